@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace UndeadAvenue.Platform;
+
+/// <summary>A box in its node's local units that follows the node's world transform.</summary>
+public sealed class BoxCollider : Component
+{
+    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Center { get; set; }
+
+    internal override bool WantsFrameCalls => false;
+
+    /// <summary>World position of the box's centre.</summary>
+    public Vector3 WorldCenter => Node.TransformPoint(Center);
+}
+
+/// <summary>What a ray cast hit.</summary>
+public readonly record struct RayHit(SceneNode Node, BoxCollider Collider, Vector3 Point, float Distance);
+
+/// <summary>Ray casts against the box colliders of the scene.</summary>
+public sealed class Physics
+{
+    readonly Scene scene;
+
+    internal Physics(Scene scene) => this.scene = scene;
+
+    /// <summary>Mask with the bits of the given layers.</summary>
+    public static int Mask(params int[] layers)
+    {
+        int m = 0;
+        foreach (var l in layers) m |= 1 << l;
+        return m;
+    }
+
+    /// <summary>
+    /// The nearest enabled collider of an active node on a layer in the mask that the ray
+    /// meets within the distance. A ray starting inside a box hits it at distance 0.
+    /// </summary>
+    public bool Raycast(Ray ray, float maxDistance, int layerMask, out RayHit hit)
+    {
+        hit = default;
+        float best = float.PositiveInfinity;
+        var components = scene.AllComponents;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not BoxCollider box) continue;
+            if (box.destroyed || !box.Enabled) continue;
+            var node = box.Node;
+            if ((layerMask & (1 << node.Layer)) == 0 || !node.ActiveInHierarchy) continue;
+            if (!Intersect(ray, box, out float distance) || distance > maxDistance || distance >= best) continue;
+            best = distance;
+            hit = new RayHit(node, box, ray.GetPoint(distance), distance);
+        }
+        return hit.Node != null;
+    }
+
+    /// <summary>Ray against a box: the ray goes into the box's local space, where the box is axis aligned.</summary>
+    static bool Intersect(Ray ray, BoxCollider box, out float distance)
+    {
+        distance = 0;
+        var world = box.Node.WorldMatrix;
+        if (!Matrix4x4.Invert(world, out var toLocal)) return false;  // a box scaled to nothing
+        var o = Vector3.Transform(ray.Origin, toLocal);
+        var far = Vector3.Transform(ray.Origin + ray.Direction, toLocal);
+        var d = far - o;   // one world unit of the ray, in local units
+        var min = box.Center - box.Size * 0.5f;
+        var max = box.Center + box.Size * 0.5f;
+        float tMin = 0, tMax = float.PositiveInfinity;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float oa = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
+            float da = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
+            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
+            if (MathF.Abs(da) < 1e-12f)
+            {
+                if (oa < lo || oa > hi) return false;
+                continue;
+            }
+            float t1 = (lo - oa) / da, t2 = (hi - oa) / da;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            tMin = MathF.Max(tMin, t1);
+            tMax = MathF.Min(tMax, t2);
+            if (tMin > tMax) return false;
+        }
+        // t is in world units along the ray, because d is one world unit of it.
+        distance = tMin;
+        return true;
+    }
+}

@@ -1,0 +1,320 @@
+using System.Numerics;
+
+namespace UndeadAvenue.Platform;
+
+/// <summary>
+/// One object of the scene hierarchy: name, tag, layer, active flag, parent and
+/// children, a local transform and the components attached to it.
+/// World values are derived from the parents and cached until something moves.
+/// </summary>
+public sealed class SceneNode
+{
+    public const string Untagged = "Untagged";
+
+    internal readonly List<SceneNode> children = new();
+    internal readonly List<Component> components = new();
+
+    Vector3 localPosition;
+    Vector3 localEuler;
+    Quaternion localRotation = Quaternion.Identity;
+    Vector3 localScale = Vector3.One;
+
+    Matrix4x4 worldMatrix = Matrix4x4.Identity;
+    Quaternion worldRotation = Quaternion.Identity;
+    bool worldDirty = true;
+
+    int layer;
+
+    public Scene Scene { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = Untagged;
+    public SceneNode Parent { get; internal set; }
+    public IReadOnlyList<SceneNode> Children => children;
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The node's own active flag.</summary>
+    public bool ActiveSelf { get; private set; } = true;
+
+    /// <summary>Active only when the node and all its parents are active.</summary>
+    public bool ActiveInHierarchy => ActiveSelf && (Parent == null || Parent.ActiveInHierarchy) && !destroyed;
+
+    /// <summary>False once the node has been removed at the end of a frame.</summary>
+    public bool Exists => !destroyed;
+
+    internal bool destroyed;
+    internal bool removalRequested;
+    /// <summary>Order of creation, used to keep sorting ties stable.</summary>
+    internal readonly int serial;
+
+    public int Layer
+    {
+        get => layer;
+        set => layer = value is >= 0 and <= 31 ? value : throw new ArgumentOutOfRangeException(nameof(value), "layers run from 0 to 31");
+    }
+
+    internal SceneNode(Scene scene, string name, int serial)
+    {
+        Scene = scene;
+        Name = name;
+        this.serial = serial;
+    }
+
+    /// <summary>True for a node that is there: not null and not removed.</summary>
+    public static bool IsAlive(SceneNode node) => node != null && !node.destroyed;
+
+    // ---- hierarchy ----
+
+    /// <summary>Moves the node under a new parent (null: a root), keeping its local values.</summary>
+    public void SetParent(SceneNode newParent) => SetParent(newParent, keepWorld: false);
+
+    /// <summary>Moves the node under a new parent; with keepWorld its world position, rotation and scale stay.</summary>
+    public void SetParent(SceneNode newParent, bool keepWorld)
+    {
+        if (newParent == Parent) return;
+        for (var p = newParent; p != null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException("a node cannot be put below itself");
+
+        bool wasActive = ActiveInHierarchy;
+        Vector3 pos = default, scale = default;
+        Quaternion rot = default;
+        if (keepWorld) { pos = Position; rot = Rotation; scale = LossyScale; }
+
+        if (Parent != null) Parent.children.Remove(this);
+        else Scene.roots.Remove(this);
+        Parent = newParent;
+        if (newParent != null) newParent.children.Add(this);
+        else Scene.roots.Add(this);
+
+        if (keepWorld)
+        {
+            Position = pos;
+            Rotation = rot;
+            var parentScale = newParent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(SafeDiv(scale.X, parentScale.X), SafeDiv(scale.Y, parentScale.Y), SafeDiv(scale.Z, parentScale.Z));
+        }
+        MarkWorldDirty();
+        Scene.OnActiveChanged(this, wasActive);
+    }
+
+    static float SafeDiv(float a, float b) => b == 0 ? a : a / b;
+
+    /// <summary>
+    /// Walks child names down from this node ("a/b/c"); inactive children are included.
+    /// Returns null when a step is missing.
+    /// </summary>
+    public SceneNode Child(string path)
+    {
+        var node = this;
+        int start = 0;
+        while (node != null && start <= path.Length)
+        {
+            int slash = path.IndexOf('/', start);
+            int end = slash < 0 ? path.Length : slash;
+            var part = path.AsSpan(start, end - start);
+            SceneNode next = null;
+            if (part.Length == 0) next = node;
+            else
+                foreach (var c in node.children)
+                    if (!c.destroyed && part.SequenceEqual(c.Name)) { next = c; break; }
+            node = next;
+            if (slash < 0) break;
+            start = slash + 1;
+        }
+        if (node == null) Scene.Log.Missing("child path", Name + "/" + path);
+        return node;
+    }
+
+    /// <summary>The child at an index in the node's order.</summary>
+    public SceneNode GetChild(int index) => children[index];
+
+    public int ChildCount => children.Count;
+
+    // ---- activity ----
+
+    public void SetActive(bool value)
+    {
+        if (ActiveSelf == value) return;
+        bool wasActive = ActiveInHierarchy;
+        ActiveSelf = value;
+        Scene.OnActiveChanged(this, wasActive);
+    }
+
+    /// <summary>Asks for the node and everything below it to be removed at the end of the frame.</summary>
+    public void Remove() => Scene.Remove(this);
+
+    // ---- components ----
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        AttachComponent(c);
+        return c;
+    }
+
+    /// <summary>Attaches a component made elsewhere (the scene author sets its fields first).</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        AttachComponent(component);
+        return component;
+    }
+
+    void AttachComponent(Component c)
+    {
+        if (c.Node != null) throw new InvalidOperationException("component is already attached");
+        c.Node = this;
+        components.Add(c);
+        Scene.OnComponentAdded(c);
+    }
+
+    /// <summary>The first component of a type on this node, or null.</summary>
+    public T GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (!c.destroyed && c is T t) return t;
+        return null;
+    }
+
+    public Component GetComponent(Type type)
+    {
+        foreach (var c in components)
+            if (!c.destroyed && type.IsInstanceOfType(c)) return c;
+        return null;
+    }
+
+    /// <summary>The first component of a type on this node or below it (depth first).</summary>
+    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in children)
+        {
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Removes a component at the end of the frame.</summary>
+    public void RemoveComponent(Component c) => Scene.RemoveComponent(c);
+
+    // ---- transform ----
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; MarkWorldDirty(); }
+    }
+
+    /// <summary>Local rotation as Euler angles in degrees, applied z, then x, then y.</summary>
+    public Vector3 LocalEuler
+    {
+        get => localEuler;
+        set { localEuler = value; localRotation = Rotations.FromEuler(value); MarkWorldDirty(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = Quaternion.Normalize(value); localEuler = Rotations.ToEuler(localRotation); MarkWorldDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; MarkWorldDirty(); }
+    }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+
+    /// <summary>Local to world transform (row vectors: world = local × matrix).</summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get { if (worldDirty) UpdateWorld(); return worldMatrix; }
+    }
+
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get { Matrix4x4.Invert(WorldMatrix, out var inv); return inv; }
+    }
+
+    void UpdateWorld()
+    {
+        var local = LocalMatrix;
+        if (Parent == null) { worldMatrix = local; worldRotation = localRotation; }
+        else { worldMatrix = local * Parent.WorldMatrix; worldRotation = Quaternion.Normalize(Quaternion.Concatenate(localRotation, Parent.Rotation)); }
+        worldDirty = false;
+    }
+
+    internal void MarkWorldDirty()
+    {
+        if (worldDirty) return;   // children are already dirty too
+        worldDirty = true;
+        foreach (var c in children) c.MarkWorldDirty();
+    }
+
+    /// <summary>World position; setting it sets the local one through the parents.</summary>
+    public Vector3 Position
+    {
+        get => WorldMatrix.Translation;
+        set
+        {
+            if (Parent == null) LocalPosition = value;
+            else
+            {
+                Matrix4x4.Invert(Parent.WorldMatrix, out var inv);
+                LocalPosition = Vector3.Transform(value, inv);
+            }
+        }
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation
+    {
+        get { if (worldDirty) UpdateWorld(); return worldRotation; }
+        set
+        {
+            if (Parent == null) LocalRotation = value;
+            else LocalRotation = Quaternion.Inverse(Parent.Rotation) * value;
+        }
+    }
+
+    /// <summary>World rotation as Euler angles in degrees.</summary>
+    public Vector3 Euler
+    {
+        get => Rotations.ToEuler(Rotation);
+        set => Rotation = Rotations.FromEuler(value);
+    }
+
+    /// <summary>World scale, ignoring any shear from rotated parents.</summary>
+    public Vector3 LossyScale => Parent == null ? localScale : localScale * Parent.LossyScale;
+
+    /// <summary>The node's own axes in world space (unit length; scale does not enter).</summary>
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    /// <summary>Moves by an offset along the node's own axes (scale does not enter).</summary>
+    public void TranslateLocal(Vector3 offset) => Position += Vector3.Transform(offset, Rotation);
+
+    /// <summary>Moves by an offset in world space.</summary>
+    public void TranslateWorld(Vector3 offset) => Position += offset;
+
+    /// <summary>Turns by Euler angles about the node's own axes.</summary>
+    public void RotateLocal(Vector3 euler) => LocalRotation = Quaternion.Concatenate(Rotations.FromEuler(euler), localRotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
+
+    /// <summary>Names from the root down, joined by "/".</summary>
+    public string Path => Parent == null ? Name : Parent.Path + "/" + Name;
+
+    public override string ToString() => Path;
+
+    // ---- convenience setters used all over the game ----
+
+    public void SetLocalX(float x) => LocalPosition = localPosition with { X = x };
+    public void SetLocalY(float y) => LocalPosition = localPosition with { Y = y };
+    public void SetLocalZ(float z) => LocalPosition = localPosition with { Z = z };
+}

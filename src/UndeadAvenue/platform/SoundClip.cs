@@ -1,0 +1,33 @@
+namespace UndeadAvenue.Platform;
+
+/// <summary>
+/// A sound made by the game's own code: mono samples in −1…1 at a fixed rate,
+/// generated the first time they are needed. Its length is known without
+/// generating it, so sound sources can track playing time with no sound device.
+/// </summary>
+public sealed class SoundClip
+{
+    public const int DefaultSampleRate = 44100;
+
+    readonly Func<float[]> generate;
+    float[] samples;
+
+    public string Name { get; }
+    public int SampleRate { get; }
+    /// <summary>Length in seconds.</summary>
+    public float Length { get; }
+
+    public SoundClip(string name, float lengthSeconds, Func<float[]> generate, int sampleRate = DefaultSampleRate)
+    {
+        Name = name;
+        Length = lengthSeconds;
+        SampleRate = sampleRate;
+        this.generate = generate;
+    }
+
+    public bool IsGenerated => samples != null;
+
+    public float[] Samples => samples ??= generate();
+
+    public override string ToString() => Name;
+}

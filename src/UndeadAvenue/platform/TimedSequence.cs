@@ -1,0 +1,172 @@
+namespace UndeadAvenue.Platform;
+
+/// <summary>What a timed sequence waits for before it resumes.</summary>
+public readonly struct Wait
+{
+    /// <summary>Seconds of scaled time; NaN means "the next frame".</summary>
+    public readonly float SecondsToWait;
+
+    Wait(float seconds) => SecondsToWait = seconds;
+
+    /// <summary>Resume in the first frame in which at least this much scaled time has passed.</summary>
+    public static Wait Seconds(float seconds) => new(seconds);
+
+    /// <summary>Resume in the next frame, whatever the time scale.</summary>
+    public static Wait NextFrame => default;
+
+    public bool IsNextFrame => SecondsToWait <= 0 || float.IsNaN(SecondsToWait);
+}
+
+/// <summary>Identifies one started sequence, so it can be stopped later.</summary>
+public readonly struct SequenceHandle
+{
+    internal readonly SequenceRunner.Entry entry;
+    internal readonly int generation;
+
+    internal SequenceHandle(SequenceRunner.Entry entry, int generation)
+    {
+        this.entry = entry;
+        this.generation = generation;
+    }
+
+    /// <summary>True while the sequence has not ended.</summary>
+    public bool IsRunning => entry != null && entry.generation == generation && entry.routine != null;
+}
+
+/// <summary>
+/// Runs the game's timed sequences. Entries are pooled and the list is compacted in place,
+/// so starting, waiting and ending sequences does not allocate once the pool has grown.
+/// </summary>
+public sealed class SequenceRunner
+{
+    internal sealed class Entry
+    {
+        public Component owner;
+        public IEnumerator<Wait> routine;
+        public double remaining;
+        public bool nextFrame;
+        public long startedFrame;
+        public int generation;
+    }
+
+    // A little slack so that, say, 30 frames of 1/60 s count as half a second.
+    const double Tolerance = 1e-5;
+
+    readonly List<Entry> running = new();
+    readonly Stack<Entry> pool = new();
+    readonly FrameClock clock;
+    readonly DiagnosticLog log;
+
+    internal SequenceRunner(FrameClock clock, DiagnosticLog log)
+    {
+        this.clock = clock;
+        this.log = log;
+    }
+
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var e in running) if (e.routine != null) n++;
+            return n;
+        }
+    }
+
+    public SequenceHandle Start(Component owner, IEnumerator<Wait> routine)
+    {
+        if (routine == null) return default;
+        if (!owner.Exists || !owner.Node.ActiveInHierarchy)
+        {
+            log.Once("sequence-inactive:" + owner.GetType().Name, $"a sequence was not started: {owner} is not active");
+            return default;
+        }
+        var e = pool.Count > 0 ? pool.Pop() : new Entry();
+        e.owner = owner;
+        e.routine = routine;
+        e.startedFrame = clock.FrameCount;
+        var handle = new SequenceHandle(e, e.generation);
+        running.Add(e);
+        Step(e);
+        return handle;
+    }
+
+    public void Stop(SequenceHandle handle)
+    {
+        if (handle.IsRunning) End(handle.entry);
+    }
+
+    public void StopAllOf(Component owner)
+    {
+        foreach (var e in running)
+            if (e.owner == owner && e.routine != null) End(e);
+    }
+
+    /// <summary>Ends the sequences whose owner's node is gone or no longer active.</summary>
+    internal void EndInactiveOwners()
+    {
+        foreach (var e in running)
+            if (e.routine != null && (!e.owner.Exists || !e.owner.Node.ActiveInHierarchy)) End(e);
+    }
+
+    /// <summary>Frame step: resume, in start order, every sequence whose wait has run out.</summary>
+    internal void Resume()
+    {
+        double dt = clock.DeltaTime;
+        long frame = clock.FrameCount;
+        // Sequences started during this loop are appended and skipped by the frame check.
+        for (int i = 0; i < running.Count; i++)
+        {
+            var e = running[i];
+            if (e.routine == null || e.startedFrame == frame) continue;
+            if (!e.owner.Exists || !e.owner.Node.ActiveInHierarchy) { End(e); continue; }
+            if (!e.nextFrame)
+            {
+                e.remaining -= dt;
+                if (e.remaining > Tolerance) continue;
+            }
+            Step(e);
+        }
+        Compact();
+    }
+
+    void Step(Entry e)
+    {
+        bool more;
+        try
+        {
+            more = e.routine.MoveNext();
+        }
+        catch (Exception ex)
+        {
+            log.Line($"a sequence of {e.owner} failed: {ex.GetType().Name}: {ex.Message}");
+            more = false;
+        }
+        if (e.routine == null) return; // it stopped itself
+        if (!more) { End(e); return; }
+        var wait = e.routine.Current;
+        e.nextFrame = wait.IsNextFrame;
+        e.remaining = e.nextFrame ? 0 : wait.SecondsToWait;
+    }
+
+    void End(Entry e)
+    {
+        var r = e.routine;
+        e.routine = null;
+        e.owner = null;
+        e.generation++;
+        r?.Dispose();
+    }
+
+    void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < running.Count; r++)
+        {
+            var e = running[r];
+            if (e.routine != null) running[w++] = e;
+            else pool.Push(e);
+        }
+        running.RemoveRange(w, running.Count - w);
+    }
+}
