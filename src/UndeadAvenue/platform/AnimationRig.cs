@@ -1,0 +1,239 @@
+using System.Numerics;
+
+namespace UndeadAvenue.Platform;
+
+/// <summary>One bone curve of a state, resolved to a bone of the player's rig.</summary>
+internal readonly struct CurveBinding
+{
+    public readonly int Bone;
+    public readonly BoneCurve Curve;
+
+    public CurveBinding(int bone, BoneCurve curve)
+    {
+        Bone = bone;
+        Curve = curve;
+    }
+}
+
+[Flags]
+internal enum BoneChannels : byte
+{
+    None = 0,
+    Position = 1,
+    Euler = 2,
+    Scale = 4,
+}
+
+/// <summary>A node moved by the player's clips, its rest pose and the pose being built this frame.</summary>
+internal struct AnimatedBone
+{
+    public SceneNode Node;
+    public Vector3 RestPosition, RestEuler, RestScale;
+    public Vector3 Position, Euler, Scale;
+    public Vector3 SumPosition, SumEuler, SumScale;
+    public float WeightPosition, WeightEuler, WeightScale;
+    /// <summary>Channels some enabled state animates this frame; only these are written.</summary>
+    public BoneChannels Driven;
+}
+
+/// <summary>
+/// The bones of one animation player and the posing of its states. Everything is held in
+/// arrays that only grow when clips are bound, so a frame allocates nothing.
+/// </summary>
+internal sealed class AnimationRig
+{
+    AnimatedBone[] bones = new AnimatedBone[4];
+    int count;
+    readonly Dictionary<SceneNode, int> indexOf = new();
+
+    public int Count => count;
+
+    /// <summary>The bone for a node; a node seen for the first time has its current local transform taken as its rest pose.</summary>
+    public int BoneFor(SceneNode node)
+    {
+        if (indexOf.TryGetValue(node, out int i)) return i;
+        if (count == bones.Length) Array.Resize(ref bones, count * 2);
+        bones[count] = new AnimatedBone
+        {
+            Node = node,
+            RestPosition = node.LocalPosition,
+            RestEuler = node.LocalEuler,
+            RestScale = node.LocalScale,
+        };
+        indexOf.Add(node, count);
+        return count++;
+    }
+
+    /// <summary>
+    /// Poses the bones from the states, which come sorted by layer. Channels that no enabled
+    /// state animates are not written at all, so whatever the game set on them stays.
+    /// </summary>
+    public void Pose(AnimationState[] byLayer, int stateCount)
+    {
+        for (int b = 0; b < count; b++) bones[b].Driven = BoneChannels.None;
+
+        bool any = false;
+        for (int s = 0; s < stateCount; s++)
+        {
+            var state = byLayer[s];
+            if (!state.Enabled) continue;
+            var list = state.bindings;
+            for (int k = 0; k < list.Length; k++)
+            {
+                var curve = list[k].Curve;
+                var channels = ChannelsOf(curve);
+                bones[list[k].Bone].Driven |= channels;
+                any |= channels != BoneChannels.None;
+            }
+        }
+        if (!any) return;
+
+        for (int b = 0; b < count; b++)
+        {
+            ref var bone = ref bones[b];
+            if (bone.Driven == BoneChannels.None) continue;
+            bone.Position = bone.RestPosition;
+            bone.Euler = bone.RestEuler;
+            bone.Scale = bone.RestScale;
+        }
+
+        int first = 0;
+        while (first < stateCount)
+        {
+            int layer = byLayer[first].Layer;
+            int end = first + 1;
+            while (end < stateCount && byLayer[end].Layer == layer) end++;
+            PoseLayer(byLayer, first, end);
+            first = end;
+        }
+
+        for (int b = 0; b < count; b++) Write(ref bones[b]);
+    }
+
+    void PoseLayer(AnimationState[] byLayer, int first, int end)
+    {
+        bool blended = false;
+        for (int s = first; s < end; s++)
+        {
+            var state = byLayer[s];
+            if (state.Enabled && state.BlendMode == BlendMode.Blend && state.Weight > 0)
+            {
+                Accumulate(state);
+                blended = true;
+            }
+        }
+        if (blended) ApplyBlend();
+
+        for (int s = first; s < end; s++)
+        {
+            var state = byLayer[s];
+            if (state.Enabled && state.BlendMode == BlendMode.Additive && state.Weight > 0) AddDifference(state);
+        }
+    }
+
+    void Accumulate(AnimationState state)
+    {
+        float w = state.Weight, t = state.sampleTime;
+        var list = state.bindings;
+        for (int k = 0; k < list.Length; k++)
+        {
+            ref var bone = ref bones[list[k].Bone];
+            var curve = list[k].Curve;
+            if (HasKeys(curve.Position))
+            {
+                bone.SumPosition += w * AnimationCurves.Sample(curve.Position, t);
+                bone.WeightPosition += w;
+            }
+            if (HasKeys(curve.Euler))
+            {
+                // Measured from the pose below the shortest way round, so 350° and −10° blend as neighbours.
+                var e = AnimationCurves.Sample(curve.Euler, t);
+                bone.SumEuler += w * NearestAngles(bone.Euler, e);
+                bone.WeightEuler += w;
+            }
+            if (HasKeys(curve.Scale))
+            {
+                bone.SumScale += w * AnimationCurves.Sample(curve.Scale, t);
+                bone.WeightScale += w;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The layer's weighted average replaces the pose below by the layer's total weight
+    /// (capped at 1), channel by channel.
+    /// </summary>
+    void ApplyBlend()
+    {
+        for (int b = 0; b < count; b++)
+        {
+            ref var bone = ref bones[b];
+            if (bone.WeightPosition > 0)
+            {
+                bone.Position = Vector3.Lerp(bone.Position, bone.SumPosition / bone.WeightPosition, MathF.Min(bone.WeightPosition, 1f));
+                bone.SumPosition = default;
+                bone.WeightPosition = 0;
+            }
+            if (bone.WeightEuler > 0)
+            {
+                bone.Euler = Vector3.Lerp(bone.Euler, bone.SumEuler / bone.WeightEuler, MathF.Min(bone.WeightEuler, 1f));
+                bone.SumEuler = default;
+                bone.WeightEuler = 0;
+            }
+            if (bone.WeightScale > 0)
+            {
+                bone.Scale = Vector3.Lerp(bone.Scale, bone.SumScale / bone.WeightScale, MathF.Min(bone.WeightScale, 1f));
+                bone.SumScale = default;
+                bone.WeightScale = 0;
+            }
+        }
+    }
+
+    /// <summary>Additive states add how far the clip has moved from its first frame, times the weight.</summary>
+    void AddDifference(AnimationState state)
+    {
+        float w = state.Weight, t = state.sampleTime;
+        var list = state.bindings;
+        for (int k = 0; k < list.Length; k++)
+        {
+            ref var bone = ref bones[list[k].Bone];
+            var curve = list[k].Curve;
+            if (HasKeys(curve.Position))
+                bone.Position += w * (AnimationCurves.Sample(curve.Position, t) - AnimationCurves.Sample(curve.Position, 0));
+            if (HasKeys(curve.Euler))
+                bone.Euler += w * (AnimationCurves.Sample(curve.Euler, t) - AnimationCurves.Sample(curve.Euler, 0));
+            if (HasKeys(curve.Scale))
+                bone.Scale += w * (AnimationCurves.Sample(curve.Scale, t) - AnimationCurves.Sample(curve.Scale, 0));
+        }
+    }
+
+    static void Write(ref AnimatedBone bone)
+    {
+        if (bone.Driven == BoneChannels.None) return;
+        var node = bone.Node;
+        if (!node.Exists) return;
+        // Unchanged values are not written again: that spares the rotation maths and keeps world caches warm.
+        if ((bone.Driven & BoneChannels.Position) != 0 && node.LocalPosition != bone.Position) node.LocalPosition = bone.Position;
+        if ((bone.Driven & BoneChannels.Euler) != 0 && node.LocalEuler != bone.Euler) node.LocalEuler = bone.Euler;
+        if ((bone.Driven & BoneChannels.Scale) != 0 && node.LocalScale != bone.Scale) node.LocalScale = bone.Scale;
+    }
+
+    static bool HasKeys(Key3[] keys) => keys != null && keys.Length > 0;
+
+    static BoneChannels ChannelsOf(BoneCurve curve) =>
+        (HasKeys(curve.Position) ? BoneChannels.Position : 0)
+        | (HasKeys(curve.Euler) ? BoneChannels.Euler : 0)
+        | (HasKeys(curve.Scale) ? BoneChannels.Scale : 0);
+
+    /// <summary>Each angle moved by whole turns to lie within half a turn of the reference.</summary>
+    static Vector3 NearestAngles(Vector3 reference, Vector3 angles) =>
+        new(NearestAngle(reference.X, angles.X), NearestAngle(reference.Y, angles.Y), NearestAngle(reference.Z, angles.Z));
+
+    static float NearestAngle(float reference, float angle)
+    {
+        float d = (angle - reference) % 360f;
+        if (d > 180f) d -= 360f;
+        else if (d < -180f) d += 360f;
+        return reference + d;
+    }
+}
