@@ -3,16 +3,31 @@ namespace UndeadAvenue.Desktop;
 /// <summary>What the command line asked for.</summary>
 public sealed class HostOptions
 {
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    /// <summary>Frame time of a headless run when --dt is not given.</summary>
+    public const float HeadlessFrameSeconds = 1f / 60f;
+
+    /// <summary>--help: print the usage and exit.</summary>
+    public bool Help;
     public bool Headless;
     /// <summary>Stop after this many frames; null runs until quit.</summary>
     public long? Frames;
     /// <summary>Fixed frame time in seconds; null: real time (windowed) or 1/60 s (headless).</summary>
     public float? FixedDt;
-    public int Seed;
+    /// <summary>Seed of the game's random source; null: 0 headless (runs repeat), the clock windowed.</summary>
+    public int? Seed;
+    /// <summary>Folder of the preferences file; null: the user's data folder.</summary>
     public string PrefsDir;
-    public int Width = 1280;
-    public int Height = 720;
+    public int Width = DefaultWidth;
+    public int Height = DefaultHeight;
     public string InputFile;
     public string DumpFile;
     public string ScreenshotFile;
+
+    /// <summary>
+    /// The input file, read and checked by Program before any host starts (so a bad line
+    /// stops the run before a window opens). Empty when there is no --input.
+    /// </summary>
+    public InputScript Script = InputScript.Empty;
 }

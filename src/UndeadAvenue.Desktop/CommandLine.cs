@@ -1,0 +1,142 @@
+using System.Globalization;
+
+namespace UndeadAvenue.Desktop;
+
+/// <summary>A command line that cannot be run; the message is one line for the user.</summary>
+public sealed class CommandLineException : Exception
+{
+    public CommandLineException(string message) : base(message) { }
+}
+
+/// <summary>
+/// Reads the command line into <see cref="HostOptions"/>. Options take their value as the
+/// next argument or after '=' ("--frames 30" or "--frames=30"); each may be given once.
+/// </summary>
+public static class CommandLine
+{
+    public const string Usage =
+        """
+        Usage: undead-avenue [options]
+
+          (no options)        play in a resizable 1280x720 window
+          --headless          run with no window and no sound device (fixed 1/60 s frames)
+          --frames N          stop after N frames (N >= 1)
+          --dt SECONDS        fixed frame time in seconds, also in a window (frame time is capped at 0.1 s)
+          --seed N            seed of the game's random numbers (default: 0 headless, the clock in a window)
+          --prefs-dir DIR     keep the saved preferences in DIR instead of the user's data folder
+          --width W           window or headless screen width in pixels (default 1280)
+          --height H          window or headless screen height in pixels (default 720)
+          --input FILE        drive the run with the events of FILE (one a line, # starts a comment)
+          --dump FILE         write the scene as JSON to FILE at the end of the run
+          --screenshot FILE   save the last frame as PNG (needs a window)
+          --help, -h          print this text
+
+        Input file events (F: frame number from 0; X Y: viewport coordinates 0..1 from the bottom-left):
+          F touch ID X Y                   F touchnode ID NAME [K]          F touchtag ID TAG [K]
+          F release ID                     F mouse X Y down|up|move         F mousenode NAME [K] down|up|move
+          F mousetag TAG [K] down|up|move  F key NAME down|up               F pref KEY int|float VALUE
+          F set TYPE.FIELD VALUE           F call TYPE.OPERATION [ARGS]     F dump FILE
+          F screenshot FILE                F quit
+        """;
+
+    const int MaxScreenSide = 16384;
+
+    /// <summary>Parses the arguments; throws <see cref="CommandLineException"/> with a one-line reason.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i] ?? "";
+            string name = arg, inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+            if (!name.StartsWith('-'))
+                throw new CommandLineException($"unexpected argument '{arg}' (options start with --; see --help)");
+            if (name == "-h") name = "--help";
+            if (!IsKnown(name))
+                throw new CommandLineException($"unknown option '{name}' (see --help)");
+            if (!seen.Add(name))
+                throw new CommandLineException($"{name} is given more than once");
+
+            if (name is "--help" or "--headless")
+            {
+                if (inlineValue != null) throw new CommandLineException($"{name} takes no value");
+                if (name == "--help") options.Help = true; else options.Headless = true;
+                continue;
+            }
+
+            string value = inlineValue;
+            if (value == null)
+            {
+                if (i + 1 >= args.Count) throw new CommandLineException($"{name} needs a value");
+                value = args[++i];
+            }
+            Apply(options, name, value);
+        }
+        return options;
+    }
+
+    static bool IsKnown(string name) => name is "--help" or "--headless" or "--frames" or "--dt" or "--seed"
+        or "--prefs-dir" or "--width" or "--height" or "--input" or "--dump" or "--screenshot";
+
+    static void Apply(HostOptions options, string name, string value)
+    {
+        switch (name)
+        {
+            case "--frames":
+                if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long frames) || frames < 1)
+                    throw new CommandLineException($"--frames needs a whole number of 1 or more, got '{value}'");
+                options.Frames = frames;
+                break;
+            case "--dt":
+                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) || !float.IsFinite(dt) || dt <= 0)
+                    throw new CommandLineException($"--dt needs a number of seconds above 0, got '{value}'");
+                options.FixedDt = dt;
+                break;
+            case "--seed":
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                    throw new CommandLineException($"--seed needs a whole number, got '{value}'");
+                options.Seed = seed;
+                break;
+            case "--width":
+                options.Width = ScreenSide(name, value);
+                break;
+            case "--height":
+                options.Height = ScreenSide(name, value);
+                break;
+            case "--prefs-dir":
+                options.PrefsDir = PathValue(name, value);
+                break;
+            case "--input":
+                options.InputFile = PathValue(name, value);
+                break;
+            case "--dump":
+                options.DumpFile = PathValue(name, value);
+                break;
+            case "--screenshot":
+                options.ScreenshotFile = PathValue(name, value);
+                break;
+        }
+    }
+
+    static int ScreenSide(string name, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int side) || side < 1 || side > MaxScreenSide)
+            throw new CommandLineException($"{name} needs a number of pixels from 1 to {MaxScreenSide}, got '{value}'");
+        return side;
+    }
+
+    static string PathValue(string name, string value)
+    {
+        // "--dump --frames" is almost surely a forgotten value, not a file named "--frames".
+        if (string.IsNullOrWhiteSpace(value) || value.StartsWith("--", StringComparison.Ordinal))
+            throw new CommandLineException($"{name} needs a file or folder name");
+        return value;
+    }
+}

@@ -1,0 +1,237 @@
+using System.Globalization;
+using System.Numerics;
+using UndeadAvenue.Platform;
+
+namespace UndeadAvenue.Desktop;
+
+/// <summary>
+/// Runs a scene frame by frame for a host and plays an input file into it.
+/// Each <see cref="Step"/> applies the events of the next frame, in file order, then runs
+/// that frame. The script's touches stay down until released, its keys until let up, and
+/// once it has moved the mouse the scene sees the script's mouse (point and button) rather
+/// than the device's. Node events ("touchnode", "mousetag"…) are aimed when they apply;
+/// the point does not follow the node afterwards.
+/// </summary>
+public sealed class FrameDriver
+{
+    readonly HostOptions options;
+    readonly Scene scene;
+    readonly InputScript script;
+    readonly IReadOnlyList<ScriptEvent> events;
+    int nextEvent;
+
+    // What the scene sees: the device's input with the script's laid over it. Reused every frame.
+    readonly InputFrame input = new();
+    readonly List<Touch> scriptTouches = new();
+    readonly HashSet<string> scriptKeys = new(StringComparer.OrdinalIgnoreCase);
+    bool scriptOwnsMouse;
+    Vector2 scriptMousePosition;
+    bool scriptMouseHeld;
+
+    readonly Queue<string> screenshots = new();
+    bool quitByScript;
+    bool over;
+    bool finished;
+
+    public FrameDriver(HostOptions options, Scene scene, InputScript script)
+    {
+        this.options = options ?? throw new ArgumentNullException(nameof(options));
+        this.scene = scene ?? throw new ArgumentNullException(nameof(scene));
+        this.script = script ?? InputScript.Empty;
+        events = this.script.Events;
+    }
+
+    /// <summary>Frames run so far: the number of the frame the next <see cref="Step"/> runs.</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>True once the run is over; <see cref="Step"/> then runs nothing.</summary>
+    public bool IsOver => over;
+
+    /// <summary>
+    /// Applies the script's events of the next frame onto the device's input, runs the frame
+    /// (with --dt as its time when given, else <paramref name="realSeconds"/>) and returns false
+    /// when the run is over: --frames reached, a "quit" event (the frame it names is still run,
+    /// as with the game's own quit) or the game asked to quit. The last frame still needs drawing.
+    /// </summary>
+    public bool Step(float realSeconds, InputFrame deviceInput)
+    {
+        if (over) return false;
+        long frame = Frame;
+        while (nextEvent < events.Count && events[nextEvent].Frame <= frame) Apply(events[nextEvent++]);
+        Merge(deviceInput);
+        scene.RunFrame(options.FixedDt ?? realSeconds, input);
+        Frame = frame + 1;
+        over = quitByScript || scene.QuitRequested || (options.Frames is long n && Frame >= n);
+        return !over;
+    }
+
+    /// <summary>
+    /// The next screenshot the input file asked for ("F screenshot FILE") for the frame just
+    /// run, or null. Call until null after drawing each frame. --screenshot is the host's own.
+    /// </summary>
+    public string TakeScreenshotRequest() => screenshots.Count > 0 ? screenshots.Dequeue() : null;
+
+    /// <summary>Ends the run: says which events were never reached, flushes the preferences and writes --dump.</summary>
+    public void Finish()
+    {
+        if (finished) return;
+        finished = true;
+        int left = events.Count - nextEvent;
+        if (left > 0)
+            scene.Log.Line($"{script.FileName}: {left} event{(left == 1 ? "" : "s")} from line {events[nextEvent].Line} on not run: the run ended after frame {Frame - 1}");
+        scene.Prefs.Flush();
+        if (options.DumpFile != null)
+        {
+            try { SceneDump.WriteFile(scene, options.DumpFile); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                throw new HostFailureException($"cannot write the dump {options.DumpFile}: {ex.Message}");
+            }
+        }
+    }
+
+    // ---- input ----
+
+    void Merge(InputFrame device)
+    {
+        input.Touches.Clear();
+        input.KeysHeld.Clear();
+        if (device != null)
+        {
+            for (int i = 0; i < device.Touches.Count; i++) input.Touches.Add(device.Touches[i]);
+            foreach (var key in device.KeysHeld) input.KeysHeld.Add(key);
+            input.MousePosition = device.MousePosition;
+            input.MouseHeld = device.MouseHeld;
+            input.BackPressed = device.BackPressed;
+            input.RunningOnAndroid = device.RunningOnAndroid;
+            input.RunningInDesktopDev = device.RunningInDesktopDev;
+        }
+        else
+        {
+            input.BackPressed = false;
+            input.RunningOnAndroid = false;
+            input.RunningInDesktopDev = true;
+        }
+        // A script touch with the id of a device touch replaces it.
+        for (int i = 0; i < scriptTouches.Count; i++)
+        {
+            var t = scriptTouches[i];
+            int at = IndexOfTouch(input.Touches, t.Id);
+            if (at >= 0) input.Touches[at] = t;
+            else input.Touches.Add(t);
+        }
+        foreach (var key in scriptKeys) input.KeysHeld.Add(key);
+        if (scriptOwnsMouse)
+        {
+            input.MousePosition = scriptMousePosition;
+            input.MouseHeld = scriptMouseHeld;
+        }
+    }
+
+    static int IndexOfTouch(List<Touch> touches, int id)
+    {
+        for (int i = 0; i < touches.Count; i++)
+            if (touches[i].Id == id) return i;
+        return -1;
+    }
+
+    void SetTouch(int id, Vector2 screen)
+    {
+        int at = IndexOfTouch(scriptTouches, id);
+        if (at >= 0) scriptTouches[at] = new Touch(id, screen);
+        else scriptTouches.Add(new Touch(id, screen));
+    }
+
+    Vector2 ToScreen(Vector2 viewport) => new(viewport.X * scene.Screen.Width, viewport.Y * scene.Screen.Height);
+
+    // ---- events ----
+
+    void Apply(ScriptEvent e)
+    {
+        switch (e.Kind)
+        {
+            case ScriptEventKind.Touch:
+                SetTouch(e.TouchId, ToScreen(e.Viewport));
+                break;
+            case ScriptEventKind.TouchNode:
+            case ScriptEventKind.TouchTag:
+                if (TryAim(e, out var touchPoint)) SetTouch(e.TouchId, touchPoint);
+                break;
+            case ScriptEventKind.Release:
+                int at = IndexOfTouch(scriptTouches, e.TouchId);
+                if (at >= 0) scriptTouches.RemoveAt(at);
+                else Say(e, $"release {e.TouchId}: that touch is not down");
+                break;
+            case ScriptEventKind.Mouse:
+                MoveMouse(ToScreen(e.Viewport), e.MouseAction);
+                break;
+            case ScriptEventKind.MouseNode:
+            case ScriptEventKind.MouseTag:
+                if (TryAim(e, out var mousePoint)) MoveMouse(mousePoint, e.MouseAction);
+                break;
+            case ScriptEventKind.Key:
+                if (e.KeyDown) scriptKeys.Add(e.KeyName);
+                else scriptKeys.Remove(e.KeyName);
+                break;
+            case ScriptEventKind.Pref:
+                if (e.PrefIsFloat) scene.Prefs.SetFloat(e.PrefKey, e.PrefFloat);
+                else scene.Prefs.SetInt(e.PrefKey, e.PrefInt);
+                break;
+            case ScriptEventKind.Set:
+                if (!ComponentAccess.TrySet(scene, e.TypeName, e.MemberName, e.Args[0], out string setError))
+                    Say(e, $"set {e.TypeName}.{e.MemberName}: {setError}");
+                break;
+            case ScriptEventKind.Call:
+                if (ComponentAccess.TryCall(scene, e.TypeName, e.MemberName, e.Args, out string result, out string callError))
+                {
+                    if (result != null) Say(e, $"call {e.TypeName}.{e.MemberName}: {result}");
+                }
+                else Say(e, $"call {e.TypeName}.{e.MemberName}: {callError}");
+                break;
+            case ScriptEventKind.Dump:
+                try { SceneDump.WriteFile(scene, e.FilePath); }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                {
+                    Say(e, $"dump {e.FilePath} not written: {ex.Message}");
+                }
+                break;
+            case ScriptEventKind.Screenshot:
+                screenshots.Enqueue(e.FilePath);
+                break;
+            case ScriptEventKind.Quit:
+                quitByScript = true;
+                break;
+        }
+    }
+
+    void MoveMouse(Vector2 screen, MouseAction action)
+    {
+        scriptOwnsMouse = true;
+        scriptMousePosition = screen;
+        if (action == MouseAction.Down) scriptMouseHeld = true;
+        else if (action == MouseAction.Up) scriptMouseHeld = false;
+    }
+
+    bool TryAim(ScriptEvent e, out Vector2 screen)
+    {
+        screen = default;
+        bool byTag = e.Kind is ScriptEventKind.TouchTag or ScriptEventKind.MouseTag;
+        string what = e.Kind.ToString().ToLowerInvariant();
+        var node = NodeTargets.FindNth(scene, e.Target, byTag, e.TargetIndex);
+        if (node == null)
+        {
+            Say(e, $"{what} {e.Target} {e.TargetIndex}: no active node {(byTag ? "tagged" : "named")} \"{e.Target}\" at index {e.TargetIndex}; nothing done");
+            return false;
+        }
+        if (!NodeTargets.TryScreenPoint(scene, node, out screen, out string problem))
+        {
+            Say(e, $"{what} {e.Target} {e.TargetIndex}: {problem}; nothing done");
+            return false;
+        }
+        if (screen.X < 0 || screen.Y < 0 || screen.X > scene.Screen.Width || screen.Y > scene.Screen.Height)
+            Say(e, string.Create(CultureInfo.InvariantCulture, $"{what} {e.Target} {e.TargetIndex}: \"{node.Path}\" is off the screen at ({screen.X:0.#}, {screen.Y:0.#})"));
+        return true;
+    }
+
+    void Say(ScriptEvent e, string message) => scene.Log.Line($"{script.FileName} line {e.Line} (frame {e.Frame}): {message}");
+}

@@ -1,0 +1,47 @@
+using System.Runtime.CompilerServices;
+using UndeadAvenue.Desktop.Windowed;
+
+namespace UndeadAvenue.Desktop;
+
+/// <summary>
+/// The executable: reads the command line and the input file, then runs the windowed or the
+/// headless host. Exit codes: 0 ok, 2 a bad command line or input file, 1 any other failure.
+/// </summary>
+public static class Program
+{
+    public const string Name = "undead-avenue";
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        HostOptions options;
+        try { options = CommandLine.Parse(args); }
+        catch (CommandLineException ex) { return Fail(error, ex.Message, 2); }
+        if (options.Help) { output.Write(CommandLine.Usage); return 0; }
+
+        // The whole input file is checked before a window opens or frame 0 runs.
+        try { if (options.InputFile != null) options.Script = InputScript.Load(options.InputFile); }
+        catch (InputScriptException ex) { return Fail(error, ex.Message, 2); }
+
+        try { return options.Headless ? HeadlessHost.Run(options) : RunWindowed(options); }
+        catch (HostFailureException ex) { return Fail(error, ex.Message, 1); }
+        catch (Exception ex)
+        {
+            error.WriteLine($"{Name}: unexpected failure: {ex.GetType().Name}: {ex.Message}");
+            error.WriteLine(ex.StackTrace);
+            return 1;
+        }
+    }
+
+    static int Fail(TextWriter error, string message, int code)
+    {
+        error.WriteLine($"{Name}: {message}");
+        return code;
+    }
+
+    // Kept out of Run so that a headless run never compiles a call into the window's
+    // libraries, and so never loads them.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static int RunWindowed(HostOptions options) => WindowedHost.Run(options);
+}

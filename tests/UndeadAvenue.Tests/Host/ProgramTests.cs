@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using System.Text.Json;
+using UndeadAvenue.Desktop;
+using UndeadAvenue.Platform;
+
+namespace UndeadAvenue.Tests.Host;
+
+public class ProgramTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "ua-program-" + Guid.NewGuid().ToString("N"));
+
+    public ProgramTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+
+    (int code, string output, string error) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = Program.Run(args, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void AHeadlessRunOfTheGameWritesItsDump()
+    {
+        string dump = Path.Combine(dir, "out", "dump.json");
+        var (code, _, error) = Run("--headless", "--frames", "30", "--dump", dump, "--prefs-dir", Path.Combine(dir, "prefs"));
+        Assert.True(code == 0, error);
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        var d = doc.RootElement;
+        Assert.Equal(30, d.GetProperty("frame").GetInt64());
+        Assert.Equal(0.5, d.GetProperty("time").GetDouble(), 4);
+        Assert.Equal(JsonValueKind.Object, d.GetProperty("prefs").ValueKind);
+        Assert.Equal(JsonValueKind.Array, d.GetProperty("log").ValueKind);
+        foreach (var node in d.GetProperty("nodes").EnumerateArray())
+        {
+            Assert.False(string.IsNullOrEmpty(node.GetProperty("path").GetString()));
+            Assert.Equal(3, node.GetProperty("position").GetArrayLength());
+            Assert.Equal(JsonValueKind.Object, node.GetProperty("components").ValueKind);
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { "--fram", "3" }, "undead-avenue: unknown option '--fram' (see --help)")]
+    [InlineData(new[] { "--headless", "--width", "wide" }, "undead-avenue: --width needs a number of pixels from 1 to 16384, got 'wide'")]
+    public void ABadCommandLineExitsWith2AndOneLine(string[] args, string expected)
+    {
+        var (code, _, error) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Equal(expected, error.TrimEnd());
+    }
+
+    [Fact]
+    public void ABadInputFileExitsWith2BeforeFrame0()
+    {
+        string input = Path.Combine(dir, "input.txt");
+        File.WriteAllText(input, "# warm up\n0 touch 1 0.5 0.5\n\n7 tuch 1 0.5 0.5\n");
+        string dump = Path.Combine(dir, "dump.json");
+        var (code, _, error) = Run("--headless", "--input", input, "--dump", dump, "--prefs-dir", Path.Combine(dir, "prefs"));
+        Assert.Equal(2, code);
+        Assert.Equal($"undead-avenue: {input} line 4: unknown event 'tuch'", error.TrimEnd());
+        Assert.False(File.Exists(dump));
+    }
+
+    [Fact]
+    public void HelpPrintsTheUsage()
+    {
+        var (code, output, error) = Run("--help");
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        foreach (var option in new[] { "--headless", "--frames", "--dt", "--seed", "--prefs-dir", "--width", "--height", "--input", "--dump", "--screenshot" })
+            Assert.Contains(option, output);
+    }
+
+    [Fact]
+    public void ADumpThatCannotBeWrittenExitsWith1AndOneLine()
+    {
+        string blocker = Path.Combine(dir, "file");
+        File.WriteAllText(blocker, "");
+        var (code, _, error) = Run("--headless", "--frames", "2", "--dump", Path.Combine(blocker, "dump.json"), "--prefs-dir", Path.Combine(dir, "prefs"));
+        Assert.Equal(1, code);
+        Assert.StartsWith("undead-avenue: cannot write the dump ", error);
+        Assert.Single(error.TrimEnd().Split('\n'));
+    }
+
+    /// <summary>
+    /// A headless run must not need the window's libraries at all: run the executable from a
+    /// folder that holds only the game's own two assemblies.
+    /// </summary>
+    [Fact]
+    public void AHeadlessRunNeedsNoWindowLibraries()
+    {
+        string app = Path.Combine(dir, "app");
+        Directory.CreateDirectory(app);
+        string exe = typeof(Program).Assembly.Location;
+        File.Copy(exe, Path.Combine(app, Path.GetFileName(exe)));
+        File.Copy(typeof(Scene).Assembly.Location, Path.Combine(app, Path.GetFileName(typeof(Scene).Assembly.Location)));
+        File.WriteAllText(Path.Combine(app, Path.GetFileNameWithoutExtension(exe) + ".runtimeconfig.json"),
+            $$"""{ "runtimeOptions": { "tfm": "net{{Environment.Version.Major}}.0", "framework": { "name": "Microsoft.NETCore.App", "version": "{{Environment.Version.Major}}.0.0" } } }""");
+        Assert.False(File.Exists(Path.Combine(app, "MonoGame.Framework.dll")));
+
+        string dump = Path.Combine(dir, "dump.json");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in new[] { Path.Combine(app, Path.GetFileName(exe)), "--headless", "--frames", "5", "--dump", dump, "--prefs-dir", Path.Combine(dir, "prefs") })
+            start.ArgumentList.Add(a);
+        using var process = Process.Start(start);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        string stderr = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(120_000), "the headless run did not end");
+        Assert.True(process.ExitCode == 0, stderr + stdout.Result);
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal(5, doc.RootElement.GetProperty("frame").GetInt64());
+    }
+}
