@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using UndeadAvenue.Audio;
+using Xunit.Abstractions;
+
+namespace UndeadAvenue.Tests.Audio;
+
+public class GameSoundsTests
+{
+    readonly ITestOutputHelper output;
+
+    public GameSoundsTests(ITestOutputHelper output) { this.output = output; }
+
+    public static TheoryData<string> AllNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (string name in GameSounds.Names) data.Add(name);
+        return data;
+    }
+
+    /// <summary>Every sound source the scene wires up, by field name, plus the title's sources.</summary>
+    public static readonly string[] SceneSources =
+    {
+        "weaponSwapSound", "handgun1Sound", "handgun1bSound", "handgun2aSound", "handgun2bSound", "shotgun1Sound",
+        "shotgun2Sound", "automatic1Sound", "automatic1bSound", "minigun1Sound", "dryFireSound", "explosionSound",
+        "chainsawSound", "flamerBurstSound", "laserBurstSound", "flamerLoopSound", "flamerStopSound", "laserLoopSound",
+        "laserStopSound", "chainsawIdleSound", "swingSound", "meleeHitSound", "swordHitSound", "decapSound", "splatSound",
+        "zombieDeath1Sound", "zombieDeath2Sound", "emergeSound", "door1Sound", "carDoorSound", "engineStartSound",
+        "peelOffSound", "heliTakeoffSound", "engineLoopSound", "helicopterSound", "moneySound", "errorSound",
+        "punchSound1", "punchSound2", "playerDeathSound", "deathOrganSound", "bgmSound",
+        "introTheme", "music", "clickSound",
+    };
+
+    [Fact]
+    public void EverySceneSourceHasAClipNamedAfterIt()
+    {
+        var missing = SceneSources.Where(n => GameSounds.Get(n) == null).ToList();
+        Assert.Empty(missing);
+        Assert.Equal("bgmSound", GameSounds.Get("music").Name);
+        Assert.All(GameSounds.Names, n => Assert.Equal(n, GameSounds.Get(n).Name));
+        Assert.Equal(GameSounds.Names.Count, GameSounds.Names.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("noSuchSound")]
+    [InlineData("")]
+    [InlineData(null)]
+    public void UnknownNamesGiveNothing(string name)
+    {
+        Assert.Null(GameSounds.Get(name));
+        Assert.Null(GameSounds.KindOf(name));
+        Assert.False(GameSounds.IsLoop(name));
+    }
+
+    [Theory]
+    [InlineData("flamerLoopSound", true)]
+    [InlineData("laserLoopSound", true)]
+    [InlineData("chainsawIdleSound", true)]
+    [InlineData("engineLoopSound", true)]
+    [InlineData("helicopterSound", true)]
+    [InlineData("introTheme", true)]
+    [InlineData("bgmSound", true)]
+    [InlineData("music", true)]
+    [InlineData("chainsawSound", false)] // restarted on every cut, never stopped: it must end by itself
+    [InlineData("deathOrganSound", false)]
+    [InlineData("handgun1Sound", false)]
+    public void LoopingClipsAreMarked(string name, bool loops) => Assert.Equal(loops, GameSounds.IsLoop(name));
+
+    [Fact]
+    public void MusicLoopsAreWholeBarsAndStayInStep()
+    {
+        Assert.Equal(30f, GameSounds.Get("bgmSound").Length);
+        Assert.InRange(GameSounds.Get("introTheme").Length, 16f, 24f);
+        // The street ambience runs beside the in-game track and must wrap with it.
+        Assert.Equal(GameSounds.Get("bgmSound").Length, GameSounds.Get("ambienceSound").Length);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void ClipIsCleanAndLevelled(string name)
+    {
+        var clip = GameSounds.Get(name);
+        float[] s = clip.Samples;
+        SoundKind kind = GameSounds.KindOf(name).Value;
+
+        Assert.Equal(44100, clip.SampleRate);
+        Assert.Equal(s.Length / (float)clip.SampleRate, clip.Length);
+        Assert.All(s, x => Assert.True(float.IsFinite(x)));
+
+        float expectedPeakDb = kind switch { SoundKind.Effect => -3f, SoundKind.MusicLoop => -9f, _ => -6f };
+        Assert.Equal(Dsp.DbToGain(expectedPeakDb), Mix.Peak(s), 3);
+        Assert.True(Mix.Rms(s) > 0.02f, $"RMS {Mix.Rms(s)}: nearly silent");
+        Assert.True(MathF.Abs(Mix.Mean(s)) < 0.004f, $"DC offset {Mix.Mean(s)}");
+
+        float step = TypicalStep(s);
+        if (kind is SoundKind.Effect or SoundKind.Music)
+        {
+            // Starts and ends at silence: no click on start, none when it runs out.
+            Assert.True(MathF.Abs(s[0]) < 1e-3f, $"first sample {s[0]}");
+            Assert.True(MathF.Abs(s[^1]) < 1e-3f, $"last sample {s[^1]}");
+        }
+        else
+        {
+            // The wrap from the last sample to the first is an ordinary step, not a jump.
+            float seam = MathF.Abs(s[^1] - s[0]);
+            Assert.True(seam < 4f * step + 1e-3f, $"seam step {seam} vs typical {step}");
+            // Starting the loop from silence does not click either.
+            Assert.True(MathF.Abs(s[0]) < 4f * step + 1e-3f, $"first sample {s[0]} vs typical step {step}");
+        }
+    }
+
+    [Theory]
+    [InlineData("flamerLoopSound")]
+    [InlineData("laserLoopSound")]
+    [InlineData("chainsawIdleSound")]
+    [InlineData("engineLoopSound")]
+    [InlineData("helicopterSound")]
+    public void SteadyLoopsKeepTheirLevelAcrossTheSeam(string name)
+    {
+        float[] s = GameSounds.Get(name).Samples;
+        int window = Dsp.Samples(0.1f);
+        float head = Mix.Rms(s[..window]);
+        float tail = Mix.Rms(s[^window..]);
+        float whole = Mix.Rms(s);
+        Assert.InRange(head / tail, 0.7f, 1.4f);
+        Assert.InRange(head / whole, 0.6f, 1.6f);
+    }
+
+    [Fact]
+    public void WholeCatalogRendersRepeatablyInParallel()
+    {
+        var fresh = new Dictionary<string, float[]>();
+        var timer = Stopwatch.StartNew();
+        Parallel.ForEach(GameSounds.Names.OrderByDescending(n => GameSounds.Get(n).Length), name =>
+        {
+            float[] samples = GameSounds.RenderFresh(name);
+            lock (fresh) fresh[name] = samples;
+        });
+        timer.Stop();
+        double seconds = GameSounds.Names.Sum(n => GameSounds.Get(n).Length);
+        output.WriteLine($"{fresh.Count} clips, {seconds:F1} s of sound, rendered in {timer.ElapsedMilliseconds} ms on {Environment.ProcessorCount} cores");
+
+        foreach (string name in GameSounds.Names)
+            Assert.True(fresh[name].AsSpan().SequenceEqual(GameSounds.Get(name).Samples), $"{name} differs between renders");
+
+        // Set AUDIO_SAMPLES to listen: every clip is written to /tmp/sounds/NAME.wav.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("AUDIO_SAMPLES"))) return;
+        Directory.CreateDirectory("/tmp/sounds");
+        foreach (string name in GameSounds.Names)
+            WavWriter.Write($"/tmp/sounds/{name}.wav", fresh[name], GameSounds.Get(name).SampleRate);
+    }
+
+    [Fact]
+    public void GenerateAllFillsEveryClip()
+    {
+        GameSounds.GenerateAll();
+        Assert.All(GameSounds.Names, n => Assert.True(GameSounds.Get(n).IsGenerated, n));
+    }
+
+    /// <summary>Mean absolute difference between neighbouring samples.</summary>
+    static float TypicalStep(float[] s)
+    {
+        double sum = 0;
+        for (int i = 1; i < s.Length; i++) sum += Math.Abs(s[i] - s[i - 1]);
+        return (float)(sum / (s.Length - 1));
+    }
+}
