@@ -35,7 +35,7 @@ public abstract class Component
     public static bool IsAlive(Component c) => c != null && c.Exists;
 
     /// <summary>Enabled and on a node that is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => enabled && !destroyed && Node.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => enabled && !destroyed && Node != null && Node.ActiveInHierarchy;
 
     /// <summary>Called once, when the node is first active in the hierarchy.</summary>
     public virtual void OnCreate() { }

@@ -32,6 +32,11 @@ public sealed class Physics
         return m;
     }
 
+    // Fixed-count forms, so a mask built every frame allocates no argument array.
+    public static int Mask(int layer) => 1 << layer;
+    public static int Mask(int a, int b) => 1 << a | 1 << b;
+    public static int Mask(int a, int b, int c) => 1 << a | 1 << b | 1 << c;
+
     /// <summary>
     /// The nearest enabled collider of an active node on a layer in the mask that the ray
     /// meets within the distance. A ray starting inside a box hits it at distance 0.
@@ -39,19 +44,42 @@ public sealed class Physics
     public bool Raycast(Ray ray, float maxDistance, int layerMask, out RayHit hit)
     {
         hit = default;
+        if (ray.Direction.LengthSquared() == 0) return false;
+        // Distances are measured in world units, so the direction must be of unit length.
+        ray = new Ray(ray.Origin, Vector3.Normalize(ray.Direction));
         float best = float.PositiveInfinity;
-        var components = scene.AllComponents;
-        for (int i = 0; i < components.Count; i++)
+        var colliders = scene.colliders;
+        for (int i = 0; i < colliders.Count; i++)
         {
-            if (components[i] is not BoxCollider box) continue;
+            var box = colliders[i];
             if (box.destroyed || !box.Enabled) continue;
             var node = box.Node;
             if ((layerMask & (1 << node.Layer)) == 0 || !node.ActiveInHierarchy) continue;
+            if (!MayMeet(ray, box, MathF.Min(maxDistance, best))) continue;
             if (!Intersect(ray, box, out float distance) || distance > maxDistance || distance >= best) continue;
             best = distance;
             hit = new RayHit(node, box, ray.GetPoint(distance), distance);
         }
         return hit.Node != null;
+    }
+
+    /// <summary>
+    /// Cheap test against a sphere round the box, which skips most boxes before the exact
+    /// test inverts their matrix. The radius adds the half extents along the world matrix's
+    /// axes, so it holds under any rotation, scale or shear.
+    /// </summary>
+    static bool MayMeet(Ray ray, BoxCollider box, float reach)
+    {
+        var m = box.Node.WorldMatrix;
+        var half = box.Size * 0.5f;
+        float radius = MathF.Abs(half.X) * new Vector3(m.M11, m.M12, m.M13).Length()
+                     + MathF.Abs(half.Y) * new Vector3(m.M21, m.M22, m.M23).Length()
+                     + MathF.Abs(half.Z) * new Vector3(m.M31, m.M32, m.M33).Length();
+        radius = radius * 1.001f + 1e-4f;   // slack for rounding
+        var toCentre = Vector3.Transform(box.Center, m) - ray.Origin;
+        float along = Vector3.Dot(toCentre, ray.Direction);
+        if (along + radius < 0 || along - radius > reach) return false;
+        return toCentre.LengthSquared() - along * along <= radius * radius;
     }
 
     /// <summary>Ray against a box: the ray goes into the box's local space, where the box is axis aligned.</summary>

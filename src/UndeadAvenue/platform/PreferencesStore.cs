@@ -28,6 +28,9 @@ public sealed class PreferencesStore
     readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
     readonly DiagnosticLog log;
     bool dirty;
+    // After a failed write the store waits for the next change (or quit) before it tries
+    // again, rather than failing, and allocating, at the end of every frame.
+    bool lastWriteFailed;
 
     /// <summary>The folder of the store's file; null keeps the store in memory only.</summary>
     public string Folder { get; }
@@ -65,19 +68,27 @@ public sealed class PreferencesStore
     {
         if (values.TryGetValue(key, out var e) && e.Kind == Kind.Int && e.Int == value) return;
         values[key] = new Entry(value);
-        dirty = true;
+        Changed();
     }
 
     public void SetFloat(string key, float value)
     {
-        if (values.TryGetValue(key, out var e) && e.Kind == Kind.Float && e.Float.Equals(value)) return;
+        // Compared bit for bit: −0 over 0 is a change, and NaN over the same NaN is not.
+        if (values.TryGetValue(key, out var e) && e.Kind == Kind.Float &&
+            BitConverter.SingleToInt32Bits(e.Float) == BitConverter.SingleToInt32Bits(value)) return;
         values[key] = new Entry(value);
-        dirty = true;
+        Changed();
     }
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) dirty = true;
+        if (values.Remove(key)) Changed();
+    }
+
+    void Changed()
+    {
+        dirty = true;
+        lastWriteFailed = false;
     }
 
     /// <summary>Every key with its value (ints as int, floats as float), sorted by key.</summary>
@@ -93,16 +104,27 @@ public sealed class PreferencesStore
     /// <summary>True when something changed since the last write.</summary>
     public bool IsDirty => dirty;
 
-    /// <summary>Writes the store if something changed. Called at the end of every frame and on quit.</summary>
+    /// <summary>Writes the store now if something changed (on quit, and whenever the game asks).</summary>
     public void Flush()
     {
         if (!dirty) return;
-        dirty = false;
-        if (Folder == null) return;
+        Write();
+    }
+
+    /// <summary>The end-of-frame write: after a failed write it waits for the next change.</summary>
+    internal void FlushAtFrameEnd()
+    {
+        if (!dirty || lastWriteFailed) return;
+        Write();
+    }
+
+    void Write()
+    {
+        if (Folder == null) { dirty = false; return; }
+        string tmp = FilePath + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
-            string tmp = FilePath + ".tmp";
             using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 var bytes = Serialize();
@@ -110,10 +132,14 @@ public sealed class PreferencesStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(tmp, FilePath, overwrite: true);
+            dirty = false;
+            lastWriteFailed = false;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            dirty = true; // try again at the end of the next frame
+            // Nothing the disk does may stop the game: keep the values and say so once.
+            lastWriteFailed = true;
+            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception) { /* left for the next write to replace */ }
             log?.Once("prefs-write", $"preferences could not be saved to {FilePath}: {ex.Message}");
         }
     }
@@ -152,30 +178,52 @@ public sealed class PreferencesStore
         {
             var text = File.ReadAllText(path, Encoding.UTF8);
             using var doc = JsonDocument.Parse(text);
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not an object");
-            if (root.TryGetProperty("ints", out var ints) && ints.ValueKind == JsonValueKind.Object)
-                foreach (var p in ints.EnumerateObject())
-                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int v))
-                        values[p.Name] = new Entry(v);
-            if (root.TryGetProperty("floats", out var floats) && floats.ValueKind == JsonValueKind.Object)
-                foreach (var p in floats.EnumerateObject())
-                {
-                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out float f))
-                        values[p.Name] = new Entry(f);
-                    else if (p.Value.ValueKind == JsonValueKind.String &&
-                             float.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out f))
-                        values[p.Name] = new Entry(f);
-                }
+            ReadValues(doc.RootElement);
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             values.Clear();
-            string aside = path + ".broken-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(path, aside, overwrite: true); } catch (IOException) { aside = null; } catch (UnauthorizedAccessException) { aside = null; }
-            log?.Line(aside != null
-                ? $"preferences file {path} could not be read ({ex.Message}); it was set aside as {aside} and the game starts fresh"
-                : $"preferences file {path} could not be read ({ex.Message}); the game starts fresh");
+            SetAside(path, ex.Message);
         }
+    }
+
+    /// <summary>
+    /// Reads {"version": 1, "ints": {...}, "floats": {...}}. Anything else is a broken file;
+    /// a single value of the wrong kind is skipped, as if never written.
+    /// </summary>
+    void ReadValues(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file does not hold an object");
+        bool hasInts = root.TryGetProperty("ints", out var ints);
+        bool hasFloats = root.TryGetProperty("floats", out var floats);
+        if (!hasInts && !hasFloats) throw new FormatException("the file holds neither ints nor floats");
+        if ((hasInts && ints.ValueKind != JsonValueKind.Object) || (hasFloats && floats.ValueKind != JsonValueKind.Object))
+            throw new FormatException("ints and floats must be objects");
+        if (hasInts)
+            foreach (var p in ints.EnumerateObject())
+                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int v))
+                    values[p.Name] = new Entry(v);
+        if (hasFloats)
+            foreach (var p in floats.EnumerateObject())
+            {
+                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out float f))
+                    values[p.Name] = new Entry(f);
+                else if (p.Value.ValueKind == JsonValueKind.String &&
+                         float.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out f))
+                    values[p.Name] = new Entry(f);
+            }
+    }
+
+    /// <summary>Moves a broken file out of the way under a name of its own, and says so in one line.</summary>
+    void SetAside(string path, string reason)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = path + ".broken-" + stamp;
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = path + ".broken-" + stamp + "-" + n;
+        try { File.Move(path, aside); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { aside = null; }
+        log?.Line(aside != null
+            ? $"preferences file {path} could not be read ({reason}); it was set aside as {aside} and the game starts fresh"
+            : $"preferences file {path} could not be read ({reason}) nor set aside; the game starts fresh");
     }
 }

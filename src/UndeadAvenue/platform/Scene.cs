@@ -15,6 +15,16 @@ public sealed class Scene
     readonly List<Component> pendingComponentRemoval = new();
     readonly List<AnimationPlayer> animationPlayers = new();
     readonly List<SoundSource> soundSources = new();
+    // Created box colliders in creation order, so ray casts skip every other component.
+    internal readonly List<BoxCollider> colliders = new();
+    // Nodes by name and by tag, so finding costs a dictionary look-up and a walk to the
+    // first node of the name that is active in the hierarchy.
+    internal readonly Dictionary<string, NodeBucket> nodesByName = new(StringComparer.Ordinal);
+    internal readonly Dictionary<string, NodeBucket> nodesByTag = new(StringComparer.Ordinal);
+    readonly Dictionary<string, NodeBucket>.AlternateLookup<ReadOnlySpan<char>> nodesByNameSpan;
+    // Scene order is numbered lazily: any change to the tree makes the numbers stale, and the
+    // next find that needs them renumbers every node once.
+    int structureVersion, numberedVersion = -1;
     int nodeSerial;
     int creationSuspended;
     bool componentsRemoved;
@@ -45,6 +55,7 @@ public sealed class Scene
         Random = new GameRandom(seed);
         Sequences = new SequenceRunner(Clock, Log);
         Physics = new Physics(this);
+        nodesByNameSpan = nodesByName.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
     // ---- building ----
@@ -60,6 +71,9 @@ public sealed class Scene
             node.Parent = parent;
         }
         else roots.Add(node);
+        StructureChanged();
+        AddToIndex(nodesByName, node, node.Name);
+        AddToIndex(nodesByTag, node, node.Tag);
         return node;
     }
 
@@ -89,7 +103,8 @@ public sealed class Scene
         finally { creationSuspended--; }
         root.Position = position;
         root.Rotation = rotation;
-        if (creationSuspended == 0) RunCreation(root);
+        // Below an inactive parent the creation calls wait until it turns active.
+        if (creationSuspended == 0 && root.ActiveInHierarchy) RunCreation(root);
         return root;
     }
 
@@ -97,74 +112,83 @@ public sealed class Scene
 
     // ---- finding ----
 
-    /// <summary>The first node active in the hierarchy with that name, in scene order; null if none.</summary>
+    /// <summary>
+    /// The first node active in the hierarchy with that name, in scene order; null if none.
+    /// A name with slashes is a path: its first name may be any node ("/" first: a root),
+    /// the rest walks child names down.
+    /// </summary>
     public SceneNode Find(string name)
     {
-        if (name != null && name.Contains('/')) return FindPath(name);
-        foreach (var r in roots)
-        {
-            var n = FindIn(r, name);
-            if (n != null) return n;
-        }
-        Log.Missing("node", name);
-        return null;
+        if (name == null) return null;
+        if (name.Contains('/')) return FindPath(name);
+        var found = nodesByName.TryGetValue(name, out var bucket) ? FirstActive(bucket) : null;
+        if (found == null) Log.Missing("node", name);
+        return found;
     }
 
     SceneNode FindPath(string path)
     {
-        int slash = path.IndexOf('/');
-        string first = path[..slash];
-        foreach (var r in roots)
-            if (r.Name == first && r.ActiveInHierarchy)
+        var span = path.AsSpan();
+        bool fromRoot = span[0] == '/';
+        if (fromRoot) span = span[1..];
+        int slash = span.IndexOf('/');
+        var first = slash < 0 ? span : span[..slash];
+        var rest = slash < 0 ? ReadOnlySpan<char>.Empty : span[(slash + 1)..];
+        SceneNode best = null;
+        if (nodesByNameSpan.TryGetValue(first, out var bucket))
+            foreach (var start in InSceneOrder(bucket))
             {
-                var n = r.Child(path[(slash + 1)..]);
-                if (n != null && n.ActiveInHierarchy) return n;
+                if ((fromRoot && start.Parent != null) || !start.ActiveInHierarchy) continue;
+                var node = start.ChildAt(rest);
+                if (node != null && node.ActiveInHierarchy && (best == null || SceneNode.CompareSceneOrder(node, best) < 0))
+                    best = node;
             }
-        Log.Missing("node", path);
-        return null;
+        if (best == null) Log.Missing("node", path);
+        return best;
     }
 
-    static SceneNode FindIn(SceneNode node, string name)
-    {
-        if (!node.ActiveSelf || node.destroyed) return null;
-        if (node.Name == name) return node;
-        foreach (var c in node.children)
-        {
-            var n = FindIn(c, name);
-            if (n != null) return n;
-        }
-        return null;
-    }
-
-    /// <summary>The first active node with that tag; null if none.</summary>
+    /// <summary>The first active node with that tag, in scene order; null if none.</summary>
     public SceneNode FindWithTag(string tag)
     {
-        foreach (var r in roots)
-        {
-            var n = FindTagIn(r, tag);
-            if (n != null) return n;
-        }
-        Log.Missing("tag", tag);
+        var found = tag != null && nodesByTag.TryGetValue(tag, out var bucket) ? FirstActive(bucket) : null;
+        if (found == null) Log.Missing("tag", tag);
+        return found;
+    }
+
+    SceneNode FirstActive(NodeBucket bucket)
+    {
+        foreach (var n in InSceneOrder(bucket))
+            if (n.ActiveInHierarchy) return n;
         return null;
     }
 
-    static SceneNode FindTagIn(SceneNode node, string tag)
+    /// <summary>The bucket's nodes, sorted into scene order if the tree changed since the last sort.</summary>
+    List<SceneNode> InSceneOrder(NodeBucket bucket)
     {
-        if (!node.ActiveSelf || node.destroyed) return null;
-        if (node.Tag == tag) return node;
-        foreach (var c in node.children)
+        EnsureSceneOrder();
+        var nodes = bucket.Nodes;
+        if (bucket.SortedAt != structureVersion)
         {
-            var n = FindTagIn(c, tag);
-            if (n != null) return n;
+            // Insertion sort: the lists are short and mostly in order already; no allocation.
+            for (int i = 1; i < nodes.Count; i++)
+            {
+                var n = nodes[i];
+                int j = i;
+                while (j > 0 && nodes[j - 1].sceneOrder > n.sceneOrder) { nodes[j] = nodes[j - 1]; j--; }
+                nodes[j] = n;
+            }
+            bucket.SortedAt = structureVersion;
         }
-        return null;
+        return nodes;
     }
 
     /// <summary>Fills a list with every active node that has the tag, in scene order.</summary>
     public void FindAllWithTag(string tag, List<SceneNode> into)
     {
         into.Clear();
-        foreach (var r in roots) CollectTag(r, tag, into);
+        if (tag == null || !nodesByTag.TryGetValue(tag, out var bucket)) return;
+        foreach (var n in InSceneOrder(bucket))
+            if (n.ActiveInHierarchy) into.Add(n);
     }
 
     public List<SceneNode> FindAllWithTag(string tag)
@@ -174,11 +198,43 @@ public sealed class Scene
         return list;
     }
 
-    static void CollectTag(SceneNode node, string tag, List<SceneNode> into)
+    internal void StructureChanged() => structureVersion++;
+
+    internal void EnsureSceneOrder()
     {
-        if (!node.ActiveSelf || node.destroyed) return;
-        if (node.Tag == tag) into.Add(node);
-        foreach (var c in node.children) CollectTag(c, tag, into);
+        if (numberedVersion == structureVersion) return;
+        int next = 0;
+        for (int i = 0; i < roots.Count; i++) Number(roots[i], ref next);
+        numberedVersion = structureVersion;
+    }
+
+    static void Number(SceneNode node, ref int next)
+    {
+        node.sceneOrder = next++;
+        for (int i = 0; i < node.children.Count; i++) Number(node.children[i], ref next);
+    }
+
+    internal static void Reindex(Dictionary<string, NodeBucket> index, SceneNode node, string oldKey, string newKey)
+    {
+        if (oldKey != null && index.TryGetValue(oldKey, out var bucket)) bucket.Nodes.Remove(node);   // order kept
+        AddToIndex(index, node, newKey);
+    }
+
+    // Emptied buckets stay in the index: tags flip back and forth ("Zombie", "DeadZombie").
+    static void AddToIndex(Dictionary<string, NodeBucket> index, SceneNode node, string key)
+    {
+        if (key == null) return;
+        if (!index.TryGetValue(key, out var bucket)) index[key] = bucket = new NodeBucket();
+        bucket.Nodes.Add(node);
+        bucket.SortedAt = -1;
+    }
+
+    /// <summary>The nodes that share a name or a tag, kept in scene order lazily.</summary>
+    internal sealed class NodeBucket
+    {
+        public readonly List<SceneNode> Nodes = new(1);
+        /// <summary>The tree version the list was last sorted at.</summary>
+        public int SortedAt = -1;
     }
 
     /// <summary>The first component of a type on an active node, in creation order.</summary>
@@ -242,7 +298,12 @@ public sealed class Scene
     {
         if (!WebAddress.IsSafe(address))
         {
-            Log.Line($"refused to open \"{address}\": only http and https addresses are opened");
+            // Shown with control characters blanked, so an address cannot forge log lines.
+            var shown = address == null ? "" : string.Create(address.Length, address, (span, a) =>
+            {
+                for (int i = 0; i < a.Length; i++) span[i] = char.IsControl(a[i]) ? '?' : a[i];
+            });
+            Log.Line($"refused to open \"{shown}\": only http and https addresses are opened");
             return false;
         }
         if (Host == null) { Log.Line($"open web address {address}"); return true; }
@@ -264,17 +325,20 @@ public sealed class Scene
         c.created = true;
         c.creationIndex = components.Count;
         components.Add(c);
+        if (c is BoxCollider box) colliders.Add(box);
         pendingStart.Add(c);
         try { c.OnCreate(); }
         catch (Exception ex) { Log.Line($"creation of {c} failed: {ex.GetType().Name}: {ex.Message}"); }
     }
 
+    /// <summary>Creation calls for a subtree whose parent is active in the hierarchy.</summary>
     void RunCreation(SceneNode node)
     {
         if (!node.ActiveSelf || node.destroyed) return;
-        // The node's list may grow during creation calls; walk it by index.
-        for (int i = 0; i < node.components.Count; i++) Create(node.components[i]);
-        for (int i = 0; i < node.children.Count; i++) RunCreation(node.children[i]);
+        // The lists may grow during creation calls, so walk them by index; a creation call
+        // may also switch the node off, and the rest then waits for it to come back.
+        for (int i = 0; i < node.components.Count && node.ActiveInHierarchy; i++) Create(node.components[i]);
+        for (int i = 0; i < node.children.Count && node.ActiveInHierarchy; i++) RunCreation(node.children[i]);
     }
 
     internal void OnActiveChanged(SceneNode node, bool wasActive)
@@ -296,13 +360,16 @@ public sealed class Scene
         Sound.BeginFrame();
         Input.Sample(input);
         Clock.Advance(realSeconds);
+        // Sounds started in earlier frames have now played for this frame's time, so
+        // isPlaying turns false in the first frame at which the clip's length has passed.
+        AdvanceSounds();
         RunStarts();
         RunFrameCalls();
         Sequences.Resume();
         AdvanceAnimation();
         DestroyRemoved();
-        AdvanceSounds();
-        Prefs.Flush();
+        Prefs.FlushAtFrameEnd();
+        Sound.EndFrame();
     }
 
     void RunStarts()
@@ -339,20 +406,23 @@ public sealed class Scene
     void AdvanceAnimation()
     {
         float dt = Clock.DeltaTime;
-        foreach (var a in animationPlayers)
+        for (int i = 0; i < animationPlayers.Count; i++)
+        {
+            var a = animationPlayers[i];
             if (!a.destroyed && a.Enabled && a.Node.ActiveInHierarchy) a.Advance(dt);
+        }
     }
 
     void AdvanceSounds()
     {
         float dt = Clock.UnscaledDeltaTime;
-        foreach (var s in soundSources)
-            if (!s.destroyed) s.Advance(dt);
+        for (int i = 0; i < soundSources.Count; i++)
+            if (!soundSources[i].destroyed) soundSources[i].Advance(dt);
     }
 
     void DestroyRemoved()
     {
-        foreach (var c in pendingComponentRemoval) DestroyComponent(c);
+        for (int i = 0; i < pendingComponentRemoval.Count; i++) DestroyComponent(pendingComponentRemoval[i]);
         pendingComponentRemoval.Clear();
 
         // A node removed by a removal of its parent is handled with the parent.
@@ -364,6 +434,7 @@ public sealed class Scene
             else roots.Remove(node);
             DestroySubtree(node);
         }
+        if (pendingRemoval.Count > 0) StructureChanged();
         bool any = pendingRemoval.Count > 0 || componentsRemoved;
         pendingRemoval.Clear();
         if (any)
@@ -373,6 +444,7 @@ public sealed class Scene
             pendingStart.RemoveAll(c => c.destroyed);
             animationPlayers.RemoveAll(a => a.destroyed);
             soundSources.RemoveAll(s => s.destroyed);
+            colliders.RemoveAll(b => b.destroyed);
             Sequences.EndInactiveOwners();
             componentsRemoved = false;
         }
@@ -380,6 +452,8 @@ public sealed class Scene
 
     void DestroySubtree(SceneNode node)
     {
+        Reindex(nodesByName, node, node.Name, null);
+        Reindex(nodesByTag, node, node.Tag, null);
         node.destroyed = true;
         foreach (var c in node.components) DestroyComponent(c);
         foreach (var child in node.children) DestroySubtree(child);
@@ -412,9 +486,21 @@ public interface IHostServices
 /// <summary>Checks web addresses before they are handed to the desktop's opener.</summary>
 public static class WebAddress
 {
-    public static bool IsSafe(string address) =>
-        !string.IsNullOrWhiteSpace(address)
-        && Uri.TryCreate(address, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-        && !address.Any(char.IsControl);
+    /// <summary>
+    /// An absolute http or https address with a host, and nothing an opener could read
+    /// another way: no spaces, backslashes or control characters, no leading "-" (an option).
+    /// </summary>
+    public static bool IsSafe(string address)
+    {
+        if (string.IsNullOrEmpty(address) || address.Length > 2048) return false;
+        foreach (char ch in address)
+            if (char.IsControl(ch) || char.IsWhiteSpace(ch) || ch == '\\') return false;
+        // The scheme must be spelt out in full: the parser would otherwise accept "http:host"
+        // or backslashes and trim what it does not like.
+        if (!address.StartsWith("http://", StringComparison.OrdinalIgnoreCase)
+            && !address.StartsWith("https://", StringComparison.OrdinalIgnoreCase)) return false;
+        return Uri.TryCreate(address, UriKind.Absolute, out var uri)
+            && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            && uri.Host.Length > 0;
+    }
 }

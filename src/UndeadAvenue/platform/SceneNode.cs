@@ -24,10 +24,33 @@ public sealed class SceneNode
     bool worldDirty = true;
 
     int layer;
+    string name;
+    string tag = Untagged;
 
     public Scene Scene { get; }
-    public string Name { get; set; }
-    public string Tag { get; set; } = Untagged;
+
+    public string Name
+    {
+        get => name;
+        set
+        {
+            if (value == name) return;
+            if (!destroyed) Scene.Reindex(Scene.nodesByName, this, name, value);
+            name = value;
+        }
+    }
+
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            value ??= Untagged;
+            if (value == tag) return;
+            if (!destroyed) Scene.Reindex(Scene.nodesByTag, this, tag, value);
+            tag = value;
+        }
+    }
     public SceneNode Parent { get; internal set; }
     public IReadOnlyList<SceneNode> Children => children;
     public IReadOnlyList<Component> Components => components;
@@ -55,7 +78,7 @@ public sealed class SceneNode
     internal SceneNode(Scene scene, string name, int serial)
     {
         Scene = scene;
-        Name = name;
+        this.name = name;
         this.serial = serial;
     }
 
@@ -70,7 +93,9 @@ public sealed class SceneNode
     /// <summary>Moves the node under a new parent; with keepWorld its world position, rotation and scale stay.</summary>
     public void SetParent(SceneNode newParent, bool keepWorld)
     {
-        if (newParent == Parent) return;
+        // Nothing to do for a node that is gone, or below one that is.
+        if (newParent == Parent || destroyed || (newParent != null && newParent.destroyed)) return;
+        if (newParent != null && newParent.Scene != Scene) throw new InvalidOperationException("a node cannot move to another scene");
         for (var p = newParent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("a node cannot be put below itself");
 
@@ -84,6 +109,7 @@ public sealed class SceneNode
         Parent = newParent;
         if (newParent != null) newParent.children.Add(this);
         else Scene.roots.Add(this);
+        Scene.StructureChanged();
 
         if (keepWorld)
         {
@@ -104,23 +130,29 @@ public sealed class SceneNode
     /// </summary>
     public SceneNode Child(string path)
     {
+        var node = path == null ? null : ChildAt(path);
+        if (node == null) Scene.Log.Missing("child path", Name, path);
+        return node;
+    }
+
+    /// <summary>Walks a path of child names without logging a miss; empty steps stay put.</summary>
+    internal SceneNode ChildAt(ReadOnlySpan<char> path)
+    {
         var node = this;
-        int start = 0;
-        while (node != null && start <= path.Length)
+        while (node != null)
         {
-            int slash = path.IndexOf('/', start);
-            int end = slash < 0 ? path.Length : slash;
-            var part = path.AsSpan(start, end - start);
-            SceneNode next = null;
-            if (part.Length == 0) next = node;
-            else
+            int slash = path.IndexOf('/');
+            var part = slash < 0 ? path : path[..slash];
+            if (part.Length > 0)
+            {
+                SceneNode next = null;
                 foreach (var c in node.children)
-                    if (!c.destroyed && part.SequenceEqual(c.Name)) { next = c; break; }
-            node = next;
+                    if (!c.destroyed && part.SequenceEqual(c.name)) { next = c; break; }
+                node = next;
+            }
             if (slash < 0) break;
-            start = slash + 1;
+            path = path[(slash + 1)..];
         }
-        if (node == null) Scene.Log.Missing("child path", Name + "/" + path);
         return node;
     }
 
@@ -261,11 +293,8 @@ public sealed class SceneNode
         set
         {
             if (Parent == null) LocalPosition = value;
-            else
-            {
-                Matrix4x4.Invert(Parent.WorldMatrix, out var inv);
-                LocalPosition = Vector3.Transform(value, inv);
-            }
+            // A parent scaled to nothing has no inverse: the position cannot be reached, so it stays.
+            else if (Matrix4x4.Invert(Parent.WorldMatrix, out var inv)) LocalPosition = Vector3.Transform(value, inv);
         }
     }
 
@@ -306,6 +335,19 @@ public sealed class SceneNode
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
+
+    /// <summary>Position in scene order, valid while the scene's numbering is current.</summary>
+    internal int sceneOrder;
+
+    /// <summary>
+    /// Compares two nodes of a scene in scene order: depth first from the roots, a parent
+    /// before its children, siblings in their order.
+    /// </summary>
+    internal static int CompareSceneOrder(SceneNode a, SceneNode b)
+    {
+        a.Scene.EnsureSceneOrder();
+        return a.sceneOrder.CompareTo(b.sceneOrder);
+    }
 
     /// <summary>Names from the root down, joined by "/".</summary>
     public string Path => Parent == null ? Name : Parent.Path + "/" + Name;

@@ -46,10 +46,13 @@ public sealed class SoundSource : Component
         if (PlayOnCreate) Play();
     }
 
-    /// <summary>Starts the clip from its beginning, also when it is playing. A disabled source does not start.</summary>
+    /// <summary>
+    /// Starts the clip from its beginning, also when it is playing. A disabled source, or one
+    /// on a node that is not active, does not start.
+    /// </summary>
     public void Play()
     {
-        if (!Enabled || Clip == null || destroyed) return;
+        if (!Enabled || Clip == null || destroyed || Node == null || !Node.ActiveInHierarchy) return;
         IsPlaying = true;
         playedSeconds = 0;
         PlayCount++;
@@ -87,7 +90,8 @@ public sealed class SoundListener : Component
 
 /// <summary>
 /// The sound events of the current frame, for the host to play: which sources started and
-/// which stopped. Cleared at the start of every frame.
+/// which stopped. Each frame drops the events the host had after the previous frame; events
+/// raised between frames (by the host itself) are kept for the next one.
 /// </summary>
 public sealed class SoundMixer
 {
@@ -102,12 +106,22 @@ public sealed class SoundMixer
     /// <summary>True when some listener is enabled on an active node.</summary>
     public bool AnyListener(Scene scene)
     {
-        foreach (var c in scene.AllComponents)
-            if (c is SoundListener l && l.IsActiveAndEnabled) return true;
+        // By index: the host asks every frame, and an interface enumerator would allocate.
+        var components = scene.AllComponents;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is SoundListener l && l.IsActiveAndEnabled) return true;
         return false;
     }
 
-    internal void BeginFrame() => events.Clear();
+    int handedOver;
+
+    internal void BeginFrame()
+    {
+        events.RemoveRange(0, handedOver);
+        handedOver = 0;
+    }
+
+    internal void EndFrame() => handedOver = events.Count;
     internal void Started(SoundSource s) => events.Add(new Event(s, EventKind.Started));
     internal void Stopped(SoundSource s) => events.Add(new Event(s, EventKind.Stopped));
 }

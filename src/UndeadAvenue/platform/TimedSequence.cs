@@ -47,6 +47,10 @@ public sealed class SequenceRunner
         public bool nextFrame;
         public long startedFrame;
         public int generation;
+        // While its routine runs, ending it only marks it: disposing an iterator from inside
+        // itself would run its finally blocks in the middle of the step.
+        public bool stepping;
+        public IEnumerator<Wait> disposeAfterStep;
     }
 
     // A little slack so that, say, 30 frames of 1/60 s count as half a second.
@@ -75,10 +79,11 @@ public sealed class SequenceRunner
 
     public SequenceHandle Start(Component owner, IEnumerator<Wait> routine)
     {
-        if (routine == null) return default;
+        if (routine == null || owner == null) return default;
         if (!owner.Exists || !owner.Node.ActiveInHierarchy)
         {
-            log.Once("sequence-inactive:" + owner.GetType().Name, $"a sequence was not started: {owner} is not active");
+            if (log.FirstTime("sequence on inactive node", owner.GetType().Name))
+                log.Line($"a sequence was not started: {owner} is not active");
             return default;
         }
         var e = pool.Count > 0 ? pool.Pop() : new Entry();
@@ -96,17 +101,21 @@ public sealed class SequenceRunner
         if (handle.IsRunning) End(handle.entry);
     }
 
+    // Both walk by index: ending a routine runs its finally blocks, which may start another.
     public void StopAllOf(Component owner)
     {
-        foreach (var e in running)
-            if (e.owner == owner && e.routine != null) End(e);
+        for (int i = 0; i < running.Count; i++)
+            if (running[i].owner == owner && running[i].routine != null) End(running[i]);
     }
 
     /// <summary>Ends the sequences whose owner's node is gone or no longer active.</summary>
     internal void EndInactiveOwners()
     {
-        foreach (var e in running)
+        for (int i = 0; i < running.Count; i++)
+        {
+            var e = running[i];
             if (e.routine != null && (!e.owner.Exists || !e.owner.Node.ActiveInHierarchy)) End(e);
+        }
     }
 
     /// <summary>Frame step: resume, in start order, every sequence whose wait has run out.</summary>
@@ -122,6 +131,8 @@ public sealed class SequenceRunner
             if (!e.owner.Exists || !e.owner.Node.ActiveInHierarchy) { End(e); continue; }
             if (!e.nextFrame)
             {
+                // A frame with no game time (paused) never ends a timed wait, however short.
+                if (dt <= 0) continue;
                 e.remaining -= dt;
                 if (e.remaining > Tolerance) continue;
             }
@@ -133,6 +144,7 @@ public sealed class SequenceRunner
     void Step(Entry e)
     {
         bool more;
+        e.stepping = true;
         try
         {
             more = e.routine.MoveNext();
@@ -142,7 +154,18 @@ public sealed class SequenceRunner
             log.Line($"a sequence of {e.owner} failed: {ex.GetType().Name}: {ex.Message}");
             more = false;
         }
-        if (e.routine == null) return; // it stopped itself
+        finally
+        {
+            e.stepping = false;
+        }
+        if (e.routine == null)
+        {
+            // It was ended during its own step (it stopped itself or switched its node off).
+            var r = e.disposeAfterStep;
+            e.disposeAfterStep = null;
+            r?.Dispose();
+            return;
+        }
         if (!more) { End(e); return; }
         var wait = e.routine.Current;
         e.nextFrame = wait.IsNextFrame;
@@ -155,7 +178,8 @@ public sealed class SequenceRunner
         e.routine = null;
         e.owner = null;
         e.generation++;
-        r?.Dispose();
+        if (e.stepping) e.disposeAfterStep = r;
+        else r?.Dispose();
     }
 
     void Compact()
