@@ -1,0 +1,207 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using UndeadAvenue.Platform;
+
+namespace UndeadAvenue.Desktop.Windowed;
+
+/// <summary>
+/// The game's window: each tick reads the devices, runs one frame of the scene through
+/// the frame driver, plays its sounds and draws it. The frame is drawn into an off-screen
+/// picture first, so a screenshot is exactly the frame shown.
+/// </summary>
+public sealed class DesktopGame : Game
+{
+    readonly HostOptions options;
+    readonly Scene scene;
+    readonly FrameDriver driver;
+    readonly GraphicsDeviceManager graphics;
+    readonly DeviceInput deviceInput = new();
+    readonly InputFrame inputFrame = new();
+    readonly Stopwatch pacing = Stopwatch.StartNew();
+
+    ClickWatch clickWatch;
+    TextureCache textures;
+    SceneRenderer renderer;
+    SpriteBatch present;
+    RenderTarget2D frame;
+    bool stopping;
+    bool finalScreenshotSaved;
+    bool resizing;
+    bool frameDrawn;
+
+    /// <summary>Plays the scene's sounds; silent until the host opens the sound device.</summary>
+    public ISoundPlayer Sound { get; set; } = new SilentSoundPlayer();
+
+    /// <summary>True once the window and its graphics device exist.</summary>
+    public bool DeviceReady { get; private set; }
+
+    /// <summary>Why the --screenshot picture could not be written, or null.</summary>
+    public string ScreenshotError { get; private set; }
+
+    /// <summary>The scene drawer (for measurements); null until the device exists.</summary>
+    public SceneRenderer Renderer => renderer;
+
+    public DesktopGame(HostOptions options, Scene scene, FrameDriver driver)
+    {
+        this.options = options;
+        this.scene = scene;
+        this.driver = driver;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            SynchronizeWithVerticalRetrace = true,
+            PreferredDepthStencilFormat = DepthFormat.Depth24,
+            PreferMultiSampling = false,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+    }
+
+    protected override void Initialize()
+    {
+        DeviceReady = true;
+        Window.Title = "Undead Avenue";
+        Window.AllowUserResizing = true;
+        graphics.PreferredBackBufferWidth = Math.Max(1, options.Width);
+        graphics.PreferredBackBufferHeight = Math.Max(1, options.Height);
+        graphics.ApplyChanges();
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.KeyDown += (_, e) => deviceInput.NoteKeyDown(e.Key);
+        clickWatch = ClickWatch.Start();
+
+        textures = new TextureCache(GraphicsDevice);
+        var labels = new LabelMesher();
+        labels.StartMakingAtlases();
+        renderer = new SceneRenderer(GraphicsDevice, textures, labels);
+        present = new SpriteBatch(GraphicsDevice);
+        base.Initialize();
+    }
+
+    void OnClientSizeChanged(object sender, EventArgs e)
+    {
+        if (resizing) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;   // minimised
+        if (bounds.Width == graphics.PreferredBackBufferWidth && bounds.Height == graphics.PreferredBackBufferHeight) return;
+        resizing = true;
+        graphics.PreferredBackBufferWidth = bounds.Width;
+        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.ApplyChanges();
+        resizing = false;
+    }
+
+    int ScreenWidth => GraphicsDevice.PresentationParameters.BackBufferWidth;
+    int ScreenHeight => GraphicsDevice.PresentationParameters.BackBufferHeight;
+
+    protected override void Update(GameTime gameTime)
+    {
+        // The last frame has been drawn (or drawing was skipped, minimised): end now.
+        if (stopping) { Exit(); return; }
+        PaceToTargetFrameRate();
+
+        float dt = options.FixedDt ?? (float)gameTime.ElapsedGameTime.TotalSeconds;
+        scene.Screen.Width = ScreenWidth;
+        scene.Screen.Height = ScreenHeight;
+        if (clickWatch != null && clickWatch.TakePress()) deviceInput.NoteClick();
+        var client = Window.ClientBounds;
+        deviceInput.Read(inputFrame, IsActive, client.Width, client.Height, ScreenWidth, ScreenHeight);
+
+        bool goOn = driver.Step(dt, inputFrame);
+        if (goOn) Sound.Update(scene);
+        else stopping = true;
+        base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// The frame-rate target is a request: with vsync the display paces the loop; where it
+    /// does not (a virtual screen) this keeps the loop from spinning faster than asked.
+    /// </summary>
+    void PaceToTargetFrameRate()
+    {
+        int target = scene.Clock.TargetFrameRate;
+        if (target > 0)
+        {
+            double wanted = 1.0 / target;
+            double elapsed = pacing.Elapsed.TotalSeconds;
+            // A loop already held by vsync near the target is left alone.
+            if (elapsed < wanted * 0.9)
+            {
+                int ms = (int)((wanted - elapsed) * 1000) - 1;
+                if (ms > 0) Thread.Sleep(ms);
+            }
+        }
+        pacing.Restart();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        int w = ScreenWidth, h = ScreenHeight;
+        if (w <= 0 || h <= 0) return;
+        if (frame == null || frame.Width != w || frame.Height != h)
+        {
+            frame?.Dispose();
+            frame = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24);
+        }
+
+        GraphicsDevice.SetRenderTarget(frame);
+        GraphicsDevice.Viewport = new Viewport(0, 0, w, h);
+        renderer.Draw(scene);
+        GraphicsDevice.SetRenderTarget(null);
+
+        GraphicsDevice.Clear(Color.Black);
+        present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        present.Draw(frame, Vector2.Zero, Color.White);
+        present.End();
+        frameDrawn = true;
+
+        for (var shot = driver.TakeScreenshotRequest(); shot != null; shot = driver.TakeScreenshotRequest())
+        {
+            string error = SaveFrame(shot);
+            if (error != null) scene.Log.Line($"screenshot {shot} not written: {error}");
+        }
+        if (stopping)
+        {
+            SaveFinalScreenshot();
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    /// <summary>Saves the last frame drawn for --screenshot, once; safe to call again.</summary>
+    public void SaveFinalScreenshot()
+    {
+        if (finalScreenshotSaved || options.ScreenshotFile == null) return;
+        finalScreenshotSaved = true;
+        ScreenshotError = frameDrawn ? SaveFrame(options.ScreenshotFile) : "no frame was drawn";
+    }
+
+    /// <summary>Writes the frame just drawn as a PNG of the window's size; returns what went wrong, or null.</summary>
+    string SaveFrame(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using var file = File.Create(path);
+            frame.SaveAsPng(file, frame.Width, frame.Height);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return ex.Message;
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            clickWatch?.Dispose();
+            frame?.Dispose();
+            present?.Dispose();
+            renderer?.Dispose();
+            textures?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

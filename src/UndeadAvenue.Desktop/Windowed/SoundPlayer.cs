@@ -1,0 +1,215 @@
+using Microsoft.Xna.Framework.Audio;
+using UndeadAvenue.Platform;
+
+namespace UndeadAvenue.Desktop.Windowed;
+
+/// <summary>Plays the scene's sound sources after each frame.</summary>
+public interface ISoundPlayer : IDisposable
+{
+    /// <summary>Applies the frame's start and stop events and the sources' volume and pitch.</summary>
+    void Update(Scene scene);
+}
+
+/// <summary>For a machine with no sound device: the game runs on, silently.</summary>
+public sealed class SilentSoundPlayer : ISoundPlayer
+{
+    public void Update(Scene scene) { }
+    public void Dispose() { }
+}
+
+/// <summary>
+/// Plays sound sources through the sound device: one voice per source, reused; each clip
+/// converted to 16-bit samples once. At most <see cref="MaxVoices"/> play at a time.
+/// </summary>
+public sealed class SoundPlayer : ISoundPlayer
+{
+    public const int MaxVoices = 32;
+
+    sealed class Voice
+    {
+        public SoundSource Source;
+        public SoundClip Clip;
+        public SoundEffectInstance Instance;
+        public long StartSerial;   // when it last started, for stealing the oldest
+    }
+
+    readonly Dictionary<SoundClip, SoundEffect> effects = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<SoundSource, Voice> voiceOf = new(ReferenceEqualityComparer.Instance);
+    readonly List<Voice> voices = new();
+    long startSerial;
+    bool caughtUp;
+
+    /// <summary>
+    /// Opens the sound device. Returns a silent player, after one line saying so, when
+    /// there is none (no device, no sound library, or the library refuses to start).
+    /// </summary>
+    public static ISoundPlayer Open()
+    {
+        try
+        {
+            NativeErrorOutput.Hushed(SoundEffect.Initialize);
+            return new SoundPlayer();
+        }
+        catch (Exception ex) when (ex is NoAudioHardwareException or DllNotFoundException or TypeInitializationException
+                                     or InvalidOperationException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            Console.WriteLine("sound: no audio device, running silently");
+            return new SilentSoundPlayer();
+        }
+    }
+
+    /// <summary>Voices playing right now.</summary>
+    public int PlayingVoices
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < voices.Count; i++) if (IsPlaying(voices[i])) n++;
+            return n;
+        }
+    }
+
+    public void Update(Scene scene)
+    {
+        // Nothing is heard while no listener is enabled; sources still play on silently.
+        float listenerGain = AnyListener(scene) ? 1f : 0f;
+        var events = scene.Sound.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.Kind == SoundMixer.EventKind.Started) Start(e.Source, listenerGain);
+            else if (voiceOf.TryGetValue(e.Source, out var v)) v.Instance?.Stop();
+        }
+        if (!caughtUp) StartSourcesPlayingBeforeFirstFrame(scene, listenerGain);
+
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            var v = voices[i];
+            if (!v.Source.Exists) { Forget(v, i); continue; }
+            if (!IsPlaying(v)) continue;
+            v.Instance.Volume = Math.Clamp(v.Source.Volume * listenerGain, 0f, 1f);
+            v.Instance.Pitch = Octaves(v.Source.Pitch);
+            // Some devices take a change of looping only at the next start; telling them costs nothing.
+            if (v.Instance.IsLooped != v.Source.Loop) v.Instance.IsLooped = v.Source.Loop;
+        }
+    }
+
+    /// <summary>A playback rate as MonoGame's pitch in octaves, kept within one octave either way.</summary>
+    public static float Octaves(float rate) => rate <= 0 || float.IsNaN(rate) ? -1f : Math.Clamp(MathF.Log2(rate), -1f, 1f);
+
+    /// <summary>The clip's samples as 16-bit signed little-endian PCM.</summary>
+    public static byte[] ToPcm16(float[] samples)
+    {
+        var bytes = new byte[samples.Length * 2];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float s = samples[i];
+            if (float.IsNaN(s)) s = 0;
+            short v = (short)MathF.Round(Math.Clamp(s, -1f, 1f) * 32767f);
+            bytes[2 * i] = (byte)v;
+            bytes[2 * i + 1] = (byte)(v >> 8);
+        }
+        return bytes;
+    }
+
+    void Start(SoundSource source, float listenerGain)
+    {
+        var clip = source.Clip;
+        if (clip == null || !source.Exists) return;
+        if (!voiceOf.TryGetValue(source, out var v))
+        {
+            v = new Voice { Source = source };
+            voiceOf.Add(source, v);
+            voices.Add(v);
+        }
+        if (v.Clip != clip || v.Instance == null || v.Instance.IsDisposed)
+        {
+            v.Instance?.Dispose();
+            v.Instance = null;
+            v.Clip = clip;
+            var effect = EffectOf(clip);
+            if (effect == null) return;
+            v.Instance = effect.CreateInstance();
+        }
+
+        // Make room before starting, so the new voice is never the one stolen.
+        if (!IsPlaying(v) && PlayingVoices >= MaxVoices) StealOldest();
+
+        var instance = v.Instance;
+        instance.Stop();   // a restart plays from the beginning
+        instance.IsLooped = source.Loop;
+        instance.Volume = Math.Clamp(source.Volume * listenerGain, 0f, 1f);
+        instance.Pitch = Octaves(source.Pitch);
+        instance.Play();
+        v.StartSerial = ++startSerial;
+    }
+
+    void StealOldest()
+    {
+        Voice oldest = null, oldestLooping = null;
+        foreach (var v in voices)
+        {
+            if (!IsPlaying(v)) continue;
+            if (v.Instance.IsLooped) { if (oldestLooping == null || v.StartSerial < oldestLooping.StartSerial) oldestLooping = v; }
+            else if (oldest == null || v.StartSerial < oldest.StartSerial) oldest = v;
+        }
+        (oldest ?? oldestLooping)?.Instance.Stop();
+    }
+
+    SoundEffect EffectOf(SoundClip clip)
+    {
+        if (effects.TryGetValue(clip, out var effect)) return effect;
+        try
+        {
+            var samples = clip.Samples;
+            effect = samples == null || samples.Length == 0
+                ? null
+                : new SoundEffect(ToPcm16(samples), Math.Clamp(clip.SampleRate, 8000, 48000), AudioChannels.Mono);
+        }
+        catch (Exception ex)
+        {
+            Console.WriteLine($"sound {clip.Name} could not be made: {ex.GetType().Name}: {ex.Message}");
+            effect = null;
+        }
+        effects.Add(clip, effect);
+        return effect;
+    }
+
+    void Forget(Voice v, int index)
+    {
+        v.Instance?.Dispose();
+        voiceOf.Remove(v.Source);
+        voices.RemoveAt(index);
+    }
+
+    /// <summary>
+    /// Sources told to play while the scene was built (music that plays on creation) started
+    /// before the first frame, whose events were cleared when it began: pick those up once.
+    /// </summary>
+    void StartSourcesPlayingBeforeFirstFrame(Scene scene, float listenerGain)
+    {
+        caughtUp = true;
+        var components = scene.AllComponents;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is SoundSource s && s.IsPlaying && !voiceOf.ContainsKey(s)) Start(s, listenerGain);
+    }
+
+    static bool IsPlaying(Voice v) => v.Instance != null && !v.Instance.IsDisposed && v.Instance.State == SoundState.Playing;
+
+    static bool AnyListener(Scene scene)
+    {
+        var components = scene.AllComponents;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is SoundListener l && l.IsActiveAndEnabled) return true;
+        return false;
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in voices) v.Instance?.Dispose();
+        voices.Clear();
+        voiceOf.Clear();
+        foreach (var e in effects.Values) e?.Dispose();
+        effects.Clear();
+    }
+}

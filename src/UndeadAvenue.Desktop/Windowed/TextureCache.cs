@@ -1,0 +1,78 @@
+using Microsoft.Xna.Framework.Graphics;
+using UndeadAvenue.Platform;
+using Texture = UndeadAvenue.Platform.Texture;
+
+namespace UndeadAvenue.Desktop.Windowed;
+
+/// <summary>
+/// Uploads each of the game's textures once, the first time it is drawn, and keeps it.
+/// Must be used on the game thread (the one that owns the graphics device).
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    readonly GraphicsDevice device;
+    readonly Dictionary<Texture, Texture2D> uploaded = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<TextureImage, Texture2D> uploadedImages = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>One white pixel: what a renderer without a texture draws, tinted by its colour.</summary>
+    public Texture2D White { get; }
+
+    public TextureCache(GraphicsDevice device)
+    {
+        this.device = device;
+        White = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
+        White.SetData(new byte[] { 255, 255, 255, 255 });
+    }
+
+    /// <summary>The device texture of a draw batch's texture: a game texture, host-made pixels, or none.</summary>
+    public Texture2D Get(object texture) => texture switch
+    {
+        Texture t => Get(t),
+        TextureImage image => Get(image),
+        _ => White,
+    };
+
+    /// <summary>The device texture of a game texture; the white pixel for none.</summary>
+    public Texture2D Get(Texture texture)
+    {
+        if (texture == null) return White;
+        if (uploaded.TryGetValue(texture, out var t)) return t;
+        try { t = Upload(texture.Image); }
+        catch (Exception ex)
+        {
+            // A broken generator should cost one line, not the frame: draw it as a plain quad.
+            Console.WriteLine($"texture {texture.Name} could not be made: {ex.GetType().Name}: {ex.Message}");
+            t = White;
+        }
+        uploaded.Add(texture, t);
+        return t;
+    }
+
+    /// <summary>The device texture of pixels the host made itself (the font atlas).</summary>
+    public Texture2D Get(TextureImage image)
+    {
+        if (image == null) return White;
+        if (uploadedImages.TryGetValue(image, out var t)) return t;
+        t = Upload(image);
+        uploadedImages.Add(image, t);
+        return t;
+    }
+
+    Texture2D Upload(TextureImage image)
+    {
+        if (image == null || image.Width <= 0 || image.Height <= 0) return White;
+        // The game's pixels are already RGBA, premultiplied, rows from the top: the device's layout.
+        var t = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
+        t.SetData(image.Rgba);
+        return t;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in uploaded.Values) if (t != White) t.Dispose();
+        foreach (var t in uploadedImages.Values) if (t != White) t.Dispose();
+        uploaded.Clear();
+        uploadedImages.Clear();
+        White.Dispose();
+    }
+}

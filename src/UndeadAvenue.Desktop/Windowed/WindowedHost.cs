@@ -1,0 +1,56 @@
+using UndeadAvenue.Platform;
+
+namespace UndeadAvenue.Desktop.Windowed;
+
+/// <summary>Runs the game in a window, with sound when there is a sound device.</summary>
+public static class WindowedHost
+{
+    /// <summary>What the player is told, after the program's name, when no window can be opened.</summary>
+    public const string NoDisplayMessage = "no display found (set DISPLAY or run with --headless)";
+
+    /// <summary>Builds the game's scene and runs it in a window; returns the exit code.</summary>
+    public static int Run(HostOptions options)
+    {
+        var (scene, driver) = GameSetup.CreateWindowed(options);
+        return Run(options, scene, driver);
+    }
+
+    /// <summary>
+    /// Runs a scene in a window until the driver stops or the window is closed, then finishes
+    /// the driver (preferences, dump). Throws <see cref="HostFailureException"/> when there is
+    /// no display to open a window on.
+    /// </summary>
+    public static int Run(HostOptions options, Scene scene, FrameDriver driver)
+    {
+        DesktopGame game;
+        // The windowing library lists every back end it tried on the error output; one line of ours says it better.
+        try { game = NativeErrorOutput.Hushed(() => new DesktopGame(options, scene, driver)); }
+        catch (Exception ex) when (IsDisplayFailure(ex)) { throw NoDisplay(ex); }
+
+        string screenshotError;
+        using (game)
+        {
+            if (!VideoDriver.HasDisplay()) throw NoDisplay(null);
+            // Sound after the display check, so a machine with neither hears about the display only.
+            using var sound = SoundPlayer.Open();
+            game.Sound = sound;
+            try { game.Run(); }
+            // Failures after the window exists are the game's own and keep their stack trace.
+            catch (Exception ex) when (!game.DeviceReady && IsDisplayFailure(ex)) { throw NoDisplay(ex); }
+            game.SaveFinalScreenshot();
+            screenshotError = game.ScreenshotError;
+        }
+        driver.Finish();
+        if (screenshotError != null)
+            throw new HostFailureException($"cannot write the screenshot {options.ScreenshotFile}: {screenshotError}");
+        return 0;
+    }
+
+    static HostFailureException NoDisplay(Exception cause) => new(NoDisplayMessage, cause);
+
+    /// <summary>
+    /// Anything thrown before the window and its graphics device exist means there is no
+    /// usable display: the windowing library could not start, found no screen, or no OpenGL.
+    /// </summary>
+    static bool IsDisplayFailure(Exception ex) => ex is not OutOfMemoryException and not HostFailureException;
+}
