@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using UndeadAvenue.Art.Characters;
+using UndeadAvenue.Art.Street;
+using UndeadAvenue.Art.Zombies;
+using UndeadAvenue.Platform;
+
+namespace UndeadAvenue.Art;
+
+/// <summary>
+/// Every texture of the game by name. Each one is drawn the first time anyone asks for its
+/// pixels and then kept for the rest of the run; <see cref="PrepareAll"/> draws them all at once
+/// on every core, so the first frame does not wait for them one by one.
+/// </summary>
+public static class GameTextures
+{
+    public const string Sky = "street_sky";
+    public const string FarSkyline = "street_skyline_far";
+    public const string MidSkyline = "street_skyline_mid";
+    public const string HouseRow = "street_houses";
+    public const string Sidewalk = "street_sidewalk";
+    public const string GroundShadow = "ground_shadow";
+    public const string SurvivorPistol1 = "survivor_pistol1";
+    public const string ZombieNormal = "zombie_normal";
+
+    static readonly Dictionary<string, Texture> byName = new();
+    static readonly List<Texture> all = new();
+    static readonly List<(string Name, Func<TextureImage> Draw)> painters = new();
+
+    static GameTextures()
+    {
+        Add(Sky, SkyPainter.Draw);
+        Add(FarSkyline, SkylinePainter.DrawFar);
+        Add(MidSkyline, SkylinePainter.DrawMid);
+        Add(HouseRow, HouseRowPainter.Draw);
+        Add(Sidewalk, SidewalkPainter.Draw);
+        Add(GroundShadow, GroundShadowPainter.Draw);
+        Add(SurvivorPistol1, () => CharacterPainter.Draw(CharacterLooks.Survivor, WeaponLook.Pistol1));
+        Add(ZombieNormal, () => ZombiePainter.Draw(ZombieLooks.Normal));
+    }
+
+    static void Add(string name, Func<TextureImage> draw)
+    {
+        // Lazy keeps a texture from being drawn twice when a host thread and PrepareAll ask at once.
+        painters.Add((name, draw));
+        var lazy = new Lazy<TextureImage>(draw, LazyThreadSafetyMode.ExecutionAndPublication);
+        var texture = new Texture(name, () => lazy.Value);
+        byName.Add(name, texture);
+        all.Add(texture);
+    }
+
+    /// <summary>The texture of that name; throws for a name the catalog does not have.</summary>
+    public static Texture Get(string name) =>
+        byName.TryGetValue(name, out var t) ? t : throw new KeyNotFoundException($"no texture named '{name}'");
+
+    public static IReadOnlyList<Texture> All => all;
+
+    /// <summary>The drawing behind every texture, for measuring and for drawing a look afresh; the catalog's own copies stay cached.</summary>
+    public static IReadOnlyList<(string Name, Func<TextureImage> Draw)> Painters => painters;
+
+    /// <summary>Draws every texture not drawn yet, in parallel; returns the time it took.</summary>
+    public static TimeSpan PrepareAll()
+    {
+        var watch = Stopwatch.StartNew();
+        Parallel.ForEach(all, t => _ = t.Image);
+        return watch.Elapsed;
+    }
+}
