@@ -1,0 +1,99 @@
+using System.Numerics;
+using UndeadAvenue.Platform;
+
+namespace UndeadAvenue.Art.Characters;
+
+/// <summary>
+/// Where the slots of a figure land in its sheet. The packing depends only on the slot sizes,
+/// so it is known before any sheet is drawn (the scene needs the texture rectangles while
+/// the textures themselves are still waiting to be generated).
+/// </summary>
+public sealed class PuppetSheetLayout
+{
+    public const int Padding = 3;
+
+    readonly Dictionary<string, PixelRect> rects;
+
+    public int Width { get; }
+    public int Height { get; }
+
+    PuppetSheetLayout(int width, int height, Dictionary<string, PixelRect> rects)
+    {
+        Width = width;
+        Height = height;
+        this.rects = rects;
+    }
+
+    public PixelRect PixelRect(string slot) => rects[slot];
+
+    /// <summary>The slot's texture rectangle as the rig renderer wants it: x, y from the top-left, width, height.</summary>
+    public Vector4 UvRect(string slot)
+    {
+        var r = rects[slot];
+        return new Vector4(r.X / (float)Width, r.Y / (float)Height, r.Width / (float)Width, r.Height / (float)Height);
+    }
+
+    internal static PuppetSheetLayout For(PuppetFigure figure)
+    {
+        var sizes = new (int Width, int Height)[figure.Slots.Count];
+        long area = 0;
+        int widest = 0;
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            sizes[i] = figure.PixelSize(figure.Slots[i]);
+            area += (long)(sizes[i].Width + Padding) * (sizes[i].Height + Padding);
+            widest = Math.Max(widest, sizes[i].Width + 2 * Padding);
+        }
+        int width = 64;
+        while (width < widest || width * width < area * 1.15) width *= 2;
+        var placed = new PixelRect[sizes.Length];
+        int used = SkylinePacker.Pack(width, sizes, Padding, placed);
+        int height = 4;
+        while (height < used) height *= 2;
+        var rects = new Dictionary<string, PixelRect>();
+        for (int i = 0; i < sizes.Length; i++) rects.Add(figure.Slots[i].Name, placed[i]);
+        return new PuppetSheetLayout(width, height, rects);
+    }
+}
+
+/// <summary>Draws the pieces of one look.</summary>
+public interface IPuppetPainter
+{
+    /// <summary>
+    /// Draws one slot. The canvas transform is set up so that drawing coordinates are the
+    /// figure's rest pose in world units (x right, y up); only the slot's window is on the canvas.
+    /// </summary>
+    void DrawSlot(string slot, Canvas canvas);
+}
+
+/// <summary>Turns a look into one texture: every slot drawn in its window, packed into an atlas.</summary>
+public static class PuppetSheet
+{
+    public static TextureImage Draw(PuppetFigure figure, IPuppetPainter painter)
+    {
+        var layout = figure.Layout;
+        var atlas = new AtlasBuilder(PuppetSheetLayout.Padding);
+        foreach (var slot in figure.Slots)
+        {
+            var canvas = SlotCanvas(figure, slot);
+            painter.DrawSlot(slot.Name, canvas);
+            atlas.Add(slot.Name, canvas);
+        }
+        var built = atlas.Build(layout.Width, powerOfTwo: true);
+        // The scene cut its parts by the precomputed layout; a drift would tear the puppet apart.
+        foreach (var slot in figure.Slots)
+            if (!built[slot.Name].Rect.Equals(layout.PixelRect(slot.Name)))
+                throw new InvalidOperationException($"sheet of {figure.Name}: slot {slot.Name} moved in the atlas");
+        return built.Image;
+    }
+
+    /// <summary>An empty canvas for a slot, its transform mapping the rest pose (world units, y up) to pixels.</summary>
+    public static Canvas SlotCanvas(PuppetFigure figure, PuppetSlot slot)
+    {
+        var (w, h) = figure.PixelSize(slot);
+        var canvas = new Canvas(w, h);
+        float ppu = figure.PixelsPerUnit;
+        canvas.Transform = new Affine(ppu, 0, 0, -ppu, -slot.Window.X0 * ppu, slot.Window.Y1 * ppu);
+        return canvas;
+    }
+}

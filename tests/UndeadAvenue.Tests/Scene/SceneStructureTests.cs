@@ -1,0 +1,112 @@
+using System.Numerics;
+using UndeadAvenue.Art;
+using UndeadAvenue.Platform;
+using UndeadAvenue.Scenes;
+
+namespace UndeadAvenue.Tests.SceneArt;
+
+public class SceneStructureTests
+{
+    [Theory]
+    [InlineData("Main Camera")]
+    [InlineData("Menu Camera")]
+    [InlineData("sidewalk1")]
+    [InlineData("sidewalk2")]
+    [InlineData("Player/geometry")]
+    [InlineData("Player/Uberroot")]
+    [InlineData("Player/Uberroot/weaponarm")]
+    [InlineData("zombie1/zombiegeo")]
+    [InlineData("zombie1/uberroot")]
+    [InlineData("zombie1/uberroot/head")]
+    [InlineData("zombie1/uberroot/torso")]
+    [InlineData("zombie1/uberroot/leftarm")]
+    [InlineData("zombie1/uberroot/rightarm")]
+    [InlineData("zombie1/uberroot/blood1")]
+    [InlineData("zombie1/uberroot/blood2")]
+    [InlineData("zombie1/uberroot/blood3")]
+    [InlineData("zombie1/uberroot/blood4")]
+    public void The_nodes_the_code_looks_for_are_at_their_paths(string path)
+    {
+        var scene = SceneTestKit.BuildGameScene();
+        var parts = path.Split('/', 2);
+        var root = scene.Root(parts[0]);
+        var node = parts.Length == 1 ? root : root.Child(parts[1]);
+        Assert.NotNull(node);
+        Assert.True(node.ActiveInHierarchy);
+        Assert.Equal(path, node.Path);
+    }
+
+    [Theory]
+    [InlineData("Player/geometry", GameTextures.SurvivorPistol1)]
+    [InlineData("zombie1/zombiegeo", GameTextures.ZombieNormal)]
+    public void Drawing_children_are_rig_renderers_showing_their_look(string path, string texture)
+    {
+        var scene = SceneTestKit.BuildGameScene();
+        var parts = path.Split('/', 2);
+        var rig = scene.Root(parts[0]).Child(parts[1]).GetComponent<RigRenderer>();
+        Assert.NotNull(rig);
+        Assert.Equal(texture, rig.SharedMaterial.MainTexture.Name);
+        Assert.NotEmpty(rig.Parts);
+    }
+
+    [Fact]
+    public void The_game_camera_rests_turned_about_y_and_shows_3_6_units_each_side_of_the_street_at_16_by_9()
+    {
+        var scene = SceneTestKit.BuildGameScene();
+        var node = scene.Root(SceneNames.GameCamera);
+        PlatformAsserts.Near(new Vector3(0, 0.8321476f, 24.37534f), node.Position);
+        PlatformAsserts.Near(new Vector3(0, 180, 0), node.LocalEuler, 1e-3f);
+        var camera = node.GetComponent<Camera>();
+        scene.Screen.Width = 1280;
+        scene.Screen.Height = 720;
+        // World −x lands on the right of the screen.
+        PlatformAsserts.Near(1f, camera.WorldToViewportPoint(new Vector3(-3.6f, 0.8321476f, 0)).X, 1e-3f);
+        PlatformAsserts.Near(0f, camera.WorldToViewportPoint(new Vector3(3.6f, 0.8321476f, 0)).X, 1e-3f);
+    }
+
+    [Fact]
+    public void The_street_shows_through_the_game_camera_and_only_its_listener_hears()
+    {
+        var scene = SceneTestKit.BuildGameScene();
+        var game = scene.Root(SceneNames.GameCamera);
+        var menu = scene.Root(SceneNames.MenuCamera);
+        Assert.True(game.ActiveInHierarchy && menu.ActiveInHierarchy);
+        Assert.True(game.GetComponent<Camera>().Depth > menu.GetComponent<Camera>().Depth, "the game camera draws last, over the menu's view");
+        Assert.True(game.GetComponent<SoundListener>().Enabled);
+        Assert.False(menu.GetComponent<SoundListener>().Enabled);
+        Assert.True(menu.Position.Y > 40, "the title screens lie far above the street");
+    }
+
+    [Fact]
+    public void The_player_stands_at_the_start_facing_right_and_the_first_frames_show_him_the_zombie_and_the_words()
+    {
+        var scene = SceneTestKit.BuildGameScene();
+        var player = scene.Root(SceneNames.Player);
+        Assert.Equal("Player", player.Tag);
+        PlatformAsserts.Near(new Vector3(6.093491f, 0, 0), player.Position);
+        Assert.Equal(1f, player.LocalScale.X);
+
+        scene.Frames(2);
+        var camera = scene.Root(SceneNames.GameCamera).GetComponent<Camera>();
+        foreach (var name in new[] { SceneNames.Player, SceneNames.DemoZombie })
+        {
+            var v = camera.WorldToViewportPoint(scene.Root(name).Position + new Vector3(0, 0.6f, 0));
+            Assert.InRange(v.X, 0.05f, 0.95f);
+            Assert.InRange(v.Y, 0.05f, 0.95f);
+        }
+        var words = scene.Root(SceneNames.GameCamera).Child(SceneNames.TitleWords);
+        Assert.Equal("Undead Avenue", words.GetComponent<TextLabel>().Text);
+        var w = camera.WorldToViewportPoint(words.Position);
+        Assert.InRange(w.X, 0.4f, 0.6f);
+        Assert.InRange(w.Y, 0.7f, 0.95f);
+    }
+}
+
+static class PlatformAsserts
+{
+    public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
+    public static void Near(float expected, float actual, float tolerance = 1e-4f) =>
+        Assert.True(MathF.Abs(expected - actual) <= tolerance, $"expected {expected}, got {actual}");
+}
