@@ -1,3 +1,5 @@
+using UndeadAvenue.Art;
+using UndeadAvenue.Audio;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 
@@ -30,6 +32,11 @@ public static class GameSetup
     public static (Scene scene, FrameDriver driver) CreateWindowed(HostOptions options)
     {
         var scene = CreateScene(options);
+        // Draw every texture and render every sound now, in parallel, so the first frames
+        // don't stall on them one by one.
+        var sounds = Task.Run(GameSounds.GenerateAll);
+        GameTextures.PrepareAll();
+        sounds.Wait();
         return (scene, new FrameDriver(options, scene, options.Script));
     }
 }

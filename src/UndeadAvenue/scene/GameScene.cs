@@ -1,5 +1,6 @@
 using System.Numerics;
 using UndeadAvenue.Art;
+using UndeadAvenue.Audio;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Scenes;
@@ -29,5 +30,22 @@ public static class GameScene
 
         gameCamera.AddComponent<DemoCamera>().target = player;
         TitleWords.Build(scene, gameCamera);
+        AddStreetSound(scene, gameCamera);
+    }
+
+    /// <summary>Dusk wind with distant groans under the title theme, heard through the game camera.</summary>
+    static void AddStreetSound(Scene scene, SceneNode gameCamera)
+    {
+        var ambience = scene.CreateNode("ambience", gameCamera).AddComponent<SoundSource>();
+        ambience.Clip = GameSounds.Get("ambienceSound");
+        ambience.Loop = true;
+        ambience.Volume = 0.7f;
+        ambience.PlayOnCreate = true;
+
+        var theme = scene.CreateNode("titleTheme", gameCamera).AddComponent<SoundSource>();
+        theme.Clip = GameSounds.Get("introTheme");
+        theme.Loop = true;
+        theme.Volume = 0.8f;
+        theme.PlayOnCreate = true;
     }
 }
