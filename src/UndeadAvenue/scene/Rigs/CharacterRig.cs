@@ -29,7 +29,7 @@ public static class CharacterRig
     public const string FrontFoot = FrontShin + "/frontfoot";
 
     public static readonly RigDefinition Definition = new("character", Figure, Geometry,
-        new BoneSpec[]
+        new BoneLayout[]
         {
             new(Root, Pelvis),
             new(Torso, Waist),
@@ -48,7 +48,7 @@ public static class CharacterRig
             new(FrontShin, FrontKnee),
             new(FrontFoot, FrontAnkle),
         },
-        new PartSpec[]
+        new PartLayout[]
         {
             // Far arm and far leg behind the body, the weapon arm in front of everything.
             new(CharacterFigure.BackHand, BackHand),

@@ -21,12 +21,12 @@ public static class PuppetBuilder
         var bones = new SceneNode[rig.Bones.Count];
         for (int i = 0; i < bones.Length; i++)
         {
-            var spec = rig.Bones[i];
+            var boneLayout = rig.Bones[i];
             int parent = rig.ParentIndex(i);
-            var node = scene.CreateNode(spec.Name, parent < 0 ? puppet : bones[parent]);
+            var node = scene.CreateNode(boneLayout.Name, parent < 0 ? puppet : bones[parent]);
             var local = rig.RestLocal(i);
             node.LocalPosition = new Vector3(local, 0);
-            if (spec.RestScale != 1f) node.LocalScale = new Vector3(spec.RestScale, spec.RestScale, 1);
+            if (boneLayout.RestScale != 1f) node.LocalScale = new Vector3(boneLayout.RestScale, boneLayout.RestScale, 1);
             bones[i] = node;
         }
 
@@ -35,19 +35,19 @@ public static class PuppetBuilder
         renderer.SharedMaterial = new Material(rig.Name, look);
         var figure = rig.Figure;
         var layout = figure.Layout;
-        foreach (var partSpec in rig.Parts)
+        foreach (var partLayout in rig.Parts)
         {
-            int b = rig.IndexOf(partSpec.Bone);
-            var window = figure.CoveredWindow(figure[partSpec.Slot]);
+            int b = rig.IndexOf(partLayout.Bone);
+            var window = figure.CoveredWindow(figure[partLayout.Slot]);
             var joint = rig.Bones[b].Joint;
             renderer.Parts.Add(new RigPart
             {
-                Name = partSpec.Slot,
+                Name = partLayout.Slot,
                 Bone = bones[b],
                 Size = new Vector2(window.Width, window.Height),
                 Pivot = Vector2.Zero,
                 Offset = new Vector3(window.X0 - joint.X, window.Y0 - joint.Y, 0),
-                UvRect = layout.UvRect(partSpec.Slot),
+                UvRect = layout.UvRect(partLayout.Slot),
             });
         }
         return renderer;

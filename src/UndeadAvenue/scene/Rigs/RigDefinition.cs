@@ -8,14 +8,14 @@ namespace UndeadAvenue.Scenes;
 /// joint in the rest pose (world units, feet at y = 0). Rest angles are 0; a bone's local
 /// position is its joint minus its parent's.
 /// </summary>
-public readonly record struct BoneSpec(string Path, Vector2 Joint, float RestScale = 1f)
+public readonly record struct BoneLayout(string Path, Vector2 Joint, float RestScale = 1f)
 {
     public string Name => Path[(Path.LastIndexOf('/') + 1)..];
     public string ParentPath => Path.LastIndexOf('/') is var i and >= 0 ? Path[..i] : null;
 }
 
 /// <summary>One drawn piece: which slot of the figure's sheet, on which bone.</summary>
-public readonly record struct PartSpec(string Slot, string Bone);
+public readonly record struct PartLayout(string Slot, string Bone);
 
 /// <summary>
 /// A cut-out puppet kind: the bones, the pieces in drawing order (first is furthest back),
@@ -28,10 +28,10 @@ public sealed class RigDefinition
     public string Name { get; }
     public PuppetFigure Figure { get; }
     public string GeometryName { get; }
-    public IReadOnlyList<BoneSpec> Bones { get; }
-    public IReadOnlyList<PartSpec> Parts { get; }
+    public IReadOnlyList<BoneLayout> Bones { get; }
+    public IReadOnlyList<PartLayout> Parts { get; }
 
-    public RigDefinition(string name, PuppetFigure figure, string geometryName, IReadOnlyList<BoneSpec> bones, IReadOnlyList<PartSpec> parts)
+    public RigDefinition(string name, PuppetFigure figure, string geometryName, IReadOnlyList<BoneLayout> bones, IReadOnlyList<PartLayout> parts)
     {
         Name = name;
         Figure = figure;

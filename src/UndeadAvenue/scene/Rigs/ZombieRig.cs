@@ -30,7 +30,7 @@ public static class ZombieRig
     public const string Blood1 = Root + "/blood1", Blood2 = Root + "/blood2", Blood3 = Root + "/blood3", Blood4 = Root + "/blood4";
 
     public static readonly RigDefinition Definition = new("zombie", Figure, Geometry,
-        new BoneSpec[]
+        new BoneLayout[]
         {
             new(Root, Pelvis),
             new(Torso, Waist),
@@ -52,7 +52,7 @@ public static class ZombieRig
             new(Blood3, ZombieFigure.Blood3, 0f),
             new(Blood4, ZombieFigure.Blood4, 0f),
         },
-        new PartSpec[]
+        new PartLayout[]
         {
             new(ZombieFigure.LeftHand, LeftHand),
             new(ZombieFigure.LeftForearm, LeftForearm),
