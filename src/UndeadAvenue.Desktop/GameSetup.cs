@@ -24,6 +24,7 @@ public static class GameSetup
         var scene = new Scene(prefs, seed, log);
         scene.Screen.Width = options.Width;
         scene.Screen.Height = options.Height;
+        scene.Host = options.Headless ? new HeadlessServices(log) : new DesktopServices(log);
         (build ?? GameScene.Build)(scene);
         return scene;
     }
