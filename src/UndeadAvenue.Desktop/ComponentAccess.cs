@@ -231,7 +231,17 @@ public static class ScriptValues
                 error = $"expected a number, got '{text}'";
                 return false;
             }
-            value = t == typeof(float) ? (float)d : t == typeof(double) ? d : (object)(decimal)d;
+            if (t == typeof(decimal))
+            {
+                // A double may be NaN, infinite or far past what a decimal holds.
+                if (!decimal.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out decimal m))
+                {
+                    error = $"{text} is out of range for Decimal";
+                    return false;
+                }
+                value = m;
+            }
+            else value = t == typeof(float) ? (object)(float)d : d;
             cost = IsWhole(text) ? 1 : 0;
             return true;
         }

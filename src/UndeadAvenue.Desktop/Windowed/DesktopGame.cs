@@ -100,11 +100,15 @@ public sealed class DesktopGame : Game
         PaceToTargetFrameRate();
 
         float dt = options.FixedDt ?? (float)gameTime.ElapsedGameTime.TotalSeconds;
-        scene.Screen.Width = ScreenWidth;
-        scene.Screen.Height = ScreenHeight;
+        // A minimised window may shrink the back buffer to nothing: the game keeps the last real size.
+        if (ScreenWidth > 0 && ScreenHeight > 0)
+        {
+            scene.Screen.Width = ScreenWidth;
+            scene.Screen.Height = ScreenHeight;
+        }
         if (clickWatch != null && clickWatch.TakePress()) deviceInput.NoteClick();
         var client = Window.ClientBounds;
-        deviceInput.Read(inputFrame, IsActive, client.Width, client.Height, ScreenWidth, ScreenHeight);
+        deviceInput.Read(inputFrame, IsActive, client.Width, client.Height, scene.Screen.Width, scene.Screen.Height);
 
         bool goOn = driver.Step(dt, inputFrame);
         if (goOn) Sound.Update(scene);

@@ -173,6 +173,8 @@ public sealed class PreferencesStore
     void Load()
     {
         string path = FilePath;
+        // A folder of that name can never be read or replaced: every save would fail.
+        if (Directory.Exists(path)) { SetAside(path, "it is a folder"); return; }
         if (!File.Exists(path)) return;
         try
         {
@@ -214,13 +216,17 @@ public sealed class PreferencesStore
             }
     }
 
-    /// <summary>Moves a broken file out of the way under a name of its own, and says so in one line.</summary>
+    /// <summary>Moves a broken file (or a folder in its place) out of the way under a name of its own, and says so in one line.</summary>
     void SetAside(string path, string reason)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = path + ".broken-" + stamp;
         for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = path + ".broken-" + stamp + "-" + n;
-        try { File.Move(path, aside); }
+        try
+        {
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { aside = null; }
         log?.Line(aside != null
             ? $"preferences file {path} could not be read ({reason}); it was set aside as {aside} and the game starts fresh"

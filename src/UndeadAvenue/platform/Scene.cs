@@ -13,6 +13,10 @@ public sealed class Scene
     readonly List<Component> pendingStart = new();
     readonly List<SceneNode> pendingRemoval = new();
     readonly List<Component> pendingComponentRemoval = new();
+    // Nodes that got a component or were switched on while creation calls were held back.
+    // A template's builder may reach outside its instance (another instance as a root, a node
+    // already in the scene); those nodes are not below the root the build ends on.
+    readonly List<SceneNode> heldCreation = new();
     readonly List<AnimationPlayer> animationPlayers = new();
     readonly List<SoundSource> soundSources = new();
     // Created box colliders in creation order, so ray casts skip every other component.
@@ -81,16 +85,28 @@ public sealed class Scene
     /// While building a scene or a template, creation calls wait until the whole subtree is
     /// there; dispose the returned token to run them.
     /// </summary>
-    public BuildScope BeginBuild() { creationSuspended++; return new BuildScope(this); }
+    public BuildScope BeginBuild()
+    {
+        creationSuspended++;
+        return new BuildScope(this, heldCreation.Count);
+    }
 
     public readonly struct BuildScope : IDisposable
     {
         readonly Scene scene;
-        internal BuildScope(Scene scene) => this.scene = scene;
+        readonly int heldFrom;
+
+        internal BuildScope(Scene scene, int heldFrom)
+        {
+            this.scene = scene;
+            this.heldFrom = heldFrom;
+        }
+
         public void Dispose()
         {
-            if (--scene.creationSuspended == 0)
-                foreach (var root in scene.roots.ToArray()) scene.RunCreation(root);
+            if (--scene.creationSuspended != 0) return;
+            foreach (var root in scene.roots.ToArray()) scene.RunCreation(root);
+            scene.RunHeldCreation(heldFrom);
         }
     }
 
@@ -98,13 +114,18 @@ public sealed class Scene
     public SceneNode Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, SceneNode parent = null)
     {
         var root = CreateNode(template.Name + "(Clone)", parent);
+        int heldFrom = heldCreation.Count;
         creationSuspended++;
         try { template.Build(root); }
         finally { creationSuspended--; }
         root.Position = position;
         root.Rotation = rotation;
         // Below an inactive parent the creation calls wait until it turns active.
-        if (creationSuspended == 0 && root.ActiveInHierarchy) RunCreation(root);
+        if (creationSuspended == 0)
+        {
+            if (root.ActiveInHierarchy) RunCreation(root);
+            RunHeldCreation(heldFrom);
+        }
         return root;
     }
 
@@ -262,14 +283,15 @@ public sealed class Scene
     /// <summary>Visits every node in scene order without allocating.</summary>
     public void ForEachNode(Action<SceneNode> visit)
     {
-        foreach (var r in roots) Visit(r, visit);
+        // By index: the visitor may make nodes, which are then visited in their turn.
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], visit);
     }
 
     static void Visit(SceneNode n, Action<SceneNode> visit)
     {
         if (n.destroyed) return;
         visit(n);
-        foreach (var c in n.children) Visit(c, visit);
+        for (int i = 0; i < n.children.Count; i++) Visit(n.children[i], visit);
     }
 
     // ---- removal ----
@@ -284,7 +306,8 @@ public sealed class Scene
 
     internal void RemoveComponent(Component c)
     {
-        if (c == null || c.destroyed) return;
+        // A component never attached, or attached in another scene, is not this scene's to remove.
+        if (c == null || c.destroyed || c.Node == null || c.Node.Scene != this) return;
         pendingComponentRemoval.Add(c);
     }
 
@@ -316,7 +339,30 @@ public sealed class Scene
     {
         if (c is AnimationPlayer a) animationPlayers.Add(a);
         if (c is SoundSource s) soundSources.Add(s);
-        if (creationSuspended == 0 && c.Node.ActiveInHierarchy) Create(c);
+        if (creationSuspended > 0) HoldCreation(c.Node);
+        else if (c.Node.ActiveInHierarchy) Create(c);
+    }
+
+    void HoldCreation(SceneNode node)
+    {
+        // A builder adds several components to one node in a row: note it once.
+        if (heldCreation.Count == 0 || heldCreation[^1] != node) heldCreation.Add(node);
+    }
+
+    /// <summary>
+    /// Creation calls for the nodes held since <paramref name="from"/> (by the build that just
+    /// ended) that are active in the hierarchy now; the others wait for their activation.
+    /// </summary>
+    void RunHeldCreation(int from)
+    {
+        // By index: a creation call may instantiate, which holds and runs nodes of its own
+        // past the end of this build's and takes them off again.
+        for (int i = from; i < heldCreation.Count; i++)
+        {
+            var node = heldCreation[i];
+            if (node.ActiveInHierarchy) RunCreation(node);
+        }
+        heldCreation.RemoveRange(from, heldCreation.Count - from);
     }
 
     void Create(Component c)
@@ -345,7 +391,7 @@ public sealed class Scene
     {
         bool isActive = node.ActiveInHierarchy;
         if (isActive == wasActive) return;
-        if (isActive) { if (creationSuspended == 0) RunCreation(node); }
+        if (isActive) { if (creationSuspended == 0) RunCreation(node); else HoldCreation(node); }
         else Sequences.EndInactiveOwners();
     }
 
@@ -474,7 +520,8 @@ public sealed class ScreenInfo
 {
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
-    public float Aspect => Height == 0 ? 1 : Width / (float)Height;
+    /// <summary>Width over height; 1 while either side is 0 (a minimised or squeezed window), so views stay finite.</summary>
+    public float Aspect => Width <= 0 || Height <= 0 ? 1 : Width / (float)Height;
 }
 
 /// <summary>Services a host gives the game.</summary>

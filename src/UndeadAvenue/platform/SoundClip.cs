@@ -10,7 +10,9 @@ public sealed class SoundClip
     public const int DefaultSampleRate = 44100;
 
     readonly Func<float[]> generate;
-    float[] samples;
+    // Written once, under the lock; read without it once there.
+    volatile float[] samples;
+    readonly Lock generating = new();
 
     public string Name { get; }
     public int SampleRate { get; }
@@ -27,7 +29,19 @@ public sealed class SoundClip
 
     public bool IsGenerated => samples != null;
 
-    public float[] Samples => samples ??= generate();
+    /// <summary>
+    /// The samples, synthesized on first use. Safe from any thread: the parallel generation
+    /// at start-up and the host may ask at once, and the clip is synthesized once.
+    /// </summary>
+    public float[] Samples
+    {
+        get
+        {
+            var made = samples;
+            if (made != null) return made;
+            lock (generating) return samples ??= generate();
+        }
+    }
 
     public override string ToString() => Name;
 }

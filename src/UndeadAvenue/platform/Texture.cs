@@ -8,7 +8,9 @@ namespace UndeadAvenue.Platform;
 public sealed class Texture
 {
     readonly Func<TextureImage> generate;
-    TextureImage image;
+    // Written once, under the lock; read without it once there.
+    volatile TextureImage image;
+    readonly Lock generating = new();
 
     public string Name { get; }
 
@@ -26,7 +28,20 @@ public sealed class Texture
 
     public bool IsGenerated => image != null;
 
-    public TextureImage Image => image ??= generate();
+    /// <summary>
+    /// The pixels, generated on first use. Safe from any thread: at start-up the parallel
+    /// preparation and the host's first frame may ask at once, and the picture is drawn once.
+    /// A generator that throws is tried again on the next use.
+    /// </summary>
+    public TextureImage Image
+    {
+        get
+        {
+            var made = image;
+            if (made != null) return made;
+            lock (generating) return image ??= generate();
+        }
+    }
 
     public int Width => Image.Width;
     public int Height => Image.Height;

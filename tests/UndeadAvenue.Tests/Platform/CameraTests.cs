@@ -90,6 +90,25 @@ public class CameraTests
         AssertNear(1f, ortho.WorldToViewportPoint(ahead - new Vector3(4 * aspect, 0, 0)).X);
     }
 
+    [Theory]
+    [InlineData(false, 0, 720)]     // a window squeezed to no width
+    [InlineData(false, 1280, 0)]
+    [InlineData(false, 0, 0)]       // minimised
+    [InlineData(true, 0, 720)]
+    [InlineData(true, 0, 0)]
+    public void A_screen_with_no_width_or_height_still_gives_finite_views_and_rays(bool orthographic, int width, int height)
+    {
+        var camera = GameCamera(orthographic, width, height);
+        var ahead = GameCameraPosition - new Vector3(1, 0.5f, 10);
+
+        var m = camera.ViewProjectionMatrix;
+        Assert.True(new[] { m.M11, m.M22, m.M33, m.M34, m.M43, m.M44 }.All(float.IsFinite), $"matrix {m}");
+        var viewport = camera.WorldToViewportPoint(ahead);
+        Assert.True(float.IsFinite(viewport.X) && float.IsFinite(viewport.Y), $"viewport {viewport}");
+        var ray = camera.ViewportPointToRay(new Vector2(0.25f, 0.75f));
+        Assert.True(float.IsFinite(ray.Direction.X) && float.IsFinite(ray.Origin.X), $"ray {ray}");
+    }
+
     [Fact]
     public void A_touch_ray_from_the_game_camera_hits_a_button_under_it()
     {

@@ -126,6 +126,29 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Single(log.Lines);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_in_the_place_of_the_file_is_set_aside_and_the_game_saves_again(bool folderHoldsFiles)
+    {
+        Directory.CreateDirectory(FilePath);
+        if (folderHoldsFiles) File.WriteAllText(Path.Combine(FilePath, "note.txt"), "kept");
+
+        var store = Open();
+
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(FilePath, line);
+        var aside = Assert.Single(Directory.GetDirectories(folder));
+        Assert.Contains(Path.GetFileName(aside), line);
+        if (folderHoldsFiles) Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "note.txt")));
+
+        store.SetInt("level", 5);
+        store.Flush();
+        Assert.False(store.IsDirty);
+        Assert.Equal(5, Open().GetInt("level"));
+        Assert.Single(log.Lines);
+    }
+
     [Fact]
     public void Broken_files_set_aside_one_after_another_are_all_kept()
     {
@@ -202,7 +225,7 @@ public sealed class PreferencesStoreTests : IDisposable
                 File.WriteAllText(folder, "in the way");
                 break;
             case Blocker.TemporaryIsAFolder: Directory.CreateDirectory(FilePath + ".tmp"); break;
-            case Blocker.TargetIsAFolder: Directory.CreateDirectory(FilePath); break;
+            case Blocker.TargetIsAFolder: break;   // made below, once the store has read its file
             case Blocker.ReadOnlyFolder:
                 Directory.CreateDirectory(folder);
                 if (OperatingSystem.IsWindows()) return;
@@ -214,6 +237,7 @@ public sealed class PreferencesStoreTests : IDisposable
         try
         {
             var store = new PreferencesStore(target, log);
+            if (blocker == Blocker.TargetIsAFolder) Directory.CreateDirectory(FilePath);   // appears during the run
             for (int i = 0; i < 5; i++)
             {
                 store.SetInt("level", i);

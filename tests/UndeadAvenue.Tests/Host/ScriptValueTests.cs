@@ -1,0 +1,30 @@
+using UndeadAvenue.Desktop;
+using UndeadAvenue.Platform;
+
+namespace UndeadAvenue.Tests.Host;
+
+public class ScriptValueTests
+{
+    /// <summary>A field the game could hold whose type cannot take every number a line may hold.</summary>
+    public sealed class Till : Component
+    {
+        public decimal cash;
+    }
+
+    [Theory]
+    [InlineData("1e300")]
+    [InlineData("-1e30")]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    public void A_number_the_field_cannot_hold_is_a_one_line_reason_not_an_exception(string text)
+    {
+        var scene = new Scene(log: new DiagnosticLog { Output = null });
+        var till = scene.CreateNode("till").AddComponent<Till>();
+
+        bool set = ComponentAccess.TrySet(scene, nameof(Till), nameof(Till.cash), new ScriptArg(text, false), out string error);
+
+        Assert.False(set);
+        Assert.Contains(text, error);
+        Assert.Equal(0m, till.cash);
+    }
+}
