@@ -25,9 +25,14 @@ public sealed class BackdropLoop : Component
             var tile = tiles[i];
             var p = tile.Position;
             float x = p.X;
-            // Usually one jump; a camera that was put somewhere far away (a restart) needs several.
-            while (x - cx > row * 0.5f) x -= row;
-            while (x - cx < -row * 0.5f) x += row;
+            // Usually one jump; a camera put somewhere far away (a restart) needs a whole
+            // number of rows at once, found by rounding rather than by looping.
+            float off = x - cx;
+            if (off > row * 0.5f || off < -row * 0.5f)
+            {
+                x -= MathF.Round(off / row) * row;
+                if (!float.IsFinite(x)) continue;
+            }
             if (x != p.X) tile.Position = p with { X = x };
         }
     }
