@@ -37,6 +37,8 @@ public static class WindowedHost
             try { game.Run(); }
             // Failures after the window exists are the game's own and keep their stack trace.
             catch (Exception ex) when (!game.DeviceReady && IsDisplayFailure(ex)) { throw NoDisplay(ex); }
+            // Anything else goes on up with its stack trace, but the saved data is written first.
+            catch (Exception) when (SavePreferences(scene)) { throw; }
             game.SaveFinalScreenshot();
             screenshotError = game.ScreenshotError;
         }
@@ -44,6 +46,13 @@ public static class WindowedHost
         if (screenshotError != null)
             throw new HostFailureException($"cannot write the screenshot {options.ScreenshotFile}: {screenshotError}");
         return 0;
+    }
+
+    /// <summary>Writes the preferences; always false, so it can run inside an exception filter.</summary>
+    static bool SavePreferences(Scene scene)
+    {
+        try { scene.Prefs.Flush(); } catch (Exception) { /* the original failure matters more */ }
+        return false;
     }
 
     static HostFailureException NoDisplay(Exception cause) => new(NoDisplayMessage, cause);
