@@ -19,8 +19,26 @@ public static class GameTextures
     public const string HouseRow = "street_houses";
     public const string Sidewalk = "street_sidewalk";
     public const string GroundShadow = "ground_shadow";
+
+    // Character sheets: "<look>_<weapon>", the look's short name (CharacterLook.Name) and the
+    // weapon in hand; every sheet of the character figure swaps with any other.
     public const string SurvivorPistol1 = "survivor_pistol1";
+    public const string NinjaPistol1 = "ninja_pistol1";
+    public const string ClownPistol1 = "clown_pistol1";
+    public const string BrannixPistol1 = "brannix_pistol1";
+    public const string SwatPistol1 = "swat_pistol1";
+    public const string DoctorPistol1 = "doctor_pistol1";
+    public const string ForemanPistol1 = "foreman_pistol1";
+
+    // Loose headwear: named like the renderers that show them on the head bone (HeadwearPiece).
+    public const string Bandana = "bandana";
+    public const string ClownHair = "clownHair";
+    public const string Brannixdana = "brannixdana";
+
+    // Zombie sheets: "zombie_<kind>"; every sheet of the zombie figure swaps with any other.
     public const string ZombieNormal = "zombie_normal";
+    public const string ZombieFast = "zombie_fast";
+    public const string ZombieSlow = "zombie_slow";
 
     static readonly Dictionary<string, Texture> byName = new();
     static readonly List<Texture> all = new();
@@ -34,8 +52,10 @@ public static class GameTextures
         Add(HouseRow, HouseRowPainter.Draw);
         Add(Sidewalk, SidewalkPainter.Draw);
         Add(GroundShadow, GroundShadowPainter.Draw);
-        Add(SurvivorPistol1, () => CharacterPainter.Draw(CharacterLooks.Survivor, WeaponLook.Pistol1));
-        Add(ZombieNormal, () => ZombiePainter.Draw(ZombieLooks.Normal));
+        foreach (var look in CharacterLooks.All)
+            Add(CharacterSheet(look, WeaponLook.Pistol1), () => CharacterPainter.Draw(look, WeaponLook.Pistol1));
+        foreach (var piece in HeadwearPieces.All) Add(piece.Name, piece.Draw);
+        foreach (var look in ZombieLooks.All) Add(ZombieSheet(look), () => ZombiePainter.Draw(look));
     }
 
     static void Add(string name, Func<TextureImage> draw)
@@ -47,6 +67,18 @@ public static class GameTextures
         byName.Add(name, texture);
         all.Add(texture);
     }
+
+    /// <summary>Name of the sheet of a character look with a weapon in hand, e.g. "ninja_pistol1".</summary>
+    public static string CharacterSheet(CharacterLook look, WeaponLook weapon) => look.Name + "_" + weapon switch
+    {
+        WeaponLook.Pistol1 => "pistol1",
+        WeaponLook.Pistol2 => "pistol2",
+        WeaponLook.Pistol3 => "pistol3",
+        _ => "unarmed",
+    };
+
+    /// <summary>Name of the sheet of a zombie kind, e.g. "zombie_fast".</summary>
+    public static string ZombieSheet(ZombieLook look) => "zombie_" + look.Name;
 
     /// <summary>The texture of that name; throws for a name the catalog does not have.</summary>
     public static Texture Get(string name) =>

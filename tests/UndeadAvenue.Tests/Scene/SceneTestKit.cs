@@ -37,3 +37,13 @@ static class SceneTestKit
         }
     }
 }
+
+/// <summary>A picture-drawing run for looking at the art: skipped unless UA_ART_PREVIEW names a folder.</summary>
+sealed class PreviewFactAttribute : FactAttribute
+{
+    public PreviewFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("UA_ART_PREVIEW")))
+            Skip = "set UA_ART_PREVIEW to a folder to draw the preview pictures";
+    }
+}

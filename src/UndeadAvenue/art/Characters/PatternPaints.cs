@@ -79,3 +79,39 @@ public sealed class StripePaint : Paint
         }
     }
 }
+
+/// <summary>Round dots of one colour on another, every other row shifted by half a step.</summary>
+public sealed class PolkaDotPaint : Paint
+{
+    readonly float br, bg, bb, dr, dg, db;
+    readonly float period, radius;
+
+    public PolkaDotPaint(Color baseColor, Color dot, float period, float radius)
+    {
+        br = baseColor.R; bg = baseColor.G; bb = baseColor.B;
+        dr = dot.R; dg = dot.G; db = dot.B;
+        this.period = period;
+        this.radius = radius;
+    }
+
+    public override void ShadeSpan(in Affine toLocal, int x, int y, Span<float> rgba)
+    {
+        Vector2 p = toLocal.Apply(x + 0.5f, y + 0.5f);
+        Vector2 step = new(toLocal.A, toLocal.B);
+        float pixel = MathF.Max(step.Length(), 1e-6f);
+        for (int i = 0; i + 3 < rgba.Length; i += 4, p += step)
+        {
+            float row = MathF.Floor(p.Y / period);
+            float shift = ((int)row & 1) * 0.5f;
+            float u = p.X / period + shift;
+            u -= MathF.Round(u);
+            float v = p.Y / period - row - 0.5f;
+            float d = MathF.Sqrt(u * u + v * v) * period;
+            float k = Math.Clamp((radius - d) / pixel + 0.5f, 0f, 1f);
+            rgba[i] = br + (dr - br) * k;
+            rgba[i + 1] = bg + (dg - bg) * k;
+            rgba[i + 2] = bb + (db - bb) * k;
+            rgba[i + 3] = 1;
+        }
+    }
+}
