@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using UndeadAvenue.Art.Characters;
+using UndeadAvenue.Art.Houses;
+using UndeadAvenue.Art.Hud;
 using UndeadAvenue.Art.Street;
 using UndeadAvenue.Art.Zombies;
 using UndeadAvenue.Platform;
@@ -40,6 +42,12 @@ public static class GameTextures
     public const string ZombieFast = "zombie_fast";
     public const string ZombieSlow = "zombie_slow";
 
+    // Loot-able houses: "house<n>_front", "house<n>_looted" and "house<n>_door" per design (HouseDesign).
+    public const string House1Front = "house1_front", House1Looted = "house1_looted", House1Door = "house1_door";
+    public const string House2Front = "house2_front", House2Looted = "house2_looted", House2Door = "house2_door";
+    public const string House3Front = "house3_front", House3Looted = "house3_looted", House3Door = "house3_door";
+    public const string House4Front = "house4_front", House4Looted = "house4_looted", House4Door = "house4_door";
+
     static readonly Dictionary<string, Texture> byName = new();
     static readonly List<Texture> all = new();
     static readonly List<(string Name, Func<TextureImage> Draw)> painters = new();
@@ -56,6 +64,13 @@ public static class GameTextures
             Add(CharacterSheet(look, WeaponLook.Pistol1), () => CharacterPainter.Draw(look, WeaponLook.Pistol1));
         foreach (var piece in HeadwearPieces.All) Add(piece.Name, piece.Draw);
         foreach (var look in ZombieLooks.All) Add(ZombieSheet(look), () => ZombiePainter.Draw(look));
+        foreach (var house in HouseDesigns.All)
+        {
+            Add(house.FrontTexture, house.DrawFront);
+            Add(house.LootedTexture, house.DrawLooted);
+            Add(house.DoorTexture, house.DrawDoor);
+        }
+        foreach (var (name, draw) in HudTextures.All) Add(name, draw);
     }
 
     static void Add(string name, Func<TextureImage> draw)

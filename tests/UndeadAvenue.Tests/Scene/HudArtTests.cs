@@ -1,0 +1,189 @@
+using System.Diagnostics;
+using System.Numerics;
+using UndeadAvenue.Art;
+using UndeadAvenue.Art.Hud;
+using UndeadAvenue.Platform;
+using UndeadAvenue.Tests.Art;
+using Xunit.Abstractions;
+
+namespace UndeadAvenue.Tests.SceneArt;
+
+public class HudArtTests
+{
+    readonly ITestOutputHelper output;
+
+    public HudArtTests(ITestOutputHelper output) => this.output = output;
+
+    public static IEnumerable<object[]> HudNames => HudTextures.All.Select(t => new object[] { t.Name });
+
+    public static IEnumerable<object[]> PressedPairs => HudTextures.PressedPairs.Select(p => new object[] { p.Normal, p.Pressed });
+
+    public static IEnumerable<object[]> WeaponIcons => Enum.GetValues<WeaponIcon>().Select(w => new object[] { w });
+
+    [Theory]
+    [MemberData(nameof(HudNames))]
+    public void Every_hud_texture_is_in_the_catalog_has_ink_and_stays_premultiplied(string name)
+    {
+        var watch = Stopwatch.StartNew();
+        var image = HudTextures.All.Single(t => t.Name == name).Draw();
+        watch.Stop();
+        output.WriteLine($"{name}: {image.Width}x{image.Height}, drawn in {watch.Elapsed.TotalMilliseconds:0.0} ms");
+
+        Assert.Same(GameTextures.Get(name), GameTextures.All.Single(t => t.Name == name));
+        Assert.Equal(image.Width * image.Height * 4, image.Rgba.Length);
+        int inked = 0;
+        for (int i = 0; i < image.Rgba.Length; i += 4)
+        {
+            byte a = image.Rgba[i + 3];
+            Assert.True(image.Rgba[i] <= a && image.Rgba[i + 1] <= a && image.Rgba[i + 2] <= a, $"{name}: pixel {i / 4} has colour above its alpha");
+            if (a > 128) inked++;
+        }
+        // No picture is a mere dot: each one covers a good part of its texture.
+        Assert.True(inked > image.Width * image.Height / 8, $"{name}: only {inked} solid pixels");
+        // The smallest control is still well above 12 px on a 1280x720 screen.
+        Assert.True(Math.Min(image.Width, image.Height) >= 20, $"{name}: {image.Width}x{image.Height}");
+    }
+
+    [Theory]
+    [MemberData(nameof(PressedPairs))]
+    public void A_held_button_looks_clearly_different_from_the_button_at_rest(string normal, string pressed)
+    {
+        var rest = GameTextures.Get(normal).Image;
+        var held = GameTextures.Get(pressed).Image;
+        Assert.Equal((rest.Width, rest.Height), (held.Width, held.Height));
+
+        double difference = 0;
+        for (int i = 0; i < rest.Rgba.Length; i++) difference += Math.Abs(rest.Rgba[i] - held.Rgba[i]);
+        difference /= rest.Rgba.Length;
+        output.WriteLine($"{normal} vs {pressed}: {difference:0.0} per channel");
+        Assert.True(difference > 12, $"{normal} and {pressed} differ by only {difference:0.0} per channel");
+        // At rest the face lets a little street through; held, it is solid under the finger.
+        // (20, 40) is on the face, beside the sign, on every big button.
+        int spot = (40 * rest.Width + 20) * 4 + 3;
+        Assert.InRange(rest.Rgba[spot], 150, 235);
+        Assert.Equal(255, held.Rgba[spot]);
+    }
+
+    [Theory]
+    [MemberData(nameof(WeaponIcons))]
+    public void A_greyed_out_weapon_icon_is_the_same_shape_drained_of_colour(WeaponIcon icon)
+    {
+        var normal = GameTextures.Get(HudTextures.Weapon(icon)).Image;
+        var grey = GameTextures.Get(HudTextures.WeaponGreyedOut(icon)).Image;
+        Assert.Equal((normal.Width, normal.Height), (grey.Width, grey.Height));
+
+        var (normalSaturation, normalLight, normalCover) = Measure(normal);
+        var (greySaturation, greyLight, greyCover) = Measure(grey);
+        Assert.True(greySaturation < 0.15f && greySaturation < normalSaturation, $"{icon}: saturation {greySaturation:0.00} vs {normalSaturation:0.00}");
+        Assert.True(greyLight < normalLight, $"{icon}: grey look not darker");
+        Assert.InRange(greyCover, normalCover * 0.97, normalCover * 1.01);
+    }
+
+    [Fact]
+    public void The_health_fill_can_be_squeezed_sideways_without_changing_its_look()
+    {
+        // The bar shows health by scaling the fill in x: every column must be the same.
+        var fill = GameTextures.Get(HudTextures.HealthFill).Image;
+        for (int y = 0; y < fill.Height; y++)
+            for (int x = 1; x < fill.Width; x++)
+                for (int ch = 0; ch < 4; ch++)
+                    Assert.Equal(fill.Rgba[(y * fill.Width) * 4 + ch], fill.Rgba[(y * fill.Width + x) * 4 + ch]);
+        Assert.Equal(255, MaxAlpha(fill));
+    }
+
+    [Fact]
+    public void The_hud_textures_draw_quickly()
+    {
+        var watch = Stopwatch.StartNew();
+        Parallel.ForEach(HudTextures.All, t => t.Draw());
+        watch.Stop();
+        output.WriteLine($"{HudTextures.All.Count} HUD textures drawn in {watch.Elapsed.TotalMilliseconds:0} ms on {Environment.ProcessorCount} cores");
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(2), $"drawing the HUD took {watch.Elapsed}");
+    }
+
+    /// <summary>The HUD to look at, over a dusk street, at the size it shows on a 1280x720 screen.</summary>
+    [PreviewFact]
+    public void Draw_the_hud_preview_sheet()
+    {
+        var screen = DuskStreet(1280, 720);
+        Place(screen, HudTextures.HealthFrame, 20, 20);
+        Place(screen, HudTextures.HealthFill, 20 + CounterPainter.FillX, 20 + CounterPainter.FillY);
+        Place(screen, HudTextures.Weapon(WeaponIcon.Shotgun), 20, 70);
+        Place(screen, HudTextures.CashIcon, 1100, 16);
+        Place(screen, HudTextures.AmmoIcon, 1100, 84);
+        Place(screen, HudTextures.PauseButton, 600, 12);
+        Place(screen, HudTextures.LeftArrow, 24, 570);
+        Place(screen, HudTextures.RightArrowPressed, 164, 570);
+        Place(screen, HudTextures.MeleeButton, 990, 570);
+        Place(screen, HudTextures.FireButtonPressed, 1130, 570);
+        PngWriter.Write(Path.Combine(SceneTestKit.PreviewFolder, "hud_preview_1280x720.png"), screen.ToTextureImage());
+
+        // The catalogue: every HUD texture side by side, at its own size.
+        var sheet = DuskStreet(1000, 640);
+        int x = 12, y = 12, rowHeight = 0;
+        foreach (var (name, _) in HudTextures.All)
+        {
+            var image = GameTextures.Get(name).Image;
+            if (x + image.Width > sheet.Width - 12) { x = 12; y += rowHeight + 10; rowHeight = 0; }
+            Place(sheet, name, x, y);
+            x += image.Width + 10;
+            rowHeight = Math.Max(rowHeight, image.Height);
+        }
+        PngWriter.Write(Path.Combine(SceneTestKit.PreviewFolder, "hud_catalogue.png"), sheet.ToTextureImage());
+
+        // The icons up close, three times their size, to check outlines and shading.
+        var zoom = DuskStreet(1152, 384);
+        string[] close = { HudTextures.MeleeButton, HudTextures.FireButtonPressed, HudTextures.Weapon(WeaponIcon.Pistol) };
+        for (int i = 0; i < close.Length; i++) zoom.Blit(Enlarge(GameTextures.Get(close[i]).Image, 3), i * 384, 0);
+        PngWriter.Write(Path.Combine(SceneTestKit.PreviewFolder, "hud_zoom.png"), zoom.ToTextureImage());
+    }
+
+    static Canvas DuskStreet(int w, int h)
+    {
+        var c = new Canvas(w, h);
+        c.FillRect(0, 0, w, h, new LinearGradient(new Vector2(0, 0), new Vector2(0, h * 0.7f), Color.FromHex("#1f3550"), Color.FromHex("#e0915e")));
+        for (int i = 0; i < 6; i++) c.FillRect(i * 230 + 20, h * 0.32f, 170, h * 0.4f, Color.FromHex("#4b3f5c"));
+        c.FillRect(0, h * 0.72f, w, h * 0.1f, Color.FromHex("#8a8894"));
+        c.FillRect(0, h * 0.82f, w, h * 0.18f, Color.FromHex("#4a4852"));
+        return c;
+    }
+
+    static void Place(Canvas screen, string name, int x, int y) =>
+        screen.Blit(Canvas.FromImage(GameTextures.Get(name).Image), x, y);
+
+    static Canvas Enlarge(TextureImage image, int k)
+    {
+        var big = new Canvas(image.Width * k, image.Height * k);
+        var px = big.Pixels;
+        for (int y = 0; y < big.Height; y++)
+            for (int x = 0; x < big.Width; x++)
+                for (int ch = 0; ch < 4; ch++)
+                    px[(y * big.Width + x) * 4 + ch] = image.Rgba[((y / k) * image.Width + x / k) * 4 + ch] / 255f;
+        return big;
+    }
+
+    static int MaxAlpha(TextureImage image)
+    {
+        int max = 0;
+        for (int i = 3; i < image.Rgba.Length; i += 4) max = Math.Max(max, image.Rgba[i]);
+        return max;
+    }
+
+    /// <summary>Mean saturation and lightness of the visible pixels, and how many there are.</summary>
+    static (float Saturation, float Light, int Cover) Measure(TextureImage image)
+    {
+        double saturation = 0, light = 0;
+        int cover = 0;
+        for (int i = 0; i < image.Rgba.Length; i += 4)
+        {
+            int a = image.Rgba[i + 3];
+            if (a < 16) continue;
+            float r = image.Rgba[i] / (float)a, g = image.Rgba[i + 1] / (float)a, b = image.Rgba[i + 2] / (float)a;
+            float max = MathF.Max(r, MathF.Max(g, b)), min = MathF.Min(r, MathF.Min(g, b));
+            saturation += max > 0 ? (max - min) / max : 0;
+            light += (r + g + b) / 3 * a / 255f;
+            cover++;
+        }
+        return ((float)(saturation / cover), (float)(light / cover), cover);
+    }
+}
