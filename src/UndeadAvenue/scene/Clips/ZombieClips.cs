@@ -5,7 +5,7 @@ using static UndeadAvenue.Scenes.ClipBaker;
 namespace UndeadAvenue.Scenes;
 
 /// <summary>The authored clips of the zombies.</summary>
-public static class ZombieClips
+public static partial class ZombieClips
 {
     /// <summary>One full shamble: a step with the good (near) leg, a drag of the bad one.</summary>
     public const float WalkLength = 1.05f;
@@ -13,8 +13,20 @@ public static class ZombieClips
     public const float WalkSpeed = 0.8f;
     const float Stance = 0.62f;
 
-    /// <summary>The clips every zombie puppet gets, the first playing from creation.</summary>
-    public static readonly IReadOnlyList<AnimationClip> Standard = new[] { Walk() };
+    /// <summary>
+    /// Every clip a zombie's code binds by name: walking, digging up, striking and celebrating,
+    /// the four hit reactions, the sustained-damage reactions and the deaths.
+    /// </summary>
+    public static readonly IReadOnlyList<AnimationClip> All = new[]
+    {
+        Walk(), Emerge(), Attack(), Victory(),
+        Ping1(), Ping2(), Ping3(), Ping4(),
+        Chainsawed(), Burn(), Zap(),
+        Headshot(), SplatterDeath(), Decap(), Ash(),
+    };
+
+    /// <summary>The clips every zombie puppet gets: all of them, "walk" first so it plays from creation.</summary>
+    public static IReadOnlyList<AnimationClip> Standard => All;
 
     /// <summary>
     /// "walk": bent forward, arms reaching out, the near leg stepping and the far leg dragging
