@@ -75,10 +75,10 @@ public static class GameTextures
 
     static void Add(string name, Func<TextureImage> draw)
     {
-        // Lazy keeps a texture from being drawn twice when a host thread and PrepareAll ask at once.
+        // The texture itself makes sure it is drawn once, even when a host thread and
+        // PrepareAll ask for it at the same time.
         painters.Add((name, draw));
-        var lazy = new Lazy<TextureImage>(draw, LazyThreadSafetyMode.ExecutionAndPublication);
-        var texture = new Texture(name, () => lazy.Value);
+        var texture = new Texture(name, draw);
         byName.Add(name, texture);
         all.Add(texture);
     }

@@ -126,8 +126,8 @@ public static class GameSounds
     static void Add(string name, int samples, SoundKind kind, Func<int, float[]> render)
     {
         float[] Render() => Finish(name, render(samples), samples, kind);
-        var lazy = new Lazy<float[]>(Render, LazyThreadSafetyMode.ExecutionAndPublication);
-        var clip = new SoundClip(name, samples / (float)Dsp.SampleRate, () => lazy.Value, Dsp.SampleRate);
+        // The clip renders once on first use, from whichever thread asks first.
+        var clip = new SoundClip(name, samples / (float)Dsp.SampleRate, Render, Dsp.SampleRate);
         Entries.Add(name, new Entry(clip, kind, Render));
         OrderedNames.Add(name);
     }
