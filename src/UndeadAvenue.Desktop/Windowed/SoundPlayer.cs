@@ -37,7 +37,6 @@ public sealed class SoundPlayer : ISoundPlayer
     readonly Dictionary<SoundSource, Voice> voiceOf = new(ReferenceEqualityComparer.Instance);
     readonly List<Voice> voices = new();
     long startSerial;
-    bool caughtUp;
 
     /// <summary>
     /// Opens the sound device. Returns a silent player, after one line saying so, when
@@ -72,7 +71,7 @@ public sealed class SoundPlayer : ISoundPlayer
     public void Update(Scene scene)
     {
         // Nothing is heard while no listener is enabled; sources still play on silently.
-        float listenerGain = AnyListener(scene) ? 1f : 0f;
+        float listenerGain = scene.Sound.AnyListener(scene) ? 1f : 0f;
         var events = scene.Sound.Events;
         for (int i = 0; i < events.Count; i++)
         {
@@ -80,7 +79,6 @@ public sealed class SoundPlayer : ISoundPlayer
             if (e.Kind == SoundMixer.EventKind.Started) Start(e.Source, listenerGain);
             else if (voiceOf.TryGetValue(e.Source, out var v)) v.Instance?.Stop();
         }
-        if (!caughtUp) StartSourcesPlayingBeforeFirstFrame(scene, listenerGain);
 
         for (int i = voices.Count - 1; i >= 0; i--)
         {
@@ -182,27 +180,8 @@ public sealed class SoundPlayer : ISoundPlayer
         voices.RemoveAt(index);
     }
 
-    /// <summary>
-    /// Sources told to play while the scene was built (music that plays on creation) started
-    /// before the first frame, whose events were cleared when it began: pick those up once.
-    /// </summary>
-    void StartSourcesPlayingBeforeFirstFrame(Scene scene, float listenerGain)
-    {
-        caughtUp = true;
-        var components = scene.AllComponents;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is SoundSource s && s.IsPlaying && !voiceOf.ContainsKey(s)) Start(s, listenerGain);
-    }
-
     static bool IsPlaying(Voice v) => v.Instance != null && !v.Instance.IsDisposed && v.Instance.State == SoundState.Playing;
 
-    static bool AnyListener(Scene scene)
-    {
-        var components = scene.AllComponents;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is SoundListener l && l.IsActiveAndEnabled) return true;
-        return false;
-    }
 
     public void Dispose()
     {
