@@ -33,11 +33,23 @@ public static class GameSetup
     public static (Scene scene, FrameDriver driver) CreateWindowed(HostOptions options)
     {
         var scene = CreateScene(options);
-        // Draw every texture and render every sound now, in parallel, so the first frames
-        // don't stall on them one by one.
-        var sounds = Task.Run(GameSounds.GenerateAll);
+        // Sounds are made in the background while the window opens and the title plays: a
+        // source started before its clip is ready joins in once it is (Windowed/SceneMix).
+        StartMakingSounds();
+        // Draw every texture now, in parallel, so the first frames don't stall on them one by one.
         GameTextures.PrepareAll();
-        sounds.Wait();
         return (scene, new FrameDriver(options, scene, options.Script));
+    }
+
+    /// <summary>Makes every sound clip on a background thread that gives way to the game's own.</summary>
+    static void StartMakingSounds()
+    {
+        var worker = new Thread(() =>
+        {
+            try { GameSounds.GenerateAll(); }
+            catch (Exception ex) { Console.WriteLine($"sound: clips could not be made: {ex.GetType().Name}: {ex.Message}"); }
+        })
+        { IsBackground = true, Name = "sound clips", Priority = ThreadPriority.BelowNormal };
+        worker.Start();
     }
 }

@@ -18,25 +18,40 @@ public sealed class SilentSoundPlayer : ISoundPlayer
 }
 
 /// <summary>
-/// Plays sound sources through the sound device: one voice per source, reused; each clip
-/// converted to 16-bit samples once. At most <see cref="MaxVoices"/> play at a time.
+/// Plays the scene's sounds through the sound device as one stream: the game mixes its own
+/// voices (<see cref="SceneMix"/>: true playback-rate pitch, a limiter on the sum) and keeps a
+/// few short blocks queued ahead on the device. The first seconds, while the game warms up
+/// and its first frames come slowly, keep a longer queue. A frame that comes late and finds
+/// the queue empty makes the queue a block longer, up to <see cref="MaxQueuedBlocks"/>, so a
+/// slow machine trades a little delay for a sound without gaps.
 /// </summary>
 public sealed class SoundPlayer : ISoundPlayer
 {
-    public const int MaxVoices = 32;
+    public const int OutputRate = 44100;
+    /// <summary>Samples per block handed to the device (about 12 ms).</summary>
+    public const int BlockFrames = 512;
+    public const int StartQueuedBlocks = 4, MaxQueuedBlocks = 12;
+    /// <summary>Blocks played with the longest queue at the start (about 2 s).</summary>
+    const int WarmUpBlocks = 2 * OutputRate / BlockFrames;
 
-    sealed class Voice
+    readonly SceneMix mix = new(OutputRate);
+    readonly DynamicSoundEffectInstance stream;
+    readonly float[] block = new float[BlockFrames];
+    // The device may read a block after it was handed over, so each queued block has its own bytes.
+    readonly byte[][] pcm = new byte[MaxQueuedBlocks + 2][];
+    int nextPcm;
+    int queueTarget = StartQueuedBlocks;
+    long blocksSent;
+    bool streaming;
+
+    /// <summary>Times the device ran dry between two frames.</summary>
+    public int Underruns { get; private set; }
+
+    SoundPlayer()
     {
-        public SoundSource Source;
-        public SoundClip Clip;
-        public SoundEffectInstance Instance;
-        public long StartSerial;   // when it last started, for stealing the oldest
+        stream = new DynamicSoundEffectInstance(OutputRate, AudioChannels.Stereo);
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = new byte[BlockFrames * 4];
     }
-
-    readonly Dictionary<SoundClip, SoundEffect> effects = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<SoundSource, Voice> voiceOf = new(ReferenceEqualityComparer.Instance);
-    readonly List<Voice> voices = new();
-    long startSerial;
 
     /// <summary>
     /// Opens the sound device. Returns a silent player, after one line saying so, when
@@ -58,137 +73,54 @@ public sealed class SoundPlayer : ISoundPlayer
     }
 
     /// <summary>Voices playing right now.</summary>
-    public int PlayingVoices
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < voices.Count; i++) if (IsPlaying(voices[i])) n++;
-            return n;
-        }
-    }
+    public int PlayingVoices => mix.PlayingVoices;
 
     public void Update(Scene scene)
     {
-        // Nothing is heard while no listener is enabled; sources still play on silently.
-        float listenerGain = scene.Sound.AnyListener(scene) ? 1f : 0f;
-        var events = scene.Sound.Events;
-        for (int i = 0; i < events.Count; i++)
-        {
-            var e = events[i];
-            if (e.Kind == SoundMixer.EventKind.Started) Start(e.Source, listenerGain);
-            else if (voiceOf.TryGetValue(e.Source, out var v)) v.Instance?.Stop();
-        }
-
-        for (int i = voices.Count - 1; i >= 0; i--)
-        {
-            var v = voices[i];
-            if (!v.Source.Exists) { Forget(v, i); continue; }
-            if (!IsPlaying(v)) continue;
-            v.Instance.Volume = Math.Clamp(v.Source.Volume * listenerGain, 0f, 1f);
-            v.Instance.Pitch = Octaves(v.Source.Pitch);
-            // Some devices take a change of looping only at the next start; telling them costs nothing.
-            if (v.Instance.IsLooped != v.Source.Loop) v.Instance.IsLooped = v.Source.Loop;
-        }
+        mix.Update(scene);
+        Pump();
     }
 
-    /// <summary>A playback rate as MonoGame's pitch in octaves, kept within one octave either way.</summary>
-    public static float Octaves(float rate) => rate <= 0 || float.IsNaN(rate) ? -1f : Math.Clamp(MathF.Log2(rate), -1f, 1f);
-
-    /// <summary>The clip's samples as 16-bit signed little-endian PCM.</summary>
-    public static byte[] ToPcm16(float[] samples)
+    void Pump()
     {
-        var bytes = new byte[samples.Length * 2];
+        int queued = stream.PendingBufferCount;
+        if (streaming && queued == 0)
+        {
+            Underruns++;
+            if (queueTarget < MaxQueuedBlocks) queueTarget++;
+        }
+        int target = blocksSent < WarmUpBlocks ? MaxQueuedBlocks : queueTarget;
+        for (; queued < target; queued++, blocksSent++)
+        {
+            mix.Render(block);
+            var bytes = pcm[nextPcm];
+            nextPcm = (nextPcm + 1) % pcm.Length;
+            WriteStereoPcm16(block, bytes);
+            stream.SubmitBuffer(bytes, 0, BlockFrames * 4);
+        }
+        if (stream.State != SoundState.Playing) stream.Play();
+        streaming = true;
+    }
+
+    /// <summary>Mono samples as interleaved 16-bit little-endian stereo (the same on both sides).</summary>
+    public static void WriteStereoPcm16(ReadOnlySpan<float> samples, Span<byte> into)
+    {
         for (int i = 0; i < samples.Length; i++)
         {
             float s = samples[i];
             if (float.IsNaN(s)) s = 0;
             short v = (short)MathF.Round(Math.Clamp(s, -1f, 1f) * 32767f);
-            bytes[2 * i] = (byte)v;
-            bytes[2 * i + 1] = (byte)(v >> 8);
+            byte lo = (byte)v, hi = (byte)(v >> 8);
+            into[4 * i] = lo;
+            into[4 * i + 1] = hi;
+            into[4 * i + 2] = lo;
+            into[4 * i + 3] = hi;
         }
-        return bytes;
     }
-
-    void Start(SoundSource source, float listenerGain)
-    {
-        var clip = source.Clip;
-        if (clip == null || !source.Exists) return;
-        if (!voiceOf.TryGetValue(source, out var v))
-        {
-            v = new Voice { Source = source };
-            voiceOf.Add(source, v);
-            voices.Add(v);
-        }
-        if (v.Clip != clip || v.Instance == null || v.Instance.IsDisposed)
-        {
-            v.Instance?.Dispose();
-            v.Instance = null;
-            v.Clip = clip;
-            var effect = EffectOf(clip);
-            if (effect == null) return;
-            v.Instance = effect.CreateInstance();
-        }
-
-        // Make room before starting, so the new voice is never the one stolen.
-        if (!IsPlaying(v) && PlayingVoices >= MaxVoices) StealOldest();
-
-        var instance = v.Instance;
-        instance.Stop();   // a restart plays from the beginning
-        instance.IsLooped = source.Loop;
-        instance.Volume = Math.Clamp(source.Volume * listenerGain, 0f, 1f);
-        instance.Pitch = Octaves(source.Pitch);
-        instance.Play();
-        v.StartSerial = ++startSerial;
-    }
-
-    void StealOldest()
-    {
-        Voice oldest = null, oldestLooping = null;
-        foreach (var v in voices)
-        {
-            if (!IsPlaying(v)) continue;
-            if (v.Instance.IsLooped) { if (oldestLooping == null || v.StartSerial < oldestLooping.StartSerial) oldestLooping = v; }
-            else if (oldest == null || v.StartSerial < oldest.StartSerial) oldest = v;
-        }
-        (oldest ?? oldestLooping)?.Instance.Stop();
-    }
-
-    SoundEffect EffectOf(SoundClip clip)
-    {
-        if (effects.TryGetValue(clip, out var effect)) return effect;
-        try
-        {
-            var samples = clip.Samples;
-            effect = samples == null || samples.Length == 0
-                ? null
-                : new SoundEffect(ToPcm16(samples), Math.Clamp(clip.SampleRate, 8000, 48000), AudioChannels.Mono);
-        }
-        catch (Exception ex)
-        {
-            Console.WriteLine($"sound {clip.Name} could not be made: {ex.GetType().Name}: {ex.Message}");
-            effect = null;
-        }
-        effects.Add(clip, effect);
-        return effect;
-    }
-
-    void Forget(Voice v, int index)
-    {
-        v.Instance?.Dispose();
-        voiceOf.Remove(v.Source);
-        voices.RemoveAt(index);
-    }
-
-    static bool IsPlaying(Voice v) => v.Instance != null && !v.Instance.IsDisposed && v.Instance.State == SoundState.Playing;
-
 
     public void Dispose()
     {
-        foreach (var v in voices) v.Instance?.Dispose();
-        voices.Clear();
-        voiceOf.Clear();
-        foreach (var e in effects.Values) e?.Dispose();
-        effects.Clear();
+        try { stream.Stop(); } catch (Exception) { /* the device may already be gone */ }
+        stream.Dispose();
     }
 }

@@ -108,12 +108,12 @@ public static class GameSounds
     /// <summary>Synthesizes the named clip again, bypassing the cache (for checking that synthesis is repeatable).</summary>
     internal static float[] RenderFresh(string name) => Entries[name].Render();
 
-    /// <summary>Synthesizes every clip now, spread over all cores (for a loading screen).</summary>
+    /// <summary>Synthesizes every clip now, spread over all cores but one (the game thread keeps its own).</summary>
     public static void GenerateAll()
     {
         // Longest first, so the music does not start last and hold everyone up.
         var order = OrderedNames.OrderByDescending(n => Entries[n].Clip.Length).ToArray();
-        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
+        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) },
             name => _ = Entries[name].Clip.Samples);
     }
 

@@ -1,0 +1,123 @@
+using UndeadAvenue.Platform;
+
+namespace UndeadAvenue.Desktop.Windowed;
+
+/// <summary>
+/// Follows the scene's sound sources with the voices of a <see cref="VoiceMixer"/>: a source
+/// that starts starts its voice, one that stops fades its voice out, and every frame each
+/// voice takes its source's volume, pitch (as playback rate) and looping. Nothing here
+/// touches a device, so a test can play a scene and listen to exactly what a window would.
+/// </summary>
+/// <remarks>
+/// A clip whose samples are not made yet is made on a worker thread; its voice joins at the
+/// point its source has reached by then, so no frame ever waits for a sound to be made.
+/// </remarks>
+public sealed class SceneMix
+{
+    sealed class Follower
+    {
+        public SoundSource Source;
+        public readonly MixVoice Voice = new();
+        public SoundClip Waiting;     // started before its samples were made
+    }
+
+    readonly Dictionary<SoundSource, Follower> followerOf = new(ReferenceEqualityComparer.Instance);
+    readonly List<Follower> followers = new();
+    readonly HashSet<SoundClip> requested = new(ReferenceEqualityComparer.Instance);
+
+    public VoiceMixer Mixer { get; }
+
+    public SceneMix(int outputRate = 44100) => Mixer = new VoiceMixer(outputRate);
+
+    /// <summary>Voices sounding right now.</summary>
+    public int PlayingVoices => Mixer.PlayingCount;
+
+    /// <summary>True while some started clip is still being made.</summary>
+    public bool AnyWaiting
+    {
+        get
+        {
+            for (int i = 0; i < followers.Count; i++) if (followers[i].Waiting != null) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Takes the frame's start and stop events and the sources' settings.</summary>
+    public void Update(Scene scene)
+    {
+        // Nothing is heard while no listener is enabled; sources still play on silently.
+        float listenerGain = scene.Sound.AnyListener(scene) ? 1f : 0f;
+        var events = scene.Sound.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.Kind == SoundMixer.EventKind.Started) Start(e.Source, listenerGain);
+            else if (followerOf.TryGetValue(e.Source, out var f))
+            {
+                f.Waiting = null;
+                Mixer.Stop(f.Voice);
+            }
+        }
+
+        for (int i = followers.Count - 1; i >= 0; i--)
+        {
+            var f = followers[i];
+            var source = f.Source;
+            if (!source.Exists) { Forget(f, i); continue; }
+            var voice = f.Voice;
+            voice.Gain = source.Volume * listenerGain;
+            voice.Rate = source.Pitch;
+            voice.Loop = source.Loop;
+            if (f.Waiting != null && f.Waiting.IsGenerated)
+            {
+                var clip = f.Waiting;
+                f.Waiting = null;
+                // Join where the source is now: the game has been counting its time all along.
+                if (source.IsPlaying && source.Clip == clip) Mixer.Play(voice, clip.Samples, clip.SampleRate, source.PlayedSeconds);
+            }
+        }
+    }
+
+    /// <summary>The next samples of the mix, limited.</summary>
+    public void Render(Span<float> output) => Mixer.Render(output);
+
+    void Start(SoundSource source, float listenerGain)
+    {
+        var clip = source.Clip;
+        if (clip == null || !source.Exists) return;
+        if (!followerOf.TryGetValue(source, out var f))
+        {
+            f = new Follower { Source = source };
+            followerOf.Add(source, f);
+            followers.Add(f);
+        }
+        var voice = f.Voice;
+        voice.Gain = source.Volume * listenerGain;
+        voice.Rate = source.Pitch;
+        voice.Loop = source.Loop;
+        if (clip.IsGenerated)
+        {
+            f.Waiting = null;
+            Mixer.Play(voice, clip.Samples, clip.SampleRate);
+            return;
+        }
+        // Whatever played before stops now; the new clip joins once it is made.
+        Mixer.Stop(voice);
+        f.Waiting = clip;
+        if (requested.Add(clip))
+            ThreadPool.UnsafeQueueUserWorkItem(static c => MakeSamples(c), clip, preferLocal: false);
+    }
+
+    static void MakeSamples(SoundClip clip)
+    {
+        try { _ = clip.Samples; }
+        catch (Exception ex) { Console.WriteLine($"sound {clip.Name} could not be made: {ex.GetType().Name}: {ex.Message}"); }
+    }
+
+    void Forget(Follower f, int index)
+    {
+        Mixer.Stop(f.Voice);
+        followerOf.Remove(f.Source);
+        followers.RemoveAt(index);
+    }
+}
