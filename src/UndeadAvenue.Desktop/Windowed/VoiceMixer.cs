@@ -85,7 +85,8 @@ public sealed class VoiceMixer
         double start = Math.Max(0, startSeconds) * sampleRate;
         if (start >= samples.Length) start = voice.Loop ? start % samples.Length : samples.Length;
         voice.Position = start;
-        voice.AppliedGain = Clean(voice.Gain);
+        // A clip joined part-way in rises over the first block rather than starting with a step.
+        voice.AppliedGain = start > 0 ? 0f : Clean(voice.Gain);
         voice.StartSerial = ++serial;
         if (voice.Position >= samples.Length) Remove(voice);
     }
