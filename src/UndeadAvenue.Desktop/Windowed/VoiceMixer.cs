@@ -53,8 +53,14 @@ public sealed class VoiceMixer
     long serial;
 
     public int OutputRate { get; }
-    /// <summary>Gain of the whole mix before the limiter.</summary>
-    public float MasterGain = 1f;
+    /// <summary>
+    /// Gain of the whole mix before the limiter: each loud effect alone peaks near full scale,
+    /// so the mix leaves 5 dB of headroom for sounds that pile up, and the limiter only has
+    /// work when many loud ones meet.
+    /// </summary>
+    public float MasterGain = DefaultMasterGain;
+    /// <summary>−5 dB.</summary>
+    public const float DefaultMasterGain = 0.5623f;
     public OutputLimiter Limiter { get; }
 
     public VoiceMixer(int outputRate = 44100)

@@ -87,9 +87,9 @@ public static class GameSounds
         Effect("door1Sound", 1.15f, Heard(-17f, 1f), Props.HouseDoor);
         Effect("carDoorSound", 0.55f, Heard(-16f, 1f), Vehicles.CarDoor);
         Effect("engineStartSound", 2f, Heard(-15f, 1f), Vehicles.EngineStart);
-        Effect("peelOffSound", 1.7f, Heard(-13f, 1f), Vehicles.PeelOff);
+        Effect("peelOffSound", 1.7f, Heard(-14f, 1f), Vehicles.PeelOff);
         Effect("heliTakeoffSound", 3.5f, Heard(-15f, 1f), Vehicles.HeliTakeoff);
-        Loop("engineLoopSound", 2f, Heard(-17f, 1f), Vehicles.EngineLoop);
+        Loop("engineLoopSound", 2f, Heard(-18f, 1f), Vehicles.EngineLoop);
         Loop("helicopterSound", 2f, Heard(-16f, 1f), Vehicles.Helicopter);
         Effect("moneySound", 1.1f, Heard(-15f, 1f), Props.CashRegister);
         Effect("errorSound", 0.42f, Heard(-17f, 0.9f), Props.ErrorBuzz);

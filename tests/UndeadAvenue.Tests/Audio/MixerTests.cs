@@ -65,8 +65,8 @@ public class MixerTests
 
     [Theory]
     [InlineData(0.25f)]
-    [InlineData(0.85f)]
-    public void AMixUnderTheCeilingPassesUntouched(float amplitude)
+    [InlineData(1f)]    // one loud sound alone fits in the headroom
+    public void AMixUnderTheCeilingPassesUntouchedButForTheHeadroom(float amplitude)
     {
         var mixer = new VoiceMixer(Rate);
         var tone = Sine(441, 0.5, amplitude);
@@ -74,7 +74,8 @@ public class MixerTests
         float[] mixed = Render(mixer, 0.5);
         int delay = mixer.Limiter.LookAhead;
         for (int i = delay; i < tone.Length; i += 37)
-            Assert.Equal(tone[i - delay], mixed[i], 4);
+            Assert.Equal(tone[i - delay] * VoiceMixer.DefaultMasterGain, mixed[i], 4);
+        Assert.Equal(1f, mixer.Limiter.CurrentGain);
     }
 
     [Fact]
@@ -82,7 +83,7 @@ public class MixerTests
     {
         var mixer = new VoiceMixer(Rate);
         var loud = Sine(220, 0.3, 1f);
-        for (int i = 0; i < 8; i++) mixer.Play(new MixVoice(), loud, Rate);   // +18 dB over full scale
+        for (int i = 0; i < 8; i++) mixer.Play(new MixVoice(), loud, Rate);   // +13 dB over full scale
         var quiet = new MixVoice { Loop = true };
         mixer.Play(quiet, Sine(441, 1, 0.3f), Rate);
 
@@ -90,7 +91,7 @@ public class MixerTests
         Assert.True(Mix.Peak(mixed) <= OutputLimiter.Ceiling + 1e-6f);
         Assert.InRange(Mix.Peak(mixed[(Rate / 10)..(Rate / 4)]), 0.85f * OutputLimiter.Ceiling, OutputLimiter.Ceiling + 1e-6f);
         // Well after the loud part the quiet tone is back at its own level.
-        Assert.Equal(0.3f, Mix.Peak(mixed[(int)(0.9 * Rate)..]), 2);
+        Assert.Equal(0.3f * VoiceMixer.DefaultMasterGain, Mix.Peak(mixed[(int)(0.9 * Rate)..]), 2);
     }
 
     [Theory]

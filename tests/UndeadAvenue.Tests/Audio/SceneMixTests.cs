@@ -53,6 +53,7 @@ public class SceneMixTests
         });
         var (scene, source, _) = Stage(clip);
         var mix = new SceneMix();
+        mix.Mixer.MasterGain = 1f;   // levels read as the clip's own
 
         var early = Play(scene, mix, 10, f => { if (f == 0) source.Play(); });
         Assert.Equal(0f, Mix.Peak(early));     // nothing to play yet, and no frame waited
@@ -92,6 +93,7 @@ public class SceneMixTests
         var (scene, source, _) = Stage(clip);
         source.Loop = true;
         var mix = new SceneMix();
+        mix.Mixer.MasterGain = 1f;
         var heard = Play(scene, mix, 60, f =>
         {
             if (f == 0) source.Play();
