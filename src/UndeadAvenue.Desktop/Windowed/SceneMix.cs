@@ -11,6 +11,8 @@ namespace UndeadAvenue.Desktop.Windowed;
 /// <remarks>
 /// A clip whose samples are not made yet is made on a worker thread; its voice joins at the
 /// point its source has reached by then, so no frame ever waits for a sound to be made.
+/// <see cref="Update"/> runs on the game thread and <see cref="Render"/> may run on the sound
+/// device's own; they take turns.
 /// </remarks>
 public sealed class SceneMix
 {
@@ -24,13 +26,14 @@ public sealed class SceneMix
     readonly Dictionary<SoundSource, Follower> followerOf = new(ReferenceEqualityComparer.Instance);
     readonly List<Follower> followers = new();
     readonly HashSet<SoundClip> requested = new(ReferenceEqualityComparer.Instance);
+    readonly Lock turn = new();
 
     public VoiceMixer Mixer { get; }
 
     public SceneMix(int outputRate = 44100) => Mixer = new VoiceMixer(outputRate);
 
     /// <summary>Voices sounding right now.</summary>
-    public int PlayingVoices => Mixer.PlayingCount;
+    public int PlayingVoices { get { lock (turn) return Mixer.PlayingCount; } }
 
     /// <summary>True while some started clip is still being made.</summary>
     public bool AnyWaiting
@@ -44,6 +47,11 @@ public sealed class SceneMix
 
     /// <summary>Takes the frame's start and stop events and the sources' settings.</summary>
     public void Update(Scene scene)
+    {
+        lock (turn) Follow(scene);
+    }
+
+    void Follow(Scene scene)
     {
         // Nothing is heard while no listener is enabled; sources still play on silently.
         float listenerGain = scene.Sound.AnyListener(scene) ? 1f : 0f;
@@ -79,7 +87,10 @@ public sealed class SceneMix
     }
 
     /// <summary>The next samples of the mix, limited.</summary>
-    public void Render(Span<float> output) => Mixer.Render(output);
+    public void Render(Span<float> output)
+    {
+        lock (turn) Mixer.Render(output);
+    }
 
     void Start(SoundSource source, float listenerGain)
     {

@@ -19,22 +19,24 @@ public sealed class SilentSoundPlayer : ISoundPlayer
 
 /// <summary>
 /// Plays the scene's sounds through the sound device as one stream: the game mixes its own
-/// voices (<see cref="SceneMix"/>: true playback-rate pitch, a limiter on the sum) and keeps a
-/// few short blocks queued ahead on the device. The first seconds, while the game warms up
-/// and its first frames come slowly, keep a longer queue. A frame that comes late and finds
-/// the queue empty makes the queue a block longer, up to <see cref="MaxQueuedBlocks"/>, so a
-/// slow machine trades a little delay for a sound without gaps.
+/// voices (<see cref="SceneMix"/>: true playback-rate pitch, a limiter on the sum) and a
+/// thread of the player's own keeps the device fed (<see cref="OpenAlStream"/>), so a slow
+/// frame never leaves a gap. Where that thread cannot reach the device, the frames feed it
+/// instead through the sound library's streaming voice, keeping a few short blocks queued
+/// ahead: a longer queue in the first seconds while the game warms up, and a block more
+/// each time a late frame finds it empty, up to <see cref="MaxQueuedBlocks"/>.
 /// </summary>
 public sealed class SoundPlayer : ISoundPlayer
 {
     public const int OutputRate = 44100;
-    /// <summary>Samples per block handed to the device (about 12 ms).</summary>
+    /// <summary>Samples per block handed to the device by the frames (about 12 ms).</summary>
     public const int BlockFrames = 512;
     public const int StartQueuedBlocks = 4, MaxQueuedBlocks = 12;
     /// <summary>Blocks played with the longest queue at the start (about 2 s).</summary>
     const int WarmUpBlocks = 2 * OutputRate / BlockFrames;
 
     readonly SceneMix mix = new(OutputRate);
+    readonly OpenAlStream thread;
     readonly DynamicSoundEffectInstance stream;
     readonly float[] block = new float[BlockFrames];
     // The device may read a block after it was handed over, so each queued block has its own bytes.
@@ -43,12 +45,18 @@ public sealed class SoundPlayer : ISoundPlayer
     int queueTarget = StartQueuedBlocks;
     long blocksSent;
     bool streaming;
+    int frameUnderruns;
 
-    /// <summary>Times the device ran dry between two frames.</summary>
-    public int Underruns { get; private set; }
+    /// <summary>Times the device ran dry.</summary>
+    public int Underruns => thread?.Underruns ?? frameUnderruns;
+
+    /// <summary>True when the device is fed by its own thread rather than by the frames.</summary>
+    public bool FedByItsOwnThread => thread != null;
 
     SoundPlayer()
     {
+        thread = OpenAlStream.TryStart(mix, OutputRate);
+        if (thread != null) return;
         stream = new DynamicSoundEffectInstance(OutputRate, AudioChannels.Stereo);
         for (int i = 0; i < pcm.Length; i++) pcm[i] = new byte[BlockFrames * 4];
     }
@@ -78,7 +86,7 @@ public sealed class SoundPlayer : ISoundPlayer
     public void Update(Scene scene)
     {
         mix.Update(scene);
-        Pump();
+        if (stream != null) Pump();
     }
 
     void Pump()
@@ -86,7 +94,7 @@ public sealed class SoundPlayer : ISoundPlayer
         int queued = stream.PendingBufferCount;
         if (streaming && queued == 0)
         {
-            Underruns++;
+            frameUnderruns++;
             if (queueTarget < MaxQueuedBlocks) queueTarget++;
         }
         int target = blocksSent < WarmUpBlocks ? MaxQueuedBlocks : queueTarget;
@@ -120,6 +128,8 @@ public sealed class SoundPlayer : ISoundPlayer
 
     public void Dispose()
     {
+        thread?.Dispose();
+        if (stream == null) return;
         try { stream.Stop(); } catch (Exception) { /* the device may already be gone */ }
         stream.Dispose();
     }
