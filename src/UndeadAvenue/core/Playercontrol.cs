@@ -1,0 +1,1 @@
+namespace UndeadAvenue.Game; public partial class Playercontrol : UndeadAvenue.Platform.Component { }

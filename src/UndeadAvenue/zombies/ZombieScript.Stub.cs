@@ -1,0 +1,1 @@
+namespace UndeadAvenue.Game; public partial class ZombieScript : UndeadAvenue.Platform.Component { }
