@@ -41,7 +41,7 @@ public sealed partial class Scene
     public SequenceRunner Sequences { get; }
     public ScreenInfo Screen { get; } = new();
     public Physics Physics { get; }
-    public SoundMixer Sound { get; } = new();
+    public SoundEventQueue Sound { get; } = new();
 
     /// <summary>The host's services (web opener); null in tests.</summary>
     public IHostServices Host { get; set; }
