@@ -128,6 +128,19 @@ public sealed partial class Scene
         }
     }
 
+    /// <summary>
+    /// Takes away at once the half-built subtree of a template whose builder failed: its
+    /// components never had their creation calls, so nothing else has seen them.
+    /// </summary>
+    void DiscardUnbuilt(SceneNode root)
+    {
+        if (root.Parent != null) root.Parent.children.Remove(root);
+        else roots.Remove(root);
+        DestroySubtree(root);
+        StructureChanged();
+        Sequences.EndInactiveOwners();
+    }
+
     void DestroySubtree(SceneNode node)
     {
         Reindex(nodesByName, node, node.Name, null);
