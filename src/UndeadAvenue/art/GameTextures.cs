@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Art.Houses;
+using UndeadAvenue.Art.Screen;
 using UndeadAvenue.Art.Hud;
 using UndeadAvenue.Art.Street;
 using UndeadAvenue.Art.Zombies;
@@ -71,6 +72,7 @@ public static class GameTextures
             Add(house.DoorTexture, house.DrawDoor);
         }
         foreach (var (name, draw) in HudTextures.All) Add(name, draw);
+        foreach (var (name, draw) in ScreenPanels.All) Add(name, draw);
     }
 
     static void Add(string name, Func<TextureImage> draw)
