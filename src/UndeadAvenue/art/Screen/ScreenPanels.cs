@@ -28,27 +28,28 @@ public static class ScreenPanels
     /// <summary>A small opaque white square; the material's colour gives it its shade and alpha.</summary>
     static TextureImage DrawPlain()
     {
-        var c = new Canvas(8, 8);
+        var c = new Canvas(16, 16);
         c.Clear(Color.FromHex("#ffffff"));
         return c.ToTextureImage();
     }
 
     /// <summary>
-    /// A tall band of night with ragged, dripping edges: a dark body, a dusk-purple rim inside
-    /// each edge and a smear of blood along the leading one. Wide enough in the middle to cover
-    /// the whole view while it passes.
+    /// A long band of night with ragged edges: a dark body, a dusk-purple rim inside each edge
+    /// and a smear of blood with drips along the leading (left) one. The scene stretches it
+    /// far wider than the view, so only the edges are ever seen passing; the ragged edges are
+    /// therefore thin against the picture's length.
     /// </summary>
     static TextureImage DrawWiper()
     {
-        const int w = 512, h = 256;
+        const int w = 1024, h = 160;
         var c = new Canvas(w, h);
         var noise = new ValueNoise(4711);
-        float Edge(float y, float seed) => 34f + 26f * noise.Fbm(y / 40f, seed, 3) + 10f * MathF.Sin(y / 17f + seed);
+        float Edge(float y, float seed) => 22f + 14f * noise.Fbm(y / 30f, seed, 3) + 5f * MathF.Sin(y / 13f + seed);
 
         PathBuilder Band(float inset)
         {
             var p = new PathBuilder();
-            const int steps = 48;
+            const int steps = 40;
             for (int i = 0; i <= steps; i++)
             {
                 float y = h * i / (float)steps;
@@ -64,16 +65,16 @@ public static class ScreenPanels
         }
 
         c.Fill(Band(0), Blood);
-        c.Fill(Band(10), Dusk);
-        c.Fill(Band(22), new LinearGradient(new Vector2(0, 0), new Vector2(0, h), Night, Dusk.Darken(0.35f)));
-        // Drips running down from the blood edge.
-        for (int i = 0; i < 9; i++)
+        c.Fill(Band(6), Dusk);
+        c.Fill(Band(13), new LinearGradient(new Vector2(0, 0), new Vector2(0, h), Night, Dusk.Darken(0.35f)));
+        // Drips hanging off the blood edge.
+        for (int i = 0; i < 6; i++)
         {
-            float y = 18 + i * 27 + 8 * noise.Hash(i, 3);
-            float x = Edge(y, 1.3f) - 4;
-            float len = 10 + 22 * noise.Hash(i, 9);
-            c.FillEllipse(x, y + len * 0.5f, 5, len * 0.5f, Blood);
-            c.FillCircle(x, y + len, 6, Blood);
+            float y = 10 + i * 26 + 8 * noise.Hash(i, 3);
+            float x = Edge(y, 1.3f) - 3;
+            float len = 8 + 16 * noise.Hash(i, 9);
+            c.FillEllipse(x, y + len * 0.5f, 3.5f, len * 0.5f, Blood);
+            c.FillCircle(x, y + len, 4.5f, Blood);
         }
         return c.ToTextureImage();
     }
