@@ -2,6 +2,7 @@ using System.Diagnostics;
 using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Art.Effects;
 using UndeadAvenue.Art.Houses;
+using UndeadAvenue.Art.Screen;
 using UndeadAvenue.Art.Hud;
 using UndeadAvenue.Art.Street;
 using UndeadAvenue.Art.Zombies;
@@ -73,6 +74,7 @@ public static class GameTextures
             Add(house.DoorTexture, house.DrawDoor);
         }
         foreach (var (name, draw) in HudTextures.All) Add(name, draw);
+        foreach (var (name, draw) in ScreenPanels.All) Add(name, draw);
         foreach (var (name, draw) in EffectTextures.All) Add(name, draw);
     }
 
