@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using UndeadAvenue.Art.Characters;
+using UndeadAvenue.Art.Effects;
 using UndeadAvenue.Art.Houses;
 using UndeadAvenue.Art.Hud;
 using UndeadAvenue.Art.Street;
@@ -76,6 +77,7 @@ public static class GameTextures
             Add(house.DoorTexture, house.DrawDoor);
         }
         foreach (var (name, draw) in HudTextures.All) Add(name, draw);
+        foreach (var (name, draw) in EffectTextures.All) Add(name, draw);
     }
 
     static void Add(string name, Func<TextureImage> draw)
