@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Art.Effects;
+using UndeadAvenue.Art.Gore;
 using UndeadAvenue.Art.Houses;
 using UndeadAvenue.Art.Hud;
 using UndeadAvenue.Art.Street;
@@ -64,12 +65,7 @@ public static class GameTextures
         foreach (var look in CharacterLooks.All)
             Add(CharacterSheet(look, WeaponLook.Pistol1), () => CharacterPainter.Draw(look, WeaponLook.Pistol1));
         foreach (var piece in HeadwearPieces.All) Add(piece.Name, piece.Draw);
-        foreach (var look in ZombieLooks.All)
-        {
-            Add(ZombieSheet(look), () => ZombiePainter.Draw(look));
-            foreach (var condition in ZombieConditions)
-                Add(ZombieSheet(look, condition), () => ZombieConditionPainter.Draw(look, condition));
-        }
+        foreach (var look in ZombieLooks.All) Add(ZombieSheet(look), () => ZombiePainter.Draw(look));
         foreach (var house in HouseDesigns.All)
         {
             Add(house.FrontTexture, house.DrawFront);
@@ -78,6 +74,8 @@ public static class GameTextures
         }
         foreach (var (name, draw) in HudTextures.All) Add(name, draw);
         foreach (var (name, draw) in EffectTextures.All) Add(name, draw);
+        foreach (var (name, draw) in ZombieTextures.All) Add(name, draw);
+        foreach (var (name, draw) in GoreTextures.All) Add(name, draw);
     }
 
     static void Add(string name, Func<TextureImage> draw)
@@ -101,16 +99,6 @@ public static class GameTextures
 
     /// <summary>Name of the sheet of a zombie kind, e.g. "zombie_fast".</summary>
     public static string ZombieSheet(ZombieLook look) => "zombie_" + look.Name;
-
-    /// <summary>The conditions every zombie kind has a sheet of besides its whole look.</summary>
-    public static readonly IReadOnlyList<ZombieCondition> ZombieConditions = new[]
-    {
-        ZombieCondition.Headless, ZombieCondition.Burning, ZombieCondition.Ash, ZombieCondition.BlueAsh, ZombieCondition.Zapped,
-    };
-
-    /// <summary>Name of the sheet of a zombie kind in a condition, e.g. "zombie_fast_headless"; the whole look is "zombie_fast".</summary>
-    public static string ZombieSheet(ZombieLook look, ZombieCondition condition) =>
-        condition == ZombieCondition.Whole ? ZombieSheet(look) : ZombieSheet(look) + "_" + condition.ToString().ToLowerInvariant();
 
     /// <summary>The texture of that name; throws for a name the catalog does not have.</summary>
     public static Texture Get(string name) =>

@@ -15,7 +15,7 @@ public class ZombieConditionArtTests
         {
             var data = new TheoryData<string, ZombieCondition>();
             foreach (var look in ZombieLooks.All)
-                foreach (var condition in GameTextures.ZombieConditions) data.Add(look.Name, condition);
+                foreach (var condition in ZombieTextures.Conditions) data.Add(look.Name, condition);
             return data;
         }
     }
@@ -28,7 +28,7 @@ public class ZombieConditionArtTests
     {
         var figure = ZombieFigure.Figure;
         var whole = GameTextures.Get(GameTextures.ZombieSheet(Look(kind))).Image;
-        var sheet = GameTextures.Get(GameTextures.ZombieSheet(Look(kind), condition)).Image;
+        var sheet = GameTextures.Get(ZombieTextures.Sheet(Look(kind), condition)).Image;
         Assert.Equal((whole.Width, whole.Height), (sheet.Width, sheet.Height));
         foreach (var slot in figure.Slots)
         {
@@ -52,7 +52,7 @@ public class ZombieConditionArtTests
         foreach (var look in ZombieLooks.All)
         {
             var whole = GameTextures.Get(GameTextures.ZombieSheet(look)).Image;
-            var headless = GameTextures.Get(GameTextures.ZombieSheet(look, ZombieCondition.Headless)).Image;
+            var headless = GameTextures.Get(ZombieTextures.Sheet(look, ZombieCondition.Headless)).Image;
             var r = ZombieFigure.Figure.Layout.PixelRect(ZombieFigure.Torso);
             Assert.True(RedPixels(headless, r) > RedPixels(whole, r) + 150, $"{look.Name}: no fresh red at the neck");
         }
@@ -100,7 +100,7 @@ public class ZombieConditionArtTests
     public void Draw_every_condition_of_every_kind()
     {
         const int cell = 220;
-        var conditions = new[] { ZombieCondition.Whole }.Concat(GameTextures.ZombieConditions).ToArray();
+        var conditions = new[] { ZombieCondition.Whole }.Concat(ZombieTextures.Conditions).ToArray();
         int w = cell * conditions.Length, h = cell * ZombieLooks.All.Count;
         var dst = new float[w * h * 4];
         for (int i = 0; i < dst.Length; i += 4) { dst[i] = 0.35f; dst[i + 1] = 0.47f; dst[i + 2] = 0.55f; dst[i + 3] = 1; }
@@ -109,7 +109,7 @@ public class ZombieConditionArtTests
         for (int row = 0; row < ZombieLooks.All.Count; row++)
             for (int col = 0; col < conditions.Length; col++)
             {
-                var sheet = GameTextures.Get(GameTextures.ZombieSheet(ZombieLooks.All[row], conditions[col])).Image;
+                var sheet = GameTextures.Get(ZombieTextures.Sheet(ZombieLooks.All[row], conditions[col])).Image;
                 var toPixels = PuppetPreview.RigToPixels(160, new Vector2(col * cell + cell / 2f, row * cell + cell - 10));
                 PuppetPreview.DrawRig(dst, w, h, ZombieRig.Definition, sheet, pose, toPixels);
             }
