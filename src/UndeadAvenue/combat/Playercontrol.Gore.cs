@@ -6,11 +6,11 @@ namespace UndeadAvenue.Game;
 public partial class Playercontrol
 {
     // Everything in flight, one entry per piece across the five lists; created at start-up.
-    public List<SceneNode> shells;
-    public List<float> shellsX;
-    public List<float> shellsY;
-    public List<float> shellsSpin;
-    public List<int> shellsMaterial;
+    public List<SceneNode> shells = new();
+    public List<float> shellsX = new();
+    public List<float> shellsY = new();
+    public List<float> shellsSpin = new();
+    public List<int> shellsMaterial = new();
 
     // Cursors over the gore pieces and the decals they leave on the street.
     public int whichBrain = 1;
