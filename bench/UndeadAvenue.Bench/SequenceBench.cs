@@ -3,51 +3,36 @@ using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Bench;
 
-/// <summary>Frame cost of 200 timed sequences waiting and resuming, with one started every frame.</summary>
+/// <summary>
+/// Frame cost of 200 components that each start a pooled routine from their per-frame call,
+/// as the player controller starts its actions, one in fifteen waiting a third of a second
+/// before it finishes, beside a long blinking routine of their own.
+/// </summary>
 [MemoryDiagnoser]
 public class SequenceBench
 {
     Scene scene;
 
-    sealed class Waiter : Component
+    sealed class Actions : Routine<Starter>
     {
-        // A reusable routine object, so the frame's own start allocates nothing.
-        sealed class Blinker : IEnumerator<Wait>
+        protected override Wait Step(int step)
         {
-            int step;
-            public Wait Current { get; private set; }
-            object System.Collections.IEnumerator.Current => Current;
-            public bool MoveNext()
-            {
-                step++;
-                Current = (step & 1) == 0 ? Wait.NextFrame : Wait.Seconds(0.05f);
-                return true;
-            }
-            public void Reset() => step = 0;
-            public void Dispose() { }
+            if (step == 0 && ++Owner.Frames % 15 == 0) return WaitSeconds(0.32f);
+            Owner.Done++;
+            return End;
         }
+    }
 
-        sealed class OneFrame : IEnumerator<Wait>
-        {
-            int step;
-            public Wait Current => Wait.NextFrame;
-            object System.Collections.IEnumerator.Current => Current;
-            public bool MoveNext() => step++ == 0;
-            public void Reset() => step = 0;
-            public void Dispose() => step = 0;
-        }
+    sealed class Blinker : Routine
+    {
+        protected override Wait Step(int step) => step == 0 ? WaitSeconds(0.05f) : GoTo(0, NextFrame);
+    }
 
-        // Each one-frame routine lives from one frame's update to the next frame's resume,
-        // so two of them, used in turn, are never running twice at once.
-        readonly OneFrame[] perFrame = { new(), new() };
-        int turn;
-        public override void OnStart() => StartSequence(new Blinker());
-        public override void OnFrame()
-        {
-            var routine = perFrame[turn ^= 1];
-            routine.Reset();
-            StartSequence(routine);
-        }
+    sealed class Starter : Component
+    {
+        public int Frames, Done;
+        public override void OnStart() => StartSequence(RentRoutine<Blinker>());
+        public override void OnFrame() => StartSequence(RentRoutine<Actions>());
     }
 
     [GlobalSetup]
@@ -57,7 +42,7 @@ public class SequenceBench
         scene.Log.Output = null;
         using (scene.BeginBuild())
             for (int i = 0; i < 200; i++)
-                scene.CreateNode("waiter" + i).AddComponent<Waiter>();
+                scene.CreateNode("starter" + i).AddComponent<Starter>();
         for (int i = 0; i < 120; i++) scene.RunFrame(1 / 60f, null);
     }
 

@@ -9,7 +9,8 @@ namespace UndeadAvenue.Desktop;
 /// Each <see cref="Step"/> applies the events of the next frame, in file order, then runs
 /// that frame. The script's touches stay down until released, its keys until let up, and
 /// once it has moved the mouse the scene sees the script's mouse (point and button) rather
-/// than the device's. Node events ("touchnode", "mousetag"…) are aimed when they apply;
+/// than the device's. A press whose down and up fall in one frame still counts as pressed in
+/// that frame, and a touch put down and released in one frame is seen for that frame. Node events ("touchnode", "mousetag"…) are aimed when they apply;
 /// the point does not follow the node afterwards.
 /// </summary>
 public sealed class FrameDriver
@@ -27,6 +28,11 @@ public sealed class FrameDriver
     bool scriptOwnsMouse;
     Vector2 scriptMousePosition;
     bool scriptMouseHeld;
+    // Edges since the last frame, so a down and an up in one frame are not lost.
+    bool scriptMouseWentDown;
+    readonly HashSet<string> scriptKeysWentDown = new(StringComparer.OrdinalIgnoreCase);
+    readonly List<int> touchesBegunThisFrame = new();
+    readonly List<int> touchesEndingAfterFrame = new();
 
     readonly Queue<string> screenshots = new();
     bool quitByScript;
@@ -59,6 +65,7 @@ public sealed class FrameDriver
         long frame = Frame;
         while (nextEvent < events.Count && events[nextEvent].Frame <= frame) Apply(events[nextEvent++]);
         Merge(deviceInput);
+        ForgetEdges();
         scene.RunFrame(options.FixedDt ?? realSeconds, input);
         Frame = frame + 1;
         over = quitByScript || scene.QuitRequested || (options.Frames is long n && Frame >= n);
@@ -96,12 +103,16 @@ public sealed class FrameDriver
     {
         input.Touches.Clear();
         input.KeysHeld.Clear();
+        input.KeysWentDown.Clear();
+        input.MouseWentDown = false;
         if (device != null)
         {
             for (int i = 0; i < device.Touches.Count; i++) input.Touches.Add(device.Touches[i]);
             foreach (var key in device.KeysHeld) input.KeysHeld.Add(key);
+            foreach (var key in device.KeysWentDown) input.KeysWentDown.Add(key);
             input.MousePosition = device.MousePosition;
             input.MouseHeld = device.MouseHeld;
+            input.MouseWentDown = device.MouseWentDown;
             input.BackPressed = device.BackPressed;
             input.RunningOnAndroid = device.RunningOnAndroid;
             input.RunningInDesktopDev = device.RunningInDesktopDev;
@@ -121,11 +132,27 @@ public sealed class FrameDriver
             else input.Touches.Add(t);
         }
         foreach (var key in scriptKeys) input.KeysHeld.Add(key);
+        foreach (var key in scriptKeysWentDown) input.KeysWentDown.Add(key);
         if (scriptOwnsMouse)
         {
             input.MousePosition = scriptMousePosition;
             input.MouseHeld = scriptMouseHeld;
+            input.MouseWentDown = scriptMouseWentDown;
         }
+    }
+
+    /// <summary>The frame has taken this frame's edges: touches released within it go now.</summary>
+    void ForgetEdges()
+    {
+        scriptMouseWentDown = false;
+        scriptKeysWentDown.Clear();
+        for (int i = 0; i < touchesEndingAfterFrame.Count; i++)
+        {
+            int at = IndexOfTouch(scriptTouches, touchesEndingAfterFrame[i]);
+            if (at >= 0) scriptTouches.RemoveAt(at);
+        }
+        touchesEndingAfterFrame.Clear();
+        touchesBegunThisFrame.Clear();
     }
 
     static int IndexOfTouch(List<Touch> touches, int id)
@@ -139,7 +166,12 @@ public sealed class FrameDriver
     {
         int at = IndexOfTouch(scriptTouches, id);
         if (at >= 0) scriptTouches[at] = new Touch(id, screen);
-        else scriptTouches.Add(new Touch(id, screen));
+        else
+        {
+            scriptTouches.Add(new Touch(id, screen));
+            touchesBegunThisFrame.Add(id);
+        }
+        touchesEndingAfterFrame.Remove(id);
     }
 
     Vector2 ToScreen(Vector2 viewport) => new(viewport.X * scene.Screen.Width, viewport.Y * scene.Screen.Height);
@@ -159,8 +191,10 @@ public sealed class FrameDriver
                 break;
             case ScriptEventKind.Release:
                 int at = IndexOfTouch(scriptTouches, e.TouchId);
-                if (at >= 0) scriptTouches.RemoveAt(at);
-                else Say(e, $"release {e.TouchId}: that touch is not down");
+                if (at < 0 || touchesEndingAfterFrame.Contains(e.TouchId)) Say(e, $"release {e.TouchId}: that touch is not down");
+                // A touch that began in this frame is still seen in it, then goes.
+                else if (touchesBegunThisFrame.Contains(e.TouchId)) touchesEndingAfterFrame.Add(e.TouchId);
+                else scriptTouches.RemoveAt(at);
                 break;
             case ScriptEventKind.Mouse:
                 MoveMouse(ToScreen(e.Viewport), e.MouseAction);
@@ -170,7 +204,10 @@ public sealed class FrameDriver
                 if (TryAim(e, out var mousePoint)) MoveMouse(mousePoint, e.MouseAction);
                 break;
             case ScriptEventKind.Key:
-                if (e.KeyDown) scriptKeys.Add(e.KeyName);
+                if (e.KeyDown)
+                {
+                    if (scriptKeys.Add(e.KeyName)) scriptKeysWentDown.Add(e.KeyName);
+                }
                 else scriptKeys.Remove(e.KeyName);
                 break;
             case ScriptEventKind.Pref:
@@ -208,7 +245,11 @@ public sealed class FrameDriver
     {
         scriptOwnsMouse = true;
         scriptMousePosition = screen;
-        if (action == MouseAction.Down) scriptMouseHeld = true;
+        if (action == MouseAction.Down)
+        {
+            if (!scriptMouseHeld) scriptMouseWentDown = true;
+            scriptMouseHeld = true;
+        }
         else if (action == MouseAction.Up) scriptMouseHeld = false;
     }
 

@@ -67,6 +67,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         graphics.ApplyChanges();
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.KeyDown += (_, e) => deviceInput.NoteKeyDown(e.Key);
+        Window.KeyUp += (_, e) => deviceInput.NoteKeyUp(e.Key);
         clickWatch = ClickWatch.Start();
 
         textures = new TextureCache(GraphicsDevice);

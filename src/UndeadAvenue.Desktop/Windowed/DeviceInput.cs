@@ -12,20 +12,31 @@ public sealed class DeviceInput
 {
     readonly Keys[] pressed = new Keys[256];
     readonly string[] keyNames = new string[256];
-    readonly bool[] tapped = new bool[256];
+    // From the window's key events: down now, and went down since the last read.
+    readonly bool[] down = new bool[256];
+    readonly bool[] wentDown = new bool[256];
     bool clicked;
     N.Vector2 lastMouse;
 
     /// <summary>
-    /// A key went down (from the window's key events). It counts as held in the next frame even
-    /// if it is up again by then, so a tap shorter than a frame is not lost.
+    /// A key went down (from the window's key events). It counts as pressed in the next frame
+    /// even if it is up again by then, so a tap shorter than a frame is not lost. The key
+    /// repeats of a held key are not new presses.
     /// </summary>
     public void NoteKeyDown(Keys key)
     {
-        if ((uint)key < (uint)tapped.Length) tapped[(int)key] = true;
+        if ((uint)key >= (uint)down.Length) return;
+        if (!down[(int)key]) wentDown[(int)key] = true;
+        down[(int)key] = true;
     }
 
-    /// <summary>The primary button went down since the last read: held in the next frame, however short the click.</summary>
+    /// <summary>A key went up (from the window's key events).</summary>
+    public void NoteKeyUp(Keys key)
+    {
+        if ((uint)key < (uint)down.Length) down[(int)key] = false;
+    }
+
+    /// <summary>The primary button went down since the last read: pressed in the next frame, however short the click.</summary>
     public void NoteClick() => clicked = true;
 
     /// <summary>
@@ -36,32 +47,54 @@ public sealed class DeviceInput
     /// <param name="screenWidth">Back buffer size, the game's screen.</param>
     public void Read(InputFrame frame, bool windowActive, int clientWidth, int clientHeight, int screenWidth, int screenHeight)
     {
+        if (!windowActive)
+        {
+            Fill(frame, false, lastMouse, ReadOnlySpan<Keys>.Empty, false);
+            return;
+        }
+        var mouse = Mouse.GetState();
+        var point = ToScreen(mouse.X, mouse.Y, clientWidth, clientHeight, screenWidth, screenHeight);
+        var keyboard = Keyboard.GetState();
+        int count = Math.Min(keyboard.GetPressedKeyCount(), pressed.Length);
+        if (count > 0)
+        {
+            Array.Clear(pressed);
+            keyboard.GetPressedKeys(pressed);
+        }
+        Fill(frame, mouse.LeftButton == ButtonState.Pressed, point, pressed.AsSpan(0, count), true);
+    }
+
+    /// <summary>
+    /// Fills the frame from the polled state (button, pointer, held keys) and the events noted
+    /// since the last read, then forgets those events. Without focus the events are dropped.
+    /// </summary>
+    public void Fill(InputFrame frame, bool buttonHeld, N.Vector2 mousePoint, ReadOnlySpan<Keys> keysHeld, bool focused)
+    {
         frame.Touches.Clear();
         frame.KeysHeld.Clear();
+        frame.KeysWentDown.Clear();
         frame.MouseHeld = false;
-        frame.BackPressed = false;   // derived from "Escape" in the held keys
+        frame.MouseWentDown = false;
+        frame.BackPressed = false;   // derived from "Escape" going down
         frame.RunningOnAndroid = false;
         frame.RunningInDesktopDev = true;
-
-        if (windowActive)
+        if (focused)
         {
-            var mouse = Mouse.GetState();
-            lastMouse = ToScreen(mouse.X, mouse.Y, clientWidth, clientHeight, screenWidth, screenHeight);
-            frame.MouseHeld = mouse.LeftButton == ButtonState.Pressed || clicked;
-
-            var keyboard = Keyboard.GetState();
-            int count = Math.Min(keyboard.GetPressedKeyCount(), pressed.Length);
-            if (count > 0)
-            {
-                Array.Clear(pressed);
-                keyboard.GetPressedKeys(pressed);
-                for (int i = 0; i < count; i++) frame.KeysHeld.Add(NameOf(pressed[i]));
-            }
-            for (int i = 0; i < tapped.Length; i++)
-                if (tapped[i]) frame.KeysHeld.Add(NameOf((Keys)i));
+            lastMouse = mousePoint;
+            frame.MouseHeld = buttonHeld;
+            frame.MouseWentDown = clicked;
+            for (int i = 0; i < keysHeld.Length; i++) frame.KeysHeld.Add(NameOf(keysHeld[i]));
+            for (int i = 0; i < wentDown.Length; i++)
+                if (wentDown[i]) frame.KeysWentDown.Add(NameOf((Keys)i));
         }
+        // What the keyboard reports held is the truth from here on: a key up that the window
+        // never told (focus lost) cannot make the next real press look like a key repeat.
+        Array.Clear(down);
+        if (focused)
+            for (int i = 0; i < keysHeld.Length; i++)
+                if ((uint)keysHeld[i] < (uint)down.Length) down[(int)keysHeld[i]] = true;
         frame.MousePosition = lastMouse;
-        Array.Clear(tapped);
+        Array.Clear(wentDown);
         clicked = false;
     }
 

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using UndeadAvenue.Art.Characters;
+using UndeadAvenue.Art.Effects;
 using UndeadAvenue.Art.Houses;
 using UndeadAvenue.Art.Hud;
 using UndeadAvenue.Art.Street;
-using UndeadAvenue.Art.Vehicles;
 using UndeadAvenue.Art.Zombies;
 using UndeadAvenue.Platform;
 
@@ -72,10 +72,8 @@ public static class GameTextures
             Add(house.DoorTexture, house.DrawDoor);
         }
         foreach (var (name, draw) in HudTextures.All) Add(name, draw);
-        foreach (var (name, draw) in CounterDigits.All) Add(name, draw);
-        foreach (var (name, draw) in LootIconPainter.All) Add(name, draw);
-        foreach (var vehicle in VehicleDesigns.All) Add(vehicle.BodyTexture, vehicle.DrawBody);
-        foreach (var (name, draw) in VehicleParts.All) Add(name, draw);
+        foreach (var (name, draw) in EffectTextures.All) Add(name, draw);
+        foreach (var (name, draw) in Levels.LevelTextures.All) Add(name, draw);
     }
 
     static void Add(string name, Func<TextureImage> draw)

@@ -64,8 +64,18 @@ public abstract class Component
 
     // ---- timed sequences ----
 
-    /// <summary>Starts a timed sequence owned by this component; it runs at once up to its first wait.</summary>
+    /// <summary>
+    /// Starts a timed sequence owned by this component; it runs at once up to its first wait.
+    /// For a sequence started often (every frame), pass a pooled <see cref="Routine"/> from
+    /// <see cref="RentRoutine{T}"/>; a C# iterator allocates each time it is called.
+    /// </summary>
     public SequenceHandle StartSequence(IEnumerator<Wait> routine) => Node.Scene.Sequences.Start(this, routine);
+
+    /// <summary>
+    /// A routine of type T from the scene's pool, to fill in and hand to <see cref="StartSequence"/>.
+    /// It goes back to the pool by itself when its sequence ends.
+    /// </summary>
+    public T RentRoutine<T>() where T : Routine, new() => Node.Scene.Sequences.Rent<T>();
 
     public void StopSequence(SequenceHandle handle) => Node.Scene.Sequences.Stop(handle);
 

@@ -7,48 +7,74 @@ namespace UndeadAvenue.Tests.Platform;
 /// <summary>The per-frame path must not allocate once the scene has settled.</summary>
 public class FrameAllocationTests
 {
-    /// <summary>A routine object the game keeps and rewinds, so starting it costs nothing.</summary>
-    sealed class Rewindable : IEnumerator<Wait>
+    /// <summary>
+    /// The shape of the player's per-frame actions: almost always done at once, but every
+    /// so often it waits for a strike and finishes later, while later frames start their own.
+    /// </summary>
+    sealed class Actions : Routine<EveryFrameStarter>
     {
-        readonly int length;
-        readonly float seconds;
-        int step;
-        public Rewindable(int length, float seconds) { this.length = length; this.seconds = seconds; }
-        public Wait Current { get; private set; }
-        object System.Collections.IEnumerator.Current => Current;
-        public bool MoveNext()
+        protected override Wait Step(int step)
         {
-            if (step++ >= length) return false;
-            Current = (step & 1) == 0 ? Wait.NextFrame : Wait.Seconds(seconds);
-            return true;
+            switch (step)
+            {
+                case 0:
+                    Owner.Moves++;
+                    if (Owner.Frame % 15 == 0)
+                    {
+                        Owner.Waiting++;
+                        Owner.MostWaiting = Math.Max(Owner.MostWaiting, Owner.Waiting);
+                        return WaitSeconds(0.32f);
+                    }
+                    Owner.Finished++;
+                    return End;
+                case 1:
+                    Owner.Waiting--;
+                    Owner.Finished++;
+                    return End;
+                default:
+                    return End;
+            }
         }
-        public void Reset() => step = 0;
-        public void Dispose() { }
     }
 
-    /// <summary>Starts one short sequence every frame, like the player's actions.</summary>
+    /// <summary>Starts the routine from its per-frame call, as the player controller does.</summary>
     sealed class EveryFrameStarter : Component
     {
-        // A routine lives from its start in one frame to its end in the next, so two take turns.
-        readonly Rewindable[] turns = { new(1, 0), new(1, 0) };
-        int turn;
-        public int Started;
+        public int Frame, Moves, Finished, Started, Waiting, MostWaiting;
+        public IEnumerator<Wait> actions() => RentRoutine<Actions>();
         public override void OnFrame()
         {
-            var routine = turns[turn ^= 1];
-            routine.Reset();
-            if (StartSequence(routine).IsRunning) Started++;
+            Frame++;
+            StartSequence(actions());
+            Started++;
         }
     }
 
-    /// <summary>Keeps one long sequence waiting and resuming.</summary>
+    /// <summary>Keeps one long sequence waiting and resuming: a loop of two waits.</summary>
+    sealed class Blinker : Routine
+    {
+        public float Seconds;
+        protected override Wait Step(int step) => step == 0 ? WaitSeconds(Seconds) : GoTo(0, NextFrame);
+    }
+
     sealed class Waiter : Component
     {
-        readonly Rewindable routine;
+        readonly float seconds;
         SequenceHandle handle;
-        public Waiter(float seconds) => routine = new Rewindable(int.MaxValue, seconds);
-        public override void OnStart() => handle = StartSequence(routine);
+        public Waiter(float seconds) => this.seconds = seconds;
+        public override void OnStart()
+        {
+            var blink = RentRoutine<Blinker>();
+            blink.Seconds = seconds;
+            handle = StartSequence(blink);
+        }
         public bool Running => handle.IsRunning;
+    }
+
+    /// <summary>A short sequence with a few waits, started now and then.</summary>
+    sealed class Flicker : Routine
+    {
+        protected override Wait Step(int step) => step < 3 ? WaitSeconds(0.05f) : End;
     }
 
     /// <summary>The sort of work a game component does every frame.</summary>
@@ -57,7 +83,6 @@ public class FrameAllocationTests
         public SceneNode Target;
         public bool CastsRays;
         public int Hits, Founds;
-        readonly Rewindable[] turns = { new(3, 0.05f), new(3, 0.05f), new(3, 0.05f), new(3, 0.05f), new(3, 0.05f) };
         int frame;
         public override void OnFrame()
         {
@@ -77,12 +102,7 @@ public class FrameAllocationTests
             }
             var source = Target.GetComponent<SoundSource>();
             if (frame % 7 == 0) source.Play();
-            if (frame % 5 == 0)
-            {
-                var r = turns[frame / 5 % turns.Length];
-                r.Reset();
-                StartSequence(r);
-            }
+            if (frame % 5 == 0) StartSequence(RentRoutine<Flicker>());
             Prefs.SetInt("level", 3);
             _ = Input.TouchCount > 0 && Input.GetTouch(0).Position.X > 0;
             _ = Random.Range(0, 10) + Random.Range(0f, 1f);
@@ -98,7 +118,7 @@ public class FrameAllocationTests
     }
 
     [Fact]
-    public void Sequences_started_every_frame_and_many_waiting_allocate_nothing()
+    public void Routines_started_every_frame_and_many_waiting_allocate_nothing()
     {
         var scene = NewScene();
         var starters = new List<EveryFrameStarter>();
@@ -113,7 +133,12 @@ public class FrameAllocationTests
         long bytes = AllocatedDuring(() => scene.Frames(300, 1 / 60f));
 
         Assert.Equal(0, bytes);
+        // Each frame's routine runs; those that waited for a strike finish 0.32 s later,
+        // so a few of them are waiting at once.
         Assert.All(starters, s => Assert.Equal(600, s.Started));
+        Assert.All(starters, s => Assert.Equal(600, s.Moves));
+        Assert.All(starters, s => Assert.InRange(s.Finished, 600 - 2, 600));
+        Assert.All(starters, s => Assert.Equal(2, s.MostWaiting));
         Assert.All(waiters, w => Assert.True(w.Running));
     }
 

@@ -1,41 +1,10 @@
 namespace UndeadAvenue.Platform;
 
-/// <summary>What a timed sequence waits for before it resumes.</summary>
-public readonly struct Wait
-{
-    /// <summary>Seconds of scaled time; NaN means "the next frame".</summary>
-    public readonly float SecondsToWait;
-
-    Wait(float seconds) => SecondsToWait = seconds;
-
-    /// <summary>Resume in the first frame in which at least this much scaled time has passed.</summary>
-    public static Wait Seconds(float seconds) => new(seconds);
-
-    /// <summary>Resume in the next frame, whatever the time scale.</summary>
-    public static Wait NextFrame => default;
-
-    public bool IsNextFrame => SecondsToWait <= 0 || float.IsNaN(SecondsToWait);
-}
-
-/// <summary>Identifies one started sequence, so it can be stopped later.</summary>
-public readonly struct SequenceHandle
-{
-    internal readonly SequenceRunner.Entry entry;
-    internal readonly int generation;
-
-    internal SequenceHandle(SequenceRunner.Entry entry, int generation)
-    {
-        this.entry = entry;
-        this.generation = generation;
-    }
-
-    /// <summary>True while the sequence has not ended.</summary>
-    public bool IsRunning => entry != null && entry.generation == generation && entry.routine != null;
-}
-
 /// <summary>
 /// Runs the game's timed sequences. Entries are pooled and the list is compacted in place,
-/// so starting, waiting and ending sequences does not allocate once the pool has grown.
+/// and <see cref="Routine"/>s are pooled per type, so starting, waiting and ending routines
+/// does not allocate once the pools have grown. (A C# iterator allocates its own state when
+/// it is called, before it gets here.)
 /// </summary>
 public sealed class SequenceRunner
 {
@@ -58,6 +27,7 @@ public sealed class SequenceRunner
 
     readonly List<Entry> running = new();
     readonly Stack<Entry> pool = new();
+    readonly Dictionary<Type, Stack<Routine>> routinePools = new();
     readonly FrameClock clock;
     readonly DiagnosticLog log;
 
@@ -77,15 +47,36 @@ public sealed class SequenceRunner
         }
     }
 
+    /// <summary>A routine of type T from the pool, or a new one when the pool is empty; it is ready to start.</summary>
+    public T Rent<T>() where T : Routine, new()
+    {
+        if (!routinePools.TryGetValue(typeof(T), out var pool))
+            routinePools.Add(typeof(T), pool = new Stack<Routine>());
+        var r = pool.Count > 0 ? (T)pool.Pop() : new T();
+        r.home = pool;
+        return r;
+    }
+
+    /// <summary>Starts a sequence owned by <paramref name="owner"/>: it runs at once up to its first wait.</summary>
     public SequenceHandle Start(Component owner, IEnumerator<Wait> routine)
     {
         if (routine == null || owner == null) return default;
+        var pooled = routine as Routine;
+        if (pooled != null && pooled.running)
+        {
+            if (log.FirstTime("routine started twice", pooled.GetType().Name))
+                log.Line($"a {pooled.GetType().Name} was not started on {owner}: it is running already");
+            return default;
+        }
         if (!owner.Exists || !owner.Node.ActiveInHierarchy)
         {
             if (log.FirstTime("sequence on inactive node", owner.GetType().Name))
                 log.Line($"a sequence was not started: {owner} is not active");
+            // Hand a rented routine back, as if it had run and ended.
+            if (pooled != null) { pooled.Attach(owner); pooled.Dispose(); }
             return default;
         }
+        pooled?.Attach(owner);
         var e = pool.Count > 0 ? pool.Pop() : new Entry();
         e.owner = owner;
         e.routine = routine;
@@ -151,7 +142,10 @@ public sealed class SequenceRunner
         }
         catch (Exception ex)
         {
-            log.Line($"a sequence of {e.owner} failed: {ex.GetType().Name}: {ex.Message}");
+            // Once per routine and reason, like a failing per-frame call: a sequence started
+            // every frame would otherwise fill the log.
+            if (log.FirstTime("sequence failed", e.routine.GetType().FullName + ":" + ex.GetType().Name))
+                log.Line($"a sequence {e.routine.GetType().Name} of {e.owner} failed: {ex.GetType().Name}: {ex.Message}");
             more = false;
         }
         finally
@@ -166,8 +160,8 @@ public sealed class SequenceRunner
             r?.Dispose();
             return;
         }
-        if (!more) { End(e); return; }
-        var wait = e.routine.Current;
+        var wait = more ? e.routine.Current : default;
+        if (!more || wait.IsEnd) { End(e); return; }
         e.nextFrame = wait.IsNextFrame;
         e.remaining = e.nextFrame ? 0 : wait.SecondsToWait;
     }

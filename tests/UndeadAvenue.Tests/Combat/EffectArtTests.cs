@@ -1,0 +1,80 @@
+using UndeadAvenue.Art;
+using UndeadAvenue.Art.Effects;
+using UndeadAvenue.Platform;
+using UndeadAvenue.Tests.Art;
+
+namespace UndeadAvenue.Tests.Combat;
+
+public class EffectArtTests
+{
+    public static IEnumerable<object[]> EffectNames => EffectTextures.All.Select(t => new object[] { t.Name });
+
+    [Theory]
+    [MemberData(nameof(EffectNames))]
+    public void Every_effect_texture_is_in_the_catalog_premultiplied_and_not_empty(string name)
+    {
+        var image = GameTextures.Get(name).Image;
+        int solid = 0;
+        for (int i = 0; i < image.Rgba.Length; i += 4)
+        {
+            byte a = image.Rgba[i + 3];
+            Assert.True(image.Rgba[i] <= a && image.Rgba[i + 1] <= a && image.Rgba[i + 2] <= a, $"{name}: pixel {i / 4} has colour above its alpha");
+            if (a > 128) solid++;
+        }
+        Assert.True(solid > image.Width * image.Height / 20, $"{name}: only {solid} solid pixels");
+    }
+
+    [Fact]
+    public void The_explosion_goes_from_bright_fire_to_darker_smoke()
+    {
+        // Mean brightness of the painted pixels, frame by frame: the burst is the brightest, the
+        // smoke frames are clearly darker than the fire frames.
+        var light = Enumerable.Range(1, 5).Select(f => MeanLuminance(GameTextures.Get(EffectTextures.Explosion(f)).Image)).ToArray();
+        Assert.True(light[0] > light[1] && light[1] > light[3], string.Join(", ", light));
+        Assert.True(light[2] > light[3] + 0.08, string.Join(", ", light));
+        Assert.True(light[4] < light[1], string.Join(", ", light));
+    }
+
+    [Fact]
+    public void The_explosion_frames_rest_on_the_ground()
+    {
+        // Something of every fire frame reaches the lowest fifth of the picture, which sits on the street.
+        for (int f = 1; f <= 3; f++)
+        {
+            var image = GameTextures.Get(EffectTextures.Explosion(f)).Image;
+            bool low = false;
+            for (int y = image.Height * 4 / 5; y < image.Height && !low; y++)
+                for (int x = 0; x < image.Width; x++)
+                    if (image.Rgba[(y * image.Width + x) * 4 + 3] > 200) { low = true; break; }
+            Assert.True(low, $"explosion{f} floats above the street");
+        }
+    }
+
+    static double MeanLuminance(TextureImage image)
+    {
+        double sum = 0; int n = 0;
+        for (int i = 0; i < image.Rgba.Length; i += 4)
+        {
+            int a = image.Rgba[i + 3];
+            if (a < 200) continue;
+            sum += (0.2126 * image.Rgba[i] + 0.7152 * image.Rgba[i + 1] + 0.0722 * image.Rgba[i + 2]) / a;
+            n++;
+        }
+        return sum / n;
+    }
+
+    /// <summary>Writes the effects over the dusk street colour to /tmp/effects.png when EFFECT_SAMPLE is set.</summary>
+    [Fact]
+    public void WritesEffectSheetWhenAsked()
+    {
+        if (Environment.GetEnvironmentVariable("EFFECT_SAMPLE") == null) return;
+        var sheet = new Canvas(5 * 260 + 10, 560);
+        sheet.Clear(Color.FromHex("#3f5a63"));
+        for (int f = 1; f <= 5; f++)
+            sheet.Blit(Canvas.FromImage(GameTextures.Get(EffectTextures.Explosion(f)).Image), 10 + (f - 1) * 260, 10);
+        sheet.Blit(Canvas.FromImage(GameTextures.Get(EffectTextures.LaserBeam).Image), 10, 300);
+        sheet.Blit(Canvas.FromImage(GameTextures.Get(EffectTextures.LaserFlare).Image), 560, 280);
+        sheet.Blit(Canvas.FromImage(GameTextures.Get(EffectTextures.WhiteFlash).Image), 700, 280);
+        PngWriter.Write("/tmp/effects.png", sheet.ToTextureImage());
+    }
+}
