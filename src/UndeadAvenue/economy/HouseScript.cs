@@ -2,21 +2,17 @@ using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Game;
 
-/// <summary>
-/// What one house on the street holds: a sum of cash or a box of ammunition, written when the
-/// level is laid out, the look it takes once looted, and whether a survivor hides inside.
-/// A house pays once; <see cref="looted"/> never goes back.
-/// </summary>
+/// <summary>One house on the street and the reward it holds.</summary>
 public class HouseScript : Component
 {
-    /// <summary>Cash paid by a cash house.</summary>
+    // What looting pays: a sum of cash, or a box of ammunition named by its reward code
     public int cashValue = 47;
-    /// <summary>"cash", or an ammunition family word and a tier digit, such as "autoAmmo2".</summary>
     public string reward = "cash";
-    /// <summary>The front of the house once it has been searched.</summary>
-    public Texture altTexture;
-    public bool looted;
-    public bool survivor;
 
-    internal override bool WantsFrameCalls => false;
+    // The house's look once it has been looted
+    public Texture altTexture;
+
+    // Looted once and for good; a survivor may be hiding inside
+    public bool looted = false;
+    public bool survivor = false;
 }
