@@ -46,3 +46,21 @@ public static class CounterDigits
         return canvas.ToTextureImage();
     }
 }
+
+/// <summary>The health bar's blink: a pale, glowing copy of the fill laid over it for a frame at a time.</summary>
+public static class HealthFlash
+{
+    public const string Texture = "hud_health_flash";
+
+    public static IReadOnlyList<(string Name, Func<TextureImage> Draw)> All { get; } = new (string, Func<TextureImage>)[] { (Texture, Draw) };
+
+    static TextureImage Draw()
+    {
+        int w = CounterPainter.FillWidth, h = CounterPainter.FillHeight;
+        var c = new Canvas(w, h);
+        c.FillRect(0, 0, w, h, Color.FromHex("#fff0d8"));
+        c.FillRect(0, h * 0.65f, w, h * 0.35f, Color.FromHex("#ffc2a8"));
+        c.FillRect(0, 3, w, 4, Color.White);
+        return c.ToTextureImage();
+    }
+}

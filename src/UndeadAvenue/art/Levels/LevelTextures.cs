@@ -16,6 +16,7 @@ public static class LevelTextures
     {
         var list = new List<(string, Func<TextureImage>)>();
         list.AddRange(CounterDigits.All);
+        list.AddRange(HealthFlash.All);
         list.AddRange(LootIconPainter.All);
         foreach (var vehicle in VehicleDesigns.All) list.Add((vehicle.BodyTexture, vehicle.DrawBody));
         list.AddRange(VehicleParts.All);
