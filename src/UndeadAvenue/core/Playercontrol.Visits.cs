@@ -31,7 +31,7 @@ public partial class Playercontrol
     static string ClipOfSet(string[] names, int set) => set >= 1 && set <= 6 ? names[set] : null;
 
     /// <summary>Cuts a melee strike short: the melee weapon goes and the weapon in hand comes back at once, silently.</summary>
-    void endMeleeStrike()
+    internal void endMeleeStrike()
     {
         meleeing = true;
         myAnimation?.Stop("melee");
@@ -42,7 +42,7 @@ public partial class Playercontrol
     }
 
     /// <summary>A touch on a house: goes in if its door is near enough.</summary>
-    void enterHouse(SceneNode house)
+    internal void enterHouse(SceneNode house)
     {
         var marker = house?.Child("DoorMarker");
         if (marker == null || Vector3.Distance(Node.Position, marker.Position) >= entryDistance) return;
@@ -61,7 +61,7 @@ public partial class Playercontrol
     }
 
     /// <summary>A touch on the level's vehicle: gets in if it is near enough.</summary>
-    void boardVehicle(SceneNode vehicle)
+    internal void boardVehicle(SceneNode vehicle)
     {
         if (vehicle == null || Vector3.Distance(Node.Position, vehicle.Position) >= boardDistance) return;
         endMeleeStrike();
@@ -76,7 +76,7 @@ public partial class Playercontrol
     }
 
     /// <summary>One frame of a visit: walking up to the door, hiding inside, then the loot or the drive start.</summary>
-    void visitTimeline()
+    internal void visitTimeline()
     {
         houseTimer += Time.DeltaTime;
         float t = houseTimer;
@@ -130,7 +130,7 @@ public partial class Playercontrol
     }
 
     /// <summary>Steps back out of the house or the vehicle.</summary>
-    void leaveVisit()
+    internal void leaveVisit()
     {
         doorButtonReset = 0;
         doorButton = 1;

@@ -144,7 +144,7 @@ public partial class Playercontrol
     /// The reward codes of an owned family w (1 … 5); pistol ammunition gives way to another
     /// family's as levels rise, never to explosives.
     /// </summary>
-    string[] ammoFamilyCodes(int w)
+    internal string[] ammoFamilyCodes(int w)
     {
         switch (w)
         {
@@ -168,7 +168,7 @@ public partial class Playercontrol
     }
 
     /// <summary>The tier of an ammunition box for the draw e: both thresholds test the same draw.</summary>
-    int ammoTier(int e)
+    internal int ammoTier(int e)
     {
         float t3 = Threshold(bonusAmmoChance + tier3AmmoChance + tier3AdjustmentPerLevel * level, bonusAmmoChance + tier3MaxChance);
         float t2 = Threshold(bonusAmmoChance + tier2AmmoChance + tier2AdjustmentPerLevel * level, bonusAmmoChance + tier2MaxChance);

@@ -24,10 +24,13 @@ public static class LevelScene
 
     public static void Build(Scene scene)
     {
-        var player = scene.FindComponent<Playercontrol>();
+        // The scene is still being built: its components are not created yet, so look on the nodes.
+        Playercontrol player = null;
+        foreach (var node in scene.AllNodes())
+            if ((player = node.GetComponent<Playercontrol>()) != null) break;
         if (player == null) return;
         Wire(player);
-        var ui = player.UI ?? scene.Find("UI");
+        var ui = player.UI ?? scene.Find(SceneNames.GameCamera)?.Child("UI");
         if (ui == null) return;
         var hud = CounterHud.Build(scene, ui);
         player.healthBar1 = hud.HealthBar1;
