@@ -23,5 +23,6 @@ public static class GameScene
 
         CoreScene.Build(scene);
         ZombieScene.Build(scene);
+        LevelScene.Build(scene);
     }
 }
