@@ -16,18 +16,7 @@ public partial class Playercontrol
     /// <summary>The vehicle's speed once it drives off.</summary>
     public const float driveGas = 6.5f;
 
-    // The character's clips of each clip set, named once.
-    static readonly string[] enterClips = ClipNames("enter");
-    static readonly string[] idleClips = ClipNames("idle");
-    static readonly string[] fireClips = ClipNames("fire");
-
-    static string[] ClipNames(string word)
-    {
-        var names = new string[7];
-        for (int set = 1; set <= 6; set++) names[set] = word + set;
-        return names;
-    }
-
+    // The clip names of each set are the start-up's tables.
     static string ClipOfSet(string[] names, int set) => set >= 1 && set <= 6 ? names[set] : null;
 
     /// <summary>Cuts a melee strike short: the melee weapon goes and the weapon in hand comes back at once, silently.</summary>
