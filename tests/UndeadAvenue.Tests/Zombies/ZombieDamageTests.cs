@@ -117,7 +117,8 @@ public class ZombieDamageTests
         int before = f.Control.shells.Count;
         f.Frames(10);
         Assert.Equal("zombie_normal_headless", z.myRenderer.Material.MainTexture.Name);
-        Assert.True(f.Control.shells.Count > 0 || before > 0);
+        Assert.Equal(0, before);
+        Assert.Equal(9, f.Control.shells.Count);
     }
 
     [Fact]
