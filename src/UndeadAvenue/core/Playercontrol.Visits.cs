@@ -16,19 +16,6 @@ public partial class Playercontrol
     /// <summary>The vehicle's speed once it drives off.</summary>
     public const float driveGas = 6.5f;
 
-    // The character's clips of each clip set, named once.
-    static readonly string[] enterClips = ClipNames("enter");
-    static readonly string[] idleClips = ClipNames("idle");
-    static readonly string[] fireClips = ClipNames("fire");
-
-    static string[] ClipNames(string word)
-    {
-        var names = new string[7];
-        for (int set = 1; set <= 6; set++) names[set] = word + set;
-        return names;
-    }
-
-    static string ClipOfSet(string[] names, int set) => set >= 1 && set <= 6 ? names[set] : null;
 
     /// <summary>Cuts a melee strike short: the melee weapon goes and the weapon in hand comes back at once, silently.</summary>
     internal void endMeleeStrike()
@@ -55,7 +42,7 @@ public partial class Playercontrol
         door1Sound?.Play();
 
         houseTimer = 0;
-        myAnimation?.Play(ClipOfSet(enterClips, animset));
+        myAnimation?.Play(ClipName(enterClips, "enter", animset));
         // Face the door.
         SetFacing(door.Position.X <= Node.Position.X ? 1 : -1);
     }
@@ -70,7 +57,7 @@ public partial class Playercontrol
         houseTimer = 0;
         driving = true;
         indoors = true;
-        myAnimation?.Play(ClipOfSet(enterClips, animset));
+        myAnimation?.Play(ClipName(enterClips, "enter", animset));
         SetFacing(1);
         carDoorSound?.Play();
     }
@@ -97,7 +84,7 @@ public partial class Playercontrol
             if (bandana != null) bandana.Enabled = false;
             if (clownHair != null) clownHair.Enabled = false;
             if (brannixdana != null) brannixdana.Enabled = false;
-            myAnimation?.Play(ClipOfSet(idleClips, animset));
+            myAnimation?.Play(ClipName(idleClips, "idle", animset));
             if (enterAnim != null) enterAnim.Enabled = false;
             if (driving && t < visitDone)
             {
@@ -135,7 +122,7 @@ public partial class Playercontrol
         doorButtonReset = 0;
         doorButton = 1;
         indoors = false;
-        myAnimation?.Stop(ClipOfSet(fireClips, animset));
+        myAnimation?.Stop(ClipName(fireClips, "fire", animset));
 
         if (!driving)
         {
@@ -163,7 +150,7 @@ public partial class Playercontrol
             enterAnim.Enabled = true;
             enterAnim.NormalizedTime = 0;
         }
-        myAnimation?.Play(ClipOfSet(enterClips, animset));
+        myAnimation?.Play(ClipName(enterClips, "enter", animset));
     }
 
     static void RestartClip(AnimationPlayer player, string clip)

@@ -36,7 +36,7 @@ public class LootingTests
 
         Assert.Equal(after, family == 0 ? p.cash : HudCounterTests.GetAmmo(p, family));
         Assert.True(house.looted);
-        Assert.Equal(1, p.moneySound.PlayCount);
+        Assert.True(p.moneySound.IsPlaying);
         Assert.Equal(icon + "(Clone)", p.animatedLootIcon.Name);
         AssertNear(p.door.Position + new Vector3(0, 1.3f, 2), p.animatedLootIcon.Position);
         Assert.Equal(new Vector3(1.4f), p.animatedLootIcon.LocalScale);
@@ -59,9 +59,10 @@ public class LootingTests
         f.Player.lootHouse(house);
         var icon = f.Player.animatedLootIcon;
         int ammo = f.Player.automaticAmmo;
+        f.Player.moneySound.Stop();
         f.Player.lootHouse(house);
         Assert.Equal(ammo, f.Player.automaticAmmo);
-        Assert.Equal(1, f.Player.moneySound.PlayCount);
+        Assert.False(f.Player.moneySound.IsPlaying);
         Assert.Same(icon, f.Player.animatedLootIcon);
     }
 

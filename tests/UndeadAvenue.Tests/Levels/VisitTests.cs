@@ -44,7 +44,7 @@ public class VisitTests
         f.PlayerNode.Position = marker.Position + new Vector3(dx, 0, dz);
         f.Player.enterHouse(house);
         Assert.Equal(enters, f.Player.indoors);
-        Assert.Equal(enters ? 1 : 0, f.Player.door1Sound.PlayCount);
+        Assert.Equal(enters, f.Player.door1Sound.IsPlaying);
         if (enters)
         {
             Assert.Same(marker, f.Player.door);
@@ -67,7 +67,7 @@ public class VisitTests
         f.Player.boardVehicle(car);
         Assert.Equal(boards, f.Player.driving);
         Assert.Equal(boards, f.Player.indoors);
-        Assert.Equal(boards ? 1 : 0, f.Player.carDoorSound.PlayCount);
+        Assert.Equal(boards, f.Player.carDoorSound.IsPlaying);
     }
 
     [Theory]
@@ -126,9 +126,10 @@ public class VisitTests
         Assert.Same(script.altTexture, house.Child("houseGeo").GetComponent<QuadRenderer>().Material.MainTexture);
 
         // Nothing more happens however long the visit lasts.
+        f.Player.moneySound.Stop();
         Visit(f, 1f);
         Assert.Equal(40, f.Player.cash);
-        Assert.Equal(1, f.Player.moneySound.PlayCount);
+        Assert.False(f.Player.moneySound.IsPlaying);
     }
 
     [Fact]
@@ -137,10 +138,11 @@ public class VisitTests
         var (f, house, _) = AtHouse();
         f.Player.enterHouse(house);
         Visit(f, 1.2f);
+        f.Player.door1Sound.Stop();
         f.Player.leaveVisit();
         Assert.False(f.Player.indoors);
         Assert.Equal(1, f.Player.doorButton);
-        Assert.Equal(2, f.Player.door1Sound.PlayCount);
+        Assert.True(f.Player.door1Sound.IsPlaying);
         Assert.False(house.GetComponent<HouseScript>().looted);
 
         f.Player.doorButton = 0;
@@ -194,15 +196,15 @@ public class VisitTests
         f.Player.boardVehicle(vehicle);
         Visit(f, 1.15f);
         Assert.Equal(0f, f.Player.gas);
-        Assert.Equal(heli ? 1 : 0, f.Player.heliTakeoffSound.PlayCount);
+        Assert.Equal(heli, f.Player.heliTakeoffSound.IsPlaying);
         Assert.True(vehicle.GetComponent<AnimationPlayer>()["enter"].Enabled);
 
         Visit(f, 0.1f);
         Assert.Equal(Playercontrol.driveGas, f.Player.gas);
         Assert.InRange(f.Player.spawnCooldown, 0.22f, 0.5f);
-        Assert.Equal(heli ? 0 : 1, f.Player.peelOffSound.PlayCount);
+        Assert.Equal(!heli, f.Player.peelOffSound.IsPlaying);
         Assert.True(vehicle.GetComponent<AnimationPlayer>()["drive"].Enabled);
-        Assert.True(f.Player.engineStartSound.PlayCount >= 1);
+        Assert.True(f.Player.engineStartSound.IsPlaying);
     }
 
     [Fact]
@@ -216,6 +218,6 @@ public class VisitTests
         Assert.Equal(0f, f.Player.gas);
         Assert.False(f.Player.driving);
         Assert.False(f.Player.indoors);
-        Assert.Equal(0, f.Player.peelOffSound.PlayCount);
+        Assert.False(f.Player.peelOffSound.IsPlaying);
     }
 }
