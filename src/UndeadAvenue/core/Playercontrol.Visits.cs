@@ -16,7 +16,6 @@ public partial class Playercontrol
     /// <summary>The vehicle's speed once it drives off.</summary>
     public const float driveGas = 6.5f;
 
-
     /// <summary>Cuts a melee strike short: the melee weapon goes and the weapon in hand comes back at once, silently.</summary>
     internal void endMeleeStrike()
     {
