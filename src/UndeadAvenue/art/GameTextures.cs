@@ -73,6 +73,7 @@ public static class GameTextures
         }
         foreach (var (name, draw) in HudTextures.All) Add(name, draw);
         foreach (var (name, draw) in EffectTextures.All) Add(name, draw);
+        foreach (var (name, draw) in Flow.FlowTextures.All) Add(name, draw);
     }
 
     static void Add(string name, Func<TextureImage> draw)

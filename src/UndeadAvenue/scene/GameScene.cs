@@ -29,6 +29,7 @@ public static class GameScene
         walker.cameraNode = gameCamera;
 
         gameCamera.AddComponent<DemoCamera>().target = player;
+        FlowScene.Build(scene, gameCamera).BindTo(player.GetComponent<Game.Playercontrol>() ?? player.AddComponent<Game.Playercontrol>());
         TitleWords.Build(scene, gameCamera);
         AddStreetSound(scene, gameCamera);
     }
