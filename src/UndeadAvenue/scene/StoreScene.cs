@@ -39,7 +39,13 @@ public static class StoreScene
     public const string StoreName = "store", IconTag = "storeIcon";
     /// <summary>Where the store waits between visits.</summary>
     public const float ParkedY = -10f, StoreZ = -1.4f;
-    /// <summary>Card size in world units.</summary>
+    /// <summary>
+    /// The store is drawn in units of its own and shrunk to fit the view: at this size its sign
+    /// stays under the top of the screen and the whole front, the five racks, the medic and the
+    /// crate, fits between the edges once the player stands before it.
+    /// </summary>
+    public const float Scale = 0.75f;
+    /// <summary>Card size in the store's units.</summary>
     public static readonly Vector2 CardSize = new(1.1f, 0.968f);
     /// <summary>How far the racks stand in front of the shop front.</summary>
     const float RackDepth = 0.06f;
@@ -49,7 +55,7 @@ public static class StoreScene
     {
         default,
         new(-2.5f, 2.25f), new(-1.25f, 2.25f), new(0f, 2.25f), new(1.25f, 2.25f), new(2.5f, 2.25f),
-        new(-1.55f, 0.74f), new(2.7f, 1.0f),
+        new(-1.55f, 1.0f), new(2.7f, 1.1f),
     };
 
     public static StoreNodes Build(Scene scene)
@@ -58,6 +64,7 @@ public static class StoreScene
         var store = scene.CreateNode(StoreName);
         store.LocalPosition = new Vector3(0, ParkedY, StoreZ);
         store.LocalEuler = new Vector3(0, 180, 0);
+        store.LocalScale = new Vector3(Scale, Scale, Scale);
         nodes.Store = store;
 
         var front = scene.CreateNode("front", store);

@@ -212,7 +212,7 @@ static class StorePainter
         var ribbon = new PathBuilder().MoveTo(4, 6).LineTo(RibbonWidth - 4, 6).LineTo(RibbonWidth - 16, RibbonHeight / 2f)
             .LineTo(RibbonWidth - 4, RibbonHeight - 6).LineTo(4, RibbonHeight - 6).LineTo(16, RibbonHeight / 2f).Close();
         HudStyle.Toon(c, ribbon, Medic, 6, RibbonHeight - 6, 3.5f);
-        float size = 23, outline = 3f;
+        float size = 21, outline = 3f;
         GameFont.DrawText(c, words, RibbonWidth / 2f, RibbonHeight / 2f + (GameFont.Ascent(size, outline) - GameFont.Descent(size, outline)) / 2,
             size, Paper, Ink, outline, TextAlign.Center);
         return c.ToTextureImage();
