@@ -22,7 +22,8 @@ public sealed partial class CharacterPainter : IPuppetPainter
 
     public CharacterPainter(CharacterLook look, WeaponLook weapon)
     {
-        this.look = look;
+        // The dead body's skin has lost its colour.
+        this.look = weapon == WeaponLook.Dead ? look with { Skin = Color.Lerp(look.Skin, Color.FromHex("#b9c2a8"), 0.45f) } : look;
         this.weapon = weapon;
     }
 
@@ -33,15 +34,16 @@ public sealed partial class CharacterPainter : IPuppetPainter
     {
         switch (slot)
         {
-            case Head: DrawHead(c); break;
-            case Torso: DrawTorso(c); break;
+            case Head: DrawHead(c); if (Dead) DrawHeadWound(c); break;
+            case Torso: DrawTorso(c); if (Dead) DrawBodyWounds(c); break;
             case Hips: DrawHips(c); break;
             case BackUpperArm: DrawUpperArm(c, BackShoulder, BackElbow, true); break;
             case BackForearm: DrawForearm(c, BackElbow, BackWrist, true); break;
             case BackHand: DrawFist(c, BackWrist, true); break;
             case FrontUpperArm: DrawUpperArm(c, FrontShoulder, FrontElbow, false); break;
             case FrontForearm: DrawForearm(c, FrontElbow, FrontWrist, false); break;
-            case FrontHand: DrawGripHand(c); break;
+            // The melee pose closes the fist round the separate melee weapon; the dead hand lets go.
+            case FrontHand: if (weapon is WeaponLook.Melee or WeaponLook.Dead) DrawFist(c, FrontWrist, false); else DrawGripHand(c); break;
             case Weapon: DrawWeapon(c); break;
             case BackThigh: DrawThigh(c, BackHip, BackKnee, true); break;
             case BackShin: DrawShin(c, BackKnee, BackAnkle, true); break;
@@ -51,6 +53,8 @@ public sealed partial class CharacterPainter : IPuppetPainter
             case FrontFoot: DrawFoot(c, FrontAnkle, false); break;
         }
     }
+
+    bool Dead => weapon == WeaponLook.Dead;
 
     // ---- colour helpers ----
 
