@@ -27,8 +27,35 @@ public sealed partial class CharacterPainter : IPuppetPainter
         this.weapon = weapon;
     }
 
-    public static TextureImage Draw(CharacterLook look, WeaponLook weapon) =>
-        PuppetSheet.Draw(Figure, new CharacterPainter(look, weapon));
+    /// <summary>
+    /// The sheet of a look with a weapon in hand. The sheets of one look differ only in the
+    /// weapon piece (and the fist of the melee pose), so each is its look's empty-handed sheet
+    /// with that piece drawn in; the dead body, pale all over, is drawn whole.
+    /// </summary>
+    public static TextureImage Draw(CharacterLook look, WeaponLook weapon)
+    {
+        var painter = new CharacterPainter(look, weapon);
+        if (weapon == WeaponLook.Dead) return PuppetSheet.Draw(Figure, painter);
+        var empty = EmptyHanded(look);
+        return weapon switch
+        {
+            WeaponLook.None => empty,
+            WeaponLook.Melee => PuppetSheet.Redraw(Figure, empty, painter, [FrontHand]),
+            _ => PuppetSheet.Redraw(Figure, empty, painter, [Weapon]),
+        };
+    }
+
+    static readonly Dictionary<CharacterLook, Lazy<TextureImage>> emptyHanded = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The look's sheet with nothing in the gripping hand, drawn once and kept (sheets are drawn from several threads).</summary>
+    static TextureImage EmptyHanded(CharacterLook look)
+    {
+        Lazy<TextureImage> sheet;
+        lock (emptyHanded)
+            if (!emptyHanded.TryGetValue(look, out sheet))
+                emptyHanded.Add(look, sheet = new Lazy<TextureImage>(() => PuppetSheet.Draw(Figure, new CharacterPainter(look, WeaponLook.None))));
+        return sheet.Value;
+    }
 
     public void DrawSlot(string slot, Canvas c)
     {

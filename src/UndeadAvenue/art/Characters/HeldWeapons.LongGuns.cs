@@ -26,24 +26,29 @@ public static partial class HeldWeapons
                 0.0035f, wood.Darken(0.4f), 0.55f);
     }
 
-    /// <summary>Shotgun 1: a pump gun in blued steel with a walnut stock and a ribbed walnut slide under the barrel.</summary>
+    /// <summary>Shotgun 1: a short pump gun with a bare pistol grip and no stock, blued steel and a ribbed walnut pump.</summary>
     static void DrawPumpShotgun(Canvas c)
     {
-        Stock(c, Walnut, 0.04f, 0.34f, 0.075f, 0.065f, -0.005f, -0.06f);
-        WoodGrain(c, Walnut, 0.09f, 0.3f, 0.0f, 3, 0.018f);
-        PistolGrip(c, Walnut, DarkSteel, 0.06f);
+        // The grip is the whole back end: a walnut pistol grip with a steel butt cap.
+        var grip = Smooth(stackalloc Vector2[] { V(-0.02f, 0.05f), V(0.07f, 0.05f), V(0.085f, -0.05f), V(0.055f, -0.085f), V(0.01f, -0.08f) }, 0.5f);
+        Inked(c, grip, ToonPaint.Linear(Walnut, V(-0.02f, 0), V(0.085f, 0), 0.25f, 0.65f), Ink1);
+        WoodGrain(c, Walnut, 0.02f, 0.07f, -0.05f, 3, 0.02f);
+        Box(c, 0.015f, -0.095f, 0.07f, -0.075f, DarkSteel, 0.006f);
+        var guard = new PathBuilder().MoveTo(-0.014f, 0.026f).QuadTo(-0.06f, 0.02f, -0.044f, -0.014f).LineTo(-0.006f, -0.014f);
+        c.Stroke(guard, Ink, 0.017f);
+        c.Stroke(guard, DarkSteel, 0.007f);
         // Magazine tube and barrel.
-        Box(c, -0.44f, 0.035f, -0.04f, 0.056f, DarkSteel, 0.008f);
-        Box(c, -0.5f, 0.056f, -0.03f, 0.082f, Gunmetal, 0.006f, Ink1);
-        Gleam(c, -0.49f, -0.05f, 0.077f, 0.5f);
-        c.FillCircle(-0.488f, 0.088f, 0.006f, Brass);
+        Box(c, -0.38f, 0.032f, -0.04f, 0.054f, DarkSteel, 0.008f);
+        Box(c, -0.43f, 0.054f, -0.03f, 0.08f, Gunmetal, 0.006f, Ink1);
+        Gleam(c, -0.42f, -0.05f, 0.075f, 0.5f);
+        c.FillCircle(-0.418f, 0.086f, 0.006f, Brass);
         // Receiver.
-        Box(c, -0.06f, 0.018f, 0.06f, 0.09f, Gunmetal, 0.01f, Ink1);
+        Box(c, -0.06f, 0.018f, 0.075f, 0.09f, Gunmetal, 0.01f, Ink1);
         Box(c, -0.04f, 0.05f, 0.02f, 0.072f, Ink, 0.004f, 0.001f);
-        // Ribbed pump where the far hand works it.
-        var pump = new PathBuilder().AddRoundedRect(-0.24f, 0.022f, 0.15f, 0.045f, 0.014f);
-        Inked(c, pump, Lit(Walnut, 0.067f, 0.022f), Ink1);
-        for (int i = 0; i < 6; i++) Groove(c, -0.225f + i * 0.022f, 0.028f, -0.225f + i * 0.022f, 0.061f, 0.0045f, Walnut.Darken(0.5f), 0.85f);
+        // A fat ribbed pump where the far hand works it.
+        var pump = new PathBuilder().AddRoundedRect(-0.24f, 0.014f, 0.16f, 0.056f, 0.018f);
+        Inked(c, pump, Lit(Walnut, 0.07f, 0.014f), Ink1);
+        for (int i = 0; i < 6; i++) Groove(c, -0.225f + i * 0.024f, 0.02f, -0.225f + i * 0.024f, 0.064f, 0.0045f, Walnut.Darken(0.5f), 0.85f);
     }
 
     /// <summary>Shotgun 2: a long side-by-side double barrel, engraved silver action, walnut fore-end and stock.</summary>

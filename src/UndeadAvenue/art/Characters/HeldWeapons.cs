@@ -37,7 +37,7 @@ public static partial class HeldWeapons
         WeaponLook.Pistol1 => V(-0.165f, 0.062f),
         WeaponLook.Pistol2 => V(-0.235f, 0.064f),
         WeaponLook.Pistol3 => V(-0.27f, 0.072f),
-        WeaponLook.Shotgun1 => V(-0.5f, 0.07f),
+        WeaponLook.Shotgun1 => V(-0.43f, 0.067f),
         WeaponLook.Shotgun2 => V(-0.54f, 0.066f),
         WeaponLook.Shotgun3 => V(-0.47f, 0.068f),
         WeaponLook.Automatic1 => V(-0.215f, 0.058f),
