@@ -31,6 +31,7 @@ public static class GameScene
         gameCamera.AddComponent<DemoCamera>().target = player;
         TitleWords.Build(scene, gameCamera);
         AddStreetSound(scene, gameCamera);
+        CharacterDressing.DressPlayer(player);
     }
 
     /// <summary>Dusk wind with distant groans under the title theme, heard through the game camera.</summary>
