@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Art.Effects;
+using UndeadAvenue.Art.Gore;
 using UndeadAvenue.Art.Houses;
+using UndeadAvenue.Art.Screen;
 using UndeadAvenue.Art.Hud;
 using UndeadAvenue.Art.Street;
 using UndeadAvenue.Art.Zombies;
@@ -74,7 +76,11 @@ public static class GameTextures
             Add(house.DoorTexture, house.DrawDoor);
         }
         foreach (var (name, draw) in HudTextures.All) Add(name, draw);
+        foreach (var (name, draw) in ScreenPanels.All) Add(name, draw);
         foreach (var (name, draw) in EffectTextures.All) Add(name, draw);
+        foreach (var (name, draw) in ZombieTextures.All) Add(name, draw);
+        foreach (var (name, draw) in GoreTextures.All) Add(name, draw);
+        foreach (var (name, draw) in Levels.LevelTextures.All) Add(name, draw);
     }
 
     static void Add(string name, Func<TextureImage> draw)

@@ -12,8 +12,8 @@ public sealed record CharacterDress(QuadRenderer Bandana, QuadRenderer ClownHair
 /// <summary>
 /// Dresses a character puppet (the player, the rescued survivor, the character select's figures):
 /// the ninja's headband, the clown's hair and Brannix's bandana on the head bone, and the melee
-/// weapon in the weapon hand, all hidden until the game shows them; and hands the player
-/// controller every character's texture set and those renderers.
+/// weapon in the weapon hand, all hidden until the game shows them; and fills the player
+/// controller's texture sets of the seven characters.
 /// </summary>
 public static class CharacterDressing
 {
@@ -75,26 +75,6 @@ public static class CharacterDressing
         pc.copSkin = SkinSet(CharacterLooks.Swat);
         pc.docSkin = SkinSet(CharacterLooks.Doctor);
         pc.workerSkin = SkinSet(CharacterLooks.Foreman);
-    }
-
-    /// <summary>
-    /// Dresses the player character and, when it carries its player controller, hands the
-    /// controller the texture sets, the headwear, the melee weapon and its two strips.
-    /// </summary>
-    public static CharacterDress DressPlayer(SceneNode player)
-    {
-        var dress = Dress(player);
-        if (player.GetComponent<Playercontrol>() is { } pc)
-        {
-            FillSkins(pc);
-            pc.bandana = dress.Bandana;
-            pc.clownHair = dress.ClownHair;
-            pc.brannixdana = dress.Brannixdana;
-            pc.meleeWeaponRenderer = dress.MeleeWeapon;
-            pc.meleeWeapons1 = GameTextures.Get(MeleeWeapons.Strip1);
-            pc.meleeWeapons2 = GameTextures.Get(MeleeWeapons.Strip2);
-        }
-        return dress;
     }
 
     static SceneNode ChildNamed(SceneNode parent, string name)

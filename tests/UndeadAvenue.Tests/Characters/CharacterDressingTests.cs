@@ -58,34 +58,7 @@ public class CharacterDressingTests
     }
 
     [Fact]
-    public void The_player_controller_gets_seven_texture_sets_of_eighteen_in_character_order_without_drawing_any()
-    {
-        var scene = new Scene(log: new DiagnosticLog { Output = null });
-        var puppet = BuildPuppet(scene);
-        var pc = puppet.AddComponent<Playercontrol>();
-        var untouched = GameTextures.SkinSheets(CharacterLooks.Doctor).Where(n => !GameTextures.Get(n).IsGenerated).ToList();
-
-        var dress = CharacterDressing.DressPlayer(puppet);
-
-        var sets = new[] { pc.hickSkin, pc.ninjaSkin, pc.clownSkin, pc.brannixSkin, pc.copSkin, pc.docSkin, pc.workerSkin };
-        for (int n = 1; n <= 7; n++)
-        {
-            var look = CharacterLooks.ByNumber(n);
-            Assert.Equal(GameTextures.SkinSheets(look), sets[n - 1].Select(t => t.Name));
-            Assert.Equal(look.Name + "_automatic3b", sets[n - 1][10].Name);
-            Assert.Equal(look.Name + "_dead", sets[n - 1][17].Name);
-        }
-        Assert.Same(dress.Bandana, pc.bandana);
-        Assert.Same(dress.ClownHair, pc.clownHair);
-        Assert.Same(dress.Brannixdana, pc.brannixdana);
-        Assert.Same(dress.MeleeWeapon, pc.meleeWeaponRenderer);
-        Assert.Equal(MeleeWeapons.Strip1, pc.meleeWeapons1.Name);
-        Assert.Equal(MeleeWeapons.Strip2, pc.meleeWeapons2.Name);
-        Assert.All(untouched, n => Assert.False(GameTextures.Get(n).IsGenerated, $"{n} was drawn while the player was dressed"));
-    }
-
-    [Fact]
-    public void Building_the_game_scene_dresses_the_player_and_draws_none_of_the_weapon_sheets()
+    public void Building_the_game_scene_dresses_the_player_hands_its_controller_every_texture_set_and_draws_none()
     {
         var untouched = CharacterLooks.All.SelectMany(GameTextures.SkinSheets).Where(n => !GameTextures.Get(n).IsGenerated).ToList();
         var scene = SceneTestKit.BuildGameScene();
@@ -94,6 +67,23 @@ public class CharacterDressingTests
         foreach (var piece in HeadwearPieces.All)
             Assert.Single(head.Children, c => c.Name == piece.Name);
         Assert.Single(player.Child(CharacterRig.Hand).Children, c => c.Name == CharacterDressing.MeleeWeaponName);
+
+        // The controller holds every character's 18 textures in character order, and the pieces it shows and hides.
+        var pc = player.GetComponent<Playercontrol>();
+        var sets = new[] { pc.hickSkin, pc.ninjaSkin, pc.clownSkin, pc.brannixSkin, pc.copSkin, pc.docSkin, pc.workerSkin };
+        for (int n = 1; n <= 7; n++)
+        {
+            var look = CharacterLooks.ByNumber(n);
+            Assert.Equal(GameTextures.SkinSheets(look), sets[n - 1].Select(t => t.Name));
+            Assert.Equal(look.Name + "_automatic3b", sets[n - 1][10].Name);
+            Assert.Equal(look.Name + "_dead", sets[n - 1][17].Name);
+        }
+        Assert.Same(head.Child("bandana").GetComponent<QuadRenderer>(), pc.bandana);
+        Assert.Same(head.Child("clownHair").GetComponent<QuadRenderer>(), pc.clownHair);
+        Assert.Same(head.Child("brannixdana").GetComponent<QuadRenderer>(), pc.brannixdana);
+        Assert.Same(player.Child(CharacterRig.Hand + "/" + CharacterDressing.MeleeWeaponName).GetComponent<QuadRenderer>(), pc.meleeWeaponRenderer);
+        Assert.Equal(MeleeWeapons.Strip1, pc.meleeWeapons1.Name);
+        Assert.Equal(MeleeWeapons.Strip2, pc.meleeWeapons2.Name);
         Assert.All(untouched, n => Assert.False(GameTextures.Get(n).IsGenerated, $"{n} was drawn while the scene was built"));
     }
 }
