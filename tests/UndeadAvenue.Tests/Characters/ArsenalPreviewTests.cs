@@ -97,4 +97,25 @@ public class ArsenalPreviewTests
         foreach (var (name, _) in MeleeWeapons.All)
             UndeadAvenue.Tests.Art.PngWriter.Write(Path.Combine(dir, name + ".png"), GameTextures.Get(name).Image);
     }
+
+    /// <summary>Each character standing and running, as the game first shows them (tier-1 pistol, headwear on).</summary>
+    [PreviewFact]
+    public void Draw_the_characters_standing_and_running()
+    {
+        var dir = SceneTestKit.PreviewFolder;
+        const float scale = 1.2f * CastLineup.GameScale;
+        const int cellW = 200, cellH = 300;
+        var frames = new (string Clip, float Time)[] { ("idle1", 0.4f), ("idle1", 1.8f), ("run1", 0.05f), ("run1", 0.2f), ("run1", 0.35f) };
+        foreach (var look in CharacterLooks.All)
+        {
+            int w = cellW * frames.Length, h = cellH;
+            var dst = Backdrop(w, h);
+            for (int i = 0; i < frames.Length; i++)
+            {
+                var origin = new Vector2(i * cellW + cellW * 0.42f, cellH * 0.94f);
+                DrawCharacter(dst, w, h, look, WeaponLook.Pistol1, Pose(frames[i].Clip, frames[i].Time), PuppetPreview.RigToPixels(scale, origin, true));
+            }
+            Write(Path.Combine(dir, $"stand_run_{look.Name}.png"), dst, w, h);
+        }
+    }
 }
