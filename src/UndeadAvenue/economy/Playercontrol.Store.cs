@@ -215,19 +215,4 @@ public partial class Playercontrol
         cash -= price;
         return true;
     }
-
-    /// <summary>The frame's easing of popped rack slots back to their size, while the store is about.</summary>
-    public void easeStorePops()
-    {
-        easePop(storeAnim1); easePop(storeAnim2); easePop(storeAnim3); easePop(storeAnim4);
-        easePop(storeAnim5); easePop(storeAnim6); easePop(storeAnim7);
-    }
-
-    void easePop(SceneNode slot)
-    {
-        var s = slot.LocalScale;
-        if (s.X <= 1f) return;
-        float f = Math.Clamp(FrameTime * 9f, 0f, 1f);
-        slot.LocalScale = s + (Vector3.One - s) * f;
-    }
 }

@@ -124,7 +124,7 @@ public partial class Playercontrol
         else
         {
             myRenderer.Enabled = false;
-            myAnimation.Play(idleNames[Math.Clamp(animset, 1, 6)]);
+            myAnimation.Play(ClipName(idleClips, "idle", animset));
             enterAnim.Enabled = false;
         }
         if (houseTimer >= 1.4f && houseTimer < 5f)
@@ -137,8 +137,6 @@ public partial class Playercontrol
             lootHouse(houseScriptTemp);
         }
     }
-
-    static readonly string[] idleNames = { "idle1", "idle1", "idle2", "idle3", "idle4", "idle5", "idle6" };
 
     /// <summary>Every active node with the tag to that local height, x and z kept.</summary>
     void parkTagged(string tag, float height)
@@ -153,28 +151,6 @@ public partial class Playercontrol
         Scene.FindAllWithTag(tag, taggedScratch);
         for (int i = 0; i < taggedScratch.Count; i++) taggedScratch[i].Remove();
         taggedScratch.Clear();
-    }
-
-    /// <summary>
-    /// The frame's level-end check: past the level's end in play the walk-out begins, past the
-    /// store's end the walk out of the store.
-    /// </summary>
-    public void levelEndCheck()
-    {
-        if (myTransform.Position.X >= levelEnd.Position.X + 2f) return;
-        if (exitSequence == 0 && !demoMode)
-        {
-            exitSequence = 1;
-            autoPilot = true;
-            levelClearTextRenderer.Enabled = true;
-            levelClearTextAnimation.Play();
-            if (driving) ejectFromCar();
-        }
-        else if (exitSequence == 2)
-        {
-            exitSequence = 3;
-            autoPilot = true;
-        }
     }
 
     /// <summary>Shows the level number and the lives left, then hides them again.</summary>

@@ -24,5 +24,6 @@ public static class GameScene
         CoreScene.Build(scene);
         ZombieScene.Build(scene);
         LevelScene.Build(scene);
+        FlowScene.Build(scene, gameCamera).BindTo(player.GetComponent<Game.Playercontrol>());
     }
 }
