@@ -41,7 +41,7 @@ static class ArsenalPreview
     /// <summary>The pose a sheet is best judged in.</summary>
     public static PuppetPose ShowPose(WeaponLook weapon) => weapon switch
     {
-        WeaponLook.Melee => Pose("melee", CharacterClips.MeleeStrikeTime - 0.04f),
+        WeaponLook.Melee => Pose("melee", CharacterClips.MeleeStrikeTime),
         WeaponLook.Dead => Pose("death", CharacterClips.DeathLength),
         _ => Pose("idle" + HeldWeapons.ClipSet(weapon), 0.4f, "fire" + HeldWeapons.ClipSet(weapon), 0),
     };
