@@ -175,6 +175,10 @@ public class StoreTests
         Assert.DoesNotContain("slot52", Offered(f));
         Assert.Equal(0f, pc.ammoText5.LocalEuler.Y, 3);
 
+        // His card shows the chainsaw whose fuel it sells, not the laser.
+        f.Frame();
+        Assert.Equal(UndeadAvenue.Art.Flow.FlowTextures.ForemanSustainedCard, Icon(f, "slot53").GetComponent<QuadRenderer>().SharedMaterial.MainTexture.Name);
+
         pc.buyStuff(Icon(f, "slot53"));
         Assert.Equal(1, pc.sustainedTier);
         Assert.Equal(140, pc.sustainedAmmo);
