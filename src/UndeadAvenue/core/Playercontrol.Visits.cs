@@ -16,9 +16,6 @@ public partial class Playercontrol
     /// <summary>The vehicle's speed once it drives off.</summary>
     public const float driveGas = 6.5f;
 
-    // The clip names per set are the start-up's tables (enterClips, idleClips, fireClips).
-    static string ClipOfSet(string[] names, int set) => set >= 1 && set <= 6 ? names[set] : null;
-
     /// <summary>Cuts a melee strike short: the melee weapon goes and the weapon in hand comes back at once, silently.</summary>
     internal void endMeleeStrike()
     {
@@ -44,7 +41,7 @@ public partial class Playercontrol
         door1Sound?.Play();
 
         houseTimer = 0;
-        myAnimation?.Play(ClipOfSet(enterClips, animset));
+        myAnimation?.Play(ClipName(enterClips, "enter", animset));
         // Face the door.
         SetFacing(door.Position.X <= Node.Position.X ? 1 : -1);
     }
@@ -59,7 +56,7 @@ public partial class Playercontrol
         houseTimer = 0;
         driving = true;
         indoors = true;
-        myAnimation?.Play(ClipOfSet(enterClips, animset));
+        myAnimation?.Play(ClipName(enterClips, "enter", animset));
         SetFacing(1);
         carDoorSound?.Play();
     }
@@ -86,7 +83,7 @@ public partial class Playercontrol
             if (bandana != null) bandana.Enabled = false;
             if (clownHair != null) clownHair.Enabled = false;
             if (brannixdana != null) brannixdana.Enabled = false;
-            myAnimation?.Play(ClipOfSet(idleClips, animset));
+            myAnimation?.Play(ClipName(idleClips, "idle", animset));
             if (enterAnim != null) enterAnim.Enabled = false;
             if (driving && t < visitDone)
             {
@@ -124,7 +121,7 @@ public partial class Playercontrol
         doorButtonReset = 0;
         doorButton = 1;
         indoors = false;
-        myAnimation?.Stop(ClipOfSet(fireClips, animset));
+        myAnimation?.Stop(ClipName(fireClips, "fire", animset));
 
         if (!driving)
         {
@@ -152,7 +149,7 @@ public partial class Playercontrol
             enterAnim.Enabled = true;
             enterAnim.NormalizedTime = 0;
         }
-        myAnimation?.Play(ClipOfSet(enterClips, animset));
+        myAnimation?.Play(ClipName(enterClips, "enter", animset));
     }
 
     static void RestartClip(AnimationPlayer player, string clip)

@@ -72,7 +72,7 @@ sealed class LevelFixture
     SoundSource Sound(string name)
     {
         var source = Scene.CreateNode(name).AddComponent<SoundSource>();
-        source.Clip = new SoundClip(name, 0.5f, () => new float[22050]);
+        source.Clip = new SoundClip(name, 2f, () => new float[88200]);
         return source;
     }
 
