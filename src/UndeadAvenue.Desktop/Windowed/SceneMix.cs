@@ -5,8 +5,10 @@ namespace UndeadAvenue.Desktop.Windowed;
 /// <summary>
 /// Follows the scene's sound sources with the voices of a <see cref="VoiceMixer"/>: a source
 /// that starts starts its voice, one that stops fades its voice out, and every frame each
-/// voice takes its source's volume, pitch (as playback rate) and looping. Nothing here
-/// touches a device, so a test can play a scene and listen to exactly what a window would.
+/// voice takes its source's volume, pitch (as playback rate) and looping. The layer is the
+/// judge of what plays: a voice whose source no longer reads as playing (stopped, switched
+/// off, its node deactivated) falls silent in the same frame. Nothing here touches a device,
+/// so a test can play a scene and listen to exactly what a window would.
 /// </summary>
 /// <remarks>
 /// A clip whose samples are not made yet is made on a worker thread; its voice joins at the
@@ -21,6 +23,7 @@ public sealed class SceneMix
         public SoundSource Source;
         public readonly MixVoice Voice = new();
         public SoundClip Waiting;     // started before its samples were made
+        public double StartedAt;      // the scene's unscaled time when it started
     }
 
     readonly Dictionary<SoundSource, Follower> followerOf = new(ReferenceEqualityComparer.Instance);
@@ -59,7 +62,7 @@ public sealed class SceneMix
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            if (e.Kind == SoundMixer.EventKind.Started) Start(e.Source, listenerGain);
+            if (e.Kind == SoundEventQueue.EventKind.Started) Start(scene, e.Source, listenerGain);
             else if (followerOf.TryGetValue(e.Source, out var f))
             {
                 f.Waiting = null;
@@ -73,6 +76,12 @@ public sealed class SceneMix
             var source = f.Source;
             if (!source.Exists) { Forget(f, i); continue; }
             var voice = f.Voice;
+            if (!source.IsPlaying)
+            {
+                f.Waiting = null;
+                if (voice.IsPlaying) Mixer.Stop(voice);
+                continue;
+            }
             voice.Gain = source.Volume * listenerGain;
             voice.Rate = source.Pitch;
             voice.Loop = source.Loop;
@@ -81,7 +90,8 @@ public sealed class SceneMix
                 var clip = f.Waiting;
                 f.Waiting = null;
                 // Join where the source is now: the game has been counting its time all along.
-                if (source.IsPlaying && source.Clip == clip) Mixer.Play(voice, clip.Samples, clip.SampleRate, source.PlayedSeconds);
+                double playedSeconds = (scene.Clock.UnscaledTime - f.StartedAt) * source.Pitch;
+                if (source.Clip == clip) Mixer.Play(voice, clip.Samples, clip.SampleRate, playedSeconds);
             }
         }
     }
@@ -92,10 +102,11 @@ public sealed class SceneMix
         lock (turn) Mixer.Render(output);
     }
 
-    void Start(SoundSource source, float listenerGain)
+    void Start(Scene scene, SoundSource source, float listenerGain)
     {
         var clip = source.Clip;
-        if (clip == null || !source.Exists) return;
+        // Started and then stopped or switched off within the frame: nothing to hear.
+        if (clip == null || !source.Exists || !source.IsPlaying) return;
         if (!followerOf.TryGetValue(source, out var f))
         {
             f = new Follower { Source = source };
@@ -115,6 +126,7 @@ public sealed class SceneMix
         // Whatever played before stops now; the new clip joins once it is made.
         Mixer.Stop(voice);
         f.Waiting = clip;
+        f.StartedAt = scene.Clock.UnscaledTime;
         if (requested.Add(clip))
             ThreadPool.UnsafeQueueUserWorkItem(static c => MakeSamples(c), clip, preferLocal: false);
     }

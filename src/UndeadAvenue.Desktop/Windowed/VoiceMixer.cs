@@ -33,8 +33,8 @@ public sealed class MixVoice
 public sealed class VoiceMixer
 {
     public const int MaxVoices = 32;
-    /// <summary>The range of playback rates played; the game asks for 0.6 to 1.2.</summary>
-    public const float MinRate = 0.125f, MaxRate = 8f;
+    /// <summary>The range of playback rates played: the sources' own range, an octave either way.</summary>
+    public const float MinRate = UndeadAvenue.Platform.SoundSource.MinPitch, MaxRate = UndeadAvenue.Platform.SoundSource.MaxPitch;
     /// <summary>Length of the fade given to a voice that is cut off (about 3 ms).</summary>
     public const int CutFadeSamples = 128;
 

@@ -26,8 +26,16 @@ public abstract class Component
     public bool Enabled
     {
         get => enabled;
-        set => enabled = value;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            EnabledChanged();
+        }
     }
+
+    /// <summary>Runs after <see cref="Enabled"/> changes (a sound source falls silent when switched off).</summary>
+    private protected virtual void EnabledChanged() { }
 
     /// <summary>True while the component is attached to a node that is there.</summary>
     public bool Exists => !destroyed && Node != null && !Node.destroyed;
@@ -84,5 +92,20 @@ public abstract class Component
     public static Wait WaitSeconds(float seconds) => Wait.Seconds(seconds);
     public static Wait NextFrame => Wait.NextFrame;
 
-    public override string ToString() => GetType().Name + "@" + (Node?.Path ?? "(detached)");
+    /// <summary>
+    /// "Type@path" for the first component of its type on the node, "Type#1@path" for the
+    /// second and so on, as the dump keys them.
+    /// </summary>
+    public override string ToString()
+    {
+        var name = GetType().Name;
+        if (Node == null) return name + "@(detached)";
+        int index = 0;
+        foreach (var c in Node.components)
+        {
+            if (c == this) break;
+            if (c.GetType().Name == name) index++;
+        }
+        return (index == 0 ? name : name + "#" + index) + "@" + Node.Path;
+    }
 }

@@ -1,0 +1,110 @@
+using UndeadAvenue.Audio;
+using UndeadAvenue.Desktop.Windowed;
+using UndeadAvenue.Platform;
+using static UndeadAvenue.Tests.Platform.PlatformTestKit;
+
+namespace UndeadAvenue.Tests.Windowed;
+
+/// <summary>The desktop player's voices follow the sources: what the layer says plays is what is heard.</summary>
+public class SoundPlayerVoiceTests
+{
+    static float[] Tone(int length)
+    {
+        var s = new float[length];
+        for (int i = 0; i < s.Length; i++) s[i] = 0.5f * MathF.Sin(2 * MathF.PI * 441 * i / 44100f);
+        return s;
+    }
+
+    static (Scene scene, SoundSource music, SceneMix mix) Rig()
+    {
+        var scene = NewScene();
+        scene.CreateNode("camera").AddComponent<SoundListener>();
+        var holder = scene.CreateNode("music holder");
+        var clip = new SoundClip("theme", 1f, () => Tone(44100));
+        _ = clip.Samples;
+        var music = scene.CreateNode("music", holder).AddComponent(new SoundSource { Clip = clip, Loop = true });
+        return (scene, music, new SceneMix());
+    }
+
+    /// <summary>One frame, then the host's update and one block of what is heard; its peak.</summary>
+    static float Frame(Scene scene, SceneMix mix)
+    {
+        scene.Frame(1 / 60f);
+        return Heard(scene, mix);
+    }
+
+    static float Heard(Scene scene, SceneMix mix)
+    {
+        mix.Update(scene);
+        var block = new float[735];
+        mix.Render(block);
+        return Mix.Peak(block);
+    }
+
+    [Fact]
+    public void Switching_the_music_off_silences_its_voice_in_that_frame_and_switching_it_on_does_not_restart_it()
+    {
+        var (scene, music, mix) = Rig();
+        music.Play();
+        Frame(scene, mix);
+        Assert.True(Frame(scene, mix) > 0.1f);
+        Assert.Equal(1, mix.PlayingVoices);
+
+        music.Enabled = false;                 // the options screen's music switch
+        Heard(scene, mix);                     // the host plays right after the frame: a short fade
+        Assert.Equal(0, mix.PlayingVoices);
+        Assert.Equal(0f, Frame(scene, mix));
+
+        music.Enabled = true;
+        Assert.Equal(0f, Frame(scene, mix));
+        Assert.Equal(0f, Frame(scene, mix));
+
+        music.Play();
+        Frame(scene, mix);
+        Assert.True(Frame(scene, mix) > 0.1f);
+    }
+
+    [Fact]
+    public void Deactivating_the_node_above_a_source_silences_its_voice()
+    {
+        var (scene, music, mix) = Rig();
+        music.Play();
+        Frame(scene, mix);
+        music.Node.Parent.SetActive(false);
+        Frame(scene, mix);
+        Assert.Equal(0, mix.PlayingVoices);
+        music.Node.Parent.SetActive(true);
+        Assert.Equal(0f, Frame(scene, mix));
+        Assert.Equal(0f, Frame(scene, mix));
+    }
+
+    [Fact]
+    public void A_source_played_and_switched_off_within_one_frame_is_never_heard()
+    {
+        var (scene, music, mix) = Rig();
+        scene.CreateNode("options").AddComponent(new Platform.Recorder
+        {
+            OnFrameAction = _ => { if (!music.IsPlaying && music.Enabled) { music.Play(); music.Enabled = false; } },
+        });
+        Assert.Equal(0f, Frame(scene, mix));
+        Assert.Equal(0f, Frame(scene, mix));
+        Assert.Equal(0, mix.PlayingVoices);
+    }
+
+    [Fact]
+    public void The_voice_plays_at_the_clamped_rate_the_layer_times()
+    {
+        var (scene, music, mix) = Rig();
+        music.Pitch = 3f;
+        music.Play();
+        Assert.Equal(SoundSource.MaxPitch, music.Pitch);
+        // One octave up, as the layer counts it: 882 Hz.
+        scene.Frame(1 / 60f);
+        mix.Update(scene);
+        var heard = new float[44100 / 4];
+        mix.Render(heard);
+        int crossings = 0;
+        for (int i = 2000; i < heard.Length; i++) if (heard[i - 1] < 0 && heard[i] >= 0) crossings++;
+        Assert.InRange(crossings * 44100.0 / (heard.Length - 2000), 870, 894);
+    }
+}
