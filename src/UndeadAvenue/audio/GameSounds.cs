@@ -79,8 +79,8 @@ public static class GameSounds
         Effect("zombieGroan3", 1.4f, Heard(-20f, 1f), n => Voices.Groan(n, 98f, 1603, 0.35f));
 
         // The player.
-        Effect("punchSound1", 0.32f, Heard(-15f, 1f), n => Melee.Punch(n, false));
-        Effect("punchSound2", 0.32f, Heard(-15f, 1f), n => Melee.Punch(n, true));
+        Effect("punchSound1", 0.32f, Heard(-17f, 1f), n => Melee.Punch(n, false));
+        Effect("punchSound2", 0.32f, Heard(-17f, 1f), n => Melee.Punch(n, true));
         Effect("playerDeathSound", 1.8f, Heard(-13f, 1f), Voices.PlayerDeath);
 
         // Houses, vehicles, store, menus.
@@ -141,8 +141,13 @@ public static class GameSounds
     /// <summary>Synthesizes every clip now, spread over all cores but one (the game thread keeps its own).</summary>
     public static void GenerateAll()
     {
-        // Longest first, so the music does not start last and hold everyone up.
-        var order = OrderedNames.OrderByDescending(n => Entries[n].Clip.Length).ToArray();
+        // The title's music first (it plays from the first frame), then the effects, longest
+        // first, so they are all there by the time a level starts; the rest of the music
+        // after them, in parallel with whatever is left.
+        var order = OrderedNames
+            .OrderBy(n => n == "introTheme" ? 0 : Entries[n].Kind is SoundKind.Effect or SoundKind.EffectLoop ? 1 : 2)
+            .ThenByDescending(n => Entries[n].Clip.Length)
+            .ToArray();
         Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) },
             name => _ = Entries[name].Clip.Samples);
     }
