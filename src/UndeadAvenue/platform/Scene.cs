@@ -43,6 +43,18 @@ public sealed partial class Scene
     public Physics Physics { get; }
     public SoundEventQueue Sound { get; } = new();
 
+    /// <summary>
+    /// The host's workers making textures and sounds ahead of use; null where content is made
+    /// on first use (headless runs, tests).
+    /// </summary>
+    public ContentWorkers Content { get; set; }
+
+    /// <summary>
+    /// True once every texture and sound the host queued is made: the moment a loading step
+    /// waits for. Always true where content is made on first use.
+    /// </summary>
+    public bool ContentReady => Content == null || Content.IsIdle;
+
     /// <summary>The host's services (web opener); null in tests.</summary>
     public IHostServices Host { get; set; }
 
