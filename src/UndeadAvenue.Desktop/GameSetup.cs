@@ -47,9 +47,10 @@ public static class GameSetup
     public static int ContentWorkerCount => Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
 
     /// <summary>
-    /// Makes what the first screen shows now, on every core, and hands everything else to
-    /// worker threads: first the sounds the scene started while it was built, then every
-    /// texture, then every other sound. No frame waits for any of it.
+    /// Makes what the first screen shows now, on every core, and hands every other texture to
+    /// worker threads. No frame waits for any of it. The sounds are queued by the sound
+    /// player once a sound device is open (<see cref="SoundsToMake"/>): with none they are
+    /// never heard, and never made.
     /// </summary>
     public static ContentWorkers StartContent(Scene scene)
     {
@@ -58,13 +59,18 @@ public static class GameSetup
         StartupReport.Mark("first-screen");
 
         var workers = new ContentWorkers(ContentWorkerCount, line => Console.WriteLine(line));
-        var started = new List<IGeneratedContent>();
-        foreach (var e in scene.Sound.Events)
-            if (e.Kind == SoundEventQueue.EventKind.Started && e.Source.Clip != null) started.Add(e.Source.Clip);
-        workers.Enqueue(started);
         workers.Enqueue(GameTextures.All);
-        workers.Enqueue(GameSounds.Names.Select(GameSounds.Get));
         return workers;
+    }
+
+    /// <summary>Every clip of the game, those the scene has started first (the title's music).</summary>
+    public static List<SoundClip> SoundsToMake(Scene scene)
+    {
+        var clips = new List<SoundClip>();
+        foreach (var e in scene.Sound.Events)
+            if (e.Kind == SoundEventQueue.EventKind.Started && e.Source.Clip != null) clips.Add(e.Source.Clip);
+        foreach (var name in GameSounds.Names) clips.Add(GameSounds.Get(name));
+        return clips;
     }
 
     /// <summary>The textures of every enabled renderer on an active node: what the first frame draws.</summary>

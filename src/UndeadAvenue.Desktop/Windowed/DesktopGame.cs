@@ -92,7 +92,7 @@ public sealed class DesktopGame : Game
         StartupReport.Mark("taken");
         textures = new TextureCache(GraphicsDevice, scene.Content);
         renderer = new SceneRenderer(GraphicsDevice, textures, labels);
-        Sound.UseContent(scene.Content);
+        if (scene.Content != null) Sound.UseContent(scene.Content, GameSetup.SoundsToMake(scene));
     }
 
     void OnClientSizeChanged(object sender, EventArgs e)
@@ -183,7 +183,7 @@ public sealed class DesktopGame : Game
         present.Draw(frame, Vector2.Zero, Color.White);
         present.End();
         frameDrawn = true;
-        if (reportStartup && firstFrameMs < 0) firstFrameMs = StartupReport.SinceProcessStart();
+        if (reportStartup && firstFrameMs < 0) { firstFrameMs = StartupReport.SinceProcessStart(); StartupReport.Mark("first-frame"); }
 
         for (var shot = driver.TakeScreenshotRequest(); shot != null; shot = driver.TakeScreenshotRequest())
         {

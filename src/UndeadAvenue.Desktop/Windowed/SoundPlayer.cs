@@ -10,17 +10,18 @@ public interface ISoundPlayer : IDisposable
     void Update(Scene scene);
 
     /// <summary>
-    /// The workers making clips ahead of use: a clip not ready yet is hurried there and its
-    /// voice starts when it is, instead of being made during the frame.
+    /// The workers making clips ahead of use, and the clips to queue there. A clip not ready
+    /// when it is played is hurried and its voice starts when it is, instead of being made
+    /// during the frame; clips the workers finish are handed to the device a few a frame.
     /// </summary>
-    void UseContent(ContentWorkers content);
+    void UseContent(ContentWorkers content, IReadOnlyList<SoundClip> catalog);
 }
 
 /// <summary>For a machine with no sound device: the game runs on, silently.</summary>
 public sealed class SilentSoundPlayer : ISoundPlayer
 {
     public void Update(Scene scene) { }
-    public void UseContent(ContentWorkers content) { }
+    public void UseContent(ContentWorkers content, IReadOnlyList<SoundClip> catalog) { }
     public void Dispose() { }
 }
 
@@ -45,6 +46,9 @@ public interface IVoiceDevice : IDisposable
 
     /// <summary>True when a voice for the clip can be made at once, without synthesizing it.</summary>
     bool IsReady(SoundClip clip);
+
+    /// <summary>Takes in a clip that is made, ahead of its first voice.</summary>
+    void Prepare(SoundClip clip);
 }
 
 /// <summary>
@@ -88,11 +92,33 @@ public sealed class SoundPlayer : ISoundPlayer
     /// Opens the sound device. Returns a silent player, after one line saying so, when
     /// there is none (no device, no sound library, or the library refuses to start).
     /// </summary>
-    public void UseContent(ContentWorkers content)
+    /// <summary>How long a frame may spend handing finished clips to the device.</summary>
+    public static readonly TimeSpan PrepareBudget = TimeSpan.FromMilliseconds(2);
+
+    IReadOnlyList<SoundClip> catalog = Array.Empty<SoundClip>();
+    int prepareCursor;
+    readonly System.Diagnostics.Stopwatch preparing = new();
+
+    public void UseContent(ContentWorkers content, IReadOnlyList<SoundClip> catalog)
     {
         this.content = content;
+        this.catalog = catalog ?? Array.Empty<SoundClip>();
         // With content made ahead, the device's copy of a clip is the one kept.
         if (device is SoundEffectDevice effects) effects.ReleaseSamples = content != null;
+        content?.Enqueue(this.catalog);
+    }
+
+    /// <summary>Hands clips the workers finished to the device until the frame's budget is spent.</summary>
+    void PrepareReady()
+    {
+        if (content == null || catalog.Count == 0) return;
+        preparing.Restart();
+        for (int seen = 0; seen < catalog.Count && preparing.Elapsed < PrepareBudget; seen++)
+        {
+            var clip = catalog[prepareCursor];
+            prepareCursor = (prepareCursor + 1) % catalog.Count;
+            if (clip.IsGenerated) device.Prepare(clip);
+        }
     }
 
     public static ISoundPlayer Open()
@@ -143,6 +169,7 @@ public sealed class SoundPlayer : ISoundPlayer
             else if (voiceOf.TryGetValue(e.Source, out var v)) v.Instance?.Stop();
         }
         StartThoseNowReady(now, listenerGain);
+        PrepareReady();
 
         for (int i = voices.Count - 1; i >= 0; i--)
         {
@@ -269,6 +296,8 @@ sealed class SoundEffectDevice : IVoiceDevice
     readonly Dictionary<SoundClip, SoundEffect> effects = new(ReferenceEqualityComparer.Instance);
 
     public bool IsReady(SoundClip clip) => clip.IsGenerated || effects.ContainsKey(clip);
+
+    public void Prepare(SoundClip clip) => EffectOf(clip);
 
     sealed class EffectVoice(SoundEffectInstance instance) : IVoice
     {

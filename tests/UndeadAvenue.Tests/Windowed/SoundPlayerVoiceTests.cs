@@ -24,6 +24,7 @@ public class SoundPlayerVoiceTests
         public readonly List<FakeVoice> Made = new();
         public IVoice CreateVoice(SoundClip clip) { var v = new FakeVoice(); Made.Add(v); return v; }
         public bool IsReady(SoundClip clip) => clip.IsGenerated;
+        public void Prepare(SoundClip clip) { }
         public void Dispose() { }
     }
 
