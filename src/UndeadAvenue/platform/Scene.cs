@@ -29,7 +29,6 @@ public sealed partial class Scene
     // Scene order is numbered lazily: any change to the tree makes the numbers stale, and the
     // next find that needs them renumbers every node once.
     int structureVersion, numberedVersion = -1;
-    int nodeSerial;
     int creationSuspended;
     bool componentsRemoved;
 
@@ -79,12 +78,13 @@ public sealed partial class Scene
     /// <summary>Makes a node, under a parent or as a root.</summary>
     public SceneNode CreateNode(string name, SceneNode parent = null)
     {
-        var node = new SceneNode(this, name, nodeSerial++);
+        var node = new SceneNode(this, name);
         if (parent != null)
         {
             if (parent.Scene != this) throw new ArgumentException("parent belongs to another scene");
             parent.children.Add(node);
             node.Parent = parent;
+            node.RefreshActiveInHierarchy();
         }
         else roots.Add(node);
         StructureChanged();
