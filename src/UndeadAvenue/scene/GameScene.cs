@@ -21,31 +21,9 @@ public static class GameScene
         var player = Puppets.BuildCharacter(scene, SceneNames.Player, GameTextures.Get(GameTextures.SurvivorPistol1), PlayerStart);
         player.Tag = SceneNames.PlayerTag;
 
-        // A zombie shambling in from the right toward the player (it faces +x: scale −1).
-        var zombie = Puppets.BuildZombie(scene, SceneNames.DemoZombie, GameTextures.Get(GameTextures.ZombieNormal),
-            new Vector3(PlayerStart.X - 3.6f, 0f, -0.1f));
-        zombie.LocalScale = new Vector3(-1, 1, 1);
-        var walker = zombie.AddComponent<DemoWalker>();
-        walker.cameraNode = gameCamera;
-
-        gameCamera.AddComponent<DemoCamera>().target = player;
-        TitleWords.Build(scene, gameCamera);
-        AddStreetSound(scene, gameCamera);
-    }
-
-    /// <summary>Dusk wind with distant groans under the title theme, heard through the game camera.</summary>
-    static void AddStreetSound(Scene scene, SceneNode gameCamera)
-    {
-        var ambience = scene.CreateNode("ambience", gameCamera).AddComponent<SoundSource>();
-        ambience.Clip = GameSounds.Get("ambienceSound");
-        ambience.Loop = true;
-        ambience.Volume = 0.7f;
-        ambience.PlayOnCreate = true;
-
-        var theme = scene.CreateNode("titleTheme", gameCamera).AddComponent<SoundSource>();
-        theme.Clip = GameSounds.Get("introTheme");
-        theme.Loop = true;
-        theme.Volume = 0.8f;
-        theme.PlayOnCreate = true;
+        CoreScene.Build(scene);
+        ZombieScene.Build(scene);
+        LevelScene.Build(scene);
+        FlowScene.Build(scene, gameCamera).BindTo(player.GetComponent<Game.Playercontrol>());
     }
 }

@@ -15,16 +15,16 @@ public class SceneStructureTests
     [InlineData("Player/geometry")]
     [InlineData("Player/Uberroot")]
     [InlineData("Player/Uberroot/weaponarm")]
-    [InlineData("zombie1/zombiegeo")]
-    [InlineData("zombie1/uberroot")]
-    [InlineData("zombie1/uberroot/head")]
-    [InlineData("zombie1/uberroot/torso")]
-    [InlineData("zombie1/uberroot/leftarm")]
-    [InlineData("zombie1/uberroot/rightarm")]
-    [InlineData("zombie1/uberroot/blood1")]
-    [InlineData("zombie1/uberroot/blood2")]
-    [InlineData("zombie1/uberroot/blood3")]
-    [InlineData("zombie1/uberroot/blood4")]
+    [InlineData("zombiePen/penZombie1/zombiegeo")]
+    [InlineData("zombiePen/penZombie1/uberroot")]
+    [InlineData("zombiePen/penZombie1/uberroot/head")]
+    [InlineData("zombiePen/penZombie1/uberroot/torso")]
+    [InlineData("zombiePen/penZombie1/uberroot/leftarm")]
+    [InlineData("zombiePen/penZombie1/uberroot/rightarm")]
+    [InlineData("zombiePen/penZombie1/uberroot/blood1")]
+    [InlineData("zombiePen/penZombie1/uberroot/blood2")]
+    [InlineData("zombiePen/penZombie1/uberroot/blood3")]
+    [InlineData("zombiePen/penZombie1/uberroot/blood4")]
     public void The_nodes_the_code_looks_for_are_at_their_paths(string path)
     {
         var scene = SceneTestKit.BuildGameScene();
@@ -38,7 +38,7 @@ public class SceneStructureTests
 
     [Theory]
     [InlineData("Player/geometry", GameTextures.SurvivorPistol1)]
-    [InlineData("zombie1/zombiegeo", GameTextures.ZombieNormal)]
+    [InlineData("zombiePen/penZombie1/zombiegeo", GameTextures.ZombieNormal)]
     public void Drawing_children_are_rig_renderers_showing_their_look(string path, string texture)
     {
         var scene = SceneTestKit.BuildGameScene();
@@ -78,7 +78,7 @@ public class SceneStructureTests
     }
 
     [Fact]
-    public void The_player_stands_at_the_start_facing_right_and_the_first_frames_show_him_the_zombie_and_the_words()
+    public void The_player_waits_at_the_start_outside_the_view_and_the_words_stand_in_the_menu_view()
     {
         var scene = SceneTestKit.BuildGameScene();
         var player = scene.Root(SceneNames.Player);
@@ -87,18 +87,19 @@ public class SceneStructureTests
         Assert.Equal(1f, player.LocalScale.X);
 
         scene.Frames(2);
+        // The camera stays at its rest until a game moves it: the walk-in brings the player into view from the left.
         var camera = scene.Root(SceneNames.GameCamera).GetComponent<Camera>();
-        foreach (var name in new[] { SceneNames.Player, SceneNames.DemoZombie })
-        {
-            var v = camera.WorldToViewportPoint(scene.Root(name).Position + new Vector3(0, 0.6f, 0));
-            Assert.InRange(v.X, 0.05f, 0.95f);
-            Assert.InRange(v.Y, 0.05f, 0.95f);
-        }
-        var words = scene.Root(SceneNames.GameCamera).Child(SceneNames.TitleWords);
+        PlatformAsserts.Near(0f, camera.Node.Position.X);
+        Assert.True(camera.WorldToViewportPoint(player.Position + new Vector3(-0.35f, 0.6f, 0)).X < 0f);
+
+        var menu = scene.Root(SceneNames.MenuCamera);
+        var words = menu.Child(SceneNames.TitleWords);
+        Assert.Null(scene.Root(SceneNames.GameCamera).Child(SceneNames.TitleWords));
         Assert.Equal("Undead Avenue", words.GetComponent<TextLabel>().Text);
-        var w = camera.WorldToViewportPoint(words.Position);
+        var w = menu.GetComponent<Camera>().WorldToViewportPoint(words.Position);
         Assert.InRange(w.X, 0.4f, 0.6f);
         Assert.InRange(w.Y, 0.7f, 0.95f);
+        Assert.NotNull(menu.Child("titleTheme").GetComponent<SoundSource>());
     }
 }
 
