@@ -73,7 +73,7 @@ public partial class Playercontrol
 
         zombieHeadshot(myTransform.Position + new Vector3(0, 1.5f, 0), 0);
 
-        myRenderer.Material.MainTexture = deadTexture;
+        SetBodyTexture(deadTexture);
         var death = myAnimation["death"];
         if (death != null) death.NormalizedTime = 0;
         myAnimation.Play("death", PlayMode.StopAll);

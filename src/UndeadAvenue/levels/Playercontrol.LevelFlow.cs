@@ -32,6 +32,9 @@ public partial class Playercontrol
     // The node carrying the wiper that sweeps the street away at the end of a level
     public SceneNode wiper;
 
+    // The caption's digit slots "digitSlot1" …, named once.
+    static readonly string[] captionDigitSlots = NumberedNames("digitSlot", 3);
+
     // Found once per call from the scene's tag buckets, into these lists, so nothing is allocated.
     readonly List<SceneNode> taggedScratch = new();
 
@@ -161,7 +164,7 @@ public partial class Playercontrol
         {
             var template = digitTemplate(text[i]);
             if (template == null) continue;
-            var slot = levelTextObject.Child("digitSlot" + (i + 1));
+            var slot = i + 1 < captionDigitSlots.Length ? levelTextObject.Child(captionDigitSlots[i + 1]) : null;
             if (slot == null) break;
             var digit = Scene.Instantiate(template, Vector3.Zero, Quaternion.Identity);
             if (digit == null) continue;

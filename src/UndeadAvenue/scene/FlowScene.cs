@@ -51,11 +51,11 @@ public static class FlowScene
     public const int DigitSlots = 3;
 
     /// <summary>Where the caption hangs: centred over the street where a level starts, far behind the houses.</summary>
-    public static readonly Vector3 LevelTextRest = new(0f, 2.55f, -24f);
+    public static readonly Vector3 LevelTextRest = new(0f, 2.4f, -36f);
     /// <summary>Subtracted from the caption's distance when sorting, so it draws after the street and before the HUD.</summary>
-    public const float CaptionSortBias = 36f;
+    public const float CaptionSortBias = 48f;
     /// <summary>Size of a numeral at its template's scale of 1.</summary>
-    public static readonly Vector2 DigitSize = new(1.52f, 1.9f);
+    public static readonly Vector2 DigitSize = new(1.9f, 2.38f);
     /// <summary>Numerals stand two units apart: the caption moves one unit per extra figure to stay centred.</summary>
     public const float DigitSpacing = 2f;
 
@@ -98,11 +98,11 @@ public static class FlowScene
         // One figure: the word left of the middle, the numeral right of it; each further
         // figure goes two units to the right and the caption moves one unit left.
         var caption = scene.CreateNode(CaptionName, holder);
-        caption.LocalPosition = new Vector3(0.9f, 0f, 0f);
+        caption.LocalPosition = new Vector3(0.9f, 0.05f, 0f);
         caption.LocalEuler = new Vector3(0, 180, 0);
         caption.LocalScale = Hidden;
         var word = caption.AddComponent<QuadRenderer>();
-        word.Size = new Vector2(4.47f, 1.68f);
+        word.Size = new Vector2(5.3f, 1.99f);
         word.Pivot = new Vector2(0.5f, 0f);
         word.SortBias = CaptionSortBias;
         word.SharedMaterial = new Material(CaptionName, GameTextures.Get(FlowTextures.LevelCaption));
@@ -112,7 +112,7 @@ public static class FlowScene
         for (int i = 1; i <= DigitSlots; i++)
         {
             var slot = scene.CreateNode("digitSlot" + i, holder);
-            slot.LocalPosition = new Vector3(-2.1f - (i - 1) * DigitSpacing, 0.02f, 0.05f);
+            slot.LocalPosition = new Vector3(-2.56f - (i - 1) * DigitSpacing, 0f, 0.05f);
             slot.LocalScale = Hidden;
             slot.AddComponent<DigitDepthSource>().sortBias = CaptionSortBias + 0.02f;
         }
@@ -121,7 +121,7 @@ public static class FlowScene
         lives.LocalPosition = new Vector3(0f, -10f, 0f);
         lives.LocalEuler = new Vector3(0, 180, 0);
         var strip = lives.AddComponent<QuadRenderer>();
-        strip.Size = new Vector2(2.86f, 0.72f);
+        strip.Size = new Vector2(3.58f, 0.9f);
         // The bottom row (one life); the lives counter's offset moves up the strip from there.
         strip.UvRect = new Vector4(0f, 0.875f, 1f, 0.125f);
         strip.SortBias = CaptionSortBias;
@@ -195,7 +195,7 @@ public static class FlowScene
 
     /// <summary>Where the death card's rows and numbers sit, in the template's units (x to the screen's right is −x).</summary>
     public static readonly Vector2 DeathCardSize = new(4.9f, 2.86f);
-    public const float DeathDigitScale = 0.6f, DeathDigitSpacing = 0.3f;
+    public const float DeathDigitScale = 0.48f, DeathDigitSpacing = 0.3f;
 
     /// <summary>
     /// The death screen: the card with "You died" and its two rows, and the numeral slots

@@ -19,6 +19,7 @@ public sealed class StoreNodes
 
     public void BindTo(Playercontrol pc)
     {
+        Icons["slot53"].GetComponent<ForemanCard>().playerScript = pc;
         pc.store = Store;
         pc.storeAnim1 = Racks[1]; pc.storeAnim2 = Racks[2]; pc.storeAnim3 = Racks[3]; pc.storeAnim4 = Racks[4];
         pc.storeAnim5 = Racks[5]; pc.storeAnim6 = Racks[6]; pc.storeAnim7 = Racks[7];
@@ -119,6 +120,13 @@ public static class StoreScene
         quad.SharedMaterial = new Material(offer.Slot, GameTextures.Get(FlowTextures.Card(offer.Slot)));
         var box = icon.AddComponent<BoxCollider>();
         box.Size = new Vector3(CardSize.X, CardSize.Y, 0.1f);
+        if (offer.Slot == "slot53")
+        {
+            var look = icon.AddComponent<ForemanCard>();
+            look.card = quad;
+            look.usual = quad.SharedMaterial.MainTexture;
+            look.foreman = GameTextures.Get(FlowTextures.ForemanSustainedCard);
+        }
         return icon;
     }
 
@@ -138,5 +146,24 @@ public static class StoreScene
         string texture = family == 2 || family == 4 ? FlowTextures.AmmoRibbon25 : FlowTextures.AmmoRibbon100;
         quad.SharedMaterial = new Material("ammoText" + family, GameTextures.Get(texture));
         return pivot;
+    }
+}
+
+/// <summary>
+/// On the sustained rack's last card: the laser for everyone, the chainsaw for the foreman
+/// (character 7), whose chainsaw stays at its one tier and whose card sells its fuel.
+/// </summary>
+public sealed class ForemanCard : Component
+{
+    public Playercontrol playerScript;
+    public QuadRenderer card;
+    public Texture usual, foreman;
+
+    public override void OnFrame()
+    {
+        if (playerScript == null) return;
+        var look = playerScript.playerSkin == 7 ? foreman : usual;
+        var material = card.SharedMaterial;
+        if (material.MainTexture != look) material.MainTexture = look;
     }
 }

@@ -10,6 +10,7 @@ using Xunit.Abstractions;
 
 namespace UndeadAvenue.Tests.SceneArt;
 
+[Collection(UndeadAvenue.Tests.Characters.TextureCatalog.Collection)]
 public class GameTextureTests
 {
     readonly ITestOutputHelper output;

@@ -185,3 +185,22 @@ public class ZombieBehaviourTests
         Assert.Equal("zombie_normal", z.myRenderer.Material.MainTexture.Name);
     }
 }
+
+public class MeleeKnockBackTests
+{
+    [Theory]
+    [InlineData(0.4f)]
+    [InlineData(-0.4f)]
+    public void A_melee_hit_throws_the_zombie_back_away_from_the_player(float ahead)
+    {
+        var f = new ZombieFixture();
+        f.Control.critMod = -100;
+        var z = f.Spawn(0, ahead, health: 1000);
+        float before = MathF.Abs(f.Player.Position.X - z.Node.Position.X);
+        z.dealDamage(1, 12);
+        f.Frames(20);
+        float after = MathF.Abs(f.Player.Position.X - z.Node.Position.X);
+        Assert.Equal(-100f, z.airVelocity);
+        Assert.InRange(after - before, 1.3f, 2.3f);   // about a quarter second in the air at 6.3 to 7.2 units a second
+    }
+}

@@ -13,6 +13,8 @@ public static class FlowTextures
     public const string StoreCrate = "store_crate";
     public const string AmmoRibbon100 = "store_ammo_100";
     public const string AmmoRibbon25 = "store_ammo_25";
+    /// <summary>The foreman's card on the sustained rack: fuel for the chainsaw he keeps.</summary>
+    public const string ForemanSustainedCard = "store_slot53_chainsaw";
 
     /// <summary>The big numeral of a figure, e.g. "flow_digit_7".</summary>
     public static string Digit(int value) => "flow_digit_" + value;
@@ -34,6 +36,7 @@ public static class FlowTextures
             (StoreCrate, StorePainter.Crate),
             (AmmoRibbon100, () => StorePainter.AmmoRibbon("Ammo +100")),
             (AmmoRibbon25, () => StorePainter.AmmoRibbon("Ammo +25")),
+            (ForemanSustainedCard, () => StorePainter.Card(StorePainter.ForemanSustained)),
         };
         for (int d = 0; d <= 9; d++)
         {

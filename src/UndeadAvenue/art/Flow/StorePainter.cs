@@ -65,6 +65,9 @@ static class StorePainter
         new StoreOffer("slot72", "Machete", StorePicture.Machete, 3, 1100),
     };
 
+    /// <summary>What "slot53" sells to the foreman, who keeps his chainsaw at its one tier: its fuel.</summary>
+    public static readonly StoreOffer ForemanSustained = new("slot53", "Chainsaw", StorePicture.Chainsaw, 1, 1500);
+
     static int Px(float units) => (int)MathF.Round(units * PixelsPerUnit);
 
     // ---- the shop front ----
