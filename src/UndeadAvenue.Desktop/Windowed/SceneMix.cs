@@ -11,8 +11,11 @@ namespace UndeadAvenue.Desktop.Windowed;
 /// so a test can play a scene and listen to exactly what a window would.
 /// </summary>
 /// <remarks>
-/// A clip whose samples are not made yet is made on a worker thread; its voice joins at the
-/// point its source has reached by then, so no frame ever waits for a sound to be made.
+/// A clip whose samples are not made yet is hurried on the content workers (or made on the
+/// thread pool when there are none), so no frame ever waits for a sound to be made. Once it
+/// is made, a loop or music joins at the point its source has reached; a one-shot starts
+/// from its beginning if it is at most <see cref="MaxLateSeconds"/> late (a shot's crack
+/// matters more than its moment), and is left out if later than that.
 /// <see cref="Update"/> runs on the game thread and <see cref="Render"/> may run on the sound
 /// device's own; they take turns.
 /// </remarks>
@@ -30,6 +33,10 @@ public sealed class SceneMix
     readonly List<Follower> followers = new();
     readonly HashSet<SoundClip> requested = new(ReferenceEqualityComparer.Instance);
     readonly Lock turn = new();
+    ContentWorkers content;
+
+    /// <summary>How late a one-shot whose clip was still being made may start; a loop joins however late.</summary>
+    public const double MaxLateSeconds = 0.25;
 
     public VoiceMixer Mixer { get; }
 
@@ -46,6 +53,13 @@ public sealed class SceneMix
             for (int i = 0; i < followers.Count; i++) if (followers[i].Waiting != null) return true;
             return false;
         }
+    }
+
+    /// <summary>The workers that make clips ahead of use; the catalog is queued there, in order.</summary>
+    public void UseContent(ContentWorkers workers, IReadOnlyList<SoundClip> catalog)
+    {
+        lock (turn) content = workers;
+        if (workers != null && catalog != null) workers.Enqueue(catalog);
     }
 
     /// <summary>Takes the frame's start and stop events and the sources' settings.</summary>
@@ -89,10 +103,13 @@ public sealed class SceneMix
             {
                 var clip = f.Waiting;
                 f.Waiting = null;
-                // Join where the source is now: the game has been counting its time all along.
-                double playedSeconds = (scene.Clock.UnscaledTime - f.StartedAt) * source.Pitch;
-                if (source.Clip == clip) Mixer.Play(voice, clip.Samples, clip.SampleRate, playedSeconds);
+                double late = scene.Clock.UnscaledTime - f.StartedAt;
+                if (source.Clip != clip) continue;
+                // A loop joins where the source is now: the game has been counting its time all along.
+                if (source.Loop) Mixer.Play(voice, clip.Samples, clip.SampleRate, late * source.Pitch);
+                else if (late <= MaxLateSeconds) Mixer.Play(voice, clip.Samples, clip.SampleRate);
             }
+            else if (f.Waiting != null && content != null && content.HasFailed(f.Waiting)) f.Waiting = null;
         }
     }
 
@@ -127,7 +144,8 @@ public sealed class SceneMix
         Mixer.Stop(voice);
         f.Waiting = clip;
         f.StartedAt = scene.Clock.UnscaledTime;
-        if (requested.Add(clip))
+        if (content != null) content.Hurry(clip);
+        else if (requested.Add(clip))
             ThreadPool.UnsafeQueueUserWorkItem(static c => MakeSamples(c), clip, preferLocal: false);
     }
 

@@ -8,12 +8,20 @@ public interface ISoundPlayer : IDisposable
 {
     /// <summary>Applies the frame's start and stop events and the sources' volume and pitch.</summary>
     void Update(Scene scene);
+
+    /// <summary>
+    /// The workers making clips ahead of use, and the clips to queue there. A clip not ready
+    /// when it is played is hurried, and its voice starts when it is made, instead of being
+    /// made during the frame.
+    /// </summary>
+    void UseContent(ContentWorkers content, IReadOnlyList<SoundClip> catalog);
 }
 
 /// <summary>For a machine with no sound device: the game runs on, silently.</summary>
 public sealed class SilentSoundPlayer : ISoundPlayer
 {
     public void Update(Scene scene) { }
+    public void UseContent(ContentWorkers content, IReadOnlyList<SoundClip> catalog) { }
     public void Dispose() { }
 }
 
@@ -82,6 +90,9 @@ public sealed class SoundPlayer : ISoundPlayer
 
     /// <summary>Voices playing right now.</summary>
     public int PlayingVoices => mix.PlayingVoices;
+
+    // The mix plays from the clips' own samples: they are the only copy, and stay.
+    public void UseContent(ContentWorkers content, IReadOnlyList<SoundClip> catalog) => mix.UseContent(content, catalog);
 
     public void Update(Scene scene)
     {

@@ -40,7 +40,7 @@ public class SceneMixTests
     }
 
     [Fact]
-    public void ASoundStartedBeforeItsClipIsMadeJoinsWhereItHasGotTo()
+    public void ALoopStartedBeforeItsClipIsMadeJoinsWhereItHasGotTo()
     {
         // A rising ramp: each sample's value tells where in the clip it is.
         var release = new ManualResetEventSlim();
@@ -52,6 +52,7 @@ public class SceneMixTests
             return ramp;
         });
         var (scene, source, _) = Stage(clip);
+        source.Loop = true;
         var mix = new SceneMix();
         mix.Mixer.MasterGain = 1f;   // levels read as the clip's own
 

@@ -107,4 +107,28 @@ public class SoundPlayerVoiceTests
         for (int i = 2000; i < heard.Length; i++) if (heard[i - 1] < 0 && heard[i] >= 0) crossings++;
         Assert.InRange(crossings * 44100.0 / (heard.Length - 2000), 870, 894);
     }
+
+    [Theory]
+    [InlineData(false, 10, true)]    // ready 10 frames (0.17 s) after it was played: started late, from its beginning
+    [InlineData(false, 30, false)]   // half a second late: a shot heard then would be wrong
+    [InlineData(true, 120, true)]    // a loop starts however late
+    public void A_sound_whose_clip_is_still_being_made_starts_when_it_is_ready_unless_it_is_too_late(bool loop, int framesLate, bool heard)
+    {
+        var scene = NewScene();
+        scene.CreateNode("camera").AddComponent<SoundListener>();
+        var hold = new ManualResetEventSlim(false);
+        var clip = new SoundClip("explosion", 30f, () => { hold.Wait(); return Tone(44100 * 30); });
+        var source = scene.CreateNode("blast").AddComponent(new SoundSource { Clip = clip, Loop = loop });
+        var mix = new SceneMix();
+        using var workers = new ContentWorkers(1);
+        mix.UseContent(workers, new[] { clip });
+
+        source.Play();
+        for (int i = 0; i < framesLate; i++) Assert.Equal(0f, Frame(scene, mix));   // no frame waits for the clip
+        hold.Set();
+        Assert.True(workers.WaitUntilIdle(TimeSpan.FromSeconds(10)));
+        Frame(scene, mix);
+
+        Assert.Equal(heard, Frame(scene, mix) > 0.1f);
+    }
 }
