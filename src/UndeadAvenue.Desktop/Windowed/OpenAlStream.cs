@@ -112,6 +112,16 @@ public sealed class OpenAlStream : IDisposable
 
     void Run()
     {
+        // A fault in the sound must not take the game down: the game goes on silently.
+        try { Feed(); }
+        catch (Exception ex)
+        {
+            Console.WriteLine($"sound: the stream to the device stopped: {ex.GetType().Name}: {ex.Message}");
+        }
+    }
+
+    void Feed()
+    {
         while (!stopping)
         {
             Al.alGetSourcei(source, Al.BuffersProcessed, out int processed);
