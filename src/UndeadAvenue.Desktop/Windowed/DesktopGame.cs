@@ -10,7 +10,7 @@ namespace UndeadAvenue.Desktop.Windowed;
 /// the frame driver, plays its sounds and draws it. The frame is drawn into an off-screen
 /// picture first, so a screenshot is exactly the frame shown.
 /// </summary>
-public sealed class DesktopGame : Game
+public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     readonly HostOptions options;
     readonly Scene scene;

@@ -1,0 +1,1 @@
+namespace UndeadAvenue.Game; public partial class Fadein : UndeadAvenue.Platform.Component { }
