@@ -20,7 +20,7 @@ public static class GameScene
 
         var player = Puppets.BuildCharacter(scene, SceneNames.Player, GameTextures.Get(GameTextures.SurvivorPistol1), PlayerStart);
         player.Tag = SceneNames.PlayerTag;
-        WeaponEffects.Build(scene, player);
+        WeaponScene.Build(scene, player, gameCamera);
 
         // A zombie shambling in from the right toward the player (it faces +x: scale −1).
         var zombie = Puppets.BuildZombie(scene, SceneNames.DemoZombie, GameTextures.Get(GameTextures.ZombieNormal),

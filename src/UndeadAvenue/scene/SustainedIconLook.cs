@@ -1,4 +1,4 @@
-using UndeadAvenue.Art.Hud;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Scenes;
@@ -9,6 +9,7 @@ namespace UndeadAvenue.Scenes;
 /// </summary>
 public sealed class SustainedIconLook : Component
 {
+    public Playercontrol player;
     public QuadRenderer icon;
     public QuadRenderer greyIcon;
 
@@ -16,6 +17,11 @@ public sealed class SustainedIconLook : Component
 
     /// <summary>The tier whose picture the icons show now.</summary>
     public int ShownTier => shownTier;
+
+    public override void OnFrame()
+    {
+        if (player != null) Show(player.sustainedTier);
+    }
 
     /// <summary>Puts the picture of that tier on both icons; tiers outside 1..3 show the chainsaw.</summary>
     public void Show(int tier)
