@@ -17,9 +17,31 @@ public sealed class SilentSoundPlayer : ISoundPlayer
     public void Dispose() { }
 }
 
+/// <summary>One playing voice of the sound device.</summary>
+public interface IVoice : IDisposable
+{
+    bool IsPlaying { get; }
+    bool IsLooped { get; set; }
+    /// <summary>0…1.</summary>
+    float Volume { get; set; }
+    /// <summary>Octaves, −1…1.</summary>
+    float Pitch { get; set; }
+    void Play();
+    void Stop();
+}
+
+/// <summary>Makes voices for clips; the sound device, or a recording fake in tests.</summary>
+public interface IVoiceDevice : IDisposable
+{
+    /// <summary>A new voice for the clip, or null when the clip cannot be played.</summary>
+    IVoice CreateVoice(SoundClip clip);
+}
+
 /// <summary>
-/// Plays sound sources through the sound device: one voice per source, reused; each clip
-/// converted to 16-bit samples once. At most <see cref="MaxVoices"/> play at a time.
+/// Plays sound sources through the sound device: one voice per source, reused. At most
+/// <see cref="MaxVoices"/> play at a time. The layer is the judge of what plays: a voice
+/// whose source no longer reads as playing (stopped, switched off, its node deactivated)
+/// falls silent in the same frame.
 /// </summary>
 public sealed class SoundPlayer : ISoundPlayer
 {
@@ -29,14 +51,16 @@ public sealed class SoundPlayer : ISoundPlayer
     {
         public SoundSource Source;
         public SoundClip Clip;
-        public SoundEffectInstance Instance;
+        public IVoice Instance;
         public long StartSerial;   // when it last started, for stealing the oldest
     }
 
-    readonly Dictionary<SoundClip, SoundEffect> effects = new(ReferenceEqualityComparer.Instance);
+    readonly IVoiceDevice device;
     readonly Dictionary<SoundSource, Voice> voiceOf = new(ReferenceEqualityComparer.Instance);
     readonly List<Voice> voices = new();
     long startSerial;
+
+    public SoundPlayer(IVoiceDevice device) => this.device = device;
 
     /// <summary>
     /// Opens the sound device. Returns a silent player, after one line saying so, when
@@ -47,7 +71,7 @@ public sealed class SoundPlayer : ISoundPlayer
         try
         {
             NativeErrorOutput.Hushed(SoundEffect.Initialize);
-            return new SoundPlayer();
+            return new SoundPlayer(new SoundEffectDevice());
         }
         catch (Exception ex) when (ex is NoAudioHardwareException or DllNotFoundException or TypeInitializationException
                                      or InvalidOperationException or EntryPointNotFoundException or BadImageFormatException)
@@ -76,7 +100,7 @@ public sealed class SoundPlayer : ISoundPlayer
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            if (e.Kind == SoundMixer.EventKind.Started) Start(e.Source, listenerGain);
+            if (e.Kind == SoundEventQueue.EventKind.Started) Start(e.Source, listenerGain);
             else if (voiceOf.TryGetValue(e.Source, out var v)) v.Instance?.Stop();
         }
 
@@ -85,6 +109,7 @@ public sealed class SoundPlayer : ISoundPlayer
             var v = voices[i];
             if (!v.Source.Exists) { Forget(v, i); continue; }
             if (!IsPlaying(v)) continue;
+            if (!v.Source.IsPlaying) { v.Instance.Stop(); continue; }
             v.Instance.Volume = Math.Clamp(v.Source.Volume * listenerGain, 0f, 1f);
             v.Instance.Pitch = Octaves(v.Source.Pitch);
             // Some devices take a change of looping only at the next start; telling them costs nothing.
@@ -92,8 +117,9 @@ public sealed class SoundPlayer : ISoundPlayer
         }
     }
 
-    /// <summary>A playback rate as MonoGame's pitch in octaves, kept within one octave either way.</summary>
-    public static float Octaves(float rate) => rate <= 0 || float.IsNaN(rate) ? -1f : Math.Clamp(MathF.Log2(rate), -1f, 1f);
+    /// <summary>A playback rate as the device's pitch in octaves, kept within one octave either way.</summary>
+    public static float Octaves(float rate) => rate <= 0 || float.IsNaN(rate) ? -1f
+        : Math.Clamp(MathF.Log2(Math.Clamp(rate, SoundSource.MinPitch, SoundSource.MaxPitch)), -1f, 1f);
 
     /// <summary>The clip's samples as 16-bit signed little-endian PCM.</summary>
     public static byte[] ToPcm16(float[] samples)
@@ -113,21 +139,20 @@ public sealed class SoundPlayer : ISoundPlayer
     void Start(SoundSource source, float listenerGain)
     {
         var clip = source.Clip;
-        if (clip == null || !source.Exists) return;
+        // Started and then stopped or switched off within the frame: nothing to hear.
+        if (clip == null || !source.Exists || !source.IsPlaying) return;
         if (!voiceOf.TryGetValue(source, out var v))
         {
             v = new Voice { Source = source };
             voiceOf.Add(source, v);
             voices.Add(v);
         }
-        if (v.Clip != clip || v.Instance == null || v.Instance.IsDisposed)
+        if (v.Clip != clip || v.Instance == null)
         {
             v.Instance?.Dispose();
-            v.Instance = null;
             v.Clip = clip;
-            var effect = EffectOf(clip);
-            if (effect == null) return;
-            v.Instance = effect.CreateInstance();
+            v.Instance = device.CreateVoice(clip);
+            if (v.Instance == null) return;
         }
 
         // Make room before starting, so the new voice is never the one stolen.
@@ -154,6 +179,46 @@ public sealed class SoundPlayer : ISoundPlayer
         (oldest ?? oldestLooping)?.Instance.Stop();
     }
 
+    void Forget(Voice v, int index)
+    {
+        v.Instance?.Dispose();
+        voiceOf.Remove(v.Source);
+        voices.RemoveAt(index);
+    }
+
+    static bool IsPlaying(Voice v) => v.Instance != null && v.Instance.IsPlaying;
+
+    public void Dispose()
+    {
+        foreach (var v in voices) v.Instance?.Dispose();
+        voices.Clear();
+        voiceOf.Clear();
+        device.Dispose();
+    }
+}
+
+/// <summary>The sound device's voices: each clip converted to 16-bit samples once.</summary>
+sealed class SoundEffectDevice : IVoiceDevice
+{
+    readonly Dictionary<SoundClip, SoundEffect> effects = new(ReferenceEqualityComparer.Instance);
+
+    sealed class EffectVoice(SoundEffectInstance instance) : IVoice
+    {
+        public bool IsPlaying => !instance.IsDisposed && instance.State == SoundState.Playing;
+        public bool IsLooped { get => instance.IsLooped; set => instance.IsLooped = value; }
+        public float Volume { get => instance.Volume; set => instance.Volume = value; }
+        public float Pitch { get => instance.Pitch; set => instance.Pitch = value; }
+        public void Play() => instance.Play();
+        public void Stop() { if (!instance.IsDisposed) instance.Stop(); }
+        public void Dispose() => instance.Dispose();
+    }
+
+    public IVoice CreateVoice(SoundClip clip)
+    {
+        var effect = EffectOf(clip);
+        return effect == null ? null : new EffectVoice(effect.CreateInstance());
+    }
+
     SoundEffect EffectOf(SoundClip clip)
     {
         if (effects.TryGetValue(clip, out var effect)) return effect;
@@ -162,7 +227,7 @@ public sealed class SoundPlayer : ISoundPlayer
             var samples = clip.Samples;
             effect = samples == null || samples.Length == 0
                 ? null
-                : new SoundEffect(ToPcm16(samples), Math.Clamp(clip.SampleRate, 8000, 48000), AudioChannels.Mono);
+                : new SoundEffect(SoundPlayer.ToPcm16(samples), Math.Clamp(clip.SampleRate, 8000, 48000), AudioChannels.Mono);
         }
         catch (Exception ex)
         {
@@ -173,21 +238,8 @@ public sealed class SoundPlayer : ISoundPlayer
         return effect;
     }
 
-    void Forget(Voice v, int index)
-    {
-        v.Instance?.Dispose();
-        voiceOf.Remove(v.Source);
-        voices.RemoveAt(index);
-    }
-
-    static bool IsPlaying(Voice v) => v.Instance != null && !v.Instance.IsDisposed && v.Instance.State == SoundState.Playing;
-
-
     public void Dispose()
     {
-        foreach (var v in voices) v.Instance?.Dispose();
-        voices.Clear();
-        voiceOf.Clear();
         foreach (var e in effects.Values) e?.Dispose();
         effects.Clear();
     }

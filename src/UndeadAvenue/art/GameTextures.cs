@@ -2,6 +2,7 @@ using System.Diagnostics;
 using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Art.Effects;
 using UndeadAvenue.Art.Houses;
+using UndeadAvenue.Art.Screen;
 using UndeadAvenue.Art.Hud;
 using UndeadAvenue.Art.Street;
 using UndeadAvenue.Art.Zombies;
@@ -62,7 +63,8 @@ public static class GameTextures
         Add(Sidewalk, SidewalkPainter.Draw);
         Add(GroundShadow, GroundShadowPainter.Draw);
         foreach (var look in CharacterLooks.All)
-            Add(CharacterSheet(look, WeaponLook.Pistol1), () => CharacterPainter.Draw(look, WeaponLook.Pistol1));
+            foreach (var weapon in CharacterSheets.Slots)
+                Add(CharacterSheet(look, weapon), () => CharacterPainter.Draw(look, weapon));
         foreach (var piece in HeadwearPieces.All) Add(piece.Name, piece.Draw);
         foreach (var look in ZombieLooks.All) Add(ZombieSheet(look), () => ZombiePainter.Draw(look));
         foreach (var house in HouseDesigns.All)
@@ -72,6 +74,7 @@ public static class GameTextures
             Add(house.DoorTexture, house.DrawDoor);
         }
         foreach (var (name, draw) in HudTextures.All) Add(name, draw);
+        foreach (var (name, draw) in ScreenPanels.All) Add(name, draw);
         foreach (var (name, draw) in EffectTextures.All) Add(name, draw);
     }
 
@@ -86,13 +89,10 @@ public static class GameTextures
     }
 
     /// <summary>Name of the sheet of a character look with a weapon in hand, e.g. "ninja_pistol1".</summary>
-    public static string CharacterSheet(CharacterLook look, WeaponLook weapon) => look.Name + "_" + weapon switch
-    {
-        WeaponLook.Pistol1 => "pistol1",
-        WeaponLook.Pistol2 => "pistol2",
-        WeaponLook.Pistol3 => "pistol3",
-        _ => "unarmed",
-    };
+    public static string CharacterSheet(CharacterLook look, WeaponLook weapon) => CharacterSheets.Name(look, weapon);
+
+    /// <summary>The 18 sheet names of a look's texture set, in its order: melee pose, the fifteen weapons, the minigun's second frame, the dead body.</summary>
+    public static IReadOnlyList<string> SkinSheets(CharacterLook look) => CharacterSheets.Names(look);
 
     /// <summary>Name of the sheet of a zombie kind, e.g. "zombie_fast".</summary>
     public static string ZombieSheet(ZombieLook look) => "zombie_" + look.Name;

@@ -146,9 +146,12 @@ internal sealed class AnimationRig
             }
             if (HasKeys(curve.Euler))
             {
-                // Measured from the pose below the shortest way round, so 350° and −10° blend as neighbours.
+                // The short way round from the states already summed in this layer (the first one
+                // from the pose below), so 350° and 10° average to 0° whichever way round either
+                // was keyed and whatever the pose below.
                 var e = AnimationCurves.Sample(curve.Euler, t);
-                bone.SumEuler += w * NearestAngles(bone.Euler, e);
+                var reference = bone.WeightEuler > 0 ? bone.SumEuler / bone.WeightEuler : bone.Euler;
+                bone.SumEuler += w * NearestAngles(reference, e);
                 bone.WeightEuler += w;
             }
             if (HasKeys(curve.Scale))
@@ -176,7 +179,8 @@ internal sealed class AnimationRig
             }
             if (bone.WeightEuler > 0)
             {
-                bone.Euler = Vector3.Lerp(bone.Euler, bone.SumEuler / bone.WeightEuler, MathF.Min(bone.WeightEuler, 1f));
+                var mean = NearestAngles(bone.Euler, bone.SumEuler / bone.WeightEuler);
+                bone.Euler = Vector3.Lerp(bone.Euler, mean, MathF.Min(bone.WeightEuler, 1f));
                 bone.SumEuler = default;
                 bone.WeightEuler = 0;
             }

@@ -26,8 +26,16 @@ public abstract class Component
     public bool Enabled
     {
         get => enabled;
-        set => enabled = value;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            EnabledChanged();
+        }
     }
+
+    /// <summary>Runs after <see cref="Enabled"/> changes (a sound source falls silent when switched off).</summary>
+    private protected virtual void EnabledChanged() { }
 
     /// <summary>True while the component is attached to a node that is there.</summary>
     public bool Exists => !destroyed && Node != null && !Node.destroyed;

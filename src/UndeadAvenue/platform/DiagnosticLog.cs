@@ -1,21 +1,30 @@
 namespace UndeadAvenue.Platform;
 
 /// <summary>
-/// The diagnostic log: lines go to standard output (or the host's writer) and are kept
-/// for the dump. Lines about missing scene content are written once per name.
+/// The diagnostic log: lines go to standard output (or the host's writer), and the most
+/// recent <see cref="KeptLines"/> are kept for the dump, so a long run does not grow without
+/// limit. Lines about missing scene content are written once per name.
 /// </summary>
 public sealed class DiagnosticLog
 {
-    readonly List<string> lines = new();
+    /// <summary>How many of the latest lines are kept for the dump.</summary>
+    public const int KeptLines = 256;
+
+    readonly RecentLines lines = new(KeptLines);
     readonly HashSet<string> said = new();
     // Keyed by parts rather than a joined string, so a lookup that misses every frame
     // costs no allocation after its first line.
     readonly HashSet<(string Kind, string Where, string Name)> saidMissing = new();
+    readonly HashSet<(string Kind, Type Code, Type Exception)> saidFailures = new();
 
     /// <summary>Where lines are written; null keeps them only in memory.</summary>
     public TextWriter Output { get; set; } = Console.Out;
 
+    /// <summary>The latest lines, oldest first: at most <see cref="KeptLines"/>.</summary>
     public IReadOnlyList<string> Lines => lines;
+
+    /// <summary>Lines written since the log began, kept or not.</summary>
+    public long LinesWritten => lines.Written;
 
     public void Line(string message)
     {
@@ -35,6 +44,12 @@ public sealed class DiagnosticLog
     /// </summary>
     public bool FirstTime(string kind, string subject) => saidMissing.Add((kind, null, subject));
 
+    /// <summary>
+    /// True the first time code of a type fails with an exception of a type, for the caller
+    /// to write its line; a call that fails every frame costs no allocation after that.
+    /// </summary>
+    public bool FirstFailure(string kind, Type code, Type exception) => saidFailures.Add((kind, code, exception));
+
     /// <summary>A lookup found nothing: says so once per kind and name.</summary>
     public void Missing(string kind, string name) => Missing(kind, null, name);
 
@@ -43,5 +58,34 @@ public sealed class DiagnosticLog
     {
         if (!saidMissing.Add((kind, where, name))) return;
         Line(where == null ? $"not found: {kind} \"{name}\"" : $"not found: {kind} \"{where}/{name}\"");
+    }
+
+    /// <summary>The latest lines in a ring of fixed size, read oldest first.</summary>
+    sealed class RecentLines(int capacity) : IReadOnlyList<string>
+    {
+        readonly string[] ring = new string[capacity];
+        int start, count;
+
+        public long Written { get; private set; }
+
+        public void Add(string line)
+        {
+            Written++;
+            if (count < ring.Length) { ring[(start + count++) % ring.Length] = line; return; }
+            ring[start] = line;
+            start = (start + 1) % ring.Length;
+        }
+
+        public int Count => count;
+
+        public string this[int index] =>
+            (uint)index < (uint)count ? ring[(start + index) % ring.Length] : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public IEnumerator<string> GetEnumerator()
+        {
+            for (int i = 0; i < count; i++) yield return this[i];
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 }

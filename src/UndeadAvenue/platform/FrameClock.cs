@@ -25,6 +25,11 @@ public sealed class FrameClock
     /// <summary>Frames per second the game asks the host for (0: as fast as the host likes).</summary>
     public int TargetFrameRate { get; set; }
 
+    /// <summary>
+    /// Multiplies the real frame time (0 pauses; below 0 or NaN counts as 0). A change made
+    /// during a frame takes effect from the next frame: this frame's <see cref="DeltaTime"/>,
+    /// its timed waits and its animation keep the time sampled when the frame began.
+    /// </summary>
     public float TimeScale
     {
         get => timeScale;

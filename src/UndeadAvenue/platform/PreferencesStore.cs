@@ -62,6 +62,10 @@ public sealed class PreferencesStore
 
     public float GetFloat(string key) => values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : 0f;
 
+    /// <summary>
+    /// True when a value of either type was written under the key. A value that was of the
+    /// wrong type in the file was never taken in, so the key is not there.
+    /// </summary>
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public void SetInt(string key, int value)
@@ -170,6 +174,18 @@ public sealed class PreferencesStore
         return buffer.ToArray();
     }
 
+    static bool NonFinite(string text, out float value)
+    {
+        value = text switch
+        {
+            "NaN" => float.NaN,
+            "Infinity" => float.PositiveInfinity,
+            "-Infinity" => float.NegativeInfinity,
+            _ => 0f,
+        };
+        return !float.IsFinite(value);
+    }
+
     void Load()
     {
         string path = FilePath;
@@ -210,8 +226,9 @@ public sealed class PreferencesStore
             {
                 if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out float f))
                     values[p.Name] = new Entry(f);
-                else if (p.Value.ValueKind == JsonValueKind.String &&
-                         float.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out f))
+                // Text only for what a JSON number cannot hold, as the writer puts it; any other text
+                // is a value of the wrong type.
+                else if (p.Value.ValueKind == JsonValueKind.String && NonFinite(p.Value.GetString(), out f))
                     values[p.Name] = new Entry(f);
             }
     }

@@ -81,7 +81,21 @@ public sealed partial class Scene
         bool isActive = node.ActiveInHierarchy;
         if (isActive == wasActive) return;
         if (isActive) { if (creationSuspended == 0) RunCreation(node); else HoldCreation(node); }
-        else Sequences.EndInactiveOwners();
+        else
+        {
+            Sequences.EndInactiveOwners();
+            SilenceInactiveSources();
+        }
+    }
+
+    /// <summary>Sources below a node that was just switched off fall silent at once.</summary>
+    void SilenceInactiveSources()
+    {
+        for (int i = 0; i < soundSources.Count; i++)
+        {
+            var s = soundSources[i];
+            if (s.IsPlaying && !s.destroyed && !s.Node.ActiveInHierarchy) s.Stop();
+        }
     }
 
     void DestroyRemoved()
@@ -112,6 +126,19 @@ public sealed partial class Scene
             Sequences.EndInactiveOwners();
             componentsRemoved = false;
         }
+    }
+
+    /// <summary>
+    /// Takes away at once the half-built subtree of a template whose builder failed: its
+    /// components never had their creation calls, so nothing else has seen them.
+    /// </summary>
+    void DiscardUnbuilt(SceneNode root)
+    {
+        if (root.Parent != null) root.Parent.children.Remove(root);
+        else roots.Remove(root);
+        DestroySubtree(root);
+        StructureChanged();
+        Sequences.EndInactiveOwners();
     }
 
     void DestroySubtree(SceneNode node)

@@ -41,7 +41,7 @@ public sealed partial class Scene
     public SequenceRunner Sequences { get; }
     public ScreenInfo Screen { get; } = new();
     public Physics Physics { get; }
-    public SoundMixer Sound { get; } = new();
+    public SoundEventQueue Sound { get; } = new();
 
     /// <summary>The host's services (web opener); null in tests.</summary>
     public IHostServices Host { get; set; }
@@ -110,14 +110,27 @@ public sealed partial class Scene
         }
     }
 
-    /// <summary>Builds an instance of a template at a world position and rotation.</summary>
+    /// <summary>
+    /// Builds an instance of a template at a world position and rotation. A builder that
+    /// throws leaves nothing behind: the part it built is taken away at once, one log line
+    /// says why, and the result is null.
+    /// </summary>
     public SceneNode Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, SceneNode parent = null)
     {
         var root = CreateNode(template.Name + "(Clone)", parent);
         int heldFrom = heldCreation.Count;
         creationSuspended++;
         try { template.Build(root); }
-        finally { creationSuspended--; }
+        catch (Exception ex)
+        {
+            creationSuspended--;
+            DiscardUnbuilt(root);
+            Log.Line($"template {template.Name} could not be built: {ex.GetType().Name}: {ex.Message}");
+            // Whatever the builder finished outside its own instance still comes to life.
+            if (creationSuspended == 0) RunHeldCreation(heldFrom);
+            return null;
+        }
+        creationSuspended--;
         root.Position = position;
         root.Rotation = rotation;
         // Below an inactive parent the creation calls wait until it turns active.
@@ -203,7 +216,11 @@ public sealed partial class Scene
             if (c.destroyed || !c.started || !c.Enabled || !c.WantsFrameCalls) continue;
             if (!c.Node.ActiveInHierarchy) continue;
             try { c.OnFrame(); }
-            catch (Exception ex) { Log.Once("frame-fail:" + c.GetType().Name + ex.GetType().Name, $"frame call of {c} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}"); }
+            catch (Exception ex)
+            {
+                if (Log.FirstFailure("frame call", c.GetType(), ex.GetType()))
+                    Log.Line($"frame call of {c} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+            }
         }
     }
 

@@ -144,7 +144,7 @@ public sealed class SequenceRunner
         {
             // Once per routine and reason, like a failing per-frame call: a sequence started
             // every frame would otherwise fill the log.
-            if (log.FirstTime("sequence failed", e.routine.GetType().FullName + ":" + ex.GetType().Name))
+            if (log.FirstFailure("sequence", e.routine.GetType(), ex.GetType()))
                 log.Line($"a sequence {e.routine.GetType().Name} of {e.owner} failed: {ex.GetType().Name}: {ex.Message}");
             more = false;
         }

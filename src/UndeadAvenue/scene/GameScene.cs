@@ -29,24 +29,6 @@ public static class GameScene
         var walker = zombie.AddComponent<DemoWalker>();
         walker.cameraNode = gameCamera;
 
-        gameCamera.AddComponent<DemoCamera>().target = player;
-        TitleWords.Build(scene, gameCamera);
-        AddStreetSound(scene, gameCamera);
-    }
-
-    /// <summary>Dusk wind with distant groans under the title theme, heard through the game camera.</summary>
-    static void AddStreetSound(Scene scene, SceneNode gameCamera)
-    {
-        var ambience = scene.CreateNode("ambience", gameCamera).AddComponent<SoundSource>();
-        ambience.Clip = GameSounds.Get("ambienceSound");
-        ambience.Loop = true;
-        ambience.Volume = 0.7f;
-        ambience.PlayOnCreate = true;
-
-        var theme = scene.CreateNode("titleTheme", gameCamera).AddComponent<SoundSource>();
-        theme.Clip = GameSounds.Get("introTheme");
-        theme.Loop = true;
-        theme.Volume = 0.8f;
-        theme.PlayOnCreate = true;
+        CoreScene.Build(scene);
     }
 }

@@ -196,6 +196,38 @@ public class AnimationPosingTests
         Assert.Equal(expected, rig.Body.LocalEuler.Z, Tol);
     }
 
+    [Theory]
+    [InlineData(350f, 10f, 180f, 0.5f, 0.5f, 0f)]      // not 180: the two meet across 0
+    [InlineData(10f, 350f, 180f, 0.5f, 0.5f, 0f)]      // the other order
+    [InlineData(-10f, 10f, 180f, 0.5f, 0.5f, 0f)]      // keyed the other way round
+    [InlineData(350f, 370f, 180f, 0.5f, 0.5f, 0f)]
+    [InlineData(-176f, 170f, 0f, 0.5f, 0.5f, 177f)]    // arms raised overhead, near ±180
+    [InlineData(170f, -176f, 0f, 0.5f, 0.5f, 177f)]
+    [InlineData(184f, -170f, 0f, 0.75f, 0.25f, -174.5f)]
+    [InlineData(350f, 10f, 170f, 0.25f, 0.25f, 85f)]   // half the layer's weight: halfway from the pose below to 0, the short way
+    public void BlendStatesAverageTheirAnglesTheShortWayRoundEachOther(float a, float b, float rest, float wa, float wb, float expected)
+    {
+        var rig = new AnimationTestRig();
+        rig.Body.LocalEuler = new Vector3(0, 0, rest);
+        foreach (var (name, angle) in new[] { ("lean", a), ("sway", b) })
+        {
+            var clip = new AnimationClip(name, 1f, WrapMode.Loop);
+            clip.Curve("body").Euler = new[] { new Key3(0, new Vector3(0, 0, angle)) };
+            rig.Add(clip);
+        }
+        rig.Player.Play("lean");
+        rig["sway"].Enabled = true;
+        rig["lean"].Weight = wa;
+        rig["sway"].Weight = wb;
+
+        rig.Run();
+
+        Assert.Equal(0f, Turn(rig.Body.LocalEuler.Z - expected), Tol);
+    }
+
+    /// <summary>An angle difference brought into −180…180.</summary>
+    static float Turn(float degrees) => degrees - 360f * MathF.Round(degrees / 360f);
+
     [Fact]
     public void KeyedEulerAnglesInterpolateComponentWise()
     {

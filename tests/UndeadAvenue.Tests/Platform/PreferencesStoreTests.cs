@@ -165,14 +165,18 @@ public sealed class PreferencesStoreTests : IDisposable
     public void Values_of_the_wrong_kind_inside_a_good_file_count_as_never_written()
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllText(FilePath, "{\"version\":1,\"ints\":{\"a\":1,\"b\":2.5,\"c\":\"x\",\"d\":99999999999},\"floats\":{\"e\":1.5,\"f\":true}}");
+        File.WriteAllText(FilePath, "{\"version\":1,\"ints\":{\"a\":1,\"b\":2.5,\"c\":\"x\",\"d\":99999999999,\"n\":null}," +
+                                    "\"floats\":{\"e\":1.5,\"f\":true,\"g\":\"1.1\",\"h\":\"Infinity\",\"i\":[1]}}");
         var store = Open();
         Assert.Equal(1, store.GetInt("a"));
-        Assert.Equal(0, store.GetInt("b"));
-        Assert.Equal(0, store.GetInt("c"));
-        Assert.Equal(0, store.GetInt("d"));
         Assert.Equal(1.5f, store.GetFloat("e"));
-        Assert.Equal(0f, store.GetFloat("f"));
+        Assert.Equal(float.PositiveInfinity, store.GetFloat("h"));   // the writer's text for what a number cannot hold
+        foreach (var key in new[] { "b", "c", "d", "n", "f", "g", "i" })
+        {
+            Assert.False(store.HasKey(key), key);
+            Assert.Equal(0, store.GetInt(key));
+            Assert.Equal(0f, store.GetFloat(key));
+        }
         Assert.True(File.Exists(FilePath));
     }
 

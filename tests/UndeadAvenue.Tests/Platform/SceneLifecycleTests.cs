@@ -30,6 +30,40 @@ public class SceneLifecycleTests
         Assert.Same(house, scene.Find("house(Clone)"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_template_whose_builder_throws_leaves_nothing_behind_and_says_why_once(bool underParent)
+    {
+        var scene = NewScene();
+        var journal = new List<string>();
+        var street = scene.CreateNode("street");
+        var broken = new ObjectTemplate("van", root =>
+        {
+            root.AddComponent(new Recorder { Label = "van", Journal = journal });
+            root.AddComponent<SoundSource>();
+            var wheel = root.Scene.CreateNode("wheel", root);
+            wheel.Tag = "Wheel";
+            wheel.AddComponent(new Recorder { Label = "wheel", Journal = journal });
+            // A finished instance made by the builder outside its own subtree stays, alive.
+            root.Scene.Instantiate(HouseTemplate(journal), Vector3.Zero);
+            throw new InvalidOperationException("no paint for the van");
+        });
+
+        var van = scene.Instantiate(broken, Vector3.Zero, Quaternion.Identity, underParent ? street : null);
+
+        Assert.Null(van);
+        Assert.Null(scene.Find("van(Clone)"));
+        Assert.Null(scene.Find("wheel"));
+        Assert.Null(scene.FindWithTag("Wheel"));
+        Assert.Empty(street.Children);
+        Assert.Equal(new[] { "house:create", "door:create" }, journal);
+        Assert.Single(scene.Log.Lines, l => l.Contains("van") && l.Contains("no paint for the van"));
+        scene.Frames(2);
+        Assert.Equal(new[] { "house:create", "door:create", "house:start", "door:start", "house:frame", "door:frame", "house:frame", "door:frame" }, journal);
+        Assert.DoesNotContain(scene.AllComponents, c => c.Node.Name is "van(Clone)" or "wheel");
+    }
+
     public static TheoryData<Vector3, Vector3, Vector3, Vector3, Vector3> Placements => new()
     {
         // parent position, parent euler, parent scale, instance world position, instance world euler

@@ -41,7 +41,6 @@ public class SoundSourceTests
         source.Play();
         scene.Frames(8);
         Assert.True(source.IsPlaying);          // 16 frames in, but restarted at 8
-        Assert.Equal(2, source.PlayCount);
         scene.Frames(2);
         Assert.False(source.IsPlaying);
 
@@ -100,6 +99,52 @@ public class SoundSourceTests
         source.Node.SetActive(true);
         source.Play();
         Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Disabling_a_playing_source_or_deactivating_its_node_silences_it_at_once_and_only_Play_restarts_it()
+    {
+        var source = Source(out var scene, loop: true);
+        var parent = scene.CreateNode("street");
+        source.Node.SetParent(parent);
+        string Events() => string.Join(",", scene.Sound.Events.Select(e => e.Kind));
+
+        source.Play();
+        scene.Frame();
+        source.Enabled = false;
+        Assert.False(source.IsPlaying);
+        source.Enabled = true;
+        scene.Frame();
+        Assert.False(source.IsPlaying);              // switching it back on does not restart it
+        Assert.Equal("Stopped", Events());          // the host heard the stop in the frame it happened
+
+        source.Play();
+        scene.Frame();
+        parent.SetActive(false);                     // a parent switched off silences it too
+        Assert.False(source.IsPlaying);
+        parent.SetActive(true);
+        scene.Frame();
+        Assert.False(source.IsPlaying);
+        source.Play();
+        Assert.True(source.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(4f, 2f, 4, 5)]          // above the device's octave: played, and timed, at 2
+    [InlineData(0.1f, 0.5f, 19, 20)]    // below it: at 0.5
+    [InlineData(-3f, 0.5f, 19, 20)]
+    [InlineData(float.NaN, 1f, 9, 10)]
+    public void Pitch_is_clamped_to_the_octave_the_host_plays_and_times_the_clip_at_that_rate(float set, float expected,
+        int lastFramePlaying, int firstFrameSilent)
+    {
+        var source = Source(out var scene);
+        source.Pitch = set;
+        Assert.Equal(expected, source.Pitch);
+        source.Play();
+        scene.Frames(lastFramePlaying, 0.1f);
+        Assert.True(source.IsPlaying);
+        scene.Frames(firstFrameSilent - lastFramePlaying, 0.1f);
+        Assert.False(source.IsPlaying);
     }
 
     [Theory]

@@ -110,6 +110,33 @@ public class TimedSequenceTests
         Assert.Contains("send", journal);
     }
 
+    [Theory]
+    [InlineData(0f)]     // the pause button
+    [InlineData(0.5f)]   // slow motion
+    [InlineData(2f)]
+    public void A_time_scale_set_during_a_frame_takes_effect_from_the_next_frame(float scale)
+    {
+        var scene = NewScene();
+        var seen = new List<float>();
+        int frame = 0;
+        scene.CreateNode("pause button").AddComponent(new Recorder
+        {
+            OnFrameAction = r => { if (++frame == 3) r.Scene.Clock.TimeScale = scale; },
+        });
+        var later = scene.CreateNode("zombie").AddComponent(new Recorder { OnFrameAction = r => seen.Add(r.FrameTime) });
+        var journal = new List<string>();
+        scene.Frame();
+        later.StartSequence(Steps(journal, "s", Wait.Seconds(0.2f), 1));
+
+        scene.Frames(2);
+        Assert.Contains("send", journal);           // frame 3's 0.1 s still counted in full
+        scene.Frames(2);
+
+        // Frames 1 and 2, and frame 3 in which the scale was set, keep the time sampled at their start.
+        Assert.Equal(new[] { 0.1f, 0.1f, 0.1f, 0.1f * scale, 0.1f * scale }, seen);
+        Assert.Equal(0.3f + 0.2f * scale, (float)scene.Clock.Time, 4);
+    }
+
     public static TheoryData<float, float> NextFrameWaits => new()
     {
         // wait seconds (NaN: NextFrame), time scale

@@ -96,32 +96,6 @@ public static class PuppetPreview
         return new Vector4(b[o], b[o + 1], b[o + 2], b[o + 3]) / 255f;
     }
 
-    /// <summary>Puts a clip's keys at time <paramref name="t"/> on a pose (linear between keys).</summary>
-    public static void Sample(AnimationClip clip, float t, PuppetPose pose)
-    {
-        pose.Reset();
-        foreach (var curve in clip.Curves)
-        {
-            int b = pose.Rig.IndexOf(curve.Path);
-            if (curve.Position != null)
-            {
-                var v = Interpolate(curve.Position, t);
-                pose.Offset[b] = new Vector2(v.X, v.Y) - pose.Rig.RestLocal(b);
-            }
-            if (curve.Euler != null) pose.Angle[b] = Interpolate(curve.Euler, t).Z;
-            if (curve.Scale != null) { var s = Interpolate(curve.Scale, t); pose.Scale[b] = new Vector2(s.X, s.Y); }
-        }
-    }
-
-    static Vector3 Interpolate(Key3[] keys, float t)
-    {
-        if (t <= keys[0].Time) return keys[0].Value;
-        for (int i = 1; i < keys.Length; i++)
-            if (t <= keys[i].Time)
-            {
-                float f = (t - keys[i - 1].Time) / (keys[i].Time - keys[i - 1].Time);
-                return Vector3.Lerp(keys[i - 1].Value, keys[i].Value, f);
-            }
-        return keys[^1].Value;
-    }
+    /// <summary>Puts a clip's pose at time <paramref name="t"/> on a pose, played by a real animation player.</summary>
+    public static void Sample(AnimationClip clip, float t, PuppetPose pose) => ClipPlayback.For(pose.Rig).Pose(clip, t, pose);
 }

@@ -78,7 +78,7 @@ public class SceneStructureTests
     }
 
     [Fact]
-    public void The_player_stands_at_the_start_facing_right_and_the_first_frames_show_him_the_zombie_and_the_words()
+    public void The_player_waits_at_the_start_outside_the_view_and_the_words_stand_in_the_menu_view()
     {
         var scene = SceneTestKit.BuildGameScene();
         var player = scene.Root(SceneNames.Player);
@@ -87,18 +87,21 @@ public class SceneStructureTests
         Assert.Equal(1f, player.LocalScale.X);
 
         scene.Frames(2);
+        // The camera stays at its rest until a game moves it: the walk-in brings the player into view from the left.
         var camera = scene.Root(SceneNames.GameCamera).GetComponent<Camera>();
-        foreach (var name in new[] { SceneNames.Player, SceneNames.DemoZombie })
-        {
-            var v = camera.WorldToViewportPoint(scene.Root(name).Position + new Vector3(0, 0.6f, 0));
-            Assert.InRange(v.X, 0.05f, 0.95f);
-            Assert.InRange(v.Y, 0.05f, 0.95f);
-        }
-        var words = scene.Root(SceneNames.GameCamera).Child(SceneNames.TitleWords);
+        PlatformAsserts.Near(0f, camera.Node.Position.X);
+        Assert.True(camera.WorldToViewportPoint(player.Position + new Vector3(-0.35f, 0.6f, 0)).X < 0f);
+        var zombie = camera.WorldToViewportPoint(scene.Root(SceneNames.DemoZombie).Position + new Vector3(0, 0.6f, 0));
+        Assert.InRange(zombie.X, 0.05f, 0.95f);
+
+        var menu = scene.Root(SceneNames.MenuCamera);
+        var words = menu.Child(SceneNames.TitleWords);
+        Assert.Null(scene.Root(SceneNames.GameCamera).Child(SceneNames.TitleWords));
         Assert.Equal("Undead Avenue", words.GetComponent<TextLabel>().Text);
-        var w = camera.WorldToViewportPoint(words.Position);
+        var w = menu.GetComponent<Camera>().WorldToViewportPoint(words.Position);
         Assert.InRange(w.X, 0.4f, 0.6f);
         Assert.InRange(w.Y, 0.7f, 0.95f);
+        Assert.NotNull(menu.Child("titleTheme").GetComponent<SoundSource>());
     }
 }
 

@@ -244,4 +244,72 @@ public class ZombieClipTests
         }
         PngWriter.Write(path, new TextureImage(w * frames, h, strip));
     }
+
+    /// <summary>
+    /// Cross-fades the zombie makes between clips whose arms are keyed near ±180° (raised
+    /// overhead, or past it). Half-way through, each arm must sit on the short arc between the two
+    /// clips' angles, and must not move when either clip's angles are keyed a whole turn the
+    /// other way round.
+    /// </summary>
+    public static TheoryData<string, string> ArmFades => new()
+    {
+        { "walk", "attack" }, { "attack", "victory" }, { "emerge", "walk" }, { "attack", "ping1" },
+        { "attack", "ping4" }, { "attack", "splatterdeath" }, { "walk", "splatterdeath" }, { "attack", "chainsawed" },
+        { "burn", "ash" }, { "attack", "headshot" }, { "victory", "burn" }, { "zap", "decap" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ArmFades))]
+    public void Arms_keyed_near_a_half_turn_fade_the_short_way_whichever_way_round_they_were_keyed(string fromName, string toName)
+    {
+        var from = Clip(fromName);
+        var to = Clip(toName);
+        var playback = ClipPlayback.For(Rig);
+        var pose = new PuppetPose(Rig);
+        var single = new PuppetPose(Rig);
+        foreach (float u in new[] { 0f, 0.35f, 0.7f, 1f })
+        {
+            float tf = u * from.Length, tt = u * to.Length;
+            playback.Blend(from, tf, to, tt, 0.5f, pose);
+            var blended = (float[])pose.Angle.Clone();
+            playback.Pose(from, tf, single);
+            var a = (float[])single.Angle.Clone();
+            playback.Pose(to, tt, single);
+            var b = single.Angle;
+
+            foreach (var (wa, wb) in new[] { (-360f, 0f), (0f, 360f), (360f, -360f) })
+            {
+                playback.Blend(TurnedArms(from, wa), tf, TurnedArms(to, wb), tt, 0.5f, pose);
+                foreach (var arm in new[] { "uberroot/leftarm", "uberroot/rightarm" })
+                {
+                    int i = Rig.IndexOf(arm);
+                    float gap = Turn(b[i] - a[i]);
+                    Assert.True(MathF.Abs(Turn(pose.Angle[i] - blended[i])) < 0.01f,
+                        $"{fromName}→{toName} {arm} at {u}: {pose.Angle[i]} with the arms keyed {wa}/{wb} round, {blended[i]} as authored");
+                    // An exact half turn apart has no short way; the authored clips never meet like that.
+                    if (MathF.Abs(gap) < 179f)
+                        Assert.True(MathF.Abs(Turn(blended[i] - (a[i] + gap / 2))) < 0.01f,
+                            $"{fromName}→{toName} {arm} at {u}: {blended[i]}, not half-way between {a[i]} and {b[i]} the short way");
+                }
+            }
+        }
+    }
+
+    /// <summary>A copy of the clip (same name) with the arms' angles keyed whole turns further round.</summary>
+    static AnimationClip TurnedArms(AnimationClip clip, float degrees)
+    {
+        var copy = new AnimationClip(clip.Name, clip.Length, clip.WrapMode);
+        foreach (var curve in clip.Curves)
+        {
+            var c = copy.Curve(curve.Path);
+            c.Position = curve.Position;
+            c.Scale = curve.Scale;
+            bool arm = curve.Path.EndsWith("arm", StringComparison.Ordinal);
+            c.Euler = curve.Euler == null || !arm ? curve.Euler
+                : curve.Euler.Select(k => k with { Value = k.Value + new Vector3(0, 0, degrees) }).ToArray();
+        }
+        return copy;
+    }
+
+    static float Turn(float degrees) => degrees - 360f * MathF.Round(degrees / 360f);
 }

@@ -26,8 +26,23 @@ public enum LegStyle { Jeans, Wrapped, Baggy, Cargo, Padded, Slacks, WorkPants }
 
 public enum Footwear { Boots, Tabi, ClownShoes, Sneakers, CombatBoots, DressShoes, WorkBoots }
 
-/// <summary>The weapon drawn in the front hand of a character sheet.</summary>
-public enum WeaponLook { None, Pistol1, Pistol2, Pistol3 }
+/// <summary>
+/// What a character sheet shows in the front hand. The members from <see cref="Melee"/> to
+/// <see cref="Dead"/> are the sheets of a character's texture set, in its order (index 0 to 17):
+/// the melee pose (a bare fist; the melee weapon has a renderer of its own), the fifteen weapons
+/// by family and tier, the minigun's second firing frame and the dead body.
+/// </summary>
+public enum WeaponLook
+{
+    None = -1,
+    Melee = 0,
+    Pistol1, Pistol2, Pistol3,
+    Shotgun1, Shotgun2, Shotgun3,
+    Automatic1, Automatic2, Automatic3, Automatic3b,
+    Explosive1, Explosive2, Explosive3,
+    Chainsaw, Flamethrower, Laser,
+    Dead,
+}
 
 /// <summary>
 /// The look of one playable character: build, colours, clothes and headwear. All looks share the

@@ -9,7 +9,7 @@ public sealed partial class CharacterPainter
 {
     void DrawWeapon(Canvas c)
     {
-        if (weapon == WeaponLook.None) return;
+        if (weapon is WeaponLook.None or WeaponLook.Melee or WeaponLook.Dead) return;
         c.Save();
         // Drawn as if aimed: barrel toward −x, grip down; the rest pose turns it a quarter up
         // so it lines up with the hanging arm.

@@ -1,0 +1,48 @@
+using System.Numerics;
+using UndeadAvenue.Platform;
+
+namespace UndeadAvenue.Game;
+
+/// <summary>
+/// Fits a background to the width of its camera's view: while the marker on the
+/// background's left edge is still inside the view, the background grows (and, for a game
+/// background, sinks a little so its horizon stays put).
+/// </summary>
+public sealed class BGFixer : Component
+{
+    /// <summary>Steps of one fitting: 0.03 a step, so up to 90 times the authored size.
+    /// A background that has not left the view by then never will (a window with no width,
+    /// a camera that sees nothing), and the fitting gives up for good instead of hanging the frame.</summary>
+    public const int MaxSteps = 3000;
+
+    public SceneNode edgeFinder;
+    public Camera cameraLens;
+    public SceneNode BG;
+    public bool menuBG = true;
+    public bool gameBG = false;
+
+    bool gaveUp;
+
+    public override void OnFrame()
+    {
+        if (cameraLens == null || !cameraLens.Node.ActiveInHierarchy) return;
+        if (gaveUp || edgeFinder == null || BG == null) return;
+        if (menuBG) Fit(lower: false);
+        else if (gameBG) Fit(lower: true);
+    }
+
+    void Fit(bool lower)
+    {
+        int steps = 0;
+        while (cameraLens.WorldToViewportPoint(edgeFinder.Position).X > 0)
+        {
+            if (++steps > MaxSteps) { gaveUp = true; return; }
+            BG.LocalScale += new Vector3(0.03f);
+            if (lower)
+            {
+                var p = BG.Position;
+                BG.Position = p with { Y = p.Y - 0.01f };
+            }
+        }
+    }
+}

@@ -1,1 +1,0 @@
-namespace UndeadAvenue.Game; public partial class Fadein : UndeadAvenue.Platform.Component { }
