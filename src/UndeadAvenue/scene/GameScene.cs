@@ -20,7 +20,6 @@ public static class GameScene
 
         var player = Puppets.BuildCharacter(scene, SceneNames.Player, GameTextures.Get(GameTextures.SurvivorPistol1), PlayerStart);
         player.Tag = SceneNames.PlayerTag;
-        WeaponScene.Build(scene, player, gameCamera);
 
         // A zombie shambling in from the right toward the player (it faces +x: scale −1).
         var zombie = Puppets.BuildZombie(scene, SceneNames.DemoZombie, GameTextures.Get(GameTextures.ZombieNormal),
@@ -30,5 +29,6 @@ public static class GameScene
         walker.cameraNode = gameCamera;
 
         CoreScene.Build(scene);
+        WeaponScene.Build(scene, player, gameCamera);
     }
 }

@@ -42,16 +42,25 @@ public static class WeaponHud
     static readonly string[] IconNames = { "11", "12", "21", "22", "31", "32", "41", "42", "51", "52" };
 
     /// <summary>
-    /// Builds the ten icons under <paramref name="ui"/>, sized for the game camera's view at the
-    /// marker's depth. Returns the sustained pair's look switch.
+    /// Builds the ten icons under <paramref name="ui"/> with the shelf that looks after them.
+    /// They take the size of the marker's own picture, which they replace (the marker stays
+    /// the touch target); without one, a size fitted to the game camera's view.
     /// </summary>
-    public static SustainedIconLook Build(Scene scene, SceneNode ui, SceneNode gameCamera)
+    public static WeaponIconShelf Build(Scene scene, SceneNode ui, SceneNode gameCamera)
     {
         var marker = ui.Child(MarkerPath);
         var resting = marker != null ? ui.InverseTransformPoint(marker.Position) : Vector3.Zero;
-        var size = IconSize(ui, marker ?? ui, gameCamera);
+        var markerPicture = marker?.GetComponent<QuadRenderer>();
+        Vector2 size;
+        if (markerPicture != null)
+        {
+            var scale = marker.LossyScale / ui.LossyScale;
+            size = markerPicture.Size * new Vector2(scale.X, scale.Y);
+            markerPicture.Enabled = false;
+        }
+        else size = IconSize(ui, marker ?? ui, gameCamera);
 
-        QuadRenderer sustained = null, sustainedGrey = null;
+        var icons = new QuadRenderer[10];
         for (int weapon = 1; weapon <= 5; weapon++)
         {
             var icon = weapon <= 4 ? FamilyIcons[weapon - 1] : SustainedIcon(1);
@@ -64,18 +73,14 @@ public static class WeaponHud
                 quad.Size = size;
                 quad.SortBias = IconSortBias;
                 quad.SharedMaterial = new Material(node.Name, IconTexture(icon, grey));
-                if (weapon == 5)
-                {
-                    if (grey) sustainedGrey = quad;
-                    else sustained = quad;
-                }
+                quad.Enabled = false;
+                icons[(weapon - 1) * 2 + g] = quad;
             }
         }
 
-        var look = ui.Child(IconName(5, false)).AddComponent<SustainedIconLook>();
-        look.icon = sustained;
-        look.greyIcon = sustainedGrey;
-        return look;
+        var shelf = ui.AddComponent<WeaponIconShelf>();
+        shelf.icons = icons;
+        return shelf;
     }
 
     public static Texture IconTexture(WeaponIcon icon, bool greyedOut) =>

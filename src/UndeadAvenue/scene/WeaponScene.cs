@@ -16,10 +16,9 @@ public static class WeaponScene
     {
         var effects = WeaponEffects.Build(scene, player);
         var controller = player.GetComponent<Playercontrol>();
-        if (controller == null) return;
-        Wire(controller, effects);
+        if (controller != null) Wire(controller, effects);
 
-        var ui = controller.UI ?? scene.Find(HudRoot);
+        var ui = controller?.UI ?? gameCamera.Child(HudRoot);
         if (ui != null) WeaponHud.Build(scene, ui, gameCamera).player = controller;
     }
 

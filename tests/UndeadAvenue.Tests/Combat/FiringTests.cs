@@ -127,9 +127,9 @@ public class FiringTests
         var heard = new List<string>();
         for (int i = 0; i < 4; i++)
         {
-            int na = a.PlayCount, nb = b.PlayCount;
+            int na = rig.Starts(a), nb = rig.Starts(b);
             pc.fireBullet();
-            heard.Add(a.PlayCount > na ? "a" : b.PlayCount > nb ? "b" : "-");
+            heard.Add(rig.Starts(a) > na ? "a" : rig.Starts(b) > nb ? "b" : "-");
             Assert.InRange(heard[^1] == "a" ? a.Pitch : b.Pitch, 0.9f, 1.1f);
         }
         Assert.Equal(new[] { "a", "b", "a", "b" }, heard);
@@ -152,11 +152,11 @@ public class FiringTests
         pc.pistolAmmo = pc.shotgunAmmo = pc.automaticAmmo = pc.explosiveAmmo = pc.sustainedAmmo = ammo;
         var fire = rig.ClipState("fireAnim");
         rig.Clips.Play(fire.Name);
-        int clicks = pc.dryFireSound.PlayCount;
+        int clicks = rig.Starts(pc.dryFireSound);
 
         pc.fireBullet();
 
-        Assert.Equal(clicks + 1, pc.dryFireSound.PlayCount);
+        Assert.Equal(clicks + 1, rig.Starts(pc.dryFireSound));
         Assert.Equal(3f, pc.fireCooldown);
         Assert.False(fire.Enabled);
         Assert.Empty(pc.shells);
@@ -181,7 +181,7 @@ public class FiringTests
         var pc = rig.Pc;
         rig.Arm(4, tier);
         if (zombie is float d) rig.AddZombie(5 - facing * d);
-        int booms = pc.explosionSound.PlayCount;
+        int booms = rig.Starts(pc.explosionSound);
 
         pc.fireBullet();
 
@@ -195,7 +195,7 @@ public class FiringTests
         PlatformTestKit.AssertNear(pc.explosion.Position.X, pc.whiteFlash.Position.X);
         Assert.Equal(0f, pc.whiteFlash.Position.Y);
         Assert.Equal(1f, pc.whiteFlashRenderer.Material.Color.A);
-        Assert.Equal(booms + 1, pc.explosionSound.PlayCount);
+        Assert.Equal(booms + 1, rig.Starts(pc.explosionSound));
         Assert.Empty(pc.shells);
         PlatformTestKit.AssertNear(0.55f, pc.fireCooldown);
     }
@@ -248,7 +248,7 @@ public class FiringTests
         rig.Arm(5, 1);
         pc.weaponUpkeep();
         Assert.True(pc.chainsawIdleSound.IsPlaying);
-        int starts = pc.chainsawIdleSound.PlayCount;
+        int starts = rig.Starts(pc.chainsawIdleSound);
 
         // A melee strike shows another look: the idle stops and does not start again meanwhile.
         rig.Look.Material.MainTexture = pc.playerMeleeTexture;
@@ -256,7 +256,7 @@ public class FiringTests
         Assert.False(pc.chainsawIdleSound.IsPlaying);
         pc.weaponUpkeep();
         pc.weaponUpkeep();
-        Assert.Equal(starts, pc.chainsawIdleSound.PlayCount);
+        Assert.Equal(starts, rig.Starts(pc.chainsawIdleSound));
 
         rig.Look.Material.MainTexture = pc.sustainedTexture1;
         pc.weaponUpkeep();
@@ -300,15 +300,15 @@ public class FiringTests
             pc.fireBullet();
             for (int f = 0; f < 6; f++) { rig.Frame(); pc.weaponUpkeep(); }
         }
-        Assert.Equal(1, Get(loop).PlayCount);
-        Assert.Equal(1, Get(burst).PlayCount);
+        Assert.Equal(1, rig.Starts(Get(loop)));
+        Assert.Equal(1, rig.Starts(Get(burst)));
         Assert.True(Get(loop).IsPlaying);
         Assert.Equal(tier + 2, pc.damageType);
 
         pc.stopSustainedLoops();
         pc.stopSustainedLoops();
         Assert.False(Get(loop).IsPlaying);
-        Assert.Equal(1, Get(stop).PlayCount);
+        Assert.Equal(1, rig.Starts(Get(stop)));
     }
 
     [Theory]

@@ -53,17 +53,45 @@ sealed class WeaponRig
         pc.shellsMaterial ??= new List<int>();
         AddMissingSounds(scene, pc);
         AddMissingLooks(pc);
-        if (pc.UI == null) pc.UI = BuildHud(scene);
+        if (pc.UI == null) pc.UI = scene.Root(SceneNames.GameCamera).Child(WeaponScene.HudRoot) ?? BuildHud(scene);
+        var shelf = pc.UI.GetComponent<WeaponIconShelf>();
+        if (shelf != null) shelf.player ??= pc;
         if (pc.shellCasingDepot == null) pc.shellCasingDepot = BuildDepot(scene);
 
         player.Position = new Vector3(playerX, 0, 0);
         player.LocalScale = new Vector3(facing, 1, 1);
         var rig = new WeaponRig(scene, pc);
         pc.updateAnimationReferences();
+        rig.seenEvents = scene.Sound.Events.Count;
         return rig;
     }
 
-    public void Frame(float dt = Dt) => Scene.RunFrame(dt, NoInput);
+    /// <summary>Runs a frame. Sounds started inside it are not counted by <see cref="Starts"/>: the tests play them between frames.</summary>
+    public void Frame(float dt = Dt)
+    {
+        Absorb();
+        Scene.RunFrame(dt, NoInput);
+        seenEvents = Scene.Sound.Events.Count;
+    }
+
+    readonly Dictionary<SoundSource, int> starts = new();
+    int seenEvents;
+
+    /// <summary>How often a source was started since the rig was built.</summary>
+    public int Starts(SoundSource source)
+    {
+        Absorb();
+        return starts.GetValueOrDefault(source);
+    }
+
+    void Absorb()
+    {
+        var events = Scene.Sound.Events;
+        for (int i = seenEvents; i < events.Count; i++)
+            if (events[i].Kind == SoundEventQueue.EventKind.Started)
+                starts[events[i].Source] = starts.GetValueOrDefault(events[i].Source) + 1;
+        seenEvents = events.Count;
+    }
 
     /// <summary>A zombie standing at x, in the live list (in the order they are added).</summary>
     public ZombieScript AddZombie(float x, int health = 1000)

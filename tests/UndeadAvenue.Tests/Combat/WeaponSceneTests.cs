@@ -93,7 +93,7 @@ public class WeaponSceneTests
 
     // ---- HUD icons, on a small HUD like the game's: a root under the game camera with the weapon marker in its top-left corner.
 
-    static (Scene Scene, SceneNode Camera, SceneNode Ui, SustainedIconLook Look) BuildHud()
+    static (Scene Scene, SceneNode Camera, SceneNode Ui, WeaponIconShelf Shelf) BuildHud()
     {
         var scene = PlatformTestKit.NewScene();
         scene.Screen.Width = 1280;
@@ -105,8 +105,8 @@ public class WeaponSceneTests
         var corner = scene.CreateNode("corner_topLeft", ui);
         corner.LocalPosition = new Vector3(-0.5f, 0.28f, 0);
         scene.CreateNode("weaponmarker", corner).LocalPosition = new Vector3(0.12f, -0.05f, 0);
-        var look = WeaponHud.Build(scene, ui, camera);
-        return (scene, camera, ui, look);
+        var shelf = WeaponHud.Build(scene, ui, camera);
+        return (scene, camera, ui, shelf);
     }
 
     [Theory]
@@ -149,6 +149,29 @@ public class WeaponSceneTests
         _ = scene;
     }
 
+    [Fact]
+    public void In_the_game_the_icons_take_the_markers_place_and_size_and_only_those_out_of_the_shelf_are_drawn()
+    {
+        var scene = SceneTestKit.BuildGameScene();
+        var ui = scene.Root(SceneNames.GameCamera).Child(WeaponScene.HudRoot);
+        var marker = ui.Child(WeaponHud.MarkerPath);
+        Assert.NotNull(marker);
+        var markerPicture = marker.GetComponent<QuadRenderer>();
+        if (markerPicture != null) Assert.False(markerPicture.Enabled, "the icons show the weapon on the marker");
+
+        var icon = ui.Child("21");
+        var grey = ui.Child("22");
+        icon.Position = marker.Position;
+        SceneTestKit.Frames(scene, 1);
+        Assert.True(icon.GetComponent<QuadRenderer>().Enabled);
+        Assert.False(grey.GetComponent<QuadRenderer>().Enabled);
+        if (markerPicture != null) Assert.Equal(markerPicture.Size, icon.GetComponent<QuadRenderer>().Size);
+
+        icon.SetLocalX(WeaponHud.ParkX);
+        SceneTestKit.Frames(scene, 1);
+        Assert.False(icon.GetComponent<QuadRenderer>().Enabled);
+    }
+
     [Theory]
     [InlineData(1, WeaponIcon.Chainsaw)]
     [InlineData(2, WeaponIcon.Flamethrower)]
@@ -156,9 +179,9 @@ public class WeaponSceneTests
     [InlineData(0, WeaponIcon.Chainsaw)]
     public void The_sustained_pair_shows_the_weapon_of_the_tier(int tier, WeaponIcon picture)
     {
-        var (_, _, ui, look) = BuildHud();
-        look.Show(3);
-        look.Show(tier);
+        var (_, _, ui, shelf) = BuildHud();
+        shelf.ShowSustainedTier(3);
+        shelf.ShowSustainedTier(tier);
         Assert.Equal(HudTextures.Weapon(picture), ui.Child("51").GetComponent<QuadRenderer>().SharedMaterial.MainTexture.Name);
         Assert.Equal(HudTextures.WeaponGreyedOut(picture), ui.Child("52").GetComponent<QuadRenderer>().SharedMaterial.MainTexture.Name);
     }

@@ -74,7 +74,7 @@ public class WeaponSwapTests
         var rig = WeaponRig.Build();
         var pc = rig.Pc;
         rig.Arm(1, 1, owned: 1);
-        int sounds = pc.weaponSwapSound.PlayCount;
+        int sounds = rig.Starts(pc.weaponSwapSound);
         pc.ammoDisplayed = 42;
 
         pc.weaponSwap(0);
@@ -85,7 +85,7 @@ public class WeaponSwapTests
         PlatformTestKit.AssertNear(pc.UI.Child(WeaponHud.MarkerPath).Position, icon.Position);
         PlatformTestKit.AssertNear(new Vector3(1.3f), icon.LocalScale);
         Assert.Equal(-1, pc.ammoDisplayed);
-        Assert.Equal(sounds + 1, pc.weaponSwapSound.PlayCount);
+        Assert.Equal(sounds + 1, rig.Starts(pc.weaponSwapSound));
     }
 
     [Theory]
@@ -101,7 +101,7 @@ public class WeaponSwapTests
         var oldIcon = pc.UI.Child("21");
         var oldGrey = pc.UI.Child("22");
         oldGrey.Position = oldIcon.Position;
-        int sounds = pc.weaponSwapSound.PlayCount;
+        int sounds = rig.Starts(pc.weaponSwapSound);
         pc.fireCooldown = 2;
         pc.soundToggler = 1;
 
@@ -116,7 +116,7 @@ public class WeaponSwapTests
         Assert.Same(icon, pc.oversizedGunIcon);
         PlatformTestKit.AssertNear(pc.UI.Child(WeaponHud.MarkerPath).Position, icon.Position);
         Assert.Equal(popped, icon.LocalScale.X > 1.2f);
-        Assert.Equal(sound ? sounds + 1 : sounds, pc.weaponSwapSound.PlayCount);
+        Assert.Equal(sound ? sounds + 1 : sounds, rig.Starts(pc.weaponSwapSound));
         Assert.Equal(0, rig.SilentMode);
     }
 
@@ -126,10 +126,10 @@ public class WeaponSwapTests
         var rig = WeaponRig.Build();
         rig.Arm(1, 1);
         rig.Pc.health = 0;
-        int sounds = rig.Pc.weaponSwapSound.PlayCount;
+        int sounds = rig.Starts(rig.Pc.weaponSwapSound);
         rig.Pc.weaponSwap(2);
         Assert.Equal(2, rig.Pc.weapon);
-        Assert.Equal(sounds, rig.Pc.weaponSwapSound.PlayCount);
+        Assert.Equal(sounds, rig.Starts(rig.Pc.weaponSwapSound));
     }
 
     [Fact]
@@ -139,7 +139,7 @@ public class WeaponSwapTests
         var pc = rig.Pc;
         rig.Arm(1, 1);
         rig.Clips.Play("enter1");
-        int sounds = pc.weaponSwapSound.PlayCount;
+        int sounds = rig.Starts(pc.weaponSwapSound);
         var icon = pc.UI.Child("21");
         var before = icon.LocalPosition;
         pc.animset = 2;
@@ -149,7 +149,7 @@ public class WeaponSwapTests
 
         Assert.Equal(1, pc.weapon);
         Assert.Equal(before, icon.LocalPosition);
-        Assert.Equal(sounds, pc.weaponSwapSound.PlayCount);
+        Assert.Equal(sounds, rig.Starts(pc.weaponSwapSound));
         Assert.Equal(0, rig.SilentMode);
         // The clips follow the clip set as it stands.
         Assert.Equal("enter2", rig.ClipState("enterAnim").Name);
@@ -165,13 +165,13 @@ public class WeaponSwapTests
         Assert.True(pc.flamerLoopSound.IsPlaying);
         var fire = rig.ClipState("fireAnim");
         rig.Clips.Play(fire.Name);
-        int stops = pc.flamerStopSound.PlayCount;
+        int stops = rig.Starts(pc.flamerStopSound);
 
         pc.weaponSwap(0);
 
         Assert.Equal(1, pc.weapon);
         Assert.False(pc.flamerLoopSound.IsPlaying);
-        Assert.Equal(stops + 1, pc.flamerStopSound.PlayCount);
+        Assert.Equal(stops + 1, rig.Starts(pc.flamerStopSound));
         Assert.False(fire.Enabled);
     }
 
