@@ -21,7 +21,7 @@ namespace UndeadAvenue.Desktop;
 /// below <see cref="Component"/>, public and private; the hidden field behind an
 /// auto-property appears under the property's name. Values: numbers, booleans and strings
 /// as they are (NaN and infinities as strings), enums by name, nodes by path, components as
-/// "Type@path" (" (gone)" added once removed), textures and clips by name, animation states
+/// "Type@path", the second of a type on its node "Type#1@path" (" (gone)" added once removed), textures and clips by name, animation states
 /// by clip name, vectors, quaternions and colours as arrays of numbers, arrays, lists and
 /// other collections as arrays (the first 1000 items), dictionaries as objects, anything
 /// else as its text.
@@ -256,7 +256,7 @@ public static class SceneDump
             case Enum e: w.WriteStringValue(e.ToString()); return;
             case SceneNode n: w.WriteStringValue(n.Exists ? n.Path : n.Path + " (gone)"); return;
             case Component c:
-                w.WriteStringValue(c.GetType().Name + "@" + (c.Node?.Path ?? "(detached)") + (c.Exists ? "" : " (gone)"));
+                w.WriteStringValue(c.Exists ? c.ToString() : c + " (gone)");
                 return;
             case Texture t: w.WriteStringValue(t.Name); return;
             case AnimationState a: w.WriteStringValue(a.Name); return;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Art.Effects;
+using UndeadAvenue.Art.Gore;
 using UndeadAvenue.Art.Houses;
 using UndeadAvenue.Art.Screen;
 using UndeadAvenue.Art.Hud;
@@ -76,6 +77,9 @@ public static class GameTextures
         foreach (var (name, draw) in HudTextures.All) Add(name, draw);
         foreach (var (name, draw) in ScreenPanels.All) Add(name, draw);
         foreach (var (name, draw) in EffectTextures.All) Add(name, draw);
+        foreach (var (name, draw) in ZombieTextures.All) Add(name, draw);
+        foreach (var (name, draw) in GoreTextures.All) Add(name, draw);
+        foreach (var (name, draw) in Levels.LevelTextures.All) Add(name, draw);
     }
 
     static void Add(string name, Func<TextureImage> draw)

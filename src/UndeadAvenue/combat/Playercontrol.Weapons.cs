@@ -80,14 +80,6 @@ public partial class Playercontrol
     static readonly string[] weaponIconNames = { null, "11", "21", "31", "41", "51" };
     static readonly string[] greyIconNames = { null, "12", "22", "32", "42", "52" };
 
-    // Clip names of the six clip sets, made once.
-    static readonly string[] idleClips = { null, "idle1", "idle2", "idle3", "idle4", "idle5", "idle6" };
-    static readonly string[] runClips = { null, "run1", "run2", "run3", "run4", "run5", "run6" };
-    static readonly string[] fireClips = { null, "fire1", "fire2", "fire3", "fire4", "fire5", "fire6" };
-    static readonly string[] runningfireClips = { null, "runningfire1", "runningfire2", "runningfire3", "runningfire4", "runningfire5", "runningfire6" };
-    static readonly string[] pingClips = { null, "ping1_0", "ping2_0", "ping3_0", "ping4_0", "ping5", "ping6" };
-    static readonly string[] enterClips = { null, "enter1", "enter2", "enter3", "enter4", "enter5", "enter6" };
-
     // Clip set of each family per tier (index: weapon, tier); tier 0 is unused.
     static readonly int[,] clipSets =
     {

@@ -1,6 +1,4 @@
-// Working state that only the game code of the later files reads; keep the compiler quiet about it until then.
-#pragma warning disable CS0169, CS0414
-
+using System.Numerics;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Game;
@@ -48,12 +46,318 @@ public partial class Playercontrol
     public SceneNode bottomRightCorner;
     bool hudAdjusted = false;
 
+    /// <summary>Steps of 0.01 one corner anchor may take while the HUD is fitted: 100 world units.
+    /// On a window with no width, or with a camera that sees nothing, an anchor would never
+    /// reach the edge of the view; it stops there instead of hanging the frame.</summary>
+    public const int HudFitMaxSteps = 10000;
+
+    /// <summary>Reach of a touch's ray.</summary>
+    const float TouchReach = 100f;
+
+    // Highlight heights: pressed and at rest.
+    const float ArrowLitY = -0.07f, ArrowRestY = -4.37f;
+    const float ActionLitY = 0f, ActionRestY = -3f;
+
+    /// <summary>The three ways a touch is read.</summary>
+    enum TouchRules { Play, Inside, Pause }
+
     /// <summary>Puts a frame of the game together: fits the HUD, reads the touches into button states, handles pause, visits and the store, then runs the player's actions and the effects in their fixed order.</summary>
-    public override void OnFrame() { }
+    public override void OnFrame()
+    {
+        // 1–3
+        HUDadjust();
+        animateCar();
+        if (!Input.RunningOnAndroid) fakeTouches();
+        // 4
+        if (!gameActive) return;
+
+        // 5. Touch reading; the tutorial script owns the buttons and their looks.
+        if (!demoMode) ReadTouches();
+
+        // 6
+        if (autoPilot) autoPilotScript();
+        // 7
+        animateParticles();
+        animateLootIcons();
+        healthBar();
+        // 8. The weapon icon shrinks back after a swap.
+        EasePop(oversizedGunIcon);
+        // 9
+        if (weaponButton == 1 && !meleeing)
+        {
+            weaponButton = 2;
+            weaponSwap(0);
+        }
+        // 10. The store's icons shrink back after a purchase.
+        if (exitSequence >= 1)
+        {
+            EasePop(storeAnim1);
+            EasePop(storeAnim2);
+            EasePop(storeAnim3);
+            EasePop(storeAnim4);
+            EasePop(storeAnim5);
+            EasePop(storeAnim6);
+            EasePop(storeAnim7);
+        }
+        // 11
+        weaponUpkeep();
+        // 12. This frame's walking, firing, melee and spawning.
+        StartSequence(leakyCode());
+        // 13. The level's end.
+        if (levelEnd != null && myTransform.Position.X < levelEnd.Position.X + 2f)
+        {
+            if (exitSequence == 0 && !demoMode)
+            {
+                exitSequence = 1;
+                autoPilot = true;
+                if (levelClearTextRenderer != null) levelClearTextRenderer.Enabled = true;
+                levelClearTextAnimation?.Play();
+                if (driving) ejectFromCar();
+            }
+            else if (exitSequence == 2)
+            {
+                exitSequence = 3;
+                autoPilot = true;
+            }
+        }
+        // 14
+        if (explosionTimer >= 0) explosionAnimation();
+    }
+
+    /// <summary>Step 5 of the frame: touches into button states, pause, visits and the store.</summary>
+    void ReadTouches()
+    {
+        // 5.1 Reset.
+        rightButton = 0;
+        leftButton = 0;
+        SetLocalY(rightButtonGraphic, ArrowRestY);
+        SetLocalY(leftButtonGraphic, ArrowRestY);
+        SetLocalY(redButtonGraphic, ActionRestY);
+        SetLocalY(greenButtonGraphic, ActionRestY);
+        if (fireButton != 2) fireButton = 0;
+        if (weaponButton != 2) weaponButton = 0;
+        fireButtonReset = 1;
+        meleeButtonReset = 1;
+        weaponButtonReset = 1;
+        doorButtonReset = 1;
+        storeButtonReset = 1;
+
+        // 5.2
+        int n = fakeTouchCount != 0 ? fakeTouchCount : Input.TouchCount;
+
+        // 5.3
+        if (indoors && !paused)
+        {
+            visitTimeline();
+            cameraAnimation();
+            for (int i = 0; i < n; i++) ResolveTouch(i, TouchRules.Inside);
+        }
+        else if (health >= 1 && !autoPilot && !indoors && !paused)
+        {
+            cameraAnimation();
+            for (int i = 0; i < n; i++) ResolveTouch(i, TouchRules.Play);
+            playerSpeedMod = chainsawingSomething ? 0.3f : pingAnim != null && pingAnim.Enabled ? 0.5f : 1f;
+            if (fireCooldown <= 0) chainsawingSomething = false;
+        }
+        else if (paused && n >= 1)
+        {
+            for (int i = 0; i < n; i++) ResolveTouch(i, TouchRules.Pause);
+        }
+
+        // 5.4 Release whatever no finger held.
+        if (fireButtonReset == 1)
+        {
+            fireButton = 0;
+            if (flamerLoopSound != null && flamerLoopSound.IsPlaying)
+            {
+                flamerLoopSound.Stop();
+                flamerStopSound?.Play();
+            }
+            else if (laserLoopSound != null && laserLoopSound.IsPlaying)
+            {
+                laserLoopSound.Stop();
+                laserStopSound?.Play();
+            }
+        }
+        if (meleeButtonReset == 1) meleeButton = 0;
+        if (weaponButtonReset == 1) weaponButton = 0;
+        if (doorButtonReset == 1) doorButton = 0;
+        if (storeButtonReset == 1) storeButton = 0;
+    }
+
+    /// <summary>Casts touch <paramref name="i"/> and applies the first matching rule of the branch.</summary>
+    void ResolveTouch(int i, TouchRules rules)
+    {
+        if (Input.RunningOnAndroid)
+        {
+            if (cameraCamera == null || i >= Input.TouchCount) return;
+            inputRay = cameraCamera.ScreenPointToRay(Input.GetTouch(i).Position);
+        }
+        int mask = rules == TouchRules.Pause ? pauseMask : controlMask;
+        if (!Scene.Physics.Raycast(inputRay, TouchReach, mask, out inputHit)) return;
+        var touched = inputHit.Node;
+        string name = touched.Name;
+
+        if (rules == TouchRules.Pause)
+        {
+            if (name == "resume")
+            {
+                SetMusicVolume(0.8f);
+                Time.TimeScale = 1f;
+                paused = false;
+                SetLocalY(pauseText, -10f);
+                SetLocalY(pauseFader, -10f);
+                doorButtonReset = 0;
+                storeButtonReset = 0;
+                doorButton = 1;
+                storeButton = 1;
+            }
+            else if (name == "quit")
+            {
+                save();
+                Scene.Quit();
+            }
+            return;
+        }
+
+        if (name == "pauseButton")
+        {
+            Pause();
+            return;
+        }
+
+        if (rules == TouchRules.Inside)
+        {
+            if (name == "weaponmarker") PressWeaponMarker();
+            else if (doorButton == 0) leaveVisit();
+            else doorButtonReset = 0;
+            return;
+        }
+
+        switch (name)
+        {
+            case "rightButton2":
+                rightButton = 1;
+                SetLocalY(rightButtonGraphic, ArrowLitY);
+                return;
+            case "leftButton2":
+                leftButton = 1;
+                SetLocalY(leftButtonGraphic, ArrowLitY);
+                return;
+            case "weaponmarker":
+                PressWeaponMarker();
+                return;
+            case "House1(Clone)":
+            case "House2(Clone)":
+            case "House3(Clone)":
+            case "House4(Clone)":
+                if (doorButton == 0 && exitSequence == 0) enterHouse(touched);
+                doorButtonReset = 0;
+                doorButton = 1;
+                return;
+            case "Ambulance(Clone)":
+            case "Helicopter(Clone)":
+            case "snowPlow(Clone)":
+            case "sportsCar(Clone)":
+                if (doorButton == 0 && exitSequence == 0) boardVehicle(touched);
+                doorButtonReset = 0;
+                doorButton = 1;
+                return;
+            case "greenButton1":
+                if (meleeButton != 2) meleeButton = 1;
+                meleeButtonReset = 0;
+                SetLocalY(greenButtonGraphic, ActionLitY);
+                return;
+            case "redButton1":
+                if (fireButton != 2) fireButton = 1;
+                fireButtonReset = 0;
+                SetLocalY(redButtonGraphic, ActionLitY);
+                return;
+        }
+        // Anything else counts only while the store is shown.
+        if (exitSequence >= 1)
+        {
+            if (storeButton == 0) buyStuff(touched);
+            storeButtonReset = 0;
+            storeButton = 1;
+        }
+    }
+
+    void PressWeaponMarker()
+    {
+        if (weaponButton != 2) weaponButton = 1;
+        weaponButtonReset = 0;
+    }
+
+    /// <summary>Opens the pause menu: music silent, time stopped.</summary>
+    void Pause()
+    {
+        SetMusicVolume(0f);
+        Time.TimeScale = 0f;
+        paused = true;
+        SetLocalY(pauseText, 0.25f);
+        SetLocalY(pauseFader, 0f);
+    }
+
+    /// <summary>The player node's own music source and the music.</summary>
+    void SetMusicVolume(float volume)
+    {
+        var own = GetComponent<SoundSource>();
+        if (own != null) own.Volume = volume;
+        if (bgmSound != null) bgmSound.Volume = volume;
+    }
+
+    static void SetLocalY(SceneNode node, float y)
+    {
+        if (node != null && node.LocalPosition.Y != y) node.SetLocalY(y);
+    }
+
+    /// <summary>An enlarged icon eases back to its own size at 9 a second.</summary>
+    void EasePop(SceneNode icon)
+    {
+        if (icon == null) return;
+        var s = icon.LocalScale;
+        if (!(s.X > 1f)) return;
+        float t = MathF.Min(9f * FrameTime, 1f);
+        icon.LocalScale = s + (Vector3.One - s) * t;
+    }
 
     /// <summary>Lets the mouse stand in for one touch while its button is held.</summary>
-    public void fakeTouches() { }
+    public void fakeTouches()
+    {
+        fakeTouchCount = 0;
+        if (Input.MouseHeld && cameraCamera != null)
+        {
+            inputRay = cameraCamera.ScreenPointToRay(Input.MousePosition);
+            fakeTouchCount = 1;
+        }
+    }
 
     /// <summary>Moves the HUD's corner anchors just inside the game camera's view, once.</summary>
-    public void HUDadjust() { }
+    public void HUDadjust()
+    {
+        if (hudAdjusted || cameraCamera == null || !cameraCamera.Node.ActiveInHierarchy) return;
+        hudAdjusted = true;
+        FitCorner(topLeftCorner, toLeftEdge: true);
+        FitCorner(bottomLeftCorner, toLeftEdge: true);
+        FitCorner(topRightCorner, toLeftEdge: false);
+        FitCorner(bottomRightCorner, toLeftEdge: false);
+    }
+
+    /// <summary>
+    /// Walks an anchor along world x in steps of 0.01 until it lies just inside the view:
+    /// toward +x (the left of the turned camera's view) until its viewport x is 0.02 or less,
+    /// or toward −x until it is 0.98 or more; never more than <see cref="HudFitMaxSteps"/> steps.
+    /// </summary>
+    void FitCorner(SceneNode corner, bool toLeftEdge)
+    {
+        if (corner == null) return;
+        for (int steps = 0; steps < HudFitMaxSteps; steps++)
+        {
+            float x = cameraCamera.WorldToViewportPoint(corner.Position).X;
+            if (toLeftEdge ? !(x > 0.02f) : !(x < 0.98f)) return;
+            var p = corner.Position;
+            corner.Position = p with { X = p.X + (toLeftEdge ? 0.01f : -0.01f) };
+        }
+    }
 }

@@ -49,6 +49,134 @@ public partial class Playercontrol
     private SceneNode houseSpawn;
     private ObjectTemplate houseType;
 
+    /// <summary>Where a house stands: a little behind the sidewalk.</summary>
+    public const float houseY = 0.05536f, houseZ = -1.5624f;
+    /// <summary>The slot of <see cref="masterHouseList"/> that holds the level's vehicle.</summary>
+    public const int vehicleSlot = 6;
+
+    // Reward codes, made once: the family words followed by the tier digit.
+    static readonly string[] pistolAmmoCodes = { null, "pistolAmmo1", "pistolAmmo2", "pistolAmmo3" };
+    static readonly string[] shottyAmmoCodes = { null, "shottyAmmo1", "shottyAmmo2", "shottyAmmo3" };
+    static readonly string[] autoAmmoCodes = { null, "autoAmmo1", "autoAmmo2", "autoAmmo3" };
+    static readonly string[] explosiveAmmoCodes = { null, "explosiveAmmo1", "explosiveAmmo2", "explosiveAmmo3" };
+    static readonly string[] sustainedAmmoCodes = { null, "sustainedAmmo1", "sustainedAmmo2", "sustainedAmmo3" };
+
     /// <summary>Lays out the next stretch of street: houses with their rewards and survivors, the level bounds and perhaps a vehicle.</summary>
-    public void generateLevel() { }
+    public void generateLevel()
+    {
+        var random = Scene.Random;
+        var player = Node;
+        for (int i = 0; i < housesPerLevel; i++)
+        {
+            // 1. The kind of house.
+            switch (random.Range(1, 5))
+            {
+                case 1: houseType = housePrefab1; break;
+                case 2: houseType = housePrefab2; break;
+                case 3: houseType = housePrefab3; break;
+                default: houseType = housePrefab4; break;
+            }
+
+            // 2.–5. Cash or ammunition, and how much.
+            string reward;
+            int value = 0;
+            int d = random.Range(1, 101);
+            if (d < housesWithCash - level)
+            {
+                float r = random.Range(1f - houseCashRandomRange, 1f + houseCashRandomRange);
+                value = GameMath.RoundHalfEven(r * (bonusCash * (houseCashBaseline + level * houseCashScaling)));
+                reward = "cash";
+            }
+            else
+            {
+                var family = ammoFamilyCodes(random.Range(1, weaponsOwned + 1));
+                reward = family[ammoTier(random.Range(1, 101))];
+            }
+
+            // 6. Placement, leftwards from the player or from the house before.
+            float fromX = i == 0 ? player.Position.X : houseSpawn.Position.X;
+            float x = fromX - random.Range(houseMinSpace, houseMaxSpace);
+            houseSpawn = houseType == null ? null : Scene.Instantiate(houseType, new System.Numerics.Vector3(x, houseY, houseZ), System.Numerics.Quaternion.Identity);
+            if (houseSpawn == null) return;
+            if (masterHouseList != null && i < masterHouseList.Length && i < vehicleSlot) masterHouseList[i] = houseSpawn;
+
+            // 7.–8. The house's reward, and now and then a survivor from level 3 on.
+            var house = houseSpawn.GetComponent<HouseScript>();
+            bool hidesSurvivor = random.Range(1, 101) <= 5 && level >= 3;
+            if (house == null) continue;
+            house.reward = reward;
+            if (reward == "cash") house.cashValue = value;
+            if (hidesSurvivor) house.survivor = true;
+        }
+
+        // 9. The level's bounds.
+        if (levelStart != null) levelStart.Position = levelStart.Position with { X = player.Position.X };
+        if (levelEnd != null && houseSpawn != null) levelEnd.Position = levelEnd.Position with { X = houseSpawn.Position.X - 10f };
+
+        // 10. Perhaps a vehicle, more likely with every level that had none.
+        int v = random.Range(1, 101);
+        if (v >= vehicleSpawnChance && !godMode)
+        {
+            vehicleSpawnChance += 10;
+            return;
+        }
+        helicopter = false;
+        ObjectTemplate vehicle;
+        float depth;
+        switch (random.Range(1, 5))
+        {
+            case 1: vehicle = carPrefab; depth = 0.208958f; break;
+            case 2: vehicle = plowPrefab; depth = 0.3101053f; break;
+            case 3: vehicle = emsPrefab; depth = 0.26f; break;
+            default: vehicle = heliPrefab; depth = 0.2973014f; helicopter = true; break;
+        }
+        float vx = player.Position.X - random.Range(5f, 15f);
+        var spawned = vehicle == null ? null : Scene.Instantiate(vehicle, new System.Numerics.Vector3(vx, 0, depth), System.Numerics.Quaternion.Identity);
+        if (spawned == null) return;
+        houseSpawn = spawned;
+        if (masterHouseList != null && masterHouseList.Length > vehicleSlot) masterHouseList[vehicleSlot] = spawned;
+        vehicleFront = spawned.Child("front");
+        vehicleBack = spawned.Child("back");
+        vehicleSpawnChance = 0;
+    }
+
+    /// <summary>
+    /// The reward codes of an owned family w (1 … 5); pistol ammunition gives way to another
+    /// family's as levels rise, never to explosives.
+    /// </summary>
+    internal string[] ammoFamilyCodes(int w)
+    {
+        switch (w)
+        {
+            case 2: return shottyAmmoCodes;
+            case 3: return autoAmmoCodes;
+            case 4: return explosiveAmmoCodes;
+            case 5: return sustainedAmmoCodes;
+        }
+        var random = Scene.Random;
+        if (random.Range(1, 26) < level && weaponsOwned >= 2)
+        {
+            switch (random.Range(1, weaponsOwned))
+            {
+                case 1: return shottyAmmoCodes;
+                case 2: return autoAmmoCodes;
+                case 3: return weaponsOwned == 5 ? sustainedAmmoCodes : autoAmmoCodes;
+                case 4: return weaponsOwned == 5 ? sustainedAmmoCodes : pistolAmmoCodes;
+            }
+        }
+        return pistolAmmoCodes;
+    }
+
+    /// <summary>The tier of an ammunition box for the draw e: both thresholds test the same draw.</summary>
+    internal int ammoTier(int e)
+    {
+        float t3 = Threshold(bonusAmmoChance + tier3AmmoChance + tier3AdjustmentPerLevel * level, bonusAmmoChance + tier3MaxChance);
+        float t2 = Threshold(bonusAmmoChance + tier2AmmoChance + tier2AdjustmentPerLevel * level, bonusAmmoChance + tier2MaxChance);
+        if (t3 > e) return 3;
+        if (t2 > e) return 2;
+        return 1;
+    }
+
+    /// <summary>A percentage held within 0 … its cap; a cap below 0 leaves it at 0.</summary>
+    static float Threshold(float value, float cap) => MathF.Max(0f, MathF.Min(value, cap));
 }

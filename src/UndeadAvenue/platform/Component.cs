@@ -92,5 +92,20 @@ public abstract class Component
     public static Wait WaitSeconds(float seconds) => Wait.Seconds(seconds);
     public static Wait NextFrame => Wait.NextFrame;
 
-    public override string ToString() => GetType().Name + "@" + (Node?.Path ?? "(detached)");
+    /// <summary>
+    /// "Type@path" for the first component of its type on the node, "Type#1@path" for the
+    /// second and so on, as the dump keys them.
+    /// </summary>
+    public override string ToString()
+    {
+        var name = GetType().Name;
+        if (Node == null) return name + "@(detached)";
+        int index = 0;
+        foreach (var c in Node.components)
+        {
+            if (c == this) break;
+            if (c.GetType().Name == name) index++;
+        }
+        return (index == 0 ? name : name + "#" + index) + "@" + Node.Path;
+    }
 }

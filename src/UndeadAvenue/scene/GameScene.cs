@@ -21,14 +21,9 @@ public static class GameScene
         var player = Puppets.BuildCharacter(scene, SceneNames.Player, GameTextures.Get(GameTextures.SurvivorPistol1), PlayerStart);
         player.Tag = SceneNames.PlayerTag;
 
-        // A zombie shambling in from the right toward the player (it faces +x: scale −1).
-        var zombie = Puppets.BuildZombie(scene, SceneNames.DemoZombie, GameTextures.Get(GameTextures.ZombieNormal),
-            new Vector3(PlayerStart.X - 3.6f, 0f, -0.1f));
-        zombie.LocalScale = new Vector3(-1, 1, 1);
-        var walker = zombie.AddComponent<DemoWalker>();
-        walker.cameraNode = gameCamera;
-
         CoreScene.Build(scene);
+        ZombieScene.Build(scene);
+        LevelScene.Build(scene);
         WeaponScene.Build(scene, player, gameCamera);
     }
 }

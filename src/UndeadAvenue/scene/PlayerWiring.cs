@@ -1,6 +1,7 @@
 using System.Numerics;
 using UndeadAvenue.Art;
 using UndeadAvenue.Art.Characters;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Scenes;
@@ -19,12 +20,99 @@ public static class PlayerWiring
     public static readonly Vector2 MeleeSize = new(0.95f, 0.32f);
     public static readonly Vector2 MeleeGrip = new(0.14f, 0.5f);
 
-    public static void Build(Scene scene, SceneNode player, SceneNode gameCamera, SceneNode menuCamera, HudNodes hud,
+    public static Playercontrol Build(Scene scene, SceneNode player, SceneNode gameCamera, SceneNode menuCamera, HudNodes hud,
         ScreenCoverNodes covers, Dictionary<string, SoundSource> sounds, SceneNode levelStart, SceneNode levelEnd)
     {
         var head = player.Child(CharacterRig.Head);
-        foreach (var piece in HeadwearPieces.All) piece.AttachTo(head).Enabled = false;
-        BuildMeleeWeapon(scene, player);
+        var headwear = new Dictionary<string, QuadRenderer>();
+        foreach (var piece in HeadwearPieces.All)
+        {
+            var quad = piece.AttachTo(head);
+            quad.Enabled = false;
+            headwear.Add(piece.Name, quad);
+        }
+        var melee = BuildMeleeWeapon(scene, player);
+
+        var pc = player.AddComponent<Playercontrol>();
+        pc.cameraTransform = gameCamera;
+        pc.cameraCamera = gameCamera.GetComponent<Camera>();
+        pc.myListener = gameCamera.GetComponent<SoundListener>();
+        pc.menuCamera = menuCamera;
+        pc.menuListener = menuCamera.GetComponent<SoundListener>();
+        pc.menuFader = covers.MenuFader;
+        pc.fader = covers.Fader;
+        pc.wiper = covers.Wiper;
+        pc.levelStart = levelStart;
+        pc.levelEnd = levelEnd;
+        pc.sidewalk1 = scene.Find(SceneNames.Sidewalk1);
+        pc.sidewalk2 = scene.Find(SceneNames.Sidewalk2);
+
+        // The HUD.
+        pc.UI = hud.UI;
+        pc.topLeftCorner = hud.TopLeft;
+        pc.topRightCorner = hud.TopRight;
+        pc.bottomLeftCorner = hud.BottomLeft;
+        pc.bottomRightCorner = hud.BottomRight;
+        pc.rightButtonGraphic = hud.RightLit;
+        pc.leftButtonGraphic = hud.LeftLit;
+        pc.greenButtonGraphic = hud.GreenLit;
+        pc.redButtonGraphic = hud.RedLit;
+        pc.pauseText = hud.PauseText;
+        pc.pauseFader = hud.PauseFader;
+        pc.controlMask = SceneLayers.ControlMask;
+        pc.pauseMask = SceneLayers.PauseMask;
+        var records = new colliderAssignment[hud.Colliders.Count];
+        for (int i = 0; i < records.Length; i++)
+        {
+            var (node, size, centre) = hud.Colliders[i];
+            records[i] = new colliderAssignment { GO = node, scale = size, centerPoint = centre };
+        }
+        pc.buttons = records;
+
+        // Every sound field gets the source named after it.
+        foreach (var (name, source) in sounds)
+        {
+            var field = typeof(Playercontrol).GetField(name) ?? throw new InvalidOperationException($"the player controller has no sound field {name}");
+            field.SetValue(pc, source);
+        }
+
+        // The characters: seven texture sets of 18 sheets and the headwear; the survivor's set is worn at the start.
+        pc.hickSkin = Skin(CharacterLooks.All[0]);
+        pc.ninjaSkin = Skin(CharacterLooks.All[1]);
+        pc.clownSkin = Skin(CharacterLooks.All[2]);
+        pc.brannixSkin = Skin(CharacterLooks.All[3]);
+        pc.copSkin = Skin(CharacterLooks.All[4]);
+        pc.docSkin = Skin(CharacterLooks.All[5]);
+        pc.workerSkin = Skin(CharacterLooks.All[6]);
+        Wear(pc, pc.hickSkin);
+        pc.bandana = headwear[GameTextures.Bandana];
+        pc.clownHair = headwear[GameTextures.ClownHair];
+        pc.brannixdana = headwear[GameTextures.Brannixdana];
+        pc.meleeWeaponRenderer = melee;
+        pc.meleeWeapons1 = Find(MeleeStrip1);
+        pc.meleeWeapons2 = Find(MeleeStrip2);
+        return pc;
+    }
+
+    /// <summary>A look's 18 sheets in texture-set order.</summary>
+    public static Texture[] Skin(CharacterLook look)
+    {
+        var names = GameTextures.SkinSheets(look);
+        var set = new Texture[names.Count];
+        for (int i = 0; i < set.Length; i++) set[i] = GameTextures.Get(names[i]);
+        return set;
+    }
+
+    /// <summary>The texture fields of a texture set, as the character select fills them.</summary>
+    static void Wear(Playercontrol pc, Texture[] set)
+    {
+        pc.playerMeleeTexture = set[0];
+        (pc.pistolTexture1, pc.pistolTexture2, pc.pistolTexture3) = (set[1], set[2], set[3]);
+        (pc.shotgunTexture1, pc.shotgunTexture2, pc.shotgunTexture3) = (set[4], set[5], set[6]);
+        (pc.automaticTexture1, pc.automaticTexture2, pc.automaticTexture3, pc.automaticTexture3b) = (set[7], set[8], set[9], set[10]);
+        (pc.explosiveTexture1, pc.explosiveTexture2, pc.explosiveTexture3) = (set[11], set[12], set[13]);
+        (pc.sustainedTexture1, pc.sustainedTexture2, pc.sustainedTexture3) = (set[14], set[15], set[16]);
+        pc.deadTexture = set[17];
     }
 
     /// <summary>A texture of the catalog by name, or null while the catalog does not draw it.</summary>

@@ -9,7 +9,6 @@ public static class SceneNames
     public const string Sidewalk2 = "sidewalk2";
     public const string Player = "Player";
     public const string PlayerTag = "Player";
-    public const string DemoZombie = "zombie1";
     public const string Sky = "sky";
     public const string TitleWords = "titleWords";
     public const string Street = "street";

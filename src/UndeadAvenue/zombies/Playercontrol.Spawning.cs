@@ -1,3 +1,4 @@
+using System.Numerics;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Game;
@@ -62,24 +63,214 @@ public partial class Playercontrol
     // Scratch while the pool is being cleared.
     public ZombieScript deleteAllZombiesTemp;
 
+    public const string ZombieTag = "Zombie";
+    public const string DeadZombieTag = "DeadZombie";
+    /// <summary>Where a zombie walks in from, and the height and depth at which zombies stand, relative to the player.</summary>
+    public const float ZombieWalkInDistance = 4.5f, ZombieFootHeight = -0.015f, ZombieDepth = 0.17f;
+    /// <summary>How far in front of its zombie a dirt mound stands.</summary>
+    public const float DirtDepth = 0.07f;
+
     /// <summary>Moves the pool cursor to the next free zombie slot.</summary>
-    public void advanceNextZombie() { }
+    public void advanceNextZombie()
+    {
+        nextZombie++;
+        if (nextZombie >= 20) nextZombie = 0;
+        if (!zombieScripts[nextZombie].Enabled) return;
+        for (int i = 0; i < 20; i++)
+        {
+            if (!zombieScripts[i].Enabled)
+            {
+                nextZombie = i;
+                return;
+            }
+        }
+    }
+
+    /// <summary>Inside a house, but not in a vehicle: the spawn timers run at the hiding rate.</summary>
+    bool insideHouse => indoors && !driving;
 
     /// <summary>The spawner ahead of the player: when its timer runs out, sends a zombie in from the side or up out of the ground and schedules the next.</summary>
-    public void spawnZombies() { }
+    public void spawnZombies()
+    {
+        if (zombieList.Count >= 20) return;
+        spawnCooldown -= insideHouse ? FrameTime * hidingBonus : FrameTime;
+        if (spawnCooldown > 0) return;
 
-    /// <summary>Gives a zombie slot its speed, health, strike, reward, kind and look for the current level.</summary>
-    public void assignZombieValues(int theZombie) { }
+        bool digUp = false;
+        if (Random.Range(0f, 1f) <= undergroundZombies || driving)
+            digUp = Random.Range(0f, 1.5f) <= undergroundZombies;
+
+        if (zombieScripts[nextZombie].Enabled)
+        {
+            advanceNextZombie();
+            updateZombieList();
+            return;
+        }
+        zombieScripts[nextZombie].Enabled = true;
+
+        var player = Node.Position;
+        float d = ZombieWalkInDistance;
+        if (digUp) d = driving ? Random.Range(5.2f, 7.2f) : Random.Range(minimumUndergroundDistance, 3.5f);
+        PlaceZombie(nextZombie, new Vector3(player.X - d, player.Y + ZombieFootHeight, player.Z + ZombieDepth), -1f, digUp);
+        assignZombieValues(nextZombie);
+
+        spawnCooldown = Math.Clamp(NextSpawnDelay(), minSpawnDelay, maxSpawnDelay);
+        if (driving) spawnCooldown = Random.Range(0.22f, 0.5f);
+
+        advanceNextZombie();
+        updateZombieList();
+    }
 
     /// <summary>The spawner behind the player, like the one ahead but on the other side and on its own timer.</summary>
-    public void spawnZombies2() { }
+    public void spawnZombies2()
+    {
+        if (zombieList.Count >= 20) return;
+        if (insideHouse) spawnCooldown2 -= FrameTime * hidingBonus;
+        else if (!driving) spawnCooldown2 -= FrameTime;
+        if (spawnCooldown2 > 0) return;
+
+        bool digUp = Random.Range(0f, 1f) <= undergroundZombies;
+
+        if (zombieScripts[nextZombie].Enabled)
+        {
+            advanceNextZombie();
+            updateZombieList();
+            return;
+        }
+        zombieScripts[nextZombie].Enabled = true;
+
+        var player = Node.Position;
+        float d = digUp ? Random.Range(minimumUndergroundDistance, 3.5f) : ZombieWalkInDistance;
+        PlaceZombie(nextZombie, new Vector3(player.X + d, player.Y + ZombieFootHeight, player.Z + ZombieDepth), 1f, digUp);
+        assignZombieValues(nextZombie);
+
+        spawnCooldown2 = Math.Clamp(NextSpawnDelay() * rightLeftBias, minSpawnDelay, maxSpawnDelay);
+
+        advanceNextZombie();
+        updateZombieList();
+    }
+
+    /// <summary>Steps 7 to 9 of a spawn: puts the slot's pen node in place facing the player and starts it walking in or digging up.</summary>
+    void PlaceZombie(int slot, Vector3 at, float facing, bool digUp)
+    {
+        var pen = zombiePen[slot];
+        pen.Position = at;
+        pen.LocalScale = pen.LocalScale with { X = facing };
+        var anim = zombieAnims[slot];
+        var zombie = zombieScripts[slot];
+        if (digUp)
+        {
+            anim["emerge"].NormalizedTime = 0;
+            anim.Play("walk");
+            anim.Play("emerge");
+            zombie.underground = true;
+            zombieObjects[slot].Tag = ZombieTag;
+            dirtList[whichDirt].Position = pen.Position + new Vector3(0, 0, DirtDepth);
+            dirtAnimList[whichDirt].Play();
+            StartSequence(hideDirt(whichDirt));
+            whichDirt++;
+            if (whichDirt > 3) whichDirt = 0;
+            emergeSound.Pitch = Random.Range(0.9f, 1.2f);
+            emergeSound.Play();
+        }
+        else
+        {
+            zombie.underground = false;
+            anim.Play("walk");
+            zombieObjects[slot].Tag = ZombieTag;
+        }
+    }
+
+    /// <summary>The spawn delay before the jitter is clamped: shorter every level, down to the shortest delay.</summary>
+    float NextSpawnDelay()
+    {
+        float delay = maxSpawnDelay - spawnRateIncreasePerLevel * level;
+        delay = MathF.Min(delay, maxSpawnDelay * (1 + spawnRateRandomRange));
+        delay = MathF.Max(delay, minSpawnDelay);
+        return delay + Random.Range(-spawnRateRandomRange * delay, 0f);
+    }
+
+    /// <summary>Gives a zombie slot its speed, health, strike, reward, kind and look for the current level.</summary>
+    public void assignZombieValues(int theZombie)
+    {
+        var z = zombieScripts[theZombie];
+        var walkState = zombieAnims[theZombie]["walk"];
+
+        z.moveSpeed = (minSpeed + speedIncreasePerLevel * level) * Random.Range(1 - speedRandomRange, 1 + speedRandomRange);
+        walkState.Speed = z.moveSpeed / 0.8f;
+
+        int reward = Math.Clamp(minValue + level * valueIncreasePerLevel, 1, 40);
+        z.cashValue = reward + GameMath.RoundHalfEven(Random.Range(-valueRandomRange * reward, valueRandomRange * reward));
+
+        float h = minHealth + healthIncreasePerLevel * level;
+        z.health = GameMath.Truncate(h + GameMath.RoundHalfEven(Random.Range(-healthRandomRange * h, healthRandomRange * h)));
+
+        z.attackPower = minAttack + GameMath.RoundHalfEven(attackIncreasePerLevel * level);
+
+        zombieTypeRoll = Random.Range(0, 101);
+        int band = Math.Clamp(level / 5, 0, 4);
+        zombieTypeHighBound = fastZombieTable[band];
+        zombieTypeLowBound = slowZombieTable[band];
+        if (zombieTypeRoll < zombieTypeLowBound)
+        {
+            z.attackPower *= 4;
+            z.health *= 4;
+            z.moveSpeed *= 0.4f;
+            walkState.Speed = z.moveSpeed / 0.8f;
+            z.cashValue *= 4;
+            z.normalTexture = zombieTextureSlow1;
+            z.decapTexture = zombieTextureSlow2;
+        }
+        else if (zombieTypeRoll > zombieTypeHighBound)
+        {
+            z.health = GameMath.Truncate(z.health * 0.3f);
+            z.moveSpeed *= 3;
+            walkState.Speed = z.moveSpeed / 0.8f;
+            z.cashValue = GameMath.Truncate(z.cashValue * 1.6f);
+            z.normalTexture = zombieTextureFast1;
+            z.decapTexture = zombieTextureFast2;
+        }
+        else
+        {
+            z.normalTexture = zombieTextureNormal1;
+            z.decapTexture = zombieTextureNormal2;
+        }
+        z.textureInit();
+    }
 
     /// <summary>Hides a dirt mound three seconds after a zombie dug up through it.</summary>
-    public IEnumerator<Wait> hideDirt(int theDirt) { yield break; }
+    public IEnumerator<Wait> hideDirt(int theDirt)
+    {
+        var routine = RentRoutine<HideDirtRoutine>();
+        routine.dirt = theDirt;
+        return routine;
+    }
+
+    sealed class HideDirtRoutine : Routine<Playercontrol>
+    {
+        public int dirt;
+
+        protected override Wait Step(int step)
+        {
+            switch (step)
+            {
+                case 0: return WaitSeconds(3f);
+                case 1: Owner.dirtList[dirt].SetLocalY(-10f); return End;
+                default: return End;
+            }
+        }
+    }
 
     /// <summary>Refreshes the list of live zombies.</summary>
-    public void updateZombieList() { }
+    public void updateZombieList() => Scene.FindAllWithTag(ZombieTag, zombieList);
 
     /// <summary>Sends every zombie of the pool back to its pen at once.</summary>
-    public void deleteAllZombies() { }
+    public void deleteAllZombies()
+    {
+        for (int i = 0; i < 20; i++)
+        {
+            deleteAllZombiesTemp = zombieObjects[i].GetComponent<ZombieScript>();
+            StartSequence(deleteAllZombiesTemp.resetZombie(0));
+        }
+    }
 }

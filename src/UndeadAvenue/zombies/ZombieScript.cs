@@ -67,12 +67,265 @@ public partial class ZombieScript : Component
     public float AIDistance = 0f;
     public int tempRandom = 0;
 
+    /// <summary>
+    /// The kinds of zombie the scene dresses this slot as, each with its burning, burnt, laser-burnt
+    /// and electrified looks. <see cref="textureInit"/> picks the set whose body is the spawn's
+    /// body, so a fast or a slow zombie keeps its own build when it burns or crumbles.
+    /// </summary>
+    public ZombieLookSet[] lookSets;
+
+    public const string ZombieTag = "Zombie";
+    public const string DeadZombieTag = "DeadZombie";
+    /// <summary>Height at which a zombie stands; a zombie in the air lands back on it.</summary>
+    public const float GroundHeight = -0.015f;
+    /// <summary>How far from the player, along the street, a hunting or wandering zombie leaves the game.</summary>
+    public const float LeaveDistance = 8f;
+    /// <summary>Reach of a zombie's strike, at the player or the companion.</summary>
+    public const float StrikeReach = 0.5f;
+    /// <summary>A digging zombie this far from the camera along the street is out of sight and comes out at once.</summary>
+    public const float OffScreenDistance = 4f;
+    public const float Gravity = 35f;
+    /// <summary>The air speed that means "on the ground".</summary>
+    public const float Grounded = -100f;
+
     /// <summary>Binds its clips, renderer, the player and the companion, and sets up the clips' layers and mixing.</summary>
-    public override void OnCreate() { }
+    public override void OnCreate()
+    {
+        myAnimation = GetComponent<AnimationPlayer>();
+        myTransform = Node;
+        myScript = this;
+        myRenderer = Node.Child("zombiegeo").GetComponent<Renderer>();
+
+        var player = Scene.FindWithTag("Player");
+        playerTransform = player;
+        playerScript = player?.GetComponent<Playercontrol>();
+        var ai = Scene.FindWithTag("AI");
+        AITransform = ai;
+        AIScript = ai?.GetComponent<AIcontrol>();
+
+        walk = Setup("walk", 0, WrapMode.Loop);
+        emerge = Setup("emerge", 1, WrapMode.Once);
+        ping1 = Setup("ping1", 5, WrapMode.Once);
+        ping2 = Setup("ping2", 2, WrapMode.Once);
+        ping3 = Setup("ping3", 4, WrapMode.Once);
+        ping4 = Setup("ping4", 3, WrapMode.Once);
+        headshot = Setup("headshot", 5, WrapMode.ClampForever);
+        splatterDeath = Setup("splatterdeath", 5, WrapMode.ClampForever);
+        decap = Setup("decap", 5, WrapMode.ClampForever);
+        chainsawedAnim = Setup("chainsawed", 5, WrapMode.Once);
+        chainsawedAnim.Speed = 1.5f;
+        burnAnim = Setup("burn", 5, WrapMode.Loop);
+        zapAnim = Setup("zap", 5, WrapMode.Loop);
+        ashAnim = Setup("ash", 5, WrapMode.ClampForever);
+        attackAnim = Setup("attack", 5, WrapMode.Loop);
+        attackAnim.Weight = 0;
+        victoryAnim = Setup("victory", 5, WrapMode.Loop);
+
+        // Hit reactions move only the upper body, each with its own splat of blood.
+        var pings = new[] { ping1, ping2, ping3, ping4 };
+        for (int i = 0; i < 4; i++)
+        {
+            foreach (var path in UpperBody) pings[i].AddMixingNode(Node.Child(path));
+            pings[i].AddMixingNode(Node.Child("uberroot/blood" + (4 - i)));
+        }
+    }
+
+    static readonly string[] UpperBody = { "uberroot/head", "uberroot/leftarm", "uberroot/rightarm", "uberroot/torso" };
+
+    AnimationState Setup(string clip, int layer, WrapMode wrap)
+    {
+        var state = myAnimation[clip];
+        state.Layer = layer;
+        state.WrapMode = wrap;
+        return state;
+    }
 
     /// <summary>One frame of the zombie: zapped, digging up, stunned, chainsawed, hunting, celebrating, wandering or dead, and its flight through the air.</summary>
-    public override void OnFrame() { }
+    public override void OnFrame()
+    {
+        float dt = FrameTime;
+        float x = myTransform.Position.X;
+        playerDistance = playerTransform.Position.X - x;
+        AIDistance = AITransform != null ? AITransform.Position.X - x : 0f;
+
+        if (zapTimer > 0)
+        {
+            underground = false;
+            zapTimer -= dt;
+            if (zapTimer > 0) SetBody(BodyTexture == zapTexture ? normalTexture : zapTexture);
+            else
+            {
+                SetBody(normalTexture);
+                zapAnim.Enabled = false;
+            }
+            return;
+        }
+
+        if (underground)
+        {
+            myAnimation.CrossFade("emerge", 0.22f);
+            if (emerge.NormalizedTime >= 0.9f || MathF.Abs(x - cameraTransform.Position.X) > OffScreenDistance)
+            {
+                underground = false;
+                myAnimation.Stop("emerge");
+            }
+            return;
+        }
+
+        if (stunTimer > 0)
+        {
+            underground = false;
+            stunTimer -= dt;
+            if (stunTimer <= 0) burnAnim.Enabled = false;
+            return;
+        }
+
+        if (chainsawedAnim.Enabled)
+        {
+            underground = false;
+            return;
+        }
+
+        var player = playerScript;
+        if (health >= 1 && player.health >= 1 && !player.indoors && player.exitSequence == 0)
+        {
+            CoolDown(dt);
+            SetFacing(playerDistance > 0 ? -1f : 1f);
+            if (airVelocity != Grounded)
+            {
+                AirMotion(dt);
+                return;
+            }
+            if (MathF.Abs(playerDistance) > LeaveDistance)
+            {
+                StartSequence(resetZombie(0));
+                return;
+            }
+            if (CompanionInReach()) StrikeCompanion();
+            else if (MathF.Abs(playerDistance) > StrikeReach)
+            {
+                WalkOn(dt);
+            }
+            else if (attackCooldown <= 0 && player.health >= 1)
+            {
+                attackCooldown = attackDelay;
+                player.takeDamage(attackPower);
+                attackAnim.Weight = 1;
+                myAnimation.CrossFade("attack", 0.08f);
+            }
+            return;
+        }
+
+        if (health >= 1 && player.health <= 0)
+        {
+            if (!victoryAnim.Enabled)
+            {
+                myAnimation.CrossFade("victory", 0.1f);
+                victoryAnim.NormalizedTime = Random.Range(0f, 1f);
+            }
+            AirMotion(dt);
+            return;
+        }
+
+        if (health >= 1 && (player.indoors || player.exitSequence != 0))
+        {
+            CoolDown(dt);
+            if (MathF.Abs(playerDistance) > LeaveDistance && player.exitSequence == 0) StartSequence(resetZombie(0));
+            else if (CompanionInReach()) StrikeCompanion();
+            else
+            {
+                WalkOn(dt);
+                myAnimation.CrossFade("walk", 0.15f);
+            }
+            AirMotion(dt);
+            return;
+        }
+
+        if (health < 1)
+        {
+            AirMotion(dt);
+            deathCounter += dt * 1.2f;
+            if (deathCounter >= 3) StartSequence(resetZombie(0));
+        }
+    }
+
+    void CoolDown(float dt)
+    {
+        if (attackCooldown > 0) attackCooldown -= dt;
+        if (BodyTexture == burnTexture) SetBody(normalTexture);
+    }
+
+    /// <summary>A step along the way it faces (+1 faces −x), easing out of a strike.</summary>
+    void WalkOn(float dt)
+    {
+        var p = myTransform.LocalPosition;
+        p.X -= myTransform.LocalScale.X * moveSpeed * dt;
+        myTransform.LocalPosition = p;
+        if (attackAnim.Weight > 0) attackAnim.Weight -= 6 * dt;
+    }
+
+    void SetFacing(float scaleX)
+    {
+        var s = myTransform.LocalScale;
+        if (s.X != scaleX) myTransform.LocalScale = s with { X = scaleX };
+    }
+
+    bool CompanionInReach() =>
+        AIScript != null && MathF.Abs(AIDistance) <= StrikeReach && AIScript.Enabled && AIScript.health >= 1;
+
+    void StrikeCompanion()
+    {
+        SetFacing(AIDistance < 0 ? 1f : -1f);
+        if (attackCooldown > 0) return;
+        attackCooldown = attackDelay;
+        StartSequence(AIScript.takeDamage(attackPower));
+        attackAnim.Weight = 1;
+        myAnimation.CrossFade("attack", 0.08f);
+    }
+
+    /// <summary>Flight after a blast or a melee hit, on the local position, until it lands on the street.</summary>
+    void AirMotion(float dt)
+    {
+        if (airVelocity == Grounded) return;
+        var p = myTransform.LocalPosition;
+        p.Y += airVelocity * dt;
+        p.X += airDirection * dt;
+        airVelocity -= Gravity * dt;
+        if (p.Y <= GroundHeight)
+        {
+            p.Y = GroundHeight;
+            airVelocity = Grounded;
+        }
+        myTransform.LocalPosition = p;
+    }
+
+    Texture BodyTexture => myRenderer.Material.MainTexture;
+
+    void SetBody(Texture texture) => myRenderer.Material.MainTexture = texture;
 
     /// <summary>Puts the zombie's own body texture on it.</summary>
-    public void textureInit() { }
+    public void textureInit()
+    {
+        SetBody(normalTexture);
+        if (lookSets == null) return;
+        foreach (var set in lookSets)
+        {
+            if (set.body != normalTexture) continue;
+            burnTexture = set.burning;
+            ashTexture = set.ash;
+            blueAshTexture = set.blueAsh;
+            zapTexture = set.zapped;
+            return;
+        }
+    }
+}
+
+/// <summary>One kind of zombie's looks: its body and what burning, the flamethrower's ash, the laser's ash and a zap make of it.</summary>
+public sealed class ZombieLookSet
+{
+    public Texture body;
+    public Texture burning;
+    public Texture ash;
+    public Texture blueAsh;
+    public Texture zapped;
 }

@@ -93,18 +93,24 @@ sealed class WeaponRig
         seenEvents = events.Count;
     }
 
-    /// <summary>A zombie standing at x, in the live list (in the order they are added).</summary>
+    /// <summary>
+    /// A zombie of the pool standing at x facing the player, tagged live and put in the live list
+    /// (in the order they are added). It stays switched off, so it holds its place while frames run.
+    /// </summary>
     public ZombieScript AddZombie(float x, int health = 1000)
     {
-        var node = Scene.CreateNode("testZombie" + Pc.zombieList.Count);
-        node.Position = new Vector3(x, 0, 0.17f);
+        int slot = added++;
+        var node = Pc.zombieObjects[slot];
+        var z = Pc.zombieScripts[slot];
+        node.Position = new Vector3(x, 0, node.Position.Z);
+        node.LocalScale = node.LocalScale with { X = x < Player.Position.X ? -1 : 1 };
         node.Tag = "Zombie";
-        var z = node.AddComponent<ZombieScript>();
-        z.Enabled = false;
         z.health = health;
         Pc.zombieList.Add(node);
         return z;
     }
+
+    int added;
 
     /// <summary>Owns families 1..owned at the given tier each, with the weapon in hand.</summary>
     public void Arm(int weapon, int tier, int owned = 5)

@@ -75,7 +75,10 @@ public class WeaponSwapTests
         var pc = rig.Pc;
         rig.Arm(1, 1, owned: 1);
         int sounds = rig.Starts(pc.weaponSwapSound);
-        pc.ammoDisplayed = 42;
+        pc.pistolAmmo = 7;
+        pc.ammoDisplay();
+        var digit = pc.UI.Child("ammo71");
+        digit.SetLocalX(50); // as if the counter had been disturbed; a swap redraws it all the same
 
         pc.weaponSwap(0);
 
@@ -84,7 +87,8 @@ public class WeaponSwapTests
         Assert.Same(icon, pc.oversizedGunIcon);
         PlatformTestKit.AssertNear(pc.UI.Child(WeaponHud.MarkerPath).Position, icon.Position);
         PlatformTestKit.AssertNear(new Vector3(1.3f), icon.LocalScale);
-        Assert.Equal(-1, pc.ammoDisplayed);
+        Assert.Equal(7, pc.ammoDisplayed);
+        PlatformTestKit.AssertNear(pc.UI.Child("corner_topLeft/ammomarker1").Position, digit.Position);
         Assert.Equal(sounds + 1, rig.Starts(pc.weaponSwapSound));
     }
 

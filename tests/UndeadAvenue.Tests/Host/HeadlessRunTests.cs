@@ -28,6 +28,7 @@ public sealed class Probe : Component
     public int Score { get; set; } = 7;
     public object nothing;
     public Dictionary<string, int> counts = new() { ["a"] = 1 };
+    public SoundSource[] voices;
 
     public int sequenceSteps;
     public List<int> touchIds = new();
@@ -110,7 +111,9 @@ public class HeadlessRunTests : IDisposable
         var skin = new Texture("probe-skin", new TextureImage(1, 1, new byte[4]));
         var probe = probeNode.AddComponent(new Probe { skin = skin, partner = cam.GetComponent<Camera>() });
         probeNode.AddComponent(new QuadRenderer { SharedMaterial = new Material("m", skin) { Color = new RgbaColor(1, 0, 0, 0.5f), TextureOffset = new Vector2(0.25f, 0) } });
-        probeNode.AddComponent(new SoundSource { Clip = new SoundClip("groan", 2f, () => new float[1]), Volume = 0.75f });
+        var groan = probeNode.AddComponent(new SoundSource { Clip = new SoundClip("groan", 2f, () => new float[1]), Volume = 0.75f });
+        var step = probeNode.AddComponent(new SoundSource { Clip = new SoundClip("step", 0.5f, () => new float[1]), Loop = true });
+        probe.voices = new[] { groan, step };
         var player = probeNode.AddComponent<AnimationPlayer>();
         probe.pose = player.AddClip(new AnimationClip("idle", 2f, WrapMode.Loop));
 
@@ -239,8 +242,14 @@ public class HeadlessRunTests : IDisposable
         Assert.Equal("Untagged", probe.GetProperty("tag").GetString());
         Assert.Equal(0, probe.GetProperty("layer").GetInt32());
         Assert.True(probe.GetProperty("active").GetBoolean());
-        Assert.Equal(new[] { "Probe", "QuadRenderer", "SoundSource", "AnimationPlayer" },
+        Assert.Equal(new[] { "Probe", "QuadRenderer", "SoundSource", "SoundSource#1", "AnimationPlayer" },
             probe.GetProperty("components").EnumerateObject().Select(p => p.Name));
+        // Sound sources are components like any other, fields and all; a reference names the instance.
+        var step = probe.GetProperty("components").GetProperty("SoundSource#1").GetProperty("fields");
+        Assert.Equal("step", step.GetProperty("Clip").GetString());
+        Assert.True(step.GetProperty("Loop").GetBoolean());
+        Assert.Equal(new[] { "SoundSource@Probe", "SoundSource#1@Probe" },
+            probe.GetProperty("components").GetProperty("Probe").GetProperty("fields").GetProperty("voices").EnumerateArray().Select(v => v.GetString()));
 
         Assert.DoesNotContain("-", probe.GetProperty("euler").GetRawText());   // no negative zeros
         var c = probe.GetProperty("components").GetProperty("Probe");

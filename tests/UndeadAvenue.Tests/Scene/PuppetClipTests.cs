@@ -80,7 +80,6 @@ public class PuppetClipTests
 
     [Theory]
     [InlineData(SceneNames.Player, "idle1", CharacterRig.Torso)]
-    [InlineData(SceneNames.DemoZombie, "walk", ZombieRig.RightArm)]
     public void Each_puppet_plays_its_clip_from_the_start(string puppet, string clip, string bone)
     {
         var scene = SceneTestKit.BuildGameScene();

@@ -10,7 +10,7 @@ public class PuppetRigTests
     public static TheoryData<string, string, string> Puppets => new()
     {
         { SceneNames.Player, "character", GameTextures.SurvivorPistol1 },
-        { SceneNames.DemoZombie, "zombie", GameTextures.ZombieNormal },
+        { "zombiePen/penZombie1", "zombie", GameTextures.ZombieNormal },
     };
 
     static RigDefinition Rig(string kind) => kind == "character" ? CharacterRig.Definition : ZombieRig.Definition;
@@ -20,7 +20,8 @@ public class PuppetRigTests
     public void Every_part_hangs_on_its_bone_below_the_puppet_and_cuts_a_rectangle_of_its_own_inside_the_atlas(string puppet, string kind, string texture)
     {
         var scene = SceneTestKit.BuildGameScene();
-        var node = scene.Root(puppet);
+        var parts = puppet.Split('/', 2);
+        var node = parts.Length == 1 ? scene.Root(puppet) : scene.Root(parts[0]).Child(parts[1]);
         var rig = Rig(kind);
         var renderer = node.Child(rig.GeometryName).GetComponent<RigRenderer>();
         Assert.Equal(rig.Parts.Count, renderer.Parts.Count);

@@ -15,16 +15,16 @@ public class SceneStructureTests
     [InlineData("Player/geometry")]
     [InlineData("Player/Uberroot")]
     [InlineData("Player/Uberroot/weaponarm")]
-    [InlineData("zombie1/zombiegeo")]
-    [InlineData("zombie1/uberroot")]
-    [InlineData("zombie1/uberroot/head")]
-    [InlineData("zombie1/uberroot/torso")]
-    [InlineData("zombie1/uberroot/leftarm")]
-    [InlineData("zombie1/uberroot/rightarm")]
-    [InlineData("zombie1/uberroot/blood1")]
-    [InlineData("zombie1/uberroot/blood2")]
-    [InlineData("zombie1/uberroot/blood3")]
-    [InlineData("zombie1/uberroot/blood4")]
+    [InlineData("zombiePen/penZombie1/zombiegeo")]
+    [InlineData("zombiePen/penZombie1/uberroot")]
+    [InlineData("zombiePen/penZombie1/uberroot/head")]
+    [InlineData("zombiePen/penZombie1/uberroot/torso")]
+    [InlineData("zombiePen/penZombie1/uberroot/leftarm")]
+    [InlineData("zombiePen/penZombie1/uberroot/rightarm")]
+    [InlineData("zombiePen/penZombie1/uberroot/blood1")]
+    [InlineData("zombiePen/penZombie1/uberroot/blood2")]
+    [InlineData("zombiePen/penZombie1/uberroot/blood3")]
+    [InlineData("zombiePen/penZombie1/uberroot/blood4")]
     public void The_nodes_the_code_looks_for_are_at_their_paths(string path)
     {
         var scene = SceneTestKit.BuildGameScene();
@@ -38,7 +38,7 @@ public class SceneStructureTests
 
     [Theory]
     [InlineData("Player/geometry", GameTextures.SurvivorPistol1)]
-    [InlineData("zombie1/zombiegeo", GameTextures.ZombieNormal)]
+    [InlineData("zombiePen/penZombie1/zombiegeo", GameTextures.ZombieNormal)]
     public void Drawing_children_are_rig_renderers_showing_their_look(string path, string texture)
     {
         var scene = SceneTestKit.BuildGameScene();
@@ -91,8 +91,6 @@ public class SceneStructureTests
         var camera = scene.Root(SceneNames.GameCamera).GetComponent<Camera>();
         PlatformAsserts.Near(0f, camera.Node.Position.X);
         Assert.True(camera.WorldToViewportPoint(player.Position + new Vector3(-0.35f, 0.6f, 0)).X < 0f);
-        var zombie = camera.WorldToViewportPoint(scene.Root(SceneNames.DemoZombie).Position + new Vector3(0, 0.6f, 0));
-        Assert.InRange(zombie.X, 0.05f, 0.95f);
 
         var menu = scene.Root(SceneNames.MenuCamera);
         var words = menu.Child(SceneNames.TitleWords);

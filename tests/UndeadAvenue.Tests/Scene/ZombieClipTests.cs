@@ -69,16 +69,16 @@ public class ZombieClipTests
     }
 
     [Fact]
-    public void The_puppet_set_carries_every_clip_with_walk_first_and_the_demo_zombie_still_walks()
+    public void The_puppet_set_carries_every_clip_with_walk_first_and_parked_zombies_stand_still()
     {
         Assert.Equal("walk", ZombieClips.Standard[0].Name);
         Assert.Equal(ClipTable.Select(row => (string)row[0]).OrderBy(n => n), ZombieClips.Standard.Select(c => c.Name).OrderBy(n => n));
 
         var scene = SceneTestKit.BuildGameScene();
-        var player = scene.Root(SceneNames.DemoZombie).GetComponent<AnimationPlayer>();
+        var player = scene.Root("zombiePen").Child("penZombie1").GetComponent<AnimationPlayer>();
         scene.Frames(10);
         foreach (var clip in ZombieClips.All) Assert.NotNull(player[clip.Name]);
-        Assert.True(player["walk"].Enabled);
+        Assert.False(player["walk"].Enabled);
         Assert.False(player["emerge"].Enabled);
     }
 
