@@ -10,7 +10,7 @@ public sealed record WeaponEffectNodes(
     SceneNode Explosion, QuadRenderer ExplosionRenderer, Texture[] ExplosionFrames,
     SceneNode WhiteFlash, QuadRenderer WhiteFlashRenderer,
     SceneNode LaserRoot, AnimationPlayer LaserAnimation,
-    SceneNode ShellReference);
+    SceneNode ShellReference, FlameJet FlameJet = null);
 
 /// <summary>
 /// The explosion picture with its five frames, the white flash that goes with it, the laser
@@ -24,6 +24,7 @@ public static class WeaponEffects
     public const string LaserRootName = "laserRoot";
     public const string LaserClip = "laser";
     public const string ShellReferenceName = "shellReference";
+    public const string FlameJetName = "flameJet";
 
     /// <summary>Where the pieces wait while they are not shown (the game's own parking heights).</summary>
     public const float ExplosionParkY = -5f, FlashParkY = -10f, LaserParkY = -15f;
@@ -36,11 +37,12 @@ public static class WeaponEffects
         var frames = new Texture[5];
         for (int i = 0; i < 5; i++) frames[i] = GameTextures.Get(EffectTextures.Explosion(i + 1));
 
-        // One unit square with the street along its bottom; the weapon scales it 1.5 to 2.7.
+        // A square with the street along its bottom; the launcher scales it 1.5 to 2.7, so the
+        // blast stands about the height of a zombie at the first tier and twice that at the third.
         var explosion = scene.CreateNode(ExplosionName);
         explosion.LocalPosition = new Vector3(0, ExplosionParkY, ExplosionZ);
         var explosionQuad = explosion.AddComponent<QuadRenderer>();
-        explosionQuad.Size = new Vector2(1.15f, 1.15f);
+        explosionQuad.Size = new Vector2(0.9f, 0.9f);
         explosionQuad.Pivot = new Vector2(0.5f, 0.08f);
         explosionQuad.SharedMaterial = new Material(ExplosionName, frames[0]);
 
@@ -56,7 +58,27 @@ public static class WeaponEffects
 
         var (laserRoot, laserAnimation) = BuildLaser(scene);
         var muzzle = BuildShellReference(scene, player);
-        return new WeaponEffectNodes(explosion, explosionQuad, frames, flash, flashQuad, laserRoot, laserAnimation, muzzle);
+        var jet = BuildFlameJet(scene);
+        return new WeaponEffectNodes(explosion, explosionQuad, frames, flash, flashQuad, laserRoot, laserAnimation, muzzle, jet);
+    }
+
+    /// <summary>The flame runs from the node along its local −x like the beam, as long as the flamethrower reaches.</summary>
+    static FlameJet BuildFlameJet(Scene scene)
+    {
+        var node = scene.CreateNode(FlameJetName);
+        node.LocalPosition = new Vector3(0, FlameJet.ParkY, 0);
+        var frames = new Texture[3];
+        for (int i = 0; i < 3; i++) frames[i] = GameTextures.Get(EffectTextures.FlameJet(i + 1));
+        var quad = node.AddComponent<QuadRenderer>();
+        float length = WeaponTables.SustainedRange[1];
+        quad.Size = new Vector2(length, length * FlamePictureAspect);
+        // The nozzle sits just inside the picture's right edge, on the jet's axis (0.6 down from the top).
+        quad.Pivot = new Vector2(1f, 0.4f);
+        quad.SharedMaterial = new Material(FlameJetName, frames[0]);
+        var jet = node.AddComponent<FlameJet>();
+        jet.jet = quad;
+        jet.frames = frames;
+        return jet;
     }
 
     /// <summary>
@@ -127,6 +149,9 @@ public static class WeaponEffects
         muzzle.LocalPosition = MuzzleOffset;
         return muzzle;
     }
+
+    /// <summary>Height over length of the flame's pictures.</summary>
+    const float FlamePictureAspect = 160f / 448f;
 
     /// <summary>The muzzle in the weapon bone's frame: the weapon hangs barrel down in the rest pose.</summary>
     public static readonly Vector3 MuzzleOffset = new(0f, -0.22f, 0f);

@@ -17,6 +17,7 @@ public static class WeaponScene
         var effects = WeaponEffects.Build(scene, player);
         var controller = player.GetComponent<Playercontrol>();
         if (controller != null) Wire(controller, effects);
+        if (effects.FlameJet != null) effects.FlameJet.player = controller;
 
         var ui = controller?.UI ?? gameCamera.Child(HudRoot);
         if (ui != null) WeaponHud.Build(scene, ui, gameCamera).player = controller;

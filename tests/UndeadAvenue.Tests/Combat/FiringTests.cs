@@ -377,4 +377,31 @@ public class FiringTests
         pc.explosionAnimation();
         Assert.Equal(-5f, pc.explosion.LocalPosition.Y);
     }
+
+    [Fact]
+    public void The_flame_jet_shows_at_the_muzzle_while_the_flamethrower_burns_and_goes_when_it_stops()
+    {
+        var rig = WeaponRig.Build(playerX: 2, facing: -1);
+        var pc = rig.Pc;
+        rig.Arm(5, 2);
+        var jet = UndeadAvenue.Tests.SceneArt.SceneTestKit.Root(rig.Scene, UndeadAvenue.Scenes.WeaponEffects.FlameJetName);
+        rig.Frame();
+        Assert.Equal(-15f, jet.LocalPosition.Y);
+
+        pc.fireBullet();
+        for (int f = 0; f < 12; f++) rig.Frame();
+        PlatformTestKit.AssertNear(pc.shellReference.Position.X, jet.Position.X, 0.02f); // placed before this frame's pose
+        Assert.True(jet.Position.Z > pc.shellReference.Position.Z, "in front of the zombies it burns");
+        Assert.True(jet.LocalScale.X < 0, "toward where the player faces");
+
+        pc.flamerLoopSound.Stop();
+        rig.Frame();
+        Assert.Equal(-15f, jet.LocalPosition.Y);
+
+        // The laser's tier does not light it.
+        rig.Arm(5, 3);
+        pc.fireBullet();
+        rig.Frame();
+        Assert.Equal(-15f, jet.LocalPosition.Y);
+    }
 }
