@@ -29,6 +29,16 @@ public class ArtBench
     /// <summary>Four 1024² sheets, a font atlas and 56 smaller 256² textures, generated in parallel.</summary>
     [Benchmark]
     public int GameStartupBatch() => ArtScenes.StartupBatch();
+
+    /// <summary>Every texture of the game's catalog drawn afresh, on every core, as the start-up's background drawing does.</summary>
+    [Benchmark]
+    public long WholeCatalog()
+    {
+        var painters = GameTextures.Painters;
+        long pixels = 0;
+        Parallel.For(0, painters.Count, i => Interlocked.Add(ref pixels, painters[i].Draw().Rgba.Length / 4));
+        return pixels;
+    }
 }
 
 /// <summary>Deterministic scenes shared by the benchmarks and the timing runs.</summary>

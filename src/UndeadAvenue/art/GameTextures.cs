@@ -67,6 +67,7 @@ public static class GameTextures
             foreach (var weapon in CharacterSheets.Slots)
                 Add(CharacterSheet(look, weapon), () => CharacterPainter.Draw(look, weapon));
         foreach (var piece in HeadwearPieces.All) Add(piece.Name, piece.Draw);
+        foreach (var (name, draw) in MeleeWeapons.All) Add(name, draw);
         foreach (var look in ZombieLooks.All) Add(ZombieSheet(look), () => ZombiePainter.Draw(look));
         foreach (var house in HouseDesigns.All)
         {
@@ -80,6 +81,7 @@ public static class GameTextures
         foreach (var (name, draw) in ZombieTextures.All) Add(name, draw);
         foreach (var (name, draw) in GoreTextures.All) Add(name, draw);
         foreach (var (name, draw) in Levels.LevelTextures.All) Add(name, draw);
+        foreach (var (name, draw) in Flow.FlowTextures.All) Add(name, draw);
     }
 
     static void Add(string name, Func<TextureImage> draw)

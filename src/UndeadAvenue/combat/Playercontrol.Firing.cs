@@ -378,24 +378,6 @@ public partial class Playercontrol
     }
 
     /// <summary>
-    /// Once the fire button is let go: a flamethrower or laser loop that runs stops with its
-    /// closing sound.
-    /// </summary>
-    internal void stopSustainedLoops()
-    {
-        if (flamerLoopSound != null && flamerLoopSound.IsPlaying)
-        {
-            flamerLoopSound.Stop();
-            flamerStopSound?.Play();
-        }
-        else if (laserLoopSound != null && laserLoopSound.IsPlaying)
-        {
-            laserLoopSound.Stop();
-            laserStopSound?.Play();
-        }
-    }
-
-    /// <summary>
     /// The running explosion, the last thing of a frame: it swells, its flash fades, and it
     /// steps through its five frames, the last two drifting up as they thin out.
     /// </summary>

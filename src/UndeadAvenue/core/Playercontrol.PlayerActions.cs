@@ -166,11 +166,14 @@ public partial class Playercontrol
     // The zombies in the street when a strike lands: a kill refreshes the live list while the
     // strike is still going through it, so the strike walks a copy.
     readonly List<SceneNode> strikeTargets = new();
+    /// <summary>How many zombies the last strike reached.</summary>
+    internal int lastStrikeHits;
 
     /// <summary>Deals the strike's damage to every live zombie from 0.4 behind to 1.6 in front, both ends out of reach.</summary>
     void Strike()
     {
         if (zombieList == null) return;
+        lastStrikeHits = 0;
         strikeTargets.Clear();
         strikeTargets.AddRange(zombieList);
         float x = myTransform.Position.X, facing = myTransform.LocalScale.X;
@@ -181,7 +184,9 @@ public partial class Playercontrol
             var zombie = strikeTargets[i];
             if (!SceneNode.IsAlive(zombie)) continue;
             float d = (x - zombie.Position.X) * facing;
-            if (d > -MeleeReachBack && d < MeleeReachFront) zombie.GetComponent<ZombieScript>()?.dealDamage(strikeDamage, type);
+            if (!(d > -MeleeReachBack && d < MeleeReachFront)) continue;
+            lastStrikeHits++;
+            zombie.GetComponent<ZombieScript>()?.dealDamage(strikeDamage, type);
         }
         strikeTargets.Clear();
     }

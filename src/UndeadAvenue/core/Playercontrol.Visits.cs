@@ -16,10 +16,6 @@ public partial class Playercontrol
     /// <summary>The vehicle's speed once it drives off.</summary>
     public const float driveGas = 6.5f;
 
-    // The character's clip names of each clip set come from the start-up's tables.
-
-    static string ClipOfSet(string[] names, int set) => set >= 1 && set <= 6 ? names[set] : null;
-
     /// <summary>Cuts a melee strike short: the melee weapon goes and the weapon in hand comes back at once, silently.</summary>
     internal void endMeleeStrike()
     {
@@ -45,7 +41,7 @@ public partial class Playercontrol
         door1Sound?.Play();
 
         houseTimer = 0;
-        myAnimation?.Play(ClipOfSet(enterClips, animset));
+        myAnimation?.Play(ClipName(enterClips, "enter", animset));
         // Face the door.
         SetFacing(door.Position.X <= Node.Position.X ? 1 : -1);
     }
@@ -60,7 +56,7 @@ public partial class Playercontrol
         houseTimer = 0;
         driving = true;
         indoors = true;
-        myAnimation?.Play(ClipOfSet(enterClips, animset));
+        myAnimation?.Play(ClipName(enterClips, "enter", animset));
         SetFacing(1);
         carDoorSound?.Play();
     }
@@ -87,7 +83,7 @@ public partial class Playercontrol
             if (bandana != null) bandana.Enabled = false;
             if (clownHair != null) clownHair.Enabled = false;
             if (brannixdana != null) brannixdana.Enabled = false;
-            myAnimation?.Play(ClipOfSet(idleClips, animset));
+            myAnimation?.Play(ClipName(idleClips, "idle", animset));
             if (enterAnim != null) enterAnim.Enabled = false;
             if (driving && t < visitDone)
             {
@@ -125,7 +121,7 @@ public partial class Playercontrol
         doorButtonReset = 0;
         doorButton = 1;
         indoors = false;
-        myAnimation?.Stop(ClipOfSet(fireClips, animset));
+        myAnimation?.Stop(ClipName(fireClips, "fire", animset));
 
         if (!driving)
         {
@@ -153,7 +149,7 @@ public partial class Playercontrol
             enterAnim.Enabled = true;
             enterAnim.NormalizedTime = 0;
         }
-        myAnimation?.Play(ClipOfSet(enterClips, animset));
+        myAnimation?.Play(ClipName(enterClips, "enter", animset));
     }
 
     static void RestartClip(AnimationPlayer player, string clip)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Game;
@@ -42,12 +43,176 @@ public partial class Playercontrol
     public int melee2Price = 650;
     public int melee3Price = 1100;
 
+    // The icons on offer, found by their paths under the store.
+    const string PistolRack = "ROOT/slot1Anim/slot1", ShotgunRack = "ROOT/slot2Anim/slot2", AutomaticRack = "ROOT/slot3Anim/slot3",
+        ExplosiveRack = "ROOT/slot4Anim/slot4", SustainedRack = "ROOT/slot5Anim/slot5", MeleeRack = "storeAddendum/ROOT/slot7Anim/slot7";
+    // Rack path + item digit 1 … 3, built once.
+    static readonly string[][] rackIcons = { Items(PistolRack), Items(ShotgunRack), Items(AutomaticRack), Items(ExplosiveRack), Items(SustainedRack), Items(MeleeRack) };
+
+    static string[] Items(string rack) => new[] { null, rack + "1", rack + "2", rack + "3" };
+
     /// <summary>Brings the store in front of the player, sets the store's bounds and shows what is on offer.</summary>
-    public void generateStore() { }
+    public void generateStore()
+    {
+        float x = myTransform.Position.X;
+        levelEnd.Position = levelEnd.Position with { X = x - 11f };
+        levelStart.Position = levelStart.Position with { X = x + 3.5f };
+        store.Position = new Vector3(x - 5f, 0.1075f, -1.4f);
+        updateStore();
+    }
 
     /// <summary>Shows the icons that can be bought right now and turns the ammunition captions.</summary>
-    public void updateStore() { }
+    public void updateStore()
+    {
+        parkTagged("storeIcon", -4f);
+
+        // Pistol: tier 2 at tier 1, tier 3 and then rounds from tier 2 on.
+        showIcon(0, pistolTier <= 1 ? 1 : 2);
+        if (meleeTier == 1) showIcon(5, 1);
+        else if (meleeTier == 2) showIcon(5, 2);
+        showIcon(1, shotgunTier >= 3 ? 3 : shotgunTier + 1);
+        if (automaticTier >= 3) showIcon(2, 3);
+        else if (weaponsOwned >= 2) showIcon(2, automaticTier + 1);
+        if (explosiveTier >= 3) showIcon(3, 3);
+        else if (weaponsOwned >= 3) showIcon(3, explosiveTier + 1);
+        if (playerSkin == 7)
+        {
+            // The foreman keeps his chainsaw: one tier, then only fuel for it.
+            if (sustainedTier == 0 && weaponsOwned >= 4) showIcon(4, 1);
+            else if (sustainedTier == 1) showIcon(4, 3);
+        }
+        else if (sustainedTier >= 3) showIcon(4, 3);
+        else if (weaponsOwned >= 4) showIcon(4, sustainedTier + 1);
+
+        faceCaption(ammoText1, pistolTier == 3);
+        faceCaption(ammoText2, shotgunTier == 3);
+        faceCaption(ammoText3, automaticTier == 3);
+        faceCaption(ammoText4, explosiveTier == 3);
+        faceCaption(ammoText5, sustainedTier == 3 || (sustainedTier == 1 && playerSkin == 7));
+    }
+
+    void showIcon(int rack, int item)
+    {
+        if (item < 1 || item > 3) return;
+        store.Child(rackIcons[rack][item])?.SetLocalY(0f);
+    }
+
+    static void faceCaption(SceneNode caption, bool shown)
+    {
+        var e = caption.LocalEuler;
+        caption.LocalEuler = e with { Y = shown ? 0f : 180f };
+    }
 
     /// <summary>One purchase attempt for the touched icon: buys it if the cash covers it, otherwise refuses; then saves.</summary>
-    public void buyStuff(SceneNode icon) { }
+    public void buyStuff(SceneNode icon)
+    {
+        if (godMode) cash = 9999;
+
+        SceneNode pop = null;
+        int swapTo = 0;
+        switch (icon.Name)
+        {
+            case "slot11":
+                if (pay(pistol2Price)) { pistolTier += 1; swapTo = 1; pop = storeAnim1; }
+                break;
+            case "slot12":
+                if (pay(pistol3Price))
+                {
+                    if (pistolTier == 3) pistolAmmo = Math.Min(pistolAmmo + 100, MaxAmmo);
+                    else pistolTier += 1;
+                    swapTo = 1; pop = storeAnim1;
+                }
+                break;
+            case "slot21":
+                if (pay(shotgun1Price)) { shotgunTier += 1; weaponsOwned += 1; swapTo = 2; pop = storeAnim2; }
+                break;
+            case "slot22":
+                if (pay(shotgun2Price)) { shotgunTier += 1; swapTo = 2; pop = storeAnim2; }
+                break;
+            case "slot23":
+                if (pay(shotgun3Price))
+                {
+                    if (shotgunTier == 3) shotgunAmmo = Math.Min(shotgunAmmo + 25, MaxAmmo);
+                    else shotgunTier += 1;
+                    swapTo = 2; pop = storeAnim2;
+                }
+                break;
+            case "slot31":
+                if (pay(automatic1Price)) { automaticTier += 1; weaponsOwned += 1; swapTo = 3; pop = storeAnim3; }
+                break;
+            case "slot32":
+                if (pay(automatic2Price)) { automaticTier += 1; swapTo = 3; pop = storeAnim3; }
+                break;
+            case "slot33":
+                if (pay(automatic3Price))
+                {
+                    if (automaticTier == 3) automaticAmmo = Math.Min(automaticAmmo + 100, MaxAmmo);
+                    else automaticTier += 1;
+                    swapTo = 3; pop = storeAnim3;
+                }
+                break;
+            case "slot41":
+                if (pay(explosive1Price)) { explosiveTier += 1; weaponsOwned += 1; swapTo = 4; pop = storeAnim4; }
+                break;
+            case "slot42":
+                if (pay(explosive2Price)) { explosiveTier += 1; swapTo = 4; pop = storeAnim4; }
+                break;
+            case "slot43":
+                if (pay(explosive3Price))
+                {
+                    if (explosiveTier == 3) explosiveAmmo = Math.Min(explosiveAmmo + 25, MaxAmmo);
+                    else explosiveTier += 1;
+                    swapTo = 4; pop = storeAnim4;
+                }
+                break;
+            case "slot51":
+                if (pay(sustained1Price)) { sustainedTier += 1; weaponsOwned += 1; swapTo = 5; pop = storeAnim5; }
+                break;
+            case "slot52":
+                if (pay(sustained2Price)) { sustainedTier += 1; swapTo = 5; pop = storeAnim5; }
+                break;
+            case "slot53":
+                if (pay(sustained3Price))
+                {
+                    if (sustainedTier == 3 || playerSkin == 7) sustainedAmmo = Math.Min(sustainedAmmo + 100, MaxAmmo);
+                    else sustainedTier += 1;
+                    swapTo = 5; pop = storeAnim5;
+                }
+                break;
+            case "slot6":
+                if (health != maxHealth && pay(medicPrice)) { health = maxHealth; pop = storeAnim6; }
+                break;
+            case "slot71":
+                if (pay(melee2Price)) { meleeTier += 1; pop = storeAnim7; }
+                break;
+            case "slot72":
+                if (pay(melee3Price)) { meleeTier += 1; pop = storeAnim7; }
+                break;
+        }
+
+        if (pop != null)
+        {
+            if (swapTo != 0) weaponSwap(swapTo);
+            moneySound.Play();
+            pop.LocalScale = new Vector3(1.4f, 1.4f, 1.4f);
+        }
+        else
+        {
+            var rack = icon.Parent;
+            if (rack != null) rack.LocalScale = new Vector3(1.4f, 1.4f, 1.4f);
+            errorSound.Play();
+        }
+
+        cashDisplay();
+        updateStore();
+        save();
+    }
+
+    /// <summary>Takes the price when the cash covers it; a price equal to the cash is enough.</summary>
+    bool pay(int price)
+    {
+        if (cash < price) return false;
+        cash -= price;
+        return true;
+    }
 }

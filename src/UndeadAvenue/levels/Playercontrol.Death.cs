@@ -1,3 +1,4 @@
+using System.Numerics;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Game;
@@ -10,9 +11,163 @@ public partial class Playercontrol
     // Alternates the two punch sounds
     public int soundToggler2 = 0;
 
+    // The blood drops under the casing depot, "blood1" … "blood15", named once.
+    static readonly string[] bloodNames = NumberedNames("blood", 15);
+
+    // The death screen's digit slots, "level/levelDigit1" … and "zombies/zombieDigit1" …
+    static readonly string[] levelDigitSlots = NumberedNames("level/levelDigit", 10);
+    static readonly string[] zombieDigitSlots = NumberedNames("zombies/zombieDigit", 10);
+
+    /// <summary>Index 0 unused; index n is <paramref name="prefix"/> followed by n.</summary>
+    static string[] NumberedNames(string prefix, int count)
+    {
+        var names = new string[count + 1];
+        for (int i = 1; i <= count; i++) names[i] = prefix + i;
+        return names;
+    }
+
     /// <summary>A zombie's strike: costs health, plays a punch and the hit reaction, and on the last of it takes a life.</summary>
-    public void takeDamage(int howMuchDamage) { }
+    public void takeDamage(int howMuchDamage)
+    {
+        if (!godMode) health -= GameMath.RoundHalfEven(damageIntake * howMuchDamage);
+
+        // The two punches take turns, each a little higher or lower than the last.
+        if (soundToggler2 != 0)
+        {
+            punchSound2.Pitch = Random.Range(0.9f, 1.1f);
+            punchSound2.Play();
+            soundToggler2 = 0;
+        }
+        else
+        {
+            soundToggler2 = 1;
+            punchSound1.Pitch = Random.Range(0.9f, 1.1f);
+            punchSound1.Play();
+        }
+
+        if (health >= 1)
+        {
+            // The hit clip of the weapon's clip set, as the weapon set-up bound it: the first
+            // four sets name it "ping" + set + "_0", so it is played by the bound state's name.
+            pingAnim.NormalizedTime = 0;
+            myAnimation.Play(pingAnim.Name);
+            bloodSplat();
+            bloodSplat();
+            return;
+        }
+
+        lives -= 1;
+        // Never fewer than none: a game that somehow went on without a life ends here too.
+        if (lives <= 0)
+        {
+            lives = 0;
+            Prefs.SetInt("level", 0);
+            storeBestResults();
+        }
+        else
+        {
+            Prefs.SetInt("lives", lives);
+            Prefs.SetInt("lastWeapon", weapon);
+            Prefs.SetInt("health", 100);
+        }
+
+        zombieHeadshot(myTransform.Position + new Vector3(0, 1.5f, 0), 0);
+
+        SetBodyTexture(deadTexture);
+        var death = myAnimation["death"];
+        if (death != null) death.NormalizedTime = 0;
+        myAnimation.Play("death", PlayMode.StopAll);
+
+        playerDeathSound.Play();
+        myTransform.GetComponent<SoundSource>()?.Stop();
+        bgmSound.Stop();
+
+        meleeWeaponRenderer.Enabled = false;
+        meleeing = false;
+        StartSequence(createDeathScreen());
+    }
+
+    /// <summary>One blood drop flung up from the player's body into the debris that flies and lands.</summary>
+    void bloodSplat()
+    {
+        var drop = shellCasingDepot.Child(bloodNames[whichBlood]);
+        drop.Position = myTransform.Position + new Vector3(Random.Range(-0.1f, 0.1f), Random.Range(0.3f, 1f), 0);
+        var euler = drop.Euler;
+        drop.Euler = euler with { Z = Random.Range(0f, 360f) };
+        float size = Random.Range(0.6f, 1.7f);
+        drop.LocalScale = new Vector3(size, size, size);
+        whichBlood = whichBlood >= 15 ? 1 : whichBlood + 1;
+        shells.Add(drop);
+        shellsX.Add(Random.Range(-4.2f, 4.2f));
+        shellsY.Add(Random.Range(6.1f, 12.2f));
+        shellsSpin.Add(777f);
+        shellsMaterial.Add(4);
+    }
+
+    /// <summary>The best kills and level of the difficulty played, each kept only when beaten.</summary>
+    void storeBestResults()
+    {
+        string killsKey, levelKey;
+        switch (difficulty)
+        {
+            case 1: killsKey = "recordKillsEasy"; levelKey = "recordLevelEasy"; break;
+            case 2: killsKey = "recordKills"; levelKey = "recordLevel"; break;
+            case 3: killsKey = "recordKillsHard"; levelKey = "recordLevelHard"; break;
+            default: return;
+        }
+        if (Prefs.GetInt(killsKey) < zombiesKilled) Prefs.SetInt(killsKey, zombiesKilled);
+        if (Prefs.GetInt(levelKey) < level) Prefs.SetInt(levelKey, level);
+    }
 
     /// <summary>Shows the level reached and the zombies killed, fades out, then restarts the level or goes back to the title.</summary>
-    public IEnumerator<Wait> createDeathScreen() { yield break; }
+    public IEnumerator<Wait> createDeathScreen()
+    {
+        yield return WaitSeconds(1.4f);
+
+        if (Prefs.GetInt("musicOption") == 1) deathOrganSound.Play();
+        var screen = Scene.Instantiate(deathScreen, cameraTransform.Position + new Vector3(0, 0, -19f), Quaternion.Identity);
+        if (screen != null)
+        {
+            placeKeptDigits(screen, levelDigitSlots, level.ToString());
+            placeKeptDigits(screen, zombieDigitSlots, zombiesKilled.ToString());
+        }
+
+        yield return WaitSeconds(1f);
+
+        fader.SetActive(true);
+        fader.GetComponent<Fadein>().fadeType = "out";
+
+        yield return WaitSeconds(5f);
+
+        if (lives > 0) restartLevel();
+        else returnToMenu();
+    }
+
+    /// <summary>One digit per figure of the text into the screen's numbered slots; these digits stay for as long as the screen does.</summary>
+    void placeKeptDigits(SceneNode screen, string[] slotPaths, string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            var template = digitTemplate(text[i]);
+            if (template == null) continue;
+            var slot = i + 1 < slotPaths.Length ? screen.Child(slotPaths[i + 1]) : null;
+            // A number longer than the screen has room for shows what fits.
+            if (slot == null) break;
+            var digit = Scene.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            if (digit == null) continue;
+            digit.SetParent(slot);
+            digit.LocalScale = new Vector3(0.33f, 0.33f, 0.33f);
+            digit.LocalPosition = Vector3.Zero;
+            var selfRemoval = digit.GetComponent<TimedSelfDestruct>();
+            if (selfRemoval != null) digit.RemoveComponent(selfRemoval);
+        }
+    }
+
+    /// <summary>The digit template of a figure, or null for any other character.</summary>
+    ObjectTemplate digitTemplate(char c) => c switch
+    {
+        '1' => level1, '2' => level2, '3' => level3, '4' => level4, '5' => level5,
+        '6' => level6, '7' => level7, '8' => level8, '9' => level9, '0' => level0,
+        _ => null,
+    };
 }

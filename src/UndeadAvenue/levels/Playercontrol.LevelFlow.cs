@@ -1,3 +1,4 @@
+using System.Numerics;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Game;
@@ -31,21 +32,230 @@ public partial class Playercontrol
     // The node carrying the wiper that sweeps the street away at the end of a level
     public SceneNode wiper;
 
+    // The caption's digit slots "digitSlot1" …, named once.
+    static readonly string[] captionDigitSlots = NumberedNames("digitSlot", 3);
+
+    // Found once per call from the scene's tag buckets, into these lists, so nothing is allocated.
+    readonly List<SceneNode> taggedScratch = new();
+
     /// <summary>Walks the player in and out of a level by pressing the right button for them, and swaps street, store and next level.</summary>
-    public void autoPilotScript() { }
+    public void autoPilotScript()
+    {
+        if (introSequence) walkIn();
+        else if (exitSequence == 1) walkOut();
+        else if (exitSequence == 3) leaveStore();
+        else if (demoMode) tutorialStep();
+    }
+
+    /// <summary>The walk into a new level: on until the player is well inside the view, then they take over.</summary>
+    void walkIn()
+    {
+        if (myTransform.Position.X <= 0.7f)
+        {
+            introSequence = false;
+            autoPilot = false;
+        }
+        else rightButton = 1;
+    }
+
+    /// <summary>The walk out past the level's end; once the wiper has covered the screen the street gives way to the store.</summary>
+    void walkOut()
+    {
+        if (myTransform.Position.X > levelEnd.Position.X - 2f) rightButton = 1;
+        else wiper.SetActive(true);
+        if (wiper.LocalPosition.X > 0f) return;
+
+        if (masterHouseList != null && masterHouseList.Length > 6 && SceneNode.IsAlive(masterHouseList[6]))
+            masterHouseList[6].Remove();
+        autoPilot = false;
+        exitSequence = 2;
+        if (level <= MaxLevel - 1) level += 1;
+
+        save();
+        generateStore();
+
+        levelClearTextRenderer.Enabled = false;
+        deleteAllZombies();
+        parkTagged("Debris", -10f);
+    }
+
+    /// <summary>The walk out of the store under a fade; at its end the next level is laid out and the walk-in begins.</summary>
+    void leaveStore()
+    {
+        var fade = fader.GetComponent<Fadein>();
+        if (!fader.ActiveSelf)
+        {
+            fader.SetActive(true);
+            fade.fadeType = "out";
+        }
+        if (myTransform.Position.X > levelEnd.Position.X - 2f)
+        {
+            rightButton = 1;
+            return;
+        }
+
+        save();
+        myTransform.SetLocalX(6.09f);
+        cameraTransform.SetLocalX(0f);
+        if (AIScript != null && AIScript.Enabled) AITransform.Position = AITransform.Position with { X = 8f };
+        removeTagged("House");
+        store.SetLocalY(-10f);
+        StartSequence(levelAnnounce());
+        generateLevel();
+        introSequence = true;
+        exitSequence = 0;
+        fade.fadeType = "in";
+        fade.timer = 0f;
+        spawnCooldown = Random.Range(3.5f, 6f);
+        spawnCooldown2 = Random.Range(5f, 7f);
+    }
+
+    /// <summary>The tutorial's own stretch: the camera and the house visit, without vehicles.</summary>
+    void tutorialStep()
+    {
+        if (myTransform.LocalPosition.X < 0.6f && weapon != 2) cameraAnimation();
+        if (!indoors) return;
+
+        houseTimer += FrameTime;
+        if (houseTimer <= 0.33f)
+        {
+            float f = Math.Min(FrameTime * 14f, 1f);
+            var p = myTransform.Position;
+            p += (door.Position - p) * f;
+            myTransform.Position = p with { Z = 0f };
+        }
+        else
+        {
+            myRenderer.Enabled = false;
+            myAnimation.Play(ClipName(idleClips, "idle", animset));
+            enterAnim.Enabled = false;
+        }
+        if (houseTimer >= 1.4f && houseTimer < 5f)
+        {
+            houseTimer = 5f;
+            var house = doorAnim.Node;
+            houseScriptTemp = house.GetComponent<HouseScript>();
+            var geo = house.Child("houseGeo")?.GetComponent<Renderer>();
+            if (geo != null) geo.Material.MainTexture = houseScriptTemp.altTexture;
+            lootHouse(houseScriptTemp);
+        }
+    }
+
+    /// <summary>Every active node with the tag to that local height, x and z kept.</summary>
+    void parkTagged(string tag, float height)
+    {
+        Scene.FindAllWithTag(tag, taggedScratch);
+        for (int i = 0; i < taggedScratch.Count; i++) taggedScratch[i].SetLocalY(height);
+        taggedScratch.Clear();
+    }
+
+    void removeTagged(string tag)
+    {
+        Scene.FindAllWithTag(tag, taggedScratch);
+        for (int i = 0; i < taggedScratch.Count; i++) taggedScratch[i].Remove();
+        taggedScratch.Clear();
+    }
 
     /// <summary>Shows the level number and the lives left, then hides them again.</summary>
-    public IEnumerator<Wait> levelAnnounce() { yield break; }
+    public IEnumerator<Wait> levelAnnounce()
+    {
+        string text = level.ToString();
+        for (int i = 0; i < text.Length; i++)
+        {
+            var template = digitTemplate(text[i]);
+            if (template == null) continue;
+            var slot = i + 1 < captionDigitSlots.Length ? levelTextObject.Child(captionDigitSlots[i + 1]) : null;
+            if (slot == null) break;
+            var digit = Scene.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            if (digit == null) continue;
+            digit.SetParent(slot);
+            digit.LocalScale = Vector3.One;
+            digit.LocalPosition = Vector3.Zero;
+        }
+        levelTextObject.Position = levelTextObject.Position with { X = text.Length - 1 };
+
+        levelTextRenderer.Enabled = true;
+        var reveal = levelTextObject.GetComponent<AnimationPlayer>();
+        var state = reveal["reveal"];
+        if (state != null) state.Speed = 1.3f;
+        reveal.Play("reveal");
+
+        StartSequence(HideLevelAnnounce());
+        yield return WaitSeconds(0.25f);
+
+        var strip = livesRenderer.Material;
+        strip.TextureOffset = new Vector2(strip.TextureOffset.X, 0.125f - lives * 0.125f);
+        livesDisplay.SetLocalY(-0.5266767f);
+        yield return WaitSeconds(2.1f);
+
+        livesDisplay.SetLocalY(-10f);
+    }
 
     /// <summary>Hides the level caption after a few seconds.</summary>
-    public IEnumerator<Wait> HideLevelAnnounce() { yield break; }
+    public IEnumerator<Wait> HideLevelAnnounce()
+    {
+        yield return WaitSeconds(3f);
+        levelTextRenderer.Enabled = false;
+    }
 
     /// <summary>Removes a node once its time is up.</summary>
-    public IEnumerator<Wait> destroyAfterTimer(SceneNode go, float tempTimer) { yield break; }
+    public IEnumerator<Wait> destroyAfterTimer(SceneNode go, float tempTimer)
+    {
+        yield return WaitSeconds(tempTimer);
+        go.Remove();
+    }
 
     /// <summary>Begins the current level again after a lost life.</summary>
-    public void restartLevel() { }
+    public void restartLevel()
+    {
+        backToLevelStart();
+
+        var fade = fader.GetComponent<Fadein>();
+        fade.fadeType = "in";
+        fade.timer = 0f;
+        fader.SetActive(true);
+
+        gameActive = false;
+        gameStart();
+
+        if (Prefs.GetInt("musicOption") == 1)
+        {
+            myTransform.GetComponent<SoundSource>()?.Play();
+            bgmSound.Play();
+        }
+    }
 
     /// <summary>Leaves the game and hands the scene back to the title screen.</summary>
-    public void returnToMenu() { }
+    public void returnToMenu()
+    {
+        backToLevelStart();
+
+        menuCamera.SetActive(true);
+        cameraTransform.SetActive(false);
+        myListener.Enabled = false;
+        menuListener.Enabled = true;
+
+        var fade = fader.GetComponent<Fadein>();
+        fade.fadeType = "in";
+        fade.timer = 0f;
+        fader.SetActive(false);
+        var menuFade = menuFader.GetComponent<Fadein>();
+        menuFade.fadeType = "in";
+        menuFade.timer = 0f;
+        menuFader.SetActive(true);
+
+        menuScript.timer = 0f;
+        weaponSwap(1);
+        gameActive = false;
+    }
+
+    /// <summary>Player and camera back to where a level starts, and the street cleared of zombies, debris and houses.</summary>
+    void backToLevelStart()
+    {
+        myTransform.Position = new Vector3(6.093491f, 0f, 0f);
+        cameraTransform.Position = new Vector3(0f, 0.8321476f, 24.37534f);
+        deleteAllZombies();
+        parkTagged("Debris", -10f);
+        removeTagged("House");
+    }
 }

@@ -2,9 +2,98 @@ namespace UndeadAvenue.Game;
 
 public partial class Playercontrol
 {
-    /// <summary>Writes the running game to the preferences store so it can be resumed.</summary>
-    public void save() { }
+    // The largest numbers the game itself ever keeps: the counters show four figures of cash and
+    // kills and three of ammunition, the street ends at level 99 and the options offer five lives.
+    public const int MaxLevel = 99;
+    public const int MaxCash = 9999;
+    public const int MaxKills = 9999;
+    public const int MaxAmmo = 999;
+    public const int MaxLives = 5;
 
-    /// <summary>Reads the saved game back into the controller.</summary>
-    public void load() { }
+    /// <summary>Writes the running game to the preferences store so it can be resumed.</summary>
+    public void save()
+    {
+        // Once the last life is gone the game is over and "level" 0 already says so; a save
+        // from the pause menu during the death screen must not bring that game back.
+        if (lives < 1 && health < 1) return;
+
+        var prefs = Prefs;
+        prefs.SetInt("vehicleSpawnChance", vehicleSpawnChance);
+        prefs.SetInt("savedDifficulty", difficulty);
+        prefs.SetInt("pistolAmmo", pistolAmmo);
+        prefs.SetInt("shotgunAmmo", shotgunAmmo);
+        prefs.SetInt("automaticAmmo", automaticAmmo);
+        prefs.SetInt("explosiveAmmo", explosiveAmmo);
+        prefs.SetInt("sustainedAmmo", sustainedAmmo);
+        prefs.SetInt("level", level);
+        prefs.SetInt("zombiesKilled", zombiesKilled);
+        prefs.SetInt("cash", cash);
+        prefs.SetInt("health", health);
+        prefs.SetInt("maxHealth", maxHealth);
+        prefs.SetInt("weaponsOwned", weaponsOwned);
+        prefs.SetInt("pistolTier", pistolTier);
+        prefs.SetInt("shotgunTier", shotgunTier);
+        prefs.SetInt("automaticTier", automaticTier);
+        prefs.SetInt("explosiveTier", explosiveTier);
+        prefs.SetInt("sustainedTier", sustainedTier);
+        prefs.SetInt("meleeTier", meleeTier);
+        prefs.SetInt("lives", lives);
+        prefs.SetInt("lastWeapon", weapon);
+        prefs.SetInt("skin", playerSkin);
+    }
+
+    /// <summary>
+    /// Reads the saved game back into the controller. A stored value the game could never have
+    /// written (a hand-edited or damaged store) is brought to the nearest value the game can
+    /// play with, so a resumed game never starts broken.
+    /// </summary>
+    public void load()
+    {
+        var prefs = Prefs;
+        vehicleSpawnChance = Math.Max(0, prefs.GetInt("vehicleSpawnChance"));
+        playerSkin = Math.Clamp(prefs.GetInt("skin"), 1, 7);
+        pistolAmmo = Math.Clamp(prefs.GetInt("pistolAmmo"), 0, MaxAmmo);
+        shotgunAmmo = Math.Clamp(prefs.GetInt("shotgunAmmo"), 0, MaxAmmo);
+        automaticAmmo = Math.Clamp(prefs.GetInt("automaticAmmo"), 0, MaxAmmo);
+        explosiveAmmo = Math.Clamp(prefs.GetInt("explosiveAmmo"), 0, MaxAmmo);
+        sustainedAmmo = Math.Clamp(prefs.GetInt("sustainedAmmo"), 0, MaxAmmo);
+        level = Math.Clamp(prefs.GetInt("level"), 1, MaxLevel);
+        zombiesKilled = Math.Clamp(prefs.GetInt("zombiesKilled"), 0, MaxKills);
+        cash = Math.Clamp(prefs.GetInt("cash"), 0, MaxCash);
+        // Nothing in the game lowers the maximum below a new game's 100.
+        maxHealth = Math.Max(100, prefs.GetInt("maxHealth"));
+        // A stored health below 1 would start the player dead, where nothing ends the game.
+        health = Math.Clamp(prefs.GetInt("health"), 1, maxHealth);
+        weaponsOwned = Math.Clamp(prefs.GetInt("weaponsOwned"), 1, 5);
+        pistolTier = Math.Clamp(prefs.GetInt("pistolTier"), 1, 3);
+        shotgunTier = Math.Clamp(prefs.GetInt("shotgunTier"), 0, 3);
+        automaticTier = Math.Clamp(prefs.GetInt("automaticTier"), 0, 3);
+        explosiveTier = Math.Clamp(prefs.GetInt("explosiveTier"), 0, 3);
+        sustainedTier = Math.Clamp(prefs.GetInt("sustainedTier"), 0, playerSkin == 7 ? 1 : 3);
+        keepOwnedFamiliesInOrder();
+        meleeTier = Math.Clamp(prefs.GetInt("meleeTier"), 1, 3);
+        // A stored game is one the player is still in: at least one life. A 0 comes from a save
+        // made during the last death screen, and a game with no life to lose would never end.
+        lives = Math.Clamp(prefs.GetInt("lives"), 1, MaxLives);
+
+        // The weapon set-up at game start swaps to "lastWeapon": keep it to a family owned.
+        int last = prefs.GetInt("lastWeapon");
+        if (last < 0 || last > weaponsOwned) prefs.SetInt("lastWeapon", Math.Clamp(last, 0, weaponsOwned));
+    }
+
+    /// <summary>
+    /// The families are owned in the order pistol, shotgun, automatic, explosive, sustained, and
+    /// <c>weaponsOwned</c> counts them. A store that disagrees keeps the smaller story: no family
+    /// is given away, and one beyond the count is not owned.
+    /// </summary>
+    void keepOwnedFamiliesInOrder()
+    {
+        int owned = 1;
+        if (shotgunTier > 0) { owned++; if (automaticTier > 0) { owned++; if (explosiveTier > 0) { owned++; if (sustainedTier > 0) owned++; } } }
+        weaponsOwned = Math.Min(weaponsOwned, owned);
+        if (weaponsOwned < 2) shotgunTier = 0;
+        if (weaponsOwned < 3) automaticTier = 0;
+        if (weaponsOwned < 4) explosiveTier = 0;
+        if (weaponsOwned < 5) sustainedTier = 0;
+    }
 }

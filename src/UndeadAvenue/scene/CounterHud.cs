@@ -64,15 +64,18 @@ public static class CounterHud
         for (int p = 1; p <= 3; p++)
             Node(scene, topLeft, "ammomarker" + p, new Vector3(AmmoStart.X + (p - 1) * DigitStep, AmmoStart.Y, 0) * u);
 
-        // The numerals, each parked above its own marker's column until it is shown.
+        // The numerals, each parked above its own marker's column until it is shown, and hidden
+        // while parked.
         var size = new Vector2(DigitWidth, DigitHeight) * u;
+        var digits = new List<Renderer>();
         for (int d = 0; d <= 9; d++)
         {
             for (int p = 1; p <= 4; p++)
-                Digit(scene, ui, "cash" + d + p, ui.Child("corner_topRight/cashmarker" + p), CounterDigits.CashDigit(d), size);
+                digits.Add(Digit(scene, ui, "cash" + d + p, ui.Child("corner_topRight/cashmarker" + p), CounterDigits.CashDigit(d), size));
             for (int p = 1; p <= 3; p++)
-                Digit(scene, ui, "ammo" + d + p, ui.Child("corner_topLeft/ammomarker" + p), CounterDigits.AmmoDigit(d), size);
+                digits.Add(Digit(scene, ui, "ammo" + d + p, ui.Child("corner_topLeft/ammomarker" + p), CounterDigits.AmmoDigit(d), size));
         }
+        Node(scene, ui, "counterShelf", Vector3.Zero).AddComponent<CounterDigitShelf>().digits = digits.ToArray();
 
         nodes.DollarSign = Node(scene, ui, "dollarSign", Vector3.Zero);
         nodes.DollarSign.Position = ui.Child("corner_topRight/cashmarker2").Position;
@@ -98,12 +101,14 @@ public static class CounterHud
         return bar;
     }
 
-    static void Digit(Scene scene, SceneNode ui, string name, SceneNode marker, string texture, Vector2 size)
+    static Renderer Digit(Scene scene, SceneNode ui, string name, SceneNode marker, string texture, Vector2 size)
     {
         var node = Node(scene, ui, name, Vector3.Zero);
         node.Position = marker.Position;
         node.SetLocalY(Playercontrol.digitParkHeight);
-        Quad(node, texture, size, 0.01f);
+        var quad = Quad(node, texture, size, 0.01f);
+        quad.Enabled = false;
+        return quad;
     }
 
     static SceneNode Node(Scene scene, SceneNode parent, string name, Vector3 at)
@@ -113,12 +118,13 @@ public static class CounterHud
         return node;
     }
 
-    static void Quad(SceneNode node, string texture, Vector2 size, float bias, Vector2? pivot = null)
+    static QuadRenderer Quad(SceneNode node, string texture, Vector2 size, float bias, Vector2? pivot = null)
     {
         var quad = node.AddComponent<QuadRenderer>();
         quad.Size = size;
         quad.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
         quad.SortBias = bias;
         quad.SharedMaterial = new Material(node.Name, GameTextures.Get(texture));
+        return quad;
     }
 }

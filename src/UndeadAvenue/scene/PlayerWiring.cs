@@ -13,25 +13,10 @@ namespace UndeadAvenue.Scenes;
 /// </summary>
 public static class PlayerWiring
 {
-    public const string MeleeWeaponName = "meleeWeapon";
-    /// <summary>Names of the melee weapon strips: three weapons side by side, one per melee tier.</summary>
-    public const string MeleeStrip1 = "meleeWeapons1", MeleeStrip2 = "meleeWeapons2";
-    /// <summary>Size of one melee weapon picture in the hand's units, and where the hand holds it (the quad's pivot).</summary>
-    public static readonly Vector2 MeleeSize = new(0.95f, 0.32f);
-    public static readonly Vector2 MeleeGrip = new(0.14f, 0.5f);
-
     public static Playercontrol Build(Scene scene, SceneNode player, SceneNode gameCamera, SceneNode menuCamera, HudNodes hud,
         ScreenCoverNodes covers, Dictionary<string, SoundSource> sounds, SceneNode levelStart, SceneNode levelEnd)
     {
-        var head = player.Child(CharacterRig.Head);
-        var headwear = new Dictionary<string, QuadRenderer>();
-        foreach (var piece in HeadwearPieces.All)
-        {
-            var quad = piece.AttachTo(head);
-            quad.Enabled = false;
-            headwear.Add(piece.Name, quad);
-        }
-        var melee = BuildMeleeWeapon(scene, player);
+        var dress = CharacterDressing.Dress(player);
 
         var pc = player.AddComponent<Playercontrol>();
         pc.cameraTransform = gameCamera;
@@ -77,30 +62,15 @@ public static class PlayerWiring
         }
 
         // The characters: seven texture sets of 18 sheets and the headwear; the survivor's set is worn at the start.
-        pc.hickSkin = Skin(CharacterLooks.All[0]);
-        pc.ninjaSkin = Skin(CharacterLooks.All[1]);
-        pc.clownSkin = Skin(CharacterLooks.All[2]);
-        pc.brannixSkin = Skin(CharacterLooks.All[3]);
-        pc.copSkin = Skin(CharacterLooks.All[4]);
-        pc.docSkin = Skin(CharacterLooks.All[5]);
-        pc.workerSkin = Skin(CharacterLooks.All[6]);
+        CharacterDressing.FillSkins(pc);
         Wear(pc, pc.hickSkin);
-        pc.bandana = headwear[GameTextures.Bandana];
-        pc.clownHair = headwear[GameTextures.ClownHair];
-        pc.brannixdana = headwear[GameTextures.Brannixdana];
-        pc.meleeWeaponRenderer = melee;
-        pc.meleeWeapons1 = Find(MeleeStrip1);
-        pc.meleeWeapons2 = Find(MeleeStrip2);
+        pc.bandana = dress.Bandana;
+        pc.clownHair = dress.ClownHair;
+        pc.brannixdana = dress.Brannixdana;
+        pc.meleeWeaponRenderer = dress.MeleeWeapon;
+        pc.meleeWeapons1 = GameTextures.Get(MeleeWeapons.Strip1);
+        pc.meleeWeapons2 = GameTextures.Get(MeleeWeapons.Strip2);
         return pc;
-    }
-
-    /// <summary>A look's 18 sheets in texture-set order.</summary>
-    public static Texture[] Skin(CharacterLook look)
-    {
-        var names = GameTextures.SkinSheets(look);
-        var set = new Texture[names.Count];
-        for (int i = 0; i < set.Length; i++) set[i] = GameTextures.Get(names[i]);
-        return set;
     }
 
     /// <summary>The texture fields of a texture set, as the character select fills them.</summary>
@@ -121,19 +91,5 @@ public static class PlayerWiring
         foreach (var t in GameTextures.All)
             if (t.Name == name) return t;
         return null;
-    }
-
-    static QuadRenderer BuildMeleeWeapon(Scene scene, SceneNode player)
-    {
-        var node = scene.CreateNode(MeleeWeaponName, player.Child(CharacterRig.Hand));
-        var quad = node.AddComponent<QuadRenderer>();
-        quad.Size = MeleeSize;
-        quad.Pivot = MeleeGrip;
-        // One third of the strip; the swing picks the tier's third by the texture offset.
-        quad.UvRect = new Vector4(0, 0, 1f / 3f, 1);
-        quad.SortBias = HeadwearPiece.SortBias;
-        quad.SharedMaterial = new Material(MeleeWeaponName, Find(MeleeStrip1));
-        quad.Enabled = false;
-        return quad;
     }
 }

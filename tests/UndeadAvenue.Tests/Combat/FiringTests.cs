@@ -290,25 +290,27 @@ public class FiringTests
     [InlineData(3, "laserLoopSound", "laserBurstSound", "laserStopSound")]
     public void Holding_a_flamethrower_or_laser_runs_one_loop_and_letting_go_closes_it_once(int tier, string loop, string burst, string stop)
     {
-        var rig = WeaponRig.Build();
-        var pc = rig.Pc;
-        rig.Arm(5, tier);
+        // Through the game's own frame: a finger held on the fire button, then lifted.
+        var game = new UndeadAvenue.Tests.Core.CoreGame();
+        var pc = game.Pc;
+        pc.weaponsOwned = 5;
+        pc.sustainedTier = tier;
+        pc.weaponSwap(5);
         SoundSource Get(string name) => (SoundSource)typeof(Playercontrol).GetField(name)!.GetValue(pc)!;
+        int ammo = pc.sustainedAmmo;
 
-        for (int shot = 0; shot < 12; shot++)
-        {
-            pc.fireBullet();
-            for (int f = 0; f < 6; f++) { rig.Frame(); pc.weaponUpkeep(); }
-        }
-        Assert.Equal(1, rig.Starts(Get(loop)));
-        Assert.Equal(1, rig.Starts(Get(burst)));
+        game.Touch("redButton1");
+        game.Frames(60);
+        Assert.Equal(1, game.Starts(Get(loop)));
+        Assert.Equal(1, game.Starts(Get(burst)));
         Assert.True(Get(loop).IsPlaying);
         Assert.Equal(tier + 2, pc.damageType);
+        Assert.InRange(ammo - pc.sustainedAmmo, 9, 11); // ten a second
 
-        pc.stopSustainedLoops();
-        pc.stopSustainedLoops();
+        game.Touch();
+        game.Frames(30);
         Assert.False(Get(loop).IsPlaying);
-        Assert.Equal(1, rig.Starts(Get(stop)));
+        Assert.Equal(1, game.Starts(Get(stop)));
     }
 
     [Theory]

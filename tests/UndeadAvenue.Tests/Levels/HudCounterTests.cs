@@ -182,20 +182,40 @@ public class HudCounterTests
         AssertNear(0.6f, f.Player.healthBar1.LocalScale.X);
     }
 
+    [Theory]
+    [InlineData(2.5f)]
+    [InlineData(5f)]
+    public void The_resting_copy_is_out_of_the_view_and_the_bar_near_its_top(float hudHalfHeight)
+    {
+        var f = new LevelFixture(hudHalfHeight: hudHalfHeight);
+        var camera = f.Scene.Find("Main Camera").GetComponent<Camera>();
+        var copy = f.Player.healthBar2;
+        var quad = copy.GetComponent<QuadRenderer>();
+        var bottom = copy.TransformPoint(new Vector3(0, -quad.Size.Y * quad.Pivot.Y, 0));
+        Assert.True(camera.WorldToViewportPoint(bottom).Y > 1, "the bar's copy shows at rest");
+        Assert.InRange(camera.WorldToViewportPoint(f.Player.healthBar1.Position).Y, 0.75f, 0.95f);
+        Assert.InRange(camera.WorldToViewportPoint(f.Player.healthBar1.Position).X, 0f, 0.1f);
+    }
+
     [Fact]
-    public void The_resting_copy_and_the_parked_digits_are_out_of_the_view()
+    public void Only_the_numerals_a_counter_shows_are_drawn()
     {
         var f = new LevelFixture();
-        var camera = f.Scene.Find("Main Camera").GetComponent<Camera>();
-        foreach (var node in new[] { f.Player.healthBar2, f.Ui("cash71"), f.Ui("ammo53") })
-        {
-            var quad = node.GetComponent<QuadRenderer>();
-            // The lowest edge of the picture must be above the top of the view.
-            var bottom = node.TransformPoint(new Vector3(0, -quad.Size.Y * quad.Pivot.Y, 0));
-            Assert.True(camera.WorldToViewportPoint(bottom).Y > 1, $"{node.Name} is in view at rest");
-        }
-        var shown = f.Player.healthBar1;
-        Assert.InRange(camera.WorldToViewportPoint(shown.Position).Y, 0.5f, 1f);
+        f.Frame();
+        Assert.All(f.UI.Children.Where(n => n.Name.StartsWith("cash") || n.Name.StartsWith("ammo")),
+            n => Assert.False(n.GetComponent<QuadRenderer>().Enabled, n.Name));
+
+        f.Player.cash = 305;
+        f.Player.cashDisplay();
+        f.Frame();
+        var drawn = f.UI.Children.Where(n => n.GetComponent<QuadRenderer>() is { Enabled: true } && n.Name.StartsWith("cash")).Select(n => n.Name).OrderBy(n => n).ToList();
+        Assert.Equal(new[] { "cash02", "cash33", "cash51" }, drawn);
+
+        f.Player.cash = 4;
+        f.Player.cashDisplay();
+        f.Frame();
+        drawn = f.UI.Children.Where(n => n.GetComponent<QuadRenderer>() is { Enabled: true } && n.Name.StartsWith("cash")).Select(n => n.Name).ToList();
+        Assert.Equal(new[] { "cash41" }, drawn);
     }
 
     internal static void SetAmmo(Playercontrol p, int weapon, int value)

@@ -20,10 +20,12 @@ sealed class LevelFixture
     public readonly QuadRenderer MeleeWeapon;
 
     public static readonly Vector3 Start = GameScene.PlayerStart;
-    public const float HalfHeight = 2.5f;
+    /// <summary>Half the view's height in the HUD root's units.</summary>
+    public readonly float HalfHeight;
 
-    public LevelFixture(int seed = 1)
+    public LevelFixture(int seed = 1, float hudHalfHeight = 5f)
     {
+        HalfHeight = hudHalfHeight;
         var log = new DiagnosticLog { Output = null };
         Scene = new Scene(new PreferencesStore(log), seed, log);
         using (Scene.BeginBuild())
@@ -35,15 +37,14 @@ sealed class LevelFixture
             cam.FieldOfView = 9.5f;
             UI = Scene.CreateNode("UI", camera);
             UI.LocalPosition = new Vector3(0, 0, 10);
-            // A HUD root whose view is 5 of its units high: the counters park digits at height 3
-            // and the grey icons at x 9, both out of such a view.
+            // The HUD root, its view 2 × HalfHeight of its own units high.
             float s = 10 * MathF.Tan(9.5f * MathF.PI / 360f) / HalfHeight;
             UI.LocalScale = new Vector3(s);
             Scene.CreateNode("corner_topLeft", UI).LocalPosition = new Vector3(-HalfHeight * 16 / 9f, HalfHeight, 0);
             Scene.CreateNode("corner_topRight", UI).LocalPosition = new Vector3(HalfHeight * 16 / 9f, HalfHeight, 0);
             for (int w = 1; w <= 5; w++)
             {
-                Scene.CreateNode(w + "1", UI).LocalPosition = new Vector3(-3.6f, 2.2f, 0);
+                Scene.CreateNode(w + "1", UI).LocalPosition = new Vector3(-HalfHeight * 1.4f, HalfHeight * 0.85f, 0);
                 Scene.CreateNode(w + "2", UI).LocalPosition = new Vector3(9, 4, 0);
             }
 
@@ -72,7 +73,7 @@ sealed class LevelFixture
     SoundSource Sound(string name)
     {
         var source = Scene.CreateNode(name).AddComponent<SoundSource>();
-        source.Clip = new SoundClip(name, 0.5f, () => new float[22050]);
+        source.Clip = new SoundClip(name, 2f, () => new float[88200]);
         return source;
     }
 

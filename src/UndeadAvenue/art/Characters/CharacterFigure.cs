@@ -53,7 +53,7 @@ public static class CharacterFigure
         new(FrontUpperArm, RigRect.Around(FrontShoulder, 0.08f, 0.08f, 0.28f, 0.09f)),
         new(FrontForearm, RigRect.Around(FrontElbow, 0.07f, 0.07f, 0.22f, 0.06f)),
         new(FrontHand, RigRect.Around(FrontWrist, 0.075f, 0.075f, 0.13f, 0.04f)),
-        new(Weapon, RigRect.Around(Grip, 0.13f, 0.17f, 0.34f, 0.08f)),
+        new(Weapon, RigRect.Around(Grip, 0.16f, 0.21f, 0.6f, 0.37f)),
         new(BackThigh, RigRect.Around(BackHip, 0.10f, 0.10f, 0.35f, 0.11f)),
         new(BackShin, RigRect.Around(BackKnee, 0.085f, 0.085f, 0.30f, 0.085f)),
         new(BackFoot, RigRect.Around(BackAnkle, 0.20f, 0.10f, 0.09f, 0.085f)),

@@ -19,7 +19,7 @@ public sealed partial class CharacterPainter
             DrawMouth(c);
             DrawHairOnTop(c);
             DrawEar(c);
-            DrawEye(c);
+            if (Dead) DrawDeadEye(c, V(-0.088f, 1.198f)); else DrawEye(c);
             DrawNose(c);
             if (look.Plaster) DrawPlaster(c);
         }
@@ -274,6 +274,7 @@ public sealed partial class CharacterPainter
         c.FillCircle(-0.11f, 1.209f, 0.0033f, Color.White);
         // A fierce brow along the top of the slit, low toward the nose.
         c.Stroke(SmoothOpen(stackalloc Vector2[] { V(-0.138f, 1.214f), V(-0.1f, 1.226f), V(-0.062f, 1.232f) }), Ink, 0.013f);
+        if (Dead) DrawDeadEye(c, V(-0.094f, 1.204f));
     }
 
     // ---- eyewear ----

@@ -22,26 +22,55 @@ public sealed partial class CharacterPainter : IPuppetPainter
 
     public CharacterPainter(CharacterLook look, WeaponLook weapon)
     {
-        this.look = look;
+        // The dead body's skin has lost its colour.
+        this.look = weapon == WeaponLook.Dead ? look with { Skin = Color.Lerp(look.Skin, Color.FromHex("#b9c2a8"), 0.45f) } : look;
         this.weapon = weapon;
     }
 
-    public static TextureImage Draw(CharacterLook look, WeaponLook weapon) =>
-        PuppetSheet.Draw(Figure, new CharacterPainter(look, weapon));
+    /// <summary>
+    /// The sheet of a look with a weapon in hand. The sheets of one look differ only in the
+    /// weapon piece (and the fist of the melee pose), so each is its look's empty-handed sheet
+    /// with that piece drawn in; the dead body, pale all over, is drawn whole.
+    /// </summary>
+    public static TextureImage Draw(CharacterLook look, WeaponLook weapon)
+    {
+        var painter = new CharacterPainter(look, weapon);
+        if (weapon == WeaponLook.Dead) return PuppetSheet.Draw(Figure, painter);
+        var empty = EmptyHanded(look);
+        return weapon switch
+        {
+            WeaponLook.None => empty,
+            WeaponLook.Melee => PuppetSheet.Redraw(Figure, empty, painter, [FrontHand]),
+            _ => PuppetSheet.Redraw(Figure, empty, painter, [Weapon]),
+        };
+    }
+
+    static readonly Dictionary<CharacterLook, Lazy<TextureImage>> emptyHanded = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The look's sheet with nothing in the gripping hand, drawn once and kept (sheets are drawn from several threads).</summary>
+    static TextureImage EmptyHanded(CharacterLook look)
+    {
+        Lazy<TextureImage> sheet;
+        lock (emptyHanded)
+            if (!emptyHanded.TryGetValue(look, out sheet))
+                emptyHanded.Add(look, sheet = new Lazy<TextureImage>(() => PuppetSheet.Draw(Figure, new CharacterPainter(look, WeaponLook.None))));
+        return sheet.Value;
+    }
 
     public void DrawSlot(string slot, Canvas c)
     {
         switch (slot)
         {
-            case Head: DrawHead(c); break;
-            case Torso: DrawTorso(c); break;
+            case Head: DrawHead(c); if (Dead) DrawHeadWound(c); break;
+            case Torso: DrawTorso(c); if (Dead) DrawBodyWounds(c); break;
             case Hips: DrawHips(c); break;
             case BackUpperArm: DrawUpperArm(c, BackShoulder, BackElbow, true); break;
             case BackForearm: DrawForearm(c, BackElbow, BackWrist, true); break;
             case BackHand: DrawFist(c, BackWrist, true); break;
             case FrontUpperArm: DrawUpperArm(c, FrontShoulder, FrontElbow, false); break;
             case FrontForearm: DrawForearm(c, FrontElbow, FrontWrist, false); break;
-            case FrontHand: DrawGripHand(c); break;
+            // The melee pose closes the fist round the separate melee weapon; the dead hand lets go.
+            case FrontHand: if (weapon is WeaponLook.Melee or WeaponLook.Dead) DrawFist(c, FrontWrist, false); else DrawGripHand(c); break;
             case Weapon: DrawWeapon(c); break;
             case BackThigh: DrawThigh(c, BackHip, BackKnee, true); break;
             case BackShin: DrawShin(c, BackKnee, BackAnkle, true); break;
@@ -51,6 +80,8 @@ public sealed partial class CharacterPainter : IPuppetPainter
             case FrontFoot: DrawFoot(c, FrontAnkle, false); break;
         }
     }
+
+    bool Dead => weapon == WeaponLook.Dead;
 
     // ---- colour helpers ----
 

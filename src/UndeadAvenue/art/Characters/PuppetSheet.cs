@@ -87,6 +87,30 @@ public static class PuppetSheet
         return built.Image;
     }
 
+    /// <summary>
+    /// A sheet that differs from <paramref name="baseSheet"/> (a sheet of the same figure) only in
+    /// <paramref name="slots"/>: the base's pixels with those slots cleared and drawn afresh.
+    /// Much cheaper than a whole sheet when a look has many variants.
+    /// </summary>
+    public static TextureImage Redraw(PuppetFigure figure, TextureImage baseSheet, IPuppetPainter painter, ReadOnlySpan<string> slots)
+    {
+        var layout = figure.Layout;
+        if (baseSheet.Width != layout.Width || baseSheet.Height != layout.Height)
+            throw new ArgumentException($"the base sheet is not a sheet of {figure.Name}", nameof(baseSheet));
+        var rgba = (byte[])baseSheet.Rgba.Clone();
+        foreach (var name in slots)
+        {
+            var slot = figure[name];
+            var canvas = SlotCanvas(figure, slot);
+            painter.DrawSlot(name, canvas);
+            var piece = canvas.ToTextureImage();
+            var r = layout.PixelRect(name);
+            for (int y = 0; y < r.Height; y++)
+                Buffer.BlockCopy(piece.Rgba, y * piece.Width * 4, rgba, ((r.Y + y) * layout.Width + r.X) * 4, r.Width * 4);
+        }
+        return new TextureImage(layout.Width, layout.Height, rgba);
+    }
+
     /// <summary>An empty canvas for a slot, its transform mapping the rest pose (world units, y up) to pixels.</summary>
     public static Canvas SlotCanvas(PuppetFigure figure, PuppetSlot slot)
     {

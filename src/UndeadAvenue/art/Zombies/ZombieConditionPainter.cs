@@ -187,15 +187,15 @@ public sealed partial class ZombieConditionPainter : IPuppetPainter
     {
         var window = Figure[slot].Window;
         var noise = new ValueNoise(Seed(slot));
-        int count = slot is Torso ? 6 : slot is Head or Hips ? 4 : 3;
+        int count = slot is Torso ? 4 : slot is Head or Hips ? 3 : 2;
         c.Save();
         c.BlendMode = BlendMode.SourceAtop;
         for (int i = 0; i < count; i++)
         {
             float fx = window.X0 + window.Width * (0.15f + 0.7f * (i + noise.Hash(i, 1) * 0.8f) / count);
             float baseY = window.Y0 + window.Height * (0.05f + 0.25f * noise.Hash(i, 2));
-            float h = window.Height * (0.45f + 0.4f * noise.Hash(i, 3));
-            float w = MathF.Min(window.Width * 0.28f, h * 0.5f);
+            float h = window.Height * (0.3f + 0.3f * noise.Hash(i, 3));
+            float w = MathF.Min(window.Width * 0.22f, h * 0.5f);
             float lean = (noise.Hash(i, 4) - 0.5f) * w;
             Flame(c, new Vector2(fx, baseY), w, h, lean);
         }

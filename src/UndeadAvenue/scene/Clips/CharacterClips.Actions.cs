@@ -95,7 +95,8 @@ public static partial class CharacterClips
         pose.Follow(arm, torso, 0);
         pose.SetWorldAngle(arm, armAngle);
         pose.Angle[pose[CharacterRig.Forearm]] = bend;
-        pose.Angle[pose[CharacterRig.Hand]] = -15f * windup + 10f * follow;
+        // The wrist cocks the weapon up behind the head on the wind-up and whips it over for the hit.
+        pose.Angle[pose[CharacterRig.Hand]] = 95f * windup + 10f * follow;
         // The far arm counters the swing.
         pose.Angle[pose[CharacterRig.BackArm]] = -40f * windup + 35f * lunge + 20f * follow;
         pose.Angle[pose[CharacterRig.BackForearm]] = -50f * windup - 20f;

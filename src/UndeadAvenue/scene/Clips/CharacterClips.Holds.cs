@@ -27,13 +27,13 @@ public readonly record struct WeaponHold(
         // One-handed pistol: low and loose at rest, arm straight out to shoot, the muzzle flips up.
         1 => new("pistol", new(-0.2f, -0.3f), -57f, new(-0.355f, 0.015f), -90f, 0f, -30f, 0.05f, 0.32f, 0f),
         // Pump shotgun at the waist, raised to the chest to shoot; a big shove back.
-        2 => new("shotgun", new(-0.02f, -0.22f), -76f, new(-0.07f, -0.08f), -91f, 0.09f, -24f, 0.08f, 0.5f, 0f),
+        2 => new("shotgun", new(-0.02f, -0.22f), -76f, new(-0.07f, -0.08f), -91f, 0.12f, -24f, 0.08f, 0.5f, 0f),
         // Heavy rotary gun slung at the hip; it rattles rather than kicks.
         3 => new("rotary gun", new(0f, -0.25f), -86f, new(-0.02f, -0.23f), -91f, 0.06f, -8f, 0.035f, 0.24f, 1f),
         // Chainsaw at the waist, blade forward and down; cutting pushes it on and buzzes.
         4 => new("chainsaw", new(-0.01f, -0.25f), -72f, new(-0.06f, -0.23f), -84f, 0.06f, 7f, -0.035f, 0.28f, 1f),
         // Launcher tube on the shoulder, the far hand steadying its front; a heavy thump.
-        5 => new("shoulder launcher", new(-0.06f, -0.05f), -90f, new(-0.1f, -0.04f), -93f, 0.12f, -14f, 0.055f, 0.6f, 0f),
+        5 => new("shoulder launcher", new(-0.05f, -0.1f), -90f, new(-0.09f, -0.09f), -93f, 0.12f, -14f, 0.055f, 0.6f, 0f),
         // Flamethrower or laser at the hip, aimed a little higher to shoot; a steady shimmer.
         6 => new("projector", new(-0.02f, -0.24f), -80f, new(-0.06f, -0.18f), -90f, 0.07f, -12f, 0.035f, 0.26f, 1f),
         _ => throw new ArgumentOutOfRangeException(nameof(set)),

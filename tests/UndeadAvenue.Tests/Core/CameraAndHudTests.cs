@@ -1,0 +1,210 @@
+using System.Numerics;
+using UndeadAvenue.Game;
+using UndeadAvenue.Platform;
+using UndeadAvenue.Scenes;
+
+namespace UndeadAvenue.Tests.Core;
+
+public class CameraTests
+{
+    static CoreGame Street(float start = 20f, float end = -40f)
+    {
+        var game = new CoreGame();
+        game.Pc.levelStart.Position = new Vector3(start, 0, 0);
+        game.Pc.levelEnd.Position = new Vector3(end, 0, 0);
+        return game;
+    }
+
+    /// <summary>Where the camera settles for a player standing at x facing either way: 0.7 ahead, kept 3 inside the bounds.</summary>
+    [Theory]
+    [InlineData(0f, 1f, -0.7f)]
+    [InlineData(0f, -1f, 0.7f)]
+    [InlineData(17.5f, -1f, 17f)]   // near the start the camera stops 3 short of it
+    [InlineData(19f, 1f, 17f)]
+    [InlineData(-37.5f, 1f, -37f)]  // near the end, 3 short of the end
+    [InlineData(-39f, -1f, -37f)]
+    public void The_camera_follows_0_7_ahead_within_the_level(float x, float facing, float settles)
+    {
+        var game = Street();
+        var z = game.CameraNode.Position.Z;
+        game.CameraNode.Position = new Vector3(x, 3f, z);
+        game.PutPlayer(x, facing);
+        for (int i = 0; i < 300; i++) game.Pc.cameraAnimation();
+        game.Frames(240);
+        Assert.Equal(settles, game.CameraNode.Position.X, 3);
+        Assert.Equal(0.8321476f, game.CameraNode.Position.Y, 4);
+        Assert.Equal(z, game.CameraNode.Position.Z);
+    }
+
+    [Fact]
+    public void Turning_round_eases_the_camera_over_1_4_units_at_5_5_a_second()
+    {
+        var game = Street();
+        game.PutPlayer(0f, 1f);
+        game.Frames(300);
+        Assert.Equal(-0.7f, game.CameraNode.Position.X, 3);
+        game.PutPlayer(0f, -1f);
+        game.Frame();
+        // One frame of easing: a fraction 5.5 × dt of the way.
+        Assert.Equal(-0.7f + 1.4f * 5.5f * CoreGame.Dt, game.CameraNode.Position.X, 3);
+    }
+
+    [Fact]
+    public void A_frame_longer_than_1_over_5_5_seconds_reaches_the_target_at_once()
+    {
+        var game = Street();
+        game.PutPlayer(2f, 1f);
+        // Frames are capped at 0.1 s; twice the time scale makes this one 0.2 s long.
+        game.Scene.Clock.TimeScale = 2f;
+        game.Frame(0.1f);
+        Assert.Equal(1.3f, game.CameraNode.Position.X, 4);
+        Assert.Equal(0.8321476f, game.CameraNode.Position.Y, 4);
+    }
+
+    [Fact]
+    public void In_a_house_the_camera_rises_to_the_door_and_may_leave_the_bounds()
+    {
+        var game = Street(start: 5f);
+        var door = game.Scene.CreateNode("DoorMarker");
+        door.Position = new Vector3(4.5f, 0.4f, -1.5f);
+        game.Pc.door = door;
+        game.Pc.indoors = true;
+        for (int i = 0; i < 400; i++) { game.Scene.RunFrame(CoreGame.Dt, null); game.Pc.cameraAnimation(); }
+        Assert.Equal(4.5f, game.CameraNode.Position.X, 3);
+        Assert.Equal(1.1f, game.CameraNode.Position.Y, 3);
+
+        game.Pc.driving = true;
+        for (int i = 0; i < 400; i++) { game.Scene.RunFrame(CoreGame.Dt, null); game.Pc.cameraAnimation(); }
+        // Behind a vehicle: 1.7 toward −x of it, then the bounds (start 5 − 3 = 2).
+        Assert.Equal(2f, game.CameraNode.Position.X, 3);
+        Assert.Equal(0.8321476f, game.CameraNode.Position.Y, 3);
+    }
+
+    /// <summary>Sidewalk pieces at these offsets from the camera: where they end up after one call.</summary>
+    [Theory]
+    [InlineData(8f, 0f, -8f, 0f)]       // exactly 8 ahead: jumps back 16
+    [InlineData(-8f, 0f, -8f, 0f)]      // exactly 8 behind: stays
+    [InlineData(-8.01f, 0f, 7.99f, 0f)]
+    [InlineData(7.99f, 0f, 7.99f, 0f)]
+    [InlineData(0f, 8f, 0f, -8f)]       // the second piece moves only when the first did not
+    [InlineData(9f, 9f, -7f, 9f)]       // at most one piece per call
+    public void Sidewalk_pieces_leapfrog_around_the_camera(float first, float second, float firstAfter, float secondAfter)
+    {
+        var game = new CoreGame();
+        float c = game.CameraNode.Position.X;
+        game.Pc.sidewalk1.Position = game.Pc.sidewalk1.Position with { X = c + first };
+        game.Pc.sidewalk2.Position = game.Pc.sidewalk2.Position with { X = c + second };
+        var z = game.Pc.sidewalk1.Position.Z;
+        game.Pc.endlessSidewalk();
+        Assert.Equal(c + firstAfter, game.Pc.sidewalk1.Position.X, 4);
+        Assert.Equal(c + secondAfter, game.Pc.sidewalk2.Position.X, 4);
+        Assert.Equal(z, game.Pc.sidewalk1.Position.Z);
+    }
+
+    [Fact]
+    public void Walking_the_whole_street_never_shows_its_end()
+    {
+        var game = Street(start: 10f, end: -200f);
+        game.PutPlayer(8f);
+        game.Touch("rightButton2");
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            game.Frame();
+            float c = game.CameraNode.Position.X;
+            float a = game.Pc.sidewalk1.Position.X - c, b = game.Pc.sidewalk2.Position.X - c;
+            // Each piece covers 8 either side of its middle; together they cover the view's ±3.6.
+            Assert.True(MathF.Min(a, b) <= -3.6f + 8f && MathF.Max(a, b) >= 3.6f - 8f, $"frame {i}: pieces at {a}, {b}");
+        }
+        Assert.True(game.X < -90f);
+    }
+}
+
+public class HudFitTests
+{
+    [Theory]
+    [InlineData(960, 720)]
+    [InlineData(1280, 720)]
+    [InlineData(1680, 720)]
+    public void The_hud_corners_sit_just_inside_the_window_and_every_button_shows_whole(int width, int height)
+    {
+        var game = new CoreGame(width, height);
+        var pc = game.Pc;
+        foreach (var left in new[] { pc.topLeftCorner, pc.bottomLeftCorner })
+            Assert.InRange(game.Lens.WorldToViewportPoint(left.Position).X, 0.01f, 0.02f);
+        foreach (var right in new[] { pc.topRightCorner, pc.bottomRightCorner })
+            Assert.InRange(game.Lens.WorldToViewportPoint(right.Position).X, 0.98f, 0.99f);
+
+        var boxes = new List<(string, float, float, float, float)>();
+        foreach (var record in pc.buttons)
+        {
+            if (record.GO.LocalPosition.Y < -5 || record.GO.Parent.LocalPosition.Y < -5) continue; // the pause menu, parked
+            var box = record.GO.GetComponent<BoxCollider>();
+            var a = game.Lens.WorldToViewportPoint(record.GO.TransformPoint(box.Center - box.Size / 2));
+            var b = game.Lens.WorldToViewportPoint(record.GO.TransformPoint(box.Center + box.Size / 2));
+            var r = (record.GO.Name, MathF.Min(a.X, b.X), MathF.Max(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y));
+            Assert.True(r.Item2 >= 0 && r.Item3 <= 1 && r.Item4 >= 0 && r.Item5 <= 1, $"{width}x{height}: {r}");
+            boxes.Add(r);
+        }
+        Assert.Equal(6, boxes.Count);
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                var (n1, l1, r1, b1, t1) = boxes[i];
+                var (n2, l2, r2, b2, t2) = boxes[j];
+                Assert.False(l1 < r2 && l2 < r1 && b1 < t2 && b2 < t1, $"{width}x{height}: {n1} overlaps {n2}");
+            }
+    }
+
+    [Fact]
+    public void The_hud_is_fitted_once_and_only_once_its_camera_is_on()
+    {
+        var game = new CoreGame(start: false);
+        var corner = game.Pc.topLeftCorner;
+        // Already fitted by the first frame.
+        Assert.True(game.Field<bool>("hudAdjusted"));
+        var fitted = corner.Position;
+        game.Scene.Screen.Width = 960;
+        game.Frames(3);
+        Assert.Equal(fitted, corner.Position);
+        corner.LocalPosition = corner.LocalPosition with { X = 0 };
+        fitted = corner.Position;
+        game.Frames(3);
+        game.Pc.HUDadjust();
+        Assert.Equal(fitted, corner.Position);
+
+        var off = new CoreGame(start: false);
+        off.SetField("hudAdjusted", false);
+        off.CameraNode.SetActive(false);
+        off.Pc.topRightCorner.LocalPosition = off.Pc.topRightCorner.LocalPosition with { X = 0 };
+        var before = off.Pc.topRightCorner.Position;
+        off.Pc.HUDadjust();
+        Assert.False(off.Field<bool>("hudAdjusted"));
+        Assert.Equal(before, off.Pc.topRightCorner.Position);
+        off.CameraNode.SetActive(true);
+        off.Pc.HUDadjust();
+        Assert.True(off.Field<bool>("hudAdjusted"));
+        Assert.NotEqual(before, off.Pc.topRightCorner.Position);
+    }
+
+    /// <summary>Windows on which an anchor can never reach the edge: each anchor stops after its bound of steps.</summary>
+    [Theory]
+    [InlineData(0, 0, 9.5f)]
+    [InlineData(1280, 720, 180f)]  // a camera whose view has no edges
+    [InlineData(1280, 720, 0f)]    // a camera that sees nothing
+    public void Fitting_the_hud_stops_on_any_window(int width, int height, float fov)
+    {
+        var game = new CoreGame(start: false);
+        game.Scene.Screen.Width = width;
+        game.Scene.Screen.Height = height;
+        game.CameraNode.GetComponent<ViewKeeper>().Enabled = false;
+        game.Lens.FieldOfView = fov;
+        var corners = new[] { game.Pc.topLeftCorner, game.Pc.bottomLeftCorner, game.Pc.topRightCorner, game.Pc.bottomRightCorner };
+        foreach (var c in corners) c.LocalPosition = c.LocalPosition with { X = 0 };
+        var start = corners.Select(c => c.Position.X).ToArray();
+        game.SetField("hudAdjusted", false);
+        game.Pc.HUDadjust();
+        for (int i = 0; i < 4; i++)
+            Assert.True(MathF.Abs(corners[i].Position.X - start[i]) <= Playercontrol.HudFitMaxSteps * 0.01f + 0.05f);
+        Assert.True(game.Field<bool>("hudAdjusted"));
+    }
+}

@@ -1,0 +1,42 @@
+namespace UndeadAvenue.Tests.Core;
+
+public class FrameAllocationInPlayTests
+{
+    /// <summary>
+    /// A minute of play in the real scene: walking both ways, shooting, swinging in melee (whose
+    /// strike keeps one player-actions routine waiting while later frames start their own) and
+    /// standing still. Once warmed up, none of it allocates. The spawners are held back: this
+    /// measures the frame update and the player's actions, not the zombies' own code.
+    /// </summary>
+    [Fact]
+    public void Frames_of_play_allocate_nothing()
+    {
+        var game = new CoreGame();
+        game.Pc.spawnCooldown = float.MaxValue;
+        game.Pc.spawnCooldown2 = float.MaxValue;
+        // The test's own finger lists, made once.
+        string[] walkAndShoot = { "rightButton2", "redButton1" }, swing = { "greenButton1" }, none = { }, back = { "leftButton2" },
+            standAndShoot = { "rightButton2", "leftButton2", "redButton1" };
+        void Play()
+        {
+            for (int i = 0; i < 600; i++)
+            {
+                switch (i % 120)
+                {
+                    case 0: game.Touch(walkAndShoot); break;
+                    case 30: game.Touch(swing); break;
+                    case 32: game.Touch(none); break;
+                    case 60: game.Touch(back); break;
+                    case 90: game.Touch(standAndShoot); break;
+                }
+                game.Scene.RunFrame(CoreGame.Dt, game.Input);
+            }
+        }
+        Play();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Play();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
+        Assert.True(game.Pc.gameActive);
+    }
+}

@@ -1,0 +1,243 @@
+using System.Numerics;
+using UndeadAvenue.Game;
+using UndeadAvenue.Platform;
+using UndeadAvenue.Scenes;
+
+namespace UndeadAvenue.Tests.Flow;
+
+public class StoreTests
+{
+    /// <summary>A player in front of the store with a pistol only, as at the end of level 1.</summary>
+    static FlowFixture InTheStore(int cash)
+    {
+        var f = new FlowFixture();
+        var pc = f.Pc;
+        pc.cash = cash;
+        pc.lives = 1;
+        pc.weaponsOwned = 1;
+        pc.pistolTier = 1;
+        pc.shotgunTier = pc.automaticTier = pc.explosiveTier = pc.sustainedTier = 0;
+        pc.meleeTier = 1;
+        pc.exitSequence = 2;
+        f.PlayerNode.Position = new Vector3(-30f, 0, 0);
+        pc.generateStore();
+        return f;
+    }
+
+    static SceneNode Icon(FlowFixture f, string name) =>
+        f.Pc.store.Child(name == "slot71" || name == "slot72" ? "storeAddendum/ROOT/slot7Anim/" + name : $"ROOT/slot{name[4]}Anim/{name}");
+
+    static string[] Offered(FlowFixture f)
+    {
+        var shown = new List<string>();
+        foreach (var root in new[] { f.Pc.store.Child("ROOT"), f.Pc.store.Child("storeAddendum/ROOT") })
+            foreach (var rack in root.Children)
+                foreach (var icon in rack.Children)
+                    if (icon.Name.StartsWith("slot") && icon.LocalPosition.Y == 0f) shown.Add(icon.Name);
+        shown.Sort(StringComparer.Ordinal);
+        return shown.ToArray();
+    }
+
+    [Fact]
+    public void The_store_stands_five_units_ahead_with_its_bounds_and_a_pistol_owner_sees_the_first_offers()
+    {
+        var f = InTheStore(0);
+        AssertNearX(-35f, f.Pc.store.Position.X);
+        Assert.Equal(0.1075f, f.Pc.store.Position.Y, 4);
+        Assert.Equal(-1.4f, f.Pc.store.Position.Z, 4);
+        AssertNearX(-41f, f.Pc.levelEnd.Position.X);
+        AssertNearX(-26.5f, f.Pc.levelStart.Position.X);
+        Assert.Equal(new[] { "slot11", "slot21", "slot6", "slot71" }, Offered(f));
+    }
+
+    static void AssertNearX(float expected, float actual) => Assert.True(MathF.Abs(expected - actual) < 1e-3f, $"{expected} vs {actual}");
+
+    [Theory]
+    [InlineData(499, "slot21", false, 499)]
+    [InlineData(500, "slot21", true, 0)]
+    [InlineData(1000, "slot21", true, 500)]
+    [InlineData(800, "slot11", true, 300)]
+    [InlineData(650, "slot71", true, 0)]
+    [InlineData(649, "slot71", false, 649)]
+    [InlineData(5000, "slot99", false, 5000)]
+    public void A_touch_buys_when_the_cash_covers_the_price_and_is_refused_otherwise_and_saves_either_way(int cash, string icon, bool bought, int cashAfter)
+    {
+        var f = InTheStore(cash);
+        var pc = f.Pc;
+        var node = icon == "slot99" ? f.Scene.CreateNode("slot99", pc.store.Child("ROOT/slot2Anim")) : Icon(f, icon);
+        pc.buyStuff(node);
+        Assert.Equal(cashAfter, pc.cash);
+        Assert.Equal(bought, pc.moneySound.IsPlaying);
+        Assert.Equal(!bought, pc.errorSound.IsPlaying);
+        // The rack of the icon pops in both cases.
+        Assert.Equal(1.4f, node.Parent.LocalScale.X, 4);
+        Assert.Equal(cashAfter, f.Scene.Prefs.GetInt("cash"));
+        Assert.True(f.Scene.Prefs.HasKey("level"));
+    }
+
+    [Fact]
+    public void Buying_the_shotgun_owns_a_second_family_and_offers_the_automatic_and_the_shotgun_s_next_tier()
+    {
+        var f = InTheStore(500);
+        var pc = f.Pc;
+        Assert.DoesNotContain("slot31", Offered(f));
+        pc.buyStuff(Icon(f, "slot21"));
+        Assert.Equal(1, pc.shotgunTier);
+        Assert.Equal(2, pc.weaponsOwned);
+        Assert.Equal(new[] { "slot11", "slot22", "slot31", "slot6", "slot71" }, Offered(f));
+        Assert.Equal(2, f.Scene.Prefs.GetInt("weaponsOwned"));
+        Assert.Equal(1, f.Scene.Prefs.GetInt("shotgunTier"));
+    }
+
+    [Theory]
+    // family at tier 3: its last card sells ammunition, capped at 999, for the tier-3 price
+    [InlineData("slot23", 990, 999, 1500)]
+    [InlineData("slot23", 100, 125, 1500)]
+    [InlineData("slot12", 950, 999, 800)]
+    [InlineData("slot33", 10, 110, 1500)]
+    [InlineData("slot43", 998, 999, 1500)]
+    [InlineData("slot53", 0, 100, 1500)]
+    public void At_tier_three_the_last_card_sells_ammunition_up_to_999(string icon, int ammo, int ammoAfter, int price)
+    {
+        var f = InTheStore(2000);
+        var pc = f.Pc;
+        pc.weaponsOwned = 5;
+        pc.pistolTier = pc.shotgunTier = pc.automaticTier = pc.explosiveTier = pc.sustainedTier = 3;
+        pc.pistolAmmo = pc.shotgunAmmo = pc.automaticAmmo = pc.explosiveAmmo = pc.sustainedAmmo = ammo;
+        pc.updateStore();
+        Assert.Contains(icon, Offered(f));
+        int family = icon[4] - '0';
+        var caption = new[] { null, pc.ammoText1, pc.ammoText2, pc.ammoText3, pc.ammoText4, pc.ammoText5 }[family];
+        Assert.Equal(0f, caption.LocalEuler.Y, 3);
+
+        pc.buyStuff(Icon(f, icon));
+        int[] ammoNow = { 0, pc.pistolAmmo, pc.shotgunAmmo, pc.automaticAmmo, pc.explosiveAmmo, pc.sustainedAmmo };
+        Assert.Equal(ammoAfter, ammoNow[family]);
+        Assert.Equal(2000 - price, pc.cash);
+        Assert.Equal(3, new[] { 0, pc.pistolTier, pc.shotgunTier, pc.automaticTier, pc.explosiveTier, pc.sustainedTier }[family]);
+    }
+
+    [Fact]
+    public void Below_tier_three_the_ammunition_captions_are_turned_away()
+    {
+        var f = InTheStore(0);
+        foreach (var caption in new[] { f.Pc.ammoText1, f.Pc.ammoText2, f.Pc.ammoText3, f.Pc.ammoText4, f.Pc.ammoText5 })
+            Assert.Equal(180f, caption.LocalEuler.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(100, 100, false, 1000, 100)]
+    [InlineData(37, 100, true, 250, 100)]
+    [InlineData(37, 100, false, 749, 37)]
+    public void The_medic_heals_in_full_and_refuses_a_player_at_full_health(int health, int maxHealth, bool bought, int cashAfter, int healthAfter)
+    {
+        var f = InTheStore(bought || health == maxHealth ? 1000 : 749);
+        f.Pc.health = health;
+        f.Pc.maxHealth = maxHealth;
+        f.Pc.buyStuff(Icon(f, "slot6"));
+        Assert.Equal(healthAfter, f.Pc.health);
+        Assert.Equal(cashAfter, f.Pc.cash);
+        Assert.Equal(!bought, f.Pc.errorSound.IsPlaying);
+        Assert.Equal(1.4f, f.Pc.storeAnim6.LocalScale.X, 4);
+    }
+
+    [Theory]
+    [InlineData("slot21", 500)]
+    [InlineData("slot6", 750)]
+    [InlineData("slot72", 1100)]
+    public void God_mode_buys_everything_from_9999(string icon, int price)
+    {
+        var f = InTheStore(0);
+        f.Pc.godMode = true;
+        f.Pc.health = 50;
+        if (icon == "slot72") { f.Pc.meleeTier = 2; f.Pc.updateStore(); }
+        f.Pc.buyStuff(Icon(f, icon));
+        Assert.Equal(9999 - price, f.Pc.cash);
+        Assert.True(f.Pc.moneySound.IsPlaying);
+    }
+
+    [Fact]
+    public void The_foreman_buys_his_chainsaw_once_and_then_only_ammunition_for_it()
+    {
+        var f = InTheStore(5000);
+        var pc = f.Pc;
+        pc.playerSkin = 7;
+        pc.weaponsOwned = 4;
+        pc.shotgunTier = pc.automaticTier = pc.explosiveTier = 1;
+        pc.sustainedAmmo = 40;
+        pc.updateStore();
+        Assert.Contains("slot51", Offered(f));
+
+        pc.buyStuff(Icon(f, "slot51"));
+        Assert.Equal(1, pc.sustainedTier);
+        Assert.Equal(5, pc.weaponsOwned);
+        Assert.Contains("slot53", Offered(f));
+        Assert.DoesNotContain("slot52", Offered(f));
+        Assert.Equal(0f, pc.ammoText5.LocalEuler.Y, 3);
+
+        // His card shows the chainsaw whose fuel it sells, not the laser.
+        f.Frame();
+        Assert.Equal(UndeadAvenue.Art.Flow.FlowTextures.ForemanSustainedCard, Icon(f, "slot53").GetComponent<QuadRenderer>().SharedMaterial.MainTexture.Name);
+
+        pc.buyStuff(Icon(f, "slot53"));
+        Assert.Equal(1, pc.sustainedTier);
+        Assert.Equal(140, pc.sustainedAmmo);
+        Assert.Equal(5000 - 500 - 1500, pc.cash);
+        Assert.Contains("slot53", Offered(f));
+    }
+
+    [Theory]
+    [InlineData(1, "slot71")]
+    [InlineData(2, "slot72")]
+    [InlineData(3, null)]
+    public void The_melee_crate_offers_the_next_tier_until_the_third(int meleeTier, string offered)
+    {
+        var f = InTheStore(0);
+        f.Pc.meleeTier = meleeTier;
+        f.Pc.updateStore();
+        var shown = Offered(f).Where(n => n.StartsWith("slot7")).ToArray();
+        Assert.Equal(offered == null ? Array.Empty<string>() : new[] { offered }, shown);
+    }
+
+    [Fact]
+    public void Every_icon_but_the_medic_is_tagged_and_every_icon_can_be_touched()
+    {
+        var f = InTheStore(0);
+        foreach (var name in new[] { "slot11", "slot12", "slot21", "slot22", "slot23", "slot31", "slot32", "slot33",
+                     "slot41", "slot42", "slot43", "slot51", "slot52", "slot53", "slot6", "slot71", "slot72" })
+        {
+            var icon = Icon(f, name);
+            Assert.NotNull(icon);
+            Assert.Equal(name == "slot6" ? SceneNode.Untagged : "storeIcon", icon.Tag);
+            Assert.NotNull(icon.GetComponent<BoxCollider>());
+        }
+        Assert.Same(f.Pc.storeAnim7, f.Pc.store.Child("storeAddendum/ROOT/slot7Anim"));
+        Assert.Same(f.Pc.storeAnim6, Icon(f, "slot6").Parent);
+    }
+
+    [Fact]
+    public void Every_offered_icon_lies_inside_the_view_once_the_player_stands_before_the_store()
+    {
+        // The camera follows 0.7 ahead of the player; with the player 0.7 short of the store's
+        // middle, every card on offer shows inside the 16:9 view.
+        var f = InTheStore(0);
+        var pc = f.Pc;
+        pc.weaponsOwned = 4;
+        pc.shotgunTier = pc.automaticTier = pc.explosiveTier = 1;
+        pc.updateStore();
+        var camera = pc.cameraCamera;
+        pc.cameraTransform.Position = pc.cameraTransform.Position with { X = pc.store.Position.X };
+        foreach (var name in Offered(f))
+        {
+            var icon = Icon(f, name);
+            var quad = icon.GetComponent<QuadRenderer>();
+            foreach (var corner in new[] { new Vector3(-0.5f, -0.5f, 0), new Vector3(0.5f, 0.5f, 0) })
+            {
+                var world = icon.TransformPoint(new Vector3(quad.Size.X * corner.X, quad.Size.Y * corner.Y, 0));
+                var vp = camera.WorldToViewportPoint(world);
+                Assert.InRange(vp.X, 0f, 1f);
+                Assert.InRange(vp.Y, 0f, 1f);
+            }
+        }
+    }
+}

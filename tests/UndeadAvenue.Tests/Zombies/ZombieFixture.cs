@@ -1,0 +1,61 @@
+using System.Numerics;
+using UndeadAvenue.Game;
+using UndeadAvenue.Platform;
+using UndeadAvenue.Scenes;
+using UndeadAvenue.Tests.SceneArt;
+
+namespace UndeadAvenue.Tests.Zombies;
+
+/// <summary>The real scene with its pen, dirt and gore depot, and the player controller that owns them.</summary>
+sealed class ZombieFixture
+{
+    public readonly Scene Scene;
+    public readonly Playercontrol Control;
+    public readonly SceneNode Player;
+
+    public ZombieFixture()
+    {
+        Scene = SceneTestKit.BuildGameScene();
+        Scene.Frames(1);
+        Player = Scene.Root(SceneNames.Player);
+        Control = Player.GetComponent<Playercontrol>();
+    }
+
+    public ZombieScript Zombie(int slot) => Control.zombieScripts[slot];
+
+    /// <summary>Every roll gives a normal zombie.</summary>
+    public void OnlyNormalZombies()
+    {
+        Control.fastZombieTable = new[] { 100, 100, 100, 100, 100 };
+        Control.slowZombieTable = new[] { 0, 0, 0, 0, 0 };
+    }
+
+    /// <summary>The values the normal difficulty writes into the zombie fields.</summary>
+    public void NormalDifficulty()
+    {
+        var c = Control;
+        c.minValue = 5; c.valueIncreasePerLevel = 2; c.minimumUndergroundDistance = 1.2f; c.minSpeed = 0.75f;
+        c.speedIncreasePerLevel = 0.017f; c.undergroundZombies = 0.5f; c.hidingBonus = 0.4f; c.attackIncreasePerLevel = 0;
+        c.minAttack = 2; c.minHealth = 3; c.healthIncreasePerLevel = 2.2f;
+    }
+
+    /// <summary>Puts a live zombie in a slot at a distance ahead of the player (negative: behind), facing it.</summary>
+    public ZombieScript Spawn(int slot, float ahead, int health = 10)
+    {
+        var z = Zombie(slot);
+        z.Enabled = true;
+        var p = Player.Position;
+        z.Node.Position = new Vector3(p.X - ahead, -0.015f, p.Z + 0.17f);
+        z.Node.LocalScale = new Vector3(ahead > 0 ? -1 : 1, 1, 1);
+        z.Node.Tag = "Zombie";
+        z.health = health;
+        z.normalTexture = Control.zombieTextureNormal1;
+        z.decapTexture = Control.zombieTextureNormal2;
+        z.textureInit();
+        Control.zombieAnims[slot].Play("walk");
+        Control.updateZombieList();
+        return z;
+    }
+
+    public void Frames(int n) => Scene.Frames(n);
+}
