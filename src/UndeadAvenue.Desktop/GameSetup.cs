@@ -29,15 +29,56 @@ public static class GameSetup
         return scene;
     }
 
-    /// <summary>The game's scene and the driver that plays the options' input file into it, for the windowed host.</summary>
-    public static (Scene scene, FrameDriver driver) CreateWindowed(HostOptions options)
+    /// <summary>
+    /// Starts making the game's scene for the windowed host on another thread, so that it and
+    /// the pictures of the first screen are made while the window and its graphics device open.
+    /// The scene gets the workers that make the rest of the content.
+    /// </summary>
+    public static Task<(Scene scene, FrameDriver driver)> StartWindowed(HostOptions options) => Task.Run(() =>
     {
+        StartupReport.Mark("main");
         var scene = CreateScene(options);
-        // Draw every texture and render every sound now, in parallel, so the first frames
-        // don't stall on them one by one.
-        var sounds = Task.Run(GameSounds.GenerateAll);
-        GameTextures.PrepareAll();
-        sounds.Wait();
+        StartupReport.Mark("scene");
+        scene.Content = StartContent(scene);
         return (scene, new FrameDriver(options, scene, options.Script));
+    });
+
+    /// <summary>Worker threads for content: a few, below the game thread, so the frames keep their core.</summary>
+    public static int ContentWorkerCount => Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
+
+    /// <summary>
+    /// Makes what the first screen shows now, on every core, and hands every other texture to
+    /// worker threads. No frame waits for any of it. The sounds are queued by the sound
+    /// player once a sound device is open (<see cref="SoundsToMake"/>): with none they are
+    /// never heard, and never made.
+    /// </summary>
+    public static ContentWorkers StartContent(Scene scene)
+    {
+        var shown = FirstScreenTextures(scene);
+        Parallel.ForEach(shown, t => _ = t.Image);
+        StartupReport.Mark("first-screen");
+
+        var workers = new ContentWorkers(ContentWorkerCount, line => Console.WriteLine(line));
+        workers.Enqueue(GameTextures.All);
+        return workers;
+    }
+
+    /// <summary>Every clip of the game, those the scene has started first (the title's music).</summary>
+    public static List<SoundClip> SoundsToMake(Scene scene)
+    {
+        var clips = new List<SoundClip>();
+        foreach (var e in scene.Sound.Events)
+            if (e.Kind == SoundEventQueue.EventKind.Started && e.Source.Clip != null) clips.Add(e.Source.Clip);
+        foreach (var name in GameSounds.Names) clips.Add(GameSounds.Get(name));
+        return clips;
+    }
+
+    /// <summary>The textures of every enabled renderer on an active node: what the first frame draws.</summary>
+    public static HashSet<Texture> FirstScreenTextures(Scene scene)
+    {
+        var shown = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        foreach (var c in scene.AllComponents)
+            if (c is Renderer r && r.IsActiveAndEnabled && r.SharedMaterial?.MainTexture is { } t) shown.Add(t);
+        return shown;
     }
 }

@@ -13,8 +13,9 @@ namespace UndeadAvenue.Desktop.Windowed;
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     readonly HostOptions options;
-    readonly Scene scene;
-    readonly FrameDriver driver;
+    readonly Task<(Scene scene, FrameDriver driver)> setup;
+    Scene scene;
+    FrameDriver driver;
     readonly GraphicsDeviceManager graphics;
     readonly DeviceInput deviceInput = new();
     readonly InputFrame inputFrame = new();
@@ -29,6 +30,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     bool finalScreenshotSaved;
     bool resizing;
     bool frameDrawn;
+    readonly bool reportStartup = StartupReport.Wanted;
+    double firstFrameMs = -1;
 
     /// <summary>Plays the scene's sounds; silent until the host opens the sound device.</summary>
     public ISoundPlayer Sound { get; set; } = new SilentSoundPlayer();
@@ -42,11 +45,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>The scene drawer (for measurements); null until the device exists.</summary>
     public SceneRenderer Renderer => renderer;
 
-    public DesktopGame(HostOptions options, Scene scene, FrameDriver driver)
+    /// <summary>The scene, once it is made; null before the first frame.</summary>
+    public Scene Scene => scene;
+
+    /// <param name="setup">Makes the scene and the pictures of its first screen while the window opens; the first frame waits for it.</param>
+    public DesktopGame(HostOptions options, Task<(Scene scene, FrameDriver driver)> setup)
     {
         this.options = options;
-        this.scene = scene;
-        this.driver = driver;
+        this.setup = setup;
         graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = true,
@@ -70,12 +76,23 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.KeyUp += (_, e) => deviceInput.NoteKeyUp(e.Key);
         clickWatch = ClickWatch.Start();
 
-        textures = new TextureCache(GraphicsDevice);
-        var labels = new LabelMesher();
+        labels = new LabelMesher();
         labels.StartMakingAtlases();
-        renderer = new SceneRenderer(GraphicsDevice, textures, labels);
         present = new SpriteBatch(GraphicsDevice);
         base.Initialize();
+        StartupReport.Mark("device");
+    }
+
+    LabelMesher labels;
+
+    /// <summary>Takes the scene over once it is made: the first frame waits for it, no later one does.</summary>
+    void TakeScene()
+    {
+        (scene, driver) = setup.GetAwaiter().GetResult();
+        StartupReport.Mark("taken");
+        textures = new TextureCache(GraphicsDevice, scene.Content);
+        renderer = new SceneRenderer(GraphicsDevice, textures, labels);
+        if (scene.Content != null) Sound.UseContent(scene.Content, GameSetup.SoundsToMake(scene));
     }
 
     void OnClientSizeChanged(object sender, EventArgs e)
@@ -98,6 +115,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         // The last frame has been drawn (or drawing was skipped, minimised): end now.
         if (stopping) { Exit(); return; }
+        if (scene == null) TakeScene();
         PaceToTargetFrameRate();
 
         float dt = options.FixedDt ?? (float)gameTime.ElapsedGameTime.TotalSeconds;
@@ -112,6 +130,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         deviceInput.Read(inputFrame, IsActive, client.Width, client.Height, scene.Screen.Width, scene.Screen.Height);
 
         bool goOn = driver.Step(dt, inputFrame);
+        if (reportStartup && firstFrameMs >= 0 && scene.ContentReady)
+        {
+            Console.WriteLine(StartupReport.Line(firstFrameMs, StartupReport.SinceProcessStart()));
+            goOn = false;
+        }
         if (goOn) Sound.Update(scene);
         else stopping = true;
         base.Update(gameTime);
@@ -141,13 +164,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         int w = ScreenWidth, h = ScreenHeight;
-        if (w <= 0 || h <= 0) return;
+        if (w <= 0 || h <= 0 || scene == null) return;
         if (frame == null || frame.Width != w || frame.Height != h)
         {
             frame?.Dispose();
             frame = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24);
         }
 
+        // Pictures the workers finished go to the device a few at a time, before they are needed.
+        textures.UploadReady(UndeadAvenue.Art.GameTextures.All);
         GraphicsDevice.SetRenderTarget(frame);
         GraphicsDevice.Viewport = new Viewport(0, 0, w, h);
         renderer.Draw(scene);
@@ -158,6 +183,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         present.Draw(frame, Vector2.Zero, Color.White);
         present.End();
         frameDrawn = true;
+        if (reportStartup && firstFrameMs < 0) { firstFrameMs = StartupReport.SinceProcessStart(); StartupReport.Mark("first-frame"); }
 
         for (var shot = driver.TakeScreenshotRequest(); shot != null; shot = driver.TakeScreenshotRequest())
         {

@@ -78,7 +78,9 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < drawList.BatchCount; i++)
         {
             var batch = drawList.GetBatch(i);
-            effect.Texture = textures.Get(batch.Texture);
+            var texture = textures.Get(batch.Texture);
+            if (texture == null) continue;   // still being made: drawn from a later frame on
+            effect.Texture = texture;
             effect.CurrentTechnique.Passes[0].Apply();
             device.SamplerStates[0] = SamplerState.LinearClamp;
             device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, batch.FirstQuad * 4, batch.QuadCount * 4,

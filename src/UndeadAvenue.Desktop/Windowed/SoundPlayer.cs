@@ -8,12 +8,20 @@ public interface ISoundPlayer : IDisposable
 {
     /// <summary>Applies the frame's start and stop events and the sources' volume and pitch.</summary>
     void Update(Scene scene);
+
+    /// <summary>
+    /// The workers making clips ahead of use, and the clips to queue there. A clip not ready
+    /// when it is played is hurried and its voice starts when it is, instead of being made
+    /// during the frame; clips the workers finish are handed to the device a few a frame.
+    /// </summary>
+    void UseContent(ContentWorkers content, IReadOnlyList<SoundClip> catalog);
 }
 
 /// <summary>For a machine with no sound device: the game runs on, silently.</summary>
 public sealed class SilentSoundPlayer : ISoundPlayer
 {
     public void Update(Scene scene) { }
+    public void UseContent(ContentWorkers content, IReadOnlyList<SoundClip> catalog) { }
     public void Dispose() { }
 }
 
@@ -35,6 +43,12 @@ public interface IVoiceDevice : IDisposable
 {
     /// <summary>A new voice for the clip, or null when the clip cannot be played.</summary>
     IVoice CreateVoice(SoundClip clip);
+
+    /// <summary>True when a voice for the clip can be made at once, without synthesizing it.</summary>
+    bool IsReady(SoundClip clip);
+
+    /// <summary>Takes in a clip that is made, ahead of its first voice.</summary>
+    void Prepare(SoundClip clip);
 }
 
 /// <summary>
@@ -55,17 +69,58 @@ public sealed class SoundPlayer : ISoundPlayer
         public long StartSerial;   // when it last started, for stealing the oldest
     }
 
+    /// <summary>How late a sound whose clip was still being made may start; a loop starts however late.</summary>
+    public const double MaxLateSeconds = 0.25;
+
     readonly IVoiceDevice device;
+    ContentWorkers content;
     readonly Dictionary<SoundSource, Voice> voiceOf = new(ReferenceEqualityComparer.Instance);
     readonly List<Voice> voices = new();
+    // Sources started while their clip was still being made, with when they started.
+    readonly List<(SoundSource Source, double Since)> waiting = new();
     long startSerial;
 
-    public SoundPlayer(IVoiceDevice device) => this.device = device;
+    /// <param name="content">The workers making clips ahead of use: a clip not ready yet is hurried there
+    /// and its voice starts when it is, instead of being made during the frame. Null makes it at once.</param>
+    public SoundPlayer(IVoiceDevice device, ContentWorkers content = null)
+    {
+        this.device = device;
+        this.content = content;
+    }
 
     /// <summary>
     /// Opens the sound device. Returns a silent player, after one line saying so, when
     /// there is none (no device, no sound library, or the library refuses to start).
     /// </summary>
+    /// <summary>How long a frame may spend handing finished clips to the device.</summary>
+    public static readonly TimeSpan PrepareBudget = TimeSpan.FromMilliseconds(2);
+
+    IReadOnlyList<SoundClip> catalog = Array.Empty<SoundClip>();
+    int prepareCursor;
+    readonly System.Diagnostics.Stopwatch preparing = new();
+
+    public void UseContent(ContentWorkers content, IReadOnlyList<SoundClip> catalog)
+    {
+        this.content = content;
+        this.catalog = catalog ?? Array.Empty<SoundClip>();
+        // With content made ahead, the device's copy of a clip is the one kept.
+        if (device is SoundEffectDevice effects) effects.ReleaseSamples = content != null;
+        content?.Enqueue(this.catalog);
+    }
+
+    /// <summary>Hands clips the workers finished to the device until the frame's budget is spent.</summary>
+    void PrepareReady()
+    {
+        if (content == null || catalog.Count == 0) return;
+        preparing.Restart();
+        for (int seen = 0; seen < catalog.Count && preparing.Elapsed < PrepareBudget; seen++)
+        {
+            var clip = catalog[prepareCursor];
+            prepareCursor = (prepareCursor + 1) % catalog.Count;
+            if (clip.IsGenerated) device.Prepare(clip);
+        }
+    }
+
     public static ISoundPlayer Open()
     {
         try
@@ -96,13 +151,25 @@ public sealed class SoundPlayer : ISoundPlayer
     {
         // Nothing is heard while no listener is enabled; sources still play on silently.
         float listenerGain = scene.Sound.AnyListener(scene) ? 1f : 0f;
+        double now = scene.Clock.UnscaledTime;
         var events = scene.Sound.Events;
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            if (e.Kind == SoundEventQueue.EventKind.Started) Start(e.Source, listenerGain);
+            StopWaiting(e.Source);
+            if (e.Kind == SoundEventQueue.EventKind.Started)
+            {
+                if (content == null || e.Source.Clip == null || device.IsReady(e.Source.Clip)) Start(e.Source, listenerGain);
+                else
+                {
+                    content.Hurry(e.Source.Clip);
+                    waiting.Add((e.Source, now));
+                }
+            }
             else if (voiceOf.TryGetValue(e.Source, out var v)) v.Instance?.Stop();
         }
+        StartThoseNowReady(now, listenerGain);
+        PrepareReady();
 
         for (int i = voices.Count - 1; i >= 0; i--)
         {
@@ -114,6 +181,27 @@ public sealed class SoundPlayer : ISoundPlayer
             v.Instance.Pitch = Octaves(v.Source.Pitch);
             // Some devices take a change of looping only at the next start; telling them costs nothing.
             if (v.Instance.IsLooped != v.Source.Loop) v.Instance.IsLooped = v.Source.Loop;
+        }
+    }
+
+    void StopWaiting(SoundSource source)
+    {
+        for (int i = waiting.Count - 1; i >= 0; i--)
+            if (waiting[i].Source == source) waiting.RemoveAt(i);
+    }
+
+    void StartThoseNowReady(double now, float listenerGain)
+    {
+        for (int i = waiting.Count - 1; i >= 0; i--)
+        {
+            var (source, since) = waiting[i];
+            var clip = source.Clip;
+            if (!source.Exists || !source.IsPlaying || clip == null) { waiting.RemoveAt(i); continue; }
+            if (content.HasFailed(clip)) { waiting.RemoveAt(i); continue; }
+            if (!device.IsReady(clip)) continue;
+            waiting.RemoveAt(i);
+            // A short sound heard long after its moment would be wrong; a loop or music is not.
+            if (source.Loop || now - since <= MaxLateSeconds) Start(source, listenerGain);
         }
     }
 
@@ -197,10 +285,19 @@ public sealed class SoundPlayer : ISoundPlayer
     }
 }
 
-/// <summary>The sound device's voices: each clip converted to 16-bit samples once.</summary>
+/// <summary>
+/// The sound device's voices: each clip converted to 16-bit samples once. With
+/// <see cref="ReleaseSamples"/> the clip's own samples are let go once the device holds them.
+/// </summary>
 sealed class SoundEffectDevice : IVoiceDevice
 {
+    public bool ReleaseSamples { get; set; }
+
     readonly Dictionary<SoundClip, SoundEffect> effects = new(ReferenceEqualityComparer.Instance);
+
+    public bool IsReady(SoundClip clip) => clip.IsGenerated || effects.ContainsKey(clip);
+
+    public void Prepare(SoundClip clip) => EffectOf(clip);
 
     sealed class EffectVoice(SoundEffectInstance instance) : IVoice
     {
@@ -235,6 +332,7 @@ sealed class SoundEffectDevice : IVoiceDevice
             effect = null;
         }
         effects.Add(clip, effect);
+        if (ReleaseSamples && effect != null) clip.ReleaseSamples();
         return effect;
     }
 

@@ -5,21 +5,31 @@ using Texture = UndeadAvenue.Platform.Texture;
 namespace UndeadAvenue.Desktop.Windowed;
 
 /// <summary>
-/// Uploads each of the game's textures once, the first time it is drawn, and keeps it.
-/// Must be used on the game thread (the one that owns the graphics device).
+/// Uploads each of the game's textures once and keeps it. Must be used on the game thread
+/// (the one that owns the graphics device). With content workers, a texture not made yet is
+/// never made here: it is hurried on the workers and drawn from the first frame after it is
+/// ready; each frame uploads a few that the workers finished, and the game's copy of the
+/// pixels is let go once the device has them, so each picture is kept once.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
+    /// <summary>How long a frame may spend uploading textures ahead of their first use.</summary>
+    public static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(2);
+
     readonly GraphicsDevice device;
+    readonly ContentWorkers content;
+    readonly System.Diagnostics.Stopwatch uploading = new();
+    int uploadCursor;
     readonly Dictionary<Texture, Texture2D> uploaded = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<TextureImage, Texture2D> uploadedImages = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>One white pixel: what a renderer without a texture draws, tinted by its colour.</summary>
     public Texture2D White { get; }
 
-    public TextureCache(GraphicsDevice device)
+    public TextureCache(GraphicsDevice device, ContentWorkers content = null)
     {
         this.device = device;
+        this.content = content;
         White = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         White.SetData(new byte[] { 255, 255, 255, 255 });
     }
@@ -32,11 +42,42 @@ public sealed class TextureCache : IDisposable
         _ => White,
     };
 
-    /// <summary>The device texture of a game texture; the white pixel for none.</summary>
+    /// <summary>
+    /// The device texture of a game texture; the white pixel for none, or for one that could
+    /// not be made. Null while the workers are still making it: the batch is not drawn this frame.
+    /// </summary>
     public Texture2D Get(Texture texture)
     {
         if (texture == null) return White;
         if (uploaded.TryGetValue(texture, out var t)) return t;
+        if (content != null && !texture.IsGenerated)
+        {
+            if (!content.HasFailed(texture)) { content.Hurry(texture); return null; }
+            uploaded.Add(texture, White);
+            return White;
+        }
+        return UploadNow(texture);
+    }
+
+    /// <summary>
+    /// Uploads textures the workers have finished, in catalog order, until the frame's upload
+    /// budget is spent, so that their first use costs nothing.
+    /// </summary>
+    public void UploadReady(IReadOnlyList<Texture> catalog)
+    {
+        if (content == null || catalog.Count == 0) return;
+        uploading.Restart();
+        for (int seen = 0; seen < catalog.Count && uploading.Elapsed < UploadBudget; seen++)
+        {
+            var texture = catalog[uploadCursor];
+            uploadCursor = (uploadCursor + 1) % catalog.Count;
+            if (texture.IsGenerated && !uploaded.ContainsKey(texture)) UploadNow(texture);
+        }
+    }
+
+    Texture2D UploadNow(Texture texture)
+    {
+        Texture2D t;
         try { t = Upload(texture.Image); }
         catch (Exception ex)
         {
@@ -45,6 +86,7 @@ public sealed class TextureCache : IDisposable
             t = White;
         }
         uploaded.Add(texture, t);
+        if (content != null && t != White) texture.ReleasePixels();
         return t;
     }
 

@@ -11,8 +11,13 @@ public static class WindowedHost
     /// <summary>Builds the game's scene and runs it in a window; returns the exit code.</summary>
     public static int Run(HostOptions options)
     {
-        var (scene, driver) = GameSetup.CreateWindowed(options);
-        return Run(options, scene, driver);
+        // The scene and the first screen's pictures are made while the window opens.
+        var setup = GameSetup.StartWindowed(options);
+        try { return Run(options, setup); }
+        finally
+        {
+            if (setup.IsCompletedSuccessfully) setup.Result.scene.Content?.Dispose();
+        }
     }
 
     /// <summary>
@@ -20,11 +25,13 @@ public static class WindowedHost
     /// the driver (preferences, dump). Throws <see cref="HostFailureException"/> when there is
     /// no display to open a window on.
     /// </summary>
-    public static int Run(HostOptions options, Scene scene, FrameDriver driver)
+    public static int Run(HostOptions options, Scene scene, FrameDriver driver) => Run(options, Task.FromResult((scene, driver)));
+
+    static int Run(HostOptions options, Task<(Scene scene, FrameDriver driver)> setup)
     {
         DesktopGame game;
         // The windowing library lists every back end it tried on the error output; one line of ours says it better.
-        try { game = NativeErrorOutput.Hushed(() => new DesktopGame(options, scene, driver)); }
+        try { game = NativeErrorOutput.Hushed(() => new DesktopGame(options, setup)); }
         catch (Exception ex) when (IsDisplayFailure(ex)) { throw NoDisplay(ex); }
 
         string screenshotError;
@@ -32,17 +39,23 @@ public static class WindowedHost
         {
             if (!VideoDriver.HasDisplay()) throw NoDisplay(null);
             // Sound after the display check, so a machine with neither hears about the display only.
+            StartupReport.Mark("window");
             using var sound = SoundPlayer.Open();
+            StartupReport.Mark("sound");
             game.Sound = sound;
             try { game.Run(); }
+            // A failure while the scene was made is the game's own, whatever the window did.
+            catch (Exception) when (setup.IsFaulted) { System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(setup.Exception.InnerException); }
             // Failures after the window exists are the game's own and keep their stack trace.
             catch (Exception ex) when (!game.DeviceReady && IsDisplayFailure(ex)) { throw NoDisplay(ex); }
             // Anything else goes on up with its stack trace, but the saved data is written first.
-            catch (Exception) when (SavePreferences(scene)) { throw; }
+            catch (Exception) when (SavePreferences(game.Scene)) { throw; }
             game.SaveFinalScreenshot();
             screenshotError = game.ScreenshotError;
         }
-        driver.Finish();
+        // A window that never opened its first frame still leaves the scene to finish.
+        setup.Wait();
+        setup.Result.driver.Finish();
         if (screenshotError != null)
             throw new HostFailureException($"cannot write the screenshot {options.ScreenshotFile}: {screenshotError}");
         return 0;
@@ -51,7 +64,7 @@ public static class WindowedHost
     /// <summary>Writes the preferences; always false, so it can run inside an exception filter.</summary>
     static bool SavePreferences(Scene scene)
     {
-        try { scene.Prefs.Flush(); } catch (Exception) { /* the original failure matters more */ }
+        try { scene?.Prefs.Flush(); } catch (Exception) { /* the original failure matters more */ }
         return false;
     }
 

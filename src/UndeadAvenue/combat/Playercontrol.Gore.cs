@@ -92,6 +92,10 @@ public partial class Playercontrol
         float vyMin, float vyMax, float spinMin, float spinMax, int kind, float jitterX = 0.1f, float jitterY = 0.1f)
     {
         var node = TakePiece(piece);
+        // A piece still in flight when its number comes round starts over: its old flight ends
+        // here, so it neither flies twice as fast nor leaves a second decal where it was.
+        int flying = shells.IndexOf(node);
+        if (flying >= 0) RemoveEntry(flying);
         node.Position = at + new Vector3(Random.Range(-jitterX, jitterX), Random.Range(-jitterY, jitterY), 0);
         var euler = node.LocalEuler;
         node.LocalEuler = euler with { Z = Random.Range(0f, 360f) };
@@ -179,6 +183,11 @@ public partial class Playercontrol
     {
         var node = shells[entry];
         node.Position = node.Position with { Y = PieceParking };
+        RemoveEntry(entry);
+    }
+
+    void RemoveEntry(int entry)
+    {
         shells.RemoveAt(entry);
         shellsX.RemoveAt(entry);
         shellsY.RemoveAt(entry);

@@ -2,12 +2,6 @@ using System.Numerics;
 
 namespace UndeadAvenue.Platform;
 
-/// <summary>A ray: an origin and a unit direction.</summary>
-public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
-{
-    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
-}
-
 /// <summary>
 /// A camera looking along its node's +z. Perspective with a vertical field of view, or
 /// orthographic with a half height. Its aspect ratio is the screen's. Every active camera
@@ -15,10 +9,18 @@ public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>Vertical field of view in degrees, top edge to bottom edge (perspective only).</summary>
     public float FieldOfView { get; set; } = 60f;
+    /// <summary>Distance of the near clipping plane from the camera, in world units along its view.</summary>
     public float Near { get; set; } = 0.3f;
+    /// <summary>Distance of the far clipping plane from the camera, in world units along its view.</summary>
     public float Far { get; set; } = 1000f;
+    /// <summary>
+    /// Drawing order among the cameras, a plain number: lower depths draw first, so a camera of
+    /// higher depth draws over them (the menu camera over the game camera).
+    /// </summary>
     public float Depth { get; set; }
+    /// <summary>Parallel projection of <see cref="OrthographicSize"/>; otherwise perspective of <see cref="FieldOfView"/>.</summary>
     public bool Orthographic { get; set; }
     /// <summary>Half the view's height in world units, for an orthographic camera.</summary>
     public float OrthographicSize { get; set; } = 5f;
@@ -26,6 +28,7 @@ public sealed class Camera : Component
     public int CullingMask { get; set; } = -1;
     /// <summary>Clears the screen to <see cref="Background"/> before drawing; otherwise draws over what is there.</summary>
     public bool ClearsScreen { get; set; } = true;
+    /// <summary>The colour the screen is cleared to (alpha is ignored: the screen is opaque).</summary>
     public RgbaColor Background { get; set; } = RgbaColor.Black;
 
     internal override bool WantsFrameCalls => false;

@@ -18,8 +18,6 @@ public abstract class Component
     internal bool created;
     internal bool started;
     internal bool destroyed;
-    /// <summary>Position in the scene's creation order.</summary>
-    internal int creationIndex = -1;
 
 
     /// <summary>The per-frame call runs only while enabled.</summary>

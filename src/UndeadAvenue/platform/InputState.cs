@@ -2,38 +2,6 @@ using System.Numerics;
 
 namespace UndeadAvenue.Platform;
 
-/// <summary>One touch on the screen: its id and its screen point in pixels (origin bottom-left).</summary>
-public readonly record struct Touch(int Id, Vector2 Position);
-
-/// <summary>
-/// What a host read from the devices for one frame. Hosts fill one of these and hand it to
-/// the scene; the scene copies it, so the host may reuse it.
-/// </summary>
-public sealed class InputFrame
-{
-    /// <summary>Touches down now, and those that began and ended since the last frame (seen for this one frame).</summary>
-    public readonly List<Touch> Touches = new();
-    /// <summary>Mouse point in screen pixels, origin bottom-left.</summary>
-    public Vector2 MousePosition;
-    /// <summary>The primary button is down now.</summary>
-    public bool MouseHeld;
-    /// <summary>
-    /// The primary button went down at least once since the last frame, even if it is up again
-    /// (a click shorter than a frame) or down again after a release (a quick double click).
-    /// </summary>
-    public bool MouseWentDown;
-    /// <summary>The back key was pressed since the last frame (besides "Escape" going down).</summary>
-    public bool BackPressed;
-    /// <summary>Keys held this frame, by their names (for example "Escape", "Space", "Left"; see the README's key names).</summary>
-    public readonly HashSet<string> KeysHeld = new(StringComparer.OrdinalIgnoreCase);
-    /// <summary>Keys that went down at least once since the last frame, whether or not they are still held.</summary>
-    public readonly HashSet<string> KeysWentDown = new(StringComparer.OrdinalIgnoreCase);
-    /// <summary>The host delivers input as touches.</summary>
-    public bool RunningOnAndroid;
-    /// <summary>The host's screens read the mouse.</summary>
-    public bool RunningInDesktopDev = true;
-}
-
 /// <summary>
 /// Input as the game sees it: sampled once at the start of a frame and fixed for the frame.
 /// </summary>
@@ -62,7 +30,12 @@ public sealed class InputState
     /// <summary>The options and level-select screens read the mouse.</summary>
     public bool RunningInDesktopDev { get; private set; } = true;
 
-    /// <summary>The key is held this frame (a key tapped since the last frame counts as held for this one).</summary>
+    /// <summary>
+    /// The key is held this frame (a key tapped since the last frame counts as held for this one).
+    /// Keys are named as the desktop's keyboard names them, letter case aside: "A" … "Z",
+    /// "D0" … "D9", "Space", "Enter", "Escape", "Left", "Right", "Up", "Down", "LeftShift",
+    /// "LeftControl", "Tab", "F1" … "F12" and so on; the input file's key lines use the same names.
+    /// </summary>
     public bool KeyHeld(string name) => keysHeld.Contains(name);
 
     /// <summary>The key went down this frame: since the last frame, however briefly.</summary>

@@ -2,21 +2,6 @@ using System.Numerics;
 
 namespace UndeadAvenue.Platform;
 
-/// <summary>A box in its node's local units that follows the node's world transform.</summary>
-public sealed class BoxCollider : Component
-{
-    public Vector3 Size { get; set; } = Vector3.One;
-    public Vector3 Center { get; set; }
-
-    internal override bool WantsFrameCalls => false;
-
-    /// <summary>World position of the box's centre.</summary>
-    public Vector3 WorldCenter => Node.TransformPoint(Center);
-}
-
-/// <summary>What a ray cast hit.</summary>
-public readonly record struct RayHit(SceneNode Node, BoxCollider Collider, Vector3 Point, float Distance);
-
 /// <summary>Ray casts against the box colliders of the scene.</summary>
 public sealed class Physics
 {

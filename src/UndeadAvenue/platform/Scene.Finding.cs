@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace UndeadAvenue.Platform;
 
 // Finding nodes and components: by name, by tag and by path, through a scene-ordered index.

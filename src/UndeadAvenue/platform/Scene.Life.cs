@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace UndeadAvenue.Platform;
 
 // The life of nodes and components: creation calls, deferred removal, destruction.
@@ -58,7 +56,6 @@ public sealed partial class Scene
     {
         if (c.created || c.destroyed) return;
         c.created = true;
-        c.creationIndex = components.Count;
         components.Add(c);
         if (c is BoxCollider box) colliders.Add(box);
         pendingStart.Add(c);
@@ -118,7 +115,6 @@ public sealed partial class Scene
         if (any)
         {
             components.RemoveAll(c => c.destroyed);
-            for (int i = 0; i < components.Count; i++) components[i].creationIndex = i;
             pendingStart.RemoveAll(c => c.destroyed);
             animationPlayers.RemoveAll(a => a.destroyed);
             soundSources.RemoveAll(s => s.destroyed);
@@ -145,7 +141,7 @@ public sealed partial class Scene
     {
         Reindex(nodesByName, node, node.Name, null);
         Reindex(nodesByTag, node, node.Tag, null);
-        node.destroyed = true;
+        node.MarkDestroyed();
         foreach (var c in node.components) DestroyComponent(c);
         foreach (var child in node.children) DestroySubtree(child);
     }

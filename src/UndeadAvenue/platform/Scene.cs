@@ -29,7 +29,6 @@ public sealed partial class Scene
     // Scene order is numbered lazily: any change to the tree makes the numbers stale, and the
     // next find that needs them renumbers every node once.
     int structureVersion, numberedVersion = -1;
-    int nodeSerial;
     int creationSuspended;
     bool componentsRemoved;
 
@@ -42,6 +41,18 @@ public sealed partial class Scene
     public ScreenInfo Screen { get; } = new();
     public Physics Physics { get; }
     public SoundEventQueue Sound { get; } = new();
+
+    /// <summary>
+    /// The host's workers making textures and sounds ahead of use; null where content is made
+    /// on first use (headless runs, tests).
+    /// </summary>
+    public ContentWorkers Content { get; set; }
+
+    /// <summary>
+    /// True once every texture and sound the host queued is made: the moment a loading step
+    /// waits for. Always true where content is made on first use.
+    /// </summary>
+    public bool ContentReady => Content == null || Content.IsIdle;
 
     /// <summary>The host's services (web opener); null in tests.</summary>
     public IHostServices Host { get; set; }
@@ -67,12 +78,13 @@ public sealed partial class Scene
     /// <summary>Makes a node, under a parent or as a root.</summary>
     public SceneNode CreateNode(string name, SceneNode parent = null)
     {
-        var node = new SceneNode(this, name, nodeSerial++);
+        var node = new SceneNode(this, name);
         if (parent != null)
         {
             if (parent.Scene != this) throw new ArgumentException("parent belongs to another scene");
             parent.children.Add(node);
             node.Parent = parent;
+            node.RefreshActiveInHierarchy();
         }
         else roots.Add(node);
         StructureChanged();

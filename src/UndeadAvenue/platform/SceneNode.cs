@@ -58,16 +58,36 @@ public sealed class SceneNode
     /// <summary>The node's own active flag.</summary>
     public bool ActiveSelf { get; private set; } = true;
 
-    /// <summary>Active only when the node and all its parents are active.</summary>
-    public bool ActiveInHierarchy => ActiveSelf && (Parent == null || Parent.ActiveInHierarchy) && !destroyed;
+    /// <summary>
+    /// Active only when the node and all its parents are active (and it is not removed). Read
+    /// for every component every frame, so it is kept, and brought up to date for the whole
+    /// subtree whenever a node is switched, moved under another parent or removed.
+    /// </summary>
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    bool activeInHierarchy = true;
+
+    /// <summary>Works the kept flag out again from the parent, and for the children when it changed.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        bool now = ActiveSelf && !destroyed && (Parent == null || Parent.activeInHierarchy);
+        if (now == activeInHierarchy) return;
+        activeInHierarchy = now;
+        foreach (var child in children) child.RefreshActiveInHierarchy();
+    }
+
+    /// <summary>A removed node is never active again.</summary>
+    internal void MarkDestroyed()
+    {
+        destroyed = true;
+        activeInHierarchy = false;
+    }
 
     /// <summary>False once the node has been removed at the end of a frame.</summary>
     public bool Exists => !destroyed;
 
     internal bool destroyed;
     internal bool removalRequested;
-    /// <summary>Order of creation, used to keep sorting ties stable.</summary>
-    internal readonly int serial;
 
     public int Layer
     {
@@ -75,11 +95,10 @@ public sealed class SceneNode
         set => layer = value is >= 0 and <= 31 ? value : throw new ArgumentOutOfRangeException(nameof(value), "layers run from 0 to 31");
     }
 
-    internal SceneNode(Scene scene, string name, int serial)
+    internal SceneNode(Scene scene, string name)
     {
         Scene = scene;
         this.name = name;
-        this.serial = serial;
     }
 
     /// <summary>True for a node that is there: not null and not removed.</summary>
@@ -109,6 +128,7 @@ public sealed class SceneNode
         Parent = newParent;
         if (newParent != null) newParent.children.Add(this);
         else Scene.roots.Add(this);
+        RefreshActiveInHierarchy();
         Scene.StructureChanged();
 
         if (keepWorld)
@@ -168,6 +188,7 @@ public sealed class SceneNode
         if (ActiveSelf == value) return;
         bool wasActive = ActiveInHierarchy;
         ActiveSelf = value;
+        RefreshActiveInHierarchy();
         Scene.OnActiveChanged(this, wasActive);
     }
 

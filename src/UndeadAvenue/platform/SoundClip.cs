@@ -5,7 +5,7 @@ namespace UndeadAvenue.Platform;
 /// generated the first time they are needed. Its length is known without
 /// generating it, so sound sources can track playing time with no sound device.
 /// </summary>
-public sealed class SoundClip
+public sealed class SoundClip : IGeneratedContent
 {
     public const int DefaultSampleRate = 44100;
 
@@ -30,8 +30,8 @@ public sealed class SoundClip
     public bool IsGenerated => samples != null;
 
     /// <summary>
-    /// The samples, synthesized on first use. Safe from any thread: the parallel generation
-    /// at start-up and the host may ask at once, and the clip is synthesized once.
+    /// The samples, synthesized on first use. Safe from any thread: a worker making content
+    /// ahead and the host may ask at once, and the clip is synthesized once.
     /// </summary>
     public float[] Samples
     {
@@ -41,6 +41,17 @@ public sealed class SoundClip
             if (made != null) return made;
             lock (generating) return samples ??= generate();
         }
+    }
+
+    void IGeneratedContent.Generate() => _ = Samples;
+
+    /// <summary>
+    /// Lets go of the samples once the host holds its own copy (in the sound device), so each
+    /// sound is kept once. Reading <see cref="Samples"/> again synthesizes it afresh.
+    /// </summary>
+    public void ReleaseSamples()
+    {
+        lock (generating) samples = null;
     }
 
     public override string ToString() => Name;

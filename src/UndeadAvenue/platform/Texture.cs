@@ -5,12 +5,13 @@ namespace UndeadAvenue.Platform;
 /// anyone asks for them and then kept; the desktop host uploads them once.
 /// Pixels are RGBA, 8 bits a channel, premultiplied alpha, rows from the top.
 /// </summary>
-public sealed class Texture
+public sealed class Texture : IGeneratedContent
 {
     readonly Func<TextureImage> generate;
     // Written once, under the lock; read without it once there.
     volatile TextureImage image;
     readonly Lock generating = new();
+    int width, height;
 
     public string Name { get; }
 
@@ -24,13 +25,16 @@ public sealed class Texture
     {
         Name = name;
         this.image = image;
+        width = image.Width;
+        height = image.Height;
     }
 
+    /// <summary>True while the pixels are there to read without making them.</summary>
     public bool IsGenerated => image != null;
 
     /// <summary>
-    /// The pixels, generated on first use. Safe from any thread: at start-up the parallel
-    /// preparation and the host's first frame may ask at once, and the picture is drawn once.
+    /// The pixels, generated on first use. Safe from any thread: a worker making content ahead
+    /// and the host may ask at once, and the picture is drawn once.
     /// A generator that throws is tried again on the next use.
     /// </summary>
     public TextureImage Image
@@ -39,29 +43,33 @@ public sealed class Texture
         {
             var made = image;
             if (made != null) return made;
-            lock (generating) return image ??= generate();
+            lock (generating)
+            {
+                if (image != null) return image;
+                var drawn = generate();
+                width = drawn.Width;
+                height = drawn.Height;
+                return image = drawn;
+            }
         }
     }
 
-    public int Width => Image.Width;
-    public int Height => Image.Height;
+    void IGeneratedContent.Generate() => _ = Image;
+
+    /// <summary>
+    /// Lets go of the pixels once the host holds its own copy (uploaded to the graphics
+    /// device), so each picture is kept once. The size stays known; reading
+    /// <see cref="Image"/> again draws the picture afresh.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        if (generate == null) return;   // pixels handed in cannot be made again
+        lock (generating) image = null;
+    }
+
+    /// <summary>Width in pixels; draws the picture when it was never drawn.</summary>
+    public int Width => width > 0 ? width : Image.Width;
+    public int Height => height > 0 ? height : Image.Height;
 
     public override string ToString() => Name;
-}
-
-/// <summary>Generated pixels of a texture: RGBA premultiplied, rows from the top.</summary>
-public sealed class TextureImage
-{
-    public int Width { get; }
-    public int Height { get; }
-    public byte[] Rgba { get; }
-
-    public TextureImage(int width, int height, byte[] rgba)
-    {
-        if (rgba.Length != width * height * 4)
-            throw new ArgumentException("pixel buffer does not match the size", nameof(rgba));
-        Width = width;
-        Height = height;
-        Rgba = rgba;
-    }
 }

@@ -12,7 +12,8 @@ public sealed class BGFixer : Component
 {
     /// <summary>Steps of one fitting: 0.03 a step, so up to 90 times the authored size.
     /// A background that has not left the view by then never will (a window with no width,
-    /// a camera that sees nothing), and the fitting gives up for good instead of hanging the frame.</summary>
+    /// a camera that sees nothing): the fitting gives up instead of hanging the frame, and
+    /// tries again only once the window changes size.</summary>
     public const int MaxSteps = 3000;
 
     public SceneNode edgeFinder;
@@ -22,11 +23,17 @@ public sealed class BGFixer : Component
     public bool gameBG = false;
 
     bool gaveUp;
+    int gaveUpWidth, gaveUpHeight;
 
     public override void OnFrame()
     {
         if (cameraLens == null || !cameraLens.Node.ActiveInHierarchy) return;
-        if (gaveUp || edgeFinder == null || BG == null) return;
+        if (edgeFinder == null || BG == null) return;
+        if (gaveUp)
+        {
+            if (Scene.Screen.Width == gaveUpWidth && Scene.Screen.Height == gaveUpHeight) return;
+            gaveUp = false;
+        }
         if (menuBG) Fit(lower: false);
         else if (gameBG) Fit(lower: true);
     }
@@ -36,7 +43,12 @@ public sealed class BGFixer : Component
         int steps = 0;
         while (cameraLens.WorldToViewportPoint(edgeFinder.Position).X > 0)
         {
-            if (++steps > MaxSteps) { gaveUp = true; return; }
+            if (++steps > MaxSteps)
+            {
+                gaveUp = true;
+                (gaveUpWidth, gaveUpHeight) = (Scene.Screen.Width, Scene.Screen.Height);
+                return;
+            }
             BG.LocalScale += new Vector3(0.03f);
             if (lower)
             {

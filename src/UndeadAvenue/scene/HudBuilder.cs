@@ -24,7 +24,9 @@ public sealed class HudNodes
 /// lines). The four corner anchors start in the middle of each edge's height line and are
 /// moved once to the sides of the window by the controller's HUD fitting; everything in a
 /// corner is laid out from its anchor, so the HUD fits any width.
-/// Layout of control scheme 2: both arrows bottom left, melee and fire bottom right.
+/// Laid out for control scheme 2 (both arrows together bottom left, melee and fire bottom right,
+/// a little raised); the rows are scaled so that the settings screen's positions for scheme 1
+/// (the right arrow apart from the left one, melee and fire on the bottom edge) fit as well.
 /// </summary>
 public static class HudBuilder
 {
@@ -54,20 +56,36 @@ public static class HudBuilder
         hud.BottomLeft = Corner(scene, hud.UI, "corner_bottomLeft", -HalfHeight);
         hud.BottomRight = Corner(scene, hud.UI, "corner_bottomRight", -HalfHeight);
 
-        // Bottom left: the two arrows side by side. Their pressed looks rest 4.37 below the
-        // row (out of view) and come up to −0.07, where their picture lies on the button.
+        // Bottom left: the arrows. The left arrow and its pressed look (resting 4.37 below the
+        // row, out of view, and brought up to −0.07, where its picture lies on the button) sit
+        // in the row itself. The right arrow hangs in a frame mirrored and halved along x, so
+        // the scheme's x of 2.247406 puts it beside the left arrow and that of control scheme 1
+        // (−2.69667) a gap further right; its node and pressed look undo the frame's scale.
         var arrows = Group(scene, hud.BottomLeft, "arrowRow", new Vector3(0.75f, 1.15f, 0));
         hud.LeftButton = Button(scene, hud, arrows, "leftButton2", Vector3.Zero, HudTextures.LeftArrow, ButtonSize);
         hud.LeftLit = Lit(scene, arrows, "leftButtonLit", new Vector3(0, -4.37f, 0), new Vector3(0, 0.07f, 0), HudTextures.LeftArrowPressed, ButtonSize);
-        hud.RightButton = Button(scene, hud, arrows, "rightButton2", new Vector3(2.247406f, 0, 0), HudTextures.RightArrow, ButtonSize);
-        hud.RightLit = Lit(scene, arrows, "rightButtonLit", new Vector3(2.334078f, -4.37f, 0), new Vector3(2.247406f - 2.334078f, 0.07f, 0), HudTextures.RightArrowPressed, ButtonSize);
+        var rightFrame = Group(scene, arrows, "rightArrowFrame", new Vector3(RightArrowX * (1 + ArrowFrameScale), 0, 0));
+        rightFrame.LocalScale = new Vector3(-ArrowFrameScale, 1, 1);
+        hud.RightButton = Button(scene, hud, rightFrame, "rightButton2", new Vector3(RightArrowX, 0, 0), HudTextures.RightArrow, ButtonSize);
+        hud.RightButton.LocalScale = new Vector3(-1f / ArrowFrameScale, 1, 1);
+        hud.RightLit = Lit(scene, rightFrame, "rightButtonLit", new Vector3(RightLitX, -4.37f, 0),
+            new Vector3((RightLitX - RightArrowX) * ArrowFrameScale, 0.07f, 0), HudTextures.RightArrowPressed, ButtonSize);
+        hud.RightLit.LocalScale = new Vector3(-1f / ArrowFrameScale, 1, 1);
 
-        // Bottom right: melee and fire, 1.8 below their row; pressed looks rest 3 below the button.
-        var actions = Group(scene, hud.BottomRight, "actionRow", new Vector3(0, 2.95f, 0));
+        // Bottom right: melee and fire in a row halved in height, so the scheme's height of −1.8
+        // lifts them a button's height above the bottom and control scheme 1's −5 puts them on
+        // it; the buttons undo the row's scale. Their pressed looks hang in holders stretched
+        // twice in height, so the rest height of −3 lies well out of view in either scheme.
+        var actions = Group(scene, hud.BottomRight, "actionRow", new Vector3(0, ActionRowY, 0));
+        actions.LocalScale = new Vector3(1, ActionRowScale, 1);
         hud.GreenButton = Button(scene, hud, actions, "greenButton1", new Vector3(-2.95f, -1.8f, 0), HudTextures.MeleeButton, ButtonSize);
-        hud.GreenLit = Lit(scene, hud.GreenButton, "greenButtonLit", new Vector3(0, -3f, 0), Vector3.Zero, HudTextures.MeleeButtonPressed, ButtonSize);
+        hud.GreenButton.LocalScale = new Vector3(1, 1f / ActionRowScale, 1);
+        hud.GreenLit = Lit(scene, Holder(scene, hud.GreenButton), "greenButtonLit", new Vector3(0, -3f, 0), Vector3.Zero, HudTextures.MeleeButtonPressed, ButtonSize);
         hud.RedButton = Button(scene, hud, actions, "redButton1", new Vector3(-0.8f, -1.8f, 0), HudTextures.FireButton, ButtonSize);
-        hud.RedLit = Lit(scene, hud.RedButton, "redButtonLit", new Vector3(0, -3f, 0), Vector3.Zero, HudTextures.FireButtonPressed, ButtonSize);
+        hud.RedButton.LocalScale = new Vector3(1, 1f / ActionRowScale, 1);
+        hud.RedLit = Lit(scene, Holder(scene, hud.RedButton), "redButtonLit", new Vector3(0, -3f, 0), Vector3.Zero, HudTextures.FireButtonPressed, ButtonSize);
+        UnstretchPicture(hud.GreenLit);
+        UnstretchPicture(hud.RedLit);
 
         // Top left: the weapon in hand, touched to swap. Top right: pause.
         hud.WeaponMarker = Button(scene, hud, hud.TopLeft, "weaponmarker", new Vector3(1.25f, -0.85f, 0), HudTextures.Weapon(WeaponIcon.Pistol), 0,
@@ -77,6 +95,24 @@ public static class HudBuilder
         BuildPauseMenu(scene, hud);
         return hud;
     }
+
+    /// <summary>The right arrow's x (and its pressed look's) for control scheme 2, in its frame.</summary>
+    public const float RightArrowX = 2.247406f, RightLitX = 2.334078f;
+    /// <summary>How much the right arrow's frame shrinks x (it is mirrored as well).</summary>
+    public const float ArrowFrameScale = 0.5f;
+    /// <summary>The action row's height above the bottom corner and its scale in height.</summary>
+    public const float ActionRowY = 1.15f + 5f * ActionRowScale, ActionRowScale = 0.5f;
+    /// <summary>Stretch of the fire and melee pressed looks' holders in height.</summary>
+    public const float LitHolderStretch = 2f;
+
+    static SceneNode Holder(Scene scene, SceneNode button)
+    {
+        var holder = Group(scene, button, "litHolder", Vector3.Zero);
+        holder.LocalScale = new Vector3(1, LitHolderStretch, 1);
+        return holder;
+    }
+
+    static void UnstretchPicture(SceneNode lit) => lit.Child("picture").LocalScale = new Vector3(1, 1f / LitHolderStretch, 1);
 
     static SceneNode Corner(Scene scene, SceneNode ui, string name, float y) => Group(scene, ui, name, new Vector3(0, y, 0));
 

@@ -25,9 +25,10 @@ public static class MenuBackdrop
     /// <summary>World depth of the menu's backdrop: just behind the title screens' plane.</summary>
     const float BackdropZ = -1f;
     const float BackdropWidth = 7.8f, BackdropHeight = 4.4f;
-    const float CurtainWidth = 0.75f, CurtainHeight = 4.6f;
+    const float CurtainWidth = 0.45f, CurtainHeight = 4.6f;
     /// <summary>Where the curtains' outer edges start, either side of the view's middle: inside a 4:3 window.</summary>
     const float CurtainStart = 2.6f;
+    const float TitleScale = 0.75f;
 
     public static void Build(Scene scene, SceneNode menuCamera, SceneNode gameCamera)
     {
@@ -42,12 +43,12 @@ public static class MenuBackdrop
         sky.SharedMaterial = new Material(BackgroundName, GameTextures.Get(GameTextures.Sky));
         // The far skyline along the lower third, so the menu stands over the same town.
         var skyline = scene.CreateNode("skyline", bg);
-        skyline.LocalPosition = new Vector3(0, -BackdropHeight / 2f, 0.01f);
+        skyline.LocalPosition = new Vector3(0, -BackdropHeight / 2f, -0.05f);
         var row = skyline.AddComponent<QuadRenderer>();
         var far = StreetLayout.FarSkyline;
         row.Size = new Vector2(BackdropWidth, BackdropWidth * (far.Top - far.Bottom) / far.Width);
         row.Pivot = new Vector2(0.5f, 0f);
-        row.SortBias = 0.01f;
+        row.SortBias = 0.1f;
         row.SharedMaterial = new Material("menuSkyline", GameTextures.Get(GameTextures.FarSkyline)) { Color = new RgbaColor(0.55f, 0.5f, 0.65f) };
         // The marker on the background's left edge as seen: the node is turned half round like
         // the camera, so its local −x is world +x, which the camera shows on the left.
@@ -68,7 +69,8 @@ public static class MenuBackdrop
 
         FitStreetSky(gameCamera);
 
-        TitleWords.Build(scene, menuCamera);
+        // The words a little smaller than over the street, so they fit between the curtains on a 4:3 window.
+        TitleWords.Build(scene, menuCamera).LocalScale = new Vector3(TitleScale, TitleScale, 1);
         var theme = scene.CreateNode("titleTheme", menuCamera).AddComponent<SoundSource>();
         theme.Clip = GameSounds.Get("introTheme");
         theme.Loop = true;

@@ -239,23 +239,33 @@ public partial class Playercontrol
     }
 
     /// <summary>Hides a dirt mound three seconds after a zombie dug up through it.</summary>
+    /// <remarks>
+    /// A mound used again before its three seconds are up stays for three seconds after its
+    /// latest use: the older hiding would otherwise pull it away from under a zombie still digging.
+    /// </remarks>
     public IEnumerator<Wait> hideDirt(int theDirt)
     {
         var routine = RentRoutine<HideDirtRoutine>();
         routine.dirt = theDirt;
+        routine.use = ++dirtUses[theDirt];
         return routine;
     }
 
+    /// <summary>How often each mound has been put out, so a hiding knows whether its mound was put out again since.</summary>
+    readonly int[] dirtUses = new int[4];
+
     sealed class HideDirtRoutine : Routine<Playercontrol>
     {
-        public int dirt;
+        public int dirt, use;
 
         protected override Wait Step(int step)
         {
             switch (step)
             {
                 case 0: return WaitSeconds(3f);
-                case 1: Owner.dirtList[dirt].SetLocalY(-10f); return End;
+                case 1:
+                    if (Owner.dirtUses[dirt] == use) Owner.dirtList[dirt].SetLocalY(-10f);
+                    return End;
                 default: return End;
             }
         }

@@ -165,6 +165,7 @@ public partial class ZombieScript
         var routine = RentRoutine<ResetRoutine>();
         routine.zombie = this;
         routine.timer = theTimer;
+        routine.life = lives;
         return routine;
     }
 
@@ -176,11 +177,19 @@ public partial class ZombieScript
         return routine;
     }
 
-    /// <summary>Frees the slot; may run on the zombie or on the player controller, so it names its zombie.</summary>
+    /// <summary>How often the slot has been freed: a reset that waited finds out whether another reset freed it meanwhile.</summary>
+    int lives;
+
+    /// <summary>
+    /// Frees the slot; may run on the zombie or on the player controller, so it names its zombie.
+    /// A reset still waiting when the whole pool is cleared does nothing once it wakes: by then
+    /// the slot may hold a new zombie.
+    /// </summary>
     sealed class ResetRoutine : Routine
     {
         public ZombieScript zombie;
         public float timer;
+        public int life;
 
         protected override Wait Step(int step)
         {
@@ -190,7 +199,7 @@ public partial class ZombieScript
                     if (timer > 0) return WaitSeconds(timer);
                     goto case 1;
                 case 1:
-                    zombie.FreeSlot();
+                    if (zombie.lives == life) zombie.FreeSlot();
                     return End;
                 default:
                     return End;
@@ -202,6 +211,7 @@ public partial class ZombieScript
 
     void FreeSlot()
     {
+        lives++;
         myTransform.Tag = DeadZombieTag;
         var p = myTransform.Position;
         myTransform.Position = p with { Y = -10f };

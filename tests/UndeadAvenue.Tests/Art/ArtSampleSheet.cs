@@ -1,13 +1,15 @@
 using System.Numerics;
 using UndeadAvenue.Art;
 using UndeadAvenue.Platform;
+using UndeadAvenue.Tests.SceneArt;
 using BlendMode = UndeadAvenue.Art.BlendMode;
 
 namespace UndeadAvenue.Tests.Art;
 
 /// <summary>
-/// Renders a sheet of shapes, paints and the whole font to /tmp/art_sample.png for a person to
-/// look at. Only runs when the ART_SAMPLE environment variable is set.
+/// Renders a sheet of shapes, paints and the whole font for a person to look at, as
+/// art_sample.png (and the 48-pixel font atlas) in the folder UA_ART_PREVIEW names; a skipped
+/// preview otherwise, like the other picture runs.
 /// </summary>
 public class ArtSampleSheet
 {
@@ -15,20 +17,19 @@ public class ArtSampleSheet
     static readonly Color Cream = Color.FromHex("#fff4d6");
     static readonly Color Slime = Color.FromHex("#9be15d");
 
-    [Fact]
-    public void WritesSampleSheetWhenAsked()
+    [PreviewFact]
+    public void Draw_the_art_sample_sheet()
     {
-        if (Environment.GetEnvironmentVariable("ART_SAMPLE") == null) return;
         var sheet = new Canvas(1400, 3200);
         sheet.Clear(Color.FromHex("#f1ead8"));
         DrawShapes(sheet, 0);
         DrawFontPanel(sheet, 400, Color.FromHex("#ece4cf"), Cream, Ink);
         DrawFontPanel(sheet, 1800, Color.FromHex("#23303a"), Slime, Ink);
-        string path = Environment.GetEnvironmentVariable("ART_SAMPLE_PATH") ?? "/tmp/art_sample.png";
+        string path = Path.Combine(SceneTestKit.PreviewFolder, "art_sample.png");
         PngWriter.Write(path, sheet.ToTextureImage());
 
         var atlas = GameFont.BuildAtlas(48, Cream, Ink, 3);
-        PngWriter.Write(Path.ChangeExtension(path, null) + "_atlas48.png", atlas.Image);
+        PngWriter.Write(Path.Combine(SceneTestKit.PreviewFolder, "art_sample_atlas48.png"), atlas.Image);
         Assert.True(new FileInfo(path).Length > 10_000);
     }
 

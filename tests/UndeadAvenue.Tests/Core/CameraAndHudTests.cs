@@ -121,13 +121,34 @@ public class CameraTests
 
 public class HudFitTests
 {
+    /// <summary>Where the settings screen puts the fire, melee and right-arrow nodes for a control scheme.</summary>
+    static void Scheme(CoreGame game, int scheme)
+    {
+        float height = scheme == 1 ? -5f : -1.8f;
+        game.Pc.greenButtonGraphic.Parent.Parent.SetLocalY(height);
+        game.Pc.redButtonGraphic.Parent.Parent.SetLocalY(height);
+        game.Node("rightButton2").SetLocalX(scheme == 1 ? -2.69667f : 2.247406f);
+        game.Pc.rightButtonGraphic.SetLocalX(scheme == 1 ? -2.609999f : 2.334078f);
+    }
+
+    static (float l, float r, float b, float t) Extent(CoreGame game, SceneNode node, Vector3 centre, Vector3 size)
+    {
+        var a = game.Lens.WorldToViewportPoint(node.TransformPoint(centre - size / 2));
+        var b = game.Lens.WorldToViewportPoint(node.TransformPoint(centre + size / 2));
+        return (MathF.Min(a.X, b.X), MathF.Max(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y));
+    }
+
     [Theory]
-    [InlineData(960, 720)]
-    [InlineData(1280, 720)]
-    [InlineData(1680, 720)]
-    public void The_hud_corners_sit_just_inside_the_window_and_every_button_shows_whole(int width, int height)
+    [InlineData(960, 720, 2)]
+    [InlineData(1280, 720, 2)]
+    [InlineData(1680, 720, 2)]
+    [InlineData(960, 720, 1)]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1680, 720, 1)]
+    public void The_hud_corners_sit_just_inside_the_window_and_every_button_shows_whole(int width, int height, int scheme)
     {
         var game = new CoreGame(width, height);
+        Scheme(game, scheme);
         var pc = game.Pc;
         foreach (var left in new[] { pc.topLeftCorner, pc.bottomLeftCorner })
             Assert.InRange(game.Lens.WorldToViewportPoint(left.Position).X, 0.01f, 0.02f);
@@ -137,13 +158,11 @@ public class HudFitTests
         var boxes = new List<(string, float, float, float, float)>();
         foreach (var record in pc.buttons)
         {
-            if (record.GO.LocalPosition.Y < -5 || record.GO.Parent.LocalPosition.Y < -5) continue; // the pause menu, parked
+            if (record.GO.Parent.LocalPosition.Y < -5) continue; // the pause menu, parked
             var box = record.GO.GetComponent<BoxCollider>();
-            var a = game.Lens.WorldToViewportPoint(record.GO.TransformPoint(box.Center - box.Size / 2));
-            var b = game.Lens.WorldToViewportPoint(record.GO.TransformPoint(box.Center + box.Size / 2));
-            var r = (record.GO.Name, MathF.Min(a.X, b.X), MathF.Max(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y));
-            Assert.True(r.Item2 >= 0 && r.Item3 <= 1 && r.Item4 >= 0 && r.Item5 <= 1, $"{width}x{height}: {r}");
-            boxes.Add(r);
+            var (l, r, b, t) = Extent(game, record.GO, box.Center, box.Size);
+            Assert.True(l >= 0 && r <= 1 && b >= 0 && t <= 1, $"{width}x{height} scheme {scheme}: {record.GO.Name} at {(l, r, b, t)}");
+            boxes.Add((record.GO.Name, l, r, b, t));
         }
         Assert.Equal(6, boxes.Count);
         for (int i = 0; i < boxes.Count; i++)
@@ -151,8 +170,39 @@ public class HudFitTests
             {
                 var (n1, l1, r1, b1, t1) = boxes[i];
                 var (n2, l2, r2, b2, t2) = boxes[j];
-                Assert.False(l1 < r2 && l2 < r1 && b1 < t2 && b2 < t1, $"{width}x{height}: {n1} overlaps {n2}");
+                Assert.False(l1 < r2 && l2 < r1 && b1 < t2 && b2 < t1, $"{width}x{height} scheme {scheme}: {n1} overlaps {n2}");
             }
+        // The arrows read left to right, and fire and melee sit low on the right.
+        Assert.True(game.Lens.WorldToViewportPoint(game.Node("leftButton2").Position).X < game.Lens.WorldToViewportPoint(game.Node("rightButton2").Position).X);
+        Assert.InRange(game.Lens.WorldToViewportPoint(game.Node("redButton1").Position).Y, 0.05f, 0.35f);
+    }
+
+    /// <summary>Each pressed look lies on its button when lit and wholly out of view at rest, in both control schemes.</summary>
+    [Theory]
+    [InlineData(1, "rightButton2", "rightButtonGraphic", -0.07f, -4.37f)]
+    [InlineData(2, "rightButton2", "rightButtonGraphic", -0.07f, -4.37f)]
+    [InlineData(2, "leftButton2", "leftButtonGraphic", -0.07f, -4.37f)]
+    [InlineData(1, "greenButton1", "greenButtonGraphic", 0f, -3f)]
+    [InlineData(2, "greenButton1", "greenButtonGraphic", 0f, -3f)]
+    [InlineData(1, "redButton1", "redButtonGraphic", 0f, -3f)]
+    [InlineData(2, "redButton1", "redButtonGraphic", 0f, -3f)]
+    public void Pressed_looks_cover_their_button_when_lit_and_hide_at_rest(int scheme, string button, string field, float lit, float rest)
+    {
+        var game = new CoreGame();
+        Scheme(game, scheme);
+        var look = (SceneNode)typeof(Playercontrol).GetField(field)!.GetValue(game.Pc)!;
+        var picture = look.Child("picture");
+        var quad = picture.GetComponent<QuadRenderer>();
+        var size = new Vector3(quad.Size, 0);
+        var b = game.Node(button);
+        var face = b.GetComponent<QuadRenderer>();
+        var want = Extent(game, b, Vector3.Zero, new Vector3(face.Size, 0));
+        look.SetLocalY(lit);
+        var got = Extent(game, picture, Vector3.Zero, size);
+        Assert.True(MathF.Abs(got.l - want.l) < 2e-3f && MathF.Abs(got.r - want.r) < 2e-3f && MathF.Abs(got.b - want.b) < 2e-3f && MathF.Abs(got.t - want.t) < 2e-3f,
+            $"lit {got} over {want}");
+        look.SetLocalY(rest);
+        Assert.True(Extent(game, picture, Vector3.Zero, size).t < 0, "at rest below the view");
     }
 
     [Fact]

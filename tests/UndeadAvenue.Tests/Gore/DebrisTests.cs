@@ -140,4 +140,18 @@ public class DebrisTests
             Assert.Null(depot.Child(text + (count + 1)));
         }
     }
+
+    [Fact]
+    public void A_piece_still_in_flight_when_its_number_comes_round_starts_over_and_flies_once()
+    {
+        var f = new ZombieFixture();
+        var c = f.Control;
+        for (int i = 0; i < 6; i++) c.meleeSplat(new Vector3(0, 3, 0), 0);   // 18 drops over 15 nodes
+        Assert.Equal(15, c.shells.Count);
+        Assert.Equal(15, c.shells.Distinct().Count());
+        Assert.Equal(15, c.shellsMaterial.Count);
+        for (int i = 0; i < 200 && c.shells.Count > 0; i++) { f.Frames(1); c.animateParticles(); }
+        Assert.Empty(c.shells);
+        Assert.Equal(1, c.whichPuddle);                // 15 puddles, one per drop in the air: the cursor is round to 1 again
+    }
 }

@@ -56,6 +56,13 @@ public class LevelGenerationTests
     }
 
     [Fact]
+    public void At_level_1_a_pistol_draw_stays_pistol_rounds_whatever_is_owned()
+    {
+        var f = Ammunition(1, 5);
+        Assert.All(Enumerable.Range(0, 400), _ => Assert.Same("pistolAmmo1", f.Player.ammoFamilyCodes(1)[1]));
+    }
+
+    [Fact]
     public void The_family_that_replaces_pistol_rounds_is_never_explosive()
     {
         var f = Ammunition(26, 4);

@@ -64,6 +64,38 @@ public class SceneLifecycleTests
         Assert.DoesNotContain(scene.AllComponents, c => c.Node.Name is "van(Clone)" or "wheel");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Active_in_hierarchy_stays_true_to_the_parents_through_switches_moves_and_removals(int seed)
+    {
+        var scene = NewScene();
+        var random = new Random(seed);
+        var nodes = new List<SceneNode>();
+        for (int i = 0; i < 24; i++)
+            nodes.Add(scene.CreateNode("n" + i, i == 0 || random.Next(4) == 0 ? null : nodes[random.Next(nodes.Count)]));
+
+        static bool Worked(SceneNode n) => n.Exists && n.ActiveSelf && (n.Parent == null || Worked(n.Parent));
+
+        for (int step = 0; step < 400; step++)
+        {
+            var node = nodes[random.Next(nodes.Count)];
+            switch (random.Next(6))
+            {
+                case 0: case 1: case 2: node.SetActive(!node.ActiveSelf); break;
+                case 3:
+                    var parent = random.Next(5) == 0 ? null : nodes[random.Next(nodes.Count)];
+                    try { node.SetParent(parent); } catch (InvalidOperationException) { }   // not below itself
+                    break;
+                case 4: if (random.Next(8) == 0) { node.Remove(); scene.Frame(); } break;
+                default: nodes.Add(scene.CreateNode("late" + step, node)); break;
+            }
+            foreach (var n in nodes)
+                Assert.True(Worked(n) == n.ActiveInHierarchy, $"step {step}: {n.Path} reads {n.ActiveInHierarchy}");
+        }
+    }
+
     public static TheoryData<Vector3, Vector3, Vector3, Vector3, Vector3> Placements => new()
     {
         // parent position, parent euler, parent scale, instance world position, instance world euler

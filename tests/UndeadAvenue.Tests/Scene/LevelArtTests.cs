@@ -84,7 +84,7 @@ public class LevelArtTests
     public void Draw_the_level_art_preview()
     {
         const float ppu = VehicleDesign.PixelsPerUnit;
-        int w = 2 * (int)(5 * ppu), h = 2 * (int)(2.6f * ppu) + 330;
+        int w = 2 * (int)(5 * ppu), h = 2 * (int)(2.6f * ppu) + 420;
         var sheet = new Canvas(w, h);
         sheet.FillRect(0, 0, w, h, new LinearGradient(new System.Numerics.Vector2(0, 0), new System.Numerics.Vector2(0, h), Color.FromHex("#1d4a5a"), Color.FromHex("#e58a4e")));
         for (int i = 0; i < VehicleDesigns.All.Count; i++)
@@ -121,15 +121,15 @@ public class LevelArtTests
         foreach (var (name, _) in LootIconPainter.All)
         {
             var img = Canvas.FromImage(GameTextures.Get(name).Image);
-            sheet.Blit(img, 10 + k * (w - 20) / 16, iconY);
+            sheet.Blit(img, 10 + (k % 8) * (w - 20) / 8, iconY + (k / 8) * 160);
             k++;
         }
         for (int d = 0; d <= 9; d++)
         {
-            sheet.Blit(Canvas.FromImage(GameTextures.Get(CounterDigits.CashDigit(d)).Image), 20 + d * 46, iconY + 170);
-            sheet.Blit(Canvas.FromImage(GameTextures.Get(CounterDigits.AmmoDigit(d)).Image), 520 + d * 46, iconY + 170);
+            sheet.Blit(Canvas.FromImage(GameTextures.Get(CounterDigits.CashDigit(d)).Image), 20 + d * 46, iconY + 330);
+            sheet.Blit(Canvas.FromImage(GameTextures.Get(CounterDigits.AmmoDigit(d)).Image), 520 + d * 46, iconY + 330);
         }
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(CounterDigits.DollarSign).Image), 1000, iconY + 170);
+        sheet.Blit(Canvas.FromImage(GameTextures.Get(CounterDigits.DollarSign).Image), 1000, iconY + 330);
         string path = Path.Combine(SceneTestKit.PreviewFolder, "level_art.png");
         PngWriter.Write(path, sheet.ToTextureImage());
         output.WriteLine(path);

@@ -23,6 +23,8 @@ public class SoundPlayerVoiceTests
     {
         public readonly List<FakeVoice> Made = new();
         public IVoice CreateVoice(SoundClip clip) { var v = new FakeVoice(); Made.Add(v); return v; }
+        public bool IsReady(SoundClip clip) => clip.IsGenerated;
+        public void Prepare(SoundClip clip) { }
         public void Dispose() { }
     }
 
@@ -102,5 +104,31 @@ public class SoundPlayerVoiceTests
         Frame(scene, player);
         Assert.Equal(SoundSource.MaxPitch, music.Pitch);
         Assert.Equal(1f, device.Made[0].Pitch, 5);     // one octave up, as the layer counts it
+    }
+
+    [Theory]
+    [InlineData(false, 10, true)]    // ready 10 frames (0.17 s) after it was played: started late
+    [InlineData(false, 30, false)]   // half a second late: a shot heard then would be wrong
+    [InlineData(true, 120, true)]    // a loop starts however late
+    public void A_sound_whose_clip_is_still_being_made_starts_when_it_is_ready_unless_it_is_too_late(bool loop, int framesLate, bool heard)
+    {
+        var scene = NewScene();
+        scene.CreateNode("camera").AddComponent<SoundListener>();
+        var hold = new ManualResetEventSlim(false);
+        var clip = new SoundClip("explosion", 30f, () => { hold.Wait(); return new float[1]; });
+        var source = scene.CreateNode("blast").AddComponent(new SoundSource { Clip = clip, Loop = loop });
+        var device = new FakeDevice();
+        var player = new SoundPlayer(device);
+        using var workers = new ContentWorkers(1);
+        player.UseContent(workers, new[] { clip });
+
+        source.Play();
+        for (int i = 0; i < framesLate; i++) Frame(scene, player);   // no frame waits for the clip
+        Assert.Empty(device.Made);
+        hold.Set();
+        Assert.True(workers.WaitUntilIdle(TimeSpan.FromSeconds(10)));
+        Frame(scene, player);
+
+        Assert.Equal(heard, device.Made.Count == 1 && device.Made[0].IsPlaying);
     }
 }

@@ -178,4 +178,20 @@ public class SpawningTests
         f.Frames(15);
         Assert.Equal(-10f, dirt.LocalPosition.Y);
     }
+
+    [Fact]
+    public void A_mound_put_out_again_stays_three_seconds_after_its_latest_use()
+    {
+        var f = new ZombieFixture();
+        var c = f.Control;
+        var dirt = c.dirtList[2];
+        dirt.LocalPosition = new System.Numerics.Vector3(1, 0, 0.24f);
+        c.StartSequence(c.hideDirt(2));
+        f.Frames(120);
+        c.StartSequence(c.hideDirt(2));        // a digger comes up through it again 2 s later
+        f.Frames(70);
+        Assert.Equal(0f, dirt.LocalPosition.Y);
+        f.Frames(115);
+        Assert.Equal(-10f, dirt.LocalPosition.Y);
+    }
 }

@@ -214,4 +214,19 @@ public class ZombieDamageTests
         Assert.All(f.Control.zombieScripts, z => Assert.False(z.Enabled));
         Assert.All(f.Control.zombiePen, n => Assert.Equal(-10f, n.Position.Y));
     }
+
+    [Fact]
+    public void A_splattered_zombies_pending_reset_leaves_a_new_zombie_in_its_slot_alone()
+    {
+        var f = new ZombieFixture();
+        f.Control.driving = true;
+        var z = f.Spawn(0, 1f, health: 30);
+        z.dealDamage(10000, 2);                // vanishes 0.1 s later…
+        f.Control.deleteAllZombies();          // …but the level is cleared at once
+        f.Control.driving = false;
+        f.Spawn(0, 2f);                        // and the slot is taken again
+        f.Frames(12);
+        Assert.True(z.Enabled);
+        Assert.Equal("Zombie", z.Node.Tag);
+    }
 }

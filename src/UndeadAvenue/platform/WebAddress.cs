@@ -1,20 +1,5 @@
 namespace UndeadAvenue.Platform;
 
-/// <summary>The size of the screen (window or headless) in pixels.</summary>
-public sealed class ScreenInfo
-{
-    public int Width { get; set; } = 1280;
-    public int Height { get; set; } = 720;
-    /// <summary>Width over height; 1 while either side is 0 (a minimised or squeezed window), so views stay finite.</summary>
-    public float Aspect => Width <= 0 || Height <= 0 ? 1 : Width / (float)Height;
-}
-
-/// <summary>Services a host gives the game.</summary>
-public interface IHostServices
-{
-    bool OpenWebAddress(string address);
-}
-
 /// <summary>Checks web addresses before they are handed to the desktop's opener.</summary>
 public static class WebAddress
 {

@@ -1,0 +1,4 @@
+namespace UndeadAvenue.Platform;
+
+/// <summary>Where the lines of a text label sit against its node: starting there, centred on it, or ending there.</summary>
+public enum TextAlign { Left, Center, Right }

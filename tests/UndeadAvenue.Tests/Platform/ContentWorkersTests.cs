@@ -1,0 +1,88 @@
+using UndeadAvenue.Platform;
+
+namespace UndeadAvenue.Tests.Platform;
+
+public class ContentWorkersTests
+{
+    sealed class Piece(string name, List<string> made, ManualResetEventSlim hold = null, bool fails = false) : IGeneratedContent
+    {
+        volatile bool generated;
+        public readonly ManualResetEventSlim Begun = new(false);
+        public string Name => name;
+        public bool IsGenerated => generated;
+        public void Generate()
+        {
+            Begun.Set();
+            hold?.Wait();
+            if (fails) throw new InvalidOperationException("no paint");
+            lock (made) made.Add(name);
+            generated = true;
+        }
+    }
+
+    static readonly TimeSpan Long = TimeSpan.FromSeconds(10);
+
+    [Fact]
+    public void Pieces_are_made_in_queue_order_and_a_hurried_one_jumps_ahead()
+    {
+        var made = new List<string>();
+        var hold = new ManualResetEventSlim(false);
+        using var workers = new ContentWorkers(1);
+        var blocker = new Piece("sky", made, hold);
+        var pieces = new[] { "houses", "sidewalk", "zombie", "store" }.Select(n => new Piece(n, made)).ToArray();
+        workers.Enqueue(new IGeneratedContent[] { blocker });
+        Assert.True(blocker.Begun.Wait(Long));   // the only worker is busy with the sky
+        workers.Enqueue(pieces);
+        workers.Hurry(pieces[3]);            // the frame wanted the store's picture
+        workers.Hurry(pieces[0]);            // already queued: to the front, once
+        Assert.False(workers.IsIdle);
+
+        hold.Set();
+        Assert.True(workers.WaitUntilIdle(Long));
+        Assert.Equal(new[] { "sky", "houses", "store", "sidewalk", "zombie" }, made);
+        Assert.True(workers.IsIdle);
+        Assert.Equal(0, workers.Remaining);
+
+        workers.Enqueue(pieces);             // made already: nothing happens again
+        Assert.True(workers.WaitUntilIdle(Long));
+        Assert.Equal(5, made.Count);
+    }
+
+    [Fact]
+    public void A_piece_that_fails_is_told_once_and_the_rest_are_made()
+    {
+        var made = new List<string>();
+        var told = new List<string>();
+        using var workers = new ContentWorkers(2, line => { lock (told) told.Add(line); });
+        var broken = new Piece("van", made, fails: true);
+        workers.Enqueue(new IGeneratedContent[] { new Piece("a", made), broken, new Piece("b", made) });
+        Assert.True(workers.WaitUntilIdle(Long));
+        workers.Hurry(broken);               // a failed piece is not tried again by the workers
+        Assert.True(workers.WaitUntilIdle(Long));
+
+        Assert.True(workers.HasFailed(broken));
+        Assert.Equal(new[] { "a", "b" }, made.OrderBy(n => n));
+        var line = Assert.Single(told);
+        Assert.Contains("van", line);
+        Assert.Contains("no paint", line);
+    }
+
+    [Fact]
+    public void A_texture_whose_pixels_were_let_go_keeps_its_size_and_draws_again_when_asked()
+    {
+        int drawn = 0;
+        var texture = new Texture("sky", () => { drawn++; return new TextureImage(4, 2, new byte[32]); });
+        Assert.False(texture.IsGenerated);
+        _ = texture.Image;
+        texture.ReleasePixels();
+        Assert.False(texture.IsGenerated);
+        Assert.Equal((4, 2), (texture.Width, texture.Height));
+        Assert.Equal(1, drawn);
+        Assert.NotNull(texture.Image);
+        Assert.Equal(2, drawn);
+
+        var handed = new Texture("font", new TextureImage(1, 1, new byte[4]));
+        handed.ReleasePixels();             // nothing could make it again, so it stays
+        Assert.True(handed.IsGenerated);
+    }
+}
