@@ -1,5 +1,6 @@
 using System.Numerics;
 using UndeadAvenue.Art;
+using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Art.Effects;
 using UndeadAvenue.Platform;
 
@@ -141,18 +142,24 @@ public static class WeaponEffects
         return clip;
     }
 
-    /// <summary>The muzzle marker rides on the weapon bone, so it follows every aim and recoil of the clips.</summary>
+    /// <summary>
+    /// The muzzle marker rides on the weapon bone, so it follows every aim and recoil of the
+    /// clips, and moves to the mouth of each weapon the character takes up.
+    /// </summary>
     static SceneNode BuildShellReference(Scene scene, SceneNode player)
     {
         var weapon = player?.Child(CharacterRig.Weapon);
         var muzzle = scene.CreateNode(ShellReferenceName, weapon ?? player);
         muzzle.LocalPosition = MuzzleOffset;
+        var marker = muzzle.AddComponent<MuzzleMarker>();
+        marker.body = player?.Child(CharacterRig.Geometry)?.GetComponent<Renderer>();
+        marker.LearnSheets();
         return muzzle;
     }
 
     /// <summary>Height over length of the flame's pictures.</summary>
     const float FlamePictureAspect = 160f / 448f;
 
-    /// <summary>The muzzle in the weapon bone's frame: the weapon hangs barrel down in the rest pose.</summary>
-    public static readonly Vector3 MuzzleOffset = new(0f, -0.22f, 0f);
+    /// <summary>The muzzle in the weapon bone's frame before a sheet says otherwise: the first pistol's.</summary>
+    public static readonly Vector3 MuzzleOffset = MuzzleMarker.InBone(HeldWeapons.Muzzle(WeaponLook.Pistol1));
 }

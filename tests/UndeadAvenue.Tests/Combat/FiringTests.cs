@@ -406,4 +406,29 @@ public class FiringTests
         rig.Frame();
         Assert.Equal(-15f, jet.LocalPosition.Y);
     }
+
+    [Theory]
+    [InlineData(1, 1, UndeadAvenue.Art.Characters.WeaponLook.Pistol1)]
+    [InlineData(2, 2, UndeadAvenue.Art.Characters.WeaponLook.Shotgun2)]
+    [InlineData(4, 3, UndeadAvenue.Art.Characters.WeaponLook.Explosive3)]
+    [InlineData(5, 3, UndeadAvenue.Art.Characters.WeaponLook.Laser)]
+    public void The_muzzle_moves_to_the_mouth_of_the_weapon_in_hand_and_stays_there_in_a_melee_swing(int weapon, int tier, UndeadAvenue.Art.Characters.WeaponLook look)
+    {
+        var rig = WeaponRig.Build(playerX: 0, facing: 1);
+        var pc = rig.Pc;
+        rig.Arm(weapon, tier);
+        rig.Frame();
+        var expected = UndeadAvenue.Scenes.MuzzleMarker.InBone(UndeadAvenue.Art.Characters.HeldWeapons.Muzzle(look));
+        PlatformTestKit.AssertNear(expected, pc.shellReference.LocalPosition);
+
+        // Aimed, the mouth lies ahead of the hand by about the weapon's length.
+        rig.Clips.Play("fire" + pc.animset);
+        for (int f = 0; f < 6; f++) rig.Frame();
+        var hand = rig.Player.Child(UndeadAvenue.Scenes.CharacterRig.Hand).Position;
+        Assert.True(hand.X - pc.shellReference.Position.X > 0.6f * expected.Length(), "ahead of the hand");
+
+        rig.Look.Material.MainTexture = pc.playerMeleeTexture;
+        rig.Frame();
+        PlatformTestKit.AssertNear(expected, pc.shellReference.LocalPosition);
+    }
 }
