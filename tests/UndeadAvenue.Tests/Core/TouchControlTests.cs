@@ -82,7 +82,8 @@ public class TouchControlTests
         Assert.Equal(0f, game.Pc.redButtonGraphic.LocalPosition.Y);
         var fire = game.State("fire1");
         Assert.True(fire.Enabled);
-        if (autofire) Assert.True(fire.Time <= CoreGame.Dt + 1e-4f, $"restarted every frame, at {fire.Time}");
+        // Held with autofire, every shot the pistol's 0.15 s cooldown allows restarts the clip.
+        if (autofire) Assert.True(fire.Time < 0.15f + 1e-4f, $"restarted with every shot, at {fire.Time}");
         else Assert.True(fire.Time >= 10 * CoreGame.Dt, $"one shot, its clip at {fire.Time}");
 
         game.Touch();
