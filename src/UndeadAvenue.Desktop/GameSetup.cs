@@ -1,3 +1,4 @@
+using UndeadAvenue.Desktop.Windowed;
 using UndeadAvenue.Art;
 using UndeadAvenue.Audio;
 using UndeadAvenue.Platform;
@@ -73,12 +74,26 @@ public static class GameSetup
         return clips;
     }
 
-    /// <summary>The textures of every enabled renderer on an active node: what the first frame draws.</summary>
+    /// <summary>
+    /// The textures the first frame draws: those of the renderers that some camera sees, with
+    /// the same culling the window's drawing does. A renderer that is there but off screen,
+    /// parked below the view or fully transparent, waits for the workers like the rest.
+    /// </summary>
     public static HashSet<Texture> FirstScreenTextures(Scene scene)
     {
+        var cameras = new List<Camera>();
+        var renderers = new List<Renderer>();
+        DrawList.Collect(scene, cameras, renderers);
+        // Labels draw from the font, made by the window itself.
+        renderers.RemoveAll(r => r is TextLabel || (r.SharedMaterial != null && r.SharedMaterial.Color.A <= 0));
+        var list = new DrawList(null);
         var shown = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
-        foreach (var c in scene.AllComponents)
-            if (c is Renderer r && r.IsActiveAndEnabled && r.SharedMaterial?.MainTexture is { } t) shown.Add(t);
+        foreach (var camera in cameras)
+        {
+            list.Build(camera, renderers);
+            for (int i = 0; i < list.BatchCount; i++)
+                if (list.GetBatch(i).Texture is Texture t) shown.Add(t);
+        }
         return shown;
     }
 }

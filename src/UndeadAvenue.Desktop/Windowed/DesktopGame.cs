@@ -132,7 +132,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         bool goOn = driver.Step(dt, inputFrame);
         if (reportStartup && firstFrameMs >= 0 && scene.ContentReady)
         {
-            Console.WriteLine(StartupReport.Line(firstFrameMs, StartupReport.SinceProcessStart()));
+            long pictureBytes = 0;
+            foreach (var t in UndeadAvenue.Art.GameTextures.All) pictureBytes += 4L * t.Width * t.Height;
+            Console.WriteLine(StartupReport.Line(firstFrameMs, StartupReport.SinceProcessStart())
+                + FormattableString.Invariant($" pictures-mb={pictureBytes / 1048576.0:F1}"));
             goOn = false;
         }
         if (goOn) Sound.Update(scene);
