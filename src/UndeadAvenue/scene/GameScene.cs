@@ -25,5 +25,7 @@ public static class GameScene
         ZombieScene.Build(scene);
         LevelScene.Build(scene);
         FlowScene.Build(scene, gameCamera).BindTo(player.GetComponent<Game.Playercontrol>());
+        TutorialScene.Build(scene);
+        CharacterSelectScene.Build(scene);
     }
 }
