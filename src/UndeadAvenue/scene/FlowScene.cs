@@ -161,10 +161,10 @@ public static class FlowScene
     static void BuildLevelClear(Scene scene, SceneNode gameCamera, FlowNodes nodes)
     {
         var node = scene.CreateNode(LevelClearName, gameCamera);
-        // Twelve units in front of the lens, over the player's head.
-        node.LocalPosition = new Vector3(0f, 0.5f, 12f);
+        // Over the player's head, just behind the wiper (12 units from the lens), which sweeps over it.
+        node.LocalPosition = new Vector3(0f, 0.52f, 12.5f);
         var banner = node.AddComponent<QuadRenderer>();
-        banner.Size = new Vector2(2.1f, 0.525f);
+        banner.Size = new Vector2(2.19f, 0.547f);
         banner.SharedMaterial = new Material(LevelClearName, GameTextures.Get(FlowTextures.LevelCleared));
         banner.Enabled = false;
         var player = node.AddComponent<AnimationPlayer>();
