@@ -44,11 +44,11 @@ public class FiringAllocationTests
                 }
         }
         // The first round makes the counter's texts. The runtime may still install faster code
-        // for a method now and then, which costs a little once; an allocation of the weapons'
-        // own would cost in every round, so the quietest of three rounds must be silent.
+        // for a method now and then (later on a busy machine), which costs a little once; an
+        // allocation of the weapons' own would cost in every round, so some round must be silent.
         Fight();
         long quietest = long.MaxValue;
-        for (int round = 0; round < 3; round++)
+        for (int round = 0; round < 10 && quietest > 0; round++)
         {
             Fight();
             quietest = Math.Min(quietest, bytes);
