@@ -37,7 +37,7 @@ public static class GameSetup
     /// </summary>
     public static Task<(Scene scene, FrameDriver driver)> StartWindowed(HostOptions options) => Task.Run(() =>
     {
-        StartupReport.Mark("main");
+        StartupReport.Mark("setup");
         var scene = CreateScene(options);
         StartupReport.Mark("scene");
         scene.Content = StartContent(scene);
