@@ -99,20 +99,24 @@ public sealed class ContentWorkers : IDisposable
     }
 
     /// <summary>
-    /// A piece a frame wanted and found not ready: made at once on a spare thread (once),
-    /// rather than after whatever the workers are busy with. Nothing for one already made.
+    /// A piece wanted soon: moved to the front of the queue. Once the workers have started (a
+    /// frame wanted it and found it not ready) it is also made at once on a spare thread, rather
+    /// than after whatever the workers are busy with. Nothing for one already made.
     /// </summary>
     public void Hurry(IGeneratedContent piece)
     {
         if (piece == null || piece.IsGenerated) return;
+        bool now;
         lock (gate)
         {
-            if (failed.Contains(piece) || !hurried.Add(piece)) return;
-            // Left in the queue too: the worker that reaches it finds it made, or tells its failure.
-            if (!queued.ContainsKey(piece)) queued.Add(piece, queue.AddFirst(piece));
+            if (failed.Contains(piece)) return;
+            // Kept in the queue as well: the worker that reaches it finds it made, or tells its failure.
+            if (queued.TryGetValue(piece, out var node)) { if (node != queue.First) { queue.Remove(node); queue.AddFirst(node); } }
+            else queued.Add(piece, queue.AddFirst(piece));
             Wake();
+            now = started && hurried.Add(piece);
         }
-        Task.Run(() => Make(piece));
+        if (now) Task.Run(() => Make(piece));
     }
 
     /// <summary>True when the piece could not be made; its users show or play nothing for it.</summary>

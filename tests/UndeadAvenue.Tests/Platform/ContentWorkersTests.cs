@@ -52,6 +52,25 @@ public class ContentWorkersTests
     }
 
     [Fact]
+    public void Workers_held_back_make_nothing_until_started_then_the_rush_and_the_hurried_first()
+    {
+        var made = new List<string>();
+        using var workers = new ContentWorkers(1, start: false);
+        var pieces = new[] { "sky", "houses", "zombie", "store" }.Select(n => new Piece(n, made)).ToArray();
+        workers.Enqueue(pieces.Take(3));
+        workers.Hurry(pieces[2]);            // before the start: to the front of the queue, no more
+        Thread.Sleep(50);
+        Assert.Empty(made);                  // nothing beside the first frame
+
+        workers.Rush(new[] { pieces[3] });   // the pictures under the fade-in panel
+        workers.Start();
+        workers.Start();                     // once is enough
+        Assert.True(workers.WaitUntilIdle(Long));
+        Assert.Equal(4, made.Count);
+        Assert.Equal(new[] { "zombie", "sky", "houses" }, made.Where(n => n != "store"));
+    }
+
+    [Fact]
     public void A_piece_that_fails_is_told_once_and_the_rest_are_made()
     {
         var made = new List<string>();
