@@ -63,9 +63,20 @@ public static class GameSetup
         // Held back until the first frame is out (the window starts them), so they do not slow it.
         var workers = new ContentWorkers(ContentWorkerCount, line => Console.WriteLine(line), start: false);
         workers.Rush(first.Covered);
-        workers.Enqueue(GameTextures.All);
+        // The sheets of the looks not in use are made when something puts one on (the player
+        // switching looks, a companion's look): the whole set then goes ahead of the queue.
+        var inUse = ChosenLook(scene.Prefs);
+        var atStart = new List<Texture>(GameTextures.All.Count);
+        foreach (var t in GameTextures.All)
+            if (GameTextures.MadeAtStart(t, inUse)) { atStart.Add(t); t.MarkRequested(); }
+        workers.Enqueue(atStart);
+        Texture.Requested = wanted => workers.EnqueueFirst(wanted);
         return workers;
     }
+
+    /// <summary>The look of the character stored as the chosen one ("skin"; the first when none is stored).</summary>
+    public static Art.Characters.CharacterLook ChosenLook(PreferencesStore prefs) =>
+        Art.Characters.CharacterLooks.ByNumber(Math.Clamp(prefs.GetInt("skin"), 1, Art.Characters.CharacterLooks.All.Count));
 
     /// <summary>Every clip of the game, those the scene has started first (the title's music).</summary>
     public static List<SoundClip> SoundsToMake(Scene scene)

@@ -147,7 +147,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (reportStartup && firstFrameMs >= 0 && scene.ContentReady)
         {
             long pictureBytes = 0;
-            foreach (var t in UndeadAvenue.Art.GameTextures.All) pictureBytes += 4L * t.Width * t.Height;
+            foreach (var t in UndeadAvenue.Art.GameTextures.All) if (t.WasMade) pictureBytes += 4L * t.Width * t.Height;
             Console.WriteLine(StartupReport.Line(firstFrameMs, StartupReport.SinceProcessStart())
                 + FormattableString.Invariant($" pictures-mb={pictureBytes / 1048576.0:F1}"));
             goOn = false;
