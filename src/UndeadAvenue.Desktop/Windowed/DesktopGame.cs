@@ -32,7 +32,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     bool frameDrawn;
     int stoppedTicks;
     readonly bool reportStartup = StartupReport.Wanted;
-    double firstFrameMs = -1;
+    double firstFrameMs = -1, longestFrameMs;
+    readonly Stopwatch frameGap = new();
 
     /// <summary>Plays the scene's sounds; silent until the host opens the sound device.</summary>
     public ISoundPlayer Sound { get; set; } = new SilentSoundPlayer();
@@ -148,8 +149,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             long pictureBytes = 0;
             foreach (var t in UndeadAvenue.Art.GameTextures.All) if (t.WasMade) pictureBytes += 4L * t.Width * t.Height;
-            Console.WriteLine(StartupReport.Line(firstFrameMs, StartupReport.SinceProcessStart())
-                + FormattableString.Invariant($" pictures-mb={pictureBytes / 1048576.0:F1}"));
+            long heldPixels = 0, soundBytes = 0;
+            foreach (var t in UndeadAvenue.Art.GameTextures.All) if (t.IsGenerated) heldPixels += 4L * t.Width * t.Height;
+            foreach (var name in UndeadAvenue.Audio.GameSounds.Names)
+            {
+                var clip = UndeadAvenue.Audio.GameSounds.Get(name);
+                if (clip.IsGenerated) soundBytes += 4L * clip.Samples.Length;
+            }
+            string line = StartupReport.Line(firstFrameMs, StartupReport.SinceProcessStart());
+            Console.WriteLine(line + FormattableString.Invariant(
+                $" pictures-mb={pictureBytes / 1048576.0:F1} pictures-held-mb={heldPixels / 1048576.0:F1} sounds-mb={soundBytes / 1048576.0:F1} longest-frame-ms={longestFrameMs:F0} live-heap-mb={GC.GetTotalMemory(true) / 1048576.0:F0}"));
             goOn = false;
         }
         if (goOn) Sound.Update(scene);
@@ -190,6 +199,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         // Pictures the workers finished go to the device a few at a time, before they are needed.
         textures.UploadReady(UndeadAvenue.Art.GameTextures.All);
+        // The longest gap between frames once the first is out, for the report: a frame that
+        // waited on something (a compile, a collection, an upload) shows here.
+        if (firstFrameMs >= 0) longestFrameMs = Math.Max(longestFrameMs, frameGap.Elapsed.TotalMilliseconds);
+        frameGap.Restart();
         GraphicsDevice.SetRenderTarget(frame);
         GraphicsDevice.Viewport = new Viewport(0, 0, w, h);
         renderer.Draw(scene);

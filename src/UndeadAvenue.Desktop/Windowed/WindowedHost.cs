@@ -12,6 +12,7 @@ public static class WindowedHost
     public static int Run(HostOptions options)
     {
         // The scene and the first screen's pictures are made while the window opens.
+        StartupReport.StartSampling();
         var setup = GameSetup.StartWindowed(options);
         try { return Run(options, setup); }
         finally
