@@ -18,6 +18,7 @@ public static class WindowedHost
         finally
         {
             if (setup.IsCompletedSuccessfully) setup.Result.scene.Content?.Dispose();
+            Texture.Requested = null;   // no more workers to hand requests to
         }
     }
 
