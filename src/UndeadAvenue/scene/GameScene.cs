@@ -25,5 +25,6 @@ public static class GameScene
         ZombieScene.Build(scene);
         LevelScene.Build(scene);
         FlowScene.Build(scene, gameCamera).BindTo(player.GetComponent<Game.Playercontrol>());
+        TitleScene.Build(scene, player.GetComponent<Game.Playercontrol>());
     }
 }
