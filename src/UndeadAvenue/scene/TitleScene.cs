@@ -38,7 +38,7 @@ public static class TitleScene
     static readonly Vector2 BoardSize = new(1.9f, 1.53f);
     static readonly Vector2 BoardAt = new(1.2f, -0.45f), BoardHidden = new(5.2f, -0.45f);
     /// <summary>Scale of the best-result digits' slots: numerals of about a quarter unit.</summary>
-    const float SlotScale = 0.9f, SlotStep = 0.19f;
+    const float SlotScale = 0.3f, SlotStep = 0.19f;
 
     // The logo: high above the view until it drops in, in the middle for the prompt, at the top over the menu.
     static readonly Vector3 LogoHidden = new(0f, 3.6f, 0f), LogoIntro = new(0f, 0.55f, 0f), LogoMenu = new(0f, 1.33f, 0f);
@@ -310,18 +310,22 @@ public static class TitleScene
         ("Back", "Back", new(0f, -1.28f), new(1.2f, 0.3f)),
     };
 
+    /// <summary>The options' sky: the view's height at its depth (4.22) with a little to spare.</summary>
+    public const float OptionsSkyHeight = 4.5f;
+
     static void BuildOptions(Scene scene, TitleScreenManager title, Vector3 eye)
     {
         var root = scene.CreateNode(OptionsName);
         root.LocalPosition = new Vector3(eye.X, eye.Y + TitleScreenManager.OptionsRise, MenuZ);
         root.LocalEuler = Turned;
 
-        // Behind the board the same dusk sky as the menu, wide enough for any window.
+        // Behind the board the same dusk sky as the menu, wide enough for any window and no
+        // taller than the view, so none of it shows from the menu five units below.
         var sky = scene.CreateNode("optionsSky", root);
         sky.LocalPosition = new Vector3(0, 0, 1f);
-        Quad(sky, new Vector2(13f, 7f), GameTextures.Sky, 0f);
+        Quad(sky, new Vector2(13f, OptionsSkyHeight), GameTextures.Sky, 0f);
         var skyline = scene.CreateNode("optionsSkyline", root);
-        skyline.LocalPosition = new Vector3(0, -2.2f, 0.95f);
+        skyline.LocalPosition = new Vector3(0, -OptionsSkyHeight / 2f, 0.95f);
         var row = Quad(skyline, new Vector2(13f, 1.6f), GameTextures.FarSkyline, 0f);
         row.Pivot = new Vector2(0.5f, 0f);
         row.SharedMaterial.Color = new RgbaColor(0.55f, 0.5f, 0.65f);
@@ -406,16 +410,16 @@ public static class TitleScene
         bar.LocalScale = new Vector3(1, 1, 0);
         var band = scene.CreateNode("band", bar);
         band.LocalEuler = new Vector3(-90, 0, 0);
-        Quad(band, new Vector2(14f, 10f), TitleTextures.CharacterBar, 0f);
+        Quad(band, new Vector2(14f, 7f), TitleTextures.CharacterBar, 0f);
         title.CSBar = bar;
 
         var go = scene.CreateNode(GOButtonName);
         go.Tag = "go";
         go.LocalPosition = new Vector3(eye.X, TitleScreenManager.GOButtonParked, GOButtonZ);
         go.LocalEuler = Turned;
-        var goSize = new Vector2(0.42f, 0.42f);
+        var goSize = new Vector2(0.3f, 0.3f);
         Quad(go, goSize, TitleTextures.Go, 0f);
-        go.AddComponent<BoxCollider>().Size = new Vector3(0.36f, 0.36f, 0.1f);
+        go.AddComponent<BoxCollider>().Size = new Vector3(0.27f, 0.27f, 0.1f);
         var lit = scene.CreateNode("light", go);
         lit.LocalPosition = new Vector3(0, 0, -0.01f);
         var goLight = Quad(lit, goSize, TitleTextures.GoLit, 0.01f);
@@ -434,16 +438,16 @@ public static class TitleScene
         title.levelSelect = panel;
 
         var heading = scene.CreateNode("heading", panel);
-        heading.LocalPosition = new Vector3(0, 0.3f, 0);
-        var ls = Quad(heading, new Vector2(1.0f, 1.0f * 150f / 760f), TitleTextures.LevelSelectTitle, 0.02f);
+        heading.LocalPosition = new Vector3(0, 0.22f, 0);
+        var ls = Quad(heading, new Vector2(0.8f, 0.8f * 150f / 760f), TitleTextures.LevelSelectTitle, 0.02f);
         ls.Enabled = false;
         title.LSTitle = ls;
 
         var cards = scene.CreateNode("cards", panel);
-        cards.LocalPosition = new Vector3(0, -0.08f, 0);
+        cards.LocalPosition = new Vector3(0, -0.07f, 0);
         var levels = TitleScreenManager.StartingLevels;
         title.levelSelectDisplay = new SceneNode[levels.Count];
-        var cardSize = new Vector2(0.75f, 0.75f * TitlePainter.CardHeight / TitlePainter.CardWidth);
+        var cardSize = new Vector2(0.5f, 0.5f * TitlePainter.CardHeight / TitlePainter.CardWidth);
         for (int i = 0; i < levels.Count; i++)
         {
             var card = scene.CreateNode("card" + levels[i], cards);
@@ -452,8 +456,8 @@ public static class TitleScene
             title.levelSelectDisplay[i] = card;
         }
 
-        (title.arrowLeft, title.arrowLeftLight) = Arrow(scene, cards, "arrowLeft", "0", -0.6f, TitleTextures.ArrowLeft, TitleTextures.ArrowLeftLit);
-        (title.arrowRight, title.arrowRightLight) = Arrow(scene, cards, "arrowRight", "1", 0.6f, TitleTextures.ArrowRight, TitleTextures.ArrowRightLit);
+        (title.arrowLeft, title.arrowLeftLight) = Arrow(scene, cards, "arrowLeft", "0", -0.42f, TitleTextures.ArrowLeft, TitleTextures.ArrowLeftLit);
+        (title.arrowRight, title.arrowRightLight) = Arrow(scene, cards, "arrowRight", "1", 0.42f, TitleTextures.ArrowRight, TitleTextures.ArrowRightLit);
     }
 
     /// <summary>
@@ -466,9 +470,9 @@ public static class TitleScene
         var arrow = scene.CreateNode(name, parent);
         arrow.Tag = tag;
         arrow.LocalPosition = new Vector3(x, TitleScreenManager.CardHidden, 0);
-        var size = new Vector2(0.24f, 0.24f);
+        var size = new Vector2(0.17f, 0.17f);
         Quad(arrow, size, texture, 0.02f);
-        arrow.AddComponent<BoxCollider>().Size = new Vector3(0.26f, 0.26f, 0.1f);
+        arrow.AddComponent<BoxCollider>().Size = new Vector3(0.19f, 0.19f, 0.1f);
         var pivot = scene.CreateNode("lightPivot", arrow);
         pivot.LocalEuler = Turned;
         var light = scene.CreateNode(name + "Light", pivot);

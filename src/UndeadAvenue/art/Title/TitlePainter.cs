@@ -164,7 +164,7 @@ static class TitlePainter
         c.FillCircle(cx, cy, 34, Ink);
         c.FillCircle(cx, cy, 29, ToonPaint.Radial(Amber, new Vector2(cx - 8, cy - 10), 36));
         MenuIcon(c, label, cx, cy);
-        float size = 58, outline = 6;
+        float outline = 6, size = MathF.Min(58, 58 * 320 / GameFont.Measure(label, 58, outline));
         GameFont.DrawText(c, label, 118 + 4, Baseline(0, ButtonHeight, size, outline) + 4, size, Ink.WithAlpha(0.5f), Ink.WithAlpha(0.5f), outline, TextAlign.Left);
         GameFont.DrawText(c, label, 118, Baseline(0, ButtonHeight, size, outline), size, WarmFill(30, 90), Ink, outline, TextAlign.Left);
         return c.ToTextureImage();
@@ -272,7 +272,7 @@ static class TitlePainter
         c.FillAndOutline(frame, ToonPaint.Linear(Color.FromHex("#4a3324"), new Vector2(0, 8), new Vector2(0, OptionsHeight), 0.15f, 0.8f), Ink, 7);
         var cork = new PathBuilder().AddRoundedRect(40, 40, OptionsWidth - 88, OptionsHeight - 88, 24);
         c.FillAndOutline(cork, new NoisePaint(ToonPaint.Linear(PlateDeep, new Vector2(0, 40), new Vector2(0, OptionsHeight - 48), 0.12f, 0.8f),
-            Color.FromHex("#120c1c"), 5f, 0.35f, 4242), Ink, 4);
+            Color.FromHex("#120c1c"), 5f, 0.18f, 4242), Ink, 4);
         foreach (var (px, py) in new[] { (70f, 70f), (OptionsWidth - 86f, 70f), (70f, OptionsHeight - 86f), (OptionsWidth - 86f, OptionsHeight - 86f) })
         {
             c.FillCircle(px, py, 13, Ink);
@@ -287,7 +287,7 @@ static class TitlePainter
     {
         const int w = 760, h = 150;
         var c = new Canvas(w, h);
-        float size = 92, outline = 9;
+        float outline = 9, size = MathF.Min(92, 92 * (w - 180) / GameFont.Measure(text, 92, outline));
         float width = MathF.Min(GameFont.Measure(text, size, outline) + 120, w - 20);
         float x0 = (w - width) / 2f;
         var ribbon = new PathBuilder().MoveTo(x0, 30).QuadTo(w / 2f, 14, x0 + width, 30).LineTo(x0 + width - 24, h / 2f + 6)
@@ -397,19 +397,19 @@ static class TitlePainter
     public static TextureImage Controls(int scheme)
     {
         var c = DisplayPlate();
-        float sx = 24, sy = 18, sw = 230, sh = DisplayHeight - 46;
+        float sx = 24, sy = 18, sw = 170, sh = DisplayHeight - 46;
         c.FillRoundedRect(sx, sy, sw, sh, 10, Teal);
         c.FillRect(sx + 6, sy + sh * 0.66f, sw - 12, sh * 0.3f, Color.FromHex("#3a4048"));
         c.StrokeRoundedRect(sx, sy, sw, sh, 10, Ink, 4);
         float by = scheme == 1 ? sy + sh - 14 : sy + sh - 30;
         SmallArrow(c, sx + 20, sy + sh - 16, left: true);
-        SmallArrow(c, scheme == 1 ? sx + 100 : sx + 46, sy + sh - 16, left: false);
+        SmallArrow(c, scheme == 1 ? sx + 78 : sx + 44, sy + sh - 16, left: false);
         c.FillCircle(sx + sw - 48, by, 11, Color.FromHex("#3f9a45"));
         c.StrokeCircle(sx + sw - 48, by, 11, Ink, 3);
         c.FillCircle(sx + sw - 20, by, 11, Color.FromHex("#cf3a2e"));
         c.StrokeCircle(sx + sw - 20, by, 11, Ink, 3);
-        float size = 46, outline = 5;
-        Words(c, "Layout " + scheme, sx + sw + 66, Baseline(4, DisplayHeight - 10, size, outline), size, WarmFill(30, 90), outline, 3);
+        float size = 40, outline = 5;
+        Words(c, "Layout " + scheme, sx + sw + (DisplayWidth - 14 - sx - sw) / 2f, Baseline(4, DisplayHeight - 10, size, outline), size, WarmFill(30, 90), outline, 3);
         return c.ToTextureImage();
     }
 
@@ -439,40 +439,42 @@ static class TitlePainter
         c.FillAndOutline(card, new LinearGradient(new Vector2(0, 6), new Vector2(0, CardHeight * 0.75f), top, horizon), Ink, 6);
         c.Save();
         // The moon, rising with the level.
-        c.FillCircle(CardWidth * 0.78f, 70 + 30 * (1 - t), 26, Cream.WithAlpha(0.9f));
+        c.FillCircle(CardWidth * 0.86f, 44 + 14 * (1 - t), 18, Cream.WithAlpha(0.9f));
         // Rooftops.
-        var roofs = new PathBuilder().MoveTo(12, CardHeight * 0.7f);
+        var roofs = new PathBuilder().MoveTo(12, CardHeight * 0.74f);
         float x = 12;
         int seed = level * 31 + 7;
         while (x < CardWidth - 24)
         {
             float w = 50 + (seed % 40);
             float h = 40 + (seed % 53);
-            roofs.LineTo(x, CardHeight * 0.7f - h).LineTo(x + w * 0.5f, CardHeight * 0.7f - h - 28).LineTo(x + w, CardHeight * 0.7f - h);
+            roofs.LineTo(x, CardHeight * 0.74f - h).LineTo(x + w * 0.5f, CardHeight * 0.74f - h - 28).LineTo(x + w, CardHeight * 0.74f - h);
             x += w;
             seed = (seed * 1103515245 + 12345) & 0x7fffffff;
         }
-        roofs.LineTo(CardWidth - 14, CardHeight * 0.7f).LineTo(CardWidth - 14, CardHeight - 16).LineTo(12, CardHeight - 16).Close();
+        roofs.LineTo(CardWidth - 14, CardHeight * 0.74f).LineTo(CardWidth - 14, CardHeight - 16).LineTo(12, CardHeight - 16).Close();
         c.Fill(roofs, Color.Lerp(Color.FromHex("#2b1f38"), Color.FromHex("#14101c"), t));
         // Lit windows.
         for (int i = 0; i < 9; i++)
-            c.FillRect(30 + i * 48, CardHeight * 0.7f - 30 + (i % 3) * 10, 12, 14, Color.FromHex("#ffcf6a").WithAlpha(0.85f - 0.4f * t));
+            c.FillRect(30 + i * 48, CardHeight * 0.74f - 30 + (i % 3) * 10, 12, 14, Color.FromHex("#ffcf6a").WithAlpha(0.85f - 0.4f * t));
         // The horde: heads on the street, more the later the level.
         int heads = 1 + index;
         for (int i = 0; i < heads; i++)
         {
-            float hx = 40 + (CardWidth - 100) * ((i * 0.618f) % 1f);
-            float hy = CardHeight - 58 - (i % 3) * 6;
-            c.FillCircle(hx, hy, 14, Ink);
-            c.FillCircle(hx, hy, 11, ToonPaint.Radial(ZombieSkin, new Vector2(hx - 3, hy - 4), 12));
-            c.FillCircle(hx - 4, hy - 2, 2.4f, Color.FromHex("#ffe36a"));
-            c.FillCircle(hx + 4, hy - 2, 2.4f, Color.FromHex("#ffe36a"));
+            float hx = 48 + (CardWidth - 114) * ((i * 0.618f) % 1f);
+            float hy = CardHeight - 50 - (i % 3) * 7;
+            c.FillCircle(hx, hy, 19, Ink);
+            c.FillCircle(hx, hy, 15.5f, ToonPaint.Radial(ZombieSkin, new Vector2(hx - 4, hy - 5), 17));
+            c.FillCircle(hx - 5.5f, hy - 3, 3.2f, Color.FromHex("#ffe36a"));
+            c.FillCircle(hx + 5.5f, hy - 3, 3.2f, Color.FromHex("#ffe36a"));
+            c.StrokeLine(hx - 6, hy + 7, hx + 6, hy + 6, Ink, 2.5f);
         }
         c.Restore();
         c.StrokeRoundedRect(18, 18, CardWidth - 42, CardHeight - 44, 20, Amber.WithAlpha(0.85f), 3.5f);
-        float size = 96, outline = 9;
-        float baseline = CardHeight * 0.46f;
-        Words(c, "Level " + level, CardWidth / 2f, baseline, size, WarmFill(baseline - 80, baseline), outline, 6);
+        string words = "Level " + level;
+        float outline = 9, size = MathF.Min(96, 96 * (CardWidth - 90) / GameFont.Measure(words, 96, outline));
+        float baseline = CardHeight * 0.44f;
+        Words(c, words, CardWidth / 2f - 6, baseline, size, WarmFill(baseline - 80, baseline), outline, 6);
         return c.ToTextureImage();
     }
 
