@@ -185,13 +185,6 @@ public partial class TitleScreenManager : Component
         characterBarAnimation();
     }
 
-    /// <summary>
-    /// Hooks of the character select (its own file): opening it from "NewGame" with the Survivor
-    /// chosen, and its input while it is on show.
-    /// </summary>
-    partial void openCharacterSelect();
-    partial void characterSelectInput();
-
     /// <summary>A touch is down, or the mouse button is held: the mouse is the desktop's one finger.</summary>
     bool FingerDown => Input.TouchCount > 0 || Input.MouseHeld;
 

@@ -11,9 +11,8 @@ namespace UndeadAvenue.Scenes;
 /// <summary>
 /// The title screens, all in the menu camera's view: the logo that drops in and the prompt
 /// under it, the main menu with its four buttons and the best-results board, the options
-/// screen five units higher, and the pieces the character and level selects share (the
-/// character bar, the "go" button, the dimmer) with the level select's panel and its 13
-/// cards. The title controller sits on the menu camera, which draws over the game camera while
+/// screen five units higher, and the level select's panel with its 13 cards (it shares the
+/// character select's bar and "go" button: CharacterSelectScene). The title controller sits on the menu camera, which draws over the game camera while
 /// it is on; the hand-over switches the game's listener on and the menu camera off.
 /// </summary>
 public static class TitleScene
@@ -21,7 +20,6 @@ public static class TitleScene
     public const string TitleName = "title", LogoName = "logo", PromptName = "prompt";
     public const string MenuScreenName = "menuScreen", LeftSideName = "LeftSide", RightSideName = "RightSide";
     public const string OptionsName = "optionsScreen", LevelSelectName = "levelSelect";
-    public const string CharacterBarName = "characterBar", GOButtonName = "GObutton", DimmerName = "characterSelectFade";
     public const string LoadingTextName = "loadingText", PreloadName = "preload";
 
     /// <summary>The menu's buttons: node name, tag, picture label.</summary>
@@ -45,8 +43,8 @@ public static class TitleScene
     const float LogoMenuScale = 0.72f;
     static readonly Vector2 LogoSize = new(3.9f, 3.9f * TitlePainter.LogoHeight / TitlePainter.LogoWidth);
 
-    // The selects: a little nearer than the character figures' plane, and behind the menu's fader.
-    public const float DimmerZ = 14.3f, CharacterBarZ = 14.6f, LevelSelectZ = 14.7f, GOButtonZ = 14.7f;
+    /// <summary>The level select's depth: just in front of the character select's bar, behind the menu's fader.</summary>
+    public const float LevelSelectZ = 15.15f;
 
     static readonly Vector3 Turned = new(0, 180, 0);
     static readonly Vector3 Tiny = new(0.001f, 0.001f, 0.001f);
@@ -89,7 +87,6 @@ public static class TitleScene
         BuildLogo(scene, title, eye);
         BuildMenu(scene, title, pc, eye);
         BuildOptions(scene, title, eye);
-        BuildSelects(scene, title, eye);
         BuildLevelSelect(scene, title);
         title.loadingText = LoadingTextTemplate();
         title.preloadPrefab = PreloadTemplate();
@@ -390,44 +387,6 @@ public static class TitleScene
         return quad;
     }
 
-    // ---- what the character select and the level select share ----
-
-    static void BuildSelects(Scene scene, TitleScreenManager title, Vector3 eye)
-    {
-        var dimmer = scene.CreateNode(DimmerName);
-        dimmer.LocalPosition = new Vector3(eye.X, eye.Y, DimmerZ);
-        dimmer.LocalEuler = Turned;
-        var dim = Quad(dimmer, new Vector2(8f, 4f), ScreenPanels.Plain, 0f);
-        dim.SharedMaterial.Color = new RgbaColor(0.03f, 0.02f, 0.06f, 0.62f);
-        dim.Enabled = false;
-        title.characterSelectFade = dim;
-
-        // The bar grows and shrinks by its depth scale: its node is tipped forward so that its
-        // own z runs up the screen, and the band on it is tipped back to face the camera.
-        var bar = scene.CreateNode(CharacterBarName);
-        bar.LocalPosition = new Vector3(eye.X, TitleScreenManager.CharacterBarParked, CharacterBarZ);
-        bar.LocalEuler = new Vector3(90, 180, 0);
-        bar.LocalScale = new Vector3(1, 1, 0);
-        var band = scene.CreateNode("band", bar);
-        band.LocalEuler = new Vector3(-90, 0, 0);
-        Quad(band, new Vector2(14f, 7f), TitleTextures.CharacterBar, 0f);
-        title.CSBar = bar;
-
-        var go = scene.CreateNode(GOButtonName);
-        go.Tag = "go";
-        go.LocalPosition = new Vector3(eye.X, TitleScreenManager.GOButtonParked, GOButtonZ);
-        go.LocalEuler = Turned;
-        var goSize = new Vector2(0.3f, 0.3f);
-        Quad(go, goSize, TitleTextures.Go, 0f);
-        go.AddComponent<BoxCollider>().Size = new Vector3(0.27f, 0.27f, 0.1f);
-        var lit = scene.CreateNode("light", go);
-        lit.LocalPosition = new Vector3(0, 0, -0.01f);
-        var goLight = Quad(lit, goSize, TitleTextures.GoLit, 0.01f);
-        goLight.Enabled = false;
-        title.GObutton = go;
-        title.GOlight = goLight;
-    }
-
     // ---- the level select ----
 
     static void BuildLevelSelect(Scene scene, TitleScreenManager title)
@@ -438,16 +397,17 @@ public static class TitleScene
         title.levelSelect = panel;
 
         var heading = scene.CreateNode("heading", panel);
-        heading.LocalPosition = new Vector3(0, 0.22f, 0);
-        var ls = Quad(heading, new Vector2(0.8f, 0.8f * 150f / 760f), TitleTextures.LevelSelectTitle, 0.02f);
+        heading.LocalPosition = new Vector3(0, 0.11f, 0);
+        var ls = Quad(heading, new Vector2(0.72f, 0.72f * 150f / 760f), TitleTextures.LevelSelectTitle, 0.02f);
         ls.Enabled = false;
         title.LSTitle = ls;
 
         var cards = scene.CreateNode("cards", panel);
-        cards.LocalPosition = new Vector3(0, -0.07f, 0);
+        // Centred on the character bar, which the level select shares.
+        cards.LocalPosition = new Vector3(0, CharacterSelectScene.BarCentre - TitleScreenManager.LevelSelectShown, 0);
         var levels = TitleScreenManager.StartingLevels;
         title.levelSelectDisplay = new SceneNode[levels.Count];
-        var cardSize = new Vector2(0.5f, 0.5f * TitlePainter.CardHeight / TitlePainter.CardWidth);
+        var cardSize = new Vector2(0.46f, 0.46f * TitlePainter.CardHeight / TitlePainter.CardWidth);
         for (int i = 0; i < levels.Count; i++)
         {
             var card = scene.CreateNode("card" + levels[i], cards);

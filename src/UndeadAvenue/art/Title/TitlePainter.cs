@@ -496,36 +496,4 @@ static class TitlePainter
         if (lit) c.Stroke(Shape(0, 0), Cream, 3);
         return c.ToTextureImage();
     }
-
-    public const int GoSize = 220;
-
-    /// <summary>The round green "Go!" badge; its lit look glows.</summary>
-    public static TextureImage Go(bool lit)
-    {
-        var c = new Canvas(GoSize, GoSize);
-        float m = GoSize / 2f;
-        if (lit) c.FillCircle(m, m, 106, Lime.WithAlpha(0.35f));
-        c.FillCircle(m + 4, m + 7, 88, Ink.WithAlpha(0.45f));
-        c.FillCircle(m, m, 90, Ink);
-        var green = lit ? Color.FromHex("#6fd24a") : Color.FromHex("#3f9a45");
-        c.FillCircle(m, m, 84, ToonPaint.Radial(green, new Vector2(m - 20, m - 26), 96));
-        c.StrokeCircle(m, m, 72, Cream.WithAlpha(lit ? 1f : 0.7f), 4);
-        float size = 78, outline = 8;
-        Words(c, "Go!", m + 4, Baseline(0, GoSize, size, outline), size, WarmFill(m - 30, m + 30), outline, 4);
-        return c.ToTextureImage();
-    }
-
-    /// <summary>The band behind the character and level selects: deep violet with amber rims top and bottom.</summary>
-    public static TextureImage CharacterBar()
-    {
-        const int w = 512, h = 256;
-        var c = new Canvas(w, h);
-        c.FillRect(0, 0, w, h, new LinearGradient(new Vector2(0, 0), new Vector2(0, h),
-            new GradientStop(0, PlateDeep), new GradientStop(0.5f, Plate.Darken(0.2f)), new GradientStop(1, PlateDeep)));
-        c.FillRect(0, 0, w, 14, Ink);
-        c.FillRect(0, 14, w, 8, Amber);
-        c.FillRect(0, h - 22, w, 8, Amber);
-        c.FillRect(0, h - 14, w, 14, Ink);
-        return c.ToTextureImage();
-    }
 }

@@ -19,8 +19,6 @@ public static class TitleTextures
     public const string LevelSelectTitle = "title_level_select";
     public const string ArrowLeft = "title_arrow_left", ArrowRight = "title_arrow_right";
     public const string ArrowLeftLit = "title_arrow_left_lit", ArrowRightLit = "title_arrow_right_lit";
-    public const string Go = "title_go", GoLit = "title_go_lit";
-    public const string CharacterBar = "title_character_bar";
 
     /// <summary>The main menu's buttons and the options' buttons, by label.</summary>
     public static readonly string[] MenuLabels = { "New game", "Resume", "Tutorial", "Options" };
@@ -59,9 +57,6 @@ public static class TitleTextures
             (ArrowRight, () => TitlePainter.Arrow(left: false, lit: false)),
             (ArrowLeftLit, () => TitlePainter.Arrow(left: true, lit: true)),
             (ArrowRightLit, () => TitlePainter.Arrow(left: false, lit: true)),
-            (Go, () => TitlePainter.Go(lit: false)),
-            (GoLit, () => TitlePainter.Go(lit: true)),
-            (CharacterBar, TitlePainter.CharacterBar),
         };
         foreach (var label in MenuLabels)
         {
