@@ -349,9 +349,9 @@ static class TitlePainter
         var c = DisplayPlate();
         string text = level == 1 ? "Easy" : level == 2 ? "Normal" : "Hard";
         var tint = level == 1 ? Lime : level == 2 ? Amber : Color.FromHex("#ff5a4a");
-        float size = 58, outline = 6;
+        float outline = 6, size = MathF.Min(58, 58 * (DisplayWidth - 190) / GameFont.Measure(text, 58, outline));
         float baseline = Baseline(4, DisplayHeight - 10, size, outline);
-        Words(c, text, DisplayWidth / 2f - 50, baseline, size, new LinearGradient(new Vector2(0, 30), new Vector2(0, 90), Cream, tint), outline, 3);
+        Words(c, text, (DisplayWidth - 150) / 2f + 6, baseline, size, new LinearGradient(new Vector2(0, 30), new Vector2(0, 90), Cream, tint), outline, 3);
         for (int i = 0; i < 3; i++) Skull(c, DisplayWidth - 130 + i * 38, DisplayHeight / 2f - 4, i < level ? tint : Color.FromHex("#3a3140"));
         return c.ToTextureImage();
     }
@@ -397,18 +397,18 @@ static class TitlePainter
     public static TextureImage Controls(int scheme)
     {
         var c = DisplayPlate();
-        float sx = 24, sy = 18, sw = 170, sh = DisplayHeight - 46;
+        float sx = 22, sy = 18, sw = 150, sh = DisplayHeight - 46;
         c.FillRoundedRect(sx, sy, sw, sh, 10, Teal);
         c.FillRect(sx + 6, sy + sh * 0.66f, sw - 12, sh * 0.3f, Color.FromHex("#3a4048"));
         c.StrokeRoundedRect(sx, sy, sw, sh, 10, Ink, 4);
         float by = scheme == 1 ? sy + sh - 14 : sy + sh - 30;
         SmallArrow(c, sx + 20, sy + sh - 16, left: true);
-        SmallArrow(c, scheme == 1 ? sx + 78 : sx + 44, sy + sh - 16, left: false);
-        c.FillCircle(sx + sw - 48, by, 11, Color.FromHex("#3f9a45"));
-        c.StrokeCircle(sx + sw - 48, by, 11, Ink, 3);
-        c.FillCircle(sx + sw - 20, by, 11, Color.FromHex("#cf3a2e"));
-        c.StrokeCircle(sx + sw - 20, by, 11, Ink, 3);
-        float size = 40, outline = 5;
+        SmallArrow(c, scheme == 1 ? sx + 70 : sx + 44, sy + sh - 16, left: false);
+        c.FillCircle(sx + sw - 44, by, 10, Color.FromHex("#3f9a45"));
+        c.StrokeCircle(sx + sw - 44, by, 10, Ink, 3);
+        c.FillCircle(sx + sw - 18, by, 10, Color.FromHex("#cf3a2e"));
+        c.StrokeCircle(sx + sw - 18, by, 10, Ink, 3);
+        float size = 38, outline = 5;
         Words(c, "Layout " + scheme, sx + sw + (DisplayWidth - 14 - sx - sw) / 2f, Baseline(4, DisplayHeight - 10, size, outline), size, WarmFill(30, 90), outline, 3);
         return c.ToTextureImage();
     }
