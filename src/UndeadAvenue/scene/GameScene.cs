@@ -26,5 +26,8 @@ public static class GameScene
         LevelScene.Build(scene);
         CompanionScene.Build(scene);
         FlowScene.Build(scene, gameCamera).BindTo(player.GetComponent<Game.Playercontrol>());
+        WeaponScene.Build(scene, player, gameCamera);
+        TutorialScene.Build(scene);
+        CharacterSelectScene.Build(scene);
     }
 }

@@ -1,0 +1,222 @@
+using System.Numerics;
+using UndeadAvenue.Art;
+using UndeadAvenue.Art.Characters;
+using UndeadAvenue.Art.Frontend;
+using UndeadAvenue.Art.Screen;
+using UndeadAvenue.Audio;
+using UndeadAvenue.Game;
+using UndeadAvenue.Platform;
+
+namespace UndeadAvenue.Scenes;
+
+/// <summary>
+/// The character select, laid over the main menu in the menu camera's view: a dimmer over the
+/// menu, the bar the seven figures stand on, each figure wearing its look and headwear, the
+/// name plate and the description, the heading, the "go" button with its glow and the button
+/// to the partner game's store page.
+/// The title controller moves the pieces' nodes to the heights it knows (the figures to 48.75
+/// to show them and 45.59 to park them, and so on); what each node draws hangs a fixed drop
+/// below it, so that the shown heights land in the camera's view, which is centred on the
+/// loading text's height, and the parked ones well below it.
+/// Depths: the dimmer, the bar and "go" lie behind the menu's fader (9 in front of the
+/// camera), so the fader covers them on the way into a game; the figures and words lie in
+/// front of it, and are put away before it covers the screen.
+/// </summary>
+public static class CharacterSelectScene
+{
+    public const string RootName = "characterSelect";
+    public const string BarName = "characterBar", DimmerName = "characterSelectFade", TitleName = "characterSelectTitle";
+    public const string GoName = "goButton", GoLightName = "goLight", PartnerName = "krellbornButton";
+    public const string NamePlateName = "namePlate", DescriptionName = "description";
+
+    /// <summary>Height of the camera's eye, which the screen is laid out around.</summary>
+    static float Eye => SceneCameras.MenuCameraRest.Y;
+
+    // Shown heights, from the eye: where the figures' feet, the bar's middle, the name plate,
+    // the heading, the description's middle and the buttons are seen.
+    const float FeetAt = -0.06f, BarAt = 0.15f, NamePlateAt = 0.42f, TitleAt = 0.62f, DescriptionAt = -0.3f, ButtonsAt = -0.58f;
+
+    /// <summary>How far the figures hang below their nodes.</summary>
+    public static float FigureDrop => TitleScreenManager.FigureHeight - (Eye + FeetAt);
+    /// <summary>Where the bar's picture is centred, world height.</summary>
+    public static float BarCentre => Eye + BarAt;
+    /// <summary>How far the "go" button's picture hangs below its node.</summary>
+    public static float GoDrop => TitleScreenManager.SelectGoHeight - (Eye + ButtonsAt);
+
+    /// <summary>The bar's picture is this tall for each unit of its node's depth scale: 0.13 (open for the characters) gives 0.56.</summary>
+    public const float BarLength = 4.3f;
+    public const float BarWidth = 5f;
+
+    /// <summary>Figure scale: the characters stand 0.35 tall here, a quarter of the view's height.</summary>
+    public const float FigureScale = 0.27f;
+
+    public const float DimmerZ = 15.0f, BarZ = 15.1f, GoZ = 15.2f, WordsZ = 15.42f;
+
+    /// <summary>The characters' looks in figure order (figure index = tag).</summary>
+    static CharacterLook LookOf(int character) => character switch
+    {
+        1 => CharacterLooks.Survivor,
+        2 => CharacterLooks.Ninja,
+        3 => CharacterLooks.Clown,
+        4 => CharacterLooks.Brannix,
+        5 => CharacterLooks.Swat,
+        6 => CharacterLooks.Doctor,
+        _ => CharacterLooks.Foreman,
+    };
+
+    public static TitleScreenManager Build(Scene scene)
+    {
+        var camera = scene.Find(SceneNames.MenuCamera);
+        var title = camera.GetComponent<TitleScreenManager>() ?? camera.AddComponent<TitleScreenManager>();
+        title.playerScript ??= scene.FindComponent<Playercontrol>();
+        if (title.fader == null)
+        {
+            var fader = scene.Find(ScreenCovers.MenuFaderName) ?? FindAnywhere(scene, ScreenCovers.MenuFaderName);
+            title.fader = fader?.GetComponent<Fadein>();
+            title.faderTransform ??= fader;
+        }
+        if (title.clickSound == null)
+        {
+            var click = scene.CreateNode("selectClick", camera).AddComponent<SoundSource>();
+            click.Clip = GameSounds.Get("clickSound");
+            title.clickSound = click;
+        }
+
+        var root = scene.CreateNode(RootName);
+        var look = root.AddComponent<CharacterSelectLook>();
+        look.title = title;
+
+        // The dimmer over the main menu.
+        var dimmer = Quad(scene, DimmerName, root, new Vector3(0, Eye, DimmerZ), new Vector2(8f, 4f), ScreenPanels.Plain);
+        dimmer.SharedMaterial.Color = new RgbaColor(0.03f, 0.02f, 0.05f, 0.62f);
+        dimmer.Enabled = false;
+        title.characterSelectFade = dimmer;
+
+        // The bar: the node the title opens and closes by its depth scale, parked low and
+        // closed, and the picture that follows it: as tall as the depth scale says, shown while
+        // the node is raised.
+        var bar = scene.CreateNode(BarName, root);
+        bar.Position = new Vector3(0, 46f, BarZ);
+        bar.LocalScale = new Vector3(1, 1, 0);
+        var barFace = Quad(scene, "characterBarFace", root, new Vector3(0, Eye + BarAt, BarZ), new Vector2(BarWidth, BarLength), FrontendTextures.SelectBar);
+        barFace.Enabled = false;
+        title.CSBar = bar;
+        look.bar = bar;
+        look.barFace = barFace;
+
+        // The heading.
+        var heading = Quad(scene, TitleName, root, new Vector3(0, Eye + TitleAt, WordsZ), new Vector2(1.5f, 0.1875f), FrontendTextures.SelectTitle);
+        heading.Enabled = false;
+        title.CSTitle = heading;
+
+        // The seven figures.
+        int n = TitleScreenManager.figureCharacter.Length;
+        title.CSRenderers = new Renderer[n];
+        title.CSAnimations = new AnimationPlayer[n];
+        title.CSTransforms = new SceneNode[n];
+        look.headwear = new Renderer[n];
+        for (int i = 0; i < n; i++)
+        {
+            int character = TitleScreenManager.figureCharacter[i];
+            var holder = scene.CreateNode("figure" + i, root);
+            holder.Tag = i.ToString();
+            holder.Position = new Vector3(TitleScreenManager.figureNamePlateX[i], TitleScreenManager.ParkedFigureHeight, TitleScreenManager.FigureDepth);
+            var box = holder.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.34f, 0.42f, 0.2f);
+            box.Center = new Vector3(0, -FigureDrop + 0.19f, 0);
+
+            var lookOf = LookOf(character);
+            var puppet = Puppets.BuildCharacter(scene, "puppet", GameTextures.Get(GameTextures.CharacterSheet(lookOf, WeaponLook.Pistol1)),
+                new Vector3(0, -FigureDrop, 0), holder);
+            puppet.LocalScale = new Vector3(FigureScale, FigureScale, FigureScale);
+            var dress = CharacterDressing.Dress(puppet);
+            var hat = character switch { 2 => dress.Bandana, 3 => dress.ClownHair, 4 => dress.Brannixdana, _ => null };
+            if (hat != null)
+            {
+                hat.Enabled = true;
+                // Its own material, so that dimming this figure's hat leaves the player's alone.
+                hat.SharedMaterial = new Material(hat.SharedMaterial.Name, hat.SharedMaterial.MainTexture);
+            }
+            look.headwear[i] = hat;
+
+            var anim = puppet.GetComponent<AnimationPlayer>();
+            foreach (var clip in new[] { "idle1", "run1" })
+                if (anim[clip] is { } state) state.WrapMode = WrapMode.Loop;
+            anim.DefaultClip = "idle1";
+            title.CSTransforms[i] = holder;
+            title.CSAnimations[i] = anim;
+            title.CSRenderers[i] = puppet.Child("geometry")?.GetComponent<Renderer>();
+        }
+
+        // The name plate and the description, hidden until the select opens.
+        var plate = Label(scene, NamePlateName, root, new Vector3(0, Eye + NamePlateAt, WordsZ), 0.085f, new RgbaColor(1f, 0.92f, 0.66f));
+        title.namePlate = plate;
+        title.namePlateRend = plate;
+        title.namePlateTransform = plate.Node;
+        var about = Label(scene, DescriptionName, root, new Vector3(0, Eye + DescriptionAt, WordsZ), 0.052f, new RgbaColor(0.96f, 0.94f, 0.88f));
+        title.description = about;
+        title.descriptionRend = about;
+
+        // "go", parked with its glow off.
+        var go = scene.CreateNode(GoName, root);
+        go.Tag = "go";
+        go.Position = new Vector3(-1.02f, 45.6255f, GoZ);
+        var goFace = Quad(scene, "goFace", go, Vector3.Zero, new Vector2(0.34f, 0.17f), FrontendTextures.GoButton);
+        goFace.Node.LocalPosition = new Vector3(0, -GoDrop, 0);
+        var goBox = go.AddComponent<BoxCollider>();
+        goBox.Size = new Vector3(0.34f, 0.17f, 0.1f);
+        goBox.Center = new Vector3(0, -GoDrop, 0);
+        var glow = Quad(scene, GoLightName, go, Vector3.Zero, new Vector2(0.4f, 0.22f), FrontendTextures.GoLight);
+        glow.Node.LocalPosition = new Vector3(0, -GoDrop, 0.01f);
+        glow.Enabled = false;
+        title.GObutton = go;
+        title.GOlight = glow;
+
+        // The partner button stands at the bottom left while the select is open, until another character than Brannix is chosen.
+        var partner = scene.CreateNode(PartnerName, root);
+        partner.Tag = "krellborn";
+        partner.Position = new Vector3(1.0f, Eye + ButtonsAt, GoZ);
+        var partnerFace = Quad(scene, "krellbornFace", partner, Vector3.Zero, new Vector2(0.49f, 0.14f), FrontendTextures.PartnerButton);
+        var partnerBox = partner.AddComponent<BoxCollider>();
+        partnerBox.Size = new Vector3(0.49f, 0.14f, 0.1f);
+        title.krellbornButton = partner;
+        look.partnerFace = partnerFace;
+        look.partnerBox = partnerBox;
+        partnerFace.Enabled = false;
+        partnerBox.Enabled = false;
+        return title;
+    }
+
+    /// <summary>A picture facing the menu camera.</summary>
+    static QuadRenderer Quad(Scene scene, string name, SceneNode parent, Vector3 worldAt, Vector2 size, string texture)
+    {
+        var node = scene.CreateNode(name, parent);
+        node.Position = worldAt;
+        node.LocalEuler = new Vector3(0, 180, 0);
+        var quad = node.AddComponent<QuadRenderer>();
+        quad.Size = size;
+        quad.SharedMaterial = new Material(name, GameTextures.Get(texture));
+        return quad;
+    }
+
+    static TextLabel Label(Scene scene, string name, SceneNode parent, Vector3 worldAt, float lineHeight, RgbaColor colour)
+    {
+        var node = scene.CreateNode(name, parent);
+        node.Position = worldAt;
+        node.LocalEuler = new Vector3(0, 180, 0);
+        var label = node.AddComponent<TextLabel>();
+        label.LineHeight = lineHeight;
+        label.Color = colour;
+        label.OutlineColor = new RgbaColor(0.09f, 0.06f, 0.1f);
+        label.Align = TextAlign.Center;
+        label.Enabled = false;
+        return label;
+    }
+
+    static SceneNode FindAnywhere(Scene scene, string name)
+    {
+        foreach (var node in scene.AllNodes())
+            if (node.Name == name) return node;
+        return null;
+    }
+}
