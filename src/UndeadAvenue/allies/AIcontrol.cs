@@ -406,6 +406,9 @@ public class AIcontrol : Component
     /// <summary>The strike itself, run at once where it lands.</summary>
     void Struck(int howMuchDamage)
     {
+        // Two strikes landing in one frame: the second finds the companion already down and
+        // must not make it fall twice.
+        if (health < 1) return;
         var pc = playerScript;
         // 1
         shootDelay += hitShotDelay;

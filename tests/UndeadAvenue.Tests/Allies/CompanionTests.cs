@@ -225,8 +225,11 @@ public class CompanionTests
         var clips = ai.Node.GetComponent<AnimationPlayer>();
         var renderer = ai.Node.Child("geometry").GetComponent<Renderer>();
         f.Zombie(0).StartSequence(ai.takeDamage(50));
-
-        Assert.True(ai.health <= 0);
+        int pieces = pc.shells.Count;
+        // A second strike of the same frame finds it already down.
+        f.Zombie(1).StartSequence(ai.takeDamage(50));
+        Assert.Equal(pieces, pc.shells.Count);
+        Assert.Equal(-10, ai.health);
         Assert.True(clips["death"].Enabled);
         Assert.False(clips["idle1"].Enabled || clips["idle2"].Enabled);
         Assert.Same(ai.deadTexture, renderer.Material.MainTexture);
