@@ -24,6 +24,7 @@ public static class GameScene
         CoreScene.Build(scene);
         ZombieScene.Build(scene);
         LevelScene.Build(scene);
+        CompanionScene.Build(scene);
         FlowScene.Build(scene, gameCamera).BindTo(player.GetComponent<Game.Playercontrol>());
         TitleScene.Build(scene, player.GetComponent<Game.Playercontrol>());
         WeaponScene.Build(scene, player, gameCamera);
