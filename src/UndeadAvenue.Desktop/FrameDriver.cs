@@ -45,7 +45,14 @@ public sealed class FrameDriver
         this.scene = scene ?? throw new ArgumentNullException(nameof(scene));
         this.script = script ?? InputScript.Empty;
         events = this.script.Events;
+        Controls = new TouchControls { Bindings = options.Bindings ?? new ControlBindings() };
     }
+
+    /// <summary>
+    /// Turns the mouse, the keys and the gamepad (from the devices and the input file alike)
+    /// into touches on the buttons, unless --mouse-input keeps the single-mouse mode.
+    /// </summary>
+    public TouchControls Controls { get; }
 
     /// <summary>Frames run so far: the number of the frame the next <see cref="Step"/> runs.</summary>
     public long Frame { get; private set; }
@@ -66,6 +73,7 @@ public sealed class FrameDriver
         while (nextEvent < events.Count && events[nextEvent].Frame <= frame) Apply(events[nextEvent++]);
         Merge(deviceInput);
         ForgetEdges();
+        if (!options.MouseInput) Controls.Map(scene, input);
         scene.RunFrame(options.FixedDt ?? realSeconds, input);
         Frame = frame + 1;
         over = quitByScript || scene.QuitRequested || (options.Frames is long n && Frame >= n);
@@ -104,9 +112,13 @@ public sealed class FrameDriver
         input.Touches.Clear();
         input.KeysHeld.Clear();
         input.KeysWentDown.Clear();
+        input.PadHeld.Clear();
+        input.PadWentDown.Clear();
         input.MouseWentDown = false;
         if (device != null)
         {
+            foreach (var b in device.PadHeld) input.PadHeld.Add(b);
+            foreach (var b in device.PadWentDown) input.PadWentDown.Add(b);
             for (int i = 0; i < device.Touches.Count; i++) input.Touches.Add(device.Touches[i]);
             foreach (var key in device.KeysHeld) input.KeysHeld.Add(key);
             foreach (var key in device.KeysWentDown) input.KeysWentDown.Add(key);
