@@ -109,9 +109,11 @@ public static class CommandLine
                 break;
             case "--width":
                 options.Width = ScreenSide(name, value);
+                options.SizeGiven = true;
                 break;
             case "--height":
                 options.Height = ScreenSide(name, value);
+                options.SizeGiven = true;
                 break;
             case "--prefs-dir":
                 options.PrefsDir = PathValue(name, value);

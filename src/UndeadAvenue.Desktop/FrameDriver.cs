@@ -76,6 +76,7 @@ public sealed class FrameDriver
         if (!options.MouseInput) Controls.Map(scene, input);
         scene.RunFrame(options.FixedDt ?? realSeconds, input);
         Frame = frame + 1;
+        RefitAfterResize();
         over = quitByScript || scene.QuitRequested || (options.Frames is long n && Frame >= n);
         return !over;
     }
@@ -103,6 +104,20 @@ public sealed class FrameDriver
                 throw new HostFailureException($"cannot write the dump {options.DumpFile}: {ex.Message}");
             }
         }
+    }
+
+    int fittedWidth = -1, fittedHeight = -1;
+
+    /// <summary>The window changed shape: what was fitted to the old one is fitted again.</summary>
+    void RefitAfterResize()
+    {
+        int w = scene.Screen.Width, h = scene.Screen.Height;
+        if (fittedWidth < 0) { (fittedWidth, fittedHeight) = (w, h); return; }
+        if (w == fittedWidth && h == fittedHeight) return;
+        (fittedWidth, fittedHeight) = (w, h);
+        var all = scene.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is IFitsScreen fits && all[i].Exists) fits.ScreenResized();
     }
 
     // ---- input ----
