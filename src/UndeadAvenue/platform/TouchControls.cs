@@ -51,7 +51,9 @@ public sealed class TouchControls
     }
 
     readonly List<Finger> fingers = new();
+    // Keys and buttons down, whose press has been taken (a finger put down or the focus moved).
     readonly HashSet<string> tracked = new(StringComparer.OrdinalIgnoreCase);
+    readonly List<string> trackedOrder = new();
     readonly List<SceneNode> candidates = new();
     readonly List<string> downNow = new();
     int nextId = FirstKeyTouchId;
@@ -95,29 +97,33 @@ public sealed class TouchControls
         for (int i = fingers.Count - 1; i >= 0; i--)
         {
             var f = fingers[i];
-            bool held = frame.KeysHeld.Contains(f.Input) || padHeld != null && padHeld.Contains(f.Input);
-            if (f.Lift || !held)
-            {
-                tracked.Remove(f.Input);
-                fingers.RemoveAt(i);
-            }
+            bool held = frame.KeysHeld.Contains(f.Input) || padHeld.Contains(f.Input);
+            if (f.Lift || !held) fingers.RemoveAt(i);
+        }
+        // Keys let up are free to go down again (those that only move the focus hold no finger).
+        for (int i = trackedOrder.Count - 1; i >= 0; i--)
+        {
+            string k = trackedOrder[i];
+            if (frame.KeysHeld.Contains(k) || padHeld.Contains(k)) continue;
+            tracked.Remove(k);
+            trackedOrder.RemoveAt(i);
         }
 
         // New presses, keys then pad buttons.
         downNow.Clear();
         foreach (var k in frame.KeysWentDown) downNow.Add(k);
         foreach (var k in frame.KeysHeld) if (!tracked.Contains(k) && !frame.KeysWentDown.Contains(k)) downNow.Add(k);
-        if (padWentDown != null) foreach (var k in padWentDown) downNow.Add(k);
-        if (padHeld != null) foreach (var k in padHeld) if (!tracked.Contains(k) && (padWentDown == null || !padWentDown.Contains(k))) downNow.Add(k);
+        foreach (var k in padWentDown) downNow.Add(k);
+        foreach (var k in padHeld) if (!tracked.Contains(k) && !padWentDown.Contains(k)) downNow.Add(k);
         DrivenByKeys = downNow.Count > 0 || fingers.Count > 0;
 
         for (int i = 0; i < downNow.Count; i++)
         {
             string input = downNow[i];
-            if (tracked.Contains(input)) continue;
-            tracked.Add(input);
+            if (!tracked.Add(input)) continue;
+            trackedOrder.Add(input);
             if (!TryAim(scene, input, playing, paused, gameCam, out var point)) continue;
-            bool stillHeld = frame.KeysHeld.Contains(input) || padHeld != null && padHeld.Contains(input);
+            bool stillHeld = frame.KeysHeld.Contains(input) || padHeld.Contains(input);
             fingers.Add(new Finger { Input = input, Id = nextId++, Point = point, Lift = !stillHeld });
             if (nextId > 1_000_000) nextId = FirstKeyTouchId;
         }
@@ -142,6 +148,7 @@ public sealed class TouchControls
     {
         fingers.Clear();
         tracked.Clear();
+        trackedOrder.Clear();
     }
 
     bool TryAim(Scene scene, string input, bool playing, bool paused, Camera gameCam, out Vector2 point)
