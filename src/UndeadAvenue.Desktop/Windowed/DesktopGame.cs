@@ -138,6 +138,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             return;
         }
         if (scene == null) TakeScene();
+        else if (driver.Frame > 1) scene.Content?.Start();   // a window that never draws still makes its content
         PaceToTargetFrameRate();
 
         float dt = options.FixedDt ?? (float)gameTime.ElapsedGameTime.TotalSeconds;
@@ -268,6 +269,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             scene.Log.Line(error == null ? $"screenshot saved to {path}" : $"screenshot {path} not written: {error}");
         }
         frameDrawn = true;
+        // The first frame is out: the rest of the content may take the cores now.
+        scene.Content?.Start();
         if (reportStartup && firstFrameMs < 0) { firstFrameMs = StartupReport.SinceProcessStart(); StartupReport.Mark("first-frame"); }
 
         for (var shot = driver.TakeScreenshotRequest(); shot != null; shot = driver.TakeScreenshotRequest())
