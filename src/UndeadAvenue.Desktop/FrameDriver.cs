@@ -46,6 +46,13 @@ public sealed class FrameDriver
         this.script = script ?? InputScript.Empty;
         events = this.script.Events;
         Controls = new TouchControls { Bindings = options.Bindings ?? new ControlBindings() };
+        // The pause menu's card of controls shows the player's own keys, and only where keys press buttons.
+        foreach (var node in scene.AllNodes())
+            if (node.Name == UndeadAvenue.Scenes.ControlsCard.NodeName && node.GetComponent<TextLabel>() is { } card)
+            {
+                card.Text = Controls.Bindings.CardText();
+                card.Enabled = !options.MouseInput;
+            }
     }
 
     /// <summary>

@@ -253,6 +253,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.SetRenderTarget(frame);
         GraphicsDevice.Viewport = new Viewport(0, 0, w, h);
         renderer.Draw(scene);
+        // The menu focus is part of the frame, so screenshots show it.
+        if (!options.MouseInput) focusMarker.Draw(GraphicsDevice, present, scene, driver.Controls, w, h);
         if (reportStartup && firstFrameMs < 0) StartupReport.Mark("first-draw");
         GraphicsDevice.SetRenderTarget(null);
 
@@ -260,7 +262,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         present.Draw(frame, Vector2.Zero, Color.White);
         present.End();
-        if (!options.MouseInput) focusMarker.Draw(GraphicsDevice, present, scene, driver.Controls, w, h);
         if (screenshotWanted)
         {
             screenshotWanted = false;

@@ -23,10 +23,10 @@ public sealed class FocusMarker : IDisposable
         if (!TryBounds(scene, node, h, out var rect)) return;
         white ??= MakeWhite(device);
         float beat = 0.5f + 0.5f * MathF.Sin((float)clock.Elapsed.TotalSeconds * 5f);
-        int grow = 4 + (int)(beat * 4);
+        int grow = 6 + (int)(beat * 5);
         rect.Inflate(grow, grow);
-        int arm = Math.Clamp(Math.Min(rect.Width, rect.Height) / 3, 10, 40);
-        int t = Math.Max(4, h / 160);
+        int arm = Math.Clamp(Math.Min(rect.Width, rect.Height) / 2, 14, 56);
+        int t = Math.Max(5, h / 120);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         Brackets(batch, rect, arm + 3, t + 4, Outline, 3);
         Brackets(batch, rect, arm, t, Fill, 0);
