@@ -113,9 +113,9 @@ public class PlaythroughTests
     }
 
     /// <summary>A game at level 4 whose player stands still in the horde until every life is gone.</summary>
-    static ProofGame LoseEveryLife()
+    static ProofGame LoseEveryLife(bool titleStandIn = true)
     {
-        var g = new ProofGame(seed: 6);
+        var g = new ProofGame(seed: 6, titleStandIn: titleStandIn);
         g.NewGame(level: 4, lives: 3);
         var pc = g.Pc;
         for (int life = 3; life >= 1; life--)
@@ -144,13 +144,16 @@ public class PlaythroughTests
     public void Standing_in_the_horde_loses_every_life_with_a_restart_each_time_and_the_records_kept()
     {
         var g = LoseEveryLife();
+        // The death screen, then the menu (an idle title stands in for the one still to come).
+        Assert.True(g.RunUntil(() => !g.Pc.gameActive, 30f), $"the death screen ends the game ({g.State()})");
+        Assert.True(g.Pc.menuListener.Enabled && !g.Pc.myListener.Enabled, "the title's listener takes over");
         g.AssertNoFaults();
     }
 
     [Fact(Skip = "the real scene puts no title controller on the menu camera yet (Playercontrol.menuScript is null), so the death screen's hand-back to the title throws")]
     public void After_the_last_life_the_death_screen_hands_back_to_the_title()
     {
-        var g = LoseEveryLife();
+        var g = LoseEveryLife(titleStandIn: false);
         var pc = g.Pc;
         Assert.True(g.RunUntil(() => !pc.gameActive, 30f), $"the death screen ends the game ({g.State()})");
         Assert.True(pc.menuListener.Enabled && !pc.myListener.Enabled, "the title's listener takes over");

@@ -21,13 +21,22 @@ sealed class ProofGame
     public readonly InputFrame Input = new() { RunningOnAndroid = true, RunningInDesktopDev = false };
     public long FrameCount;
 
-    public ProofGame(int seed = 1, string prefsFolder = null)
+    /// <param name="titleStandIn">
+    /// Until the scene has its own title controller, an idle one on the menu camera, so a game that
+    /// ends can go back to the menu; false keeps the scene exactly as it is built.
+    /// </param>
+    public ProofGame(int seed = 1, string prefsFolder = null, bool titleStandIn = true)
     {
         Log = new DiagnosticLog { Output = null };
         Scene = new Scene(new PreferencesStore(prefsFolder, Log), seed, Log);
         GameScene.Build(Scene);
         Pc = Scene.FindComponent<Playercontrol>();
         Lens = Pc.cameraCamera;
+        if (titleStandIn && Pc.menuScript == null)
+        {
+            Pc.menuScript = Pc.menuCamera.AddComponent<TitleScreenManager>();
+            Pc.menuScript.Enabled = false;
+        }
         Frame();
     }
 
@@ -139,7 +148,15 @@ sealed class ProofGame
                       + (Pc.menuListener != null && Pc.menuListener.Enabled && Pc.menuListener.Node.ActiveInHierarchy ? 1 : 0);
         if (listeners != 1) Fault("listener", $"{listeners} listeners enabled");
         foreach (var root in Scene.Roots) CheckFinite(root);
+        // Every exception a component or a sequence threw is in the log.
+        long written = Log.LinesWritten;
+        int fresh = (int)Math.Min(written - linesSeen, Log.Lines.Count);
+        for (int i = Log.Lines.Count - fresh; i < Log.Lines.Count; i++)
+            if (Log.Lines[i].Contains(" failed: ") && Log.Lines[i].Contains("Exception")) Fault("exception", Log.Lines[i]);
+        linesSeen = written;
     }
+
+    long linesSeen;
 
     void CheckFinite(SceneNode node)
     {
