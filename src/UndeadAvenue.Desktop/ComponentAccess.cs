@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using UndeadAvenue.Audio;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Desktop;
@@ -177,7 +178,7 @@ public static class ScriptValues
     /// <summary>
     /// Converts text to a type: whole numbers and numbers, true/false, strings (a quoted value
     /// is always a string), enums by name, vectors and colours as "x,y[,z[,w]]", nodes as
-    /// "node:NAME" (or a bare name), "null" for a reference. <paramref name="cost"/> grows as
+    /// "node:NAME" (or a bare name), sound clips by name, "null" for a reference. <paramref name="cost"/> grows as
     /// the fit gets looser, so an overload taking an int wins over one taking a float for "3".
     /// </summary>
     public static bool TryConvert(Scene scene, ScriptArg arg, Type target, out object value, out int cost, out string error)
@@ -254,6 +255,12 @@ public static class ScriptValues
             value = name.Length == 0 ? null : NodeTargets.FindByName(scene, name);
             if (value == null) { error = $"no node named \"{name}\""; return false; }
             cost = prefixed ? 0 : 2;
+            return true;
+        }
+        if (t == typeof(SoundClip))
+        {
+            value = GameSounds.Get(text);
+            if (value == null) { error = $"no sound clip named \"{text}\""; return false; }
             return true;
         }
         if (t == typeof(object))

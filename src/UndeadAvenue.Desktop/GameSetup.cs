@@ -1,3 +1,4 @@
+using UndeadAvenue.Desktop.Windowed;
 using UndeadAvenue.Art;
 using UndeadAvenue.Audio;
 using UndeadAvenue.Platform;
@@ -47,19 +48,23 @@ public static class GameSetup
     public static int ContentWorkerCount => Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
 
     /// <summary>
-    /// Makes what the first screen shows now, on every core, and hands every other texture to
-    /// worker threads. No frame waits for any of it. The sounds are queued by the sound
-    /// player once a sound device is open (<see cref="SoundsToMake"/>): with none they are
-    /// never heard, and never made.
+    /// Makes the pictures in view on the first screen now, on every core, and hands every
+    /// other texture to worker threads; those a camera sees under the panel the scene fades
+    /// in from come first, made on every core while the first frames run. No frame waits for
+    /// any of it. The sounds are queued by the sound player once a sound device is open
+    /// (<see cref="SoundsToMake"/>): with none they are never heard, and never made.
     /// </summary>
     public static ContentWorkers StartContent(Scene scene)
     {
-        var shown = FirstScreenTextures(scene);
-        Parallel.ForEach(shown, t => _ = t.Image);
+        var first = FirstScreen.Of(scene);
+        Parallel.ForEach(first.InView, t => _ = t.Image);
         StartupReport.Mark("first-screen");
 
         var workers = new ContentWorkers(ContentWorkerCount, line => Console.WriteLine(line));
+        workers.Enqueue(first.Covered);
         workers.Enqueue(GameTextures.All);
+        // The workers take the covered ones in turn as well; a picture is drawn once, by whoever asks first.
+        Task.Run(() => Parallel.ForEach(first.Covered, t => _ = t.Image));
         return workers;
     }
 
@@ -71,14 +76,5 @@ public static class GameSetup
             if (e.Kind == SoundEventQueue.EventKind.Started && e.Source.Clip != null) clips.Add(e.Source.Clip);
         foreach (var name in GameSounds.Names) clips.Add(GameSounds.Get(name));
         return clips;
-    }
-
-    /// <summary>The textures of every enabled renderer on an active node: what the first frame draws.</summary>
-    public static HashSet<Texture> FirstScreenTextures(Scene scene)
-    {
-        var shown = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
-        foreach (var c in scene.AllComponents)
-            if (c is Renderer r && r.IsActiveAndEnabled && r.SharedMaterial?.MainTexture is { } t) shown.Add(t);
-        return shown;
     }
 }

@@ -30,6 +30,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     bool finalScreenshotSaved;
     bool resizing;
     bool frameDrawn;
+    int stoppedTicks;
     readonly bool reportStartup = StartupReport.Wanted;
     double firstFrameMs = -1;
 
@@ -76,14 +77,20 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.KeyUp += (_, e) => deviceInput.NoteKeyUp(e.Key);
         clickWatch = ClickWatch.Start();
 
-        labels = new LabelMesher();
-        labels.StartMakingAtlases();
         present = new SpriteBatch(GraphicsDevice);
         base.Initialize();
         StartupReport.Mark("device");
     }
 
-    LabelMesher labels;
+    // The font's pictures need no device: they start with the window, before it opens.
+    readonly LabelMesher labels = StartLabels();
+
+    static LabelMesher StartLabels()
+    {
+        var labels = new LabelMesher();
+        labels.StartMakingAtlases();
+        return labels;
+    }
 
     /// <summary>Takes the scene over once it is made: the first frame waits for it, no later one does.</summary>
     void TakeScene()
@@ -113,8 +120,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        // The last frame has been drawn (or drawing was skipped, minimised): end now.
-        if (stopping) { Exit(); return; }
+        // The last frame has been drawn (or drawing was skipped, minimised): end now. The very
+        // first update comes before any draw, so a one-frame run waits one tick for its picture.
+        if (stopping)
+        {
+            if (frameDrawn || ++stoppedTicks > 2) Exit();
+            return;
+        }
         if (scene == null) TakeScene();
         PaceToTargetFrameRate();
 
@@ -130,9 +142,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         deviceInput.Read(inputFrame, IsActive, client.Width, client.Height, scene.Screen.Width, scene.Screen.Height);
 
         bool goOn = driver.Step(dt, inputFrame);
+        if (reportStartup && firstFrameMs < 0) StartupReport.Mark("first-update");
         if (reportStartup && firstFrameMs >= 0 && scene.ContentReady)
         {
-            Console.WriteLine(StartupReport.Line(firstFrameMs, StartupReport.SinceProcessStart()));
+            long pictureBytes = 0;
+            foreach (var t in UndeadAvenue.Art.GameTextures.All) pictureBytes += 4L * t.Width * t.Height;
+            Console.WriteLine(StartupReport.Line(firstFrameMs, StartupReport.SinceProcessStart())
+                + FormattableString.Invariant($" pictures-mb={pictureBytes / 1048576.0:F1}"));
             goOn = false;
         }
         if (goOn) Sound.Update(scene);
@@ -176,6 +192,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.SetRenderTarget(frame);
         GraphicsDevice.Viewport = new Viewport(0, 0, w, h);
         renderer.Draw(scene);
+        if (reportStartup && firstFrameMs < 0) StartupReport.Mark("first-draw");
         GraphicsDevice.SetRenderTarget(null);
 
         GraphicsDevice.Clear(Color.Black);

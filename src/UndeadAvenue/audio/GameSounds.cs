@@ -9,7 +9,19 @@ namespace UndeadAvenue.Audio;
 /// </summary>
 public static class GameSounds
 {
-    sealed record Entry(SoundClip Clip, SoundKind Kind, Func<float[]> Render);
+    sealed record Entry(SoundClip Clip, SoundKind Kind, Level Level, Func<float[]> Render, Func<float[]> Raw);
+
+    /// <summary>How loud a clip should sound in play, and the source volume it is played at.</summary>
+    public readonly record struct Level(float HeardDb, float Volume)
+    {
+        /// <summary>The clip's own loudness: what is heard, less the source's volume (held at 1 at most).</summary>
+        public float ClipDb => HeardDb - Dsp.GainToDb(Math.Clamp(Volume, 1e-3f, 1f));
+    }
+
+    /// <summary>Highest sample of an effect, and of music (which leaves the effects room on top).</summary>
+    public const float EffectCeilingDb = -0.5f, MusicCeilingDb = -3f;
+
+    static Level Heard(float decibels, float volume) => new(decibels, volume);
 
     static readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
     static readonly List<string> OrderedNames = new();
@@ -20,67 +32,74 @@ public static class GameSounds
         ["music"] = "bgmSound", // the title hands over to the in-game track
     };
 
+    // Levels. Each clip is made as loud as it should sound in play (Loudness: its loudest
+    // 150 ms, weighted as heard) when its source plays at the volume the options' sound
+    // switch gives it. The scale, loudest first: the explosion and the shotguns (−9, −10),
+    // the heavy guns, hits and deaths (−13 to −15), the pistol and the rifles (−17 to −20)
+    // that fire many times a second, small mechanical sounds (−20 to −24), and the music
+    // under everything (−26 heard in play). Volumes above 1 are held at 1 by a source, so the
+    // shotguns' 1.8 is made up in the clip itself: it is denser and 10 dB louder than the pistol.
     static GameSounds()
     {
         // Firearms.
-        Effect("handgun1Sound", 0.7f, n => Guns.Handgun(n, false));
-        Effect("handgun1bSound", 0.7f, n => Guns.Handgun(n, true));
-        Effect("handgun2aSound", 0.95f, n => Guns.HeavyHandgun(n, false));
-        Effect("handgun2bSound", 0.95f, n => Guns.HeavyHandgun(n, true));
-        Effect("shotgun1Sound", 1.1f, n => Guns.ShotgunBlast(n, false));
-        Effect("shotgun2Sound", 1.1f, n => Guns.ShotgunBlast(n, true));
-        Effect("automatic1Sound", 0.45f, n => Guns.Automatic(n, false));
-        Effect("automatic1bSound", 0.45f, n => Guns.Automatic(n, true));
-        Effect("minigun1Sound", 0.55f, Guns.Minigun);
-        Effect("dryFireSound", 0.22f, Guns.DryFire);
-        Effect("weaponSwapSound", 0.4f, Guns.WeaponSwap);
-        Effect("explosionSound", 2.6f, Explosion.Render);
+        Effect("handgun1Sound", 0.7f, Heard(-20f, 0.35f), n => Guns.Handgun(n, false));
+        Effect("handgun1bSound", 0.7f, Heard(-20f, 0.35f), n => Guns.Handgun(n, true));
+        Effect("handgun2aSound", 0.95f, Heard(-14f, 0.8f), n => Guns.HeavyHandgun(n, false));
+        Effect("handgun2bSound", 0.95f, Heard(-14f, 0.8f), n => Guns.HeavyHandgun(n, true));
+        Effect("shotgun1Sound", 1.1f, Heard(-10f, 1.8f), n => Guns.ShotgunBlast(n, false));
+        Effect("shotgun2Sound", 1.1f, Heard(-10f, 1.8f), n => Guns.ShotgunBlast(n, true));
+        Effect("automatic1Sound", 0.45f, Heard(-17f, 0.5f), n => Guns.Automatic(n, false));
+        Effect("automatic1bSound", 0.45f, Heard(-17f, 0.5f), n => Guns.Automatic(n, true));
+        Effect("minigun1Sound", 0.55f, Heard(-15f, 0.8f), Guns.Minigun);
+        Effect("dryFireSound", 0.22f, Heard(-24f, 1f), Guns.DryFire);
+        Effect("weaponSwapSound", 0.4f, Heard(-21f, 1f), Guns.WeaponSwap);
+        Effect("explosionSound", 2.6f, Heard(-9f, 1f), Explosion.Render);
 
         // Sustained weapons.
-        Effect("chainsawSound", 0.75f, Sustained.Chainsaw);
-        Loop("chainsawIdleSound", 1.2f, Sustained.ChainsawIdle);
-        Loop("flamerLoopSound", 2f, Sustained.FlamerLoop);
-        Effect("flamerBurstSound", 0.75f, Sustained.FlamerBurst);
-        Effect("flamerStopSound", 0.7f, Sustained.FlamerStop);
-        Loop("laserLoopSound", 1.5f, Sustained.LaserLoop);
-        Effect("laserBurstSound", 0.45f, Sustained.LaserBurst);
-        Effect("laserStopSound", 0.65f, Sustained.LaserStop);
+        Effect("chainsawSound", 0.75f, Heard(-14f, 0.8f), Sustained.Chainsaw);
+        Loop("chainsawIdleSound", 1.2f, Heard(-21f, 0.6f), Sustained.ChainsawIdle);
+        Loop("flamerLoopSound", 2f, Heard(-16f, 0.7f), Sustained.FlamerLoop);
+        Effect("flamerBurstSound", 0.75f, Heard(-14f, 1f), Sustained.FlamerBurst);
+        Effect("flamerStopSound", 0.7f, Heard(-21f, 0.5f), Sustained.FlamerStop);
+        Loop("laserLoopSound", 1.5f, Heard(-17f, 1f), Sustained.LaserLoop);
+        Effect("laserBurstSound", 0.45f, Heard(-14f, 1f), Sustained.LaserBurst);
+        Effect("laserStopSound", 0.65f, Heard(-19f, 1f), Sustained.LaserStop);
 
         // Melee and gore.
-        Effect("swingSound", 0.32f, Melee.Swing);
-        Effect("meleeHitSound", 0.4f, Melee.BluntHit);
-        Effect("swordHitSound", 0.6f, Melee.BladeHit);
-        Effect("decapSound", 0.9f, Gore.Decapitation);
-        Effect("splatSound", 0.65f, Gore.Splat);
-        Effect("zombieDeath1Sound", 1.1f, n => Voices.ZombieDeath(n, false));
-        Effect("zombieDeath2Sound", 0.95f, n => Voices.ZombieDeath(n, true));
-        Effect("emergeSound", 1.4f, Gore.Emerge);
-        Effect("zombieGroan1", 1.7f, n => Voices.Groan(n, 82f, 1601, 0.45f));
-        Effect("zombieGroan2", 2.1f, n => Voices.Groan(n, 70f, 1602, 0.6f));
-        Effect("zombieGroan3", 1.4f, n => Voices.Groan(n, 98f, 1603, 0.35f));
+        Effect("swingSound", 0.32f, Heard(-21f, 0.7f), Melee.Swing);
+        Effect("meleeHitSound", 0.4f, Heard(-15f, 1f), Melee.BluntHit);
+        Effect("swordHitSound", 0.9f, Heard(-16f, 0.5f), Melee.BladeHit);
+        Effect("decapSound", 0.9f, Heard(-14f, 1f), Gore.Decapitation);
+        Effect("splatSound", 0.65f, Heard(-15f, 1f), Gore.Splat);
+        Effect("zombieDeath1Sound", 1.1f, Heard(-15f, 0.8f), n => Voices.ZombieDeath(n, false));
+        Effect("zombieDeath2Sound", 0.95f, Heard(-15f, 0.8f), n => Voices.ZombieDeath(n, true));
+        Effect("emergeSound", 1.4f, Heard(-18f, 0.7f), Gore.Emerge);
+        Effect("zombieGroan1", 1.7f, Heard(-20f, 1f), n => Voices.Groan(n, 82f, 1601, 0.45f));
+        Effect("zombieGroan2", 2.1f, Heard(-20f, 1f), n => Voices.Groan(n, 70f, 1602, 0.6f));
+        Effect("zombieGroan3", 1.4f, Heard(-20f, 1f), n => Voices.Groan(n, 98f, 1603, 0.35f));
 
         // The player.
-        Effect("punchSound1", 0.32f, n => Melee.Punch(n, false));
-        Effect("punchSound2", 0.32f, n => Melee.Punch(n, true));
-        Effect("playerDeathSound", 1.8f, Voices.PlayerDeath);
+        Effect("punchSound1", 0.32f, Heard(-17f, 1f), n => Melee.Punch(n, false));
+        Effect("punchSound2", 0.32f, Heard(-17f, 1f), n => Melee.Punch(n, true));
+        Effect("playerDeathSound", 1.8f, Heard(-13f, 1f), Voices.PlayerDeath);
 
         // Houses, vehicles, store, menus.
-        Effect("door1Sound", 1.15f, Props.HouseDoor);
-        Effect("carDoorSound", 0.55f, Vehicles.CarDoor);
-        Effect("engineStartSound", 2f, Vehicles.EngineStart);
-        Effect("peelOffSound", 1.7f, Vehicles.PeelOff);
-        Effect("heliTakeoffSound", 3.5f, Vehicles.HeliTakeoff);
-        Loop("engineLoopSound", 2f, Vehicles.EngineLoop);
-        Loop("helicopterSound", 2f, Vehicles.Helicopter);
-        Effect("moneySound", 1.1f, Props.CashRegister);
-        Effect("errorSound", 0.42f, Props.ErrorBuzz);
-        Effect("clickSound", 0.08f, Props.MenuClick);
+        Effect("door1Sound", 1.15f, Heard(-17f, 1f), Props.HouseDoor);
+        Effect("carDoorSound", 0.55f, Heard(-16f, 1f), Vehicles.CarDoor);
+        Effect("engineStartSound", 2f, Heard(-15f, 1f), Vehicles.EngineStart);
+        Effect("peelOffSound", 1.7f, Heard(-14f, 1f), Vehicles.PeelOff);
+        Effect("heliTakeoffSound", 3.5f, Heard(-15f, 1f), Vehicles.HeliTakeoff);
+        Loop("engineLoopSound", 2f, Heard(-18f, 1f), Vehicles.EngineLoop);
+        Loop("helicopterSound", 2f, Heard(-16f, 1f), Vehicles.Helicopter);
+        Effect("moneySound", 1.1f, Heard(-15f, 1f), Props.CashRegister);
+        Effect("errorSound", 0.42f, Heard(-17f, 0.9f), Props.ErrorBuzz);
+        Effect("clickSound", 0.08f, Heard(-20f, 1f), Props.MenuClick);
 
-        // Music.
-        MusicLoop("introTheme", Score.LoopSamples(TitleTheme.Bpm, TitleTheme.Beats), _ => TitleTheme.Render());
-        MusicLoop("bgmSound", Score.LoopSamples(StreetTrack.Bpm, StreetTrack.Beats), _ => StreetTrack.Render());
-        MusicLoop("ambienceSound", Score.LoopSamples(StreetTrack.Bpm, StreetTrack.Beats), Ambience.Render);
-        Add("deathOrganSound", Dsp.Samples(DeathOrgan.Seconds), SoundKind.Music, DeathOrgan.Render);
+        // Music, at the volumes the game plays it (0.8 for both tracks, 0.7 for the street's wind).
+        MusicLoop("introTheme", Score.LoopSamples(TitleTheme.Bpm, TitleTheme.Beats), Heard(-22f, 0.8f), _ => TitleTheme.Render());
+        MusicLoop("bgmSound", Score.LoopSamples(StreetTrack.Bpm, StreetTrack.Beats), Heard(-26f, 0.8f), _ => StreetTrack.Render());
+        MusicLoop("ambienceSound", Score.LoopSamples(StreetTrack.Bpm, StreetTrack.Beats), Heard(-29f, 0.7f), Ambience.Render);
+        Add("deathOrganSound", Dsp.Samples(DeathOrgan.Seconds), SoundKind.Music, Heard(-16f, 1f), DeathOrgan.Render);
     }
 
     /// <summary>Names of all clips, in catalog order (aliases not included).</summary>
@@ -102,38 +121,54 @@ public static class GameSounds
         return Entries.TryGetValue(name, out Entry entry) ? entry.Kind : null;
     }
 
+    /// <summary>How loud the named clip is meant to sound, or null for an unknown name.</summary>
+    public static Level? LevelOf(string name)
+    {
+        if (name == null) return null;
+        if (Aliases.TryGetValue(name, out string target)) name = target;
+        return Entries.TryGetValue(name, out Entry entry) ? entry.Level : null;
+    }
+
     /// <summary>True when the named clip is made to repeat (its source should loop).</summary>
     public static bool IsLoop(string name) => KindOf(name) is SoundKind.EffectLoop or SoundKind.MusicLoop;
+
+    /// <summary>The named clip as synthesized, before its edges and level are set (for measuring).</summary>
+    internal static float[] RenderFreshRaw(string name) => Entries[name].Raw();
 
     /// <summary>Synthesizes the named clip again, bypassing the cache (for checking that synthesis is repeatable).</summary>
     internal static float[] RenderFresh(string name) => Entries[name].Render();
 
-    /// <summary>Synthesizes every clip now, spread over all cores (for a loading screen).</summary>
+    /// <summary>Synthesizes every clip now, spread over all cores but one (the game thread keeps its own).</summary>
     public static void GenerateAll()
     {
-        // Longest first, so the music does not start last and hold everyone up.
-        var order = OrderedNames.OrderByDescending(n => Entries[n].Clip.Length).ToArray();
-        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
+        // The title's music first (it plays from the first frame), then the effects, longest
+        // first, so they are all there by the time a level starts; the rest of the music
+        // after them, in parallel with whatever is left.
+        var order = OrderedNames
+            .OrderBy(n => n == "introTheme" ? 0 : Entries[n].Kind is SoundKind.Effect or SoundKind.EffectLoop ? 1 : 2)
+            .ThenByDescending(n => Entries[n].Clip.Length)
+            .ToArray();
+        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) },
             name => _ = Entries[name].Clip.Samples);
     }
 
-    static void Effect(string name, float seconds, Func<int, float[]> render) => Add(name, Dsp.Samples(seconds), SoundKind.Effect, render);
+    static void Effect(string name, float seconds, Level level, Func<int, float[]> render) => Add(name, Dsp.Samples(seconds), SoundKind.Effect, level, render);
 
-    static void Loop(string name, float seconds, Func<int, float[]> render) => Add(name, Dsp.Samples(seconds), SoundKind.EffectLoop, render);
+    static void Loop(string name, float seconds, Level level, Func<int, float[]> render) => Add(name, Dsp.Samples(seconds), SoundKind.EffectLoop, level, render);
 
-    static void MusicLoop(string name, int samples, Func<int, float[]> render) => Add(name, samples, SoundKind.MusicLoop, render);
+    static void MusicLoop(string name, int samples, Level level, Func<int, float[]> render) => Add(name, samples, SoundKind.MusicLoop, level, render);
 
-    static void Add(string name, int samples, SoundKind kind, Func<int, float[]> render)
+    static void Add(string name, int samples, SoundKind kind, Level level, Func<int, float[]> render)
     {
-        float[] Render() => Finish(name, render(samples), samples, kind);
+        float[] Render() => Finish(name, render(samples), samples, kind, level);
         // The clip renders once on first use, from whichever thread asks first.
         var clip = new SoundClip(name, samples / (float)Dsp.SampleRate, Render, Dsp.SampleRate);
-        Entries.Add(name, new Entry(clip, kind, Render));
+        Entries.Add(name, new Entry(clip, kind, level, Render, () => render(samples)));
         OrderedNames.Add(name);
     }
 
-    /// <summary>Final levels and edges, the same for every clip of a kind.</summary>
-    static float[] Finish(string name, float[] samples, int expected, SoundKind kind)
+    /// <summary>Edges the same for every clip of a kind, and the clip's own level.</summary>
+    static float[] Finish(string name, float[] samples, int expected, SoundKind kind, Level level)
     {
         if (samples.Length != expected)
             throw new InvalidOperationException($"{name} rendered {samples.Length} samples instead of {expected}.");
@@ -145,13 +180,14 @@ public static class GameSounds
                 // A played-once piece of music ends on a hall tail: let it fade, not stop.
                 float seconds = samples.Length * Dsp.SampleTime;
                 Mix.FadeEdges(samples, 0.002f, kind == SoundKind.Effect ? MathF.Min(0.05f, 0.08f * seconds) : 0.8f);
-                Mix.NormalizePeak(samples, kind == SoundKind.Effect ? -3f : -6f);
+                Loudness.Fit(samples, level.ClipDb, kind == SoundKind.Effect ? EffectCeilingDb : MusicCeilingDb);
                 break;
             default:
                 // A filter would break the seam; subtracting the mean does not.
                 Mix.RemoveMean(samples);
                 Looper.RotateToZeroCrossing(samples, Dsp.Samples(0.005f));
-                Mix.NormalizePeak(samples, kind == SoundKind.EffectLoop ? -6f : -9f);
+                // Scaling and the knee act sample by sample: the seam stays as it was.
+                Loudness.Fit(samples, level.ClipDb, kind == SoundKind.EffectLoop ? EffectCeilingDb : MusicCeilingDb);
                 break;
         }
         return samples;

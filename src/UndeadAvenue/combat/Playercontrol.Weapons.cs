@@ -70,9 +70,150 @@ public partial class Playercontrol
     public SceneNode oversizedGunIcon;
     public bool weaponGreyOut = false;
 
+    /// <summary>Where the current weapon's icon shows, below the HUD root.</summary>
+    const string weaponMarkerPath = "corner_topLeft/weaponmarker";
+
+    /// <summary>Local x of a HUD weapon icon that is put away (off screen).</summary>
+    const float parkedIconX = 9f;
+
+    // HUD icon names by weapon number: the icon ("31") and its greyed-out twin ("32").
+    static readonly string[] weaponIconNames = { null, "11", "21", "31", "41", "51" };
+    static readonly string[] greyIconNames = { null, "12", "22", "32", "42", "52" };
+
+    // Clip set of each family per tier (index: weapon, tier); tier 0 is unused.
+    static readonly int[,] clipSets =
+    {
+        { 0, 0, 0, 0 },
+        { 0, 1, 1, 1 }, // pistol
+        { 0, 2, 2, 2 }, // shotgun
+        { 0, 1, 2, 3 }, // automatic: one-handed, long gun, minigun
+        { 0, 2, 5, 5 }, // explosive: the first on the shotgun's hold, then on the shoulder
+        { 0, 4, 6, 6 }, // sustained: chainsaw, then flamethrower and laser at the hip
+    };
+
     /// <summary>Changes the weapon in hand to the family asked for, or with 0 to the next owned family, and redraws its HUD icon and ammunition.</summary>
-    public void weaponSwap(int requestedWeapon) { }
+    public void weaponSwap(int requestedWeapon)
+    {
+        // Walking into a house: only the mode is reset and the clips rebound (below).
+        if (enterAnim == null || !enterAnim.Enabled)
+        {
+            if (flamerLoopSound != null && flamerLoopSound.IsPlaying)
+            {
+                flamerLoopSound.Stop();
+                flamerStopSound?.Play();
+            }
+
+            if (weaponsOwned > 1 && silentMode != 1)
+            {
+                soundToggler = 0;
+                fireCooldown = 0;
+                parkWeaponIcon(weaponIconNames, weapon);
+                parkWeaponIcon(greyIconNames, weapon);
+            }
+
+            int next = nextWeapon(weapon, requestedWeapon, weaponsOwned);
+            if (next != 0) applyWeaponFamily(next);
+
+            // The HUD and the character.
+            var icon = weaponIconNode(weaponIconNames, weapon);
+            oversizedGunIcon = icon;
+            if (icon != null)
+            {
+                var marker = UI.Child(weaponMarkerPath);
+                if (marker != null) icon.Position = marker.Position;
+                if (silentMode == 0) icon.LocalScale = new System.Numerics.Vector3(1.3f, 1.3f, 1.3f);
+            }
+            ammoDisplayed = -1;
+            ammoDisplay();
+            if (animset >= 1 && animset <= 6) myAnimation.Play(idleClips[animset]);
+            if (fireAnim != null) fireAnim.Enabled = false;
+            if (runningfireAnim != null) runningfireAnim.Enabled = false;
+            if (health > 0 && silentMode == 0) weaponSwapSound?.Play();
+        }
+
+        silentMode = 0;
+        updateAnimationReferences();
+    }
 
     /// <summary>Binds the character's idle, run, fire, running-fire, hit-reaction and entering clips of the current clip set.</summary>
-    public void updateAnimationReferences() { }
+    public void updateAnimationReferences()
+    {
+        if (animset < 1 || animset > 6) return;
+        idleAnim = myAnimation[idleClips[animset]];
+        runAnim = myAnimation[runClips[animset]];
+        fireAnim = myAnimation[fireClips[animset]];
+        runningfireAnim = myAnimation[runningfireClips[animset]];
+        pingAnim = myAnimation[pingClips[animset]];
+        enterAnim = myAnimation[enterClips[animset]];
+    }
+
+    /// <summary>
+    /// The family a swap picks from the weapon in hand, the request (1..5 that family, 0 the next
+    /// owned one) and the number of owned families; 0 when nothing changes. The cycle runs
+    /// pistol, shotgun, automatic, explosive, sustained and back to the pistol.
+    /// </summary>
+    internal static int nextWeapon(int current, int requested, int owned)
+    {
+        bool next = requested == 0;
+        if (requested == 2 || (current == 1 && next && owned > 1)) return 2;
+        if (requested == 3 || (current == 2 && next && owned >= 3)) return 3;
+        if (requested == 4 || (current == 3 && next && owned >= 4)) return 4;
+        if (requested == 5 || (current == 4 && next && owned == 5)) return 5;
+        if (requested == 1 || current == 5 || (next && (current == 2 || current == 3 || current == 4))) return 1;
+        return 0;
+    }
+
+    /// <summary>Takes up a family: its number, held fire, clip set and the character's look for its tier.</summary>
+    void applyWeaponFamily(int family)
+    {
+        weapon = family;
+        int tier = weaponTier(family);
+        // A family that is not owned has no tier to take the look from; the character keeps its look.
+        if (tier < 1 || tier > 3) return;
+        autofire = family == 3 || family == 5 || (family == 2 && tier == 3);
+        animset = clipSets[family, tier];
+        var look = weaponTexture(family, tier);
+        if (myRenderer != null) myRenderer.Material.MainTexture = look;
+    }
+
+    /// <summary>The tier of a family (0 while not owned, and for numbers outside 1..5).</summary>
+    internal int weaponTier(int family) => family switch
+    {
+        1 => pistolTier,
+        2 => shotgunTier,
+        3 => automaticTier,
+        4 => explosiveTier,
+        5 => sustainedTier,
+        _ => 0,
+    };
+
+    /// <summary>The character's look holding a family at a tier.</summary>
+    internal Texture weaponTexture(int family, int tier) => (family, tier) switch
+    {
+        (1, 1) => pistolTexture1,
+        (1, 2) => pistolTexture2,
+        (1, 3) => pistolTexture3,
+        (2, 1) => shotgunTexture1,
+        (2, 2) => shotgunTexture2,
+        (2, 3) => shotgunTexture3,
+        (3, 1) => automaticTexture1,
+        (3, 2) => automaticTexture2,
+        (3, 3) => automaticTexture3,
+        (4, 1) => explosiveTexture1,
+        (4, 2) => explosiveTexture2,
+        (4, 3) => explosiveTexture3,
+        (5, 1) => sustainedTexture1,
+        (5, 2) => sustainedTexture2,
+        (5, 3) => sustainedTexture3,
+        _ => null,
+    };
+
+    SceneNode weaponIconNode(string[] names, int family) =>
+        family >= 1 && family <= 5 && UI != null ? UI.Child(names[family]) : null;
+
+    void parkWeaponIcon(string[] names, int family)
+    {
+        var icon = weaponIconNode(names, family);
+        if (icon != null) icon.SetLocalX(parkedIconX);
+    }
 }

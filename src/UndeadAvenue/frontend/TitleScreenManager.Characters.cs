@@ -61,7 +61,7 @@ public partial class TitleScreenManager
     const int BrannixFigure = 3;
 
     /// <summary>Opens the character select over the main menu, with the Survivor chosen.</summary>
-    public void openCharacterSelect()
+    partial void openCharacterSelect()
     {
         SetWorldY(GObutton, SelectGoHeight);
         Show(CSTitle, true);
@@ -90,22 +90,14 @@ public partial class TitleScreenManager
     /// A press on the character select: a figure chooses its character, the partner button opens
     /// the partner's store page, and "go" moves on to the level select or into the game.
     /// </summary>
-    public void characterSelectInput()
+    partial void characterSelectInput()
     {
-        if (fingerStillDown) return;
-        bool android = Input.RunningOnAndroid;
-        bool pressed = Input.TouchCount > 0 || Input.MousePressed;
-        if (!pressed) return;
-        var point = android ? (Input.TouchCount > 0 ? Input.GetTouch(0).Position : (System.Numerics.Vector2?)null) : Input.MousePosition;
-        if (point == null) return;
-        var lens = GetComponent<Camera>();
-        if (lens == null) return;
-        if (!Scene.Physics.Raycast(lens.ScreenPointToRay(point.Value), 100f, ~0, out var hit)) return;
-        chooseOnSelect(hit.Node.Tag);
+        if (!PressDown || fingerStillDown) return;
+        if (TouchHitMenu(out var tag)) chooseOnSelect(tag);
     }
 
     /// <summary>What a press on the character select does, by the tag of what it hit.</summary>
-    public void chooseOnSelect(string tag)
+    void chooseOnSelect(string tag)
     {
         int figure = Array.IndexOf(figureTags, tag);
         if (figure >= 0)
@@ -132,7 +124,9 @@ public partial class TitleScreenManager
 
         if (tag == "krellborn")
         {
+            // One page per press: a finger held on the button would otherwise open it again every frame.
             Scene.OpenWebAddress(partnerPage);
+            fingerStillDown = true;
             return;
         }
 
@@ -157,9 +151,7 @@ public partial class TitleScreenManager
         timer = 25;
         Prefs.SetInt("skin", characterSelect);
         initializeSave();
-        if (faderTransform != null) faderTransform.SetActive(true);
-        else fader?.Node.SetActive(true);
-        if (fader != null) fader.fadeType = "out";
+        Cover();
     }
 
     /// <summary>The best level reached on the difficulty now set; 0 for a difficulty outside 1 to 3.</summary>
@@ -196,10 +188,5 @@ public partial class TitleScreenManager
     static void SetWorldY(SceneNode node, float y)
     {
         if (node != null) node.Position = node.Position with { Y = y };
-    }
-
-    static void Show(Renderer r, bool on)
-    {
-        if (r != null) r.Enabled = on;
     }
 }

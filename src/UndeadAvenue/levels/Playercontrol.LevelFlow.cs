@@ -257,5 +257,7 @@ public partial class Playercontrol
         deleteAllZombies();
         parkTagged("Debris", -10f);
         removeTagged("House");
+        // A death on the walk-out leaves the level-cleared banner up; the level played again is not cleared.
+        levelClearTextRenderer.Enabled = false;
     }
 }

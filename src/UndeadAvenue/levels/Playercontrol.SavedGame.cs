@@ -13,9 +13,11 @@ public partial class Playercontrol
     /// <summary>Writes the running game to the preferences store so it can be resumed.</summary>
     public void save()
     {
-        // Once the last life is gone the game is over and "level" 0 already says so; a save
-        // from the pause menu during the death screen must not bring that game back.
-        if (lives < 1 && health < 1) return;
+        // While the player lies dead the death has already written what comes next: the restart
+        // from the last save with full health, or the game over ("level" 0). A save from the
+        // pause menu during the death screen must change neither: not bring a finished game
+        // back, and not keep what was picked up since the last save.
+        if (health < 1) return;
 
         var prefs = Prefs;
         prefs.SetInt("vehicleSpawnChance", vehicleSpawnChance);

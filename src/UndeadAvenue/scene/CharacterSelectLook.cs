@@ -17,6 +17,14 @@ public sealed class CharacterSelectLook : Component
     public Renderer partnerFace;
     public BoxCollider partnerBox;
 
+    // The select's pieces, handed to the title controller when it is bound.
+    public Renderer dimmer, heading, goLight;
+    public SceneNode go, partner;
+    public SceneNode[] figures;
+    public Renderer[] figureRenderers;
+    public AnimationPlayer[] figureAnimations;
+    public TextLabel namePlate, description;
+
     /// <summary>The bar shows only above this height, where the title opens it.</summary>
     public const float BarShownAbove = 48f;
     /// <summary>The title's code of the character select.</summary>
@@ -32,11 +40,11 @@ public sealed class CharacterSelectLook : Component
             if (shown) barFace.Node.LocalScale = barFace.Node.LocalScale with { Y = open };
         }
 
-        if (headwear != null && title?.CSRenderers != null)
-            for (int i = 0; i < headwear.Length && i < title.CSRenderers.Length; i++)
+        if (headwear != null && figureRenderers != null)
+            for (int i = 0; i < headwear.Length && i < figureRenderers.Length; i++)
             {
                 var hat = headwear[i];
-                var body = title.CSRenderers[i]?.SharedMaterial;
+                var body = figureRenderers[i]?.SharedMaterial;
                 if (hat?.SharedMaterial != null && body != null) hat.SharedMaterial.Color = body.Color;
             }
 

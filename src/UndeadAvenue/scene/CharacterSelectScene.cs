@@ -64,33 +64,66 @@ public static class CharacterSelectScene
         _ => CharacterLooks.Foreman,
     };
 
-    public static TitleScreenManager Build(Scene scene)
+    /// <summary>
+    /// Builds the select's pieces and, when the menu camera already carries the title
+    /// controller, hands them to it (<see cref="Bind"/>). The pieces are kept on the select's
+    /// root look-keeper until then.
+    /// </summary>
+    public static CharacterSelectLook Build(Scene scene)
     {
-        var camera = scene.Find(SceneNames.MenuCamera);
-        var title = camera.GetComponent<TitleScreenManager>() ?? camera.AddComponent<TitleScreenManager>();
-        title.playerScript ??= scene.FindComponent<Playercontrol>();
+        var look = BuildPieces(scene);
+        var title = scene.Find(SceneNames.MenuCamera)?.GetComponent<TitleScreenManager>();
+        if (title != null) Bind(look, title);
+        return look;
+    }
+
+    /// <summary>
+    /// Hands the select's pieces to the title controller, and fills what the title scene has
+    /// not: the menu's fader and a click. The player controller is the title scene's to hand over.
+    /// </summary>
+    public static void Bind(CharacterSelectLook look, TitleScreenManager title)
+    {
+        var scene = title.Scene;
+        look.title = title;
+        title.characterSelectFade = look.dimmer;
+        title.CSBar = look.bar;
+        title.CSTitle = look.heading;
+        title.CSRenderers = look.figureRenderers;
+        title.CSAnimations = look.figureAnimations;
+        title.CSTransforms = look.figures;
+        title.namePlate = look.namePlate;
+        title.namePlateRend = look.namePlate;
+        title.namePlateTransform = look.namePlate.Node;
+        title.description = look.description;
+        title.descriptionRend = look.description;
+        title.GObutton = look.go;
+        title.GOlight = look.goLight;
+        title.krellbornButton = look.partner;
+
         if (title.fader == null)
         {
-            var fader = scene.Find(ScreenCovers.MenuFaderName) ?? FindAnywhere(scene, ScreenCovers.MenuFaderName);
+            var fader = FindAnywhere(scene, ScreenCovers.MenuFaderName);
             title.fader = fader?.GetComponent<Fadein>();
             title.faderTransform ??= fader;
         }
         if (title.clickSound == null)
         {
-            var click = scene.CreateNode("selectClick", camera).AddComponent<SoundSource>();
+            var click = scene.CreateNode("selectClick", title.Node).AddComponent<SoundSource>();
             click.Clip = GameSounds.Get("clickSound");
             title.clickSound = click;
         }
+    }
 
+    static CharacterSelectLook BuildPieces(Scene scene)
+    {
         var root = scene.CreateNode(RootName);
         var look = root.AddComponent<CharacterSelectLook>();
-        look.title = title;
 
         // The dimmer over the main menu.
         var dimmer = Quad(scene, DimmerName, root, new Vector3(0, Eye, DimmerZ), new Vector2(8f, 4f), ScreenPanels.Plain);
         dimmer.SharedMaterial.Color = new RgbaColor(0.03f, 0.02f, 0.05f, 0.62f);
         dimmer.Enabled = false;
-        title.characterSelectFade = dimmer;
+        look.dimmer = dimmer;
 
         // The bar: the node the title opens and closes by its depth scale, parked low and
         // closed, and the picture that follows it: as tall as the depth scale says, shown while
@@ -100,20 +133,19 @@ public static class CharacterSelectScene
         bar.LocalScale = new Vector3(1, 1, 0);
         var barFace = Quad(scene, "characterBarFace", root, new Vector3(0, Eye + BarAt, BarZ), new Vector2(BarWidth, BarLength), FrontendTextures.SelectBar);
         barFace.Enabled = false;
-        title.CSBar = bar;
         look.bar = bar;
         look.barFace = barFace;
 
         // The heading.
         var heading = Quad(scene, TitleName, root, new Vector3(0, Eye + TitleAt, WordsZ), new Vector2(1.5f, 0.1875f), FrontendTextures.SelectTitle);
         heading.Enabled = false;
-        title.CSTitle = heading;
+        look.heading = heading;
 
         // The seven figures.
         int n = TitleScreenManager.figureCharacter.Length;
-        title.CSRenderers = new Renderer[n];
-        title.CSAnimations = new AnimationPlayer[n];
-        title.CSTransforms = new SceneNode[n];
+        look.figureRenderers = new Renderer[n];
+        look.figureAnimations = new AnimationPlayer[n];
+        look.figures = new SceneNode[n];
         look.headwear = new Renderer[n];
         for (int i = 0; i < n; i++)
         {
@@ -143,19 +175,16 @@ public static class CharacterSelectScene
             foreach (var clip in new[] { "idle1", "run1" })
                 if (anim[clip] is { } state) state.WrapMode = WrapMode.Loop;
             anim.DefaultClip = "idle1";
-            title.CSTransforms[i] = holder;
-            title.CSAnimations[i] = anim;
-            title.CSRenderers[i] = puppet.Child("geometry")?.GetComponent<Renderer>();
+            look.figures[i] = holder;
+            look.figureAnimations[i] = anim;
+            look.figureRenderers[i] = puppet.Child("geometry")?.GetComponent<Renderer>();
         }
 
         // The name plate and the description, hidden until the select opens.
         var plate = Label(scene, NamePlateName, root, new Vector3(0, Eye + NamePlateAt, WordsZ), 0.085f, new RgbaColor(1f, 0.92f, 0.66f));
-        title.namePlate = plate;
-        title.namePlateRend = plate;
-        title.namePlateTransform = plate.Node;
+        look.namePlate = plate;
         var about = Label(scene, DescriptionName, root, new Vector3(0, Eye + DescriptionAt, WordsZ), 0.052f, new RgbaColor(0.96f, 0.94f, 0.88f));
-        title.description = about;
-        title.descriptionRend = about;
+        look.description = about;
 
         // "go", parked with its glow off.
         var go = scene.CreateNode(GoName, root);
@@ -169,8 +198,8 @@ public static class CharacterSelectScene
         var glow = Quad(scene, GoLightName, go, Vector3.Zero, new Vector2(0.4f, 0.22f), FrontendTextures.GoLight);
         glow.Node.LocalPosition = new Vector3(0, -GoDrop, 0.01f);
         glow.Enabled = false;
-        title.GObutton = go;
-        title.GOlight = glow;
+        look.go = go;
+        look.goLight = glow;
 
         // The partner button stands at the bottom left while the select is open, until another character than Brannix is chosen.
         var partner = scene.CreateNode(PartnerName, root);
@@ -179,12 +208,12 @@ public static class CharacterSelectScene
         var partnerFace = Quad(scene, "krellbornFace", partner, Vector3.Zero, new Vector2(0.49f, 0.14f), FrontendTextures.PartnerButton);
         var partnerBox = partner.AddComponent<BoxCollider>();
         partnerBox.Size = new Vector3(0.49f, 0.14f, 0.1f);
-        title.krellbornButton = partner;
+        look.partner = partner;
         look.partnerFace = partnerFace;
         look.partnerBox = partnerBox;
         partnerFace.Enabled = false;
         partnerBox.Enabled = false;
-        return title;
+        return look;
     }
 
     /// <summary>A picture facing the menu camera.</summary>

@@ -25,6 +25,7 @@ public static class GameScene
         ZombieScene.Build(scene);
         LevelScene.Build(scene);
         FlowScene.Build(scene, gameCamera).BindTo(player.GetComponent<Game.Playercontrol>());
+        WeaponScene.Build(scene, player, gameCamera);
         TutorialScene.Build(scene);
         CharacterSelectScene.Build(scene);
     }

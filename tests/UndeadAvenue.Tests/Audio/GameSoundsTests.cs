@@ -86,10 +86,21 @@ public class GameSoundsTests
         Assert.Equal(s.Length / (float)clip.SampleRate, clip.Length);
         Assert.All(s, x => Assert.True(float.IsFinite(x)));
 
-        float expectedPeakDb = kind switch { SoundKind.Effect => -3f, SoundKind.MusicLoop => -9f, _ => -6f };
-        Assert.Equal(Dsp.DbToGain(expectedPeakDb), Mix.Peak(s), 3);
-        Assert.True(Mix.Rms(s) > 0.02f, $"RMS {Mix.Rms(s)}: nearly silent");
+        // Peaks stay under the kind's ceiling, and the clip is as loud as it is meant to sound.
+        float ceiling = Dsp.DbToGain(kind is SoundKind.Effect or SoundKind.EffectLoop ? GameSounds.EffectCeilingDb : GameSounds.MusicCeilingDb);
+        Assert.True(Mix.Peak(s) <= ceiling, $"peak {Dsp.GainToDb(Mix.Peak(s)):F2} dB");
+        Assert.InRange(Loudness.Of(s), GameSounds.LevelOf(name).Value.ClipDb - 0.6f, GameSounds.LevelOf(name).Value.ClipDb + 0.3f);
         Assert.True(MathF.Abs(Mix.Mean(s)) < 0.004f, $"DC offset {Mix.Mean(s)}");
+
+        // Length fits the use: short one-shots, loops long enough not to be heard repeating.
+        var (shortest, longest) = kind switch
+        {
+            SoundKind.Effect => (0.05f, 3.5f),
+            SoundKind.EffectLoop => (1f, 3f),
+            SoundKind.Music => (3f, 10f),
+            _ => (15f, 40f),
+        };
+        Assert.InRange(clip.Length, shortest, longest);
 
         float step = TypicalStep(s);
         if (kind is SoundKind.Effect or SoundKind.Music)
@@ -106,6 +117,30 @@ public class GameSoundsTests
             // Starting the loop from silence does not click either.
             Assert.True(MathF.Abs(s[0]) < 4f * step + 1e-3f, $"first sample {s[0]} vs typical step {step}");
         }
+    }
+
+    /// <summary>Loudness as heard in play: the clip's loudness at the volume its source plays it (held at 1 at most).</summary>
+    static float Heard(string name) =>
+        Loudness.Of(GameSounds.Get(name).Samples) + Dsp.GainToDb(MathF.Min(1f, GameSounds.LevelOf(name).Value.Volume));
+
+    [Fact]
+    public void ShotgunsStandOutAndTheMusicSitsUnderTheShots()
+    {
+        string[] otherGuns = { "handgun1Sound", "handgun1bSound", "handgun2aSound", "handgun2bSound", "automatic1Sound", "automatic1bSound", "minigun1Sound" };
+        foreach (string shotgun in new[] { "shotgun1Sound", "shotgun2Sound" })
+        {
+            // The options give the shotguns 1.8, more than a source can play: the clip carries it.
+            Assert.Equal(1.8f, GameSounds.LevelOf(shotgun).Value.Volume);
+            foreach (string gun in otherGuns)
+                Assert.True(Heard(shotgun) >= Heard(gun) + 3.5f, $"{shotgun} {Heard(shotgun):F1} vs {gun} {Heard(gun):F1}");
+            Assert.True(Heard("explosionSound") >= Heard(shotgun) - 0.5f);
+        }
+        // The quietest gun still stands clear of the in-game music.
+        foreach (string gun in otherGuns)
+            Assert.True(Heard(gun) >= Heard("bgmSound") + 5f, $"{gun} {Heard(gun):F1} vs music {Heard("bgmSound"):F1}");
+        // As the table's volumes say: the magnum over the pistol, the pistol's pair alike.
+        Assert.True(Heard("handgun2aSound") > Heard("handgun1Sound") + 3f);
+        Assert.InRange(Heard("handgun1Sound") - Heard("handgun1bSound"), -1f, 1f);
     }
 
     [Theory]

@@ -56,7 +56,7 @@ public class ArsenalPreviewTests
         const float scale = 170f;
         const int cellW = 250, cellH = 270;
         var weapons = CharacterSheets.Slots.Where(s => s is not (WeaponLook.Melee or WeaponLook.Dead or WeaponLook.Automatic3b)).ToArray();
-        string[] labels = { "idle", "run", "aim", "kick", "runningfire" };
+        string[] labels = { "idle", "run", "aim", "kick", "runningfire", "enter" };
         int w = cellW * labels.Length, h = cellH * weapons.Length;
         var dst = Backdrop(w, h);
         for (int r = 0; r < weapons.Length; r++)
@@ -70,6 +70,7 @@ public class ArsenalPreviewTests
                 Pose("idle" + set, 0.4f, "fire" + set, 0),
                 Pose("idle" + set, 0.4f, "fire" + set, 0.05f),
                 Pose("run" + set, 0.3f, "runningfire" + set, 0.02f),
+                Pose("enter" + set, 0.25f),
             };
             for (int i = 0; i < poses.Length; i++)
             {

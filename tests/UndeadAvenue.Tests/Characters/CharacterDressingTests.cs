@@ -8,8 +8,13 @@ using UndeadAvenue.Tests.SceneArt;
 
 namespace UndeadAvenue.Tests.Characters;
 
-/// <summary>Tests that watch which textures of the static catalog are drawn run one at a time.</summary>
-public static class TextureCatalog
+/// <summary>
+/// Tests that watch which textures of the static catalog are drawn run one at a time, and
+/// apart from every other test: any test that builds a scene or draws a sheet would otherwise
+/// draw catalog textures while these look.
+/// </summary>
+[CollectionDefinition(Collection, DisableParallelization = true)]
+public sealed class TextureCatalog
 {
     public const string Collection = "texture catalog";
 }

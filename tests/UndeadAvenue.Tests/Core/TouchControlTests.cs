@@ -82,7 +82,8 @@ public class TouchControlTests
         Assert.Equal(0f, game.Pc.redButtonGraphic.LocalPosition.Y);
         var fire = game.State("fire1");
         Assert.True(fire.Enabled);
-        if (autofire) Assert.True(fire.Time <= CoreGame.Dt + 1e-4f, $"restarted every frame, at {fire.Time}");
+        // Held with autofire, every shot the pistol's 0.15 s cooldown allows restarts the clip.
+        if (autofire) Assert.True(fire.Time < 0.15f + 1e-4f, $"restarted with every shot, at {fire.Time}");
         else Assert.True(fire.Time >= 10 * CoreGame.Dt, $"one shot, its clip at {fire.Time}");
 
         game.Touch();
@@ -208,5 +209,64 @@ public class TouchControlTests
         game.Touch("resume");
         game.Frame();
         Assert.False(game.Field<bool>("paused"));
+    }
+}
+
+public class HouseTouchTests
+{
+    /// <summary>The nearest house of the level, put in view and this far from the player along the street (to its door).</summary>
+    static (CoreGame game, SceneNode house) NearHouse(float distance)
+    {
+        var game = new CoreGame();
+        var house = game.Scene.FindAllWithTag("House").OrderBy(h => MathF.Abs(h.Position.X - game.X)).First();
+        var door = house.Child("DoorMarker");
+        game.PutPlayer(door.Position.X + distance);
+        game.CameraNode.Position = game.CameraNode.Position with { X = house.Position.X };
+        game.Pc.levelStart.Position = new System.Numerics.Vector3(house.Position.X + 50, 0, 0);
+        game.Frame();
+        return (game, house);
+    }
+
+    /// <summary>A touch on the house's screen point, by the name of the house node.</summary>
+    static void TouchHouse(CoreGame game, SceneNode house, params string[] others)
+    {
+        game.Touch(others);
+        var p = game.Lens.WorldToScreenPoint(house.Position + new System.Numerics.Vector3(0, 1f, 0));
+        game.Input.Touches.Add(new Touch(99, new System.Numerics.Vector2(p.X, p.Y)));
+    }
+
+    [Fact]
+    public void A_house_out_of_reach_is_not_entered_but_holds_the_door_until_the_finger_lifts()
+    {
+        var (game, house) = NearHouse(3f);
+        TouchHouse(game, house);
+        game.Frames(2);
+        Assert.False(game.Pc.indoors);
+        Assert.Equal(1, game.Pc.doorButton);
+        // Walking up to it with the finger still down does not go in.
+        game.PutPlayer(house.Child("DoorMarker").Position.X + 0.2f);
+        game.Frames(3);
+        Assert.False(game.Pc.indoors);
+        Assert.Equal(1, game.Pc.doorButton);
+        // Lifting the finger frees the door; the next touch goes in.
+        game.Touch();
+        game.Frame();
+        Assert.Equal(0, game.Pc.doorButton);
+        TouchHouse(game, house);
+        game.Frame();
+        Assert.True(game.Pc.indoors);
+    }
+
+    [Fact]
+    public void A_finger_sliding_from_a_house_onto_the_fire_button_frees_the_door_the_frame_it_leaves()
+    {
+        var (game, house) = NearHouse(3f);
+        TouchHouse(game, house);
+        game.Frame();
+        Assert.Equal(1, game.Pc.doorButton);
+        game.Touch("redButton1");
+        game.Frame();
+        Assert.Equal(0, game.Pc.doorButton);
+        Assert.True(game.Pc.fireButton >= 1);
     }
 }

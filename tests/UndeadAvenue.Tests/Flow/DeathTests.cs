@@ -129,6 +129,22 @@ public class DeathTests
         Assert.False(screen.Exists);
     }
 
+    [Fact]
+    public void A_death_on_the_walk_out_restarts_the_level_without_the_level_cleared_banner()
+    {
+        var f = InPlay(health: 1, lives: 2);
+        f.Scene.Prefs.SetInt("level", 3);
+        f.Pc.exitSequence = 1;
+        f.Pc.autoPilot = true;
+        f.Pc.levelClearTextRenderer.Enabled = true;
+        f.Pc.takeDamage(5);
+        f.Run(7.6f);
+        Assert.True(f.Pc.gameActive);
+        Assert.Equal(0, f.Pc.exitSequence);
+        Assert.Equal(3, f.Pc.level);
+        Assert.False(f.Pc.levelClearTextRenderer.Enabled);
+    }
+
     [Theory]
     [InlineData(12, 345, "1 2", "3 4 5")]
     [InlineData(12, 0, "1 2", "0")]

@@ -240,3 +240,42 @@ public class LevelFlowTests
         Assert.False(balloon.Exists);
     }
 }
+
+public class LevelFlowAllocationTests
+{
+    [Fact]
+    public void The_autopilot_s_walking_frames_allocate_nothing()
+    {
+        // The walk-in, the walk-out before the wiper is through, the store phase and the walk out
+        // of the store run every frame; once warmed up none of them allocates.
+        var f = new FlowFixture();
+        var pc = f.Pc;
+        pc.levelEnd.Position = new System.Numerics.Vector3(-60f, 0, 0);
+        f.PlayerNode.Position = new System.Numerics.Vector3(5f, 0, 0);
+        var input = new InputFrame();
+        void Phases()
+        {
+            for (int phase = 0; phase < 4; phase++)
+            {
+                FlowFixture.SetPrivate(pc, "introSequence", phase == 0);
+                pc.exitSequence = phase;
+                for (int i = 0; i < 60; i++)
+                {
+                    pc.autoPilotScript();
+                    f.Scene.RunFrame(1f / 60f, input);
+                }
+            }
+        }
+        Phases();
+        var per = new long[4];
+        for (int phase = 0; phase < 4; phase++)
+        {
+            FlowFixture.SetPrivate(pc, "introSequence", phase == 0);
+            pc.exitSequence = phase;
+            long b = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 60; i++) { pc.autoPilotScript(); f.Scene.RunFrame(1f / 60f, input); }
+            per[phase] = GC.GetAllocatedBytesForCurrentThread() - b;
+        }
+        Assert.Equal(new long[4], per);
+    }
+}

@@ -159,4 +159,22 @@ public class SavedGameTests
         f.Pc.save();
         Assert.Equal(0, f.Scene.Prefs.GetInt("level"));
     }
+
+    [Fact]
+    public void A_save_during_a_death_with_lives_left_keeps_the_restart_as_the_death_wrote_it()
+    {
+        var f = new FlowFixture();
+        f.Pc.level = 9;
+        f.Pc.lives = 3;
+        f.Pc.save();
+        f.Pc.cash = 2500;
+        f.Pc.health = 2;
+        FlowFixture.SetPrivate(f.Pc, "pingAnim", f.PlayerNode.GetComponent<AnimationPlayer>()["ping1_0"]);
+        f.Pc.takeDamage(10);
+        f.Pc.save();
+        Assert.Equal(100, f.Scene.Prefs.GetInt("health"));
+        Assert.Equal(2, f.Scene.Prefs.GetInt("lives"));
+        Assert.Equal(0, f.Scene.Prefs.GetInt("cash"));
+        Assert.Equal(9, f.Scene.Prefs.GetInt("level"));
+    }
 }

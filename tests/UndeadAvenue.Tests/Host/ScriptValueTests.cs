@@ -27,4 +27,20 @@ public class ScriptValueTests
         Assert.Contains(text, error);
         Assert.Equal(0m, till.cash);
     }
+
+    [Theory]
+    [InlineData("shotgun1Sound", true)]
+    [InlineData("music", true)]          // another name the scene uses for the street track
+    [InlineData("noSuchSound", false)]
+    public void A_sound_clip_is_named_by_its_clip_name(string text, bool known)
+    {
+        var scene = new Scene(log: new DiagnosticLog { Output = null });
+        var source = scene.CreateNode("gun").AddComponent<SoundSource>();
+
+        bool set = ComponentAccess.TrySet(scene, nameof(SoundSource), nameof(SoundSource.Clip), new ScriptArg(text, false), out string error);
+
+        Assert.Equal(known, set);
+        if (known) Assert.Same(UndeadAvenue.Audio.GameSounds.Get(text), source.Clip);
+        else Assert.Contains(text, error);
+    }
 }

@@ -3,23 +3,9 @@ using UndeadAvenue.Desktop.Windowed;
 
 namespace UndeadAvenue.Tests.Windowed;
 
-/// <summary>Conversions between the devices and the game: pitch, samples, mouse points.</summary>
+/// <summary>Conversions between the devices and the game: samples, mouse points.</summary>
 public class DeviceConversionTests
 {
-    [Theory]
-    [InlineData(1f, 0f)]
-    [InlineData(2f, 1f)]
-    [InlineData(0.5f, -1f)]
-    [InlineData(1.5f, 0.5849625f)]   // a fifth up
-    [InlineData(1.2f, 0.2630344f)]
-    [InlineData(3f, 1f)]             // beyond an octave: held at the device's limit
-    [InlineData(0.1f, -1f)]
-    [InlineData(0f, -1f)]
-    [InlineData(-2f, -1f)]
-    [InlineData(float.NaN, -1f)]
-    public void PlaybackRateBecomesOctavesWithinOneEitherWay(float rate, float octaves) =>
-        Assert.Equal(octaves, SoundPlayer.Octaves(rate), 5);
-
     [Theory]
     [InlineData(0f, 0)]
     [InlineData(1f, 32767)]
@@ -28,12 +14,14 @@ public class DeviceConversionTests
     [InlineData(2.5f, 32767)]     // clipped, not wrapped
     [InlineData(-7f, -32767)]
     [InlineData(float.NaN, 0)]
-    public void SamplesBecomeSixteenBitLittleEndian(float sample, short expected)
+    public void SamplesBecomeSixteenBitLittleEndianStereo(float sample, short expected)
     {
-        var bytes = SoundPlayer.ToPcm16(new[] { 0.25f, sample });
-        Assert.Equal(4, bytes.Length);
-        Assert.Equal(expected, BitConverter.ToInt16(bytes, 2));
+        var bytes = new byte[8];
+        SoundPlayer.WriteStereoPcm16(new[] { 0.25f, sample }, bytes);
         Assert.Equal((short)8192, BitConverter.ToInt16(bytes, 0));
+        Assert.Equal((short)8192, BitConverter.ToInt16(bytes, 2));
+        Assert.Equal(expected, BitConverter.ToInt16(bytes, 4));
+        Assert.Equal(expected, BitConverter.ToInt16(bytes, 6));
     }
 
     [Theory]

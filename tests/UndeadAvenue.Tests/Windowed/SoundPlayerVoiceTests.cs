@@ -1,3 +1,4 @@
+using UndeadAvenue.Audio;
 using UndeadAvenue.Desktop.Windowed;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Tests.Platform.PlatformTestKit;
@@ -7,107 +8,108 @@ namespace UndeadAvenue.Tests.Windowed;
 /// <summary>The desktop player's voices follow the sources: what the layer says plays is what is heard.</summary>
 public class SoundPlayerVoiceTests
 {
-    sealed class FakeVoice : IVoice
+    static float[] Tone(int length)
     {
-        public bool IsPlaying { get; private set; }
-        public bool IsLooped { get; set; }
-        public float Volume { get; set; }
-        public float Pitch { get; set; }
-        public int Plays;
-        public void Play() { IsPlaying = true; Plays++; }
-        public void Stop() => IsPlaying = false;
-        public void Dispose() => IsPlaying = false;
+        var s = new float[length];
+        for (int i = 0; i < s.Length; i++) s[i] = 0.5f * MathF.Sin(2 * MathF.PI * 441 * i / 44100f);
+        return s;
     }
 
-    sealed class FakeDevice : IVoiceDevice
-    {
-        public readonly List<FakeVoice> Made = new();
-        public IVoice CreateVoice(SoundClip clip) { var v = new FakeVoice(); Made.Add(v); return v; }
-        public bool IsReady(SoundClip clip) => clip.IsGenerated;
-        public void Prepare(SoundClip clip) { }
-        public void Dispose() { }
-    }
-
-    static (Scene scene, SoundSource music, SoundPlayer player, FakeDevice device) Rig()
+    static (Scene scene, SoundSource music, SceneMix mix) Rig()
     {
         var scene = NewScene();
         scene.CreateNode("camera").AddComponent<SoundListener>();
         var holder = scene.CreateNode("music holder");
-        var music = scene.CreateNode("music", holder).AddComponent(new SoundSource
-        {
-            Clip = new SoundClip("theme", 30f, () => new float[1]), Loop = true,
-        });
-        var device = new FakeDevice();
-        return (scene, music, new SoundPlayer(device), device);
+        var clip = new SoundClip("theme", 1f, () => Tone(44100));
+        _ = clip.Samples;
+        var music = scene.CreateNode("music", holder).AddComponent(new SoundSource { Clip = clip, Loop = true });
+        return (scene, music, new SceneMix());
     }
 
-    static void Frame(Scene scene, SoundPlayer player) { scene.Frame(1 / 60f); player.Update(scene); }
+    /// <summary>One frame, then the host's update and one block of what is heard; its peak.</summary>
+    static float Frame(Scene scene, SceneMix mix)
+    {
+        scene.Frame(1 / 60f);
+        return Heard(scene, mix);
+    }
+
+    static float Heard(Scene scene, SceneMix mix)
+    {
+        mix.Update(scene);
+        var block = new float[735];
+        mix.Render(block);
+        return Mix.Peak(block);
+    }
 
     [Fact]
     public void Switching_the_music_off_silences_its_voice_in_that_frame_and_switching_it_on_does_not_restart_it()
     {
-        var (scene, music, player, device) = Rig();
+        var (scene, music, mix) = Rig();
         music.Play();
-        Frame(scene, player);
-        var voice = Assert.Single(device.Made);
-        Assert.True(voice.IsPlaying);
+        Frame(scene, mix);
+        Assert.True(Frame(scene, mix) > 0.1f);
+        Assert.Equal(1, mix.PlayingVoices);
 
         music.Enabled = false;                 // the options screen's music switch
-        player.Update(scene);                  // the host plays right after the frame
-        Assert.False(voice.IsPlaying);
+        Heard(scene, mix);                     // the host plays right after the frame: a short fade
+        Assert.Equal(0, mix.PlayingVoices);
+        Assert.Equal(0f, Frame(scene, mix));
 
         music.Enabled = true;
-        Frame(scene, player);
-        Frame(scene, player);
-        Assert.False(voice.IsPlaying);
-        Assert.Equal(1, voice.Plays);
+        Assert.Equal(0f, Frame(scene, mix));
+        Assert.Equal(0f, Frame(scene, mix));
 
         music.Play();
-        Frame(scene, player);
-        Assert.True(voice.IsPlaying);
-        Assert.Equal(2, voice.Plays);
+        Frame(scene, mix);
+        Assert.True(Frame(scene, mix) > 0.1f);
     }
 
     [Fact]
     public void Deactivating_the_node_above_a_source_silences_its_voice()
     {
-        var (scene, music, player, device) = Rig();
+        var (scene, music, mix) = Rig();
         music.Play();
-        Frame(scene, player);
+        Frame(scene, mix);
         music.Node.Parent.SetActive(false);
-        Frame(scene, player);
-        Assert.False(device.Made[0].IsPlaying);
+        Frame(scene, mix);
+        Assert.Equal(0, mix.PlayingVoices);
         music.Node.Parent.SetActive(true);
-        Frame(scene, player);
-        Assert.False(device.Made[0].IsPlaying);
+        Assert.Equal(0f, Frame(scene, mix));
+        Assert.Equal(0f, Frame(scene, mix));
     }
 
     [Fact]
     public void A_source_played_and_switched_off_within_one_frame_is_never_heard()
     {
-        var (scene, music, player, device) = Rig();
+        var (scene, music, mix) = Rig();
         scene.CreateNode("options").AddComponent(new Platform.Recorder
         {
             OnFrameAction = _ => { if (!music.IsPlaying && music.Enabled) { music.Play(); music.Enabled = false; } },
         });
-        Frame(scene, player);
-        Frame(scene, player);
-        Assert.True(device.Made.TrueForAll(v => v.Plays == 0));
+        Assert.Equal(0f, Frame(scene, mix));
+        Assert.Equal(0f, Frame(scene, mix));
+        Assert.Equal(0, mix.PlayingVoices);
     }
 
     [Fact]
     public void The_voice_plays_at_the_clamped_rate_the_layer_times()
     {
-        var (scene, music, player, device) = Rig();
+        var (scene, music, mix) = Rig();
         music.Pitch = 3f;
         music.Play();
-        Frame(scene, player);
         Assert.Equal(SoundSource.MaxPitch, music.Pitch);
-        Assert.Equal(1f, device.Made[0].Pitch, 5);     // one octave up, as the layer counts it
+        // One octave up, as the layer counts it: 882 Hz.
+        scene.Frame(1 / 60f);
+        mix.Update(scene);
+        var heard = new float[44100 / 4];
+        mix.Render(heard);
+        int crossings = 0;
+        for (int i = 2000; i < heard.Length; i++) if (heard[i - 1] < 0 && heard[i] >= 0) crossings++;
+        Assert.InRange(crossings * 44100.0 / (heard.Length - 2000), 870, 894);
     }
 
     [Theory]
-    [InlineData(false, 10, true)]    // ready 10 frames (0.17 s) after it was played: started late
+    [InlineData(false, 10, true)]    // ready 10 frames (0.17 s) after it was played: started late, from its beginning
     [InlineData(false, 30, false)]   // half a second late: a shot heard then would be wrong
     [InlineData(true, 120, true)]    // a loop starts however late
     public void A_sound_whose_clip_is_still_being_made_starts_when_it_is_ready_unless_it_is_too_late(bool loop, int framesLate, bool heard)
@@ -115,20 +117,18 @@ public class SoundPlayerVoiceTests
         var scene = NewScene();
         scene.CreateNode("camera").AddComponent<SoundListener>();
         var hold = new ManualResetEventSlim(false);
-        var clip = new SoundClip("explosion", 30f, () => { hold.Wait(); return new float[1]; });
+        var clip = new SoundClip("explosion", 30f, () => { hold.Wait(); return Tone(44100 * 30); });
         var source = scene.CreateNode("blast").AddComponent(new SoundSource { Clip = clip, Loop = loop });
-        var device = new FakeDevice();
-        var player = new SoundPlayer(device);
+        var mix = new SceneMix();
         using var workers = new ContentWorkers(1);
-        player.UseContent(workers, new[] { clip });
+        mix.UseContent(workers, new[] { clip });
 
         source.Play();
-        for (int i = 0; i < framesLate; i++) Frame(scene, player);   // no frame waits for the clip
-        Assert.Empty(device.Made);
+        for (int i = 0; i < framesLate; i++) Assert.Equal(0f, Frame(scene, mix));   // no frame waits for the clip
         hold.Set();
         Assert.True(workers.WaitUntilIdle(TimeSpan.FromSeconds(10)));
-        Frame(scene, player);
+        Frame(scene, mix);
 
-        Assert.Equal(heard, device.Made.Count == 1 && device.Made[0].IsPlaying);
+        Assert.Equal(heard, Frame(scene, mix) > 0.1f);
     }
 }

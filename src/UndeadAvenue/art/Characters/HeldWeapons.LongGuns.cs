@@ -146,10 +146,10 @@ public static partial class HeldWeapons
         // Receiver at the break, with the latch on top.
         Box(c, -0.05f, 0.02f, 0.055f, 0.1f, Gunmetal, 0.01f, Ink1);
         Box(c, -0.01f, 0.1f, 0.03f, 0.114f, DarkSteel, 0.004f);
-        // Ladder sight standing up over the barrel.
-        var ladder = new PathBuilder().MoveTo(-0.12f, 0.112f).LineTo(-0.1f, 0.14f).LineTo(-0.075f, 0.14f).LineTo(-0.085f, 0.112f);
-        c.Stroke(ladder, Ink, 0.015f);
-        c.Stroke(ladder, Steel, 0.006f);
+        // Flip-up leaf sight standing over the barrel: a frame with its aperture.
+        var leaf = new PathBuilder().AddRoundedRect(-0.125f, 0.108f, 0.038f, 0.034f, 0.005f);
+        leaf.MoveTo(-0.115f, 0.118f).LineTo(-0.097f, 0.118f).LineTo(-0.097f, 0.132f).LineTo(-0.115f, 0.132f).Close();
+        c.FillAndOutline(leaf, Lit(Steel, 0.142f, 0.108f), Ink, Ink2, FillRule.EvenOdd);
         // Short fore-end under the barrel where the far hand holds.
         SmoothShape(c, stackalloc Vector2[] { V(-0.24f, 0.03f), V(-0.06f, 0.03f), V(-0.065f, 0.0f), V(-0.15f, -0.008f), V(-0.235f, 0.008f) }, Walnut, 0.03f, -0.008f, 0.4f, Ink1);
     }

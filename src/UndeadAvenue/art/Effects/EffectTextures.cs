@@ -8,6 +8,9 @@ public static class EffectTextures
     /// <summary>The explosion's frames, "explosion1" … "explosion5".</summary>
     public static string Explosion(int frame) => "explosion" + frame;
 
+    /// <summary>The flamethrower's jet in three flicker frames, "flame_jet1" … "flame_jet3".</summary>
+    public static string FlameJet(int frame) => "flame_jet" + frame;
+
     public const string WhiteFlash = "white_flash";
     public const string LaserBeam = "laser_beam";
     public const string LaserFlare = "laser_flare";
@@ -21,6 +24,11 @@ public static class EffectTextures
         {
             int f = frame;
             list.Add((Explosion(f), () => ExplosionPainter.Draw(f)));
+        }
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            int f = frame;
+            list.Add((FlameJet(f), () => FlamePainter.Draw(f)));
         }
         list.Add((WhiteFlash, BeamPainter.Flash));
         list.Add((LaserBeam, BeamPainter.Beam));

@@ -13,10 +13,12 @@ internal static class Guns
         float ThumpFromHz, float ThumpToHz, float ThumpTau, float ThumpGain,
         float TailTau, float TailGain, float Drive, float EchoDelay, float ReverbWet, uint Seed);
 
-    static readonly Shot Pistol = new(0.006f, 0.032f, 6500f, 450f, 190f, 58f, 0.045f, 0.9f, 0.16f, 0.16f, 1.8f, 0.11f, 0.22f, 11);
-    static readonly Shot Magnum = new(0.008f, 0.055f, 5500f, 320f, 150f, 46f, 0.075f, 1.3f, 0.26f, 0.24f, 2.4f, 0.14f, 0.28f, 21);
-    static readonly Shot Shotgun = new(0.011f, 0.085f, 4200f, 240f, 115f, 40f, 0.11f, 1.6f, 0.32f, 0.32f, 2.8f, 0.15f, 0.32f, 31);
-    static readonly Shot Rifle = new(0.0045f, 0.022f, 7500f, 650f, 230f, 72f, 0.03f, 0.75f, 0.1f, 0.1f, 1.8f, 0.09f, 0.18f, 41);
+    // The thump stays short and above the deepest bass: a long sub-bass sine would take the
+    // clip's whole peak for something small speakers barely play, and leave the crack quiet.
+    static readonly Shot Pistol = new(0.006f, 0.032f, 6500f, 450f, 190f, 72f, 0.03f, 0.4f, 0.16f, 0.16f, 1.8f, 0.11f, 0.22f, 11);
+    static readonly Shot Magnum = new(0.008f, 0.055f, 5500f, 320f, 150f, 56f, 0.055f, 0.95f, 0.26f, 0.24f, 2.4f, 0.14f, 0.28f, 21);
+    static readonly Shot Shotgun = new(0.011f, 0.085f, 4200f, 240f, 130f, 62f, 0.06f, 0.7f, 0.32f, 0.32f, 2.8f, 0.15f, 0.32f, 31);
+    static readonly Shot Rifle = new(0.0045f, 0.022f, 7500f, 650f, 230f, 85f, 0.022f, 0.5f, 0.1f, 0.1f, 1.8f, 0.09f, 0.18f, 41);
 
     public static float[] Handgun(int n, bool variant) => Render(n, variant ? Vary(Pistol, 1.08f, 5) : Pistol);
 

@@ -97,7 +97,7 @@ internal static class Voices
         {
             Pitch = choked ? u => 150f - 60f * u : u => 115f - 50f * u,
             Loudness = choked
-                ? u => Envelope.Window(u, 0f, 0.05f, 1f, 0.3f) * (u < 0.2f || u > 0.3f ? 1f : 0.25f)
+                ? u => Envelope.Window(u, 0f, 0.05f, 1f, 0.3f) * (1f - 0.75f * Envelope.Window(u, 0.19f, 0.02f, 0.31f, 0.02f))
                 : u => Envelope.Window(u, 0f, 0.08f, 1f, 0.5f),
             Vowels = choked ? new[] { Ah, Er, Uh } : new[] { Ah, Uh, Oo },
             Jitter = 0.05f,

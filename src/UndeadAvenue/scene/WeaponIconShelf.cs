@@ -1,0 +1,53 @@
+using UndeadAvenue.Game;
+using UndeadAvenue.Platform;
+
+namespace UndeadAvenue.Scenes;
+
+/// <summary>
+/// Looks after the HUD's weapon icons: an icon put away at local x 9 is not drawn, so none
+/// peeks in at the right edge of a wide window, and the sustained family's pair ("51", "52")
+/// shows the weapon the player's tier stands for: chainsaw, flamethrower or laser.
+/// </summary>
+public sealed class WeaponIconShelf : Component
+{
+    public Playercontrol player;
+    /// <summary>The ten icons in the order "11", "12", "21" … "52".</summary>
+    public QuadRenderer[] icons;
+
+    /// <summary>An icon this far right (local x) counts as put away.</summary>
+    public const float ShelfX = WeaponHud.ParkX - 0.5f;
+
+    int shownTier = 1;
+
+    /// <summary>The tier whose picture the sustained pair shows now.</summary>
+    public int ShownTier => shownTier;
+
+    public override void OnFrame()
+    {
+        if (player != null) ShowSustainedTier(player.sustainedTier);
+        Tidy();
+    }
+
+    /// <summary>Draws the icons that are out and hides those on the shelf.</summary>
+    public void Tidy()
+    {
+        if (icons == null) return;
+        for (int i = 0; i < icons.Length; i++)
+        {
+            var icon = icons[i];
+            bool shown = icon.Node.LocalPosition.X < ShelfX;
+            if (icon.Enabled != shown) icon.Enabled = shown;
+        }
+    }
+
+    /// <summary>Puts the picture of that tier on the sustained pair; tiers outside 1..3 show the chainsaw.</summary>
+    public void ShowSustainedTier(int tier)
+    {
+        if (tier < 1 || tier > 3) tier = 1;
+        if (tier == shownTier || icons == null) return;
+        shownTier = tier;
+        var kind = WeaponHud.SustainedIcon(tier);
+        icons[8].SharedMaterial.MainTexture = WeaponHud.IconTexture(kind, false);
+        icons[9].SharedMaterial.MainTexture = WeaponHud.IconTexture(kind, true);
+    }
+}

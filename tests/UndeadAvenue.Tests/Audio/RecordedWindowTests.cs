@@ -1,0 +1,211 @@
+using System.Diagnostics;
+using UndeadAvenue.Audio;
+using UndeadAvenue.Desktop;
+using UndeadAvenue.Desktop.Windowed;
+using UndeadAvenue.Platform;
+using Xunit.Abstractions;
+
+namespace UndeadAvenue.Tests.Audio;
+
+/// <summary>
+/// The real window, under a virtual screen, playing into OpenAL Soft's wave writer: what the
+/// game sends to the sound device is recorded and looked at. Needs xvfb-run (CI installs it).
+/// It runs alone, after the other tests: the game it starts takes the machine's cores for a
+/// while, and timed tests beside it would suffer.
+/// </summary>
+[Collection(nameof(RecordedWindowTests))]
+public class RecordedWindowTests : IDisposable
+{
+    readonly ITestOutputHelper output;
+    readonly string dir = Path.Combine(Path.GetTempPath(), "ua-record-" + Guid.NewGuid().ToString("N"));
+
+    public RecordedWindowTests(ITestOutputHelper output)
+    {
+        this.output = output;
+        Directory.CreateDirectory(dir);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void A_shot_in_the_window_is_heard_in_the_frames_after_it_and_nothing_clips()
+    {
+        string wav = Path.Combine(dir, "out.wav");
+        string conf = Path.Combine(dir, "alsoft.conf");
+        File.WriteAllText(conf, $"[general]\ndrivers=wave\n[wave]\nfile={wav}\n");
+        string script = Path.Combine(dir, "shot.txt");
+        // Whichever source the scene made first becomes a shotgun, fired once at frame 120.
+        File.WriteAllText(script, string.Join('\n',
+            "120 set SoundSource.Clip shotgun1Sound",
+            "120 set SoundSource.Loop false",
+            "120 set SoundSource.Volume 1",
+            "120 set SoundSource.Pitch 1",
+            "120 call SoundSource.Play",
+            ""));
+
+        var (code, log) = RunWindow(conf, "--frames", "200", "--input", script, "--prefs-dir", Path.Combine(dir, "prefs"));
+        Assert.True(code == 0, log);
+        Assert.True(File.Exists(wav), "no recording: " + log);
+
+        var (samples, rate) = ReadMono(wav);
+        float peak = Mix.Peak(samples), rms = Mix.Rms(samples);
+        output.WriteLine($"recording: {samples.Length / (double)rate:F2} s at {rate} Hz, peak {Dsp.GainToDb(peak):F1} dBFS, RMS {Dsp.GainToDb(rms):F1} dBFS");
+        Assert.True(samples.Length > rate, "less than a second recorded");
+        Assert.True(rms > Dsp.DbToGain(-50f), "the window played nothing");
+        // The device may resample; allow it a hair over the limiter's ceiling, never full scale.
+        Assert.True(peak < 0.95f, $"peak {peak}");
+
+        // Once the street's sound has begun it never drops out: the stream to the device keeps up.
+        // (Before it begins the device plays silence, and again once the game has quit.)
+        int first = Array.FindIndex(samples, x => x != 0f), last = Array.FindLastIndex(samples, x => x != 0f);
+        int longestGap = 0, gap = 0, gapEnd = 0;
+        for (int i = first; i <= last; i++)
+        {
+            gap = samples[i] == 0f ? gap + 1 : 0;
+            if (gap > longestGap) { longestGap = gap; gapEnd = i; }
+        }
+        Assert.True(longestGap < rate / 200, $"a dropout of {longestGap * 1000.0 / rate:F0} ms at {gapEnd / (double)rate:F2} s (sound from {first / (double)rate:F2} s to {last / (double)rate:F2} s)");
+
+        // Find the shot by its own waveform: the clip's first 60 ms as the mix plays it.
+        int at = FindClip(samples, rate, GameSounds.Get("shotgun1Sound").Samples, 44100, out float match);
+        output.WriteLine($"the shot starts at {at / (double)rate:F3} s (match {match:F2})");
+        Assert.True(match > 0.6f, $"the shot's waveform is not in the recording (best match {match:F2})");
+        int window = rate * 3 / 10;
+        Assert.True(at > window && at + window < samples.Length, "the shot is at the very edge of the recording");
+        float before = Mix.Peak(samples[(at - window)..at]);
+        float after = Mix.Peak(samples[at..(at + window)]);
+        output.WriteLine($"peak in the 0.3 s before: {Dsp.GainToDb(before):F1} dBFS, after: {Dsp.GainToDb(after):F1} dBFS");
+        Assert.True(after > Dsp.DbToGain(-12f), $"the shot peaks at only {Dsp.GainToDb(after):F1} dBFS");
+        Assert.True(after > 1.8f * before, "the shot does not stand out from what played before it");
+    }
+
+    (int code, string log) RunWindow(string alsoftConf, params string[] args)
+    {
+        string game = Path.Combine(AppContext.BaseDirectory, "UndeadAvenue.Desktop");
+        Assert.True(File.Exists(game), $"the game is not built next to the tests: {game}");
+        string xvfb = FindOnPath("xvfb-run");
+        Assert.True(xvfb != null, "xvfb-run is needed to record the window (apt-get install xvfb xauth)");
+        var start = new ProcessStartInfo(xvfb)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", game }) start.ArgumentList.Add(a);
+        foreach (string a in args) start.ArgumentList.Add(a);
+        start.Environment["ALSOFT_CONF"] = alsoftConf;
+        start.Environment.Remove("ALSOFT_DRIVERS");
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "the window did not finish within two minutes");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    static string FindOnPath(string name)
+    {
+        foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+        {
+            string path = Path.Combine(folder, name);
+            if (folder.Length > 0 && File.Exists(path)) return path;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Reads the wave writer's file as mono floats (left channel). Its length fields are not
+    /// trusted: a recording cut short has none, so everything after the "data" mark counts.
+    /// </summary>
+    static (float[] samples, int rate) ReadMono(string path)
+    {
+        byte[] b = File.ReadAllBytes(path);
+        int channels = 0, rate = 0, bits = 0, format = 0, data = -1;
+        for (int at = 12; at + 8 <= b.Length;)
+        {
+            string id = System.Text.Encoding.ASCII.GetString(b, at, 4);
+            int size = BitConverter.ToInt32(b, at + 4);
+            if (id == "fmt ")
+            {
+                format = BitConverter.ToUInt16(b, at + 8);
+                channels = BitConverter.ToUInt16(b, at + 10);
+                rate = BitConverter.ToInt32(b, at + 12);
+                bits = BitConverter.ToUInt16(b, at + 22);
+                if (format == 0xFFFE) format = BitConverter.ToUInt16(b, at + 32);   // the sub-format's tag
+            }
+            if (id == "data") { data = at + 8; break; }
+            at += 8 + Math.Max(0, size) + (size & 1);
+        }
+        Assert.True(data > 0 && channels > 0 && rate > 0, "not a wave file the writer makes");
+        int frameBytes = channels * bits / 8;
+        int frames = (b.Length - data) / frameBytes;
+        var samples = new float[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            int p = data + i * frameBytes;
+            samples[i] = (format, bits) switch
+            {
+                (3, 32) => BitConverter.ToSingle(b, p),
+                (1, 16) => BitConverter.ToInt16(b, p) / 32768f,
+                (1, 32) => BitConverter.ToInt32(b, p) / 2147483648f,
+                (1, 8) => (b[p] - 128) / 128f,
+                _ => throw new InvalidDataException($"wave format {format} with {bits} bits"),
+            };
+        }
+        return (samples, rate);
+    }
+
+    /// <summary>
+    /// Where the clip's opening 60 ms best matches the recording (normalized correlation,
+    /// 1 for a perfect match), searched on a coarse grid and then sample by sample.
+    /// </summary>
+    static int FindClip(float[] recording, int rate, float[] clip, int clipRate, out float match)
+    {
+        // The clip's opening at the recording's rate.
+        int length = rate * 6 / 100;
+        var template = new float[length];
+        for (int i = 0; i < length; i++)
+        {
+            double x = i * (double)clipRate / rate;
+            int k = (int)x;
+            template[i] = k + 1 < clip.Length ? (float)(clip[k] + (clip[k + 1] - clip[k]) * (x - k)) : 0f;
+        }
+        double templateEnergy = 0;
+        foreach (float t in template) templateEnergy += t * t;
+
+        float Correlation(int at)
+        {
+            double dot = 0, energy = 0;
+            for (int i = 0; i < length; i++)
+            {
+                float r = recording[at + i];
+                dot += r * template[i];
+                energy += r * r;
+            }
+            return energy <= 1e-12 ? 0f : (float)(dot / Math.Sqrt(energy * templateEnergy));
+        }
+
+        int best = 0;
+        match = -1f;
+        for (int at = 0; at + length < recording.Length; at += 12)
+        {
+            float c = Correlation(at);
+            if (c > match) { match = c; best = at; }
+        }
+        for (int at = Math.Max(0, best - 12); at <= best + 12 && at + length < recording.Length; at++)
+        {
+            float c = Correlation(at);
+            if (c > match) { match = c; best = at; }
+        }
+        return best;
+    }
+}
+
+[CollectionDefinition(nameof(RecordedWindowTests), DisableParallelization = true)]
+public class RecordedWindowCollection { }
