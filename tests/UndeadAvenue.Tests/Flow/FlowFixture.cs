@@ -24,6 +24,9 @@ sealed class FlowFixture
         Pc = Scene.FindComponent<Playercontrol>();
         PlayerNode = Pc.Node;
         Pc.menuScript ??= Pc.menuCamera.AddComponent<TitleScreenManager>();
+        // The stand-in only takes the calls the game makes into the title; its own intro would
+        // re-read the settings four seconds in, and end the saved game these tests play.
+        Pc.menuScript.Enabled = false;
         Scene.RunFrame(0.01f, new InputFrame());
         Pc.Enabled = false;
     }
