@@ -155,7 +155,8 @@ public class CharacterSelectTests
         f.Pc.difficulty = difficulty;
         f.OpenSelect();
         f.ClickOn(t.CSTransforms[6]);     // the Foreman
-        f.ClickOn(t.GObutton);
+        // The frame of the click on "go", before the start check looks at the fader.
+        f.Frame(new InputFrame { MousePosition = f.ScreenPoint(t.GObutton), MouseHeld = true, MouseWentDown = true });
 
         Assert.True(t.GOlight.Enabled);
         Assert.False(t.CSTitle.Enabled || t.descriptionRend.Enabled || t.namePlateRend.Enabled);
