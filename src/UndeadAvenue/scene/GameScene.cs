@@ -26,7 +26,7 @@ public static class GameScene
         LevelScene.Build(scene);
         FlowScene.Build(scene, gameCamera).BindTo(player.GetComponent<Game.Playercontrol>());
         WeaponScene.Build(scene, player, gameCamera);
-        TutorialScene.Build(scene);
+        TutorialScene.Build(scene, player.GetComponent<Game.Playercontrol>());
         CharacterSelectScene.Build(scene);
     }
 }

@@ -21,7 +21,7 @@ public static class TutorialScene
     /// <summary>The scale a balloon pops up from.</summary>
     public const float StartScale = 0.2f;
 
-    public static ObjectTemplate[] Build(Scene scene)
+    public static ObjectTemplate[] Build(Scene scene, Playercontrol pc)
     {
         var templates = new ObjectTemplate[FrontendTextures.Balloons.Length - 1];
         for (int n = 1; n <= templates.Length; n++)
@@ -29,7 +29,6 @@ public static class TutorialScene
             int number = n;
             templates[n - 1] = new ObjectTemplate("balloon" + n, root => Fill(root, number));
         }
-        var pc = scene.FindComponent<Playercontrol>();
         if (pc != null)
         {
             (pc.balloon1, pc.balloon2, pc.balloon3, pc.balloon4, pc.balloon5, pc.balloon6) =

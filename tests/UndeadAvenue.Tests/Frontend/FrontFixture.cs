@@ -27,6 +27,7 @@ sealed class FrontFixture
         var camera = Scene.Find(SceneNames.MenuCamera);
         Title = camera.GetComponent<TitleScreenManager>() ?? camera.AddComponent<TitleScreenManager>();
         Title.playerScript = Pc;
+        Pc.menuScript ??= Title;
         Select = Scene.FindComponent<CharacterSelectLook>();
         CharacterSelectScene.Bind(Select, Title);
     }
