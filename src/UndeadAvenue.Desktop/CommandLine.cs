@@ -29,6 +29,7 @@ public static class CommandLine
           --input FILE        drive the run with the events of FILE (one a line, # starts a comment)
           --dump FILE         write the scene as JSON to FILE at the end of the run
           --screenshot FILE   save the last frame as PNG (needs a window)
+          --partner-page URL  the http or https page the character select's partner button opens
           --help, -h          print this text
 
         Input file events (F: frame number from 0; X Y: viewport coordinates 0..1 from the bottom-left):
@@ -83,7 +84,7 @@ public static class CommandLine
     }
 
     static bool IsKnown(string name) => name is "--help" or "--headless" or "--frames" or "--dt" or "--seed"
-        or "--prefs-dir" or "--width" or "--height" or "--input" or "--dump" or "--screenshot";
+        or "--prefs-dir" or "--width" or "--height" or "--input" or "--dump" or "--screenshot" or "--partner-page";
 
     static void Apply(HostOptions options, string name, string value)
     {
@@ -121,6 +122,11 @@ public static class CommandLine
                 break;
             case "--screenshot":
                 options.ScreenshotFile = PathValue(name, value);
+                break;
+            case "--partner-page":
+                if (!UndeadAvenue.Platform.WebAddress.IsSafe(value))
+                    throw new CommandLineException($"--partner-page needs an http or https address, got '{value}'");
+                options.PartnerPage = value;
                 break;
         }
     }

@@ -24,6 +24,8 @@ public sealed class HostOptions
     public string InputFile;
     public string DumpFile;
     public string ScreenshotFile;
+    /// <summary>--partner-page: the page the character select's partner button opens; null keeps the game's own.</summary>
+    public string PartnerPage;
 
     /// <summary>
     /// The input file, read and checked by Program before any host starts (so a bad line
