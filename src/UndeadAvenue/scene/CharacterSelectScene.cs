@@ -176,7 +176,7 @@ public static class CharacterSelectScene
         var partner = scene.CreateNode(PartnerName, root);
         partner.Tag = "krellborn";
         partner.Position = new Vector3(PartnerX, Eye + ButtonsAt, GoZ);
-        var partnerFace = Quad(scene, "krellbornFace", partner, Vector3.Zero, new Vector2(0.49f, 0.14f), FrontendTextures.PartnerButton);
+        var partnerFace = Quad(scene, "krellbornFace", partner, partner.Position, new Vector2(0.49f, 0.14f), FrontendTextures.PartnerButton);
         var partnerBox = partner.AddComponent<BoxCollider>();
         partnerBox.Size = new Vector3(0.49f, 0.14f, 0.1f);
         look.partner = partner;

@@ -152,3 +152,35 @@ public class TutorialTests
         Assert.Equal(new Vector3(1f, 0.5f, 1f), node.LocalScale);
     }
 }
+
+public class TutorialBalloonPlacementTests
+{
+    [Theory]
+    [InlineData(1, 0f, 0f)]
+    [InlineData(2, 0f, -0.1f)]
+    [InlineData(3, 0f, -0.5f)]
+    [InlineData(9, -0.5f, -0.4f)]
+    [InlineData(10, 0f, 0f)]
+    [InlineData(11, 0.45f, -0.4f)]
+    [InlineData(4, 0f, 0f)]
+    [InlineData(5, -0.2f, 0.4f)]
+    [InlineData(6, 0.2f, 0.4f)]
+    [InlineData(7, 0f, 0f)]
+    public void Every_balloon_at_full_size_lies_inside_the_16_by_9_view_where_the_script_puts_it(int n, float dx, float dy)
+    {
+        var f = new FrontFixture();
+        var template = (ObjectTemplate)typeof(Playercontrol).GetField("balloon" + n)!.GetValue(f.Pc)!;
+        var camera = f.Pc.cameraCamera;
+        var node = f.Scene.Instantiate(template, f.Pc.cameraTransform.Position + new Vector3(dx, dy, -16.5f));
+        node.LocalScale = Vector3.One;
+        var face = node.Child("balloonFace");
+        var quad = face.GetComponent<QuadRenderer>();
+        foreach (var (u, v) in new[] { (-0.5f, 0f), (0.5f, 0f), (-0.5f, 1f), (0.5f, 1f) })
+        {
+            var corner = face.TransformPoint(new Vector3(u * quad.Size.X, v * quad.Size.Y, 0));
+            var seen = camera.WorldToViewportPoint(corner);
+            Assert.InRange(seen.X, 0f, 1f);
+            Assert.InRange(seen.Y, 0f, 1f);
+        }
+    }
+}
