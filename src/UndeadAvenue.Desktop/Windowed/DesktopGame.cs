@@ -128,6 +128,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             return;
         }
         if (scene == null) TakeScene();
+        else if (driver.Frame > 1) scene.Content?.Start();   // a window that never draws still makes its content
         PaceToTargetFrameRate();
 
         float dt = options.FixedDt ?? (float)gameTime.ElapsedGameTime.TotalSeconds;
@@ -200,6 +201,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         present.Draw(frame, Vector2.Zero, Color.White);
         present.End();
         frameDrawn = true;
+        // The first frame is out: the rest of the content may take the cores now.
+        scene.Content?.Start();
         if (reportStartup && firstFrameMs < 0) { firstFrameMs = StartupReport.SinceProcessStart(); StartupReport.Mark("first-frame"); }
 
         for (var shot = driver.TakeScreenshotRequest(); shot != null; shot = driver.TakeScreenshotRequest())

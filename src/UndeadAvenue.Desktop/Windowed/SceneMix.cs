@@ -1,3 +1,4 @@
+using UndeadAvenue.Audio;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Desktop.Windowed;
@@ -55,11 +56,20 @@ public sealed class SceneMix
         }
     }
 
-    /// <summary>The workers that make clips ahead of use; the catalog is queued there, in order.</summary>
+    /// <summary>
+    /// The workers that make clips ahead of use. The catalog's effects go ahead of whatever
+    /// else the workers have queued (the pictures): an effect is wanted the moment it plays,
+    /// and one made too late is left out. Music can join late, so it waits its turn.
+    /// </summary>
     public void UseContent(ContentWorkers workers, IReadOnlyList<SoundClip> catalog)
     {
         lock (turn) content = workers;
-        if (workers != null && catalog != null) workers.Enqueue(catalog);
+        if (workers == null || catalog == null) return;
+        workers.Enqueue(catalog);
+        // Each hurried clip goes to the front: backwards, so they are made in catalog order.
+        for (int i = catalog.Count - 1; i >= 0; i--)
+            if (catalog[i] != null && GameSounds.KindOf(catalog[i].Name) is SoundKind.Effect or SoundKind.EffectLoop)
+                workers.Hurry(catalog[i]);
     }
 
     /// <summary>Takes the frame's start and stop events and the sources' settings.</summary>

@@ -9,7 +9,7 @@ namespace UndeadAvenue.Audio;
 /// </summary>
 public static class GameSounds
 {
-    sealed record Entry(SoundClip Clip, SoundKind Kind, Level Level, Func<float[]> Render, Func<float[]> Raw);
+    sealed record Entry(SoundClip Clip, SoundKind Kind, Level Level, Func<float[]> Render);
 
     /// <summary>How loud a clip should sound in play, and the source volume it is played at.</summary>
     public readonly record struct Level(float HeardDb, float Volume)
@@ -132,9 +132,6 @@ public static class GameSounds
     /// <summary>True when the named clip is made to repeat (its source should loop).</summary>
     public static bool IsLoop(string name) => KindOf(name) is SoundKind.EffectLoop or SoundKind.MusicLoop;
 
-    /// <summary>The named clip as synthesized, before its edges and level are set (for measuring).</summary>
-    internal static float[] RenderFreshRaw(string name) => Entries[name].Raw();
-
     /// <summary>Synthesizes the named clip again, bypassing the cache (for checking that synthesis is repeatable).</summary>
     internal static float[] RenderFresh(string name) => Entries[name].Render();
 
@@ -163,7 +160,7 @@ public static class GameSounds
         float[] Render() => Finish(name, render(samples), samples, kind, level);
         // The clip renders once on first use, from whichever thread asks first.
         var clip = new SoundClip(name, samples / (float)Dsp.SampleRate, Render, Dsp.SampleRate);
-        Entries.Add(name, new Entry(clip, kind, level, Render, () => render(samples)));
+        Entries.Add(name, new Entry(clip, kind, level, Render));
         OrderedNames.Add(name);
     }
 

@@ -61,7 +61,7 @@ public partial class TitleScreenManager
     const int BrannixFigure = 3;
 
     /// <summary>Opens the character select over the main menu, with the Survivor chosen.</summary>
-    partial void openCharacterSelect()
+    public void openCharacterSelect()
     {
         SetWorldY(GObutton, SelectGoHeight);
         Show(CSTitle, true);
@@ -90,7 +90,7 @@ public partial class TitleScreenManager
     /// A press on the character select: a figure chooses its character, the partner button opens
     /// the partner's store page, and "go" moves on to the level select or into the game.
     /// </summary>
-    partial void characterSelectInput()
+    public void characterSelectInput()
     {
         if (!PressDown || fingerStillDown) return;
         if (TouchHitMenu(out var tag)) chooseOnSelect(tag);
@@ -188,5 +188,10 @@ public partial class TitleScreenManager
     static void SetWorldY(SceneNode node, float y)
     {
         if (node != null) node.Position = node.Position with { Y = y };
+    }
+
+    static void Show(Renderer r, bool on)
+    {
+        if (r != null) r.Enabled = on;
     }
 }

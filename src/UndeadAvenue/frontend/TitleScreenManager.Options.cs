@@ -297,9 +297,4 @@ public partial class TitleScreenManager
     }
 
     static bool Shown(Renderer r) => r != null && r.Enabled;
-
-    static void Show(Renderer r, bool on)
-    {
-        if (r != null) r.Enabled = on;
-    }
 }

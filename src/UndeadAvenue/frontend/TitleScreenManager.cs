@@ -161,9 +161,9 @@ public partial class TitleScreenManager : Component
             }
         }
 
-        // 6. A finger lifted frees the next press. A held mouse button counts as a finger here,
-        // so the click that opens the menu does not also press the button under it.
-        if (Input.TouchCount == 0 && !Input.MouseHeld) fingerStillDown = false;
+        // 6. A finger lifted frees the next press. A held mouse button counts as a finger, so
+        // the click that opens the menu does not also press the button under it.
+        if (!FingerDown) fingerStillDown = false;
 
         // 7. The main menu.
         if (timer == MainMenu) mainMenuInput();
@@ -185,15 +185,11 @@ public partial class TitleScreenManager : Component
         characterBarAnimation();
     }
 
-    /// <summary>
-    /// Hooks of the character select (its own file): opening it from "NewGame" with the Survivor
-    /// chosen, and its input while it is on show.
-    /// </summary>
-    partial void openCharacterSelect();
-    partial void characterSelectInput();
+    /// <summary>A touch is down, or the mouse button is held: the mouse is the desktop's one finger.</summary>
+    bool FingerDown => Input.TouchCount > 0 || Input.MouseHeld;
 
-    /// <summary>True on a frame with a touch down or a mouse click.</summary>
-    bool PressDown => Input.TouchCount > 0 || Input.MousePressed;
+    /// <summary>True on a frame with a touch down or a mouse click, or the mouse button held.</summary>
+    bool PressDown => FingerDown || Input.MousePressed;
 
     /// <summary>
     /// The tag under the touch point of the main menu and the character select: the first touch

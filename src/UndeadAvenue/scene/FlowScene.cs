@@ -161,10 +161,10 @@ public static class FlowScene
     static void BuildLevelClear(Scene scene, SceneNode gameCamera, FlowNodes nodes)
     {
         var node = scene.CreateNode(LevelClearName, gameCamera);
-        // Twelve units in front of the lens, over the player's head.
-        node.LocalPosition = new Vector3(0f, 0.5f, 12f);
+        // Over the player's head, just behind the wiper (12 units from the lens), which sweeps over it.
+        node.LocalPosition = new Vector3(0f, 0.52f, 12.5f);
         var banner = node.AddComponent<QuadRenderer>();
-        banner.Size = new Vector2(2.1f, 0.525f);
+        banner.Size = new Vector2(2.19f, 0.547f);
         banner.SharedMaterial = new Material(LevelClearName, GameTextures.Get(FlowTextures.LevelCleared));
         banner.Enabled = false;
         var player = node.AddComponent<AnimationPlayer>();
@@ -196,6 +196,11 @@ public static class FlowScene
     /// <summary>Where the death card's rows and numbers sit, in the template's units (x to the screen's right is −x).</summary>
     public static readonly Vector2 DeathCardSize = new(4.9f, 2.86f);
     public const float DeathDigitScale = 0.48f, DeathDigitSpacing = 0.3f;
+    /// <summary>
+    /// The card hangs 19 units from the lens but is drawn as if at about 9: over the HUD (10), so
+    /// the buttons do not show through it, and under the fader (8.5), which covers it at the end.
+    /// </summary>
+    public const float DeathScreenSortBias = 9.8f;
 
     /// <summary>
     /// The death screen: the card with "You died" and its two rows, and the numeral slots
@@ -209,6 +214,7 @@ public static class FlowScene
         card.LocalEuler = new Vector3(0, 180, 0);
         var quad = card.AddComponent<QuadRenderer>();
         quad.Size = DeathCardSize;
+        quad.SortBias = DeathScreenSortBias;
         quad.SharedMaterial = new Material(DeathScreenName, GameTextures.Get(FlowTextures.DeathCard));
 
         AddDigitRow(scene, root, "level", "levelDigit", FlowPainter.DeathLevelRow);
@@ -230,6 +236,7 @@ public static class FlowScene
             var slot = scene.CreateNode(slotName + i, row);
             slot.LocalPosition = new Vector3(-(i - 1) * DeathDigitSpacing, 0, 0);
             slot.LocalScale = new Vector3(DeathDigitScale, DeathDigitScale, DeathDigitScale);
+            slot.AddComponent<DigitDepthSource>().sortBias = DeathScreenSortBias + 0.05f;
         }
     }
 }

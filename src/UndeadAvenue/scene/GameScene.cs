@@ -24,7 +24,9 @@ public static class GameScene
         CoreScene.Build(scene);
         ZombieScene.Build(scene);
         LevelScene.Build(scene);
+        CompanionScene.Build(scene);
         FlowScene.Build(scene, gameCamera).BindTo(player.GetComponent<Game.Playercontrol>());
+        TitleScene.Build(scene, player.GetComponent<Game.Playercontrol>());
         WeaponScene.Build(scene, player, gameCamera);
         TutorialScene.Build(scene, player.GetComponent<Game.Playercontrol>());
         CharacterSelectScene.Build(scene);

@@ -46,6 +46,12 @@ public static class StoreScene
     /// crate, fits between the edges once the player stands before it.
     /// </summary>
     public const float Scale = 0.75f;
+    /// <summary>
+    /// The store node stands five units ahead of where the walk-out ended, where the player starts
+    /// shopping with the camera 0.7 ahead of him: the shop is built back toward the player from
+    /// there (to the screen's left, the store's −x), so every card is in view before he takes a step.
+    /// </summary>
+    public const float FrontOffset = -5.8f;
     /// <summary>Card size in the store's units.</summary>
     public static readonly Vector2 CardSize = new(1.1f, 0.968f);
     /// <summary>How far the racks stand in front of the shop front.</summary>
@@ -69,17 +75,19 @@ public static class StoreScene
         nodes.Store = store;
 
         var front = scene.CreateNode("front", store);
+        front.LocalPosition = new Vector3(FrontOffset, 0, 0);
         var frontQuad = front.AddComponent<QuadRenderer>();
         frontQuad.Size = new Vector2(StorePainter.FrontWidth, StorePainter.FrontHeight);
         frontQuad.Pivot = new Vector2(0.5f, 0f);
         frontQuad.SharedMaterial = new Material(StoreName, GameTextures.Get(FlowTextures.StoreFront));
 
         var root = scene.CreateNode("ROOT", store);
+        root.LocalPosition = new Vector3(FrontOffset, 0, 0);
         for (int family = 1; family <= 6; family++) nodes.Racks[family] = Rack(scene, root, family, 0f);
 
         // The melee crate stands on the sidewalk in front of the shop's right side.
         var addendum = scene.CreateNode("storeAddendum", store);
-        addendum.LocalPosition = new Vector3(0, 0, -0.35f);
+        addendum.LocalPosition = new Vector3(FrontOffset, 0, -0.35f);
         var crate = scene.CreateNode("crate", addendum);
         crate.LocalPosition = new Vector3(RackCentres[7].X, 0, 0.02f);
         var crateQuad = crate.AddComponent<QuadRenderer>();

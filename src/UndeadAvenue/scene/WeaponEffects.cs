@@ -59,15 +59,16 @@ public static class WeaponEffects
 
         var (laserRoot, laserAnimation) = BuildLaser(scene);
         var muzzle = BuildShellReference(scene, player);
-        var jet = BuildFlameJet(scene);
+        var jet = BuildFlameJet(scene, muzzle);
         return new WeaponEffectNodes(explosion, explosionQuad, frames, flash, flashQuad, laserRoot, laserAnimation, muzzle, jet);
     }
 
-    /// <summary>The flame runs from the node along its local −x like the beam, as long as the flamethrower reaches.</summary>
-    static FlameJet BuildFlameJet(Scene scene)
+    /// <summary>The flame hangs from the muzzle and runs along the barrel, as far as the flamethrower reaches.</summary>
+    static FlameJet BuildFlameJet(Scene scene, SceneNode muzzle)
     {
-        var node = scene.CreateNode(FlameJetName);
-        node.LocalPosition = new Vector3(0, FlameJet.ParkY, 0);
+        var node = scene.CreateNode(FlameJetName, muzzle);
+        node.LocalPosition = new Vector3(0, 0, FlameJet.InFront);
+        node.LocalEuler = FlameJet.AlongBarrel;
         var frames = new Texture[3];
         for (int i = 0; i < 3; i++) frames[i] = GameTextures.Get(EffectTextures.FlameJet(i + 1));
         var quad = node.AddComponent<QuadRenderer>();
@@ -76,6 +77,7 @@ public static class WeaponEffects
         // The nozzle sits just inside the picture's right edge, on the jet's axis (0.6 down from the top).
         quad.Pivot = new Vector2(1f, 0.4f);
         quad.SharedMaterial = new Material(FlameJetName, frames[0]);
+        quad.Enabled = false;
         var jet = node.AddComponent<FlameJet>();
         jet.jet = quad;
         jet.frames = frames;

@@ -5,8 +5,10 @@ namespace UndeadAvenue.Scenes;
 
 /// <summary>
 /// Looks after the HUD's weapon icons: an icon put away at local x 9 is not drawn, so none
-/// peeks in at the right edge of a wide window, and the sustained family's pair ("51", "52")
-/// shows the weapon the player's tier stands for: chainsaw, flamethrower or laser.
+/// peeks in at the right edge of a wide window; only the weapon in hand has its icon drawn, so
+/// one left on the marker by a restart (which takes up the saved weapon from the pistol, not
+/// from the weapon shown) does not show under the new one; and the sustained family's pair
+/// ("51", "52") shows the weapon the player's tier stands for: chainsaw, flamethrower or laser.
 /// </summary>
 public sealed class WeaponIconShelf : Component
 {
@@ -32,10 +34,11 @@ public sealed class WeaponIconShelf : Component
     public void Tidy()
     {
         if (icons == null) return;
+        int inHand = player != null ? player.weapon : 0;
         for (int i = 0; i < icons.Length; i++)
         {
             var icon = icons[i];
-            bool shown = icon.Node.LocalPosition.X < ShelfX;
+            bool shown = icon.Node.LocalPosition.X < ShelfX && (player == null || i / 2 + 1 == inHand);
             if (icon.Enabled != shown) icon.Enabled = shown;
         }
     }

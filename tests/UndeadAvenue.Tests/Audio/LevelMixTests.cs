@@ -78,7 +78,7 @@ public class LevelMixTests
     }
 
     /// <summary>Plays the fight through a scene and the host's mix; returns the mix and the limiter's gain per sample.</summary>
-    static (float[] mix, float[] gain) PlayFight(float seconds)
+    static (float[] mix, float[] gain) PlayFight(float seconds, string without = null)
     {
         var scene = PlatformTestKit.NewScene();
         scene.CreateNode("camera").AddComponent<SoundListener>();
@@ -101,7 +101,7 @@ public class LevelMixTests
         SourceFor("bgmSound").Play();
         SourceFor("ambienceSound").Play();
 
-        var events = Fight().OrderBy(e => e.at).ToList();
+        var events = Fight().Where(e => e.name != without).OrderBy(e => e.at).ToList();
         var mix = new SceneMix();
         int frames = (int)(seconds / FrameTime);
         var heard = new float[frames * 512];
@@ -146,5 +146,55 @@ public class LevelMixTests
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("AUDIO_SAMPLES"))) return;
         Directory.CreateDirectory("/tmp/sounds");
         WavWriter.Write("/tmp/sounds/fight.wav", heard, 44100);
+    }
+
+    /// <summary>Plays the street's music and wind for a while and, at 1 s, one sound at its volume; what is heard.</summary>
+    static float[] OverTheStreet(string name, float seconds = 2f)
+    {
+        var scene = PlatformTestKit.NewScene();
+        scene.CreateNode("camera").AddComponent<SoundListener>();
+        SoundSource Source(string clip, float volume) => scene.CreateNode(clip).AddComponent(new SoundSource
+        {
+            Clip = GameSounds.Get(clip), Volume = volume, Loop = GameSounds.IsLoop(clip),
+        });
+        var music = Source("bgmSound", 0.8f);
+        var wind = Source("ambienceSound", 0.7f);
+        var sound = name == null ? null : Source(name, SoundOnVolumes.TryGetValue(name, out float v) ? v : 1f);
+        var mix = new SceneMix();
+        int frames = (int)(seconds / FrameTime);
+        var heard = new float[frames * 512];
+        music.Play();
+        wind.Play();
+        for (int f = 0; f < frames; f++)
+        {
+            if (f == (int)(1f / FrameTime)) sound?.Play();
+            scene.Frame(FrameTime);
+            mix.Update(scene);
+            mix.Render(heard.AsSpan(f * 512, 512));
+        }
+        return heard;
+    }
+
+    [Fact]
+    public void EveryActionIsHeardOverTheStreetsMusic()
+    {
+        // A sound's part in the mix is the mix less the music and wind alone; at its loudest
+        // (150 ms, weighted as heard) it must be at least as loud as they are at their loudest
+        // while it plays.
+        GameSounds.GenerateAll();
+        float[] street = OverTheStreet(null);
+        int from = (int)(1f / FrameTime) * 512;
+        var drowned = new List<string>();
+        foreach (string name in SoundOnVolumes.Keys.Where(n => n is not ("bgmSound" or "ambienceSound" or "clickSound")))
+        {
+            float[] with = OverTheStreet(name);
+            int to = Math.Min(street.Length, from + Dsp.Samples(Math.Min(GameSounds.Get(name).Length, 1f)));
+            var part = new float[to - from];
+            for (int i = from; i < to; i++) part[i - from] = with[i] - street[i];
+            float over = Loudness.Of(part) - Loudness.Of(street[from..to]);
+            output.WriteLine($"{name,-20} {over:+0.0;-0.0} dB over the street");
+            if (over < 0f) drowned.Add($"{name} ({over:F1} dB)");
+        }
+        Assert.True(drowned.Count == 0, "drowned by the music: " + string.Join(", ", drowned));
     }
 }

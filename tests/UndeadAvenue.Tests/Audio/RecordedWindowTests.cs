@@ -37,16 +37,20 @@ public class RecordedWindowTests : IDisposable
         string conf = Path.Combine(dir, "alsoft.conf");
         File.WriteAllText(conf, $"[general]\ndrivers=wave\n[wave]\nfile={wav}\n");
         string script = Path.Combine(dir, "shot.txt");
-        // Whichever source the scene made first becomes a shotgun, fired once at frame 120.
+        // Whichever source the scene made first becomes a shotgun, fired once at frame 150. It is
+        // played unheard at frame 1 first, so its clip is made by then: clips are made in the
+        // background, and a shot whose clip comes too late is left out.
         File.WriteAllText(script, string.Join('\n',
-            "120 set SoundSource.Clip shotgun1Sound",
-            "120 set SoundSource.Loop false",
-            "120 set SoundSource.Volume 1",
-            "120 set SoundSource.Pitch 1",
-            "120 call SoundSource.Play",
+            "1 set SoundSource.Clip shotgun1Sound",
+            "1 set SoundSource.Loop false",
+            "1 set SoundSource.Volume 0",
+            "1 call SoundSource.Play",
+            "150 set SoundSource.Volume 1",
+            "150 set SoundSource.Pitch 1",
+            "150 call SoundSource.Play",
             ""));
 
-        var (code, log) = RunWindow(conf, "--frames", "200", "--input", script, "--prefs-dir", Path.Combine(dir, "prefs"));
+        var (code, log) = RunWindow(conf, "--frames", "230", "--input", script, "--prefs-dir", Path.Combine(dir, "prefs"));
         Assert.True(code == 0, log);
         Assert.True(File.Exists(wav), "no recording: " + log);
 

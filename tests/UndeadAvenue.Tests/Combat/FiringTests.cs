@@ -381,30 +381,35 @@ public class FiringTests
     }
 
     [Fact]
-    public void The_flame_jet_shows_at_the_muzzle_while_the_flamethrower_burns_and_goes_when_it_stops()
+    public void The_flame_jet_runs_from_the_muzzle_ahead_while_the_flamethrower_burns_and_goes_when_it_stops()
     {
         var rig = WeaponRig.Build(playerX: 2, facing: -1);
         var pc = rig.Pc;
         rig.Arm(5, 2);
-        var jet = UndeadAvenue.Tests.SceneArt.SceneTestKit.Root(rig.Scene, UndeadAvenue.Scenes.WeaponEffects.FlameJetName);
+        var jet = pc.shellReference.Child(UndeadAvenue.Scenes.WeaponEffects.FlameJetName);
+        var quad = jet.GetComponent<QuadRenderer>();
         rig.Frame();
-        Assert.Equal(-15f, jet.LocalPosition.Y);
+        Assert.False(quad.Enabled);
 
         pc.fireBullet();
+        rig.Clips.Play("fire" + pc.animset);
         for (int f = 0; f < 12; f++) rig.Frame();
-        PlatformTestKit.AssertNear(pc.shellReference.Position.X, jet.Position.X, 0.02f); // placed before this frame's pose
+        Assert.True(quad.Enabled);
+        // The far end of the jet lies ahead of the player (+x when facing +x), about the flame's reach away.
+        var tip = jet.TransformPoint(new Vector3(-quad.Size.X * (1 - quad.Pivot.X) - quad.Size.X * quad.Pivot.X, 0, 0));
+        float ahead = (pc.shellReference.Position.X - tip.X) * rig.Player.LocalScale.X;
+        Assert.InRange(ahead, 0.8f * pc.sustainedRange[1], 1.2f * pc.sustainedRange[1]);
         Assert.True(jet.Position.Z > pc.shellReference.Position.Z, "in front of the zombies it burns");
-        Assert.True(jet.LocalScale.X < 0, "toward where the player faces");
 
         pc.flamerLoopSound.Stop();
         rig.Frame();
-        Assert.Equal(-15f, jet.LocalPosition.Y);
+        Assert.False(quad.Enabled);
 
         // The laser's tier does not light it.
         rig.Arm(5, 3);
         pc.fireBullet();
         rig.Frame();
-        Assert.Equal(-15f, jet.LocalPosition.Y);
+        Assert.False(quad.Enabled);
     }
 
     [Theory]

@@ -159,8 +159,9 @@ public class WeaponSceneTests
         var markerPicture = marker.GetComponent<QuadRenderer>();
         if (markerPicture != null) Assert.False(markerPicture.Enabled, "the icons show the weapon on the marker");
 
-        var icon = ui.Child("21");
-        var grey = ui.Child("22");
+        // The pistol is in hand from the start.
+        var icon = ui.Child("11");
+        var grey = ui.Child("12");
         icon.Position = marker.Position;
         SceneTestKit.Frames(scene, 1);
         Assert.True(icon.GetComponent<QuadRenderer>().Enabled);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using UndeadAvenue.Game;
+using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.Platform;
 
@@ -200,5 +201,27 @@ public class WeaponSwapTests
         Assert.Equal(5, rig.Pc.weapon);
         Assert.Equal(2, rig.Pc.animset);
         Assert.Same(rig.Pc.shotgunTexture1, rig.Shown);
+    }
+
+    [Fact]
+    public void After_a_restart_only_the_weapon_in_hand_has_its_icon_drawn()
+    {
+        // A restart begins from the pistol and takes up the saved weapon; the icon of the weapon
+        // shown before stays on the marker, but is not drawn.
+        var rig = WeaponRig.Build();
+        var pc = rig.Pc;
+        rig.Arm(4, 1);
+        rig.Frame();
+        var old = pc.UI.Child("41").GetComponent<QuadRenderer>();
+        Assert.True(old.Enabled);
+
+        pc.weapon = 1;
+        rig.SetSilentMode(2);
+        pc.weaponSwap(2);
+        rig.Frame();
+
+        Assert.True(old.Node.LocalPosition.X < WeaponIconShelf.ShelfX, "left out, not put away");
+        Assert.False(old.Enabled);
+        Assert.True(pc.UI.Child("21").GetComponent<QuadRenderer>().Enabled);
     }
 }

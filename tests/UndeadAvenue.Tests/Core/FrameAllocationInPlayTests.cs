@@ -19,6 +19,8 @@ public class FrameAllocationInPlayTests
             standAndShoot = { "rightButton2", "leftButton2", "redButton1" };
         void Play()
         {
+            // The ammunition counter keeps the text of each count it has shown: both runs show the same counts.
+            game.Pc.pistolAmmo = 500;
             for (int i = 0; i < 600; i++)
             {
                 switch (i % 120)
@@ -32,6 +34,8 @@ public class FrameAllocationInPlayTests
                 game.Scene.RunFrame(CoreGame.Dt, game.Input);
             }
         }
+        // Warm up twice: pools, lists and the counters' cached texts grow to what a minute of play needs.
+        Play();
         Play();
         long before = GC.GetAllocatedBytesForCurrentThread();
         Play();

@@ -8,7 +8,7 @@ namespace UndeadAvenue.Tests.Flow;
 /// <summary>
 /// The authored game scene with the player controller switched off, so that only the
 /// operations a test calls run (and the scene's own behaviours: fader, wiper, self-removal).
-/// The title controller is not in the scene yet; a bare one stands in for it on the menu camera.
+/// The title controller's screens are not built here; an idle one stands in for it on the menu camera.
 /// </summary>
 sealed class FlowFixture
 {
@@ -23,10 +23,13 @@ sealed class FlowFixture
         GameScene.Build(Scene);
         Pc = Scene.FindComponent<Playercontrol>();
         PlayerNode = Pc.Node;
-        Pc.menuScript ??= Pc.menuCamera.AddComponent<TitleScreenManager>();
-        // The stand-in only takes the calls the game makes into the title; its own intro would
-        // re-read the settings four seconds in, and end the saved game these tests play.
-        Pc.menuScript.Enabled = false;
+        // The title's own scene is not built here: a title controller that does nothing stands in
+        // for it, as one that has handed over to a running game.
+        if (Pc.menuScript == null)
+        {
+            Pc.menuScript = Pc.menuCamera.AddComponent<TitleScreenManager>();
+            Pc.menuScript.Enabled = false;
+        }
         Scene.RunFrame(0.01f, new InputFrame());
         Pc.Enabled = false;
     }

@@ -15,9 +15,11 @@ public class LevelCycleTests
         var scene = new Scene(new PreferencesStore(log), 11, log);
         GameScene.Build(scene);
         var pc = scene.FindComponent<Playercontrol>();
-        pc.menuScript ??= pc.menuCamera.AddComponent<TitleScreenManager>();
-        // A bare stand-in for the title: its intro would re-read the settings and end this saved game.
-        pc.menuScript.Enabled = false;
+        if (pc.menuScript == null)
+        {
+            pc.menuScript = pc.menuCamera.AddComponent<TitleScreenManager>();
+            pc.menuScript.Enabled = false;
+        }
         var p = scene.Prefs;
         foreach (var (k, v) in new[] { ("level", 1), ("lives", lives), ("health", 100), ("maxHealth", 100), ("weaponsOwned", 1),
                      ("pistolTier", 1), ("meleeTier", 1), ("pistolAmmo", 100), ("skin", 1), ("lastWeapon", 1), ("musicOption", 1) })

@@ -215,19 +215,25 @@ public class StoreTests
         Assert.Same(f.Pc.storeAnim6, Icon(f, "slot6").Parent);
     }
 
-    [Fact]
-    public void Every_offered_icon_lies_inside_the_view_once_the_player_stands_before_the_store()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    public void Every_offered_card_is_in_view_where_the_walk_out_ended(int width, int height)
     {
-        // The camera follows 0.7 ahead of the player; with the player 0.7 short of the store's
-        // middle, every card on offer shows inside the 16:9 view.
+        // The store phase starts with the player where the walk-out ended and the camera 0.7
+        // ahead of him: every card on offer, in all seven racks, shows without a step.
         var f = InTheStore(0);
         var pc = f.Pc;
+        f.Scene.Screen.Width = width;
+        f.Scene.Screen.Height = height;
         pc.weaponsOwned = 4;
         pc.shotgunTier = pc.automaticTier = pc.explosiveTier = 1;
         pc.updateStore();
         var camera = pc.cameraCamera;
-        pc.cameraTransform.Position = pc.cameraTransform.Position with { X = pc.store.Position.X };
-        foreach (var name in Offered(f))
+        pc.cameraTransform.Position = pc.cameraTransform.Position with { X = f.PlayerNode.Position.X - 0.7f };
+        var offered = Offered(f);
+        Assert.Equal(7, offered.Length);
+        foreach (var name in offered)
         {
             var icon = Icon(f, name);
             var quad = icon.GetComponent<QuadRenderer>();

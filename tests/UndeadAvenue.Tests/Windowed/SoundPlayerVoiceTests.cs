@@ -131,4 +131,35 @@ public class SoundPlayerVoiceTests
 
         Assert.Equal(heard, Frame(scene, mix) > 0.1f);
     }
+
+    sealed class Picture(string name, List<string> made, ManualResetEventSlim gate = null, ManualResetEventSlim started = null) : IGeneratedContent
+    {
+        public string Name => name;
+        public bool IsGenerated { get; private set; }
+        public void Generate()
+        {
+            started?.Set();
+            gate?.Wait();
+            lock (made) made.Add(name);
+            IsGenerated = true;
+        }
+    }
+
+    [Fact]
+    public void Effects_are_made_ahead_of_the_pictures_still_queued_and_music_after_them()
+    {
+        var made = new List<string>();
+        var gate = new ManualResetEventSlim(false);
+        var busy = new ManualResetEventSlim(false);
+        using var workers = new ContentWorkers(1);
+        workers.Enqueue(new IGeneratedContent[] { new Picture("busy", made, gate, busy), new Picture("street", made), new Picture("store", made) });
+        Assert.True(busy.Wait(TimeSpan.FromSeconds(10)));   // the worker is in the middle of a picture
+        SoundClip Clip(string name) => new(name, 1f, () => { lock (made) made.Add(name); return new float[1]; });
+
+        new SceneMix().UseContent(workers, new[] { Clip("bgmSound"), Clip("shotgun1Sound"), Clip("engineLoopSound") });
+        gate.Set();
+        Assert.True(workers.WaitUntilIdle(TimeSpan.FromSeconds(10)));
+
+        Assert.Equal(new[] { "busy", "shotgun1Sound", "engineLoopSound", "street", "store", "bgmSound" }, made);
+    }
 }

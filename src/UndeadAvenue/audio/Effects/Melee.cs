@@ -18,7 +18,7 @@ internal static class Melee
     public static float[] BluntHit(int n)
     {
         var buffer = new float[n];
-        Parts.Tone(buffer, 0f, Waveform.Sine, 140f, 55f, 0.03f, 0.001f, 0.065f, 1.3f);
+        Parts.Tone(buffer, 0f, Waveform.Sine, 150f, 70f, 0.03f, 0.001f, 0.055f, 0.95f);
         Parts.Noise(buffer, 0f, 811, FilterType.LowPass, 3200f, 700f, 0.06f, 0.9f, 0.0008f, 0.04f, 1.1f);
         Parts.Click(buffer, 0.004f, 812, 1700f, 0.5f, 0.007f);
         Parts.Squelch(buffer, 0.02f, 813, 1400f, 380f, 0.08f, 0.35f);
@@ -46,8 +46,9 @@ internal static class Melee
         var buffer = new float[n];
         float pitch = variant ? 0.86f : 1f;
         uint seed = variant ? 840u : 830u;
-        Parts.Tone(buffer, 0f, Waveform.Sine, 120f * pitch, 52f * pitch, 0.022f, 0.001f, 0.05f, 1.3f);
-        Parts.Noise(buffer, 0f, seed, FilterType.BandPass, 1300f * pitch, 700f * pitch, 0.04f, 0.8f, 0.0005f, 0.016f, 1.4f);
+        // The body of the blow sits above the deepest bass, where small speakers still play it.
+        Parts.Tone(buffer, 0f, Waveform.Sine, 140f * pitch, 70f * pitch, 0.022f, 0.001f, 0.045f, 0.9f);
+        Parts.Noise(buffer, 0f, seed, FilterType.BandPass, 1300f * pitch, 700f * pitch, 0.04f, 0.8f, 0.0005f, 0.018f, 1.7f);
         Parts.Noise(buffer, 0f, seed + 1, FilterType.HighPass, 3000f, 3000f, 1f, 0.7f, 0.0002f, 0.004f, 0.6f);
         Parts.Noise(buffer, 0.003f, seed + 2, FilterType.LowPass, 600f, 300f, 0.05f, 0.8f, 0.001f, 0.04f, 0.5f);
         Parts.Saturate(buffer, 2.2f);

@@ -30,8 +30,8 @@ internal static class Props
             buffer[i] += wood * Envelope.Window(t, 0f, 0.05f, creakEnd, 0.12f);
         }
         const float shut = 0.72f;
-        Parts.Tone(buffer, shut, Waveform.Sine, 100f, 60f, 0.03f, 0.001f, 0.075f, 1.6f);
-        Parts.Noise(buffer, shut, 1202, FilterType.LowPass, 1500f, 400f, 0.05f, 0.8f, 0.001f, 0.035f, 1.2f);
+        Parts.Tone(buffer, shut, Waveform.Sine, 110f, 68f, 0.03f, 0.001f, 0.065f, 1.1f);
+        Parts.Noise(buffer, shut, 1202, FilterType.LowPass, 1800f, 450f, 0.05f, 0.8f, 0.001f, 0.035f, 1.4f);
         Parts.Click(buffer, shut + 0.006f, 1203, 2100f, 0.5f, 0.005f);
         Parts.Saturate(buffer, 1.6f);
         Reverb.Apply(buffer, 0.2f, 0.45f, 0.55f, 0.7f);
