@@ -151,7 +151,7 @@ public static class CharacterSelectScene
             var hat = character switch { 2 => dress.Bandana, 3 => dress.ClownHair, 4 => dress.Brannixdana, _ => null };
             if (hat != null)
             {
-                hat.Enabled = true;
+                hat.Enabled = false;
                 // Its own material, so that dimming this figure's hat leaves the player's alone.
                 hat.SharedMaterial = new Material(hat.SharedMaterial.Name, hat.SharedMaterial.MainTexture);
             }
@@ -164,6 +164,8 @@ public static class CharacterSelectScene
             look.figures[i] = holder;
             look.figureAnimations[i] = anim;
             look.figureRenderers[i] = puppet.Child("geometry")?.GetComponent<Renderer>();
+            // Drawn once raised: parked figures are nothing the first screen needs.
+            if (look.figureRenderers[i] != null) look.figureRenderers[i].Enabled = false;
         }
 
         // The name plate and the description, hidden until the select opens.

@@ -26,8 +26,12 @@ public class CharacterSelectTests
     {
         var f = new FrontFixture();
         var t = f.Title;
+        // Parked figures are not drawn.
+        f.Frame();
+        Assert.All(t.CSRenderers, r => Assert.False(r.Enabled));
         f.OpenSelect();
 
+        Assert.All(t.CSRenderers, r => Assert.True(r.Enabled));
         Assert.Equal(1, t.characterSelect);
         Assert.Equal("The Survivor", t.namePlate.Text);
         Assert.StartsWith("He knew this would happen someday...", t.description.Text);
