@@ -22,6 +22,7 @@ public static class GameScene
         player.Tag = SceneNames.PlayerTag;
 
         CoreScene.Build(scene);
+        ControlsCard.Build(scene);
         ZombieScene.Build(scene);
         LevelScene.Build(scene);
         CompanionScene.Build(scene);
