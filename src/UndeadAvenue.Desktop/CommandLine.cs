@@ -30,6 +30,7 @@ public static class CommandLine
           --dump FILE         write the scene as JSON to FILE at the end of the run
           --screenshot FILE   save the last frame as PNG (needs a window)
           --mouse-input       the mouse is a single pointer (keys and gamepad do not press the buttons)
+          --partner-page URL  the http or https page the character select's partner button opens
           --help, -h          print this text
 
         Input file events (F: frame number from 0; X Y: viewport coordinates 0..1 from the bottom-left):
@@ -86,7 +87,8 @@ public static class CommandLine
     }
 
     static bool IsKnown(string name) => name is "--help" or "--headless" or "--frames" or "--dt" or "--seed"
-        or "--prefs-dir" or "--width" or "--height" or "--input" or "--dump" or "--screenshot" or "--mouse-input";
+        or "--prefs-dir" or "--width" or "--height" or "--input" or "--dump" or "--screenshot" or "--mouse-input"
+        or "--partner-page";
 
     static void Apply(HostOptions options, string name, string value)
     {
@@ -126,6 +128,11 @@ public static class CommandLine
                 break;
             case "--screenshot":
                 options.ScreenshotFile = PathValue(name, value);
+                break;
+            case "--partner-page":
+                if (!UndeadAvenue.Platform.WebAddress.IsSafe(value))
+                    throw new CommandLineException($"--partner-page needs an http or https address, got '{value}'");
+                options.PartnerPage = value;
                 break;
         }
     }
