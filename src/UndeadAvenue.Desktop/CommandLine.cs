@@ -29,6 +29,8 @@ public static class CommandLine
           --input FILE        drive the run with the events of FILE (one a line, # starts a comment)
           --dump FILE         write the scene as JSON to FILE at the end of the run
           --screenshot FILE   save the last frame as PNG (needs a window)
+          --unpaced           for measuring: no frame-rate target and no vsync in the window
+          --frame-times       for measuring: at the end print each frame's time, from draw to draw
           --help, -h          print this text
 
         Input file events (F: frame number from 0; X Y: viewport coordinates 0..1 from the bottom-left):
@@ -64,10 +66,13 @@ public static class CommandLine
             if (!seen.Add(name))
                 throw new CommandLineException($"{name} is given more than once");
 
-            if (name is "--help" or "--headless")
+            if (name is "--help" or "--headless" or "--unpaced" or "--frame-times")
             {
                 if (inlineValue != null) throw new CommandLineException($"{name} takes no value");
-                if (name == "--help") options.Help = true; else options.Headless = true;
+                if (name == "--help") options.Help = true;
+                else if (name == "--headless") options.Headless = true;
+                else if (name == "--unpaced") options.Unpaced = true;
+                else options.FrameTimes = true;
                 continue;
             }
 
@@ -83,7 +88,8 @@ public static class CommandLine
     }
 
     static bool IsKnown(string name) => name is "--help" or "--headless" or "--frames" or "--dt" or "--seed"
-        or "--prefs-dir" or "--width" or "--height" or "--input" or "--dump" or "--screenshot";
+        or "--prefs-dir" or "--width" or "--height" or "--input" or "--dump" or "--screenshot"
+        or "--unpaced" or "--frame-times";
 
     static void Apply(HostOptions options, string name, string value)
     {
