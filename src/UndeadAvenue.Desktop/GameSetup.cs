@@ -37,7 +37,7 @@ public static class GameSetup
     /// </summary>
     public static Task<(Scene scene, FrameDriver driver)> StartWindowed(HostOptions options) => Task.Run(() =>
     {
-        StartupReport.Mark("main");
+        StartupReport.Mark("setup");
         var scene = CreateScene(options);
         StartupReport.Mark("scene");
         scene.Content = StartContent(scene);
@@ -60,11 +60,10 @@ public static class GameSetup
         Parallel.ForEach(first.InView, t => _ = t.Image);
         StartupReport.Mark("first-screen");
 
-        var workers = new ContentWorkers(ContentWorkerCount, line => Console.WriteLine(line));
-        workers.Enqueue(first.Covered);
+        // Held back until the first frame is out (the window starts them), so they do not slow it.
+        var workers = new ContentWorkers(ContentWorkerCount, line => Console.WriteLine(line), start: false);
+        workers.Rush(first.Covered);
         workers.Enqueue(GameTextures.All);
-        // The workers take the covered ones in turn as well; a picture is drawn once, by whoever asks first.
-        Task.Run(() => Parallel.ForEach(first.Covered, t => _ = t.Image));
         return workers;
     }
 

@@ -24,6 +24,17 @@ public sealed class HostOptions
     public string InputFile;
     public string DumpFile;
     public string ScreenshotFile;
+    /// <summary>
+    /// --mouse-input: the mouse is the single pointer every screen reads, keys are only keys.
+    /// Without it the mouse, every held key and the gamepad become touches on the buttons.
+    /// </summary>
+    public bool MouseInput;
+    /// <summary>--width or --height was given: the remembered window size is not used.</summary>
+    public bool SizeGiven;
+    /// <summary>The window opens fullscreen (remembered from the last run).</summary>
+    public bool StartFullScreen;
+    /// <summary>The keys and buttons of the controls (the settings file, else the defaults).</summary>
+    public UndeadAvenue.Platform.ControlBindings Bindings = new();
 
     /// <summary>
     /// The input file, read and checked by Program before any host starts (so a bad line

@@ -22,6 +22,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     readonly Stopwatch pacing = Stopwatch.StartNew();
 
     ClickWatch clickWatch;
+    readonly FocusMarker focusMarker = new();
     TextureCache textures;
     SceneRenderer renderer;
     SpriteBatch present;
@@ -72,9 +73,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         graphics.PreferredBackBufferWidth = Math.Max(1, options.Width);
         graphics.PreferredBackBufferHeight = Math.Max(1, options.Height);
         graphics.ApplyChanges();
+        windowedSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.KeyDown += (_, e) => deviceInput.NoteKeyDown(e.Key);
         Window.KeyUp += (_, e) => deviceInput.NoteKeyUp(e.Key);
+        // Focus lost while a level is played: the pause menu opens, as a touch on pause would.
+        Deactivated += (_, _) => { driver?.Controls.RequestPause(); driver?.Controls.LiftAll(); };
+        if (options.StartFullScreen) SetFullScreen(true);
         clickWatch = ClickWatch.Start();
 
         present = new SpriteBatch(GraphicsDevice);
@@ -113,6 +118,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         graphics.PreferredBackBufferHeight = bounds.Height;
         graphics.ApplyChanges();
         resizing = false;
+        if (!graphics.IsFullScreen)
+        {
+            windowedSize = (bounds.Width, bounds.Height);
+            if (!options.SizeGiven) WindowSettings.Save(new WindowSettings { Width = bounds.Width, Height = bounds.Height }, scene?.Log);
+        }
     }
 
     int ScreenWidth => GraphicsDevice.PresentationParameters.BackBufferWidth;
@@ -128,6 +138,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             return;
         }
         if (scene == null) TakeScene();
+        else if (driver.Frame > 1) scene.Content?.Start();   // a window that never draws still makes its content
         PaceToTargetFrameRate();
 
         float dt = options.FixedDt ?? (float)gameTime.ElapsedGameTime.TotalSeconds;
@@ -140,6 +151,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (clickWatch != null && clickWatch.TakePress()) deviceInput.NoteClick();
         var client = Window.ClientBounds;
         deviceInput.Read(inputFrame, IsActive, client.Width, client.Height, scene.Screen.Width, scene.Screen.Height);
+        WindowKeys();
 
         bool goOn = driver.Step(dt, inputFrame);
         if (reportStartup && firstFrameMs < 0) StartupReport.Mark("first-update");
@@ -151,10 +163,59 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 + FormattableString.Invariant($" pictures-mb={pictureBytes / 1048576.0:F1}"));
             goOn = false;
         }
+        // The pointer hides while keys or a pad drive the game, and shows when the mouse moves.
+        if (!options.MouseInput)
+        {
+            if (deviceInput.MouseMoved) IsMouseVisible = true;
+            else if (driver.Controls.DrivenByKeys) IsMouseVisible = false;
+        }
         if (goOn) Sound.Update(scene);
         else stopping = true;
         base.Update(gameTime);
     }
+
+    /// <summary>
+    /// The window's own keys, which the game never sees: F11 and Alt+Enter toggle borderless
+    /// fullscreen, F12 saves a screenshot and says where.
+    /// </summary>
+    void WindowKeys()
+    {
+        var keys = inputFrame.KeysWentDown;
+        bool alt = inputFrame.KeysHeld.Contains("LeftAlt") || inputFrame.KeysHeld.Contains("RightAlt");
+        if (keys.Contains("F11") || alt && keys.Contains("Enter"))
+        {
+            SetFullScreen(!graphics.IsFullScreen);
+            if (alt) { inputFrame.KeysWentDown.Remove("Enter"); inputFrame.KeysHeld.Remove("Enter"); }
+        }
+        if (keys.Contains("F12")) screenshotWanted = true;
+    }
+
+    bool screenshotWanted;
+
+    void SetFullScreen(bool on)
+    {
+        if (on == graphics.IsFullScreen) return;
+        if (on) windowedSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        resizing = true;
+        graphics.HardwareModeSwitch = false;
+        graphics.IsFullScreen = on;
+        if (on)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+        }
+        else
+        {
+            graphics.PreferredBackBufferWidth = windowedSize.w;
+            graphics.PreferredBackBufferHeight = windowedSize.h;
+        }
+        graphics.ApplyChanges();
+        resizing = false;
+        WindowSettings.Save(new WindowSettings { Width = windowedSize.w, Height = windowedSize.h, FullScreen = on }, scene?.Log);
+    }
+
+    (int w, int h) windowedSize;
 
     /// <summary>
     /// The frame-rate target is a request: with vsync the display paces the loop; where it
@@ -192,6 +253,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.SetRenderTarget(frame);
         GraphicsDevice.Viewport = new Viewport(0, 0, w, h);
         renderer.Draw(scene);
+        // The menu focus is part of the frame, so screenshots show it.
+        if (!options.MouseInput) focusMarker.Draw(GraphicsDevice, present, scene, driver.Controls, w, h);
         if (reportStartup && firstFrameMs < 0) StartupReport.Mark("first-draw");
         GraphicsDevice.SetRenderTarget(null);
 
@@ -199,7 +262,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         present.Draw(frame, Vector2.Zero, Color.White);
         present.End();
+        if (screenshotWanted)
+        {
+            screenshotWanted = false;
+            string path = WindowSettings.ScreenshotPath();
+            string error = SaveFrame(path);
+            scene.Log.Line(error == null ? $"screenshot saved to {path}" : $"screenshot {path} not written: {error}");
+        }
         frameDrawn = true;
+        // The first frame is out: the rest of the content may take the cores now.
+        scene.Content?.Start();
         if (reportStartup && firstFrameMs < 0) { firstFrameMs = StartupReport.SinceProcessStart(); StartupReport.Mark("first-frame"); }
 
         for (var shot = driver.TakeScreenshotRequest(); shot != null; shot = driver.TakeScreenshotRequest())
@@ -245,6 +317,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             clickWatch?.Dispose();
+            focusMarker.Dispose();
             frame?.Dispose();
             present?.Dispose();
             renderer?.Dispose();

@@ -2,9 +2,11 @@ namespace UndeadAvenue.Platform;
 
 /// <summary>
 /// Makes textures and sound clips ahead of use on worker threads, so that no frame waits for
-/// one. Pieces are made in the order they were queued; <see cref="Hurry"/> moves one to the
-/// front (the host asks for what a frame wanted to draw or play but found not ready).
-/// A piece that fails to make is told once; its users then show or play nothing for it.
+/// one. Pieces are made in the order they were queued (<see cref="EnqueueFirst"/> puts some
+/// before the rest); <see cref="Hurry"/> makes one at once on a spare thread (the host asks for
+/// what a frame wanted to draw or play but found not ready); <see cref="Rush"/> makes a few on
+/// every core as soon as the workers start. A piece that fails to make is told once; its users
+/// then show or play nothing for it.
 /// </summary>
 public sealed class ContentWorkers : IDisposable
 {
@@ -15,20 +17,54 @@ public sealed class ContentWorkers : IDisposable
     readonly Thread[] threads;
     readonly ManualResetEventSlim allDone = new(true);
     readonly Action<string> report;
+    readonly List<IGeneratedContent> rush = new();
+    readonly HashSet<IGeneratedContent> hurried = new(ReferenceEqualityComparer.Instance);
     int busy;
-    bool stopping;
+    bool stopping, started;
 
     /// <param name="workers">Threads to make content on; they run below the game thread's priority.</param>
     /// <param name="report">Where a failure is told (one line each); null: nowhere.</param>
-    public ContentWorkers(int workers, Action<string> report = null)
+    /// <param name="start">False: nothing is made before <see cref="Start"/> (the host holds the work
+    /// back until its first frame is out, so the two do not share the cores).</param>
+    public ContentWorkers(int workers, Action<string> report = null, bool start = true)
     {
         this.report = report;
         threads = new Thread[Math.Max(1, workers)];
         for (int i = 0; i < threads.Length; i++)
-        {
             threads[i] = new Thread(Work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "content " + i };
-            threads[i].Start();
+        if (start) Start();
+    }
+
+    /// <summary>Starts the workers, and the rush on every core; nothing the second time.</summary>
+    public void Start()
+    {
+        IGeneratedContent[] now;
+        lock (gate)
+        {
+            if (started || stopping) return;
+            started = true;
+            now = rush.ToArray();
+            rush.Clear();
         }
+        foreach (var thread in threads) thread.Start();
+        if (now.Length > 0) Task.Run(() => Parallel.ForEach(now, Make));
+    }
+
+    /// <summary>
+    /// Pieces wanted soon (pictures under the panel a scene fades in from): made on every core
+    /// as soon as the workers start, besides their place in the queue. A piece is made once,
+    /// by whoever asks first.
+    /// </summary>
+    public void Rush(IEnumerable<IGeneratedContent> pieces)
+    {
+        lock (gate) rush.AddRange(pieces);
+        Enqueue(pieces);
+    }
+
+    void Make(IGeneratedContent piece)
+    {
+        try { if (!piece.IsGenerated) piece.Generate(); }
+        catch (Exception) { /* told by the worker that takes it from the queue */ }
     }
 
     /// <summary>Queues pieces not made yet, after those already queued.</summary>
@@ -42,22 +78,45 @@ public sealed class ContentWorkers : IDisposable
         }
     }
 
-    /// <summary>Moves a piece to the front of the queue (queuing it if it was not); nothing for one already made.</summary>
+    /// <summary>Queues pieces not made yet before everything already queued, in their order.</summary>
+    public void EnqueueFirst(IEnumerable<IGeneratedContent> pieces)
+    {
+        lock (gate)
+        {
+            LinkedListNode<IGeneratedContent> last = null;
+            foreach (var piece in pieces)
+            {
+                if (piece == null || piece.IsGenerated) continue;
+                if (queued.TryGetValue(piece, out var node)) queue.Remove(node);
+                else node = new LinkedListNode<IGeneratedContent>(piece);
+                if (last == null) queue.AddFirst(node);
+                else queue.AddAfter(last, node);
+                queued[piece] = node;
+                last = node;
+            }
+            Wake();
+        }
+    }
+
+    /// <summary>
+    /// A piece wanted soon: moved to the front of the queue. Once the workers have started (a
+    /// frame wanted it and found it not ready) it is also made at once on a spare thread, rather
+    /// than after whatever the workers are busy with. Nothing for one already made.
+    /// </summary>
     public void Hurry(IGeneratedContent piece)
     {
         if (piece == null || piece.IsGenerated) return;
+        bool now;
         lock (gate)
         {
             if (failed.Contains(piece)) return;
-            if (queued.TryGetValue(piece, out var node))
-            {
-                if (node == queue.First) return;
-                queue.Remove(node);
-                queue.AddFirst(node);
-            }
+            // Kept in the queue as well: the worker that reaches it finds it made, or tells its failure.
+            if (queued.TryGetValue(piece, out var node)) { if (node != queue.First) { queue.Remove(node); queue.AddFirst(node); } }
             else queued.Add(piece, queue.AddFirst(piece));
             Wake();
+            now = started && hurried.Add(piece);
         }
+        if (now) Task.Run(() => Make(piece));
     }
 
     /// <summary>True when the piece could not be made; its users show or play nothing for it.</summary>
@@ -98,7 +157,7 @@ public sealed class ContentWorkers : IDisposable
                 queued.Remove(piece);
                 busy++;
             }
-            try { piece.Generate(); }
+            try { if (!piece.IsGenerated) piece.Generate(); }
             catch (Exception ex)
             {
                 lock (gate) failed.Add(piece);

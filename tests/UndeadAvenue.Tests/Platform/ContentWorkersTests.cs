@@ -23,7 +23,7 @@ public class ContentWorkersTests
     static readonly TimeSpan Long = TimeSpan.FromSeconds(10);
 
     [Fact]
-    public void Pieces_are_made_in_queue_order_and_a_hurried_one_jumps_ahead()
+    public void Pieces_are_made_in_queue_order_those_queued_first_before_and_a_hurried_one_at_once()
     {
         var made = new List<string>();
         var hold = new ManualResetEventSlim(false);
@@ -32,20 +32,42 @@ public class ContentWorkersTests
         var pieces = new[] { "houses", "sidewalk", "zombie", "store" }.Select(n => new Piece(n, made)).ToArray();
         workers.Enqueue(new IGeneratedContent[] { blocker });
         Assert.True(blocker.Begun.Wait(Long));   // the only worker is busy with the sky
-        workers.Enqueue(pieces);
-        workers.Hurry(pieces[3]);            // the frame wanted the store's picture
-        workers.Hurry(pieces[0]);            // already queued: to the front, once
+        workers.Enqueue(pieces.Take(3));
+        workers.EnqueueFirst(new[] { pieces[2] });   // the sounds, before the pictures still waiting
+        var store = pieces[3];
+        workers.Hurry(store);                // the frame wanted the store's picture: made at once,
+        SpinWait.SpinUntil(() => store.IsGenerated, Long);
+        Assert.Equal(new[] { "store" }, made);   // while the only worker is still on the sky
         Assert.False(workers.IsIdle);
 
         hold.Set();
         Assert.True(workers.WaitUntilIdle(Long));
-        Assert.Equal(new[] { "sky", "houses", "store", "sidewalk", "zombie" }, made);
+        Assert.Equal(new[] { "store", "sky", "zombie", "houses", "sidewalk" }, made);
         Assert.True(workers.IsIdle);
         Assert.Equal(0, workers.Remaining);
 
         workers.Enqueue(pieces);             // made already: nothing happens again
         Assert.True(workers.WaitUntilIdle(Long));
         Assert.Equal(5, made.Count);
+    }
+
+    [Fact]
+    public void Workers_held_back_make_nothing_until_started_then_the_rush_and_the_hurried_first()
+    {
+        var made = new List<string>();
+        using var workers = new ContentWorkers(1, start: false);
+        var pieces = new[] { "sky", "houses", "zombie", "store" }.Select(n => new Piece(n, made)).ToArray();
+        workers.Enqueue(pieces.Take(3));
+        workers.Hurry(pieces[2]);            // before the start: to the front of the queue, no more
+        Thread.Sleep(50);
+        Assert.Empty(made);                  // nothing beside the first frame
+
+        workers.Rush(new[] { pieces[3] });   // the pictures under the fade-in panel
+        workers.Start();
+        workers.Start();                     // once is enough
+        Assert.True(workers.WaitUntilIdle(Long));
+        Assert.Equal(4, made.Count);
+        Assert.Equal(new[] { "zombie", "sky", "houses" }, made.Where(n => n != "store"));
     }
 
     [Fact]
