@@ -45,7 +45,21 @@ public sealed class FrameDriver
         this.scene = scene ?? throw new ArgumentNullException(nameof(scene));
         this.script = script ?? InputScript.Empty;
         events = this.script.Events;
+        Controls = new TouchControls { Bindings = options.Bindings ?? new ControlBindings() };
+        // The pause menu's card of controls shows the player's own keys, and only where keys press buttons.
+        foreach (var node in scene.AllNodes())
+            if (node.Name == UndeadAvenue.Scenes.ControlsCard.NodeName && node.GetComponent<TextLabel>() is { } card)
+            {
+                card.Text = Controls.Bindings.CardText();
+                card.Enabled = !options.MouseInput;
+            }
     }
+
+    /// <summary>
+    /// Turns the mouse, the keys and the gamepad (from the devices and the input file alike)
+    /// into touches on the buttons, unless --mouse-input keeps the single-mouse mode.
+    /// </summary>
+    public TouchControls Controls { get; }
 
     /// <summary>Frames run so far: the number of the frame the next <see cref="Step"/> runs.</summary>
     public long Frame { get; private set; }
@@ -66,8 +80,10 @@ public sealed class FrameDriver
         while (nextEvent < events.Count && events[nextEvent].Frame <= frame) Apply(events[nextEvent++]);
         Merge(deviceInput);
         ForgetEdges();
+        if (!options.MouseInput) Controls.Map(scene, input);
         scene.RunFrame(options.FixedDt ?? realSeconds, input);
         Frame = frame + 1;
+        RefitAfterResize();
         over = quitByScript || scene.QuitRequested || (options.Frames is long n && Frame >= n);
         return !over;
     }
@@ -97,6 +113,20 @@ public sealed class FrameDriver
         }
     }
 
+    int fittedWidth = -1, fittedHeight = -1;
+
+    /// <summary>The window changed shape: what was fitted to the old one is fitted again.</summary>
+    void RefitAfterResize()
+    {
+        int w = scene.Screen.Width, h = scene.Screen.Height;
+        if (fittedWidth < 0) { (fittedWidth, fittedHeight) = (w, h); return; }
+        if (w == fittedWidth && h == fittedHeight) return;
+        (fittedWidth, fittedHeight) = (w, h);
+        var all = scene.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is IFitsScreen fits && all[i].Exists) fits.ScreenResized();
+    }
+
     // ---- input ----
 
     void Merge(InputFrame device)
@@ -104,9 +134,13 @@ public sealed class FrameDriver
         input.Touches.Clear();
         input.KeysHeld.Clear();
         input.KeysWentDown.Clear();
+        input.PadHeld.Clear();
+        input.PadWentDown.Clear();
         input.MouseWentDown = false;
         if (device != null)
         {
+            foreach (var b in device.PadHeld) input.PadHeld.Add(b);
+            foreach (var b in device.PadWentDown) input.PadWentDown.Add(b);
             for (int i = 0; i < device.Touches.Count; i++) input.Touches.Add(device.Touches[i]);
             foreach (var key in device.KeysHeld) input.KeysHeld.Add(key);
             foreach (var key in device.KeysWentDown) input.KeysWentDown.Add(key);

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using UndeadAvenue.Desktop.Windowed;
+using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Desktop;
 
@@ -23,6 +24,17 @@ public static class Program
         // The whole input file is checked before a window opens or frame 0 runs.
         try { if (options.InputFile != null) options.Script = InputScript.Load(options.InputFile); }
         catch (InputScriptException ex) { return Fail(error, ex.Message, 2); }
+
+        // The controls: the settings file if there is a good one, else the defaults and one line.
+        options.Bindings = ControlBindings.Load(Path.Combine(ControlBindings.DefaultFolder(), ControlBindings.FileName),
+            name => KeyNames.TryGetCanonical(name, out var key) ? key : null, out string bindingsProblem);
+        if (bindingsProblem != null) output.WriteLine($"{Name}: {bindingsProblem}");
+        if (!options.Headless && !options.SizeGiven && WindowSettings.Load() is { } remembered)
+        {
+            options.Width = remembered.Width;
+            options.Height = remembered.Height;
+            options.StartFullScreen = remembered.FullScreen;
+        }
 
         try { return options.Headless ? HeadlessHost.Run(options) : RunWindowed(options); }
         catch (HostFailureException ex) { return Fail(error, ex.Message, 1); }

@@ -22,6 +22,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     readonly Stopwatch pacing = Stopwatch.StartNew();
 
     ClickWatch clickWatch;
+    readonly FocusMarker focusMarker = new();
     TextureCache textures;
     SceneRenderer renderer;
     SpriteBatch present;
@@ -57,7 +58,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         this.setup = setup;
         graphics = new GraphicsDeviceManager(this)
         {
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = !options.Unpaced,
             PreferredDepthStencilFormat = DepthFormat.Depth24,
             PreferMultiSampling = false,
         };
@@ -73,9 +74,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         graphics.PreferredBackBufferWidth = Math.Max(1, options.Width);
         graphics.PreferredBackBufferHeight = Math.Max(1, options.Height);
         graphics.ApplyChanges();
+        windowedSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.KeyDown += (_, e) => deviceInput.NoteKeyDown(e.Key);
         Window.KeyUp += (_, e) => deviceInput.NoteKeyUp(e.Key);
+        // Focus lost while a level is played: the pause menu opens, as a touch on pause would.
+        Deactivated += (_, _) => { driver?.Controls.RequestPause(); driver?.Controls.LiftAll(); };
+        if (options.StartFullScreen) SetFullScreen(true);
         clickWatch = ClickWatch.Start();
 
         present = new SpriteBatch(GraphicsDevice);
@@ -114,6 +119,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         graphics.PreferredBackBufferHeight = bounds.Height;
         graphics.ApplyChanges();
         resizing = false;
+        if (!graphics.IsFullScreen)
+        {
+            windowedSize = (bounds.Width, bounds.Height);
+            if (!options.SizeGiven) WindowSettings.Save(new WindowSettings { Width = bounds.Width, Height = bounds.Height }, scene?.Log);
+        }
     }
 
     int ScreenWidth => GraphicsDevice.PresentationParameters.BackBufferWidth;
@@ -130,7 +140,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (scene == null) TakeScene();
         else if (driver.Frame > 1) scene.Content?.Start();   // a window that never draws still makes its content
-        PaceToTargetFrameRate();
+        if (!options.Unpaced) PaceToTargetFrameRate();
 
         float dt = options.FixedDt ?? (float)gameTime.ElapsedGameTime.TotalSeconds;
         // A minimised window may shrink the back buffer to nothing: the game keeps the last real size.
@@ -142,6 +152,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (clickWatch != null && clickWatch.TakePress()) deviceInput.NoteClick();
         var client = Window.ClientBounds;
         deviceInput.Read(inputFrame, IsActive, client.Width, client.Height, scene.Screen.Width, scene.Screen.Height);
+        WindowKeys();
 
         bool goOn = driver.Step(dt, inputFrame);
         if (reportStartup && firstFrameMs < 0) StartupReport.Mark("first-update");
@@ -161,10 +172,59 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 $" pictures-mb={pictureBytes / 1048576.0:F1} pictures-held-mb={heldPixels / 1048576.0:F1} sounds-mb={soundBytes / 1048576.0:F1} longest-frame-ms={longestFrameMs:F0} live-heap-mb={GC.GetTotalMemory(true) / 1048576.0:F0}"));
             goOn = false;
         }
+        // The pointer hides while keys or a pad drive the game, and shows when the mouse moves.
+        if (!options.MouseInput)
+        {
+            if (deviceInput.MouseMoved) IsMouseVisible = true;
+            else if (driver.Controls.DrivenByKeys) IsMouseVisible = false;
+        }
         if (goOn) Sound.Update(scene);
         else stopping = true;
         base.Update(gameTime);
     }
+
+    /// <summary>
+    /// The window's own keys, which the game never sees: F11 and Alt+Enter toggle borderless
+    /// fullscreen, F12 saves a screenshot and says where.
+    /// </summary>
+    void WindowKeys()
+    {
+        var keys = inputFrame.KeysWentDown;
+        bool alt = inputFrame.KeysHeld.Contains("LeftAlt") || inputFrame.KeysHeld.Contains("RightAlt");
+        if (keys.Contains("F11") || alt && keys.Contains("Enter"))
+        {
+            SetFullScreen(!graphics.IsFullScreen);
+            if (alt) { inputFrame.KeysWentDown.Remove("Enter"); inputFrame.KeysHeld.Remove("Enter"); }
+        }
+        if (keys.Contains("F12")) screenshotWanted = true;
+    }
+
+    bool screenshotWanted;
+
+    void SetFullScreen(bool on)
+    {
+        if (on == graphics.IsFullScreen) return;
+        if (on) windowedSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        resizing = true;
+        graphics.HardwareModeSwitch = false;
+        graphics.IsFullScreen = on;
+        if (on)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.PreferredBackBufferWidth = mode.Width;
+            graphics.PreferredBackBufferHeight = mode.Height;
+        }
+        else
+        {
+            graphics.PreferredBackBufferWidth = windowedSize.w;
+            graphics.PreferredBackBufferHeight = windowedSize.h;
+        }
+        graphics.ApplyChanges();
+        resizing = false;
+        WindowSettings.Save(new WindowSettings { Width = windowedSize.w, Height = windowedSize.h, FullScreen = on }, scene?.Log);
+    }
+
+    (int w, int h) windowedSize;
 
     /// <summary>
     /// The frame-rate target is a request: with vsync the display paces the loop; where it
@@ -206,6 +266,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.SetRenderTarget(frame);
         GraphicsDevice.Viewport = new Viewport(0, 0, w, h);
         renderer.Draw(scene);
+        // The menu focus is part of the frame, so screenshots show it.
+        if (!options.MouseInput) focusMarker.Draw(GraphicsDevice, present, scene, driver.Controls, w, h);
         if (reportStartup && firstFrameMs < 0) StartupReport.Mark("first-draw");
         GraphicsDevice.SetRenderTarget(null);
 
@@ -213,7 +275,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         present.Draw(frame, Vector2.Zero, Color.White);
         present.End();
+        if (screenshotWanted)
+        {
+            screenshotWanted = false;
+            string path = WindowSettings.ScreenshotPath();
+            string error = SaveFrame(path);
+            scene.Log.Line(error == null ? $"screenshot saved to {path}" : $"screenshot {path} not written: {error}");
+        }
         frameDrawn = true;
+        NoteFrameTime();
         // The first frame is out: the rest of the content may take the cores now.
         scene.Content?.Start();
         if (reportStartup && firstFrameMs < 0) { firstFrameMs = StartupReport.SinceProcessStart(); StartupReport.Mark("first-frame"); }
@@ -229,6 +299,30 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    // --frame-times: the time from each drawn frame to the next, kept without allocating and printed at the end.
+    float[] frameTimes;
+    int frameTimeCount;
+    readonly Stopwatch sinceLastDraw = new();
+
+    void NoteFrameTime()
+    {
+        if (!options.FrameTimes) return;
+        frameTimes ??= new float[(int)Math.Min(options.Frames ?? 100000, 1000000)];
+        if (sinceLastDraw.IsRunning && frameTimeCount < frameTimes.Length)
+            frameTimes[frameTimeCount++] = (float)sinceLastDraw.Elapsed.TotalMilliseconds;
+        sinceLastDraw.Restart();
+    }
+
+    /// <summary>One line "frame-times-ms t1 t2 …" for --frame-times; nothing when it was not asked for.</summary>
+    public void PrintFrameTimes(TextWriter output)
+    {
+        if (!options.FrameTimes || frameTimes == null) return;
+        var line = new System.Text.StringBuilder("frame-times-ms");
+        for (int i = 0; i < frameTimeCount; i++)
+            line.Append(' ').Append(frameTimes[i].ToString("F3", System.Globalization.CultureInfo.InvariantCulture));
+        output.WriteLine(line.ToString());
     }
 
     /// <summary>Saves the last frame drawn for --screenshot, once; safe to call again.</summary>
@@ -261,6 +355,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             clickWatch?.Dispose();
+            focusMarker.Dispose();
             frame?.Dispose();
             present?.Dispose();
             renderer?.Dispose();

@@ -17,6 +17,12 @@ public sealed class DeviceInput
     readonly bool[] wentDown = new bool[256];
     bool clicked;
     N.Vector2 lastMouse;
+    // The gamepad's buttons held at the last read, to tell the ones that went down since.
+    readonly bool[] padBefore = new bool[ControlBindings.PadNames.Length];
+    readonly bool[] padNow = new bool[ControlBindings.PadNames.Length];
+
+    /// <summary>The mouse moved or clicked at the last read (the host shows the pointer again then).</summary>
+    public bool MouseMoved { get; private set; }
 
     /// <summary>
     /// A key went down (from the window's key events). It counts as pressed in the next frame
@@ -54,6 +60,7 @@ public sealed class DeviceInput
         }
         var mouse = Mouse.GetState();
         var point = ToScreen(mouse.X, mouse.Y, clientWidth, clientHeight, screenWidth, screenHeight);
+        MouseMoved = point != lastMouse || clicked;
         var keyboard = Keyboard.GetState();
         int count = Math.Min(keyboard.GetPressedKeyCount(), pressed.Length);
         if (count > 0)
@@ -62,6 +69,50 @@ public sealed class DeviceInput
             keyboard.GetPressedKeys(pressed);
         }
         Fill(frame, mouse.LeftButton == ButtonState.Pressed, point, pressed.AsSpan(0, count), true);
+        ReadPad(frame);
+    }
+
+    /// <summary>The first connected gamepad's buttons, d-pad and left stick, by their names.</summary>
+    void ReadPad(InputFrame frame)
+    {
+        GamePadState pad;
+        try { pad = GamePad.GetState(Microsoft.Xna.Framework.PlayerIndex.One); }
+        catch (Exception ex) when (ex is DllNotFoundException or InvalidOperationException) { return; }
+        if (!pad.IsConnected) { Array.Clear(padBefore); return; }
+        const float tilt = 0.5f;
+        var stick = pad.ThumbSticks.Left;
+        var b = pad.Buttons;
+        var d = pad.DPad;
+        padNow[0] = b.A == ButtonState.Pressed;
+        padNow[1] = b.B == ButtonState.Pressed;
+        padNow[2] = b.X == ButtonState.Pressed;
+        padNow[3] = b.Y == ButtonState.Pressed;
+        padNow[4] = b.Start == ButtonState.Pressed;
+        padNow[5] = b.Back == ButtonState.Pressed;
+        padNow[6] = b.LeftShoulder == ButtonState.Pressed;
+        padNow[7] = b.RightShoulder == ButtonState.Pressed || pad.Triggers.Right > tilt;
+        padNow[8] = d.Left == ButtonState.Pressed || stick.X < -tilt;
+        padNow[9] = d.Right == ButtonState.Pressed || stick.X > tilt;
+        padNow[10] = d.Up == ButtonState.Pressed || stick.Y > tilt;
+        padNow[11] = d.Down == ButtonState.Pressed || stick.Y < -tilt;
+        FillPad(frame, padNow, padBefore);
+    }
+
+    /// <summary>Names the held pad buttons and those that went down since the last read; Back is the back key.</summary>
+    public static void FillPad(InputFrame frame, bool[] now, bool[] before)
+    {
+        for (int i = 0; i < now.Length; i++)
+        {
+            if (!now[i]) { before[i] = false; continue; }
+            string name = ControlBindings.PadNames[i];
+            frame.PadHeld.Add(name);
+            if (!before[i])
+            {
+                frame.PadWentDown.Add(name);
+                if (name == "PadBack") frame.BackPressed = true;
+            }
+            before[i] = true;
+        }
     }
 
     /// <summary>
@@ -73,6 +124,8 @@ public sealed class DeviceInput
         frame.Touches.Clear();
         frame.KeysHeld.Clear();
         frame.KeysWentDown.Clear();
+        frame.PadHeld.Clear();
+        frame.PadWentDown.Clear();
         frame.MouseHeld = false;
         frame.MouseWentDown = false;
         frame.BackPressed = false;   // derived from "Escape" going down

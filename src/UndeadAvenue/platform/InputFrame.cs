@@ -25,6 +25,10 @@ public sealed class InputFrame
     public readonly HashSet<string> KeysHeld = new(StringComparer.OrdinalIgnoreCase);
     /// <summary>Keys that went down at least once since the last frame, whether or not they are still held.</summary>
     public readonly HashSet<string> KeysWentDown = new(StringComparer.OrdinalIgnoreCase);
+    /// <summary>Gamepad buttons held this frame, by the names of <see cref="ControlBindings.PadNames"/>.</summary>
+    public readonly HashSet<string> PadHeld = new(StringComparer.OrdinalIgnoreCase);
+    /// <summary>Gamepad buttons that went down since the last frame.</summary>
+    public readonly HashSet<string> PadWentDown = new(StringComparer.OrdinalIgnoreCase);
     /// <summary>The host delivers input as touches.</summary>
     public bool RunningOnAndroid;
     /// <summary>The host's screens read the mouse.</summary>

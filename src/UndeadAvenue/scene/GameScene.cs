@@ -22,11 +22,14 @@ public static class GameScene
         player.Tag = SceneNames.PlayerTag;
 
         CoreScene.Build(scene);
+        ControlsCard.Build(scene);
         ZombieScene.Build(scene);
         LevelScene.Build(scene);
+        CompanionScene.Build(scene);
         FlowScene.Build(scene, gameCamera).BindTo(player.GetComponent<Game.Playercontrol>());
+        TitleScene.Build(scene, player.GetComponent<Game.Playercontrol>());
         WeaponScene.Build(scene, player, gameCamera);
-        TutorialScene.Build(scene);
+        TutorialScene.Build(scene, player.GetComponent<Game.Playercontrol>());
         CharacterSelectScene.Build(scene);
     }
 }

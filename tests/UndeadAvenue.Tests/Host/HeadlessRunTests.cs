@@ -154,9 +154,11 @@ public class HeadlessRunTests : IDisposable
         9 touch 5 0.5 0.5
         """;
 
+    // The single-mouse mode: the script's mouse, keys and touches reach the scene as they are.
     HostOptions Options(string script) => new()
     {
         Headless = true,
+        MouseInput = true,
         PrefsDir = Path.Combine(dir, "prefs"),
         DumpFile = Path.Combine(dir, "end.json"),
         Script = InputScript.Parse(script.Replace("{DIR}", dir), "run.txt"),

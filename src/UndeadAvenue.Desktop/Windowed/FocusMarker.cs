@@ -1,0 +1,77 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using UndeadAvenue.Platform;
+
+namespace UndeadAvenue.Desktop.Windowed;
+
+/// <summary>
+/// Shows which menu button the arrow keys or the d-pad have chosen: four bold corner brackets,
+/// dark outline with a warm streetlight fill, around the button as its camera sees it, beating
+/// slowly so it reads against any backdrop.
+/// </summary>
+public sealed class FocusMarker : IDisposable
+{
+    Texture2D white;
+    static readonly Color Outline = new(20, 12, 24);
+    static readonly Color Fill = new(255, 190, 80);
+    readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+
+    public void Draw(GraphicsDevice device, SpriteBatch batch, Scene scene, TouchControls controls, int w, int h)
+    {
+        var node = controls.Focus;
+        if (!controls.InMenu || node == null || !node.Exists || !node.ActiveInHierarchy) return;
+        if (!TryBounds(scene, node, h, out var rect)) return;
+        white ??= MakeWhite(device);
+        float beat = 0.5f + 0.5f * MathF.Sin((float)clock.Elapsed.TotalSeconds * 5f);
+        int grow = 6 + (int)(beat * 5);
+        rect.Inflate(grow, grow);
+        int arm = Math.Clamp(Math.Min(rect.Width, rect.Height) / 2, 14, 56);
+        int t = Math.Max(5, h / 120);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        Brackets(batch, rect, arm + 3, t + 4, Outline, 3);
+        Brackets(batch, rect, arm, t, Fill, 0);
+        batch.End();
+    }
+
+    void Brackets(SpriteBatch batch, Rectangle r, int arm, int t, Color c, int pad)
+    {
+        int l = r.Left - pad, top = r.Top - pad, right = r.Right + pad, bottom = r.Bottom + pad;
+        // top-left, top-right, bottom-left, bottom-right: a horizontal and a vertical arm each
+        Bar(batch, l, top, arm, t, c); Bar(batch, l, top, t, arm, c);
+        Bar(batch, right - arm, top, arm, t, c); Bar(batch, right - t, top, t, arm, c);
+        Bar(batch, l, bottom - t, arm, t, c); Bar(batch, l, bottom - arm, t, arm, c);
+        Bar(batch, right - arm, bottom - t, arm, t, c); Bar(batch, right - t, bottom - arm, t, arm, c);
+    }
+
+    void Bar(SpriteBatch batch, int x, int y, int w, int h, Color c) => batch.Draw(white, new Rectangle(x, y, w, h), c);
+
+    /// <summary>The button's collider as a window rectangle (origin top-left).</summary>
+    static bool TryBounds(Scene scene, SceneNode node, int screenHeight, out Rectangle rect)
+    {
+        rect = default;
+        var cam = TouchControls.TouchCamera(scene, node);
+        var box = node.GetComponent<BoxCollider>();
+        if (cam == null || box == null) return false;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < 8; i++)
+        {
+            var local = box.Center + new System.Numerics.Vector3(
+                (i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f) * box.Size;
+            var p = cam.WorldToScreenPoint(node.TransformPoint(local));
+            if (!(p.Z > 0)) return false;
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+        }
+        rect = new Rectangle((int)minX, (int)(screenHeight - maxY), (int)(maxX - minX), (int)(maxY - minY));
+        return rect.Width > 0 && rect.Height > 0;
+    }
+
+    static Texture2D MakeWhite(GraphicsDevice device)
+    {
+        var t = new Texture2D(device, 1, 1);
+        t.SetData(new[] { Color.White });
+        return t;
+    }
+
+    public void Dispose() => white?.Dispose();
+}

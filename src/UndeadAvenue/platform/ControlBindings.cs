@@ -1,0 +1,214 @@
+using System.Text.Json;
+
+namespace UndeadAvenue.Platform;
+
+/// <summary>What a key or a gamepad button does on the desktop.</summary>
+public enum Control
+{
+    WalkLeft, WalkRight, Fire, Melee, Swap, Door, Pause,
+    MenuUp, MenuDown, MenuLeft, MenuRight, Choose,
+}
+
+/// <summary>
+/// Which keys and gamepad buttons stand for each control. Keys are named as the keyboard
+/// names them ("Space", "Left", "A", "Enter"…); gamepad buttons as "PadA", "PadB", "PadX",
+/// "PadY", "PadStart", "PadBack", "PadLeftShoulder", "PadRightShoulder", and the d-pad or
+/// left stick as "PadLeft", "PadRight", "PadUp", "PadDown". One input may serve several
+/// controls; which one acts depends on the screen (walking while playing, choosing in menus).
+/// </summary>
+public sealed class ControlBindings
+{
+    /// <summary>Name of the settings file in the user's config folder.</summary>
+    public const string FileName = "controls.json";
+
+    readonly string[][] inputs = new string[Enum.GetValues<Control>().Length][];
+
+    public ControlBindings()
+    {
+        foreach (var (control, names) in Defaults) inputs[(int)control] = names;
+    }
+
+    /// <summary>The keyboard and gamepad defaults, in the order the help lists them.</summary>
+    public static readonly (Control control, string[] names)[] Defaults =
+    {
+        (Control.WalkLeft, new[] { "Left", "A", "PadLeft" }),
+        (Control.WalkRight, new[] { "Right", "D", "PadRight" }),
+        (Control.Fire, new[] { "Space", "J", "PadA", "PadRightShoulder" }),
+        (Control.Melee, new[] { "K", "PadX", "PadLeftShoulder" }),
+        (Control.Swap, new[] { "Q", "Tab", "PadY" }),
+        (Control.Door, new[] { "E", "Up", "PadB" }),
+        (Control.Pause, new[] { "P", "Escape", "PadStart" }),
+        (Control.MenuUp, new[] { "Up", "W", "PadUp" }),
+        (Control.MenuDown, new[] { "Down", "S", "PadDown" }),
+        (Control.MenuLeft, new[] { "Left", "A", "PadLeft" }),
+        (Control.MenuRight, new[] { "Right", "D", "PadRight" }),
+        (Control.Choose, new[] { "Enter", "Space", "PadA" }),
+    };
+
+    /// <summary>The names in the settings file, one per control.</summary>
+    public static string JsonName(Control c) => c switch
+    {
+        Control.WalkLeft => "walkLeft", Control.WalkRight => "walkRight", Control.Fire => "fire",
+        Control.Melee => "melee", Control.Swap => "swapWeapon", Control.Door => "enterOrLeave",
+        Control.Pause => "pause", Control.MenuUp => "menuUp", Control.MenuDown => "menuDown",
+        Control.MenuLeft => "menuLeft", Control.MenuRight => "menuRight", Control.Choose => "choose",
+        _ => c.ToString(),
+    };
+
+    /// <summary>The keys and buttons bound to a control.</summary>
+    public IReadOnlyList<string> Of(Control c) => inputs[(int)c];
+
+    /// <summary>The input is bound to the control.</summary>
+    public bool Has(Control c, string input)
+    {
+        var names = inputs[(int)c];
+        for (int i = 0; i < names.Length; i++)
+            if (string.Equals(names[i], input, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    /// <summary>The gamepad's button names, as the settings file may use them.</summary>
+    public static readonly string[] PadNames =
+    {
+        "PadA", "PadB", "PadX", "PadY", "PadStart", "PadBack", "PadLeftShoulder", "PadRightShoulder",
+        "PadLeft", "PadRight", "PadUp", "PadDown",
+    };
+
+    /// <summary>
+    /// Reads a settings file: an object whose keys are control names ("fire", "walkLeft"…)
+    /// and whose values are lists of key or button names; controls it leaves out keep their
+    /// defaults. A file that is missing gives the defaults silently; one that cannot be read,
+    /// is not such an object, names an unknown control or an unknown key gives the defaults
+    /// and one line in <paramref name="problem"/>. <paramref name="isKeyName"/> tells a real
+    /// key name (the host's keyboard list).
+    /// </summary>
+    public static ControlBindings Load(string path, Func<string, string> canonicalKey, out string problem)
+    {
+        problem = null;
+        var bindings = new ControlBindings();
+        if (path == null || !File.Exists(path)) return bindings;
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = $"{path} cannot be read ({ex.Message}); the default controls are used";
+            return bindings;
+        }
+        problem = Parse(text, canonicalKey, bindings);
+        if (problem != null)
+        {
+            problem = $"{path}: {problem}; the default controls are used";
+            return new ControlBindings();
+        }
+        return bindings;
+    }
+
+    /// <summary>Fills <paramref name="into"/> from JSON text; returns the first problem, or null.</summary>
+    public static string Parse(string text, Func<string, string> canonicalKey, ControlBindings into)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+        catch (JsonException ex) { return $"not valid JSON ({ex.Message})"; }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "the file must hold one object of control names";
+            foreach (var prop in doc.RootElement.EnumerateObject())
+            {
+                Control? control = null;
+                foreach (var c in Enum.GetValues<Control>())
+                    if (string.Equals(JsonName(c), prop.Name, StringComparison.OrdinalIgnoreCase)) control = c;
+                if (control == null) return $"unknown control \"{prop.Name}\"";
+                var value = prop.Value;
+                if (value.ValueKind == JsonValueKind.String)
+                {
+                    string one = Input(value.GetString(), canonicalKey);
+                    if (one == null) return $"{prop.Name}: unknown key \"{value.GetString()}\"";
+                    into.inputs[(int)control] = new[] { one };
+                    continue;
+                }
+                if (value.ValueKind != JsonValueKind.Array) return $"{prop.Name}: give a key name or a list of them";
+                var names = new List<string>();
+                foreach (var item in value.EnumerateArray())
+                {
+                    if (item.ValueKind != JsonValueKind.String) return $"{prop.Name}: key names are strings";
+                    string name = Input(item.GetString(), canonicalKey);
+                    if (name == null) return $"{prop.Name}: unknown key \"{item.GetString()}\"";
+                    names.Add(name);
+                }
+                into.inputs[(int)control] = names.ToArray();
+            }
+        }
+        return null;
+    }
+
+    static string Input(string name, Func<string, string> canonicalKey)
+    {
+        foreach (var pad in PadNames)
+            if (string.Equals(pad, name, StringComparison.OrdinalIgnoreCase)) return pad;
+        return canonicalKey(name);
+    }
+
+    /// <summary>
+    /// The settings file's folder: $XDG_CONFIG_HOME/undead-avenue, else ~/.config/undead-avenue.
+    /// </summary>
+    public static string DefaultFolder()
+    {
+        string xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "undead-avenue");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".config", "undead-avenue");
+    }
+
+    /// <summary>
+    /// The card shown with the pause menu: the play controls' keys on two lines, then their
+    /// gamepad buttons, then the window's own keys.
+    /// </summary>
+    public string CardText()
+    {
+        var sb = new System.Text.StringBuilder();
+        Card(sb, "Walk", Control.WalkLeft, Control.WalkRight, pad: false);
+        Card(sb, "Fire", Control.Fire, null, false);
+        Card(sb, "Melee", Control.Melee, null, false);
+        sb.Append('\n');
+        Card(sb, "Swap", Control.Swap, null, false);
+        Card(sb, "House or car", Control.Door, null, false);
+        Card(sb, "Pause", Control.Pause, null, false);
+        sb.Append('\n').Append("Gamepad ");
+        Card(sb, "walk", Control.WalkLeft, Control.WalkRight, true, firstOnly: true);
+        Card(sb, "fire", Control.Fire, null, true, firstOnly: true);
+        Card(sb, "melee", Control.Melee, null, true, firstOnly: true);
+        Card(sb, "swap", Control.Swap, null, true, firstOnly: true);
+        Card(sb, "house", Control.Door, null, true, firstOnly: true);
+        Card(sb, "pause", Control.Pause, null, true, firstOnly: true);
+        sb.Append('\n').Append("F11 or Alt+Enter fullscreen   F12 screenshot   Menus: arrows and Enter");
+        return sb.ToString();
+    }
+
+    void Card(System.Text.StringBuilder sb, string what, Control a, Control? b, bool pad, bool firstOnly = false)
+    {
+        int start = sb.Length;
+        foreach (var c in b == null ? new[] { a } : new[] { a, b.Value })
+            foreach (var n in inputs[(int)c])
+            {
+                if (n.StartsWith("Pad", StringComparison.Ordinal) != pad) continue;
+                string shown = pad ? n[3..] : n;
+                if (pad && (shown is "Left" or "Right")) shown = "stick";
+                if (sb.ToString(start, sb.Length - start).Contains(" " + shown + "/") || sb.ToString(start, sb.Length - start).EndsWith(" " + shown)) continue;
+                if (firstOnly && sb.Length > start) break;
+                sb.Append(sb.Length == start ? " " : "/").Append(shown);
+            }
+        if (sb.Length == start) return;
+        if (pad) { sb.Remove(start, 1); sb.Append(' ').Append(what); }   // "A fire", "stick walk"
+        else sb.Insert(start, what);
+        sb.Append("   ");
+    }
+
+    /// <summary>The help text: one line per control with its keys and buttons.</summary>
+    public string HelpLines()
+    {
+        var sb = new System.Text.StringBuilder();
+        foreach (var (c, _) in Defaults)
+            sb.Append(JsonName(c)).Append(": ").Append(string.Join(", ", inputs[(int)c])).Append('\n');
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,370 @@
+using System.Numerics;
+
+namespace UndeadAvenue.Platform;
+
+/// <summary>
+/// Turns the desktop's devices into touches, so the game reads them exactly as fingers on a
+/// phone: the mouse while its button is held is a finger at the pointer, and every held key
+/// or gamepad button is a finger on the on-screen button it stands for (walk, fire, melee,
+/// swap, pause, a house or vehicle in reach). A finger is put down where the button is seen
+/// when its key goes down and stays at that point until the key is let up, as a real finger
+/// would. On the menus and the pause menu the arrow keys (or the d-pad) move a focus between
+/// the buttons and the choose key is a finger on the focused one.
+/// </summary>
+public sealed class TouchControls
+{
+    /// <summary>The node the game camera sits on; while it is active a level is on screen.</summary>
+    public const string GameCameraName = "Main Camera";
+    public const string PlayerName = "Player";
+
+    /// <summary>Touch ids of the mouse, the window's pause and the keys' fingers (from <see cref="FirstKeyTouchId"/> on), clear of an input file's small ids.</summary>
+    public const int MouseTouchId = 900, PauseTouchId = 901, FirstKeyTouchId = 1000;
+
+    /// <summary>The on-screen button each play control presses.</summary>
+    public static string ButtonOf(Control c) => c switch
+    {
+        Control.WalkLeft => "leftButton2",
+        Control.WalkRight => "rightButton2",
+        Control.Fire => "redButton1",
+        Control.Melee => "greenButton1",
+        Control.Swap => "weaponmarker",
+        Control.Pause => "pauseButton",
+        _ => null,
+    };
+
+    /// <summary>Houses and vehicles: what the enter-or-leave control touches.</summary>
+    public static readonly string[] Visitable =
+    {
+        "House1(Clone)", "House2(Clone)", "House3(Clone)", "House4(Clone)",
+        "Ambulance(Clone)", "Helicopter(Clone)", "snowPlow(Clone)", "sportsCar(Clone)",
+    };
+
+    /// <summary>The pause menu's entries.</summary>
+    public static readonly string[] PauseEntries = { "resume", "quit" };
+
+    struct Finger
+    {
+        public string Input;
+        public int Id;
+        public Vector2 Point;
+        public bool Lift;   // tapped within one frame: seen this frame, lifted next
+    }
+
+    readonly List<Finger> fingers = new();
+    // Keys and buttons down, whose press has been taken (a finger put down or the focus moved).
+    readonly HashSet<string> tracked = new(StringComparer.OrdinalIgnoreCase);
+    readonly List<string> trackedOrder = new();
+    readonly List<SceneNode> candidates = new();
+    readonly List<string> downNow = new();
+    int nextId = FirstKeyTouchId;
+    bool pauseRequested;
+
+    public ControlBindings Bindings { get; set; } = new();
+
+    /// <summary>The menu button the arrow keys have chosen, or null.</summary>
+    public SceneNode Focus { get; private set; }
+
+    /// <summary>Where the focused button is seen on the screen (pixels, origin bottom-left).</summary>
+    public Vector2 FocusPoint { get; private set; }
+
+    /// <summary>The last frame was read in a menu (title screens or the pause menu), so the focus is meaningful.</summary>
+    public bool InMenu { get; private set; }
+
+    /// <summary>Some key or gamepad button drove the last frame (the host hides the pointer then).</summary>
+    public bool DrivenByKeys { get; private set; }
+
+    /// <summary>
+    /// Asks for one touch on the pause button in the next frame (the window lost focus). It
+    /// does something only where a touch on the pause button would: while a level is played.
+    /// </summary>
+    public void RequestPause() => pauseRequested = true;
+
+    /// <summary>
+    /// Adds to <paramref name="frame"/>'s touches the mouse's finger (first), the fingers of the
+    /// held keys and gamepad buttons, and marks it as touch input. The keys stay in the frame
+    /// as well, so the title's back key still quits.
+    /// </summary>
+    public void Map(Scene scene, InputFrame frame)
+    {
+        var padHeld = frame.PadHeld;
+        var padWentDown = frame.PadWentDown;
+        var gameCam = FindCamera(scene, GameCameraName);
+        bool playing = gameCam != null;
+        bool paused = playing && AnyOnScreen(scene, PauseEntries);
+        InMenu = !playing || paused;
+
+        // Lift the fingers whose key is up (a tap within one frame was seen for one frame).
+        for (int i = fingers.Count - 1; i >= 0; i--)
+        {
+            var f = fingers[i];
+            bool held = frame.KeysHeld.Contains(f.Input) || padHeld.Contains(f.Input);
+            if (f.Lift || !held) fingers.RemoveAt(i);
+        }
+        // Keys let up are free to go down again (those that only move the focus hold no finger).
+        for (int i = trackedOrder.Count - 1; i >= 0; i--)
+        {
+            string k = trackedOrder[i];
+            if (frame.KeysHeld.Contains(k) || padHeld.Contains(k)) continue;
+            tracked.Remove(k);
+            trackedOrder.RemoveAt(i);
+        }
+
+        // New presses, keys then pad buttons.
+        downNow.Clear();
+        foreach (var k in frame.KeysWentDown) downNow.Add(k);
+        foreach (var k in frame.KeysHeld) if (!tracked.Contains(k) && !frame.KeysWentDown.Contains(k)) downNow.Add(k);
+        foreach (var k in padWentDown) downNow.Add(k);
+        foreach (var k in padHeld) if (!tracked.Contains(k) && !padWentDown.Contains(k)) downNow.Add(k);
+        DrivenByKeys = downNow.Count > 0 || fingers.Count > 0;
+
+        for (int i = 0; i < downNow.Count; i++)
+        {
+            string input = downNow[i];
+            if (!tracked.Add(input)) continue;
+            trackedOrder.Add(input);
+            if (!TryAim(scene, input, playing, paused, gameCam, out var point)) continue;
+            bool stillHeld = frame.KeysHeld.Contains(input) || padHeld.Contains(input);
+            fingers.Add(new Finger { Input = input, Id = nextId++, Point = point, Lift = !stillHeld });
+            if (nextId > 1_000_000) nextId = FirstKeyTouchId;
+        }
+
+        // Touches already in the frame (an input file's) stay; the mouse's finger comes first.
+        if (frame.MouseHeld || frame.MouseWentDown) frame.Touches.Insert(0, new Touch(MouseTouchId, frame.MousePosition));
+        for (int i = 0; i < fingers.Count; i++) frame.Touches.Add(new Touch(fingers[i].Id, fingers[i].Point));
+        if (pauseRequested)
+        {
+            pauseRequested = false;
+            if (playing && !paused && TryButton(scene, gameCam, ButtonOf(Control.Pause), out var p))
+                frame.Touches.Add(new Touch(PauseTouchId, p));
+        }
+        frame.RunningOnAndroid = true;
+        frame.RunningInDesktopDev = false;
+        if (Focus != null && (!InMenu || !IsCandidate(scene, Focus, paused))) Focus = null;
+        if (Focus != null && TryScreenPoint(scene, Focus, out var fp)) FocusPoint = fp;
+    }
+
+    /// <summary>Lifts every finger the keys and buttons hold (focus lost: nothing is held any more).</summary>
+    public void LiftAll()
+    {
+        fingers.Clear();
+        tracked.Clear();
+        trackedOrder.Clear();
+    }
+
+    bool TryAim(Scene scene, string input, bool playing, bool paused, Camera gameCam, out Vector2 point)
+    {
+        point = default;
+        var b = Bindings;
+        if (playing && !paused)
+        {
+            // Play: the first play control the input is bound to, in the table's order.
+            for (var c = Control.WalkLeft; c <= Control.Pause; c++)
+            {
+                if (!b.Has(c, input)) continue;
+                if (c == Control.Door) { if (TryVisit(scene, gameCam, out point)) return true; continue; }
+                if (TryButton(scene, gameCam, ButtonOf(c), out point)) return true;
+            }
+            return false;
+        }
+        // Menus: the arrows move the focus, choose touches it.
+        if (b.Has(Control.MenuUp, input)) { MoveFocus(scene, paused, new Vector2(0, 1)); return false; }
+        if (b.Has(Control.MenuDown, input)) { MoveFocus(scene, paused, new Vector2(0, -1)); return false; }
+        if (b.Has(Control.MenuLeft, input)) { MoveFocus(scene, paused, new Vector2(-1, 0)); return false; }
+        if (b.Has(Control.MenuRight, input)) { MoveFocus(scene, paused, new Vector2(1, 0)); return false; }
+        if (paused && b.Has(Control.Pause, input))
+        {
+            // The pause key again resumes, as a touch on "resume" would.
+            var resume = FindOnScreen(scene, "resume");
+            return resume != null && TryScreenPoint(scene, resume, out point);
+        }
+        if (b.Has(Control.Choose, input))
+        {
+            if (Focus == null || !IsCandidate(scene, Focus, paused))
+            {
+                Focus = null;
+                Gather(scene, paused);
+                if (candidates.Count == 0)
+                {
+                    // Nothing to choose from (the tap prompt): a tap in the middle of the screen.
+                    point = new Vector2(scene.Screen.Width * 0.5f, scene.Screen.Height * 0.5f);
+                    return !paused;
+                }
+                // The first press shows where the focus is; the next one chooses.
+                Focus = First();
+                TryScreenPoint(scene, Focus, out var fp);
+                FocusPoint = fp;
+                return false;
+            }
+            return TryScreenPoint(scene, Focus, out point);
+        }
+        return false;
+    }
+
+    // ---- the focus ----
+
+    void MoveFocus(Scene scene, bool paused, Vector2 direction)
+    {
+        Gather(scene, paused);
+        if (candidates.Count == 0) { Focus = null; return; }
+        if (Focus == null || !candidates.Contains(Focus))
+        {
+            Focus = First();
+        }
+        else
+        {
+            TryScreenPoint(scene, Focus, out var from);
+            SceneNode best = null;
+            float bestScore = float.PositiveInfinity;
+            for (int i = 0; i < candidates.Count; i++)
+            {
+                var c = candidates[i];
+                if (c == Focus || !TryScreenPoint(scene, c, out var to)) continue;
+                var d = to - from;
+                float along = Vector2.Dot(d, direction);
+                if (along <= 1f) continue;
+                float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+                float score = along + 2f * across;
+                if (score < bestScore) { bestScore = score; best = c; }
+            }
+            if (best != null) Focus = best;
+        }
+        if (TryScreenPoint(scene, Focus, out var fp)) FocusPoint = fp;
+    }
+
+    /// <summary>The top-most button, the left-most of a row.</summary>
+    SceneNode First()
+    {
+        SceneNode best = null;
+        Vector2 bestPoint = default;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (!TryScreenPoint(candidates[i].Scene, candidates[i], out var p)) continue;
+            if (best == null || p.Y > bestPoint.Y + 4f || MathF.Abs(p.Y - bestPoint.Y) <= 4f && p.X < bestPoint.X)
+            {
+                best = candidates[i];
+                bestPoint = p;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// The buttons a finger could press now: on the pause menu its entries; on the title screens
+    /// every tagged collider on screen that a touch at its point would hit first.
+    /// </summary>
+    void Gather(Scene scene, bool paused)
+    {
+        candidates.Clear();
+        var all = scene.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is not BoxCollider box || !box.Exists || !box.Enabled) continue;
+            var node = box.Node;
+            if (candidates.Contains(node)) continue;
+            if (IsCandidate(scene, node, paused)) candidates.Add(node);
+        }
+    }
+
+    bool IsCandidate(Scene scene, SceneNode node, bool paused)
+    {
+        if (node == null || !node.Exists || !node.ActiveInHierarchy) return false;
+        var box = node.GetComponent<BoxCollider>();
+        if (box == null || !box.Enabled) return false;
+        if (paused ? Array.IndexOf(PauseEntries, node.Name) < 0 : node.Tag == "Untagged" || node.Tag == "digit") return false;
+        var cam = TouchCamera(scene, node);
+        if (cam == null) return false;
+        var p = cam.WorldToScreenPoint(box.WorldCenter);
+        if (!(p.Z > 0) || p.X < 0 || p.Y < 0 || p.X > scene.Screen.Width || p.Y > scene.Screen.Height) return false;
+        int mask = paused ? 1 << node.Layer : -1;
+        return scene.Physics.Raycast(cam.ScreenPointToRay(new Vector2(p.X, p.Y)), 100f, mask, out var hit) && hit.Node == node;
+    }
+
+    // ---- aiming at buttons ----
+
+    bool TryButton(Scene scene, Camera cam, string name, out Vector2 point)
+    {
+        point = default;
+        var node = FindOnScreen(scene, name);
+        return node != null && TryScreenPoint(scene, node, out point);
+    }
+
+    /// <summary>The house or vehicle nearest the player on screen.</summary>
+    bool TryVisit(Scene scene, Camera cam, out Vector2 point)
+    {
+        point = default;
+        float px = scene.Screen.Width * 0.5f;
+        var player = scene.Find(PlayerName);
+        if (player != null)
+        {
+            var pp = cam.WorldToScreenPoint(player.Position);
+            if (pp.Z > 0) px = pp.X;
+        }
+        bool found = false;
+        float best = float.PositiveInfinity;
+        var all = scene.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is not BoxCollider box || !box.Exists || !box.Enabled || !box.Node.ActiveInHierarchy) continue;
+            if (Array.IndexOf(Visitable, box.Node.Name) < 0) continue;
+            var p = cam.WorldToScreenPoint(box.WorldCenter);
+            if (!(p.Z > 0) || p.X < 0 || p.X > scene.Screen.Width || p.Y < 0 || p.Y > scene.Screen.Height) continue;
+            float d = MathF.Abs(p.X - px);
+            if (d < best) { best = d; point = new Vector2(p.X, p.Y); found = true; }
+        }
+        return found;
+    }
+
+    static SceneNode FindOnScreen(Scene scene, string name)
+    {
+        var node = scene.Find(name);
+        if (node == null || !TryScreenPoint(scene, node, out var p)) return null;
+        return p.X < 0 || p.Y < 0 || p.X > scene.Screen.Width || p.Y > scene.Screen.Height ? null : node;
+    }
+
+    bool AnyOnScreen(Scene scene, string[] names)
+    {
+        for (int i = 0; i < names.Length; i++)
+            if (FindOnScreen(scene, names[i]) != null) return true;
+        return false;
+    }
+
+    static Camera FindCamera(Scene scene, string nodeName)
+    {
+        var all = scene.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is Camera cam && cam.Exists && cam.IsActiveAndEnabled && cam.Node.Name == nodeName) return cam;
+        return null;
+    }
+
+    /// <summary>
+    /// The camera through which a node is touched: among the enabled cameras on active nodes
+    /// that draw its layer, the game camera, else the one of lowest depth.
+    /// </summary>
+    public static Camera TouchCamera(Scene scene, SceneNode node)
+    {
+        Camera best = null;
+        var all = scene.AllComponents;
+        for (int pass = 0; pass < 2 && best == null; pass++)
+            for (int i = 0; i < all.Count; i++)
+            {
+                if (all[i] is not Camera cam || !cam.Exists || !cam.IsActiveAndEnabled) continue;
+                if (pass == 0 && (cam.CullingMask & (1 << node.Layer)) == 0) continue;
+                if (cam.Node.Name == GameCameraName) return cam;
+                if (best == null || cam.Depth < best.Depth) best = cam;
+            }
+        return best;
+    }
+
+    /// <summary>Where a touch on the node aims: its collider's centre (else its position) as seen by its camera.</summary>
+    public static bool TryScreenPoint(Scene scene, SceneNode node, out Vector2 point)
+    {
+        point = default;
+        var cam = TouchCamera(scene, node);
+        if (cam == null) return false;
+        var box = node.GetComponent<BoxCollider>();
+        var p = cam.WorldToScreenPoint(box != null ? box.WorldCenter : node.Position);
+        if (!(p.Z > 0) || !float.IsFinite(p.X) || !float.IsFinite(p.Y)) return false;
+        point = new Vector2(p.X, p.Y);
+        return true;
+    }
+}
