@@ -68,13 +68,27 @@ public static class GameSetup
         workers.Rush(first.Covered);
         // The sheets of the looks not in use are made when something puts one on (the player
         // switching looks, a companion's look): the whole set then goes ahead of the queue.
-        var inUse = ChosenLook(scene.Prefs);
-        var atStart = new List<Texture>(GameTextures.All.Count);
-        foreach (var t in GameTextures.All)
-            if (GameTextures.MadeAtStart(t, inUse)) { atStart.Add(t); t.MarkRequested(); }
-        workers.Enqueue(atStart);
+        workers.Enqueue(PicturesAtStart(ChosenLook(scene.Prefs)));
         Texture.Requested = wanted => workers.EnqueueFirst(wanted);
         return workers;
+    }
+
+    /// <summary>
+    /// The pictures the workers make from the start (<see cref="GameTextures.MadeAtStart"/>), in
+    /// catalog order. Those made whole are marked as asked for; a look not in use is not, even
+    /// for its pistol sheet: putting that sheet on (the player picking the look) asks for the set.
+    /// </summary>
+    public static List<Texture> PicturesAtStart(Art.Characters.CharacterLook inUse)
+    {
+        var atStart = new List<Texture>(GameTextures.All.Count);
+        var ownSet = GameTextures.SkinSet(inUse);
+        foreach (var t in GameTextures.All)
+        {
+            if (!GameTextures.MadeAtStart(t, inUse)) continue;
+            atStart.Add(t);
+            if (t.Companions == null || ReferenceEquals(t.Companions, ownSet)) t.MarkRequested();
+        }
+        return atStart;
     }
 
     /// <summary>The look of the character stored as the chosen one ("skin"; the first when none is stored).</summary>

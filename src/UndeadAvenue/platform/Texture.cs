@@ -100,6 +100,9 @@ public sealed class Texture : IGeneratedContent
         if (wanted != null) handler(wanted);
     }
 
+    /// <summary>True once the picture has been asked for (or marked so).</summary>
+    public bool IsRequested => requested;
+
     /// <summary>Marks the picture as asked for without asking (the host queued it itself).</summary>
     public void MarkRequested() => requested = true;
 

@@ -95,4 +95,26 @@ public class TextureRequestTests
         Assert.Equal(CharacterLooks.All.Count * CharacterSheets.Count, sheets);
         Assert.Equal(GameTextures.SkinSheets(inUse), GameTextures.SkinSet(inUse).Select(t => t.Name));
     }
+
+    [Fact]
+    public void Putting_on_the_pistol_sheet_of_a_look_not_in_use_asks_for_its_whole_set()
+    {
+        var inUse = CharacterLooks.Survivor;
+        var atStart = GameSetup.PicturesAtStart(inUse);
+        // A look no earlier test in this process has asked for (the catalog is shared).
+        var other = CharacterLooks.All.Skip(1).Select(GameTextures.SkinSet).First(set => set.All(t => !t.IsRequested));
+        var pistol = other[(int)WeaponLook.Pistol1];
+        Assert.Contains(pistol, atStart);
+        Assert.DoesNotContain(other[(int)WeaponLook.Shotgun1], atStart);
+
+        var requests = new List<IReadOnlyList<Texture>>();
+        WithHandler(requests.Add, () =>
+        {
+            GameTextures.SkinSet(inUse)[(int)WeaponLook.Shotgun1].Request();   // the look in use: queued already
+            new Material("body").MainTexture = pistol;
+        });
+        var asked = Assert.Single(requests);
+        foreach (var t in other)
+            Assert.True(t.WasMade || asked.Contains(t), $"{t.Name} was not asked for");
+    }
 }
