@@ -45,27 +45,39 @@ public static class NodeTargets
     }
 
     /// <summary>
-    /// The camera through which a node is touched. Among the enabled cameras on active nodes
-    /// that draw the node's layer (all of them when none does): the one on the node named
-    /// "Main Camera", else the one with the lowest depth, the earlier-made one on a tie.
-    /// Null when the scene has no active camera.
+    /// The camera through which a node is touched: among the enabled cameras on active nodes
+    /// that draw the node's layer and show its aim point on screen (inside the view, between
+    /// the near and far planes), the one on the node named "Main Camera", else the one drawn
+    /// last (the highest depth, the later-made one on a tie), whose picture lies over the others.
+    /// Null when no camera shows the node.
     /// </summary>
     public static Camera TouchCamera(Scene scene, SceneNode node)
     {
-        return Pick(scene, node.Layer, layerMatters: true) ?? Pick(scene, node.Layer, layerMatters: false);
-    }
-
-    static Camera Pick(Scene scene, int layer, bool layerMatters)
-    {
+        var aim = AimPoint(node);
         Camera best = null;
         foreach (var c in scene.AllComponents)
         {
             if (c is not Camera cam || !cam.Exists || !cam.IsActiveAndEnabled) continue;
-            if (layerMatters && (cam.CullingMask & (1 << layer)) == 0) continue;
+            if ((cam.CullingMask & (1 << node.Layer)) == 0 || !Shows(cam, aim)) continue;
             if (cam.Node.Name == GameCameraName) return cam;
-            if (best == null || cam.Depth < best.Depth) best = cam;
+            if (best == null || cam.Depth >= best.Depth) best = cam;
         }
         return best;
+    }
+
+    /// <summary>True when the point lies inside the camera's view, in front of it and nearer than its far plane.</summary>
+    public static bool Shows(Camera cam, Vector3 world)
+    {
+        var v = cam.WorldToViewportPoint(world);
+        return float.IsFinite(v.X) && float.IsFinite(v.Y) && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f
+            && v.Z >= cam.Near && v.Z <= cam.Far;
+    }
+
+    static bool AnyActiveCamera(Scene scene)
+    {
+        foreach (var c in scene.AllComponents)
+            if (c is Camera cam && cam.Exists && cam.IsActiveAndEnabled) return true;
+        return false;
     }
 
     /// <summary>
@@ -76,7 +88,11 @@ public static class NodeTargets
         point = default;
         problem = null;
         var cam = TouchCamera(scene, node);
-        if (cam == null) { problem = "the scene has no active camera"; return false; }
+        if (cam == null)
+        {
+            problem = AnyActiveCamera(scene) ? $"no camera shows \"{node.Path}\" on screen" : "the scene has no active camera";
+            return false;
+        }
         var p = cam.WorldToScreenPoint(AimPoint(node));
         if (!(p.Z > 0) || !float.IsFinite(p.X) || !float.IsFinite(p.Y))
         {

@@ -82,6 +82,7 @@ public static class GameTextures
         foreach (var (name, draw) in GoreTextures.All) Add(name, draw);
         foreach (var (name, draw) in Levels.LevelTextures.All) Add(name, draw);
         foreach (var (name, draw) in Flow.FlowTextures.All) Add(name, draw);
+        foreach (var (name, draw) in Title.TitleTextures.All) Add(name, draw);
         foreach (var (name, draw) in Frontend.FrontendTextures.All) Add(name, draw);
     }
 

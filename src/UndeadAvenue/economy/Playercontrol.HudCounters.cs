@@ -66,7 +66,9 @@ public partial class Playercontrol
     {
         if (health != lastDisplayedHealth)
         {
-            float share = (float)health / maxHealth;
+            // The killing blow can take health below 0; the bar empties there instead of
+            // growing backwards out of its frame.
+            float share = (float)Math.Max(health, 0) / maxHealth;
             SetScaleX(healthBar1, share);
             SetScaleX(healthBar2, share);
             lastDisplayedHealth = health;

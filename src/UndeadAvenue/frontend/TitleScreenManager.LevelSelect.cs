@@ -2,8 +2,6 @@ using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Game;
 
-#pragma warning disable CS0414 // the starting levels on offer
-
 public partial class TitleScreenManager
 {
     // The levels a new game may start at, one card each
@@ -22,9 +20,116 @@ public partial class TitleScreenManager
     // The screen's title
     public Renderer LSTitle;
 
+    // Heights and depths of the level select's pieces.
+    public const float LevelSelectShown = 48.81f, LevelSelectLeft = 47f;
+    public const float CardShown = 0f, CardHidden = -3f;
+    public const float ArrowLit = 0.05f, ArrowDark = -0.05f;
+
+    /// <summary>The levels a new game may start at, in the order the cards show them.</summary>
+    public static IReadOnlyList<int> StartingLevels => startingLevels;
+
+    /// <summary>The best level reached on the current difficulty; 0 for a difficulty outside 1 to 3.</summary>
+    int bestLevel()
+    {
+        switch (playerScript.difficulty)
+        {
+            case 1: return Prefs.GetInt("recordLevelEasy");
+            case 2: return Prefs.GetInt("recordLevel");
+            case 3: return Prefs.GetInt("recordLevelHard");
+            default: return 0;
+        }
+    }
+
+    static int entryOf(int level) => Array.IndexOf(startingLevels, level);
+
     /// <summary>Steps to the next starting level on offer.</summary>
-    public void rightArrowFunction() { }
+    public void rightArrowFunction()
+    {
+        int best = bestLevel();
+        arrowLeft?.SetLocalY(CardShown);
+        int i = entryOf(startingLevel);
+        if (startingLevel == 90 || i < 0) return;
+        showCard(i, false);
+        showCard(i + 1, true);
+        startingLevel = startingLevels[i + 1];
+        if (startingLevel == 90 || best < startingLevels[i + 2]) arrowRight?.SetLocalY(CardHidden);
+    }
 
     /// <summary>Steps back to the previous starting level.</summary>
-    public void leftArrowFunction() { }
+    public void leftArrowFunction()
+    {
+        arrowRight?.SetLocalY(CardShown);
+        arrowLeft?.SetLocalY(CardShown);
+        int i = entryOf(startingLevel);
+        if (startingLevel == 1 || i < 0) return;
+        showCard(i, false);
+        showCard(i - 1, true);
+        startingLevel = startingLevels[i - 1];
+        if (startingLevel == 1) arrowLeft?.SetLocalY(CardHidden);
+    }
+
+    void showCard(int index, bool shown)
+    {
+        if (levelSelectDisplay == null || index < 0 || index >= levelSelectDisplay.Length) return;
+        levelSelectDisplay[index]?.SetLocalY(shown ? CardShown : CardHidden);
+    }
+
+    /// <summary>The level select opens once the character bar has closed: level 1 on show, only the right arrow.</summary>
+    void openLevelSelect()
+    {
+        Show(LSTitle, true);
+        Show(GOlight, false);
+        timer = LevelSelectCode;
+        if (levelSelect != null) levelSelect.Position = levelSelect.Position with { Y = LevelSelectShown };
+        startingLevel = 1;
+        for (int i = 0; i < startingLevels.Length; i++) showCard(i, false);
+        showCard(0, true);
+        arrowLeft?.SetLocalY(CardHidden);
+        arrowRight?.SetLocalY(CardShown);
+    }
+
+    /// <summary>Both arrow lights go dark every frame; a touch resting on an arrow lights it again.</summary>
+    void arrowLightsOff()
+    {
+        arrowLeftLight?.SetLocalZ(ArrowDark);
+        arrowRightLight?.SetLocalZ(ArrowDark);
+    }
+
+    /// <summary>The arrows and "go" of the level select.</summary>
+    void levelSelectInput()
+    {
+        if (!PressDown || !TouchHitScreen(out var tag)) return;
+        switch (tag)
+        {
+            case "0":
+                arrowLeftLight?.SetLocalZ(ArrowLit);
+                if (!fingerStillDown)
+                {
+                    clickSound?.Play();
+                    leftArrowFunction();
+                }
+                fingerStillDown = true;
+                break;
+            case "1":
+                arrowRightLight?.SetLocalZ(ArrowLit);
+                if (!fingerStillDown)
+                {
+                    clickSound?.Play();
+                    rightArrowFunction();
+                }
+                fingerStillDown = true;
+                break;
+            case "go":
+                if (fingerStillDown) break;
+                clickSound?.Play();
+                Show(GOlight, true);
+                Prefs.SetInt("skin", characterSelect);
+                initializeSave();
+                timer = Covering;
+                Cover();
+                Show(LSTitle, false);
+                if (levelSelect != null) levelSelect.Position = levelSelect.Position with { Y = LevelSelectLeft };
+                break;
+        }
+    }
 }

@@ -33,15 +33,268 @@ public partial class TitleScreenManager
     public SceneNode rightArrow;
     public SceneNode rightArrow2;
 
+    /// <summary>The version stamp of the stored settings; another one ends the saved game and clears the records.</summary>
+    public const float SettingsVersion = 1.1f;
+
+    /// <summary>How far the options screen lies above the main menu.</summary>
+    public const float OptionsRise = 5f;
+
+    static readonly string[] recordKeys = { "recordLevel", "recordKills", "recordLevelEasy", "recordKillsEasy", "recordLevelHard", "recordKillsHard" };
+
     /// <summary>Brings stored settings to a known state and shows them; a new version stamp ends the saved game and clears the records.</summary>
-    public void checkVersion() { }
+    public void checkVersion()
+    {
+        // 1. Another version's store loses its saved game and its records.
+        if (Prefs.GetFloat("version") != SettingsVersion)
+        {
+            Prefs.SetFloat("version", SettingsVersion);
+            Prefs.SetInt("level", 0);
+            Prefs.SetInt("difficulty", 2);
+            foreach (var key in recordKeys) Prefs.SetInt(key, 0);
+        }
+
+        // 2 to 4. Difficulty, lives and control layout into the player controller.
+        playerScript.difficulty = Prefs.GetInt("difficulty");
+        int lives = Prefs.GetInt("startingLives");
+        if (lives != 0) playerScript.startingLives = lives;
+        else
+        {
+            playerScript.startingLives = 1;
+            Prefs.SetInt("startingLives", 1);
+        }
+        playerScript.controlScheme = Prefs.GetInt("controlScheme");
+        if (playerScript.controlScheme == 0)
+        {
+            playerScript.controlScheme = 2;
+            Prefs.SetInt("controlScheme", 2);
+        }
+
+        // 5. The three displays.
+        showDifficulty(playerScript.difficulty);
+        showLives(playerScript.startingLives);
+        showControls(playerScript.controlScheme);
+
+        // 6. Settings never written: music and sound on.
+        if (Prefs.GetInt("skin") == 0)
+        {
+            Prefs.SetInt("skin", 1);
+            Prefs.SetInt("musicOption", 1);
+            Prefs.SetInt("soundOption", 1);
+            Show(soundLight, true);
+            Show(musicLight, true);
+        }
+
+        // 7. The lights of the stored switches; a muted store mutes the effects again.
+        if (Prefs.GetInt("musicOption") == 1) Show(musicLight, true);
+        if (Prefs.GetInt("soundOption") == 1) Show(soundLight, true);
+        else soundOff();
+    }
 
     /// <summary>Turns every sound effect up to its volume.</summary>
-    public void soundOn() { }
+    public void soundOn() => setEffectVolumes(false);
 
     /// <summary>Mutes every sound effect.</summary>
-    public void soundOff() { }
+    public void soundOff() => setEffectVolumes(true);
+
+    void setEffectVolumes(bool mute)
+    {
+        var p = playerScript;
+        if (p != null)
+        {
+            Volume(p.weaponSwapSound, 1f, mute);
+            Volume(p.shotgun1Sound, 1.8f, mute);
+            Volume(p.shotgun2Sound, 1.8f, mute);
+            Volume(p.handgun1Sound, 0.35f, mute);
+            Volume(p.handgun1bSound, 0.35f, mute);
+            Volume(p.handgun2aSound, 0.8f, mute);
+            Volume(p.handgun2bSound, 0.8f, mute);
+            Volume(p.automatic1Sound, 0.5f, mute);
+            Volume(p.automatic1bSound, 0.5f, mute);
+            Volume(p.dryFireSound, 1f, mute);
+            Volume(p.zombieDeath1Sound, 0.8f, mute);
+            Volume(p.zombieDeath2Sound, 0.8f, mute);
+            Volume(p.door1Sound, 1f, mute);
+            Volume(p.moneySound, 1f, mute);
+            Volume(p.playerDeathSound, 1f, mute);
+            Volume(p.errorSound, 0.9f, mute);
+            Volume(p.punchSound1, 1f, mute);
+            Volume(p.punchSound2, 1f, mute);
+            Volume(p.minigun1Sound, 0.8f, mute);
+            Volume(p.heliTakeoffSound, 1f, mute);
+            Volume(p.explosionSound, 1f, mute);
+            Volume(p.splatSound, 1f, mute);
+            Volume(p.emergeSound, 0.7f, mute);
+            Volume(p.chainsawIdleSound, 0.6f, mute);
+            Volume(p.chainsawSound, 0.8f, mute);
+            Volume(p.decapSound, 1f, mute);
+            Volume(p.flamerStopSound, 0.5f, mute);
+            Volume(p.flamerLoopSound, 0.7f, mute);
+            Volume(p.flamerBurstSound, 1f, mute);
+            Volume(p.laserStopSound, 1f, mute);
+            Volume(p.laserLoopSound, 1f, mute);
+            Volume(p.laserBurstSound, 1f, mute);
+            Volume(p.swingSound, 0.7f, mute);
+            Volume(p.meleeHitSound, 1f, mute);
+            Volume(p.swordHitSound, 0.5f, mute);
+            Volume(p.engineStartSound, 1f, mute);
+            Volume(p.engineLoopSound, 1f, mute);
+            Volume(p.peelOffSound, 1f, mute);
+            Volume(p.helicopterSound, 1f, mute);
+        }
+        Volume(clickSound, 1f, mute);
+        Volume(splatSound, 1f, mute);
+    }
+
+    static void Volume(SoundSource source, float volume, bool mute)
+    {
+        if (source != null) source.Volume = mute ? 0f : volume;
+    }
 
     /// <summary>Places the touch buttons for the chosen control layout.</summary>
-    public void updateControls() { }
+    public void updateControls()
+    {
+        float height, x1, x2;
+        switch (playerScript.controlScheme)
+        {
+            case 1: height = -5f; x1 = -2.69667f; x2 = -2.609999f; break;
+            case 2: height = -1.8f; x1 = 2.247406f; x2 = 2.334078f; break;
+            default: return;
+        }
+        redButton?.SetLocalY(height);
+        greenButton?.SetLocalY(height);
+        rightArrow?.SetLocalX(x1);
+        rightArrow2?.SetLocalX(x2);
+    }
+
+    // ---- the screen, inside the title's frame ----
+
+    /// <summary>The Difficulty, Lives and Controls lights show only while a touch rests on their button.</summary>
+    void optionLightsOff()
+    {
+        optionLightA?.SetActive(false);
+        optionLightC?.SetActive(false);
+        optionLightD?.SetActive(false);
+    }
+
+    /// <summary>The options' buttons.</summary>
+    void optionsInput()
+    {
+        if (!PressDown || !TouchHitScreen(out var tag)) return;
+        switch (tag)
+        {
+            case "Difficulty":
+                if (!fingerStillDown)
+                {
+                    clickSound?.Play();
+                    fingerStillDown = true;
+                    int d = playerScript.difficulty;
+                    playerScript.difficulty = d == 1 ? 2 : d == 2 ? 3 : d == 3 ? 1 : d;
+                    Prefs.SetInt("difficulty", playerScript.difficulty);
+                    showDifficulty(playerScript.difficulty);
+                    playerScript.mainMenuScores();
+                }
+                optionLightA?.SetActive(true);
+                break;
+            case "Lives":
+                if (!fingerStillDown)
+                {
+                    clickSound?.Play();
+                    fingerStillDown = true;
+                    int l = playerScript.startingLives;
+                    playerScript.startingLives = l == 1 ? 3 : l == 3 ? 5 : l == 5 ? 1 : l;
+                    Prefs.SetInt("startingLives", playerScript.startingLives);
+                    showLives(playerScript.startingLives);
+                }
+                optionLightC?.SetActive(true);
+                break;
+            case "Controls":
+                if (!fingerStillDown)
+                {
+                    clickSound?.Play();
+                    fingerStillDown = true;
+                    int c = playerScript.controlScheme;
+                    playerScript.controlScheme = c == 1 ? 2 : c == 2 ? 1 : c;
+                    Prefs.SetInt("controlScheme", playerScript.controlScheme);
+                    showControls(playerScript.controlScheme);
+                }
+                optionLightD?.SetActive(true);
+                break;
+            case "music":
+                if (fingerStillDown) break;
+                clickSound?.Play();
+                fingerStillDown = true;
+                if (Shown(musicLight))
+                {
+                    Show(musicLight, false);
+                    if (introTheme != null) introTheme.Enabled = false;
+                    Prefs.SetInt("musicOption", 0);
+                }
+                else
+                {
+                    Show(musicLight, true);
+                    if (introTheme != null) introTheme.Enabled = true;
+                    Prefs.SetInt("musicOption", 1);
+                }
+                break;
+            case "sound":
+                if (fingerStillDown) break;
+                clickSound?.Play();
+                fingerStillDown = true;
+                if (Shown(soundLight))
+                {
+                    Show(soundLight, false);
+                    Prefs.SetInt("soundOption", 0);
+                    soundOff();
+                }
+                else
+                {
+                    Show(soundLight, true);
+                    Prefs.SetInt("soundOption", 1);
+                    soundOn();
+                }
+                break;
+            case "Back":
+                optionLightB?.SetActive(true);
+                timer = LeavingOptions;
+                Cover();
+                break;
+        }
+    }
+
+    /// <summary>The fades that carry the camera up to the options and back down to the menu.</summary>
+    void optionsFades()
+    {
+        if (fader == null) return;
+        if (timer == OptionsCode && FaderAlpha >= 1f && fader.fadeType != "in")
+        {
+            buttonLightD?.SetActive(false);
+            Rise(OptionsRise);
+        }
+        else if (timer == LeavingOptions && FaderAlpha >= 1f && fader.fadeType != "in")
+        {
+            optionLightB?.SetActive(false);
+            timer = BackToMenu;
+            Rise(-OptionsRise);
+        }
+        else if (timer == BackToMenu && FaderAlpha <= 0f) timer = MainMenu;
+    }
+
+    /// <summary>The menu camera and the fader move up (or down) together, and the fader clears over the screen there.</summary>
+    void Rise(float by)
+    {
+        Node.Position += new System.Numerics.Vector3(0f, by, 0f);
+        if (faderTransform != null) faderTransform.Position += new System.Numerics.Vector3(0f, by, 0f);
+        fader.fadeType = "in";
+    }
+
+    void showDifficulty(int value) => ShowTexture(difficultyDisplay, value == 1 ? easyTexture : value == 2 ? normalTexture : value == 3 ? hardTexture : null);
+    void showLives(int value) => ShowTexture(livesDisplay, value == 1 ? lives1Texture : value == 3 ? lives3Texture : value == 5 ? lives5Texture : null);
+    void showControls(int value) => ShowTexture(controlsDisplay, value == 1 ? controls1Texture : value == 2 ? controls2Texture : null);
+
+    static void ShowTexture(Renderer display, Texture texture)
+    {
+        if (display != null && texture != null) display.Material.MainTexture = texture;
+    }
+
+    static bool Shown(Renderer r) => r != null && r.Enabled;
 }

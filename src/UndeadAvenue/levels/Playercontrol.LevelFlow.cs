@@ -257,6 +257,10 @@ public partial class Playercontrol
         deleteAllZombies();
         parkTagged("Debris", -10f);
         removeTagged("House");
+        // The level's vehicle goes with its houses: the level laid out again brings its own, and a
+        // car left standing from before would be a second one, whose touch boards the new one.
+        if (masterHouseList != null && masterHouseList.Length > 6 && SceneNode.IsAlive(masterHouseList[6]))
+            masterHouseList[6].Remove();
         // A death on the walk-out leaves the level-cleared banner up; the level played again is not cleared.
         levelClearTextRenderer.Enabled = false;
     }

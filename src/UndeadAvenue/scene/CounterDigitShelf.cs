@@ -15,6 +15,21 @@ public sealed class CounterDigitShelf : Component
 
     public override void OnFrame()
     {
+        Tidy();
+        // A shot, a kill or a pick-up later in this frame moves numerals after this call:
+        // look again once the frame's code and sequences have run, before it is drawn.
+        StartSequence(RentRoutine<TidyAfterFrame>());
+    }
+
+    sealed class TidyAfterFrame : Routine<CounterDigitShelf>
+    {
+        protected override Wait Step(int step) => step == 0 ? NextFrame : TidyAndEnd();
+        Wait TidyAndEnd() { Owner.Tidy(); return End; }
+    }
+
+    /// <summary>Draws the numerals on a marker and hides the parked ones.</summary>
+    public void Tidy()
+    {
         for (int i = 0; i < digits.Length; i++)
         {
             var digit = digits[i];

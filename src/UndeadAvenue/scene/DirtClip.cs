@@ -5,8 +5,10 @@ namespace UndeadAvenue.Scenes;
 
 /// <summary>
 /// "dirt": the heap a digging zombie throws up. It bursts out of the street with an overshoot
-/// while three clods fly off and drop, sits through the climb, slumps a little, and sinks back
-/// below the street line just before the mound is parked (3 s after the zombie started digging).
+/// while three clods fly off and drop, sits through the climb, slumps a little, and settles flat
+/// into the street on its own line just before the mound is parked (3 s after the zombie started
+/// digging). It is drawn in front of the street, so it flattens where it stands rather than
+/// sliding down over the kerb.
 /// </summary>
 public static class DirtClip
 {
@@ -30,9 +32,8 @@ public static class DirtClip
             if (t < 0.12f) { float k = t / 0.12f; sx = 0.35f + 0.8f * k; sy = 0.1f + 1.1f * k; }
             else if (t < 0.3f) { float k = (t - 0.12f) / 0.18f; sx = 1.15f - 0.15f * k; sy = 1.2f - 0.2f * k; }
             else if (t < 2.2f) { float k = (t - 0.3f) / 1.9f; sx = 1f + 0.03f * k; sy = 1f - 0.12f * k; }
-            else { float k = ClipBaker.SmoothStep(2.2f, 2.9f, t); sx = 1.03f + 0.05f * k; sy = 0.88f - 0.5f * k; }
-            float sink = -0.3f * ClipBaker.SmoothStep(2.3f, 2.95f, t);
-            pos[f] = new Key3(t, new Vector3(0, sink, 0));
+            else { float k = ClipBaker.SmoothStep(2.2f, 2.9f, t); sx = 1.03f + 0.12f * k; sy = 0.88f - 0.86f * k; }
+            pos[f] = new Key3(t, Vector3.Zero);
             scl[f] = new Key3(t, new Vector3(sx, sy, 1));
         }
         var mound = clip.Curve(Mound);

@@ -25,7 +25,9 @@ public static class GameScene
         ControlsCard.Build(scene);
         ZombieScene.Build(scene);
         LevelScene.Build(scene);
+        CompanionScene.Build(scene);
         FlowScene.Build(scene, gameCamera).BindTo(player.GetComponent<Game.Playercontrol>());
+        TitleScene.Build(scene, player.GetComponent<Game.Playercontrol>());
         WeaponScene.Build(scene, player, gameCamera);
         TutorialScene.Build(scene);
         CharacterSelectScene.Build(scene);

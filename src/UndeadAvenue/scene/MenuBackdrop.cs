@@ -10,9 +10,8 @@ namespace UndeadAvenue.Scenes;
 
 /// <summary>
 /// What the menu camera looks at until the title screens move in: a dusk sky with the far
-/// skyline, grown by a <see cref="BGFixer"/> to fill any window, two velvet side curtains that a
-/// <see cref="MenuFixer"/> slides out to the window's edges, the game's name, and the title
-/// theme. The street's own sky gets a fitter too, so a window wider than its picture never
+/// skyline, grown by a <see cref="BGFixer"/> to fill any window, and two velvet side curtains that a
+/// <see cref="MenuFixer"/> slides out to the window's edges (the title screens stand in front: TitleScene). The street's own sky gets a fitter too, so a window wider than its picture never
 /// shows its edge.
 /// </summary>
 public static class MenuBackdrop
@@ -28,7 +27,6 @@ public static class MenuBackdrop
     const float CurtainWidth = 0.45f, CurtainHeight = 4.6f;
     /// <summary>Where the curtains' outer edges start, either side of the view's middle: inside a 4:3 window.</summary>
     const float CurtainStart = 2.6f;
-    const float TitleScale = 0.75f;
 
     public static void Build(Scene scene, SceneNode menuCamera, SceneNode gameCamera)
     {
@@ -68,14 +66,6 @@ public static class MenuBackdrop
         sides.cameraLens = lens;
 
         FitStreetSky(gameCamera);
-
-        // The words a little smaller than over the street, so they fit between the curtains on a 4:3 window.
-        TitleWords.Build(scene, menuCamera).LocalScale = new Vector3(TitleScale, TitleScale, 1);
-        var theme = scene.CreateNode("titleTheme", menuCamera).AddComponent<SoundSource>();
-        theme.Clip = GameSounds.Get("introTheme");
-        theme.Loop = true;
-        theme.Volume = 0.8f;
-        theme.PlayOnCreate = true;
     }
 
     /// <summary>

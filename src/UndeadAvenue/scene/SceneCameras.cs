@@ -11,8 +11,8 @@ namespace UndeadAvenue.Scenes;
 public static class SceneCameras
 {
     public static readonly Vector3 GameCameraRest = new(0f, 0.8321476f, 24.37534f);
-    /// <summary>The menu camera's spot, at the height of the title screens (the loading text appears at 47.67 there).</summary>
-    public static readonly Vector3 MenuCameraRest = new(0f, 47.67181f, 24.37534f);
+    /// <summary>The menu camera's spot, at the height of the title screens: midway between the "go" button (48.09) and the character bar (48.85).</summary>
+    public static readonly Vector3 MenuCameraRest = new(0f, 48.45f, 24.37534f);
     /// <summary>Distance from the game camera to the street plane (z = 0).</summary>
     public const float StreetDistance = 24.37534f;
     /// <summary>Half the width of the view at the street plane on a 16:9 screen.</summary>
@@ -39,8 +39,9 @@ public static class SceneCameras
     }
 
     /// <summary>
-    /// The menu camera draws first (lower depth) with its listener off, so while both cameras
-    /// are on, the street shows; the title controller on this node switches them over.
+    /// The menu camera draws last (higher depth), so while it is on the title covers the street;
+    /// the title controller on this node switches it off at the start of a game, and the return
+    /// to the menu switches it on again.
     /// </summary>
     public static SceneNode BuildMenuCamera(Scene scene)
     {
@@ -52,7 +53,7 @@ public static class SceneCameras
             FieldOfView = FieldOfView,
             Near = 0.3f,
             Far = 1000f,
-            Depth = -1,
+            Depth = 1,
             Background = new RgbaColor(0.05f, 0.12f, 0.17f),
         });
         node.AddComponent<SoundListener>().Enabled = false;

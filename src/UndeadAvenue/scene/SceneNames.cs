@@ -10,7 +10,6 @@ public static class SceneNames
     public const string Player = "Player";
     public const string PlayerTag = "Player";
     public const string Sky = "sky";
-    public const string TitleWords = "titleWords";
     public const string Street = "street";
     public const string Shadow = "shadow";
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Scenes;
@@ -7,7 +8,9 @@ namespace UndeadAvenue.Scenes;
 /// A piece of the street drawn just in front of a digging zombie, below the street line, so
 /// that nothing of the zombie shows under the ground. It shows exactly the part of the sidewalk
 /// picture that lies behind it as the camera sees it, split in two where the picture repeats,
-/// and follows the camera while its dirt mound is in use.
+/// and follows the camera while its dirt mound is in use. It shows only while a zombie is still
+/// coming up through its mound: once out, the patch would cut through whatever lies on the
+/// street there (a zombie shot on the spot, its puddles) for the rest of the mound's time.
 /// </summary>
 public sealed class StreetPatch : Component
 {
@@ -16,6 +19,8 @@ public sealed class StreetPatch : Component
     public SceneNode sidewalk;
     public QuadRenderer left, right;
     public float width = 1.5f, depth = 1.6f;
+    /// <summary>The zombie pool; a zombie digging up within the patch's width keeps it shown.</summary>
+    public ZombieScript[] diggers;
 
     /// <summary>Below this height the mound is parked and the patch has nothing to hide.</summary>
     const float Parked = -5f;
@@ -24,7 +29,26 @@ public sealed class StreetPatch : Component
     {
         var at = Node.Position;
         if (at.Y < Parked) return;
+        if (!SomeoneDigging(at.X))
+        {
+            if (left.Enabled) left.Enabled = false;
+            if (right.Enabled) right.Enabled = false;
+            return;
+        }
         Fit(at, cameraNode.Position, sidewalk.Position.X);
+    }
+
+    /// <summary>A zombie in play is still under the street within the patch's width.</summary>
+    bool SomeoneDigging(float x)
+    {
+        if (diggers == null) return true;
+        for (int i = 0; i < diggers.Length; i++)
+        {
+            var zombie = diggers[i];
+            if (zombie != null && zombie.Enabled && zombie.underground && MathF.Abs(zombie.Node.Position.X - x) <= width / 2)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Sets both quads for a patch whose top centre is at <paramref name="at"/>, seen from <paramref name="eye"/>.</summary>

@@ -28,6 +28,20 @@ public sealed class WeaponIconShelf : Component
     {
         if (player != null) ShowSustainedTier(player.sustainedTier);
         Tidy();
+        // A swap later in this frame (the weapon button, a purchase, the end of a swing) moves
+        // the icons after this call: look again once the frame's code and sequences have run.
+        StartSequence(RentRoutine<TidyAfterFrame>());
+    }
+
+    sealed class TidyAfterFrame : Routine<WeaponIconShelf>
+    {
+        protected override Wait Step(int step) => step == 0 ? NextFrame : TidyAndEnd();
+        Wait TidyAndEnd()
+        {
+            if (Owner.player != null) Owner.ShowSustainedTier(Owner.player.sustainedTier);
+            Owner.Tidy();
+            return End;
+        }
     }
 
     /// <summary>Draws the icons that are out and hides those on the shelf.</summary>

@@ -116,6 +116,7 @@ public static class ZombieScene
             var street = patch.AddComponent<StreetPatch>();
             street.cameraNode = camera;
             street.sidewalk = sidewalk;
+            street.diggers = control.zombieScripts;
             street.left = PatchQuad(scene, patch, "patchLeft", sidewalkMaterial);
             street.right = PatchQuad(scene, patch, "patchRight", sidewalkMaterial);
 

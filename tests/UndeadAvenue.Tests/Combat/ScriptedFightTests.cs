@@ -21,6 +21,8 @@ public sealed class ScriptedFightTests : IDisposable
         {
             "0 call Playercontrol.gameStart",
             "5 set Playercontrol.autoPilot false",
+            // Kept alive: a game over would hand the scene back to the title, which puts the pistol back in hand.
+            "5 set Playercontrol.godMode true",
             "5 set Playercontrol.weaponsOwned 5",
             $"5 set Playercontrol.{tierField} {tier}",
             $"5 set Playercontrol.{ammoField} 999",

@@ -98,3 +98,59 @@ public class LevelCycleTests
         RunUntil(scene, () => !pc.gameActive && pc.menuCamera.ActiveSelf, 9f, "the game goes back to the title");
     }
 }
+
+/// <summary>A level laid out again after a death or for a new game has its own vehicle and no other.</summary>
+public class VehicleAfterRestartTests
+{
+    static readonly string[] VehicleNames = { "sportsCar(Clone)", "snowPlow(Clone)", "Ambulance(Clone)", "Helicopter(Clone)" };
+
+    static List<SceneNode> Vehicles(Scene scene)
+    {
+        var found = new List<SceneNode>();
+        foreach (var n in scene.AllNodes())
+            if (SceneNode.IsAlive(n) && Array.IndexOf(VehicleNames, n.Name) >= 0) found.Add(n);
+        return found;
+    }
+
+    [Theory]
+    [InlineData(2, "restart")]
+    [InlineData(1, "title")]
+    public void The_street_keeps_only_the_vehicle_of_the_level_being_played(int lives, string after)
+    {
+        var log = new DiagnosticLog { Output = null };
+        var scene = new Scene(new PreferencesStore(log), 11, log);
+        GameScene.Build(scene);
+        var pc = scene.FindComponent<Playercontrol>();
+        if (pc.menuScript == null)
+        {
+            pc.menuScript = pc.menuCamera.AddComponent<TitleScreenManager>();
+            pc.menuScript.Enabled = false;
+        }
+        foreach (var (k, v) in new[] { ("level", 1), ("lives", lives), ("health", 100), ("maxHealth", 100), ("weaponsOwned", 1),
+                     ("pistolTier", 1), ("meleeTier", 1), ("pistolAmmo", 100), ("skin", 1), ("lastWeapon", 1) })
+            scene.Prefs.SetInt(k, v);
+        scene.RunFrame(1f / 60f, new InputFrame());
+        pc.godMode = true;   // every level parks a vehicle
+        pc.gameStart();
+        Assert.Single(Vehicles(scene));
+
+        pc.godMode = false;
+        pc.health = 1;
+        pc.takeDamage(50);
+        pc.godMode = true;   // so the level laid out again parks one too
+        var first = pc.masterHouseList[6];
+        for (int i = 0; i < 60 * 9 && (after == "restart" ? !(pc.gameActive && pc.health == 100) : pc.gameActive || !pc.menuCamera.ActiveSelf); i++)
+            scene.RunFrame(1f / 60f, new InputFrame());
+
+        if (after == "title")
+        {
+            Assert.Empty(Vehicles(scene));
+            return;
+        }
+        Assert.True(pc.gameActive, "the level started over");
+        Assert.False(SceneNode.IsAlive(first), "the vehicle of the life lost is gone");
+        var left = Vehicles(scene);
+        Assert.Single(left);
+        Assert.Same(pc.masterHouseList[6], left[0]);
+    }
+}

@@ -136,6 +136,7 @@ public class HudCounterTests
     [InlineData(50, 0.5f)]
     [InlineData(1, 0.01f)]
     [InlineData(0, 0f)]
+    [InlineData(-14, 0f)]
     public void The_bar_and_its_copy_are_as_wide_as_the_health_left(int health, float width)
     {
         var f = new LevelFixture();

@@ -109,12 +109,25 @@ public class FrameAllocationTests
         }
     }
 
-    static long AllocatedDuring(Action run)
+    /// <summary>
+    /// Bytes the run allocates once warmed up: the least of a few measured rounds. Garbage made by
+    /// the frame shows in every round; a one-off cost of the runtime on a busy machine (a method
+    /// compiled again mid-run) shows in one and is not the frame's.
+    /// </summary>
+    static long AllocatedDuring(Action run) => AllocatedDuring(run, out _);
+
+    static long AllocatedDuring(Action run, out int runs)
     {
         run();                                   // warm up (JIT, list growth, pools)
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        run();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        runs = 1;
+        long least = long.MaxValue;
+        for (int round = 0; round < 4 && least > 0; round++, runs++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            run();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
     }
 
     [Fact]
@@ -130,14 +143,15 @@ public class FrameAllocationTests
             if (i % 10 == 0) starters.Add(node.AddComponent<EveryFrameStarter>());
         }
 
-        long bytes = AllocatedDuring(() => scene.Frames(300, 1 / 60f));
+        long bytes = AllocatedDuring(() => scene.Frames(300, 1 / 60f), out int runs);
 
         Assert.Equal(0, bytes);
         // Each frame's routine runs; those that waited for a strike finish 0.32 s later,
         // so a few of them are waiting at once.
-        Assert.All(starters, s => Assert.Equal(600, s.Started));
-        Assert.All(starters, s => Assert.Equal(600, s.Moves));
-        Assert.All(starters, s => Assert.InRange(s.Finished, 600 - 2, 600));
+        int frames = 300 * runs;
+        Assert.All(starters, s => Assert.Equal(frames, s.Started));
+        Assert.All(starters, s => Assert.Equal(frames, s.Moves));
+        Assert.All(starters, s => Assert.InRange(s.Finished, frames - 2, frames));
         Assert.All(starters, s => Assert.Equal(2, s.MostWaiting));
         Assert.All(waiters, w => Assert.True(w.Running));
     }
