@@ -24,6 +24,8 @@ public sealed class HostOptions
     public string InputFile;
     public string DumpFile;
     public string ScreenshotFile;
+    /// <summary>--record FILE: write the session's input as an input file.</summary>
+    public string RecordFile;
     /// <summary>
     /// --mouse-input: the mouse is the single pointer every screen reads, keys are only keys.
     /// Without it the mouse, every held key and the gamepad become touches on the buttons.

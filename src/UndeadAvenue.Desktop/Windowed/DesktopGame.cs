@@ -78,7 +78,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.KeyDown += (_, e) => deviceInput.NoteKeyDown(e.Key);
         Window.KeyUp += (_, e) => deviceInput.NoteKeyUp(e.Key);
         // Focus lost while a level is played: the pause menu opens, as a touch on pause would.
-        Deactivated += (_, _) => { driver?.Controls.RequestPause(); driver?.Controls.LiftAll(); };
+        Deactivated += (_, _) => driver?.FocusLost();
         if (options.StartFullScreen) SetFullScreen(true);
         clickWatch = ClickWatch.Start();
 
