@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using UndeadAvenue.Desktop;
 
 namespace UndeadAvenue.Tests.Desktop;
@@ -67,6 +68,35 @@ public class RecordAndReplayTests : IDisposable
         // The same file with another frame time ends elsewhere: the dumps do tell sessions apart.
         Assert.Equal(0, HeadlessHost.Run(Options(Session, "p3", "other.json", 1f / 60f)));
         Assert.NotEqual(a, File.ReadAllText(Path.Combine(dir, "other.json")));
+    }
+
+    [Fact]
+    public void A_windowed_session_recorded_at_its_real_frame_times_replays_headless_to_the_same_dump()
+    {
+        string game = Path.Combine(AppContext.BaseDirectory, "UndeadAvenue.Desktop");
+        string xvfb = Environment.GetEnvironmentVariable("PATH")?.Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+        Assert.True(xvfb != null, "xvfb-run is needed to run the window (apt-get install xvfb xauth)");
+        File.WriteAllText(Path.Combine(dir, "session.txt"), Session);
+        var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", game, "--frames", "150", "--seed", "11",
+                     "--input", Path.Combine(dir, "session.txt"), "--record", Path.Combine(dir, "window.txt"),
+                     "--dump", Path.Combine(dir, "window.json"), "--prefs-dir", Path.Combine(dir, "pw") })
+            start.ArgumentList.Add(a);
+        start.Environment["ALSOFT_DRIVERS"] = "null";
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(dir, "config");   // no remembered window, no controls file
+        using (var process = Process.Start(start)!)
+        {
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            Assert.True(process.WaitForExit(120_000), "the window did not end");
+            Assert.True(process.ExitCode == 0, output.Result + errors.Result);
+        }
+        string recording = File.ReadAllText(Path.Combine(dir, "window.txt"));
+        Assert.Contains(" dt ", recording);
+
+        Assert.Equal(0, HeadlessHost.Run(Options(recording, "ph", "headless.json", null)));
+        Assert.True(File.ReadAllText(Path.Combine(dir, "window.json")) == File.ReadAllText(Path.Combine(dir, "headless.json")),
+            "the headless replay's dump differs from the window's");
     }
 
     [Theory]
