@@ -69,6 +69,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         DeviceReady = true;
         Window.Title = "Undead Avenue";
+        WindowIconSetter.Apply(Window.Handle);
         Window.AllowUserResizing = true;
         graphics.PreferredBackBufferWidth = Math.Max(1, options.Width);
         graphics.PreferredBackBufferHeight = Math.Max(1, options.Height);
