@@ -26,6 +26,8 @@ public sealed class HostOptions
     public string ScreenshotFile;
     /// <summary>--record FILE: write the session's input as an input file.</summary>
     public string RecordFile;
+    /// <summary>--partner-page: the page the character select's partner button opens; null keeps the game's own.</summary>
+    public string PartnerPage;
     /// <summary>
     /// --mouse-input: the mouse is the single pointer every screen reads, keys are only keys.
     /// Without it the mouse, every held key and the gamepad become touches on the buttons.
@@ -37,6 +39,10 @@ public sealed class HostOptions
     public bool StartFullScreen;
     /// <summary>The keys and buttons of the controls (the settings file, else the defaults).</summary>
     public UndeadAvenue.Platform.ControlBindings Bindings = new();
+    /// <summary>--unpaced: the window neither waits for vsync nor keeps to the game's frame-rate target (for measuring).</summary>
+    public bool Unpaced;
+    /// <summary>--frame-times: the window prints each frame's time at the end (for measuring).</summary>
+    public bool FrameTimes;
 
     /// <summary>
     /// The input file, read and checked by Program before any host starts (so a bad line
