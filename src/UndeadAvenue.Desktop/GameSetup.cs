@@ -22,6 +22,7 @@ public static class GameSetup
         var log = new DiagnosticLog();
         var prefs = new PreferencesStore(folder, log);
         int seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount);
+        options.Seed = seed;   // a recording names the seed it needs
         var scene = new Scene(prefs, seed, log);
         scene.Screen.Width = options.Width;
         scene.Screen.Height = options.Height;

@@ -70,6 +70,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         DeviceReady = true;
         Window.Title = "Undead Avenue";
+        WindowIconSetter.Apply(Window.Handle);
         Window.AllowUserResizing = true;
         graphics.PreferredBackBufferWidth = Math.Max(1, options.Width);
         graphics.PreferredBackBufferHeight = Math.Max(1, options.Height);
@@ -79,7 +80,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.KeyDown += (_, e) => deviceInput.NoteKeyDown(e.Key);
         Window.KeyUp += (_, e) => deviceInput.NoteKeyUp(e.Key);
         // Focus lost while a level is played: the pause menu opens, as a touch on pause would.
-        Deactivated += (_, _) => { driver?.Controls.RequestPause(); driver?.Controls.LiftAll(); };
+        Deactivated += (_, _) => driver?.FocusLost();
         if (options.StartFullScreen) SetFullScreen(true);
         clickWatch = ClickWatch.Start();
 
