@@ -117,6 +117,31 @@ sealed class ProofGame
 
     public void Release() => Input.Touches.Clear();
 
+    /// <summary>A finger on the first active node with that tag, seen through the title's camera (null when there is none).</summary>
+    public SceneNode TouchMenuTag(string tag)
+    {
+        var node = Scene.FindWithTag(tag);
+        if (node == null) return null;
+        var lens = Pc.menuCamera.GetComponent<Camera>();
+        var box = node.GetComponent<BoxCollider>();
+        var p = lens.WorldToScreenPoint(box != null ? box.WorldCenter : node.Position);
+        Input.RunningOnAndroid = true;
+        Input.MouseHeld = false;
+        Input.Touches.Clear();
+        Input.Touches.Add(new Touch(1, new Vector2(p.X, p.Y)));
+        return node;
+    }
+
+    /// <summary>Presses a title button by its tag: down one frame, lifted the next, every frame checked; false when it is not on show.</summary>
+    public bool TapMenu(string tag)
+    {
+        if (TouchMenuTag(tag) == null) return false;
+        Frame(); CheckFrame();
+        Release();
+        Frame(); CheckFrame();
+        return true;
+    }
+
     /// <summary>One press of a button: down for a frame, then up for a frame.</summary>
     public void Tap(string name)
     {
