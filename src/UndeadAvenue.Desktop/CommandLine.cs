@@ -30,6 +30,7 @@ public static class CommandLine
           --dump FILE         write the scene as JSON to FILE at the end of the run
           --screenshot FILE   save the last frame as PNG (needs a window)
           --mouse-input       the mouse is a single pointer (keys and gamepad do not press the buttons)
+          --partner-page URL  the http or https page the character select's partner button opens
           --unpaced           for measuring: no frame-rate target and no vsync in the window
           --frame-times       for measuring: at the end print each frame's time, from draw to draw
           --help, -h          print this text
@@ -91,7 +92,7 @@ public static class CommandLine
 
     static bool IsKnown(string name) => name is "--help" or "--headless" or "--frames" or "--dt" or "--seed"
         or "--prefs-dir" or "--width" or "--height" or "--input" or "--dump" or "--screenshot" or "--mouse-input"
-        or "--unpaced" or "--frame-times";
+        or "--partner-page" or "--unpaced" or "--frame-times";
 
     static void Apply(HostOptions options, string name, string value)
     {
@@ -131,6 +132,11 @@ public static class CommandLine
                 break;
             case "--screenshot":
                 options.ScreenshotFile = PathValue(name, value);
+                break;
+            case "--partner-page":
+                if (!UndeadAvenue.Platform.WebAddress.IsSafe(value))
+                    throw new CommandLineException($"--partner-page needs an http or https address, got '{value}'");
+                options.PartnerPage = value;
                 break;
         }
     }

@@ -27,6 +27,9 @@ public static class GameSetup
         scene.Screen.Height = options.Height;
         scene.Host = options.Headless ? new HeadlessServices(log) : new DesktopServices(log);
         (build ?? GameScene.Build)(scene);
+        if (options.PartnerPage != null)
+            foreach (var c in scene.AllComponents)
+                if (c is Game.TitleScreenManager title) title.partnerPage = options.PartnerPage;
         return scene;
     }
 

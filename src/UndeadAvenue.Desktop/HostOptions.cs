@@ -24,6 +24,8 @@ public sealed class HostOptions
     public string InputFile;
     public string DumpFile;
     public string ScreenshotFile;
+    /// <summary>--partner-page: the page the character select's partner button opens; null keeps the game's own.</summary>
+    public string PartnerPage;
     /// <summary>
     /// --mouse-input: the mouse is the single pointer every screen reads, keys are only keys.
     /// Without it the mouse, every held key and the gamepad become touches on the buttons.

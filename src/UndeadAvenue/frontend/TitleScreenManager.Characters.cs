@@ -92,20 +92,12 @@ public partial class TitleScreenManager
     /// </summary>
     public void characterSelectInput()
     {
-        if (fingerStillDown) return;
-        bool android = Input.RunningOnAndroid;
-        bool pressed = Input.TouchCount > 0 || Input.MousePressed;
-        if (!pressed) return;
-        var point = android ? (Input.TouchCount > 0 ? Input.GetTouch(0).Position : (System.Numerics.Vector2?)null) : Input.MousePosition;
-        if (point == null) return;
-        var lens = GetComponent<Camera>();
-        if (lens == null) return;
-        if (!Scene.Physics.Raycast(lens.ScreenPointToRay(point.Value), 100f, ~0, out var hit)) return;
-        chooseOnSelect(hit.Node.Tag);
+        if (!PressDown || fingerStillDown) return;
+        if (TouchHitMenu(out var tag)) chooseOnSelect(tag);
     }
 
     /// <summary>What a press on the character select does, by the tag of what it hit.</summary>
-    public void chooseOnSelect(string tag)
+    void chooseOnSelect(string tag)
     {
         int figure = Array.IndexOf(figureTags, tag);
         if (figure >= 0)
@@ -132,7 +124,9 @@ public partial class TitleScreenManager
 
         if (tag == "krellborn")
         {
+            // One page per press: a finger held on the button would otherwise open it again every frame.
             Scene.OpenWebAddress(partnerPage);
+            fingerStillDown = true;
             return;
         }
 
@@ -157,9 +151,7 @@ public partial class TitleScreenManager
         timer = 25;
         Prefs.SetInt("skin", characterSelect);
         initializeSave();
-        if (faderTransform != null) faderTransform.SetActive(true);
-        else fader?.Node.SetActive(true);
-        if (fader != null) fader.fadeType = "out";
+        Cover();
     }
 
     /// <summary>The best level reached on the difficulty now set; 0 for a difficulty outside 1 to 3.</summary>

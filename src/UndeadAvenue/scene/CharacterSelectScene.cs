@@ -10,17 +10,15 @@ using UndeadAvenue.Platform;
 namespace UndeadAvenue.Scenes;
 
 /// <summary>
-/// The character select, laid over the main menu in the menu camera's view: a dimmer over the
-/// menu, the bar the seven figures stand on, each figure wearing its look and headwear, the
-/// name plate and the description, the heading, the "go" button with its glow and the button
-/// to the partner game's store page.
-/// The title controller moves the pieces' nodes to the heights it knows (the figures to 48.75
-/// to show them and 45.59 to park them, and so on); what each node draws hangs a fixed drop
-/// below it, so that the shown heights land in the camera's view, which is centred on the
-/// loading text's height, and the parked ones well below it.
-/// Depths: the dimmer, the bar and "go" lie behind the menu's fader (9 in front of the
-/// camera), so the fader covers them on the way into a game; the figures and words lie in
-/// front of it, and are put away before it covers the screen.
+/// The character select, laid over the main menu in the menu camera's view: the seven figures
+/// on the character bar, each wearing its look and headwear, the name plate under the chosen
+/// one, the heading, the description at the foot of the screen and the button to the partner
+/// game's store page. The pieces the character select shares with the level select (the
+/// dimmer, the bar, "go" and its glow) are the title scene's; only when the title has none
+/// (a scene built without it) are stand-ins made here, laid out the same way.
+/// The title moves the figures to heights it knows (48.75 to show them, 45.59 to park them);
+/// each figure hangs a fixed drop below its node, so that shown it stands on the bar and parked
+/// it is well out of view. The layout is measured from the camera's eye.
 /// </summary>
 public static class CharacterSelectScene
 {
@@ -32,9 +30,12 @@ public static class CharacterSelectScene
     /// <summary>Height of the camera's eye, which the screen is laid out around.</summary>
     static float Eye => SceneCameras.MenuCameraRest.Y;
 
-    // Shown heights, from the eye: where the figures' feet, the bar's middle, the name plate,
-    // the heading, the description's middle and the buttons are seen.
-    const float FeetAt = -0.06f, BarAt = 0.15f, NamePlateAt = 0.42f, TitleAt = 0.62f, DescriptionAt = -0.3f, ButtonsAt = -0.58f;
+    // Shown heights, from the eye: where the figures' feet, the bar's middle, the name plate
+    // (under the feet, above "go"), the heading, the description's middle (under "go") and the
+    // buttons are seen.
+    const float FeetAt = 0f, BarAt = 0.4f, NamePlateAt = -0.12f, TitleAt = 0.64f, DescriptionAt = -0.64f, ButtonsAt = -0.364f;
+    /// <summary>Where the partner button stands: beside "go", on the left of the view.</summary>
+    const float PartnerX = 1.0f;
 
     /// <summary>How far the figures hang below their nodes.</summary>
     public static float FigureDrop => TitleScreenManager.FigureHeight - (Eye + FeetAt);
@@ -43,14 +44,15 @@ public static class CharacterSelectScene
     /// <summary>How far the "go" button's picture hangs below its node.</summary>
     public static float GoDrop => TitleScreenManager.SelectGoHeight - (Eye + ButtonsAt);
 
-    /// <summary>The bar's picture is this tall for each unit of its node's depth scale: 0.13 (open for the characters) gives 0.56.</summary>
-    public const float BarLength = 4.3f;
-    public const float BarWidth = 5f;
+    /// <summary>The stand-in bar's picture is this tall for each unit of its node's depth scale: 0.13 (open for the characters) gives 0.91.</summary>
+    public const float BarLength = 7f;
+    public const float BarWidth = 14f;
 
     /// <summary>Figure scale: the characters stand 0.35 tall here, a quarter of the view's height.</summary>
     public const float FigureScale = 0.27f;
 
-    public const float DimmerZ = 15.0f, BarZ = 15.1f, GoZ = 15.2f, WordsZ = 15.42f;
+    /// <summary>Depths: the stand-ins where the title puts its own, behind the figures; the words in front of them.</summary>
+    public const float DimmerZ = 14.3f, BarZ = 14.6f, GoZ = 14.7f, WordsZ = 15.42f;
 
     /// <summary>The characters' looks in figure order (figure index = tag).</summary>
     static CharacterLook LookOf(int character) => character switch
@@ -64,56 +66,72 @@ public static class CharacterSelectScene
         _ => CharacterLooks.Foreman,
     };
 
-    public static TitleScreenManager Build(Scene scene)
+    /// <summary>
+    /// Builds the select's pieces and, when the menu camera already carries the title
+    /// controller, hands them to it (<see cref="Bind"/>). The pieces are kept on the select's
+    /// root look-keeper until then.
+    /// </summary>
+    public static CharacterSelectLook Build(Scene scene)
     {
-        var camera = scene.Find(SceneNames.MenuCamera);
-        var title = camera.GetComponent<TitleScreenManager>() ?? camera.AddComponent<TitleScreenManager>();
-        title.playerScript ??= scene.FindComponent<Playercontrol>();
+        var title = scene.Find(SceneNames.MenuCamera)?.GetComponent<TitleScreenManager>();
+        var look = BuildPieces(scene, standIns: title == null || title.CSBar == null || title.GObutton == null || title.characterSelectFade == null);
+        if (title != null) Bind(look, title);
+        return look;
+    }
+
+    /// <summary>
+    /// Hands the select's pieces to the title controller, and fills what the title scene has
+    /// not: the menu's fader and a click. The player controller is the title scene's to hand over.
+    /// </summary>
+    public static void Bind(CharacterSelectLook look, TitleScreenManager title)
+    {
+        var scene = title.Scene;
+        look.title = title;
+        if (look.dimmer != null) title.characterSelectFade = look.dimmer;
+        if (look.bar != null) title.CSBar = look.bar;
+        if (look.go != null) (title.GObutton, title.GOlight) = (look.go, look.goLight);
+        title.CSTitle = look.heading;
+        title.CSRenderers = look.figureRenderers;
+        title.CSAnimations = look.figureAnimations;
+        title.CSTransforms = look.figures;
+        title.namePlate = look.namePlate;
+        title.namePlateRend = look.namePlate;
+        title.namePlateTransform = look.namePlate.Node;
+        title.description = look.description;
+        title.descriptionRend = look.description;
+        title.krellbornButton = look.partner;
+
         if (title.fader == null)
         {
-            var fader = scene.Find(ScreenCovers.MenuFaderName) ?? FindAnywhere(scene, ScreenCovers.MenuFaderName);
+            var fader = FindAnywhere(scene, ScreenCovers.MenuFaderName);
             title.fader = fader?.GetComponent<Fadein>();
             title.faderTransform ??= fader;
         }
         if (title.clickSound == null)
         {
-            var click = scene.CreateNode("selectClick", camera).AddComponent<SoundSource>();
+            var click = scene.CreateNode("selectClick", title.Node).AddComponent<SoundSource>();
             click.Clip = GameSounds.Get("clickSound");
             title.clickSound = click;
         }
+    }
 
+    static CharacterSelectLook BuildPieces(Scene scene, bool standIns)
+    {
         var root = scene.CreateNode(RootName);
         var look = root.AddComponent<CharacterSelectLook>();
-        look.title = title;
 
-        // The dimmer over the main menu.
-        var dimmer = Quad(scene, DimmerName, root, new Vector3(0, Eye, DimmerZ), new Vector2(8f, 4f), ScreenPanels.Plain);
-        dimmer.SharedMaterial.Color = new RgbaColor(0.03f, 0.02f, 0.05f, 0.62f);
-        dimmer.Enabled = false;
-        title.characterSelectFade = dimmer;
-
-        // The bar: the node the title opens and closes by its depth scale, parked low and
-        // closed, and the picture that follows it: as tall as the depth scale says, shown while
-        // the node is raised.
-        var bar = scene.CreateNode(BarName, root);
-        bar.Position = new Vector3(0, 46f, BarZ);
-        bar.LocalScale = new Vector3(1, 1, 0);
-        var barFace = Quad(scene, "characterBarFace", root, new Vector3(0, Eye + BarAt, BarZ), new Vector2(BarWidth, BarLength), FrontendTextures.SelectBar);
-        barFace.Enabled = false;
-        title.CSBar = bar;
-        look.bar = bar;
-        look.barFace = barFace;
+        if (standIns) BuildStandIns(scene, root, look);
 
         // The heading.
         var heading = Quad(scene, TitleName, root, new Vector3(0, Eye + TitleAt, WordsZ), new Vector2(1.5f, 0.1875f), FrontendTextures.SelectTitle);
         heading.Enabled = false;
-        title.CSTitle = heading;
+        look.heading = heading;
 
         // The seven figures.
         int n = TitleScreenManager.figureCharacter.Length;
-        title.CSRenderers = new Renderer[n];
-        title.CSAnimations = new AnimationPlayer[n];
-        title.CSTransforms = new SceneNode[n];
+        look.figureRenderers = new Renderer[n];
+        look.figureAnimations = new AnimationPlayer[n];
+        look.figures = new SceneNode[n];
         look.headwear = new Renderer[n];
         for (int i = 0; i < n; i++)
         {
@@ -133,7 +151,7 @@ public static class CharacterSelectScene
             var hat = character switch { 2 => dress.Bandana, 3 => dress.ClownHair, 4 => dress.Brannixdana, _ => null };
             if (hat != null)
             {
-                hat.Enabled = true;
+                hat.Enabled = false;
                 // Its own material, so that dimming this figure's hat leaves the player's alone.
                 hat.SharedMaterial = new Material(hat.SharedMaterial.Name, hat.SharedMaterial.MainTexture);
             }
@@ -143,24 +161,58 @@ public static class CharacterSelectScene
             foreach (var clip in new[] { "idle1", "run1" })
                 if (anim[clip] is { } state) state.WrapMode = WrapMode.Loop;
             anim.DefaultClip = "idle1";
-            title.CSTransforms[i] = holder;
-            title.CSAnimations[i] = anim;
-            title.CSRenderers[i] = puppet.Child("geometry")?.GetComponent<Renderer>();
+            look.figures[i] = holder;
+            look.figureAnimations[i] = anim;
+            look.figureRenderers[i] = puppet.Child("geometry")?.GetComponent<Renderer>();
+            // Drawn once raised: parked figures are nothing the first screen needs.
+            if (look.figureRenderers[i] != null) look.figureRenderers[i].Enabled = false;
         }
 
         // The name plate and the description, hidden until the select opens.
         var plate = Label(scene, NamePlateName, root, new Vector3(0, Eye + NamePlateAt, WordsZ), 0.085f, new RgbaColor(1f, 0.92f, 0.66f));
-        title.namePlate = plate;
-        title.namePlateRend = plate;
-        title.namePlateTransform = plate.Node;
-        var about = Label(scene, DescriptionName, root, new Vector3(0, Eye + DescriptionAt, WordsZ), 0.052f, new RgbaColor(0.96f, 0.94f, 0.88f));
-        title.description = about;
-        title.descriptionRend = about;
+        look.namePlate = plate;
+        var about = Label(scene, DescriptionName, root, new Vector3(0, Eye + DescriptionAt, WordsZ), 0.055f, new RgbaColor(0.96f, 0.94f, 0.88f));
+        look.description = about;
+
+        // The partner button stands beside "go", on the left, while the select is open, until another character than Brannix is chosen.
+        var partner = scene.CreateNode(PartnerName, root);
+        partner.Tag = "krellborn";
+        partner.Position = new Vector3(PartnerX, Eye + ButtonsAt, GoZ);
+        var partnerFace = Quad(scene, "krellbornFace", partner, partner.Position, new Vector2(0.49f, 0.14f), FrontendTextures.PartnerButton);
+        var partnerBox = partner.AddComponent<BoxCollider>();
+        partnerBox.Size = new Vector3(0.49f, 0.14f, 0.1f);
+        look.partner = partner;
+        look.partnerFace = partnerFace;
+        look.partnerBox = partnerBox;
+        partnerFace.Enabled = false;
+        partnerBox.Enabled = false;
+        return look;
+    }
+
+    /// <summary>The dimmer, the bar and "go" with its glow, for a scene whose title has none of its own.</summary>
+    static void BuildStandIns(Scene scene, SceneNode root, CharacterSelectLook look)
+    {
+        // The dimmer over the main menu.
+        var dimmer = Quad(scene, DimmerName, root, new Vector3(0, Eye, DimmerZ), new Vector2(8f, 4f), ScreenPanels.Plain);
+        dimmer.SharedMaterial.Color = new RgbaColor(0.03f, 0.02f, 0.05f, 0.62f);
+        dimmer.Enabled = false;
+        look.dimmer = dimmer;
+
+        // The bar: the node the title opens and closes by its depth scale, parked low and
+        // closed, and the picture that follows it: as tall as the depth scale says, shown while
+        // the node is raised.
+        var bar = scene.CreateNode(BarName, root);
+        bar.Position = new Vector3(0, 46f, BarZ);
+        bar.LocalScale = new Vector3(1, 1, 0);
+        var barFace = Quad(scene, "characterBarFace", root, new Vector3(0, Eye + BarAt, BarZ), new Vector2(BarWidth, BarLength), FrontendTextures.SelectBar);
+        barFace.Enabled = false;
+        look.bar = bar;
+        look.barFace = barFace;
 
         // "go", parked with its glow off.
         var go = scene.CreateNode(GoName, root);
         go.Tag = "go";
-        go.Position = new Vector3(-1.02f, 45.6255f, GoZ);
+        go.Position = new Vector3(0f, TitleScreenManager.GOButtonParked, GoZ);
         var goFace = Quad(scene, "goFace", go, Vector3.Zero, new Vector2(0.34f, 0.17f), FrontendTextures.GoButton);
         goFace.Node.LocalPosition = new Vector3(0, -GoDrop, 0);
         var goBox = go.AddComponent<BoxCollider>();
@@ -169,22 +221,8 @@ public static class CharacterSelectScene
         var glow = Quad(scene, GoLightName, go, Vector3.Zero, new Vector2(0.4f, 0.22f), FrontendTextures.GoLight);
         glow.Node.LocalPosition = new Vector3(0, -GoDrop, 0.01f);
         glow.Enabled = false;
-        title.GObutton = go;
-        title.GOlight = glow;
-
-        // The partner button stands at the bottom left while the select is open, until another character than Brannix is chosen.
-        var partner = scene.CreateNode(PartnerName, root);
-        partner.Tag = "krellborn";
-        partner.Position = new Vector3(1.0f, Eye + ButtonsAt, GoZ);
-        var partnerFace = Quad(scene, "krellbornFace", partner, Vector3.Zero, new Vector2(0.49f, 0.14f), FrontendTextures.PartnerButton);
-        var partnerBox = partner.AddComponent<BoxCollider>();
-        partnerBox.Size = new Vector3(0.49f, 0.14f, 0.1f);
-        title.krellbornButton = partner;
-        look.partnerFace = partnerFace;
-        look.partnerBox = partnerBox;
-        partnerFace.Enabled = false;
-        partnerBox.Enabled = false;
-        return title;
+        look.go = go;
+        look.goLight = glow;
     }
 
     /// <summary>A picture facing the menu camera.</summary>

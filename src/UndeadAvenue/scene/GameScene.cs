@@ -29,7 +29,7 @@ public static class GameScene
         FlowScene.Build(scene, gameCamera).BindTo(player.GetComponent<Game.Playercontrol>());
         TitleScene.Build(scene, player.GetComponent<Game.Playercontrol>());
         WeaponScene.Build(scene, player, gameCamera);
-        TutorialScene.Build(scene);
+        TutorialScene.Build(scene, player.GetComponent<Game.Playercontrol>());
         CharacterSelectScene.Build(scene);
     }
 }

@@ -18,10 +18,12 @@ public static class TutorialScene
     public static readonly Vector2 BalloonSize = new(2.3f, 2.3f * FrontendTextures.BalloonHeight / FrontendTextures.BalloonWidth);
     /// <summary>How far above its node a balloon's tail tip is: at the player's head when the node is at the camera's height.</summary>
     public const float TailLift = 0.3f;
+    /// <summary>The balloons the script puts high up (5 and 6, 0.4 over the eye) hang lower on their node, so their heading stays in view.</summary>
+    public const float HighTailLift = -0.15f;
     /// <summary>The scale a balloon pops up from.</summary>
     public const float StartScale = 0.2f;
 
-    public static ObjectTemplate[] Build(Scene scene)
+    public static ObjectTemplate[] Build(Scene scene, Playercontrol pc)
     {
         var templates = new ObjectTemplate[FrontendTextures.Balloons.Length - 1];
         for (int n = 1; n <= templates.Length; n++)
@@ -29,7 +31,6 @@ public static class TutorialScene
             int number = n;
             templates[n - 1] = new ObjectTemplate("balloon" + n, root => Fill(root, number));
         }
-        var pc = scene.FindComponent<Playercontrol>();
         if (pc != null)
         {
             (pc.balloon1, pc.balloon2, pc.balloon3, pc.balloon4, pc.balloon5, pc.balloon6) =
@@ -46,7 +47,7 @@ public static class TutorialScene
         root.AddComponent<TutorialBalloon>();
         // The picture turned to face the game camera, which looks down −z.
         var face = root.Scene.CreateNode("balloonFace", root);
-        face.LocalPosition = new Vector3(0, TailLift, 0);
+        face.LocalPosition = new Vector3(0, n is 5 or 6 ? HighTailLift : TailLift, 0);
         face.LocalEuler = new Vector3(0, 180, 0);
         var quad = face.AddComponent<QuadRenderer>();
         quad.Size = BalloonSize;

@@ -37,8 +37,8 @@ public static class FrontendTextures
     public static readonly BalloonWords[] Balloons =
     {
         null,
-        new("Welcome to Undead Avenue!", "The dead are up and walking.\nLet's see if you can stay alive.", Tail.Middle),
-        new("Walking", "Hold an arrow button at the bottom\nof the screen to walk that way.", Tail.Middle),
+        new("Welcome to Undead Avenue!", "The dead are up and walking.\nLet's see if you can stay alive.", Tail.Left),
+        new("Walking", "Hold an arrow button at the bottom\nof the screen to walk that way.", Tail.Left),
         new("Here comes one!", "Tap the red crosshair button down in\nthe bottom right corner to shoot.", Tail.Right),
         new("Houses", "Walk up to a front door, then tap\nthe house to go inside.", Tail.Middle),
         new("Looting", "Every house can be searched once.\nSome hide cash, some hide ammo.", Tail.Middle),
@@ -46,8 +46,8 @@ public static class FrontendTextures
         new("Keep moving!", "At the end of every street, a store\nsells guns, ammo and health.", Tail.Middle),
         new("Watch the ground!", "Zombies can dig up right\nunder your feet.", Tail.Middle),
         new("Here comes one!", "Tap the red crosshair button at the\nbottom right, above the corner, to shoot.", Tail.Right),
-        new("Too close?", "The green fist button, just left of\nthe fire button, strikes in melee.", Tail.Right),
-        new("Too close?", "The green fist button, just left of\nthe fire button, strikes in melee.", Tail.Right),
+        new("Up close", "The green fist button, just left of\nthe fire button, strikes in melee.", Tail.Right),
+        new("Up close", "The green fist button, just left of the\nfire button, swings at whatever is near.", Tail.Right),
     };
 
     /// <summary>Name of balloon n's picture, e.g. "balloon_3".</summary>
@@ -97,8 +97,8 @@ public static class FrontendTextures
     {
         var c = new Canvas(BalloonWidth, BalloonHeight);
         const float x0 = 14, y0 = 12, x1 = BalloonWidth - 14, y1 = BalloonBodyBottom, r = 56, outline = 7;
-        float tailBase = words.Tail switch { Tail.Left => 170, Tail.Right => 470, _ => 320 };
-        float tipX = words.Tail switch { Tail.Left => 120, Tail.Right => 540, _ => 300 };
+        float tailBase = words.Tail switch { Tail.Left => 205, Tail.Right => 470, _ => 320 };
+        float tipX = words.Tail switch { Tail.Left => 170, Tail.Right => 540, _ => 300 };
 
         var body = new PathBuilder().AddRoundedRect(x0, y0, x1 - x0, y1 - y0, r);
         var tail = new PathBuilder().MoveTo(tailBase - 34, y1 - 10).QuadTo(tailBase - 6, y1 + 22, tipX, BalloonHeight - 6)
