@@ -197,17 +197,6 @@ public class PlaythroughTests
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
     }
 
-    [Fact]
-    public void A_game_started_at_level_20_plays_its_level_out()
-    {
-        var g = new ProofGame(seed: 20);
-        g.NewGame(level: 20, lives: 1);
-        g.Pc.godMode = true;
-        PlayLevel(g, 20);
-        Assert.Equal(21, g.Prefs.GetInt("level"));
-        g.AssertNoFaults();
-    }
-
     /// <summary>The title's intro played out and the menu opened by a tap anywhere, as a person opens it.</summary>
     static void OpenMenu(ProofGame g)
     {
@@ -242,6 +231,37 @@ public class PlaythroughTests
         Assert.Equal(1, g.Pc.level);
         g.Pc.godMode = true;
         PlayLevel(g, 1);
+        g.AssertNoFaults();
+    }
+
+    [Fact]
+    public void A_game_started_at_level_20_from_the_level_select_plays_its_level()
+    {
+        var g = new ProofGame(seed: 21, titleStandIn: false);
+        // A best level of 25 on normal offers the level select, up to the 25 card (with the current
+        // version stamp, or the title's version guard clears the records).
+        g.Prefs.SetFloat("version", 1.1f);
+        g.Prefs.SetInt("difficulty", 2);
+        g.Prefs.SetInt("recordLevel", 25);
+        OpenMenu(g);
+        Assert.True(g.TapMenu("NewGame"), "the menu shows its New Game button");
+        g.Frames(90);
+        Assert.True(g.TapMenu("2"), "the character select shows its figures");
+        g.Frames(10);
+        Assert.True(g.TapMenu("go"), "the character select shows its go button");
+        var title = g.Pc.menuScript;
+        Assert.True(g.RunUntil(() => title.timer == TitleScreenManager.LevelSelectCode, 10f), $"the level select opens (title timer {title.timer})");
+        g.Frames(30);
+        var right = ProofGame.Tagged(title.levelSelect, "1");
+        Assert.NotNull(right);
+        for (int i = 0; i < 4; i++) { g.TapMenuNode(right); g.Frames(5); }
+        Assert.Equal(20, title.startingLevel);
+        Assert.True(g.TapMenu("go"), "the level select shows its go button");
+        Assert.True(g.RunUntil(() => g.Pc.gameActive, 30f), $"the start sequence hands over to a game ({g.State()})");
+        Assert.Equal(20, g.Prefs.GetInt("level"));
+        Assert.Equal(20, g.Pc.level);
+        g.Pc.godMode = true;
+        PlayLevel(g, 20);
         g.AssertNoFaults();
     }
 
