@@ -60,9 +60,16 @@ public class KillWhileSavingTests
                 int from = (run + 1) * 100000;
                 string script = Path.Combine(dir, "run.txt");
                 File.WriteAllText(script, Script(from, frames));
+                string file = Path.Combine(dir, PreferencesStore.FileName);
+                var before = File.Exists(file) ? File.GetLastWriteTimeUtc(file) : DateTime.MinValue;
                 using var p = Start(dir, script, frames + 10);
-                // Past the start-up into the frames that save, at a moment of its own each time.
-                Thread.Sleep(rng.Next(400, 1600));
+                // Past the start-up into the frames that save (the file has been replaced at least
+                // once), then on to a moment of its own each time.
+                var waited = System.Diagnostics.Stopwatch.StartNew();
+                while (!p.HasExited && waited.Elapsed.TotalSeconds < 60 &&
+                       (!File.Exists(file) || File.GetLastWriteTimeUtc(file) <= before))
+                    Thread.Sleep(5);
+                Thread.Sleep(rng.Next(0, 400));
                 bool alive = !p.HasExited;
                 if (alive) { p.Kill(); killedMidway++; }
                 p.WaitForExit();
