@@ -80,8 +80,13 @@ public static class WeaponHud
 
         var shelf = ui.AddComponent<WeaponIconShelf>();
         shelf.icons = icons;
+        shelf.markerPicture = markerPicture;
         return shelf;
     }
+
+    /// <summary>The icon of a weapon family as the HUD shows it; the sustained family's by its tier.</summary>
+    public static WeaponIcon FamilyIcon(int weapon, int sustainedTier) =>
+        weapon >= 1 && weapon <= 4 ? FamilyIcons[weapon - 1] : SustainedIcon(sustainedTier);
 
     public static Texture IconTexture(WeaponIcon icon, bool greyedOut) =>
         GameTextures.Get(greyedOut ? HudTextures.WeaponGreyedOut(icon) : HudTextures.Weapon(icon));

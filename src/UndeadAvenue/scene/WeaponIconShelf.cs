@@ -1,3 +1,4 @@
+using UndeadAvenue.Art.Hud;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 
@@ -9,17 +10,22 @@ namespace UndeadAvenue.Scenes;
 /// one left on the marker by a restart (which takes up the saved weapon from the pistol, not
 /// from the weapon shown) does not show under the new one; and the sustained family's pair
 /// ("51", "52") shows the weapon the player's tier stands for: chainsaw, flamethrower or laser.
+/// Until a swap has put an icon on the marker (a new game starts with the pistol and no swap),
+/// the marker's own picture shows the weapon in hand, so the corner is never empty.
 /// </summary>
 public sealed class WeaponIconShelf : Component
 {
     public Playercontrol player;
     /// <summary>The ten icons in the order "11", "12", "21" … "52".</summary>
     public QuadRenderer[] icons;
+    /// <summary>The weapon marker's own picture, shown while no icon is out.</summary>
+    public QuadRenderer markerPicture;
 
     /// <summary>An icon this far right (local x) counts as put away.</summary>
     public const float ShelfX = WeaponHud.ParkX - 0.5f;
 
     int shownTier = 1;
+    WeaponIcon markerShows = (WeaponIcon)(-1);
 
     /// <summary>The tier whose picture the sustained pair shows now.</summary>
     public int ShownTier => shownTier;
@@ -49,12 +55,30 @@ public sealed class WeaponIconShelf : Component
     {
         if (icons == null) return;
         int inHand = player != null ? player.weapon : 0;
+        bool anyOut = false;
         for (int i = 0; i < icons.Length; i++)
         {
             var icon = icons[i];
             bool shown = icon.Node.LocalPosition.X < ShelfX && (player == null || i / 2 + 1 == inHand);
             if (icon.Enabled != shown) icon.Enabled = shown;
+            anyOut |= shown;
         }
+        ShowMarkerPicture(!anyOut && inHand >= 1 && inHand <= 5, inHand);
+    }
+
+    void ShowMarkerPicture(bool show, int weapon)
+    {
+        if (markerPicture == null) return;
+        if (show)
+        {
+            var icon = WeaponHud.FamilyIcon(weapon, shownTier);
+            if (icon != markerShows)
+            {
+                markerShows = icon;
+                markerPicture.SharedMaterial.MainTexture = WeaponHud.IconTexture(icon, false);
+            }
+        }
+        if (markerPicture.Enabled != show) markerPicture.Enabled = show;
     }
 
     /// <summary>Puts the picture of that tier on the sustained pair; tiers outside 1..3 show the chainsaw.</summary>

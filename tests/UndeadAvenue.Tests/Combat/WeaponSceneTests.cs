@@ -1,6 +1,7 @@
 using System.Numerics;
 using UndeadAvenue.Art.Effects;
 using UndeadAvenue.Art.Hud;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.Platform;
@@ -171,6 +172,29 @@ public class WeaponSceneTests
         icon.SetLocalX(WeaponHud.ParkX);
         SceneTestKit.Frames(scene, 1);
         Assert.False(icon.GetComponent<QuadRenderer>().Enabled);
+    }
+
+    [Fact]
+    public void A_new_game_shows_the_pistol_on_the_marker_until_a_swap_puts_an_icon_there()
+    {
+        // A new game starts with the pistol and makes no swap, so no icon is out yet: the
+        // marker's own picture shows the weapon in hand instead of an empty corner.
+        var scene = SceneTestKit.BuildGameScene();
+        var pc = scene.Root(SceneNames.Player).GetComponent<Playercontrol>();
+        var ui = scene.Root(SceneNames.GameCamera).Child(WeaponScene.HudRoot);
+        var markerPicture = ui.Child(WeaponHud.MarkerPath).GetComponent<QuadRenderer>();
+        pc.gameStart();
+        SceneTestKit.Frames(scene, 2);
+        Assert.True(markerPicture.Enabled);
+        Assert.Equal(WeaponHud.IconTexture(WeaponIcon.Pistol, false), markerPicture.SharedMaterial.MainTexture);
+        Assert.All(new[] { "11", "12", "21", "22" }, n => Assert.False(ui.Child(n).GetComponent<QuadRenderer>().Enabled));
+
+        pc.shotgunTier = 1;
+        pc.weaponsOwned = 2;
+        pc.weaponSwap(2);
+        SceneTestKit.Frames(scene, 2);
+        Assert.False(markerPicture.Enabled);
+        Assert.True(ui.Child("21").GetComponent<QuadRenderer>().Enabled);
     }
 
     [Theory]
