@@ -29,6 +29,7 @@ public static class CommandLine
           --input FILE        drive the run with the events of FILE (one a line, # starts a comment)
           --dump FILE         write the scene as JSON to FILE at the end of the run
           --screenshot FILE   save the last frame as PNG (needs a window)
+          --record FILE       write what the player did as an input file that replays the session (with the same --seed)
           --mouse-input       the mouse is a single pointer (keys and gamepad do not press the buttons)
           --partner-page URL  the http or https page the character select's partner button opens
           --unpaced           for measuring: no frame-rate target and no vsync in the window
@@ -40,7 +41,8 @@ public static class CommandLine
           F release ID                     F mouse X Y down|up|move         F mousenode NAME [K] down|up|move
           F mousetag TAG [K] down|up|move  F key NAME down|up               F pref KEY int|float VALUE
           F set TYPE.FIELD VALUE           F call TYPE.OPERATION [ARGS]     F dump FILE
-          F screenshot FILE                F quit
+          F screenshot FILE                F quit                           F dt SECONDS
+          F pad BUTTON down|up             F focuslost
         """;
 
     const int MaxScreenSide = 16384;
@@ -92,7 +94,7 @@ public static class CommandLine
 
     static bool IsKnown(string name) => name is "--help" or "--headless" or "--frames" or "--dt" or "--seed"
         or "--prefs-dir" or "--width" or "--height" or "--input" or "--dump" or "--screenshot" or "--mouse-input"
-        or "--partner-page" or "--unpaced" or "--frame-times";
+        or "--partner-page" or "--unpaced" or "--frame-times" or "--record";
 
     static void Apply(HostOptions options, string name, string value)
     {
@@ -132,6 +134,9 @@ public static class CommandLine
                 break;
             case "--screenshot":
                 options.ScreenshotFile = PathValue(name, value);
+                break;
+            case "--record":
+                options.RecordFile = PathValue(name, value);
                 break;
             case "--partner-page":
                 if (!UndeadAvenue.Platform.WebAddress.IsSafe(value))

@@ -46,6 +46,11 @@ public sealed class FrameDriver
         this.script = script ?? InputScript.Empty;
         events = this.script.Events;
         Controls = new TouchControls { Bindings = options.Bindings ?? new ControlBindings() };
+        if (options.RecordFile != null)
+        {
+            recorder = SessionRecorder.Open(options.RecordFile);
+            recorder.Begin(scene, options.Seed ?? 0, options.InputFile);
+        }
         // The pause menu's card of controls shows the player's own keys, and only where keys press buttons.
         foreach (var node in scene.AllNodes())
             if (node.Name == UndeadAvenue.Scenes.ControlsCard.NodeName && node.GetComponent<TextLabel>() is { } card)
@@ -60,6 +65,23 @@ public sealed class FrameDriver
     /// into touches on the buttons, unless --mouse-input keeps the single-mouse mode.
     /// </summary>
     public TouchControls Controls { get; }
+
+    readonly SessionRecorder recorder;
+    // A "dt" event's frame time for the frame being put together.
+    float? frameSeconds;
+    readonly HashSet<string> scriptPads = new(StringComparer.OrdinalIgnoreCase);
+    readonly HashSet<string> scriptPadsWentDown = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// The window lost focus: a level being played pauses (a touch on pause in the next frame)
+    /// and every key's finger lifts. A recording notes it, so a replay pauses in the same frame.
+    /// </summary>
+    public void FocusLost()
+    {
+        Controls.RequestPause();
+        Controls.LiftAll();
+        recorder?.FocusLost(Frame);
+    }
 
     /// <summary>Frames run so far: the number of the frame the next <see cref="Step"/> runs.</summary>
     public long Frame { get; private set; }
@@ -77,11 +99,14 @@ public sealed class FrameDriver
     {
         if (over) return false;
         long frame = Frame;
+        frameSeconds = null;
         while (nextEvent < events.Count && events[nextEvent].Frame <= frame) Apply(events[nextEvent++]);
         Merge(deviceInput);
+        float dt = frameSeconds ?? options.FixedDt ?? realSeconds;
+        recorder?.Frame(frame, input, scene.Screen.Width, scene.Screen.Height, dt);
         ForgetEdges();
         if (!options.MouseInput) Controls.Map(scene, input);
-        scene.RunFrame(options.FixedDt ?? realSeconds, input);
+        scene.RunFrame(dt, input);
         Frame = frame + 1;
         RefitAfterResize();
         over = quitByScript || scene.QuitRequested || (options.Frames is long n && Frame >= n);
@@ -99,6 +124,7 @@ public sealed class FrameDriver
     {
         if (finished) return;
         finished = true;
+        recorder?.Dispose();
         int left = events.Count - nextEvent;
         if (left > 0)
             scene.Log.Line($"{script.FileName}: {left} event{(left == 1 ? "" : "s")} from line {events[nextEvent].Line} on not run: the run ended after frame {Frame - 1}");
@@ -166,6 +192,8 @@ public sealed class FrameDriver
             else input.Touches.Add(t);
         }
         foreach (var key in scriptKeys) input.KeysHeld.Add(key);
+        foreach (var b in scriptPads) input.PadHeld.Add(b);
+        foreach (var b in scriptPadsWentDown) input.PadWentDown.Add(b);
         foreach (var key in scriptKeysWentDown) input.KeysWentDown.Add(key);
         if (scriptOwnsMouse)
         {
@@ -180,6 +208,7 @@ public sealed class FrameDriver
     {
         scriptMouseWentDown = false;
         scriptKeysWentDown.Clear();
+        scriptPadsWentDown.Clear();
         for (int i = 0; i < touchesEndingAfterFrame.Count; i++)
         {
             int at = IndexOfTouch(scriptTouches, touchesEndingAfterFrame[i]);
@@ -214,6 +243,7 @@ public sealed class FrameDriver
 
     void Apply(ScriptEvent e)
     {
+        recorder?.FileEvent(Frame, e);
         switch (e.Kind)
         {
             case ScriptEventKind.Touch:
@@ -243,6 +273,19 @@ public sealed class FrameDriver
                     if (scriptKeys.Add(e.KeyName)) scriptKeysWentDown.Add(e.KeyName);
                 }
                 else scriptKeys.Remove(e.KeyName);
+                break;
+            case ScriptEventKind.Pad:
+                if (e.KeyDown)
+                {
+                    if (scriptPads.Add(e.KeyName)) scriptPadsWentDown.Add(e.KeyName);
+                }
+                else scriptPads.Remove(e.KeyName);
+                break;
+            case ScriptEventKind.Dt:
+                frameSeconds = e.Seconds;
+                break;
+            case ScriptEventKind.FocusLost:
+                FocusLost();
                 break;
             case ScriptEventKind.Pref:
                 if (e.PrefIsFloat) scene.Prefs.SetFloat(e.PrefKey, e.PrefFloat);

@@ -22,6 +22,7 @@ public static class GameSetup
         var log = new DiagnosticLog();
         var prefs = new PreferencesStore(folder, log);
         int seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount);
+        options.Seed = seed;   // a recording names the seed it needs
         var scene = new Scene(prefs, seed, log);
         scene.Screen.Width = options.Width;
         scene.Screen.Height = options.Height;
@@ -66,9 +67,34 @@ public static class GameSetup
         // Held back until the first frame is out (the window starts them), so they do not slow it.
         var workers = new ContentWorkers(ContentWorkerCount, line => Console.WriteLine(line), start: false);
         workers.Rush(first.Covered);
-        workers.Enqueue(GameTextures.All);
+        // The sheets of the looks not in use are made when something puts one on (the player
+        // switching looks, a companion's look): the whole set then goes ahead of the queue.
+        workers.Enqueue(PicturesAtStart(ChosenLook(scene.Prefs)));
+        Texture.Requested = wanted => workers.EnqueueFirst(wanted);
         return workers;
     }
+
+    /// <summary>
+    /// The pictures the workers make from the start (<see cref="GameTextures.MadeAtStart"/>), in
+    /// catalog order. Those made whole are marked as asked for; a look not in use is not, even
+    /// for its pistol sheet: putting that sheet on (the player picking the look) asks for the set.
+    /// </summary>
+    public static List<Texture> PicturesAtStart(Art.Characters.CharacterLook inUse)
+    {
+        var atStart = new List<Texture>(GameTextures.All.Count);
+        var ownSet = GameTextures.SkinSet(inUse);
+        foreach (var t in GameTextures.All)
+        {
+            if (!GameTextures.MadeAtStart(t, inUse)) continue;
+            atStart.Add(t);
+            if (t.Companions == null || ReferenceEquals(t.Companions, ownSet)) t.MarkRequested();
+        }
+        return atStart;
+    }
+
+    /// <summary>The look of the character stored as the chosen one ("skin"; the first when none is stored).</summary>
+    public static Art.Characters.CharacterLook ChosenLook(PreferencesStore prefs) =>
+        Art.Characters.CharacterLooks.ByNumber(Math.Clamp(prefs.GetInt("skin"), 1, Art.Characters.CharacterLooks.All.Count));
 
     /// <summary>Every clip of the game, those the scene has started first (the title's music).</summary>
     public static List<SoundClip> SoundsToMake(Scene scene)

@@ -24,6 +24,8 @@ public sealed class HostOptions
     public string InputFile;
     public string DumpFile;
     public string ScreenshotFile;
+    /// <summary>--record FILE: write the session's input as an input file.</summary>
+    public string RecordFile;
     /// <summary>--partner-page: the page the character select's partner button opens; null keeps the game's own.</summary>
     public string PartnerPage;
     /// <summary>

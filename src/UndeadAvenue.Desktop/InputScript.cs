@@ -4,7 +4,7 @@ using System.Text;
 
 namespace UndeadAvenue.Desktop;
 
-public enum ScriptEventKind { Touch, TouchNode, TouchTag, Release, Mouse, MouseNode, MouseTag, Key, Pref, Set, Call, Dump, Screenshot, Quit }
+public enum ScriptEventKind { Touch, TouchNode, TouchTag, Release, Mouse, MouseNode, MouseTag, Key, Pref, Set, Call, Dump, Screenshot, Quit, Dt, Pad, FocusLost }
 
 /// <summary>What a mouse event does to the button: nothing, press it or let it go.</summary>
 public enum MouseAction { Move, Down, Up }
@@ -45,6 +45,8 @@ public sealed class ScriptEvent
     public string MemberName { get; init; }
     /// <summary>set: the one value; call: the arguments.</summary>
     public IReadOnlyList<ScriptArg> Args { get; init; } = Array.Empty<ScriptArg>();
+    /// <summary>dt: the frame's real time in seconds.</summary>
+    public float Seconds { get; init; }
     /// <summary>dump, screenshot.</summary>
     public string FilePath { get; init; }
 }
@@ -215,6 +217,23 @@ public sealed class InputScript
             case "quit":
                 Count(kind, v, 0, 0, "no values");
                 return new ScriptEvent { Frame = frame, Line = line, Kind = ScriptEventKind.Quit };
+            case "focuslost":
+                Count(kind, v, 0, 0, "no values");
+                return new ScriptEvent { Frame = frame, Line = line, Kind = ScriptEventKind.FocusLost };
+            case "dt":
+            {
+                Count(kind, v, 1, 1, "SECONDS");
+                if (v[0].Quoted || !float.TryParse(v[0].Text, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !float.IsFinite(seconds) || seconds < 0)
+                    throw new FormatException($"dt needs a number of seconds of 0 or more, got '{v[0].Text}'");
+                return new ScriptEvent { Frame = frame, Line = line, Kind = ScriptEventKind.Dt, Seconds = seconds };
+            }
+            case "pad":
+            {
+                Count(kind, v, 2, 2, "BUTTON down|up");
+                string button = Array.Find(UndeadAvenue.Platform.ControlBindings.PadNames, n => string.Equals(n, v[0].Text, StringComparison.OrdinalIgnoreCase))
+                    ?? throw new FormatException($"unknown pad button '{v[0].Text}' (PadA, PadB, PadX, PadY, PadStart, PadBack, PadLeft, …)");
+                return new ScriptEvent { Frame = frame, Line = line, Kind = ScriptEventKind.Pad, KeyName = button, KeyDown = UpDown(v[1]) };
+            }
             default:
                 throw new FormatException($"unknown event '{kind}'");
         }

@@ -40,6 +40,27 @@ public static class StartupReport
     }
 
     static readonly List<(string Name, double Ms, double Mb)> marks = new();
+    static double peakAtMs = -1, peakSeenMb;
+    static Thread sampler;
+
+    /// <summary>
+    /// Samples the resident memory every 20 ms (only while a report is wanted), so the line can
+    /// tell when the peak came: during the start, while content is made, or at the end.
+    /// </summary>
+    public static void StartSampling()
+    {
+        if (!Wanted || sampler != null) return;
+        sampler = new Thread(() =>
+        {
+            while (true)
+            {
+                double mb = ResidentMegabytes();
+                if (mb > peakSeenMb) { peakSeenMb = mb; peakAtMs = SinceProcessStart(); }
+                Thread.Sleep(20);
+            }
+        }) { IsBackground = true, Name = "memory sampler" };
+        sampler.Start();
+    }
 
     /// <summary>Notes when a step of the start ended (only while a report is wanted); the line lists them.</summary>
     public static void Mark(string step)
@@ -53,7 +74,7 @@ public static class StartupReport
     public static string Line(double firstFrameMs, double readyMs)
     {
         var line = new System.Text.StringBuilder(FormattableString.Invariant(
-            $"startup first-frame-ms={firstFrameMs:F0} ready-ms={readyMs:F0} peak-rss-mb={PeakResidentMegabytes():F1} rss-mb={ResidentMegabytes():F0} heap-mb={GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F0} committed-mb={GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0}"));
+            $"startup first-frame-ms={firstFrameMs:F0} ready-ms={readyMs:F0} peak-rss-mb={PeakResidentMegabytes():F1} rss-mb={ResidentMegabytes():F0} heap-mb={GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F0} committed-mb={GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} peak-at-ms={peakAtMs:F0} collections={GC.CollectionCount(2)}"));
         lock (marks)
             foreach (var (name, ms, mb) in marks) line.Append(FormattableString.Invariant($" {name}-ms={ms:F0} {name}-mb={mb:F0}"));
         return line.ToString();

@@ -33,7 +33,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     bool frameDrawn;
     int stoppedTicks;
     readonly bool reportStartup = StartupReport.Wanted;
-    double firstFrameMs = -1;
+    double firstFrameMs = -1, longestFrameMs;
+    readonly Stopwatch frameGap = new();
 
     /// <summary>Plays the scene's sounds; silent until the host opens the sound device.</summary>
     public ISoundPlayer Sound { get; set; } = new SilentSoundPlayer();
@@ -69,6 +70,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         DeviceReady = true;
         Window.Title = "Undead Avenue";
+        WindowIconSetter.Apply(Window.Handle);
         Window.AllowUserResizing = true;
         graphics.PreferredBackBufferWidth = Math.Max(1, options.Width);
         graphics.PreferredBackBufferHeight = Math.Max(1, options.Height);
@@ -78,7 +80,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.KeyDown += (_, e) => deviceInput.NoteKeyDown(e.Key);
         Window.KeyUp += (_, e) => deviceInput.NoteKeyUp(e.Key);
         // Focus lost while a level is played: the pause menu opens, as a touch on pause would.
-        Deactivated += (_, _) => { driver?.Controls.RequestPause(); driver?.Controls.LiftAll(); };
+        Deactivated += (_, _) => driver?.FocusLost();
         if (options.StartFullScreen) SetFullScreen(true);
         clickWatch = ClickWatch.Start();
 
@@ -158,9 +160,17 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (reportStartup && firstFrameMs >= 0 && scene.ContentReady)
         {
             long pictureBytes = 0;
-            foreach (var t in UndeadAvenue.Art.GameTextures.All) pictureBytes += 4L * t.Width * t.Height;
-            Console.WriteLine(StartupReport.Line(firstFrameMs, StartupReport.SinceProcessStart())
-                + FormattableString.Invariant($" pictures-mb={pictureBytes / 1048576.0:F1}"));
+            foreach (var t in UndeadAvenue.Art.GameTextures.All) if (t.WasMade) pictureBytes += 4L * t.Width * t.Height;
+            long heldPixels = 0, soundBytes = 0;
+            foreach (var t in UndeadAvenue.Art.GameTextures.All) if (t.IsGenerated) heldPixels += 4L * t.Width * t.Height;
+            foreach (var name in UndeadAvenue.Audio.GameSounds.Names)
+            {
+                var clip = UndeadAvenue.Audio.GameSounds.Get(name);
+                if (clip.IsGenerated) soundBytes += 4L * clip.Samples.Length;
+            }
+            string line = StartupReport.Line(firstFrameMs, StartupReport.SinceProcessStart());
+            Console.WriteLine(line + FormattableString.Invariant(
+                $" pictures-mb={pictureBytes / 1048576.0:F1} pictures-held-mb={heldPixels / 1048576.0:F1} sounds-mb={soundBytes / 1048576.0:F1} longest-frame-ms={longestFrameMs:F0} live-heap-mb={GC.GetTotalMemory(true) / 1048576.0:F0}"));
             goOn = false;
         }
         // The pointer hides while keys or a pad drive the game, and shows when the mouse moves.
@@ -250,6 +260,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         // Pictures the workers finished go to the device a few at a time, before they are needed.
         textures.UploadReady(UndeadAvenue.Art.GameTextures.All);
+        // The longest gap between frames once the first is out, for the report: a frame that
+        // waited on something (a compile, a collection, an upload) shows here.
+        if (firstFrameMs >= 0) longestFrameMs = Math.Max(longestFrameMs, frameGap.Elapsed.TotalMilliseconds);
+        frameGap.Restart();
         GraphicsDevice.SetRenderTarget(frame);
         GraphicsDevice.Viewport = new Viewport(0, 0, w, h);
         renderer.Draw(scene);

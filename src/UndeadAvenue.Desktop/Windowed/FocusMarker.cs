@@ -20,7 +20,7 @@ public sealed class FocusMarker : IDisposable
     {
         var node = controls.Focus;
         if (!controls.InMenu || node == null || !node.Exists || !node.ActiveInHierarchy) return;
-        if (!TryBounds(scene, node, h, out var rect)) return;
+        if (!TryBounds(controls.FocusCamera, node, h, out var rect)) return;
         white ??= MakeWhite(device);
         float beat = 0.5f + 0.5f * MathF.Sin((float)clock.Elapsed.TotalSeconds * 5f);
         int grow = 6 + (int)(beat * 5);
@@ -46,10 +46,9 @@ public sealed class FocusMarker : IDisposable
     void Bar(SpriteBatch batch, int x, int y, int w, int h, Color c) => batch.Draw(white, new Rectangle(x, y, w, h), c);
 
     /// <summary>The button's collider as a window rectangle (origin top-left).</summary>
-    static bool TryBounds(Scene scene, SceneNode node, int screenHeight, out Rectangle rect)
+    static bool TryBounds(Camera cam, SceneNode node, int screenHeight, out Rectangle rect)
     {
         rect = default;
-        var cam = TouchControls.TouchCamera(scene, node);
         var box = node.GetComponent<BoxCollider>();
         if (cam == null || box == null) return false;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;

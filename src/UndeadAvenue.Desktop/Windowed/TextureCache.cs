@@ -52,7 +52,12 @@ public sealed class TextureCache : IDisposable
         if (uploaded.TryGetValue(texture, out var t)) return t;
         if (content != null && !texture.IsGenerated)
         {
-            if (!content.HasFailed(texture)) { content.Hurry(texture); return null; }
+            if (!content.HasFailed(texture))
+            {
+                texture.Request();   // a sheet of a look not made at start: the rest of its set comes next
+                content.Hurry(texture);
+                return null;
+            }
             uploaded.Add(texture, White);
             return White;
         }

@@ -12,11 +12,13 @@ public static class WindowedHost
     public static int Run(HostOptions options)
     {
         // The scene and the first screen's pictures are made while the window opens.
+        StartupReport.StartSampling();
         var setup = GameSetup.StartWindowed(options);
         try { return Run(options, setup); }
         finally
         {
             if (setup.IsCompletedSuccessfully) setup.Result.scene.Content?.Dispose();
+            Texture.Requested = null;   // no more workers to hand requests to
         }
     }
 

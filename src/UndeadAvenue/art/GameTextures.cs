@@ -64,8 +64,11 @@ public static class GameTextures
         Add(Sidewalk, SidewalkPainter.Draw);
         Add(GroundShadow, GroundShadowPainter.Draw);
         foreach (var look in CharacterLooks.All)
+        {
             foreach (var weapon in CharacterSheets.Slots)
                 Add(CharacterSheet(look, weapon), () => CharacterPainter.Draw(look, weapon));
+            SetOf(look);
+        }
         foreach (var piece in HeadwearPieces.All) Add(piece.Name, piece.Draw);
         foreach (var (name, draw) in MeleeWeapons.All) Add(name, draw);
         foreach (var look in ZombieLooks.All) Add(ZombieSheet(look), () => ZombiePainter.Draw(look));
@@ -101,6 +104,43 @@ public static class GameTextures
 
     /// <summary>The 18 sheet names of a look's texture set, in its order: melee pose, the fifteen weapons, the minigun's second frame, the dead body.</summary>
     public static IReadOnlyList<string> SkinSheets(CharacterLook look) => CharacterSheets.Names(look);
+
+    static readonly Dictionary<CharacterLook, Texture[]> sets = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// The 18 sheets of a look, in <see cref="SkinSheets"/> order. They are one set: asking for
+    /// any of them (<see cref="Texture.Request"/>, done when a renderer puts one on) asks for all.
+    /// </summary>
+    public static IReadOnlyList<Texture> SkinSet(CharacterLook look) => sets.TryGetValue(look, out var set) ? set : SetOf(look);
+
+    static Texture[] SetOf(CharacterLook look)
+    {
+        lock (sets)
+        {
+            if (sets.TryGetValue(look, out var known)) return known;
+            var names = SkinSheets(look);
+            var set = new Texture[names.Count];
+            for (int i = 0; i < set.Length; i++) set[i] = Get(names[i]);
+            foreach (var t in set) t.Companions = set;
+            sets.Add(look, set);
+            return set;
+        }
+    }
+
+    /// <summary>Asks for a look's 18 sheets to be made ahead of their use (nothing for a set already asked for).</summary>
+    public static void RequestSet(CharacterLook look) => SkinSet(look)[0].Request();
+
+    /// <summary>
+    /// Whether the host makes a texture ahead at start: all but the sheets of the looks not in
+    /// use, which are made when something asks for them. Of those it keeps the pistol sheet
+    /// (the character select shows every look with one).
+    /// </summary>
+    public static bool MadeAtStart(Texture texture, CharacterLook inUse)
+    {
+        var set = texture.Companions;
+        if (set == null || set.Count != CharacterSheets.Count) return true;
+        return ReferenceEquals(set, SkinSet(inUse)) || ReferenceEquals(texture, set[(int)WeaponLook.Pistol1]);
+    }
 
     /// <summary>Name of the sheet of a zombie kind, e.g. "zombie_fast".</summary>
     public static string ZombieSheet(ZombieLook look) => "zombie_" + look.Name;

@@ -9,7 +9,21 @@ namespace UndeadAvenue.Platform;
 public sealed class Material
 {
     public string Name { get; set; }
-    public Texture MainTexture { get; set; }
+    /// <summary>
+    /// The picture drawn. Putting one on (a character switching looks or weapons) asks for it
+    /// and the pictures that go with it to be made ahead of their use (<see cref="Texture.Request"/>);
+    /// a material made with a texture does not ask, the host makes those in its own order.
+    /// </summary>
+    public Texture MainTexture
+    {
+        get => mainTexture;
+        set
+        {
+            if (value != null && !ReferenceEquals(value, mainTexture)) value.Request();
+            mainTexture = value;
+        }
+    }
+    Texture mainTexture;
     /// <summary>Added to the texture coordinates (u right, v down in the picture).</summary>
     public Vector2 TextureOffset { get; set; }
     public RgbaColor Color { get; set; } = RgbaColor.White;
@@ -17,7 +31,7 @@ public sealed class Material
     public Material(string name = "material", Texture texture = null)
     {
         Name = name;
-        MainTexture = texture;
+        mainTexture = texture;
     }
 
     public Material Clone() => new(Name, MainTexture) { TextureOffset = TextureOffset, Color = Color };

@@ -12,6 +12,7 @@ public sealed class Texture : IGeneratedContent
     volatile TextureImage image;
     readonly Lock generating = new();
     int width, height;
+    volatile bool made, requested;
 
     public string Name { get; }
 
@@ -49,12 +50,61 @@ public sealed class Texture : IGeneratedContent
                 var drawn = generate();
                 width = drawn.Width;
                 height = drawn.Height;
-                return image = drawn;
+                image = drawn;
+                this.made = true;
+                return drawn;
             }
         }
     }
 
     void IGeneratedContent.Generate() => _ = Image;
+
+    /// <summary>True once the picture has been drawn, even when its pixels were let go since (uploaded).</summary>
+    public bool WasMade => made || image != null;
+
+    /// <summary>
+    /// Pictures that go with this one (the other sheets of a character's look): when one of them
+    /// is asked for, the rest are likely to be shown soon, so <see cref="Request"/> asks for all.
+    /// </summary>
+    public IReadOnlyList<Texture> Companions { get; set; }
+
+    /// <summary>
+    /// Where a request goes (the host's content workers, which queue the pictures given ahead of
+    /// the rest); none: nothing is made ahead, a picture is drawn on its first use.
+    /// </summary>
+    public static Action<IReadOnlyList<Texture>> Requested { get; set; }
+
+    /// <summary>
+    /// Asks for the picture and its companions to be made ahead of their use, once; a picture
+    /// already made or asked for costs a flag test. Safe to call every frame.
+    /// </summary>
+    public void Request()
+    {
+        if (requested) return;
+        var handler = Requested;
+        if (handler == null) return;
+        List<Texture> wanted = null;
+        lock (generating)
+        {
+            if (requested) return;
+            requested = true;
+        }
+        if (!WasMade) (wanted ??= new()).Add(this);
+        if (Companions != null)
+            foreach (var t in Companions)
+            {
+                if (t == this || t.requested) continue;
+                t.requested = true;
+                if (!t.WasMade) (wanted ??= new()).Add(t);
+            }
+        if (wanted != null) handler(wanted);
+    }
+
+    /// <summary>True once the picture has been asked for (or marked so).</summary>
+    public bool IsRequested => requested;
+
+    /// <summary>Marks the picture as asked for without asking (the host queued it itself).</summary>
+    public void MarkRequested() => requested = true;
 
     /// <summary>
     /// Lets go of the pixels once the host holds its own copy (uploaded to the graphics

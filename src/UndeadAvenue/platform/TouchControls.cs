@@ -16,6 +16,8 @@ public sealed class TouchControls
     /// <summary>The node the game camera sits on; while it is active a level is on screen.</summary>
     public const string GameCameraName = "Main Camera";
     public const string PlayerName = "Player";
+    /// <summary>The node the title screens' camera (and their controller) sit on; while it is active the title screens are up.</summary>
+    public const string MenuCameraName = "Menu Camera";
 
     /// <summary>Touch ids of the mouse, the window's pause and the keys' fingers (from <see cref="FirstKeyTouchId"/> on), clear of an input file's small ids.</summary>
     public const int MouseTouchId = 900, PauseTouchId = 901, FirstKeyTouchId = 1000;
@@ -61,6 +63,26 @@ public sealed class TouchControls
 
     public ControlBindings Bindings { get; set; } = new();
 
+    // The title screens' camera while they are up: their buttons are seen and touched through it.
+    Camera menuCamera;
+
+    /// <summary>The camera through which the focused button is seen.</summary>
+    public Camera FocusCamera => Focus == null ? null : CameraOf(Focus.Scene, Focus);
+
+    Camera CameraOf(Scene scene, SceneNode node) => menuCamera != null && Array.IndexOf(PauseEntries, node.Name) < 0 ? menuCamera : TouchCamera(scene, node);
+
+    bool PointOf(Scene scene, SceneNode node, out Vector2 point)
+    {
+        point = default;
+        var cam = CameraOf(scene, node);
+        if (cam == null) return false;
+        var box = node.GetComponent<BoxCollider>();
+        var p = cam.WorldToScreenPoint(box != null ? box.WorldCenter : node.Position);
+        if (!(p.Z > 0) || !float.IsFinite(p.X) || !float.IsFinite(p.Y)) return false;
+        point = new Vector2(p.X, p.Y);
+        return true;
+    }
+
     /// <summary>The menu button the arrow keys have chosen, or null.</summary>
     public SceneNode Focus { get; private set; }
 
@@ -89,7 +111,8 @@ public sealed class TouchControls
         var padHeld = frame.PadHeld;
         var padWentDown = frame.PadWentDown;
         var gameCam = FindCamera(scene, GameCameraName);
-        bool playing = gameCam != null;
+        menuCamera = FindCamera(scene, MenuCameraName);
+        bool playing = gameCam != null && menuCamera == null;
         bool paused = playing && AnyOnScreen(scene, PauseEntries);
         InMenu = !playing || paused;
 
@@ -140,7 +163,7 @@ public sealed class TouchControls
         frame.RunningOnAndroid = true;
         frame.RunningInDesktopDev = false;
         if (Focus != null && (!InMenu || !IsCandidate(scene, Focus, paused))) Focus = null;
-        if (Focus != null && TryScreenPoint(scene, Focus, out var fp)) FocusPoint = fp;
+        if (Focus != null && PointOf(scene, Focus, out var fp)) FocusPoint = fp;
     }
 
     /// <summary>Lifts every finger the keys and buttons hold (focus lost: nothing is held any more).</summary>
@@ -175,7 +198,7 @@ public sealed class TouchControls
         {
             // The pause key again resumes, as a touch on "resume" would.
             var resume = FindOnScreen(scene, "resume");
-            return resume != null && TryScreenPoint(scene, resume, out point);
+            return resume != null && PointOf(scene, resume, out point);
         }
         if (b.Has(Control.Choose, input))
         {
@@ -191,11 +214,11 @@ public sealed class TouchControls
                 }
                 // The first press shows where the focus is; the next one chooses.
                 Focus = First();
-                TryScreenPoint(scene, Focus, out var fp);
+                PointOf(scene, Focus, out var fp);
                 FocusPoint = fp;
                 return false;
             }
-            return TryScreenPoint(scene, Focus, out point);
+            return PointOf(scene, Focus, out point);
         }
         return false;
     }
@@ -212,13 +235,13 @@ public sealed class TouchControls
         }
         else
         {
-            TryScreenPoint(scene, Focus, out var from);
+            PointOf(scene, Focus, out var from);
             SceneNode best = null;
             float bestScore = float.PositiveInfinity;
             for (int i = 0; i < candidates.Count; i++)
             {
                 var c = candidates[i];
-                if (c == Focus || !TryScreenPoint(scene, c, out var to)) continue;
+                if (c == Focus || !PointOf(scene, c, out var to)) continue;
                 var d = to - from;
                 float along = Vector2.Dot(d, direction);
                 if (along <= 1f) continue;
@@ -228,7 +251,7 @@ public sealed class TouchControls
             }
             if (best != null) Focus = best;
         }
-        if (TryScreenPoint(scene, Focus, out var fp)) FocusPoint = fp;
+        if (PointOf(scene, Focus, out var fp)) FocusPoint = fp;
     }
 
     /// <summary>The top-most button, the left-most of a row.</summary>
@@ -238,7 +261,7 @@ public sealed class TouchControls
         Vector2 bestPoint = default;
         for (int i = 0; i < candidates.Count; i++)
         {
-            if (!TryScreenPoint(candidates[i].Scene, candidates[i], out var p)) continue;
+            if (!PointOf(candidates[i].Scene, candidates[i], out var p)) continue;
             if (best == null || p.Y > bestPoint.Y + 4f || MathF.Abs(p.Y - bestPoint.Y) <= 4f && p.X < bestPoint.X)
             {
                 best = candidates[i];
@@ -271,7 +294,7 @@ public sealed class TouchControls
         var box = node.GetComponent<BoxCollider>();
         if (box == null || !box.Enabled) return false;
         if (paused ? Array.IndexOf(PauseEntries, node.Name) < 0 : node.Tag == "Untagged" || node.Tag == "digit") return false;
-        var cam = TouchCamera(scene, node);
+        var cam = CameraOf(scene, node);
         if (cam == null) return false;
         var p = cam.WorldToScreenPoint(box.WorldCenter);
         if (!(p.Z > 0) || p.X < 0 || p.Y < 0 || p.X > scene.Screen.Width || p.Y > scene.Screen.Height) return false;

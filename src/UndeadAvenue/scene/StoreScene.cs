@@ -57,6 +57,8 @@ public static class StoreScene
     public static readonly Vector2 CardSize = new(1.1f, 0.968f);
     /// <summary>How far the racks stand in front of the shop front.</summary>
     const float RackDepth = 0.06f;
+    /// <summary>How far the melee crate stands out of the shop front, toward the street (store units).</summary>
+    const float AddendumDepth = 1.6f;
 
     /// <summary>Rack centres on the store, x to the screen's right and up from the street: pistol … sustained, medic, melee.</summary>
     public static readonly Vector2[] RackCentres =
@@ -86,9 +88,10 @@ public static class StoreScene
         root.LocalPosition = new Vector3(FrontOffset, 0, 0);
         for (int family = 1; family <= 6; family++) nodes.Racks[family] = Rack(scene, root, family, 0f);
 
-        // The melee crate stands on the sidewalk in front of the shop's right side.
+        // The melee crate stands on the sidewalk in front of the shop's right side: in front of the
+        // sidewalk's picture too, whose grass edge would otherwise hide the crate's label.
         var addendum = scene.CreateNode("storeAddendum", store);
-        addendum.LocalPosition = new Vector3(FrontOffset, 0, -0.35f);
+        addendum.LocalPosition = new Vector3(FrontOffset, 0, -AddendumDepth);
         var crate = scene.CreateNode("crate", addendum);
         crate.LocalPosition = new Vector3(RackCentres[7].X, 0, 0.02f);
         var crateQuad = crate.AddComponent<QuadRenderer>();

@@ -178,12 +178,6 @@ public static class VehicleTemplates
         return keys.ToArray();
     }
 
-    /// <summary>
-    /// How high the helicopter flies over the street: low enough, with its slight nose-down lean,
-    /// that the main rotor's tips stay under the top of the view.
-    /// </summary>
-    public const float FlyingLift = 0.3f;
-
     static IEnumerable<AnimationClip> HeliClips(VehicleDesign d)
     {
         // Parked on its skids, the rotor still.
@@ -198,17 +192,18 @@ public static class VehicleTemplates
         var enter = new AnimationClip("enter", 1.2f, WrapMode.ClampForever);
         enter.Curve(RotorPath).Scale = RotorTurns(0, 1.2f, 0.3f, 5f);
         enter.Curve(TailRotorPath).Euler = new[] { K(0, 0, 0, 0), K(0.4f, 0, 0, -120), K(0.8f, 0, 0, -600), K(1.2f, 0, 0, -1500) };
-        enter.Curve(Body).Position = new[] { K(0, 0, 0, 0), K(0.5f, 0, 0, 0), K(0.62f, 0, 0.015f, 0), K(0.8f, 0, 0.08f, 0), K(1.0f, 0, 0.2f, 0), K(1.2f, 0, FlyingLift, 0) };
+        enter.Curve(Body).Position = new[] { K(0, 0, 0, 0), K(0.5f, 0, 0, 0), K(0.62f, 0, 0.01f, 0), K(0.8f, 0, 0.07f, 0), K(1.0f, 0, 0.18f, 0), K(1.2f, 0, 0.26f, 0) };
         enter.Curve(Body).Euler = new[] { K(0, 0, 180, 0), K(0.5f, 0, 180, 0), K(0.8f, 0, 180, 1.5f), K(1.2f, 0, 180, -3f) };
         yield return enter;
 
-        // Flying low down the street: a steady hover with a slow sway, rotors at full speed.
+        // Flying low down the street: a steady hover with a slow sway, rotors at full speed. Kept low
+        // enough that the rotor stays under the top of the widest view, where less height is shown.
         const float length = 1.2f;
         var drive = new AnimationClip("drive", length, WrapMode.Loop);
         drive.Curve(RotorPath).Scale = RotorTurns(0, length, 5f, 5f);
         drive.Curve(TailRotorPath).Euler = Spin(length, 2400f);
-        drive.Curve(Body).Position = new[] { K(0, 0, FlyingLift, 0), K(length * 0.5f, 0, FlyingLift + 0.06f, 0), K(length, 0, FlyingLift, 0) };
-        drive.Curve(Body).Euler = new[] { K(0, 0, 180, -3f), K(length * 0.5f, 0, 180, -4f), K(length, 0, 180, -3f) };
+        drive.Curve(Body).Position = new[] { K(0, 0, 0.27f, 0), K(length * 0.5f, 0, 0.31f, 0), K(length, 0, 0.27f, 0) };
+        drive.Curve(Body).Euler = new[] { K(0, 0, 180, -3.5f), K(length * 0.5f, 0, 180, -4.5f), K(length, 0, 180, -3.5f) };
         yield return drive;
     }
 }

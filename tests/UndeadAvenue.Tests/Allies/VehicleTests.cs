@@ -1,6 +1,7 @@
 using System.Numerics;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
+using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.SceneArt;
 using UndeadAvenue.Tests.Zombies;
 
@@ -168,5 +169,40 @@ public class VehicleTests
         Assert.True(clips["enter1"].Enabled);
         Assert.True(vehicle.GetComponent<AnimationPlayer>()["idle"].Enabled);
         Assert.Equal(Playercontrol.driveGas, pc.gas);
+    }
+
+    [Theory]
+    // The widest screens show the least height: the rotor has to stay under the top there too.
+    [InlineData(16f / 9f)]
+    [InlineData(21f / 9f)]
+    public void The_helicopter_in_flight_keeps_its_rotor_inside_the_view(float aspect)
+    {
+        var (f, heli) = Parked(heli: true);
+        var camera = f.Scene.Find("Main Camera");
+        float baseFov = camera.GetComponent<ViewKeeper>().baseFieldOfView;
+        float halfTan = MathF.Tan(ViewKeeper.FieldOfViewFor(baseFov, aspect) * MathF.PI / 360f);
+        var anim = heli.GetComponent<AnimationPlayer>();
+        var rotor = heli.Child("body/picture/rotor");
+        var tail = heli.Child("body/picture/tailRotor");
+        Assert.NotNull(rotor);
+
+        anim.Play("enter");
+        float highest = float.MinValue, margin = float.MaxValue;
+        for (int frame = 0; frame < 72 + 150; frame++)
+        {
+            if (frame == 72) anim.CrossFade("drive", 0.3f);
+            f.Frames(1);
+            foreach (var tip in new[]
+            {
+                rotor.TransformPoint(new Vector3(-2.4f, 0.08f, 0)), rotor.TransformPoint(new Vector3(2.4f, 0.08f, 0)),
+                tail.TransformPoint(new Vector3(0, 0.31f, 0)),
+            })
+            {
+                float top = camera.Position.Y + (camera.Position.Z - tip.Z) * halfTan;
+                highest = MathF.Max(highest, tip.Y);
+                margin = MathF.Min(margin, top - tip.Y);
+            }
+        }
+        Assert.True(margin > 0, $"the rotor reaches {highest:0.00}, {-margin:0.00} above the top of the view at {aspect:0.00}");
     }
 }

@@ -178,4 +178,22 @@ public class TouchControlsTests
         g.Hold("Enter");
         Assert.False(g.Paused);
     }
+
+    [Fact]
+    public void Mapping_held_keys_and_the_mouse_allocates_nothing_frame_after_frame()
+    {
+        var d = new Desk();
+        d.Frame.MouseHeld = true;
+        d.Frame.MousePosition = new Vector2(600, 500);
+        d.Hold("Right", "Space", "PadX");
+        d.Hold("Right", "Space", "PadX");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            d.Frame.Touches.Clear();
+            d.Controls.Map(d.Game.Scene, d.Frame);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, d.Frame.Touches.Count);
+    }
 }

@@ -246,4 +246,16 @@ public class StoreTests
             }
         }
     }
+
+    [Fact]
+    public void The_melee_crate_stands_in_front_of_the_sidewalk_so_its_grass_edge_hides_none_of_it()
+    {
+        // The sidewalk is an upright picture with the grass along its top; a crate behind it would
+        // have its lower part, the label, drawn over by the grass.
+        var f = InTheStore(0);
+        var crate = f.Pc.store.Child("storeAddendum/crate");
+        var sidewalk = f.Scene.Find("sidewalk1");
+        Assert.True(crate.Position.Z > sidewalk.Position.Z, $"crate z {crate.Position.Z}, sidewalk z {sidewalk.Position.Z}");
+        Assert.True(crate.Position.Z < f.PlayerNode.Position.Z, "the player walks in front of the crate");
+    }
 }

@@ -43,6 +43,9 @@ public class KillWhileSavingTests
         return p;
     }
 
+    /// <summary>"key0" as the store on disk holds it now (0 while it has none).</summary>
+    static int StoredKey0(string dir) => new PreferencesStore(dir, new DiagnosticLog { Output = null }).GetInt("key0");
+
     [Fact]
     public void A_store_killed_while_saving_always_loads_complete_old_or_new()
     {
@@ -61,8 +64,13 @@ public class KillWhileSavingTests
                 string script = Path.Combine(dir, "run.txt");
                 File.WriteAllText(script, Script(from, frames));
                 using var p = Start(dir, script, frames + 10);
-                // Past the start-up into the frames that save, at a moment of its own each time.
-                Thread.Sleep(rng.Next(400, 1600));
+                // Past the start-up into the frames that save this run's values (the title writes
+                // the store too when it starts, so a newer file alone does not mean this run's
+                // writes have begun), then on to a moment of its own each time.
+                var waited = System.Diagnostics.Stopwatch.StartNew();
+                while (!p.HasExited && waited.Elapsed.TotalSeconds < 60 && StoredKey0(dir) < from)
+                    Thread.Sleep(5);
+                Thread.Sleep(rng.Next(0, 400));
                 bool alive = !p.HasExited;
                 if (alive) { p.Kill(); killedMidway++; }
                 p.WaitForExit();

@@ -150,7 +150,7 @@ public class PlaythroughTests
         g.AssertNoFaults();
     }
 
-    [Fact(Skip = "the real scene puts no title controller on the menu camera yet (Playercontrol.menuScript is null), so the death screen's hand-back to the title throws")]
+    [Fact]
     public void After_the_last_life_the_death_screen_hands_back_to_the_title()
     {
         var g = LoseEveryLife(titleStandIn: false);
@@ -197,32 +197,100 @@ public class PlaythroughTests
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
     }
 
-    [Fact]
-    public void A_game_started_at_level_20_plays_its_level_out()
+    /// <summary>The title's intro played out and the menu opened by a tap anywhere, as a person opens it.</summary>
+    static void OpenMenu(ProofGame g)
     {
-        var g = new ProofGame(seed: 20);
-        g.NewGame(level: 20, lives: 1);
+        Assert.True(g.Pc.menuListener.Enabled && !g.Pc.gameActive, "the title is on at start");
+        int frame = 0;
+        bool open = g.RunUntil(() => g.Pc.menuScript.timer == TitleScreenManager.MainMenu, 30f, () =>
+        {
+            // A finger down for a frame every second, on the middle of the screen.
+            if (frame++ % 60 == 0) { g.Input.RunningOnAndroid = true; g.Input.Touches.Add(new Touch(1, new System.Numerics.Vector2(640, 360))); }
+            else g.Release();
+        });
+        g.Release();
+        g.Frames(30);
+        Assert.True(open, $"the tap opens the menu (title timer {g.Pc.menuScript.timer})");
+    }
+
+    [Fact]
+    public void The_title_starts_a_new_game_through_the_character_select()
+    {
+        var g = new ProofGame(seed: 2, titleStandIn: false);
+        OpenMenu(g);
+        Assert.True(g.TapMenu("NewGame"), "the menu shows its New Game button");
+        g.Frames(90);
+        // The third figure, then go.
+        Assert.True(g.TapMenu("3"), "the character select shows its figures");
+        g.Frames(10);
+        Assert.True(g.TapMenu("go"), "the character select shows its go button");
+        Assert.True(g.RunUntil(() => g.Pc.gameActive, 30f), $"the start sequence hands over to a game ({g.State()})");
+        Assert.Equal(1, g.Prefs.GetInt("level"));
+        Assert.Equal(g.Pc.playerSkin, g.Prefs.GetInt("skin"));
+        Assert.True(g.Pc.myListener.Enabled && !g.Pc.menuListener.Enabled, "the game's listener takes over");
+        Assert.Equal(1, g.Pc.level);
         g.Pc.godMode = true;
-        PlayLevel(g, 20);
-        Assert.Equal(21, g.Prefs.GetInt("level"));
+        PlayLevel(g, 1);
         g.AssertNoFaults();
     }
 
-    [Fact(Skip = "the title screen's operations (startGame, initializeSave, the menu buttons) are still empty on main")]
-    public void The_title_starts_a_new_game_and_runs_the_tutorial_and_back()
+    [Fact]
+    public void A_game_started_at_level_20_from_the_level_select_plays_its_level()
     {
-        var g = new ProofGame(seed: 2);
-        Assert.True(g.Pc.menuListener.Enabled);
-        Assert.True(g.RunUntil(() => g.Scene.FindAllWithTag("NewGame").Count > 0, 20f, () => g.Touch("Distance")), "the menu is revealed");
-        g.Input.Touches.Clear();
-        var tutorial = g.Scene.FindAllWithTag("Tutorial")[0];
-        g.TouchCollider(tutorial);
-        Assert.True(g.RunUntil(() => g.Pc.gameActive, 20f), "the tutorial starts");
-        Assert.True(g.RunUntil(() => !g.Pc.gameActive && g.Pc.menuListener.Enabled, 600f, () => g.Touch("rightButton2")), "the tutorial returns to the title");
-        var newGame = g.Scene.FindAllWithTag("NewGame")[0];
-        g.TouchCollider(newGame);
-        Assert.True(g.RunUntil(() => g.Pc.gameActive, 30f), "a new game starts from the title");
-        Assert.Equal(1, g.Prefs.GetInt("level"));
+        var g = new ProofGame(seed: 21, titleStandIn: false);
+        // A best level of 25 on normal offers the level select, up to the 25 card (with the current
+        // version stamp, or the title's version guard clears the records).
+        g.Prefs.SetFloat("version", 1.1f);
+        g.Prefs.SetInt("difficulty", 2);
+        g.Prefs.SetInt("recordLevel", 25);
+        OpenMenu(g);
+        Assert.True(g.TapMenu("NewGame"), "the menu shows its New Game button");
+        g.Frames(90);
+        Assert.True(g.TapMenu("2"), "the character select shows its figures");
+        g.Frames(10);
+        Assert.True(g.TapMenu("go"), "the character select shows its go button");
+        var title = g.Pc.menuScript;
+        Assert.True(g.RunUntil(() => title.timer == TitleScreenManager.LevelSelectCode, 10f), $"the level select opens (title timer {title.timer})");
+        g.Frames(30);
+        var right = ProofGame.Tagged(title.levelSelect, "1");
+        Assert.NotNull(right);
+        for (int i = 0; i < 4; i++) { g.TapMenuNode(right); g.Frames(5); }
+        Assert.Equal(20, title.startingLevel);
+        Assert.True(g.TapMenu("go"), "the level select shows its go button");
+        Assert.True(g.RunUntil(() => g.Pc.gameActive, 30f), $"the start sequence hands over to a game ({g.State()})");
+        Assert.Equal(20, g.Prefs.GetInt("level"));
+        Assert.Equal(20, g.Pc.level);
+        g.Pc.godMode = true;
+        PlayLevel(g, 20);
+        g.AssertNoFaults();
+    }
+
+    [Fact]
+    public void The_tutorial_runs_from_the_title_and_comes_back_to_it()
+    {
+        var g = new ProofGame(seed: 4, titleStandIn: false);
+        OpenMenu(g);
+        Assert.True(g.TapMenu("Tutorial"), "the menu shows its Tutorial button");
+        Assert.True(g.RunUntil(() => g.Pc.gameActive && g.Pc.demoMode, 30f), $"the tutorial starts ({g.State()})");
+        int frame = 0;
+        // A player who follows along: walks on, shoots, swings, swaps, and taps whatever is offered.
+        bool back = g.RunUntil(() => !g.Pc.gameActive && g.Pc.menuListener.Enabled, 900f, () =>
+        {
+            frame++;
+            switch (frame / 90 % 4)
+            {
+                case 0: if (frame % 2 == 0) g.Touch("rightButton2", "redButton1"); else g.Touch("rightButton2"); break;
+                case 1: if (frame % 2 == 0) g.Touch("greenButton1"); else g.Release(); break;
+                case 2: if (frame % 30 == 0) g.Touch("weaponmarker"); else g.Release(); break;
+                default:
+                    if (frame % 20 == 0) { g.Input.Touches.Clear(); g.Input.Touches.Add(new Touch(1, new System.Numerics.Vector2(640, 360))); }
+                    else g.Release();
+                    break;
+            }
+        });
+        g.Release();
+        Assert.True(back, $"the tutorial ends at the title ({g.State()})");
+        Assert.False(g.Pc.demoMode, "the tutorial's mode is over");
         g.AssertNoFaults();
     }
 }

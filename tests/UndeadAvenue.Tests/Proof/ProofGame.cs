@@ -117,6 +117,57 @@ sealed class ProofGame
 
     public void Release() => Input.Touches.Clear();
 
+    /// <summary>A finger on the first active node with that tag, seen through the title's camera (null when there is none).</summary>
+    public SceneNode TouchMenuTag(string tag)
+    {
+        var node = Scene.FindWithTag(tag);
+        if (node == null) return null;
+        var lens = Pc.menuCamera.GetComponent<Camera>();
+        var box = node.GetComponent<BoxCollider>();
+        var p = lens.WorldToScreenPoint(box != null ? box.WorldCenter : node.Position);
+        Input.RunningOnAndroid = true;
+        Input.MouseHeld = false;
+        Input.Touches.Clear();
+        Input.Touches.Add(new Touch(1, new Vector2(p.X, p.Y)));
+        return node;
+    }
+
+    /// <summary>A press on a node seen through the title's camera: down one frame, lifted the next.</summary>
+    public void TapMenuNode(SceneNode node)
+    {
+        var lens = Pc.menuCamera.GetComponent<Camera>();
+        var box = node.GetComponent<BoxCollider>();
+        var p = lens.WorldToScreenPoint(box != null ? box.WorldCenter : node.Position);
+        Input.RunningOnAndroid = true;
+        Input.Touches.Clear();
+        Input.Touches.Add(new Touch(1, new Vector2(p.X, p.Y)));
+        Frame(); CheckFrame();
+        Release();
+        Frame(); CheckFrame();
+    }
+
+    /// <summary>The first node with that tag at or below <paramref name="root"/>, active or not.</summary>
+    public static SceneNode Tagged(SceneNode root, string tag)
+    {
+        if (root.Tag == tag && root.GetComponent<BoxCollider>() != null) return root;
+        foreach (var c in root.Children)
+        {
+            var found = Tagged(c, tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Presses a title button by its tag: down one frame, lifted the next, every frame checked; false when it is not on show.</summary>
+    public bool TapMenu(string tag)
+    {
+        if (TouchMenuTag(tag) == null) return false;
+        Frame(); CheckFrame();
+        Release();
+        Frame(); CheckFrame();
+        return true;
+    }
+
     /// <summary>One press of a button: down for a frame, then up for a frame.</summary>
     public void Tap(string name)
     {

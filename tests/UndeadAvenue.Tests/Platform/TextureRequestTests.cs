@@ -1,0 +1,120 @@
+using UndeadAvenue.Art;
+using UndeadAvenue.Art.Characters;
+using UndeadAvenue.Desktop;
+using UndeadAvenue.Platform;
+using UndeadAvenue.Tests.Characters;
+
+namespace UndeadAvenue.Tests.Platform;
+
+/// <summary>
+/// The pictures made on demand: a look's sheets are one set, asked for together when a renderer
+/// puts one of them on, and the start makes only the sheets of the look in use (and every pistol
+/// sheet, for the character select). Runs apart from other tests: the request handler is static.
+/// </summary>
+[Collection(TextureCatalog.Collection)]
+public class TextureRequestTests
+{
+    static Texture Picture(string name, List<string> drawn) => new(name, () =>
+    {
+        lock (drawn) drawn.Add(name);
+        return new TextureImage(1, 1, new byte[4]);
+    });
+
+    static (Texture[] Set, List<IReadOnlyList<Texture>> Requests) SetOfThree(List<string> drawn)
+    {
+        var set = new[] { Picture("a", drawn), Picture("b", drawn), Picture("c", drawn) };
+        foreach (var t in set) t.Companions = set;
+        return (set, new List<IReadOnlyList<Texture>>());
+    }
+
+    static void WithHandler(Action<IReadOnlyList<Texture>> handler, Action test)
+    {
+        var before = Texture.Requested;
+        Texture.Requested = handler;
+        try { test(); }
+        finally { Texture.Requested = before; }
+    }
+
+    [Fact]
+    public void Asking_for_one_picture_asks_once_for_the_set_but_not_for_those_already_made()
+    {
+        var drawn = new List<string>();
+        var (set, requests) = SetOfThree(drawn);
+        _ = set[2].Image;         // made and uploaded before anyone asked
+        set[2].ReleasePixels();
+        WithHandler(requests.Add, () =>
+        {
+            set[1].Request();
+            set[1].Request();
+            set[0].Request();     // part of a set already asked for
+        });
+        var only = Assert.Single(requests);
+        Assert.Equal(new[] { "b", "a" }, only.Select(t => t.Name));
+        Assert.Equal(new[] { "c" }, drawn);   // a request makes nothing itself
+    }
+
+    [Fact]
+    public void Without_a_handler_a_request_is_not_used_up_and_a_material_asks_only_when_given_a_picture()
+    {
+        var drawn = new List<string>();
+        var (set, requests) = SetOfThree(drawn);
+        set[0].Request();                     // headless: nowhere to ask; not remembered
+        var material = new Material("body", set[0]);
+        WithHandler(requests.Add, () =>
+        {
+            _ = new Material("other", set[1]);   // a material made with a picture does not ask
+            Assert.Empty(requests);
+            material.MainTexture = set[0];       // the same picture again: nothing
+            Assert.Empty(requests);
+            material.MainTexture = set[2];       // a look put on: its whole set
+        });
+        Assert.Equal(new[] { "c", "a", "b" }, Assert.Single(requests).Select(t => t.Name));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]    // nothing stored: the first character
+    [InlineData(3, 3)]
+    [InlineData(7, 7)]
+    [InlineData(12, 7)]   // out of range: clamped as the saved game does
+    public void The_start_makes_the_look_in_use_whole_and_of_the_others_only_the_pistol_sheet(int stored, int number)
+    {
+        var prefs = new PreferencesStore(new DiagnosticLog { Output = null });
+        if (stored != 0) prefs.SetInt("skin", stored);
+        var inUse = GameSetup.ChosenLook(prefs);
+        Assert.Same(CharacterLooks.ByNumber(number), inUse);
+
+        int sheets = 0;
+        foreach (var t in GameTextures.All)
+        {
+            if (t.Companions == null) { Assert.True(GameTextures.MadeAtStart(t, inUse), t.Name); continue; }
+            sheets++;
+            bool ownLook = t.Name.StartsWith(inUse.Name + "_", StringComparison.Ordinal);
+            bool pistol = t.Name.EndsWith("_pistol1", StringComparison.Ordinal);
+            Assert.Equal(ownLook || pistol, GameTextures.MadeAtStart(t, inUse));
+        }
+        Assert.Equal(CharacterLooks.All.Count * CharacterSheets.Count, sheets);
+        Assert.Equal(GameTextures.SkinSheets(inUse), GameTextures.SkinSet(inUse).Select(t => t.Name));
+    }
+
+    [Fact]
+    public void Putting_on_the_pistol_sheet_of_a_look_not_in_use_asks_for_its_whole_set()
+    {
+        var inUse = CharacterLooks.Survivor;
+        var atStart = GameSetup.PicturesAtStart(inUse);
+        // A look no earlier test in this process has asked for (the catalog is shared).
+        var other = CharacterLooks.All.Skip(1).Select(GameTextures.SkinSet).First(set => set.All(t => !t.IsRequested));
+        var pistol = other[(int)WeaponLook.Pistol1];
+        Assert.Contains(pistol, atStart);
+        Assert.DoesNotContain(other[(int)WeaponLook.Shotgun1], atStart);
+
+        var requests = new List<IReadOnlyList<Texture>>();
+        WithHandler(requests.Add, () =>
+        {
+            GameTextures.SkinSet(inUse)[(int)WeaponLook.Shotgun1].Request();   // the look in use: queued already
+            new Material("body").MainTexture = pistol;
+        });
+        var asked = Assert.Single(requests);
+        foreach (var t in other)
+            Assert.True(t.WasMade || asked.Contains(t), $"{t.Name} was not asked for");
+    }
+}
