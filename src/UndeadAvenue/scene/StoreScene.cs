@@ -41,11 +41,12 @@ public static class StoreScene
     /// <summary>Where the store waits between visits.</summary>
     public const float ParkedY = -10f, StoreZ = -1.4f;
     /// <summary>
-    /// The store is drawn in units of its own and shrunk to fit the view: at this size its sign
-    /// stays under the top of the screen and the whole front, the five racks, the medic and the
-    /// crate, fits between the edges once the player stands before it.
+    /// The store is drawn in units of its own and shrunk to fit the view: at this size the whole
+    /// front, the five racks, the medic and the crate, fits between the edges once the player stands
+    /// before it, the cards on the pegboard stay under the HUD's top band (health bar, digits,
+    /// money) and the sign sits between the digits and the money, clear of both.
     /// </summary>
-    public const float Scale = 0.75f;
+    public const float Scale = 0.7f;
     /// <summary>
     /// The store node stands five units ahead of where the walk-out ended, where the player starts
     /// shopping with the camera 0.7 ahead of him: the shop is built back toward the player from
@@ -63,8 +64,8 @@ public static class StoreScene
     public static readonly Vector2[] RackCentres =
     {
         default,
-        new(-2.5f, 2.25f), new(-1.25f, 2.25f), new(0f, 2.25f), new(1.25f, 2.25f), new(2.5f, 2.25f),
-        new(-1.55f, 1.0f), new(2.7f, 1.1f),
+        new(-2.5f, 2.05f), new(-1.25f, 2.05f), new(0f, 2.05f), new(1.25f, 2.05f), new(2.5f, 2.05f),
+        new(-1.55f, 1.0f), new(2.7f, 1.05f),
     };
 
     public static StoreNodes Build(Scene scene)

@@ -389,6 +389,9 @@ public static class TitleScene
 
     // ---- the level select ----
 
+    /// <summary>Where the level select's heading is centred, from the bar's middle.</summary>
+    public const float LevelSelectHeadingBelowBar = -0.40f;
+
     static void BuildLevelSelect(Scene scene, TitleScreenManager title)
     {
         var panel = scene.CreateNode(LevelSelectName);
@@ -396,15 +399,18 @@ public static class TitleScene
         panel.LocalEuler = Turned;
         title.levelSelect = panel;
 
+        // Centred on the character bar, which the level select shares.
+        float cardsY = CharacterSelectScene.BarCentre - TitleScreenManager.LevelSelectShown;
+        // The heading hangs just under the bar, over the dimmed menu: above the bar it would
+        // cover the logo's name.
         var heading = scene.CreateNode("heading", panel);
-        heading.LocalPosition = new Vector3(0, 0.11f, 0);
+        heading.LocalPosition = new Vector3(0, cardsY + LevelSelectHeadingBelowBar, 0);
         var ls = Quad(heading, new Vector2(0.72f, 0.72f * 150f / 760f), TitleTextures.LevelSelectTitle, 0.02f);
         ls.Enabled = false;
         title.LSTitle = ls;
 
         var cards = scene.CreateNode("cards", panel);
-        // Centred on the character bar, which the level select shares.
-        cards.LocalPosition = new Vector3(0, CharacterSelectScene.BarCentre - TitleScreenManager.LevelSelectShown, 0);
+        cards.LocalPosition = new Vector3(0, cardsY, 0);
         var levels = TitleScreenManager.StartingLevels;
         title.levelSelectDisplay = new SceneNode[levels.Count];
         var cardSize = new Vector2(0.46f, 0.46f * TitlePainter.CardHeight / TitlePainter.CardWidth);

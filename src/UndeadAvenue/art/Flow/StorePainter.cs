@@ -19,15 +19,21 @@ static class StorePainter
 {
     public const float PixelsPerUnit = 150f;
     /// <summary>Size of the shop front in world units; its foot stands on the sidewalk.</summary>
-    public const float FrontWidth = 6.9f, FrontHeight = 3.6f;
+    public const float FrontWidth = 6.9f, FrontHeight = 3.3f;
     public const float CrateWidth = 1.5f, CrateHeight = 1.3f;
     public const int CardWidth = 200, CardHeight = 176;
     public const int RibbonWidth = 196, RibbonHeight = 50;
 
     /// <summary>The pegboard window, in front units from the left edge and from the street up.</summary>
-    public const float WindowLeft = 0.25f, WindowRight = 6.65f, WindowBottom = 1.55f, WindowTop = 2.95f;
+    public const float WindowLeft = 0.25f, WindowRight = 6.65f, WindowBottom = 1.45f, WindowTop = 2.62f;
     /// <summary>The counter under the window, where the medic's kit lies.</summary>
     public const float CounterTop = 1.2f;
+    /// <summary>
+    /// The brick wall's top and the sign board on the parapet, in the front's units from the street.
+    /// The board is kept short and narrow: in play the HUD's ammunition digits and money stand at the
+    /// top corners of the screen and the health bar under the digits, and the board sits between them.
+    /// </summary>
+    public const float WallTop = 2.85f, SignLeft = 2.05f, SignRight = 4.85f, SignBottom = 2.75f, SignTop = 3.3f;
 
     static readonly Color Ink = Shapes.Ink;
     static readonly Color Brick = Color.FromHex("#8c4a3c");
@@ -80,23 +86,23 @@ static class StorePainter
         float X(float units) => units * PixelsPerUnit;
 
         // Brick wall with a flat roof line and a parapet.
-        var wall = new PathBuilder().AddRect(X(0.05f), Y(3.25f), X(6.8f), Y(0) - Y(3.25f));
+        var wall = new PathBuilder().AddRect(X(0.05f), Y(WallTop), X(6.8f), Y(0) - Y(WallTop));
         c.FillAndOutline(wall, Paint.Solid(Brick), Ink, 5);
-        Bricks(c, X(0.05f), Y(3.25f), X(6.85f), Y(0));
+        Bricks(c, X(0.05f), Y(WallTop), X(6.85f), Y(0));
         // Evening light from the left, shade to the right and at the foot.
         c.Fill(wall, new LinearGradient(new Vector2(0, 0), new Vector2(w, 0),
             new GradientStop(0, Color.FromHex("#ffb060").WithAlpha(0.18f)), new GradientStop(0.6f, Color.Transparent),
             new GradientStop(1, Ink.WithAlpha(0.28f))));
         c.FillRect(X(0.05f), Y(0.3f), X(6.8f), Y(0) - Y(0.3f), Color.FromHex("#4c4450"));
         c.StrokeLine(X(0.05f), Y(0.3f), X(6.85f), Y(0.3f), Ink, 4);
-        c.FillAndOutline(new PathBuilder().AddRect(X(0), Y(3.35f), X(6.9f), Y(3.25f) - Y(3.35f)), Color.FromHex("#5d5560"), Ink, 4);
+        c.FillAndOutline(new PathBuilder().AddRect(X(0), Y(WallTop + 0.1f), X(6.9f), Y(WallTop) - Y(WallTop + 0.1f)), Color.FromHex("#5d5560"), Ink, 4);
 
         // The sign: a dark board with warm neon letters and a little glow.
-        float signL = X(1.35f), signR = X(5.55f), signT = Y(3.6f), signB = Y(3.0f);
+        float signL = X(SignLeft), signR = X(SignRight), signT = Y(SignTop), signB = Y(SignBottom);
         c.FillCircle((signL + signR) / 2, (signT + signB) / 2, (signR - signL) * 0.45f,
             new RadialGradient(new Vector2((signL + signR) / 2, (signT + signB) / 2), (signR - signL) * 0.45f, Neon.WithAlpha(0.22f), Neon.WithAlpha(0)));
         HudStyle.Toon(c, new PathBuilder().AddRoundedRect(signL, signT, signR - signL, signB - signT, 14), SignBoard, signT, signB, 5);
-        float size = 70, outline = 6;
+        float size = 54, outline = 5;
         float baseline = (signT + signB) / 2 + (GameFont.Ascent(size, outline) - GameFont.Descent(size, outline)) / 2;
         GameFont.DrawText(c, "Guns & Gear", (signL + signR) / 2, baseline, size, Neon, Ink, outline, TextAlign.Center);
 

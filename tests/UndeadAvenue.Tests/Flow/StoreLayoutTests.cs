@@ -1,0 +1,54 @@
+using System.Numerics;
+using UndeadAvenue.Game;
+using UndeadAvenue.Platform;
+using UndeadAvenue.Scenes;
+
+namespace UndeadAvenue.Tests.Flow;
+
+/// <summary>
+/// The shop front seen by the game camera where the walk-out leaves it, at the three window shapes:
+/// every card on offer inside the view and under the HUD's top band (ammunition digits, health bar
+/// and money take the top 155 pixels of 720).
+/// </summary>
+public class StoreLayoutTests
+{
+    const float HudBandBottom = 1f - 155f / 720f;
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    [InlineData(1680, 720)]
+    public void Every_card_on_offer_is_in_view_under_the_hud_band(int width, int height)
+    {
+        var f = new FlowFixture();
+        f.Scene.Screen.Width = width;
+        f.Scene.Screen.Height = height;
+        var pc = f.Pc;
+        pc.weaponsOwned = 5;
+        pc.pistolTier = pc.shotgunTier = pc.automaticTier = pc.explosiveTier = pc.sustainedTier = 1;
+        pc.meleeTier = 1;
+        f.PlayerNode.Position = new Vector3(-30f, 0, 0);
+        pc.generateStore();
+        // Shopping starts with the camera 0.7 ahead of the player.
+        var camera = pc.cameraCamera;
+        camera.Node.Position = camera.Node.Position with { X = -30f - 0.7f };
+
+        int seen = 0;
+        foreach (var root in new[] { pc.store.Child("ROOT"), pc.store.Child("storeAddendum/ROOT") })
+            foreach (var rack in root.Children)
+                foreach (var icon in rack.Children)
+                {
+                    if (!icon.Name.StartsWith("slot") || icon.LocalPosition.Y != 0f) continue;
+                    seen++;
+                    var size = StoreScene.CardSize;
+                    foreach (var corner in new[] { new Vector3(-size.X / 2, -size.Y / 2, 0), new Vector3(size.X / 2, size.Y / 2, 0) })
+                    {
+                        var v = camera.WorldToViewportPoint(icon.TransformPoint(corner));
+                        Assert.InRange(v.X, 0f, 1f);
+                        Assert.InRange(v.Y, 0f, HudBandBottom);
+                    }
+                }
+        // Pistol, shotgun, automatic, launcher, sustained, the medic and the melee crate.
+        Assert.Equal(7, seen);
+    }
+}
