@@ -1,18 +1,32 @@
+using System.Diagnostics;
+using System.Globalization;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using UndeadAvenue.Desktop;
 
 namespace UndeadAvenue.EmptyWindow;
 
-/// <summary>A 1280×720 window that clears the screen; prints the start-up line after its first frame and ends.</summary>
+/// <summary>
+/// A 1280×720 window that clears the screen. With no options it prints the start-up line after
+/// its first frame and ends; with <c>--frames N [--unpaced] [--frame-times]</c> it runs N frames
+/// (unpaced: without vsync) and prints each frame's time, as the game's window does.
+/// </summary>
 public sealed class EmptyWindow : Game
 {
     readonly GraphicsDeviceManager graphics;
+    readonly int frames;
+    readonly bool frameTimes;
+    readonly float[] times;
+    readonly Stopwatch sinceLastDraw = new();
+    int drawn, timed;
     double firstFrameMs = -1;
 
-    public EmptyWindow()
+    public EmptyWindow(int frames, bool unpaced, bool frameTimes)
     {
-        graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = true };
+        this.frames = frames;
+        this.frameTimes = frameTimes;
+        times = new float[Math.Max(1, frames)];
+        graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = !unpaced };
         IsFixedTimeStep = false;
     }
 
@@ -26,9 +40,19 @@ public sealed class EmptyWindow : Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (firstFrameMs >= 0)
+        if (frames == 0 && firstFrameMs >= 0)
         {
             Console.WriteLine(StartupReport.Line(firstFrameMs, firstFrameMs));
+            Exit();
+        }
+        else if (frames > 0 && drawn >= frames)
+        {
+            if (frameTimes)
+            {
+                var line = new System.Text.StringBuilder("frame-times-ms");
+                for (int i = 0; i < timed; i++) line.Append(' ').Append(times[i].ToString("F3", CultureInfo.InvariantCulture));
+                Console.WriteLine(line.ToString());
+            }
             Exit();
         }
         base.Update(gameTime);
@@ -39,11 +63,17 @@ public sealed class EmptyWindow : Game
         GraphicsDevice.Clear(Color.Black);
         base.Draw(gameTime);
         if (firstFrameMs < 0) firstFrameMs = StartupReport.SinceProcessStart();
+        drawn++;
+        if (sinceLastDraw.IsRunning && timed < times.Length) times[timed++] = (float)sinceLastDraw.Elapsed.TotalMilliseconds;
+        sinceLastDraw.Restart();
     }
 
-    public static void Main()
+    public static void Main(string[] args)
     {
-        using var game = new EmptyWindow();
+        int frames = 0;
+        int at = Array.IndexOf(args, "--frames");
+        if (at >= 0 && at + 1 < args.Length) frames = int.Parse(args[at + 1], CultureInfo.InvariantCulture);
+        using var game = new EmptyWindow(frames, Array.IndexOf(args, "--unpaced") >= 0, Array.IndexOf(args, "--frame-times") >= 0);
         game.Run();
     }
 }

@@ -31,6 +31,8 @@ public static class CommandLine
           --screenshot FILE   save the last frame as PNG (needs a window)
           --mouse-input       the mouse is a single pointer (keys and gamepad do not press the buttons)
           --partner-page URL  the http or https page the character select's partner button opens
+          --unpaced           for measuring: no frame-rate target and no vsync in the window
+          --frame-times       for measuring: at the end print each frame's time, from draw to draw
           --help, -h          print this text
 
         Input file events (F: frame number from 0; X Y: viewport coordinates 0..1 from the bottom-left):
@@ -66,12 +68,14 @@ public static class CommandLine
             if (!seen.Add(name))
                 throw new CommandLineException($"{name} is given more than once");
 
-            if (name is "--help" or "--headless" or "--mouse-input")
+            if (name is "--help" or "--headless" or "--mouse-input" or "--unpaced" or "--frame-times")
             {
                 if (inlineValue != null) throw new CommandLineException($"{name} takes no value");
                 if (name == "--help") options.Help = true;
                 else if (name == "--headless") options.Headless = true;
-                else options.MouseInput = true;
+                else if (name == "--mouse-input") options.MouseInput = true;
+                else if (name == "--unpaced") options.Unpaced = true;
+                else options.FrameTimes = true;
                 continue;
             }
 
@@ -88,7 +92,7 @@ public static class CommandLine
 
     static bool IsKnown(string name) => name is "--help" or "--headless" or "--frames" or "--dt" or "--seed"
         or "--prefs-dir" or "--width" or "--height" or "--input" or "--dump" or "--screenshot" or "--mouse-input"
-        or "--partner-page";
+        or "--partner-page" or "--unpaced" or "--frame-times";
 
     static void Apply(HostOptions options, string name, string value)
     {

@@ -37,6 +37,10 @@ public sealed class HostOptions
     public bool StartFullScreen;
     /// <summary>The keys and buttons of the controls (the settings file, else the defaults).</summary>
     public UndeadAvenue.Platform.ControlBindings Bindings = new();
+    /// <summary>--unpaced: the window neither waits for vsync nor keeps to the game's frame-rate target (for measuring).</summary>
+    public bool Unpaced;
+    /// <summary>--frame-times: the window prints each frame's time at the end (for measuring).</summary>
+    public bool FrameTimes;
 
     /// <summary>
     /// The input file, read and checked by Program before any host starts (so a bad line

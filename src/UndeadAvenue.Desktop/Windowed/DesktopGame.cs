@@ -57,7 +57,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         this.setup = setup;
         graphics = new GraphicsDeviceManager(this)
         {
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = !options.Unpaced,
             PreferredDepthStencilFormat = DepthFormat.Depth24,
             PreferMultiSampling = false,
         };
@@ -139,7 +139,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (scene == null) TakeScene();
         else if (driver.Frame > 1) scene.Content?.Start();   // a window that never draws still makes its content
-        PaceToTargetFrameRate();
+        if (!options.Unpaced) PaceToTargetFrameRate();
 
         float dt = options.FixedDt ?? (float)gameTime.ElapsedGameTime.TotalSeconds;
         // A minimised window may shrink the back buffer to nothing: the game keeps the last real size.
@@ -270,6 +270,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             scene.Log.Line(error == null ? $"screenshot saved to {path}" : $"screenshot {path} not written: {error}");
         }
         frameDrawn = true;
+        NoteFrameTime();
         // The first frame is out: the rest of the content may take the cores now.
         scene.Content?.Start();
         if (reportStartup && firstFrameMs < 0) { firstFrameMs = StartupReport.SinceProcessStart(); StartupReport.Mark("first-frame"); }
@@ -285,6 +286,30 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    // --frame-times: the time from each drawn frame to the next, kept without allocating and printed at the end.
+    float[] frameTimes;
+    int frameTimeCount;
+    readonly Stopwatch sinceLastDraw = new();
+
+    void NoteFrameTime()
+    {
+        if (!options.FrameTimes) return;
+        frameTimes ??= new float[(int)Math.Min(options.Frames ?? 100000, 1000000)];
+        if (sinceLastDraw.IsRunning && frameTimeCount < frameTimes.Length)
+            frameTimes[frameTimeCount++] = (float)sinceLastDraw.Elapsed.TotalMilliseconds;
+        sinceLastDraw.Restart();
+    }
+
+    /// <summary>One line "frame-times-ms t1 t2 …" for --frame-times; nothing when it was not asked for.</summary>
+    public void PrintFrameTimes(TextWriter output)
+    {
+        if (!options.FrameTimes || frameTimes == null) return;
+        var line = new System.Text.StringBuilder("frame-times-ms");
+        for (int i = 0; i < frameTimeCount; i++)
+            line.Append(' ').Append(frameTimes[i].ToString("F3", System.Globalization.CultureInfo.InvariantCulture));
+        output.WriteLine(line.ToString());
     }
 
     /// <summary>Saves the last frame drawn for --screenshot, once; safe to call again.</summary>

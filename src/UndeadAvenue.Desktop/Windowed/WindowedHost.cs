@@ -51,6 +51,7 @@ public static class WindowedHost
             // Anything else goes on up with its stack trace, but the saved data is written first.
             catch (Exception) when (SavePreferences(game.Scene)) { throw; }
             game.SaveFinalScreenshot();
+            game.PrintFrameTimes(Console.Out);
             screenshotError = game.ScreenshotError;
         }
         // A window that never opened its first frame still leaves the scene to finish.

@@ -95,10 +95,10 @@ public static class FlowScene
         holder.LocalPosition = LevelTextRest;
         nodes.LevelTextObject = holder;
 
-        // One figure: the word left of the middle, the numeral right of it; each further
-        // figure goes two units to the right and the caption moves one unit left.
+        // One figure: the word left of the middle, the numeral right of it with a space between
+        // them; each further figure goes two units to the right and the caption moves one unit left.
         var caption = scene.CreateNode(CaptionName, holder);
-        caption.LocalPosition = new Vector3(0.9f, 0.05f, 0f);
+        caption.LocalPosition = new Vector3(1.15f, 0.05f, 0f);
         caption.LocalEuler = new Vector3(0, 180, 0);
         caption.LocalScale = Hidden;
         var word = caption.AddComponent<QuadRenderer>();
@@ -112,7 +112,7 @@ public static class FlowScene
         for (int i = 1; i <= DigitSlots; i++)
         {
             var slot = scene.CreateNode("digitSlot" + i, holder);
-            slot.LocalPosition = new Vector3(-2.56f - (i - 1) * DigitSpacing, 0f, 0.05f);
+            slot.LocalPosition = new Vector3(-2.81f - (i - 1) * DigitSpacing, 0f, 0.05f);
             slot.LocalScale = Hidden;
             slot.AddComponent<DigitDepthSource>().sortBias = CaptionSortBias + 0.02f;
         }

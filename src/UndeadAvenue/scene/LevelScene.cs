@@ -30,6 +30,7 @@ public static class LevelScene
             if ((player = node.GetComponent<Playercontrol>()) != null) break;
         if (player == null) return;
         Wire(player);
+        BodyShadow.Attach(player);
         var ui = player.UI ?? scene.Find(SceneNames.GameCamera)?.Child("UI");
         if (ui == null) return;
         var hud = CounterHud.Build(scene, ui);

@@ -39,8 +39,11 @@ public class RecordedWindowTests : IDisposable
         string script = Path.Combine(dir, "shot.txt");
         // Whichever source the scene made first becomes a shotgun, fired once at frame 150. It is
         // played unheard at frame 1 first, so its clip is made by then: clips are made in the
-        // background, and a shot whose clip comes too late is left out.
+        // background, and a shot whose clip comes too late is left out. That first source is the
+        // title's music, which the intro starts again whenever it stops until the title settles:
+        // the clock is put past the intro, so the shot is played once.
         File.WriteAllText(script, string.Join('\n',
+            "1 set TitleScreenManager.timer 10",
             "1 set SoundSource.Clip shotgun1Sound",
             "1 set SoundSource.Loop false",
             "1 set SoundSource.Volume 0",

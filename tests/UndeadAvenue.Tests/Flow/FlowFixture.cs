@@ -23,13 +23,10 @@ sealed class FlowFixture
         GameScene.Build(Scene);
         Pc = Scene.FindComponent<Playercontrol>();
         PlayerNode = Pc.Node;
-        // The title's own scene is not built here: a title controller that does nothing stands in
-        // for it, as one that has handed over to a running game.
-        if (Pc.menuScript == null)
-        {
-            Pc.menuScript = Pc.menuCamera.AddComponent<TitleScreenManager>();
-            Pc.menuScript.Enabled = false;
-        }
+        // The title stands by, as one that has handed over to a running game: its intro would
+        // otherwise run under these tests and settle the stored settings at 4 s.
+        Pc.menuScript ??= Pc.menuCamera.AddComponent<TitleScreenManager>();
+        Pc.menuScript.Enabled = false;
         Scene.RunFrame(0.01f, new InputFrame());
         Pc.Enabled = false;
     }

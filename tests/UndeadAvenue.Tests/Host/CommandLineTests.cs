@@ -28,7 +28,9 @@ public class CommandLineTests
         {
             "--headless", "--frames", "3000", "--dt", "0.02", "--seed", "-7", "--prefs-dir", "/tmp/p",
             "--width", "800", "--height=600", "--input", "in.txt", "--dump=out/d.json", "--screenshot", "s.png",
+            "--unpaced", "--frame-times",
         });
+        Assert.True(o.Unpaced && o.FrameTimes);
         Assert.True(o.Headless);
         Assert.Equal(3000L, o.Frames);
         Assert.Equal(0.02f, o.FixedDt);
@@ -62,6 +64,7 @@ public class CommandLineTests
     [InlineData("--dump --frames 3", "--dump needs a file or folder name")]
     [InlineData("--input=", "--input needs a file or folder name")]
     [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--unpaced=1", "--unpaced takes no value")]
     [InlineData("--frames 3 --frames 4", "--frames is given more than once")]
     public void BadCommandLinesSayWhyInOneLine(string line, string expected)
     {

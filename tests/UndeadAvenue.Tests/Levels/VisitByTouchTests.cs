@@ -50,6 +50,27 @@ public class VisitByTouchTests
     }
 
     [Fact]
+    public void The_ground_shadow_goes_inside_with_the_character_and_comes_back_out_with_it()
+    {
+        var (game, house, _) = BeforeTheFirstDoor();
+        var shadow = game.Pc.Node.Child("shadow").GetComponent<Renderer>();
+        Assert.True(shadow.Enabled);
+        TouchHouse(game, house);
+        game.Frame();
+        game.Touch();
+        game.Frames(30);   // past the walk up to the door: the body is hidden
+        Assert.False(game.Pc.Node.Child("geometry").GetComponent<Renderer>().Enabled);
+        Assert.False(shadow.Enabled);
+
+        game.Touch("redButton1");
+        game.Frame();
+        game.Touch();
+        game.Frame();
+        Assert.False(game.Pc.indoors);
+        Assert.True(shadow.Enabled);
+    }
+
+    [Fact]
     public void The_weapon_marker_swaps_inside_without_leaving_and_a_pause_holds_the_timer()
     {
         var (game, house, script) = BeforeTheFirstDoor();

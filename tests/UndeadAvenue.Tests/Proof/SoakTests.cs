@@ -51,7 +51,7 @@ public class SoakTests(ITestOutputHelper output)
                 input.KeysHeld.Clear();
                 input.MouseHeld = false;
                 fightWalk = null;
-                switch (rng.Next(10))
+                switch (rng.Next(12))
                 {
                     case 0: break;   // a wait with nothing touched
                     case 1: case 2:
@@ -94,6 +94,14 @@ public class SoakTests(ITestOutputHelper output)
             }
             if (fightWalk != null)
             {
+                // Turned toward the nearest zombie, if any: the street runs toward −x on the right.
+                float px = g.Pc.Node.Position.X, best = float.MaxValue;
+                foreach (var z in g.Pc.zombieList)
+                {
+                    float dx = z.Position.X - px;
+                    if (MathF.Abs(dx) < MathF.Abs(best)) best = dx;
+                }
+                if (best != float.MaxValue) fightWalk = best > 0 ? "leftButton2" : "rightButton2";
                 if (f % 2 == 0) g.Touch(fightWalk, fightHit); else g.Touch(fightWalk);
             }
             g.Frame();

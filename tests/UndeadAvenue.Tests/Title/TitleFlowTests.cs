@@ -234,3 +234,27 @@ public class TitleFlowTests
     }
 }
 
+
+public class TitleFrameAllocationTests
+{
+    [Fact]
+    public void The_menu_and_the_options_allocate_nothing_per_frame_once_warm()
+    {
+        var rig = new TitleRig(TitleRig.Settled(savedGame: true));
+        rig.ToMenu();
+        rig.Frames(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Frames(120);
+        long menu = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        rig.Tap(rig.Tagged("Options"));
+        rig.RunUntil(() => rig.FaderAlpha <= 0f && rig.Title.Node.Position.Y > 50f, 4f, "the options are on show");
+        // A finger resting on a button: its ray and its light every frame.
+        rig.Touch(rig.Tagged("Lives"));
+        rig.Frames(30);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Frames(120);
+        long options = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((0L, 0L), (menu, options));
+    }
+}
