@@ -29,6 +29,8 @@ public static class Program
         options.Bindings = ControlBindings.Load(Path.Combine(ControlBindings.DefaultFolder(), ControlBindings.FileName),
             name => KeyNames.TryGetCanonical(name, out var key) ? key : null, out string bindingsProblem);
         if (bindingsProblem != null) output.WriteLine($"{Name}: {bindingsProblem}");
+        // The partner page: the command line's, else the settings file's, else the game's own.
+        options.PartnerPage ??= options.Bindings.PartnerPage;
         if (!options.Headless && !options.SizeGiven && WindowSettings.Load() is { } remembered)
         {
             options.Width = remembered.Width;

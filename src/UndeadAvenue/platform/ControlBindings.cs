@@ -55,6 +55,12 @@ public sealed class ControlBindings
         _ => c.ToString(),
     };
 
+    /// <summary>The settings file's entry for the page the character select's partner button opens.</summary>
+    public const string PartnerPageEntry = "partnerPage";
+
+    /// <summary>The partner page the settings file names (an http or https address), or null.</summary>
+    public string PartnerPage { get; private set; }
+
     /// <summary>The keys and buttons bound to a control.</summary>
     public IReadOnlyList<string> Of(Control c) => inputs[(int)c];
 
@@ -114,6 +120,13 @@ public sealed class ControlBindings
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return "the file must hold one object of control names";
             foreach (var prop in doc.RootElement.EnumerateObject())
             {
+                if (string.Equals(prop.Name, PartnerPageEntry, StringComparison.OrdinalIgnoreCase))
+                {
+                    string page = prop.Value.ValueKind == JsonValueKind.String ? prop.Value.GetString() : null;
+                    if (!WebAddress.IsSafe(page)) return $"{PartnerPageEntry}: give an http or https address";
+                    into.PartnerPage = page;
+                    continue;
+                }
                 Control? control = null;
                 foreach (var c in Enum.GetValues<Control>())
                     if (string.Equals(JsonName(c), prop.Name, StringComparison.OrdinalIgnoreCase)) control = c;

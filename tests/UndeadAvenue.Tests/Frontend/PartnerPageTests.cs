@@ -39,4 +39,17 @@ public class PartnerPageTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [Theory]
+    [InlineData("{ \"partnerPage\": \"https://shop.example.net/k\", \"fire\": [\"J\"] }", "https://shop.example.net/k", null)]
+    [InlineData("{ \"fire\": [\"J\"] }", null, null)]
+    [InlineData("{ \"partnerPage\": \"ftp://shop.example.net/k\" }", null, "partnerPage")]
+    [InlineData("{ \"partnerPage\": 7 }", null, "partnerPage")]
+    public void The_settings_file_may_name_the_partner_page_too(string json, string page, string problem)
+    {
+        var bindings = new UndeadAvenue.Platform.ControlBindings();
+        string said = UndeadAvenue.Platform.ControlBindings.Parse(json, name => name, bindings);
+        if (problem == null) Assert.Null(said); else Assert.Contains(problem, said);
+        Assert.Equal(page, bindings.PartnerPage);
+    }
 }
