@@ -31,13 +31,7 @@ public class HudArtTests
 
         Assert.Same(GameTextures.Get(name), GameTextures.All.Single(t => t.Name == name));
         Assert.Equal(image.Width * image.Height * 4, image.Rgba.Length);
-        int inked = 0;
-        for (int i = 0; i < image.Rgba.Length; i += 4)
-        {
-            byte a = image.Rgba[i + 3];
-            Assert.True(image.Rgba[i] <= a && image.Rgba[i + 1] <= a && image.Rgba[i + 2] <= a, $"{name}: pixel {i / 4} has colour above its alpha");
-            if (a > 128) inked++;
-        }
+        int inked = TextureChecks.SolidPixelsOfPremultiplied(name, image);
         // No picture is a mere dot: each one covers a good part of its texture.
         Assert.True(inked > image.Width * image.Height / 8, $"{name}: only {inked} solid pixels");
         // The smallest control is still well above 12 px on a 1280x720 screen.

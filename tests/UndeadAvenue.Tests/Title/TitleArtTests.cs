@@ -14,13 +14,7 @@ public class TitleArtTests
     public void Every_title_texture_is_in_the_catalog_premultiplied_and_drawn(string name)
     {
         var image = GameTextures.Get(name).Image;
-        int solid = 0;
-        for (int i = 0; i < image.Rgba.Length; i += 4)
-        {
-            byte a = image.Rgba[i + 3];
-            Assert.True(image.Rgba[i] <= a && image.Rgba[i + 1] <= a && image.Rgba[i + 2] <= a, $"{name}: pixel {i / 4} has colour above its alpha");
-            if (a > 128) solid++;
-        }
+        int solid = TextureChecks.SolidPixelsOfPremultiplied(name, image);
         Assert.True(solid > image.Width * image.Height / 50, $"{name}: only {solid} solid pixels");
     }
 
