@@ -166,7 +166,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             foreach (var name in UndeadAvenue.Audio.GameSounds.Names)
             {
                 var clip = UndeadAvenue.Audio.GameSounds.Get(name);
-                if (clip.IsGenerated) soundBytes += 4L * clip.Samples.Length;
+                soundBytes += clip.SampleBytes;
             }
             string line = StartupReport.Line(firstFrameMs, StartupReport.SinceProcessStart());
             Console.WriteLine(line + FormattableString.Invariant(
