@@ -29,9 +29,8 @@ internal static class Ambience
         int tail = Dsp.Samples(4f);
         var events = new float[n + tail];
         var drone = new List<Note> { new(0, 14, 38, 0.7f), new(0, 14, 45, 0.5f), new(15, 14, 41, 0.6f), new(15, 14, 45, 0.5f) };
-        var droneBuffer = new float[n + tail];
-        Part.Of(Instruments.Pad, drone, 1f, 0f, 1510).Render(droneBuffer, 60);
-        Mix.Add(events, droneBuffer, 0, 0.6f);
+        Part.Of(Instruments.Pad, drone, 1f, 0f, 1510).Render(events, 60);
+        Mix.Scale(events, 0.6f);
         var far = new OnePole(700f);
         (float At, float Pitch, uint Seed)[] groans = { (6f, 78f, 1520), (18.5f, 92f, 1521), (25.2f, 70f, 1522) };
         foreach (var g in groans)
@@ -41,7 +40,8 @@ internal static class Ambience
             Mix.Add(events, groan, Dsp.Samples(g.At), 0.35f);
         }
         Reverb.Apply(events, 0.5f, 0.85f, 0.6f);
-        Mix.Add(loop, Looper.WrapTail(events, n));
+        Looper.FoldTail(events, n);
+        Mix.Add(loop, events);
         return loop;
     }
 }

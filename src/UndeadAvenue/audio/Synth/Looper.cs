@@ -44,6 +44,15 @@ public static class Looper
     }
 
     /// <summary>
+    /// <see cref="WrapTail"/> within the rendering itself: afterwards its first
+    /// <paramref name="loopLength"/> samples are the loop (the rest is left as it was).
+    /// </summary>
+    public static void FoldTail(float[] rendered, int loopLength)
+    {
+        for (int i = loopLength; i < rendered.Length; i++) rendered[i % loopLength] += rendered[i];
+    }
+
+    /// <summary>
     /// Rotates a loop so it starts at a zero crossing near its start: the loop
     /// stays seamless, and a fresh start from silence does not click either.
     /// </summary>
