@@ -10,20 +10,24 @@ internal static class Ambience
     public static float[] Render(int n)
     {
         int fade = Dsp.Samples(2f);
-        var steady = new float[n + fade];
+        // The steady wind, and the fade's worth rendered on past the loop to be folded into its head.
+        var loop = new float[n];
+        var beyond = new float[fade];
         double gust = Looper.FitFrequency(0.1, n), drift = Looper.FitFrequency(0.033, n);
         Oscillator gustOsc = new(), driftOsc = new(0.4);
         var noise = new Noise(1501);
         var wind = Biquad.BandPass(500f, 0.9f);
         var rumble = Biquad.LowPass(110f, 0.7f);
-        for (int i = 0; i < steady.Length; i++)
+        for (int i = 0; i < n + fade; i++)
         {
             float g = gustOsc.Sine(gust), d = driftOsc.Sine(drift);
             if ((i & 31) == 0) wind.Set(FilterType.BandPass, 480f * MathF.Pow(2f, 0.8f * g + 0.4f * d), 0.9f);
             float level = 0.55f + 0.3f * g + 0.15f * d;
-            steady[i] = wind.Process(noise.Pink()) * level * 1.2f + rumble.Process(noise.Brown()) * 0.5f;
+            float air = wind.Process(noise.Pink()) * level * 1.2f + rumble.Process(noise.Brown()) * 0.5f;
+            if (i < n) loop[i] = air;
+            else beyond[i - n] = air;
         }
-        var loop = Looper.CrossfadeTail(steady, n, equalPower: true);
+        Looper.CrossfadeTail(loop, beyond, equalPower: true);
 
         // Drone and distant groans are events: their tails wrap onto the start.
         int tail = Dsp.Samples(4f);

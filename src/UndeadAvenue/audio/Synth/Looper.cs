@@ -22,14 +22,26 @@ public static class Looper
         if (fade <= 0 || fade > loopLength) throw new ArgumentException("Need between 1 and loopLength extra samples.");
         var loop = new float[loopLength];
         Array.Copy(rendered, loop, loopLength);
+        CrossfadeTail(loop, rendered.AsSpan(loopLength), equalPower);
+        return loop;
+    }
+
+    /// <summary>
+    /// <see cref="CrossfadeTail(float[], int, bool)"/> for a rendering kept in two pieces: the
+    /// loop itself, and the <paramref name="beyond"/> samples that followed it (at most as many
+    /// as the loop), which fade into the loop's head where it lies.
+    /// </summary>
+    public static void CrossfadeTail(float[] loop, ReadOnlySpan<float> beyond, bool equalPower = false)
+    {
+        int fade = beyond.Length;
+        if (fade <= 0 || fade > loop.Length) throw new ArgumentException("Need between 1 and loopLength extra samples.");
         for (int i = 0; i < fade; i++)
         {
             float x = (float)i / fade;
             float head = equalPower ? MathF.Sin(0.5f * MathF.PI * x) : 0.5f - 0.5f * MathF.Cos(MathF.PI * x);
             float tail = equalPower ? MathF.Cos(0.5f * MathF.PI * x) : 1f - head;
-            loop[i] = rendered[i] * head + rendered[loopLength + i] * tail;
+            loop[i] = loop[i] * head + beyond[i] * tail;
         }
-        return loop;
     }
 
     /// <summary>
