@@ -16,7 +16,7 @@ public static class SkylinePainter
     public static TextureImage DrawFar()
     {
         var pic = StreetLayout.FarSkyline;
-        var c = BackdropCanvas.Create(pic, 0);
+        using var c = BackdropCanvas.Create(pic, 0);
         // Drawn half a unit low, then lifted into place over the roofs of the house row.
         c.Translate(0, FarLift);
         float w = pic.Width;
@@ -84,7 +84,7 @@ public static class SkylinePainter
     public static TextureImage DrawMid()
     {
         var pic = StreetLayout.MidSkyline;
-        var c = BackdropCanvas.Create(pic, 0);
+        using var c = BackdropCanvas.Create(pic, 0);
         c.Translate(0, MidLift);
         float w = pic.Width;
         var shape = new PathBuilder();
