@@ -189,9 +189,9 @@ public class MixerTests
         long least = long.MaxValue;
         for (int window = 0; window < 3; window++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = HeapCount.Start();
             for (int i = 0; i < 200; i++) mixer.Render(block);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            least = Math.Min(least, HeapCount.Since(before));
         }
         Assert.Equal(0, least);
     }
