@@ -67,7 +67,7 @@ public class RecordedWindowTests : IDisposable
             (samples, rate) = ReadMono(wav);
             ranDry = RanDry(log);
             if (ranDry == 0) break;
-            output.WriteLine($"recording {attempt}: the device ran dry {ranDry} times; the machine held the game up");
+            output.WriteLine($"recording {attempt}: the device ran dry {ranDry} times; recording again");
         }
         string held = ranDry > 0 ? $" (in every one of {RecordingAttempts} recordings the device ran dry: the stream could not keep up)" : "";
 
