@@ -90,7 +90,7 @@ public class RecordedWindowTests : IDisposable
         Assert.True(longestGap < rate / 200, $"a dropout of {longestGap * 1000.0 / rate:F0} ms at {gapEnd / (double)rate:F2} s (sound from {first / (double)rate:F2} s to {last / (double)rate:F2} s){held}");
 
         // Find the shot by its own waveform: the clip's first 60 ms as the mix plays it.
-        int at = FindClip(samples, rate, GameSounds.Get("shotgun1Sound").Samples, 44100, out float match);
+        int at = FindClip(samples, rate, GameSounds.Get("shotgun1Sound").ToFloats(), 44100, out float match);
         output.WriteLine($"the shot starts at {at / (double)rate:F3} s (match {match:F2})");
         Assert.True(match > 0.6f, $"the shot's waveform is not in the recording (best match {match:F2}){held}");
         int window = rate * 3 / 10;

@@ -21,7 +21,7 @@ public class SoundPlayerVoiceTests
         scene.CreateNode("camera").AddComponent<SoundListener>();
         var holder = scene.CreateNode("music holder");
         var clip = new SoundClip("theme", 1f, () => Tone(44100));
-        _ = clip.Samples;
+        _ = clip.Pcm;
         var music = scene.CreateNode("music", holder).AddComponent(new SoundSource { Clip = clip, Loop = true });
         return (scene, music, new SceneMix());
     }
