@@ -280,6 +280,22 @@ public sealed class Canvas : IDisposable
         return new Color(v.X / v.W, v.Y / v.W, v.Z / v.W, v.W);
     }
 
+    /// <summary>
+    /// Writes the pixels as 8-bit (as <see cref="ToTextureImage"/> does) into a rectangle of a larger
+    /// image <paramref name="imageWidth"/> pixels wide, with this canvas's top-left at (x, y):
+    /// a sheet of parts is put together without a float canvas of the whole sheet.
+    /// </summary>
+    public void WriteBytes(byte[] rgba, int imageWidth, int x, int y)
+    {
+        float[] pixels = Live;
+        int imageHeight = imageWidth > 0 ? rgba.Length / 4 / imageWidth : 0;
+        if (x < 0 || y < 0 || x + Width > imageWidth || y + Height > imageHeight)
+            throw new ArgumentOutOfRangeException(nameof(x), $"a {Width}×{Height} canvas at ({x}, {y}) does not fit a {imageWidth}×{imageHeight} image");
+        int row = Width * 4;
+        for (int r = 0; r < Height; r++)
+            Compositor.ToBytes(new ReadOnlySpan<float>(pixels, r * row, row), rgba.AsSpan(((y + r) * imageWidth + x) * 4, row));
+    }
+
     /// <summary>8-bit premultiplied RGBA, rows from the top; no colour channel ends up above its alpha.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public TextureImage ToTextureImage()
