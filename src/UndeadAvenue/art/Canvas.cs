@@ -11,8 +11,8 @@ namespace UndeadAvenue.Art;
 /// Draw on one canvas from one thread at a time, and on many canvases in parallel.
 /// <para>
 /// Dispose a canvas once its picture is taken (<c>using var c = new Canvas(…)</c>): its pixels
-/// go back to a small shared pool for the next canvas instead of becoming garbage. Each fill
-/// borrows the rasterizer's buffers for its own duration only.
+/// are left for the next canvas of about its size (<see cref="PixelBufferPool"/>) instead of a
+/// new buffer being made for it. Each fill borrows the rasterizer's buffers for its own duration only.
 /// </para>
 /// </summary>
 public sealed class Canvas : IDisposable
@@ -61,7 +61,7 @@ public sealed class Canvas : IDisposable
     /// <summary>The pixels: 4 floats (premultiplied R, G, B, A) per pixel, rows from the top.</summary>
     public Span<float> Pixels => new(Live, 0, length);
 
-    float[] Live => pixels ?? throw new ObjectDisposedException(nameof(Canvas), "the canvas was disposed: its pixels went back to the pool");
+    float[] Live => pixels ?? throw new ObjectDisposedException(nameof(Canvas), "the canvas was disposed: its pixels were handed on");
 
     /// <summary>True once disposed: the pixels are gone.</summary>
     public bool IsDisposed => pixels == null;
