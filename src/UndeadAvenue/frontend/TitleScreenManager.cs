@@ -141,6 +141,8 @@ public partial class TitleScreenManager : Component
         if (timer >= 4f && timer < 10f)
         {
             checkVersion();
+            // The menu's screens next: scoreboard, options, character select.
+            Art.ScreenPictures.Request(Art.PictureGroup.Menu);
             if (splatSound != null && splatSound.Volume != 0f) splatSound.Play();
             playerScript?.mainMenuScores();
             timer = 10f;
@@ -156,6 +158,7 @@ public partial class TitleScreenManager : Component
             {
                 timer = MainMenu;
                 titleAnimation?.Play("tap");
+                Art.ScreenPictures.Request(Art.PictureGroup.LevelSelect);
                 fingerStillDown = true;
                 menuAnimation?.Play(Prefs.GetInt("level") != 0 ? "reveal_1" : "reveal2");
             }
