@@ -130,7 +130,7 @@ public static class ScreenPictures
     /// </summary>
     public static void Release(PictureGroup group)
     {
-        if (groups == null) return;   // nothing was ever asked for
+        if (groups == null || Texture.Released == null) return;   // nothing asked for, or nothing kept to let go
         foreach (var t in groups[(int)group]) t.Release();
     }
 }

@@ -318,6 +318,9 @@ public partial class TitleScreenManager : Component
         screenFadeObject?.SetActive(true);
         otherCameraObject?.SetActive(true);
         if (Prefs.GetInt("musicOption") == 1) music?.Play();
+        // The menu's screens are not seen again before the title comes back (its set-up asks for them again).
+        Art.ScreenPictures.Release(Art.PictureGroup.Menu);
+        Art.ScreenPictures.Release(Art.PictureGroup.LevelSelect);
         if (playerScript != null && playerScript.gameActive) Node.SetActive(false);
     }
 

@@ -247,6 +247,10 @@ public partial class Playercontrol
         menuScript.timer = 0f;
         weaponSwap(1);
         gameActive = false;
+        // The title shows none of the game's endings, vehicles or balloons; the next game asks for them again.
+        Art.ScreenPictures.Release(Art.PictureGroup.LevelEnd);
+        Art.ScreenPictures.Release(Art.PictureGroup.Vehicles);
+        Art.ScreenPictures.Release(Art.PictureGroup.Tutorial);
     }
 
     /// <summary>Player and camera back to where a level starts, and the street cleared of zombies, debris and houses.</summary>

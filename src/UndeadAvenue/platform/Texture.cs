@@ -133,6 +133,7 @@ public sealed class Texture : IGeneratedContent
         if (generate == null) return;
         lock (generating)
         {
+            if (!made && image == null && !requested) return;   // nothing to let go
             image = null;
             made = false;
             requested = false;

@@ -1,5 +1,6 @@
 using UndeadAvenue.Art;
 using UndeadAvenue.Art.Characters;
+using UndeadAvenue.Art.Title;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Characters;
@@ -22,48 +23,69 @@ public class ScreenPicturesTests
     /// </summary>
     const int LeadFrames = 30;
 
+    /// <summary>What became of a picture, and when: asked for, or let go.</summary>
+    sealed class History
+    {
+        public readonly Dictionary<Texture, List<(int Frame, bool Asked)>> Events = new(ReferenceEqualityComparer.Instance);
+
+        public void Note(Texture t, int frame, bool asked)
+        {
+            if (!Events.TryGetValue(t, out var list)) Events[t] = list = new();
+            list.Add((frame, asked));
+        }
+
+        public bool WasReleased(Texture t) => Events.TryGetValue(t, out var list) && list.Exists(e => !e.Asked);
+    }
+
     /// <summary>
-    /// Runs a session with the request handler recording when each picture is first asked for,
-    /// after letting go of everything the start does not make, so that earlier tests' requests
-    /// do not count.
+    /// Runs a session with the request and release handlers writing down when each picture is
+    /// asked for and let go, after letting go of everything the start does not make, so that
+    /// earlier tests' requests do not count.
     /// </summary>
-    static ScreenSession Record(int seed, CharacterLook look, Action<ProofGame> prepare, Action<ScreenSession> play,
-        out Dictionary<Texture, int> asked)
+    static ScreenSession Record(int seed, CharacterLook look, Action<ProofGame> prepare, Action<ScreenSession> play, out History history)
     {
         foreach (var t in GameTextures.All)
             if (!GameTextures.MadeAtStart(t, look)) t.Release();
-        var first = new Dictionary<Texture, int>(ReferenceEqualityComparer.Instance);
+        var noted = new History();
         ScreenSession session = null;
         var before = (Texture.Requested, Texture.Released);
         Texture.Requested = wanted =>
         {
-            foreach (var t in wanted) first.TryAdd(t, session?.Frame ?? 0);
+            foreach (var t in wanted) noted.Note(t, session?.Frame ?? 0, asked: true);
         };
-        Texture.Released = null;
+        Texture.Released = t => noted.Note(t, session?.Frame ?? 0, asked: false);
         try
         {
             session = new ScreenSession(seed, prepare) { Every = 5 };
             play(session);
         }
         finally { (Texture.Requested, Texture.Released) = before; }
-        asked = first;
+        history = noted;
         return session;
     }
 
-    /// <summary>Every picture shown was made at start or asked for at least <see cref="LeadFrames"/> before it first showed.</summary>
-    static void AssertAskedAhead(ScreenSession s, CharacterLook look, Dictionary<Texture, int> asked)
+    /// <summary>
+    /// Each time a picture not made at start comes into view, it was last asked for at least
+    /// <see cref="LeadFrames"/> before, and not let go since.
+    /// </summary>
+    static void AssertAskedAhead(ScreenSession s, CharacterLook look, History history)
     {
         var late = new List<string>();
-        foreach (var (t, shown) in s.FirstShown)
+        foreach (var (t, starts) in s.Showings)
         {
             if (GameTextures.MadeAtStart(t, look)) continue;
-            string on = string.Join(", ", s.ShownOn[t]);
-            if (!asked.TryGetValue(t, out int at)) late.Add($"{t.Name} shown on {on} at frame {shown}, never asked for");
-            else if (at > shown - LeadFrames) late.Add($"{t.Name} shown on {on} at frame {shown}, asked for at {at}");
+            history.Events.TryGetValue(t, out var events);
+            foreach (int shown in starts)
+            {
+                string on = string.Join(", ", s.ShownOn[t]);
+                int last = events == null ? -1 : events.FindLastIndex(e => e.Frame < shown);
+                if (last < 0) late.Add($"{t.Name} shown on {on} at frame {shown}, never asked for");
+                else if (!events[last].Asked) late.Add($"{t.Name} shown on {on} at frame {shown}, let go at {events[last].Frame}");
+                else if (events[last].Frame > shown - LeadFrames) late.Add($"{t.Name} shown on {on} at frame {shown}, asked for at {events[last].Frame}");
+                if (Environment.GetEnvironmentVariable("UA_LEADS") is { } file && last >= 0)
+                    File.AppendAllText(file, $"{t.Name}\t{shown}\t{shown - events[last].Frame}\t{on}\n");
+            }
         }
-        if (Environment.GetEnvironmentVariable("UA_LEADS") is { } file)
-            File.AppendAllLines(file, s.FirstShown.Where(p => !GameTextures.MadeAtStart(p.Key, look))
-                .Select(p => $"{p.Key.Name}\t{p.Value}\t{(asked.TryGetValue(p.Key, out int a) ? p.Value - a : -1)}\t{string.Join(",", s.ShownOn[p.Key])}"));
         Assert.True(late.Count == 0, string.Join("\n", late));
     }
 
@@ -120,11 +142,17 @@ public class ScreenPicturesTests
             }), "the last life lost leads to the title");
             s.Game.Release();
             s.OpenMenu();
-        }, out var asked);
+        }, out var history);
         s.Game.AssertNoFaults();
-        AssertAskedAhead(s, CharacterLooks.Survivor, asked);
+        AssertAskedAhead(s, look, history);
         foreach (var group in new[] { PictureGroup.Menu, PictureGroup.LevelSelect, PictureGroup.LevelEnd, PictureGroup.Vehicles })
+        {
             AssertShown(s, group);
+            // Each screen's pictures are let go once the session has left it for a while.
+            Assert.True(ScreenPictures.Of(group).All(history.WasReleased), $"{group} was kept");
+        }
+        // The menu came back after the game: its scoreboard was asked for again and shown again.
+        Assert.True(s.Showings[GameTextures.Get(TitleTextures.ScoreBoard)].Count >= 2, "the scoreboard shows on the second visit to the menu");
     }
 
     [Fact]
@@ -139,7 +167,7 @@ public class ScreenPicturesTests
             Assert.True(s.RunUntil(() => pc.gameActive && pc.demoMode, 30f), "the tutorial starts");
             Assert.True(s.RunUntil(() => s.Screen() == "tutorial" && ScreenPictures.Of(PictureGroup.Tutorial).Any(s.FirstShown.ContainsKey), 60f),
                 "the tutorial shows a balloon");
-        }, out var asked);
-        AssertAskedAhead(s, look, asked);
+        }, out var history);
+        AssertAskedAhead(s, look, history);
     }
 }

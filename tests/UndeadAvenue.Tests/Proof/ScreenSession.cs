@@ -15,7 +15,9 @@ sealed class ScreenSession
     public readonly ProofGame Game;
     public readonly Dictionary<Texture, int> FirstShown = new(ReferenceEqualityComparer.Instance);
     public readonly Dictionary<Texture, SortedSet<string>> ShownOn = new(ReferenceEqualityComparer.Instance);
-    public readonly Dictionary<Texture, int> FirstAsked = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The frames at which each picture came into view after being out of it (or first).</summary>
+    public readonly Dictionary<Texture, List<int>> Showings = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Texture, int> lastSeen = new(ReferenceEqualityComparer.Instance);
     public int Frame;
 
     /// <summary>What is in view is looked at every this many frames (a screen shows far longer).</summary>
@@ -60,6 +62,12 @@ sealed class ScreenSession
         foreach (var t in FirstScreen.Of(Game.Scene).InView)
         {
             FirstShown.TryAdd(t, Frame);
+            if (!lastSeen.TryGetValue(t, out int seen) || seen != Frame - Every)
+            {
+                if (!Showings.TryGetValue(t, out var starts)) Showings[t] = starts = new List<int>();
+                starts.Add(Frame);
+            }
+            lastSeen[t] = Frame;
             if (!ShownOn.TryGetValue(t, out var on)) ShownOn[t] = on = new SortedSet<string>();
             on.Add(screen);
         }
