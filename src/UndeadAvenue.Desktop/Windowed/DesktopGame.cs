@@ -106,6 +106,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         StartupReport.Mark("taken");
         textures = new TextureCache(GraphicsDevice, scene.Content);
         renderer = new SceneRenderer(GraphicsDevice, textures, labels);
+        if (options.DrawStats) renderer.Stats = drawStats = new DrawStats((int)Math.Min(options.Frames ?? 100000, 1000000));
         if (scene.Content != null) Sound.UseContent(scene.Content, GameSetup.SoundsToMake(scene));
     }
 
@@ -269,6 +270,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         renderer.Draw(scene);
         // The menu focus is part of the frame, so screenshots show it.
         if (!options.MouseInput) focusMarker.Draw(GraphicsDevice, present, scene, driver.Controls, w, h);
+        drawStats?.FinishDevice();
         if (reportStartup && firstFrameMs < 0) StartupReport.Mark("first-draw");
         GraphicsDevice.SetRenderTarget(null);
 
@@ -301,6 +303,22 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         base.Draw(gameTime);
     }
+
+    DrawStats drawStats;
+
+    protected override void EndDraw()
+    {
+        // The copy of the frame to the screen was handed over in Draw; the swap waits for it.
+        drawStats?.StartTiming();
+        base.EndDraw();
+        if (drawStats == null) return;
+        DrawStats.WaitForDevice();
+        drawStats.Lap(DrawStats.Present);
+        drawStats.EndFrame();
+    }
+
+    /// <summary>The --draw-stats figures; nothing when they were not asked for.</summary>
+    public void PrintDrawStats(TextWriter output) => drawStats?.Print(output);
 
     // --frame-times: the time from each drawn frame to the next, kept without allocating and printed at the end.
     float[] frameTimes;

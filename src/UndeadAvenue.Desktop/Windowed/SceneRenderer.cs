@@ -23,6 +23,9 @@ public sealed class SceneRenderer : IDisposable
     public int LastDrawCalls { get; private set; }
     public int LastQuads { get; private set; }
 
+    /// <summary>When set, each frame's drawing is timed and counted into it (for measuring).</summary>
+    public DrawStats Stats { get; set; }
+
     public SceneRenderer(GraphicsDevice device, TextureCache textures, LabelMesher labels)
     {
         this.device = device;
@@ -68,7 +71,9 @@ public sealed class SceneRenderer : IDisposable
         if (camera.ClearsScreen) device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, new Color(bg.R, bg.G, bg.B, 1f), 1f, 0);
         else device.Clear(ClearOptions.DepthBuffer, Color.Black, 1f, 0);
 
+        Stats?.StartTiming();
         drawList.Build(camera, renderers);
+        Stats?.Lap(DrawStats.Build);
         if (drawList.BatchCount == 0) return;
 
         device.BlendState = BlendState.AlphaBlend;
@@ -86,8 +91,24 @@ public sealed class SceneRenderer : IDisposable
             device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, batch.FirstQuad * 4, batch.QuadCount * 4,
                                              indices, 0, batch.QuadCount * 2, ClipVertex.Declaration);
             LastDrawCalls++;
+            if (Stats != null) NoteBatch(batch, vertices);
         }
         LastQuads += drawList.QuadCount;
+        Stats?.Lap(DrawStats.Submit);
+    }
+
+    Texture2D lastTexture;
+
+    void NoteBatch(DrawList.Batch batch, ClipVertex[] vertices)
+    {
+        var texture = textures.Get(batch.Texture);
+        if (!ReferenceEquals(texture, lastTexture)) Stats.Count(DrawStats.TextureSwitches);
+        lastTexture = texture;
+        Stats.Count(DrawStats.DrawCalls);
+        Stats.Count(DrawStats.Quads, batch.QuadCount);
+        var viewport = device.Viewport;
+        string name = batch.Texture switch { UndeadAvenue.Platform.Texture t => t.Name, null => "(plain colour)", _ => "(font)" };
+        Stats.NoteBatch(vertices, batch.FirstQuad, batch.QuadCount, viewport.Width, viewport.Height, true, name);
     }
 
     public void Dispose() => effect.Dispose();

@@ -54,6 +54,7 @@ public static class WindowedHost
             catch (Exception) when (SavePreferences(game.Scene)) { throw; }
             game.SaveFinalScreenshot();
             game.PrintFrameTimes(Console.Out);
+            game.PrintDrawStats(Console.Out);
             screenshotError = game.ScreenshotError;
         }
         // A window that never opened its first frame still leaves the scene to finish.
