@@ -253,10 +253,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         int w = ScreenWidth, h = ScreenHeight;
         if (w <= 0 || h <= 0 || scene == null) return;
-        if (frame == null || frame.Width != w || frame.Height != h)
+        // A frame to be saved is drawn into an off-screen picture and copied to the screen, so
+        // the file holds exactly the frame shown; every other frame goes straight to the screen.
+        bool keep = screenshotWanted || driver.ScreenshotWanted || options.ScreenshotFile != null;
+        if (keep && (frame == null || frame.Width != w || frame.Height != h))
         {
             frame?.Dispose();
-            frame = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24);
+            frame = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
         }
 
         // Pictures the workers finished go to the device a few at a time, before they are needed.
@@ -265,19 +268,20 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // waited on something (a compile, a collection, an upload) shows here.
         if (firstFrameMs >= 0) longestFrameMs = Math.Max(longestFrameMs, frameGap.Elapsed.TotalMilliseconds);
         frameGap.Restart();
-        GraphicsDevice.SetRenderTarget(frame);
+        GraphicsDevice.SetRenderTarget(keep ? frame : null);
         GraphicsDevice.Viewport = new Viewport(0, 0, w, h);
         renderer.Draw(scene);
         // The menu focus is part of the frame, so screenshots show it.
         if (!options.MouseInput) focusMarker.Draw(GraphicsDevice, present, scene, driver.Controls, w, h);
         drawStats?.FinishDevice();
         if (reportStartup && firstFrameMs < 0) StartupReport.Mark("first-draw");
-        GraphicsDevice.SetRenderTarget(null);
-
-        GraphicsDevice.Clear(Color.Black);
-        present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        present.Draw(frame, Vector2.Zero, Color.White);
-        present.End();
+        if (keep)
+        {
+            GraphicsDevice.SetRenderTarget(null);
+            present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            present.Draw(frame, Vector2.Zero, Color.White);
+            present.End();
+        }
         if (screenshotWanted)
         {
             screenshotWanted = false;

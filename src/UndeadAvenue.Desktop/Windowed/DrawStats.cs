@@ -60,12 +60,15 @@ public sealed class DrawStats
     [DllImport("libGL.so.1")]
     static extern void glFinish();
 
-    /// <summary>Notes that the quads of one batch were drawn, and the share of the screen they cover.</summary>
-    public void NoteBatch(ClipVertex[] vertices, int firstQuad, int quadCount, int width, int height, bool blended, string texture)
+    public void SetScreen(int width, int height) => (screenWidth, screenHeight) = (width, height);
+    int screenWidth = 1, screenHeight = 1;
+
+    /// <summary>Notes that the quads of one batch were drawn cut to <paramref name="cut"/>, and the share of the screen they cover.</summary>
+    public void NoteBatch(ClipVertex[] vertices, int firstQuad, int quadCount, PixelRect cut, bool blended, string texture)
     {
         double pixels = 0;
-        for (int q = firstQuad; q < firstQuad + quadCount; q++) pixels += CoveredPixels(vertices, q * 4, width, height);
-        double screens = pixels / ((double)width * height);
+        for (int q = firstQuad; q < firstQuad + quadCount; q++) pixels += CoveredPixels(vertices, q * 4, screenWidth, screenHeight, cut);
+        double screens = pixels / ((double)screenWidth * screenHeight);
         current[Screens] += (float)screens;
         if (blended) current[BlendedScreens] += (float)screens;
         coverByTexture[texture] = coverByTexture.GetValueOrDefault(texture) + screens;
@@ -112,8 +115,8 @@ public sealed class DrawStats
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {screens,7:0.000} {name}"));
     }
 
-    /// <summary>Pixels of a quad (four clip-space corners) inside the screen: the area of the quad cut to the screen.</summary>
-    public static double CoveredPixels(ClipVertex[] v, int first, int width, int height)
+    /// <summary>Pixels of a quad (four clip-space corners) inside <paramref name="cut"/> of the screen: the area of the quad cut to it.</summary>
+    public static double CoveredPixels(ClipVertex[] v, int first, int width, int height, PixelRect cut)
     {
         Span<double> xs = stackalloc double[16], ys = stackalloc double[16], nx = stackalloc double[16], ny = stackalloc double[16];
         for (int k = 0; k < 4; k++)
@@ -121,11 +124,11 @@ public sealed class DrawStats
             var p = v[first + k].Position;
             if (p.W <= 0) return 0;
             xs[k] = (p.X / p.W + 1) * 0.5 * width;
-            ys[k] = (p.Y / p.W + 1) * 0.5 * height;
+            ys[k] = (1 - p.Y / p.W) * 0.5 * height;
         }
         int n = 4;
-        n = Cut(xs, ys, n, nx, ny, 0, 0, +1); n = Cut(nx, ny, n, xs, ys, 0, width, -1);
-        n = Cut(xs, ys, n, nx, ny, 1, 0, +1); n = Cut(nx, ny, n, xs, ys, 1, height, -1);
+        n = Cut(xs, ys, n, nx, ny, 0, cut.Left, +1); n = Cut(nx, ny, n, xs, ys, 0, cut.Right, -1);
+        n = Cut(xs, ys, n, nx, ny, 1, cut.Top, +1); n = Cut(nx, ny, n, xs, ys, 1, cut.Bottom, -1);
         double area = 0;
         for (int i = 0; i < n; i++)
         {

@@ -32,6 +32,7 @@ public sealed class TextureCache : IDisposable
         this.content = content;
         White = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         White.SetData(new byte[] { 255, 255, 255, 255 });
+        White.Tag = TextureFacts.Of(1, 1, new byte[] { 255, 255, 255, 255 });
     }
 
     /// <summary>The device texture of a draw batch's texture: a game texture, host-made pixels, or none.</summary>
@@ -111,6 +112,7 @@ public sealed class TextureCache : IDisposable
         // The game's pixels are already RGBA, premultiplied, rows from the top: the device's layout.
         var t = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
         t.SetData(image.Rgba);
+        t.Tag = TextureFacts.Of(image.Width, image.Height, image.Rgba);   // what the renderer may skip of it
         return t;
     }
 
