@@ -22,10 +22,9 @@ public sealed class DrawStats
     readonly Stopwatch watch = new();
     int count;
 
-    /// <summary>Pixels each texture covered in the frame, by name, kept from the busiest frame seen.</summary>
-    readonly Dictionary<string, double> coverByTexture = new(StringComparer.Ordinal);
-    readonly Dictionary<string, double> busiestCover = new(StringComparer.Ordinal);
-    double busiestScreens;
+    /// <summary>Screens each texture covered, by name, summed over the frames: all of it, and blended.</summary>
+    readonly Dictionary<string, double> totalCover = new(StringComparer.Ordinal);
+    readonly Dictionary<string, double> totalBlended = new(StringComparer.Ordinal);
 
     public DrawStats(int frames)
     {
@@ -71,7 +70,8 @@ public sealed class DrawStats
         double screens = pixels / ((double)screenWidth * screenHeight);
         current[Screens] += (float)screens;
         if (blended) current[BlendedScreens] += (float)screens;
-        coverByTexture[texture] = coverByTexture.GetValueOrDefault(texture) + screens;
+        totalCover[texture] = totalCover.GetValueOrDefault(texture) + screens;
+        if (blended) totalBlended[texture] = totalBlended.GetValueOrDefault(texture) + screens;
     }
 
     /// <summary>The frame is done: its figures become one sample.</summary>
@@ -82,19 +82,13 @@ public sealed class DrawStats
             for (int i = 0; i < names.Length; i++) samples[i][count] = current[i];
             count++;
         }
-        if (current[Screens] > busiestScreens)
-        {
-            busiestScreens = current[Screens];
-            busiestCover.Clear();
-            foreach (var (k, v) in coverByTexture) busiestCover[k] = v;
-        }
-        coverByTexture.Clear();
         Array.Clear(current);
     }
 
     /// <summary>
-    /// One line of medians ("draw-stats build-ms=… …") over the frames after the first
-    /// <paramref name="skip"/>, then the pictures that covered the most of the busiest frame.
+    /// One line of medians and 99th percentiles ("draw-stats build-ms=median/p99 …") over the
+    /// frames after the first <paramref name="skip"/>, then the pictures that covered the most
+    /// of a frame on average, all of it and blended.
     /// </summary>
     public void Print(TextWriter output, int skip = 120)
     {
@@ -110,9 +104,11 @@ public sealed class DrawStats
                 .Append('/').Append(p99.ToString("0.###", CultureInfo.InvariantCulture));
         }
         output.WriteLine(line.ToString());
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"draw-stats busiest frame covers {busiestScreens:0.00} screens:"));
-        foreach (var (name, screens) in busiestCover.OrderByDescending(p => p.Value).Take(25))
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {screens,7:0.000} {name}"));
+        output.WriteLine("draw-stats screens covered a frame (all, blended) by picture:");
+        int frames = Math.Max(1, count);
+        foreach (var (name, screens) in totalCover.OrderByDescending(p => p.Value).Take(25))
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {screens / frames,7:0.000} {totalBlended.GetValueOrDefault(name) / frames,7:0.000} {name}"));
     }
 
     /// <summary>Pixels of a quad (four clip-space corners) inside <paramref name="cut"/> of the screen: the area of the quad cut to it.</summary>
