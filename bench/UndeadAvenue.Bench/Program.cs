@@ -9,8 +9,14 @@ public static class Program
     // dotnet run -c Release --project bench/UndeadAvenue.Bench -- --filter '*'
     // dotnet run -c Release --project bench/UndeadAvenue.Bench -- --headless-fps [SECONDS]
     // dotnet run -c Release --project bench/UndeadAvenue.Bench -- --busiest-script FRAMES FILE
+    // dotnet run -c Release --project bench/UndeadAvenue.Bench -- --sounds
     public static int Main(string[] args)
     {
+        if (args.Length == 1 && args[0] == "--sounds")
+        {
+            SoundsBench.Run();
+            return 0;
+        }
         if (args.Length >= 1 && args[0] == "--headless-fps")
         {
             double seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 10;

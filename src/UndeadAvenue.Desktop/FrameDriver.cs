@@ -247,6 +247,7 @@ public sealed class FrameDriver
     void Apply(ScriptEvent e)
     {
         recorder?.FileEvent(Frame, e);
+        if (options.MouseInput) SayIfUnread(e);
         switch (e.Kind)
         {
             case ScriptEventKind.Touch:
@@ -269,6 +270,8 @@ public sealed class FrameDriver
             case ScriptEventKind.MouseNode:
             case ScriptEventKind.MouseTag:
                 if (TryAim(e, out var mousePoint)) MoveMouse(mousePoint, e.MouseAction);
+                // A release always lets go, even of a node that is gone or out of view: where the mouse is.
+                else if (e.MouseAction == MouseAction.Up) MoveMouse(scriptOwnsMouse ? scriptMousePosition : input.MousePosition, MouseAction.Up);
                 break;
             case ScriptEventKind.Key:
                 if (e.KeyDown)
@@ -333,20 +336,46 @@ public sealed class FrameDriver
         else if (action == MouseAction.Up) scriptMouseHeld = false;
     }
 
+    bool saidTouchesUnread, saidPadUnread;
+
+    /// <summary>
+    /// With --mouse-input every screen reads only the mouse: the file's touches and pad buttons
+    /// still reach the input, but no screen acts on them. Said once for each, at the first such line.
+    /// </summary>
+    void SayIfUnread(ScriptEvent e)
+    {
+        if (e.Kind is ScriptEventKind.Touch or ScriptEventKind.TouchNode or ScriptEventKind.TouchTag or ScriptEventKind.Release)
+        {
+            if (saidTouchesUnread) return;
+            saidTouchesUnread = true;
+            Say(e, $"{EventWord(e.Kind)}: with --mouse-input the game reads only the mouse, so touches press nothing (use mouse, mousenode or mousetag, or run without --mouse-input)");
+        }
+        else if (e.Kind == ScriptEventKind.Pad && !saidPadUnread)
+        {
+            saidPadUnread = true;
+            Say(e, "pad: with --mouse-input the gamepad presses no buttons (run without --mouse-input)");
+        }
+    }
+
+    static string EventWord(ScriptEventKind kind) => kind.ToString().ToLowerInvariant();
+
     bool TryAim(ScriptEvent e, out Vector2 screen)
     {
         screen = default;
         bool byTag = e.Kind is ScriptEventKind.TouchTag or ScriptEventKind.MouseTag;
-        string what = e.Kind.ToString().ToLowerInvariant();
+        string what = EventWord(e.Kind);
+        // A mouse release that cannot be aimed still lets go of the button, where the mouse is.
+        string instead = e.Kind is ScriptEventKind.MouseNode or ScriptEventKind.MouseTag && e.MouseAction == MouseAction.Up
+            ? "the button is let go where the mouse is" : "nothing done";
         var node = NodeTargets.FindNth(scene, e.Target, byTag, e.TargetIndex);
         if (node == null)
         {
-            Say(e, $"{what} {e.Target} {e.TargetIndex}: no active node {(byTag ? "tagged" : "named")} \"{e.Target}\" at index {e.TargetIndex}; nothing done");
+            Say(e, $"{what} {e.Target} {e.TargetIndex}: no active node {(byTag ? "tagged" : "named")} \"{e.Target}\" at index {e.TargetIndex}; {instead}");
             return false;
         }
         if (!NodeTargets.TryScreenPoint(scene, node, out screen, out string problem))
         {
-            Say(e, $"{what} {e.Target} {e.TargetIndex}: {problem}; nothing done");
+            Say(e, $"{what} {e.Target} {e.TargetIndex}: {problem}; {instead}");
             return false;
         }
         if (screen.X < 0 || screen.Y < 0 || screen.X > scene.Screen.Width || screen.Y > scene.Screen.Height)

@@ -49,16 +49,23 @@ public static class NodeTargets
     /// that draw the node's layer and show its aim point on screen (inside the view, between
     /// the near and far planes), the one on the node named "Main Camera", else the one drawn
     /// last (the highest depth, the later-made one on a tie), whose picture lies over the others.
-    /// Null when no camera shows the node.
+    /// When no camera shows the aim point, a camera that shows some of the node's box is taken
+    /// by the same rule (a vehicle half in view). Null when no camera shows the node.
     /// </summary>
-    public static Camera TouchCamera(Scene scene, SceneNode node)
+    public static Camera TouchCamera(Scene scene, SceneNode node) =>
+        TouchCamera(scene, node, partly: false) ?? TouchCamera(scene, node, partly: true);
+
+    static Camera TouchCamera(Scene scene, SceneNode node, bool partly)
     {
         var aim = AimPoint(node);
+        var box = node.GetComponent<BoxCollider>();
+        if (partly && box == null) return null;
         Camera best = null;
         foreach (var c in scene.AllComponents)
         {
             if (c is not Camera cam || !cam.Exists || !cam.IsActiveAndEnabled) continue;
-            if ((cam.CullingMask & (1 << node.Layer)) == 0 || !Shows(cam, aim)) continue;
+            if ((cam.CullingMask & (1 << node.Layer)) == 0) continue;
+            if (partly ? !VisibleMiddle(cam, box, out _) : !Shows(cam, aim)) continue;
             if (cam.Node.Name == GameCameraName) return cam;
             if (best == null || cam.Depth >= best.Depth) best = cam;
         }
@@ -73,6 +80,30 @@ public static class NodeTargets
             && v.Z >= cam.Near && v.Z <= cam.Far;
     }
 
+    /// <summary>
+    /// The middle, in viewport units, of the part of the box's outline that the camera shows;
+    /// false when none of it is in view or the box reaches behind the camera.
+    /// </summary>
+    public static bool VisibleMiddle(Camera cam, BoxCollider box, out Vector2 viewport)
+    {
+        viewport = default;
+        float x0 = float.PositiveInfinity, y0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y1 = float.NegativeInfinity;
+        var half = box.Size / 2f;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = box.Center + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+            var v = cam.WorldToViewportPoint(box.Node.TransformPoint(corner));
+            if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || v.Z < cam.Near || v.Z > cam.Far) return false;
+            x0 = MathF.Min(x0, v.X); x1 = MathF.Max(x1, v.X);
+            y0 = MathF.Min(y0, v.Y); y1 = MathF.Max(y1, v.Y);
+        }
+        x0 = MathF.Max(x0, 0f); y0 = MathF.Max(y0, 0f);
+        x1 = MathF.Min(x1, 1f); y1 = MathF.Min(y1, 1f);
+        if (!(x1 > x0 && y1 > y0)) return false;
+        viewport = new Vector2((x0 + x1) / 2f, (y0 + y1) / 2f);
+        return true;
+    }
+
     static bool AnyActiveCamera(Scene scene)
     {
         foreach (var c in scene.AllComponents)
@@ -81,7 +112,8 @@ public static class NodeTargets
     }
 
     /// <summary>
-    /// The node's screen point in pixels (origin bottom-left), or a reason why there is none.
+    /// The node's screen point in pixels (origin bottom-left), or a reason why there is none:
+    /// its aim point, or, for a box whose middle is out of view, the middle of its part in view.
     /// </summary>
     public static bool TryScreenPoint(Scene scene, SceneNode node, out Vector2 point, out string problem)
     {
@@ -93,7 +125,15 @@ public static class NodeTargets
             problem = AnyActiveCamera(scene) ? $"no camera shows \"{node.Path}\" on screen" : "the scene has no active camera";
             return false;
         }
-        var p = cam.WorldToScreenPoint(AimPoint(node));
+        var aim = AimPoint(node);
+        var box = node.GetComponent<BoxCollider>();
+        if (!Shows(cam, aim) && box != null && VisibleMiddle(cam, box, out var middle))
+        {
+            // The box's middle is out of view: the middle of the part that is in view.
+            point = new Vector2(middle.X * scene.Screen.Width, middle.Y * scene.Screen.Height);
+            return true;
+        }
+        var p = cam.WorldToScreenPoint(aim);
         if (!(p.Z > 0) || !float.IsFinite(p.X) || !float.IsFinite(p.Y))
         {
             problem = $"\"{node.Path}\" is behind camera \"{cam.Node.Path}\"";

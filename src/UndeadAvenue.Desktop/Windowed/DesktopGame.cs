@@ -34,6 +34,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     int stoppedTicks;
     readonly bool reportStartup = StartupReport.Wanted;
     double firstFrameMs = -1, longestFrameMs;
+    bool titleMusicMade;
     readonly Stopwatch frameGap = new();
 
     /// <summary>Plays the scene's sounds; silent until the host opens the sound device.</summary>
@@ -158,6 +159,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         bool goOn = driver.Step(dt, inputFrame);
         if (reportStartup && firstFrameMs < 0) StartupReport.Mark("first-update");
+        // When the title's music could first be heard (it plays from the first frame).
+        if (reportStartup && !titleMusicMade && UndeadAvenue.Audio.GameSounds.Get("introTheme").IsGenerated)
+        {
+            titleMusicMade = true;
+            StartupReport.Mark("title-music");
+        }
         if (reportStartup && firstFrameMs >= 0 && scene.ContentReady)
         {
             long pictureBytes = 0;
@@ -167,7 +174,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             foreach (var name in UndeadAvenue.Audio.GameSounds.Names)
             {
                 var clip = UndeadAvenue.Audio.GameSounds.Get(name);
-                if (clip.IsGenerated) soundBytes += 4L * clip.Samples.Length;
+                soundBytes += clip.SampleBytes;
             }
             string line = StartupReport.Line(firstFrameMs, StartupReport.SinceProcessStart());
             Console.WriteLine(line + FormattableString.Invariant(

@@ -116,8 +116,8 @@ public sealed class SceneMix
                 double late = scene.Clock.UnscaledTime - f.StartedAt;
                 if (source.Clip != clip) continue;
                 // A loop joins where the source is now: the game has been counting its time all along.
-                if (source.Loop) Mixer.Play(voice, clip.Samples, clip.SampleRate, late * source.Pitch);
-                else if (late <= MaxLateSeconds) Mixer.Play(voice, clip.Samples, clip.SampleRate);
+                if (source.Loop) Mixer.Play(voice, clip.Pcm, clip.SampleRate, late * source.Pitch);
+                else if (late <= MaxLateSeconds) Mixer.Play(voice, clip.Pcm, clip.SampleRate);
             }
             else if (f.Waiting != null && content != null && content.HasFailed(f.Waiting)) f.Waiting = null;
         }
@@ -147,7 +147,7 @@ public sealed class SceneMix
         if (clip.IsGenerated)
         {
             f.Waiting = null;
-            Mixer.Play(voice, clip.Samples, clip.SampleRate);
+            Mixer.Play(voice, clip.Pcm, clip.SampleRate);
             return;
         }
         // Whatever played before stops now; the new clip joins once it is made.
@@ -161,7 +161,7 @@ public sealed class SceneMix
 
     static void MakeSamples(SoundClip clip)
     {
-        try { _ = clip.Samples; }
+        try { _ = clip.Pcm; }
         catch (Exception ex) { Console.WriteLine($"sound {clip.Name} could not be made: {ex.GetType().Name}: {ex.Message}"); }
     }
 

@@ -1,9 +1,11 @@
+using UndeadAvenue.Platform;
+
 namespace UndeadAvenue.Desktop.Windowed;
 
-/// <summary>One playing sound of the mix: a clip's samples, a playback rate, a gain.</summary>
+/// <summary>One playing sound of the mix: a clip's samples (16-bit), a playback rate, a gain.</summary>
 public sealed class MixVoice
 {
-    internal float[] Samples;
+    internal short[] Samples;
     internal double StepScale = 1;     // clip rate / output rate
     internal double Position;          // in clip samples
     internal float AppliedGain;        // the gain reached at the end of the last block
@@ -28,7 +30,9 @@ public sealed class MixVoice
 /// rate (cubic interpolation), volume changes glide, a voice cut off or restarted fades out
 /// over a few milliseconds instead of clicking, at most <see cref="MaxVoices"/> play at once
 /// (the oldest one-shot gives way), and the sum passes a look-ahead limiter, so any number of
-/// loud sounds together never clip. Allocation-free once running.
+/// loud sounds together never clip. The clips stay in their kept 16-bit form: each voice
+/// interpolates the raw steps and scales them to floats along with its gain, so a sample is
+/// read as a float with no copy. Allocation-free once running.
 /// </summary>
 public sealed class VoiceMixer
 {
@@ -40,7 +44,7 @@ public sealed class VoiceMixer
 
     struct Fade
     {
-        public float[] Samples;
+        public short[] Samples;
         public double Position, Step;
         public bool Loop;
         public float Gain;
@@ -75,7 +79,7 @@ public sealed class VoiceMixer
     /// Starts a voice from <paramref name="startSeconds"/> into its clip (0: the beginning). A
     /// voice already playing fades out from where it was while it starts again.
     /// </summary>
-    public void Play(MixVoice voice, float[] samples, int sampleRate, double startSeconds = 0)
+    public void Play(MixVoice voice, short[] samples, int sampleRate, double startSeconds = 0)
     {
         if (samples == null || samples.Length == 0) { Stop(voice); return; }
         if (voice.IsPlaying) FadeOut(voice);
@@ -126,11 +130,13 @@ public sealed class VoiceMixer
     /// <summary>Adds one voice; false once it has played to its end.</summary>
     bool MixVoiceInto(MixVoice v, Span<float> output)
     {
-        float[] s = v.Samples;
+        short[] s = v.Samples;
         int length = s.Length;
         double step = v.StepScale * Math.Clamp(float.IsFinite(v.Rate) ? v.Rate : 1f, MinRate, MaxRate);
         float from = v.AppliedGain, to = Clean(v.Gain);
-        float slope = (to - from) / output.Length;
+        // The gain glide carries the step of a kept sample, so the samples are read raw.
+        float start = from * SoundClip.PcmStep;
+        float slope = (to - from) * SoundClip.PcmStep / output.Length;
         double pos = v.Position;
         bool loop = v.Loop;
         for (int i = 0; i < output.Length; i++)
@@ -141,7 +147,7 @@ public sealed class VoiceMixer
                 pos -= length;
                 if (pos >= length) pos %= length;
             }
-            output[i] += Sample(s, pos, loop) * (from + slope * i);
+            output[i] += Sample(s, pos, loop) * (start + slope * i);
             pos += step;
         }
         if (loop && pos >= length) pos %= length;
@@ -152,11 +158,11 @@ public sealed class VoiceMixer
 
     static void MixFade(ref Fade f, Span<float> output)
     {
-        float[] s = f.Samples;
+        short[] s = f.Samples;
         int length = s.Length;
         int count = Math.Min(f.Remaining, output.Length);
-        float perSample = f.Gain / CutFadeSamples;
-        float gain = f.Gain * f.Remaining / CutFadeSamples;
+        float perSample = f.Gain * SoundClip.PcmStep / CutFadeSamples;
+        float gain = f.Gain * SoundClip.PcmStep * f.Remaining / CutFadeSamples;
         for (int i = 0; i < count; i++)
         {
             if (f.Position >= length)
@@ -171,8 +177,8 @@ public sealed class VoiceMixer
         f.Remaining -= count;
     }
 
-    /// <summary>Cubic (Catmull-Rom) interpolation between samples; outside a one-shot is silence.</summary>
-    static float Sample(float[] s, double position, bool loop)
+    /// <summary>Cubic (Catmull-Rom) interpolation between samples, in steps of a kept sample; outside a one-shot is silence.</summary>
+    static float Sample(short[] s, double position, bool loop)
     {
         int length = s.Length;
         int i = (int)position;
@@ -185,7 +191,7 @@ public sealed class VoiceMixer
         return ((a * t + b) * t + c) * t + y1;
     }
 
-    static float At(float[] s, int i, int length, bool loop)
+    static float At(short[] s, int i, int length, bool loop)
     {
         if ((uint)i < (uint)length) return s[i];
         if (!loop) return 0f;

@@ -55,6 +55,8 @@ public static class WindowedHost
             game.SaveFinalScreenshot();
             game.PrintFrameTimes(Console.Out);
             game.PrintDrawStats(Console.Out);
+            // The device running dry means the machine held the sound thread up: worth a line.
+            if (sound is SoundPlayer player && player.Underruns > 0) Console.WriteLine($"sound: the device ran dry {player.Underruns} times");
             screenshotError = game.ScreenshotError;
         }
         // A window that never opened its first frame still leaves the scene to finish.

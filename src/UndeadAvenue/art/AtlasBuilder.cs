@@ -90,7 +90,7 @@ public sealed class AtlasBuilder
         int used = SkylinePacker.Pack(width, sizes, padding, rects);
         int height = powerOfTwo ? NextPowerOfTwo(used) : Math.Max(4, (used + 3) & ~3);
 
-        var canvas = new Canvas(width, height);
+        using var canvas = new Canvas(width, height);
         var entries = new Dictionary<string, AtlasEntry>(items.Count);
         for (int i = 0; i < items.Count; i++)
         {

@@ -8,17 +8,20 @@ namespace UndeadAvenue.Art;
 /// A drawing surface of float RGBA pixels in premultiplied alpha, rows from the top, y down.
 /// Shapes are antialiased and composited with the current <see cref="BlendMode"/> and
 /// <see cref="Opacity"/>, in the coordinates of the current <see cref="Transform"/>.
-/// A canvas keeps its own scratch buffers and shares nothing mutable with other canvases:
-/// draw on one canvas from one thread at a time, and on many canvases in parallel.
+/// Draw on one canvas from one thread at a time, and on many canvases in parallel.
+/// <para>
+/// Dispose a canvas once its picture is taken (<c>using var c = new Canvas(…)</c>): its pixels
+/// go back to a small shared pool for the next canvas instead of becoming garbage. Each fill
+/// borrows the rasterizer's buffers for its own duration only.
+/// </para>
 /// </summary>
-public sealed class Canvas
+public sealed class Canvas : IDisposable
 {
-    readonly float[] pixels;
-    readonly Rasterizer raster;
-    readonly Stroker stroker = new();
-    readonly Contours contours = new();
-    readonly PathBuilder scratch = new();
-    readonly Stack<State> saved = new();
+    float[] pixels;
+    // The pixels in use; a buffer from the pool may be longer.
+    readonly int length;
+    PathBuilder scratch;
+    Stack<State> saved;
 
     readonly struct State
     {
@@ -51,21 +54,37 @@ public sealed class Canvas
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a canvas needs a positive size");
         Width = width;
         Height = height;
-        pixels = new float[width * height * 4];
-        raster = new Rasterizer(width, height);
+        length = checked(width * height * 4);
+        pixels = PixelBufferPool.Shared.Rent(length);
     }
 
     /// <summary>The pixels: 4 floats (premultiplied R, G, B, A) per pixel, rows from the top.</summary>
-    public Span<float> Pixels => pixels;
+    public Span<float> Pixels => new(Live, 0, length);
+
+    float[] Live => pixels ?? throw new ObjectDisposedException(nameof(Canvas), "the canvas was disposed: its pixels went back to the pool");
+
+    /// <summary>True once disposed: the pixels are gone.</summary>
+    public bool IsDisposed => pixels == null;
+
+    /// <summary>Gives the pixels back to the pool; the canvas must not be used after. Safe to call twice.</summary>
+    public void Dispose()
+    {
+        var p = pixels;
+        if (p == null) return;
+        pixels = null;
+        PixelBufferPool.Shared.Return(p);
+    }
+
+    PathBuilder Shape() => (scratch ??= new PathBuilder()).Clear();
 
     // ---- state ----
 
     /// <summary>Remembers transform, blend mode and opacity until the matching <see cref="Restore"/>.</summary>
-    public void Save() => saved.Push(new State(Transform, BlendMode, Opacity));
+    public void Save() => (saved ??= new Stack<State>()).Push(new State(Transform, BlendMode, Opacity));
 
     public void Restore()
     {
-        if (saved.Count == 0) return;
+        if (saved == null || saved.Count == 0) return;
         State s = saved.Pop();
         Transform = s.Transform; BlendMode = s.Mode; Opacity = s.Opacity;
     }
@@ -81,14 +100,15 @@ public sealed class Canvas
 
     // ---- whole-canvas operations ----
 
-    public void Clear() => Array.Clear(pixels);
+    public void Clear() => Array.Clear(Live, 0, length);
 
     /// <summary>Sets every pixel to the colour (no blending).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Clear(Color color)
     {
         float a = color.A, r = color.R * a, g = color.G * a, b = color.B * a;
-        for (int p = 0; p < pixels.Length; p += 4)
+        float[] pixels = Live;
+        for (int p = 0; p < length; p += 4)
         {
             pixels[p] = r; pixels[p + 1] = g; pixels[p + 2] = b; pixels[p + 3] = a;
         }
@@ -120,21 +140,27 @@ public sealed class Canvas
 
     void FillCore(PathBuilder path, Paint paint, Color solid, FillRule rule)
     {
+        float[] pixels = Live;
         if (path.IsEmpty) return;
-        path.Flatten(Transform, Tolerance, contours);
-        raster.AddContours(contours);
-        Render(paint, solid, rule);
+        var s = FillScratch.Rent(Width, Height);
+        path.Flatten(Transform, Tolerance, s.Contours);
+        s.Raster.AddContours(s.Contours);
+        Render(s.Raster, pixels, paint, solid, rule);
+        FillScratch.Return(s);
     }
 
     void StrokeCore(PathBuilder path, Paint paint, Color solid, float width, LineCap cap)
     {
+        float[] pixels = Live;
         if (path.IsEmpty || !(width > 0)) return;
-        path.Flatten(Transform, Tolerance, contours);
-        stroker.Stroke(contours, width * 0.5f * Transform.LinearScale, cap, Tolerance, raster);
-        Render(paint, solid, FillRule.NonZero);
+        var s = FillScratch.Rent(Width, Height);
+        path.Flatten(Transform, Tolerance, s.Contours);
+        s.Stroker.Stroke(s.Contours, width * 0.5f * Transform.LinearScale, cap, Tolerance, s.Raster);
+        Render(s.Raster, pixels, paint, solid, FillRule.NonZero);
+        FillScratch.Return(s);
     }
 
-    void Render(Paint paint, Color solid, FillRule rule)
+    void Render(Rasterizer raster, float[] pixels, Paint paint, Color solid, FillRule rule)
     {
         Affine toLocal = paint == null ? Affine.Identity : Transform.Inverse();
         raster.Render(pixels, rule, paint, solid, toLocal, BlendMode, Math.Clamp(Opacity, 0f, 1f));
@@ -142,37 +168,37 @@ public sealed class Canvas
 
     // ---- shapes ----
 
-    public void FillRect(float x, float y, float w, float h, Color color) => Fill(scratch.Clear().AddRect(x, y, w, h), color);
-    public void FillRect(float x, float y, float w, float h, Paint paint) => Fill(scratch.Clear().AddRect(x, y, w, h), paint);
+    public void FillRect(float x, float y, float w, float h, Color color) => Fill(Shape().AddRect(x, y, w, h), color);
+    public void FillRect(float x, float y, float w, float h, Paint paint) => Fill(Shape().AddRect(x, y, w, h), paint);
 
-    public void FillCircle(float cx, float cy, float r, Color color) => Fill(scratch.Clear().AddCircle(cx, cy, r), color);
-    public void FillCircle(float cx, float cy, float r, Paint paint) => Fill(scratch.Clear().AddCircle(cx, cy, r), paint);
-    public void StrokeCircle(float cx, float cy, float r, Color color, float width) => Stroke(scratch.Clear().AddCircle(cx, cy, r), color, width);
+    public void FillCircle(float cx, float cy, float r, Color color) => Fill(Shape().AddCircle(cx, cy, r), color);
+    public void FillCircle(float cx, float cy, float r, Paint paint) => Fill(Shape().AddCircle(cx, cy, r), paint);
+    public void StrokeCircle(float cx, float cy, float r, Color color, float width) => Stroke(Shape().AddCircle(cx, cy, r), color, width);
 
-    public void FillEllipse(float cx, float cy, float rx, float ry, Color color) => Fill(scratch.Clear().AddEllipse(cx, cy, rx, ry), color);
-    public void FillEllipse(float cx, float cy, float rx, float ry, Paint paint) => Fill(scratch.Clear().AddEllipse(cx, cy, rx, ry), paint);
-    public void StrokeEllipse(float cx, float cy, float rx, float ry, Color color, float width) => Stroke(scratch.Clear().AddEllipse(cx, cy, rx, ry), color, width);
+    public void FillEllipse(float cx, float cy, float rx, float ry, Color color) => Fill(Shape().AddEllipse(cx, cy, rx, ry), color);
+    public void FillEllipse(float cx, float cy, float rx, float ry, Paint paint) => Fill(Shape().AddEllipse(cx, cy, rx, ry), paint);
+    public void StrokeEllipse(float cx, float cy, float rx, float ry, Color color, float width) => Stroke(Shape().AddEllipse(cx, cy, rx, ry), color, width);
 
     public void FillRoundedRect(float x, float y, float w, float h, float radius, Color color) =>
-        Fill(scratch.Clear().AddRoundedRect(x, y, w, h, radius), color);
+        Fill(Shape().AddRoundedRect(x, y, w, h, radius), color);
     public void FillRoundedRect(float x, float y, float w, float h, float radius, Paint paint) =>
-        Fill(scratch.Clear().AddRoundedRect(x, y, w, h, radius), paint);
+        Fill(Shape().AddRoundedRect(x, y, w, h, radius), paint);
     public void StrokeRoundedRect(float x, float y, float w, float h, float radius, Color color, float width) =>
-        Stroke(scratch.Clear().AddRoundedRect(x, y, w, h, radius), color, width);
+        Stroke(Shape().AddRoundedRect(x, y, w, h, radius), color, width);
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color, FillRule rule = FillRule.NonZero) =>
-        Fill(scratch.Clear().AddPolygon(points), color, rule);
+        Fill(Shape().AddPolygon(points), color, rule);
     public void FillPolygon(ReadOnlySpan<Vector2> points, Paint paint, FillRule rule = FillRule.NonZero) =>
-        Fill(scratch.Clear().AddPolygon(points), paint, rule);
+        Fill(Shape().AddPolygon(points), paint, rule);
 
     /// <summary>A line through the points (a closed loop when <paramref name="closed"/>).</summary>
     public void StrokePolyline(ReadOnlySpan<Vector2> points, Color color, float width, bool closed = false, LineCap cap = LineCap.Round) =>
-        Stroke(scratch.Clear().AddPolygon(points, closed), color, width, cap);
+        Stroke(Shape().AddPolygon(points, closed), color, width, cap);
     public void StrokePolyline(ReadOnlySpan<Vector2> points, Paint paint, float width, bool closed = false, LineCap cap = LineCap.Round) =>
-        Stroke(scratch.Clear().AddPolygon(points, closed), paint, width, cap);
+        Stroke(Shape().AddPolygon(points, closed), paint, width, cap);
 
     public void StrokeLine(float x0, float y0, float x1, float y1, Color color, float width, LineCap cap = LineCap.Round) =>
-        Stroke(scratch.Clear().MoveTo(x0, y0).LineTo(x1, y1), color, width, cap);
+        Stroke(Shape().MoveTo(x0, y0).LineTo(x1, y1), color, width, cap);
 
     // ---- pixels between canvases ----
 
@@ -185,24 +211,26 @@ public sealed class Canvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Blit(Canvas source, PixelRect from, int x, int y, float opacity = 1f)
     {
+        float[] pixels = Live, sourcePixels = source.Live;
         if (!ClipCopy(source, ref from, ref x, ref y)) return;
         float k = Math.Clamp(opacity, 0f, 1f);
         for (int row = 0; row < from.Height; row++)
         {
             int s = ((from.Y + row) * source.Width + from.X) * 4;
             int d = ((y + row) * Width + x) * 4;
-            Compositor.BlendPixels(pixels.AsSpan(d, from.Width * 4), source.pixels.AsSpan(s, from.Width * 4), k);
+            Compositor.BlendPixels(pixels.AsSpan(d, from.Width * 4), sourcePixels.AsSpan(s, from.Width * 4), k);
         }
     }
 
     /// <summary>Replaces the pixels at (x, y) with all of <paramref name="source"/> (no blending).</summary>
     public void CopyFrom(Canvas source, int x, int y)
     {
+        float[] pixels = Live, sourcePixels = source.Live;
         var from = new PixelRect(0, 0, source.Width, source.Height);
         if (!ClipCopy(source, ref from, ref x, ref y)) return;
         for (int row = 0; row < from.Height; row++)
         {
-            Array.Copy(source.pixels, ((from.Y + row) * source.Width + from.X) * 4,
+            Array.Copy(sourcePixels, ((from.Y + row) * source.Width + from.X) * 4,
                 pixels, ((y + row) * Width + x) * 4, from.Width * 4);
         }
     }
@@ -228,7 +256,8 @@ public sealed class Canvas
         var c = new Canvas(image.Width, image.Height);
         const float k = 1f / 255f;
         byte[] src = image.Rgba;
-        for (int i = 0; i < src.Length; i++) c.pixels[i] = src[i] * k;
+        float[] dst = c.pixels;
+        for (int i = 0; i < src.Length; i++) dst[i] = src[i] * k;
         return c;
     }
 
@@ -237,7 +266,9 @@ public sealed class Canvas
     /// <summary>The premultiplied (R, G, B, A) of one pixel.</summary>
     public Vector4 GetPremultiplied(int x, int y)
     {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is off the {Width}×{Height} canvas");
         int p = (y * Width + x) * 4;
+        float[] pixels = Live;
         return new Vector4(pixels[p], pixels[p + 1], pixels[p + 2], pixels[p + 3]);
     }
 
@@ -253,8 +284,8 @@ public sealed class Canvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public TextureImage ToTextureImage()
     {
-        var rgba = new byte[pixels.Length];
-        Compositor.ToBytes(pixels, rgba);
+        var rgba = new byte[length];
+        Compositor.ToBytes(new ReadOnlySpan<float>(Live, 0, length), rgba);
         return new TextureImage(Width, Height, rgba);
     }
 }

@@ -195,7 +195,7 @@ public static class GameFont
         int used = SkylinePacker.Pack(width, sizes, 1, rects);
         int height = Math.Max(4, (used + 3) & ~3);
 
-        var canvas = new Canvas(width, height);
+        using var canvas = new Canvas(width, height);
         var bold = new PathBuilder();
         var thin = new PathBuilder();
         var glyphs = new GlyphMetrics[chars.Length];

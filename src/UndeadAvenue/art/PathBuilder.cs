@@ -289,7 +289,7 @@ public sealed class PathBuilder
     }
 }
 
-/// <summary>Flattened sub-paths in device space: reusable buffers, one per canvas.</summary>
+/// <summary>Flattened sub-paths in device space: reusable buffers, one fill's at a time.</summary>
 internal sealed class Contours
 {
     public Vector2[] Points = new Vector2[256];
@@ -304,6 +304,8 @@ internal sealed class Contours
         PointCount = 0;
         Count = 0;
     }
+
+    public long ScratchBytes => Points.Length * 8L + Starts.Length * 5L;
 
     public void BeginContour() => CurrentStart = PointCount;
 

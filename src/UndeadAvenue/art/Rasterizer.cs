@@ -8,7 +8,8 @@ namespace UndeadAvenue.Art;
 /// <see cref="SubScanlines"/> evenly spaced sub-scanlines, and along each sub-scanline the
 /// covered length of every pixel is exact. The winding number is tracked per sub-scanline,
 /// so overlapping pieces (the parts of a stroke) merge without seams and even-odd holes
-/// stay exact. One rasterizer belongs to one canvas; its buffers are reused between shapes.
+/// stay exact. A rasterizer serves one fill at a time; its buffers are reused between fills
+/// and between canvases (<see cref="FillScratch"/>).
 /// <para>
 /// The hot loops here and in the compositor, paints and noise are marked
 /// AggressiveOptimization: textures are made once at start-up, when the JIT would otherwise
@@ -30,7 +31,7 @@ internal sealed class Rasterizer
         public float XAtK0, DxPerSample;
     }
 
-    readonly int width, height;
+    int width, height;
     Edge[] edges = new Edge[256];
     int[] edgeKeys = new int[256];
     int edgeCount;
@@ -43,17 +44,28 @@ internal sealed class Rasterizer
     int[] crossDir = new int[SubScanlines * 64];
     readonly int[] crossCount = new int[SubScanlines];
 
-    readonly float[] area, delta, cover, shade;
+    // One pixel row: as wide as the widest canvas this rasterizer filled. Between fills area
+    // and delta are all zero (each row clears what it touched).
+    float[] area = Array.Empty<float>(), delta = Array.Empty<float>(), cover = Array.Empty<float>(), shade = Array.Empty<float>();
 
-    public Rasterizer(int width, int height)
+    /// <summary>Sets the canvas size for the next fills; the row buffers grow to its width.</summary>
+    public void Prepare(int width, int height)
     {
         this.width = width;
         this.height = height;
-        area = new float[width + 2];
-        delta = new float[width + 2];
-        cover = new float[width + 2];
-        shade = new float[width * 4];
+        if (area.Length < width + 2)
+        {
+            area = new float[width + 2];
+            delta = new float[width + 2];
+            cover = new float[width + 2];
+            shade = new float[width * 4];
+        }
     }
+
+    /// <summary>Bytes held in buffers, roughly.</summary>
+    public long ScratchBytes =>
+        (area.Length * 3L + shade.Length + crossX.Length + activeKey.Length) * 4 + crossDir.Length * 4L
+        + active.Length * 4L + edges.Length * 20L + edgeKeys.Length * 4L;
 
     public void Reset()
     {

@@ -30,6 +30,8 @@ internal sealed class Stroker
     Vector2[] piece = new Vector2[256];
     int pieceCount;
 
+    public long ScratchBytes => points.Length * 8L + dirs.Length * 8L + lengths.Length * 4L + smooth.Length + piece.Length * 8L;
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Stroke(Contours contours, float halfWidth, LineCap cap, float tolerance, Rasterizer raster)
     {

@@ -146,7 +146,7 @@ public static class GameSounds
             .ThenByDescending(n => Entries[n].Clip.Length)
             .ToArray();
         Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) },
-            name => _ = Entries[name].Clip.Samples);
+            name => _ = Entries[name].Clip.Pcm);
     }
 
     static void Effect(string name, float seconds, Level level, Func<int, float[]> render) => Add(name, Dsp.Samples(seconds), SoundKind.Effect, level, render);

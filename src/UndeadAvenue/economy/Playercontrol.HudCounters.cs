@@ -109,10 +109,19 @@ public partial class Playercontrol
             PlaceDigit(cashDigitPaths[cashString[i] - '0', position], cashMarkerPaths[position], lastUsedDigits);
         }
         string signMarker = cashMarkerPaths[length + 1];
-        Scene.Log.Line(signMarker);
+        // The sign's marker goes to the log when the counter is first drawn; after that a redraw
+        // says nothing (a missing marker is said once by the lookup itself).
+        if (!cashMarkerLogged)
+        {
+            cashMarkerLogged = true;
+            Scene.Log.Line(signMarker);
+        }
         var marker = UI?.Child(signMarker);
         if (dollarSign != null && marker != null) dollarSign.Position = marker.Position;
     }
+
+    // The cash counter has written its first drawing's marker to the log.
+    private bool cashMarkerLogged;
 
     /// <summary>Shows the ammunition of the weapon in hand and greys out its icon when it runs dry.</summary>
     public void ammoDisplay()

@@ -134,8 +134,9 @@ public partial class Playercontrol
 
         yield return WaitSeconds(1f);
 
-        fader.SetActive(true);
-        fader.GetComponent<Fadein>().fadeType = "out";
+        fader?.SetActive(true);
+        var fadeOut = fader?.GetComponent<Fadein>();
+        if (fadeOut != null) fadeOut.fadeType = "out";
 
         yield return WaitSeconds(5f);
 

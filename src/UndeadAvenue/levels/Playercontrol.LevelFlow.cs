@@ -225,29 +225,50 @@ public partial class Playercontrol
         }
     }
 
-    /// <summary>Leaves the game and hands the scene back to the title screen.</summary>
+    /// <summary>
+    /// Leaves the game and hands the scene back to the title screen. A scene without the title
+    /// screens (no title controller or no menu fader) still ends the game and shows the menu
+    /// camera, saying once in the log what it could not hand over, instead of leaving a game
+    /// running with no lives.
+    /// </summary>
     public void returnToMenu()
     {
         backToLevelStart();
 
-        menuCamera.SetActive(true);
+        menuCamera?.SetActive(true);
         cameraTransform.SetActive(false);
-        myListener.Enabled = false;
-        menuListener.Enabled = true;
+        if (myListener != null) myListener.Enabled = false;
+        if (menuListener != null) menuListener.Enabled = true;
 
-        var fade = fader.GetComponent<Fadein>();
-        fade.fadeType = "in";
-        fade.timer = 0f;
-        fader.SetActive(false);
-        var menuFade = menuFader.GetComponent<Fadein>();
-        menuFade.fadeType = "in";
-        menuFade.timer = 0f;
-        menuFader.SetActive(true);
+        var fade = fader?.GetComponent<Fadein>();
+        if (fade != null)
+        {
+            fade.fadeType = "in";
+            fade.timer = 0f;
+        }
+        fader?.SetActive(false);
+        var menuFade = menuFader?.GetComponent<Fadein>();
+        if (menuFade != null)
+        {
+            menuFade.fadeType = "in";
+            menuFade.timer = 0f;
+            menuFader.SetActive(true);
+        }
 
-        menuScript.timer = 0f;
+        if (menuScript != null) menuScript.timer = 0f;
+        if ((menuScript == null || menuFade == null) && !saidNoTitle)
+        {
+            saidNoTitle = true;
+            Scene.Log.Line(menuScript == null
+                ? "back to the menu: the scene has no title screen; the menu camera shows with nothing on it"
+                : "back to the menu: the scene has no menu fader; the title shows without fading in");
+        }
         weaponSwap(1);
         gameActive = false;
     }
+
+    // The scene's missing title pieces are said once, not at every game over.
+    bool saidNoTitle;
 
     /// <summary>Player and camera back to where a level starts, and the street cleared of zombies, debris and houses.</summary>
     void backToLevelStart()

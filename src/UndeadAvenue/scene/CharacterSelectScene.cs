@@ -18,7 +18,8 @@ namespace UndeadAvenue.Scenes;
 /// (a scene built without it) are stand-ins made here, laid out the same way.
 /// The title moves the figures to heights it knows (48.75 to show them, 45.59 to park them);
 /// each figure hangs a fixed drop below its node, so that shown it stands on the bar and parked
-/// it is well out of view. The layout is measured from the camera's eye.
+/// it is well out of view. The layout is measured from the camera's eye, for a 16:9 window; on a
+/// narrower one the select's pieces shrink to fit its width (<see cref="CharacterSelectLook"/>).
 /// </summary>
 public static class CharacterSelectScene
 {
@@ -26,6 +27,7 @@ public static class CharacterSelectScene
     public const string BarName = "characterBar", DimmerName = "characterSelectFade", TitleName = "characterSelectTitle";
     public const string GoName = "goButton", GoLightName = "goLight", PartnerName = "krellbornButton";
     public const string NamePlateName = "namePlate", DescriptionName = "description";
+    public const string FiguresName = "characterFigures", NamePlateSpotName = "namePlateSpot";
 
     /// <summary>Height of the camera's eye, which the screen is laid out around.</summary>
     static float Eye => SceneCameras.MenuCameraRest.Y;
@@ -43,6 +45,9 @@ public static class CharacterSelectScene
     public static float BarCentre => Eye + BarAt;
     /// <summary>How far the "go" button's picture hangs below its node.</summary>
     public static float GoDrop => TitleScreenManager.SelectGoHeight - (Eye + ButtonsAt);
+
+    /// <summary>How far the middle of a figure's touch box stands above its feet.</summary>
+    const float BoxAboveFeet = 0.19f;
 
     /// <summary>The stand-in bar's picture is this tall for each unit of its node's depth scale: 0.13 (open for the characters) gives 0.91.</summary>
     public const float BarLength = 7f;
@@ -96,7 +101,7 @@ public static class CharacterSelectScene
         title.CSTransforms = look.figures;
         title.namePlate = look.namePlate;
         title.namePlateRend = look.namePlate;
-        title.namePlateTransform = look.namePlate.Node;
+        title.namePlateTransform = look.namePlateSpot;
         title.description = look.description;
         title.descriptionRend = look.description;
         title.krellbornButton = look.partner;
@@ -133,20 +138,30 @@ public static class CharacterSelectScene
         look.figureAnimations = new AnimationPlayer[n];
         look.figures = new SceneNode[n];
         look.headwear = new Renderer[n];
+        look.puppets = new SceneNode[n];
+        look.figureBoxes = new BoxCollider[n];
+        look.figureDrop = FigureDrop;
+        look.boxCentreAboveFeet = BoxAboveFeet;
+        // The row of figures hangs from one node, which narrow windows shrink about the middle of the view.
+        var row = scene.CreateNode(FiguresName, root);
+        row.Position = new Vector3(0, TitleScreenManager.FigureHeight, TitleScreenManager.FigureDepth);
+        look.figureRow = row;
         for (int i = 0; i < n; i++)
         {
             int character = TitleScreenManager.figureCharacter[i];
-            var holder = scene.CreateNode("figure" + i, root);
+            var holder = scene.CreateNode("figure" + i, row);
             holder.Tag = i.ToString();
             holder.Position = new Vector3(TitleScreenManager.figureNamePlateX[i], TitleScreenManager.ParkedFigureHeight, TitleScreenManager.FigureDepth);
             var box = holder.AddComponent<BoxCollider>();
             box.Size = new Vector3(0.34f, 0.42f, 0.2f);
-            box.Center = new Vector3(0, -FigureDrop + 0.19f, 0);
+            box.Center = new Vector3(0, -FigureDrop + BoxAboveFeet, 0);
+            look.figureBoxes[i] = box;
 
             var lookOf = LookOf(character);
             var puppet = Puppets.BuildCharacter(scene, "puppet", GameTextures.Get(GameTextures.CharacterSheet(lookOf, WeaponLook.Pistol1)),
                 new Vector3(0, -FigureDrop, 0), holder);
             puppet.LocalScale = new Vector3(FigureScale, FigureScale, FigureScale);
+            look.puppets[i] = puppet;
             var dress = CharacterDressing.Dress(puppet);
             var hat = character switch { 2 => dress.Bandana, 3 => dress.ClownHair, 4 => dress.Brannixdana, _ => null };
             if (hat != null)
@@ -171,6 +186,10 @@ public static class CharacterSelectScene
         // The name plate and the description, hidden until the select opens.
         var plate = Label(scene, NamePlateName, root, new Vector3(0, Eye + NamePlateAt, WordsZ), 0.085f, new RgbaColor(1f, 0.92f, 0.66f));
         look.namePlate = plate;
+        // The title moves this marker under the chosen figure; the plate follows it, shrunk with the row.
+        var spot = scene.CreateNode(NamePlateSpotName, root);
+        spot.Position = plate.Node.Position;
+        look.namePlateSpot = spot;
         var about = Label(scene, DescriptionName, root, new Vector3(0, Eye + DescriptionAt, WordsZ), 0.055f, new RgbaColor(0.96f, 0.94f, 0.88f));
         look.description = about;
 
@@ -182,6 +201,7 @@ public static class CharacterSelectScene
         var partnerBox = partner.AddComponent<BoxCollider>();
         partnerBox.Size = new Vector3(0.49f, 0.14f, 0.1f);
         look.partner = partner;
+        look.partnerX = PartnerX;
         look.partnerFace = partnerFace;
         look.partnerBox = partnerBox;
         partnerFace.Enabled = false;

@@ -295,12 +295,12 @@ public class AnimationPosingTests
         rig.Player.Play("ping");
         rig.Run(10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = HeapCount.Start();
         for (int i = 0; i < 300; i++)
         {
             if (i % 40 == 0) rig.Player.CrossFade(i % 80 == 0 ? "run" : "idle", 0.3f);
             rig.Player.Advance(AnimationTestRig.Frame);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, HeapCount.Since(before));
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using UndeadAvenue.Audio;
+using UndeadAvenue.Platform;
 using Xunit.Abstractions;
 
 namespace UndeadAvenue.Tests.Audio;
@@ -79,7 +80,7 @@ public class GameSoundsTests
     public void ClipIsCleanAndLevelled(string name)
     {
         var clip = GameSounds.Get(name);
-        float[] s = clip.Samples;
+        float[] s = clip.ToFloats();
         SoundKind kind = GameSounds.KindOf(name).Value;
 
         Assert.Equal(44100, clip.SampleRate);
@@ -121,7 +122,7 @@ public class GameSoundsTests
 
     /// <summary>Loudness as heard in play: the clip's loudness at the volume its source plays it (held at 1 at most).</summary>
     static float Heard(string name) =>
-        Loudness.Of(GameSounds.Get(name).Samples) + Dsp.GainToDb(MathF.Min(1f, GameSounds.LevelOf(name).Value.Volume));
+        Loudness.Of(GameSounds.Get(name).ToFloats()) + Dsp.GainToDb(MathF.Min(1f, GameSounds.LevelOf(name).Value.Volume));
 
     [Fact]
     public void ShotgunsStandOutAndTheMusicSitsUnderTheShots()
@@ -151,7 +152,7 @@ public class GameSoundsTests
     [InlineData("helicopterSound")]
     public void SteadyLoopsKeepTheirLevelAcrossTheSeam(string name)
     {
-        float[] s = GameSounds.Get(name).Samples;
+        float[] s = GameSounds.Get(name).ToFloats();
         int window = Dsp.Samples(0.1f);
         float head = Mix.Rms(s[..window]);
         float tail = Mix.Rms(s[^window..]);
@@ -164,6 +165,7 @@ public class GameSoundsTests
     public void WholeCatalogRendersRepeatablyInParallel()
     {
         var fresh = new Dictionary<string, float[]>();
+        var again = new Dictionary<string, float[]>();
         var timer = Stopwatch.StartNew();
         Parallel.ForEach(GameSounds.Names.OrderByDescending(n => GameSounds.Get(n).Length), name =>
         {
@@ -173,9 +175,22 @@ public class GameSoundsTests
         timer.Stop();
         double seconds = GameSounds.Names.Sum(n => GameSounds.Get(n).Length);
         output.WriteLine($"{fresh.Count} clips, {seconds:F1} s of sound, rendered in {timer.ElapsedMilliseconds} ms on {Environment.ProcessorCount} cores");
+        Parallel.ForEach(GameSounds.Names, name =>
+        {
+            float[] samples = GameSounds.RenderFresh(name);
+            lock (again) again[name] = samples;
+        });
 
         foreach (string name in GameSounds.Names)
-            Assert.True(fresh[name].AsSpan().SequenceEqual(GameSounds.Get(name).Samples), $"{name} differs between renders");
+        {
+            Assert.True(fresh[name].AsSpan().SequenceEqual(again[name]), $"{name} differs between renders");
+            // What is kept is the render to the nearest 16-bit step, nothing else.
+            short[] kept = GameSounds.Get(name).Pcm;
+            Assert.True(SoundClip.ToPcm(fresh[name]).AsSpan().SequenceEqual(kept), $"{name} keeps other samples than it renders");
+            float worst = 0f;
+            for (int i = 0; i < kept.Length; i++) worst = MathF.Max(worst, MathF.Abs(kept[i] * SoundClip.PcmStep - fresh[name][i]));
+            Assert.True(worst <= 0.5f * SoundClip.PcmStep + 1e-7f, $"{name} is kept {worst * SoundClip.PcmFullScale:F2} steps off its render");
+        }
 
         // Set AUDIO_SAMPLES to listen: every clip is written to /tmp/sounds/NAME.wav.
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("AUDIO_SAMPLES"))) return;

@@ -1,5 +1,6 @@
 using UndeadAvenue.Audio;
 using UndeadAvenue.Desktop.Windowed;
+using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Tests.Audio;
 
@@ -14,6 +15,9 @@ public class MixerTests
         for (int i = 0; i < s.Length; i++) s[i] = amplitude * (float)Math.Sin(2 * Math.PI * hz * i / Rate);
         return s;
     }
+
+    /// <summary>What a clip keeps of a tone: the mixer plays the 16-bit form.</summary>
+    static short[] Pcm(float[] samples) => SoundClip.ToPcm(samples);
 
     static float[] Render(VoiceMixer mixer, double seconds, int block = 512)
     {
@@ -49,11 +53,11 @@ public class MixerTests
         {
             var clip = GameSounds.Get(loudest[i % loudest.Length]);
             var v = new MixVoice { Gain = 1f };
-            mixer.Play(v, clip.Samples, clip.SampleRate);
+            mixer.Play(v, clip.Pcm, clip.SampleRate);
             voices.Add(v);
         }
         var music = new MixVoice { Gain = 1f, Loop = true };
-        mixer.Play(music, GameSounds.Get("bgmSound").Samples, Rate);
+        mixer.Play(music, GameSounds.Get("bgmSound").Pcm, Rate);
 
         float[] mixed = Render(mixer, 1.5);
         float peak = Mix.Peak(mixed);
@@ -69,12 +73,12 @@ public class MixerTests
     public void AMixUnderTheCeilingPassesUntouchedButForTheHeadroom(float amplitude)
     {
         var mixer = new VoiceMixer(Rate);
-        var tone = Sine(441, 0.5, amplitude);
+        var tone = Pcm(Sine(441, 0.5, amplitude));
         mixer.Play(new MixVoice(), tone, Rate);
         float[] mixed = Render(mixer, 0.5);
         int delay = mixer.Limiter.LookAhead;
         for (int i = delay; i < tone.Length; i += 37)
-            Assert.Equal(tone[i - delay] * VoiceMixer.DefaultMasterGain, mixed[i], 4);
+            Assert.Equal(tone[i - delay] * SoundClip.PcmStep * VoiceMixer.DefaultMasterGain, mixed[i], 4);
         Assert.Equal(1f, mixer.Limiter.CurrentGain);
     }
 
@@ -83,9 +87,9 @@ public class MixerTests
     {
         var mixer = new VoiceMixer(Rate);
         var loud = Sine(220, 0.3, 1f);
-        for (int i = 0; i < 8; i++) mixer.Play(new MixVoice(), loud, Rate);   // +13 dB over full scale
+        for (int i = 0; i < 8; i++) mixer.Play(new MixVoice(), Pcm(loud), Rate);   // +13 dB over full scale
         var quiet = new MixVoice { Loop = true };
-        mixer.Play(quiet, Sine(441, 1, 0.3f), Rate);
+        mixer.Play(quiet, Pcm(Sine(441, 1, 0.3f)), Rate);
 
         float[] mixed = Render(mixer, 1.2);
         Assert.True(Mix.Peak(mixed) <= OutputLimiter.Ceiling + 1e-6f);
@@ -105,7 +109,7 @@ public class MixerTests
         var mixer = new VoiceMixer(Rate);
         var tone = Sine(441, 1.0);
         var voice = new MixVoice { Rate = rate };
-        mixer.Play(voice, tone, Rate);
+        mixer.Play(voice, Pcm(tone), Rate);
         float[] mixed = Render(mixer, 2.0);
 
         int heard = 0;
@@ -121,12 +125,12 @@ public class MixerTests
         var loop = GameSounds.Get("engineLoopSound");
         var mixer = new VoiceMixer(Rate);
         var voice = new MixVoice { Loop = true, Rate = 1.1f };
-        mixer.Play(voice, loop.Samples, loop.SampleRate);
+        mixer.Play(voice, loop.Pcm, loop.SampleRate);
         float[] mixed = Render(mixer, loop.Length * 2.5);
         Assert.True(voice.IsPlaying);
         // Around each pass of the seam, steps are like those inside the clip.
-        float inside = MaxStep(loop.Samples);
-        int seam = (int)(loop.Samples.Length / 1.1);
+        float inside = MaxStep(loop.ToFloats());
+        int seam = (int)(loop.Pcm.Length / 1.1);
         for (int pass = 1; pass <= 2; pass++)
         {
             int at = pass * seam;
@@ -140,9 +144,9 @@ public class MixerTests
         var mixer = new VoiceMixer(Rate);
         var tone = Sine(100, 2, 0.8f);
         var voice = new MixVoice();
-        mixer.Play(voice, tone, Rate);
+        mixer.Play(voice, Pcm(tone), Rate);
         var first = Render(mixer, 0.1025);         // stops near a crest of the tone
-        mixer.Play(voice, tone, Rate);             // restart from the beginning
+        mixer.Play(voice, Pcm(tone), Rate);             // restart from the beginning
         var second = Render(mixer, 0.1025);
         mixer.Stop(voice);
         var third = Render(mixer, 0.05);
@@ -157,7 +161,7 @@ public class MixerTests
     public void TheThirtyThirdVoiceTakesTheOldestOneShotsPlaceNotALoops()
     {
         var mixer = new VoiceMixer(Rate);
-        var tone = Sine(441, 1);
+        var tone = Pcm(Sine(441, 1));
         var loop = new MixVoice { Loop = true };
         mixer.Play(loop, tone, Rate);
         var shots = new MixVoice[VoiceMixer.MaxVoices];
@@ -177,7 +181,7 @@ public class MixerTests
     public void RenderingAllocatesNothingOnceRunning()
     {
         var mixer = new VoiceMixer(Rate);
-        for (int i = 0; i < 40; i++) mixer.Play(new MixVoice { Loop = i % 3 == 0, Rate = 0.8f + i * 0.01f }, Sine(200 + i, 0.3), Rate);
+        for (int i = 0; i < 40; i++) mixer.Play(new MixVoice { Loop = i % 3 == 0, Rate = 0.8f + i * 0.01f }, Pcm(Sine(200 + i, 0.3)), Rate);
         var block = new float[512];
         for (int i = 0; i < 400; i++) mixer.Render(block);
         // The runtime may recompile a hot method during a window and count that against the
@@ -185,9 +189,9 @@ public class MixerTests
         long least = long.MaxValue;
         for (int window = 0; window < 3; window++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = HeapCount.Start();
             for (int i = 0; i < 200; i++) mixer.Render(block);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            least = Math.Min(least, HeapCount.Since(before));
         }
         Assert.Equal(0, least);
     }

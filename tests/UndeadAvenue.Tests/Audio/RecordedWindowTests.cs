@@ -53,11 +53,24 @@ public class RecordedWindowTests : IDisposable
             "150 call SoundSource.Play",
             ""));
 
-        var (code, log) = RunWindow(conf, "--frames", "230", "--input", script, "--prefs-dir", Path.Combine(dir, "prefs"));
-        Assert.True(code == 0, log);
-        Assert.True(File.Exists(wav), "no recording: " + log);
+        // A busy machine can hold the game's sound thread up until the device runs dry (the game
+        // says so as it quits): such a recording shows the machine rather than the game, so it
+        // is made again, a few times at most. The checks below are made once, on the last one.
+        float[] samples = null;
+        int rate = 0, ranDry = 0;
+        for (int attempt = 1; attempt <= RecordingAttempts; attempt++)
+        {
+            if (File.Exists(wav)) File.Delete(wav);
+            var (code, log) = RunWindow(conf, "--frames", "230", "--input", script, "--prefs-dir", Path.Combine(dir, "prefs" + attempt));
+            Assert.True(code == 0, log);
+            Assert.True(File.Exists(wav), "no recording: " + log);
+            (samples, rate) = ReadMono(wav);
+            ranDry = RanDry(log);
+            if (ranDry == 0) break;
+            output.WriteLine($"recording {attempt}: the device ran dry {ranDry} times; the machine held the game up");
+        }
+        string held = ranDry > 0 ? $" (in every one of {RecordingAttempts} recordings the device ran dry: the stream could not keep up)" : "";
 
-        var (samples, rate) = ReadMono(wav);
         float peak = Mix.Peak(samples), rms = Mix.Rms(samples);
         output.WriteLine($"recording: {samples.Length / (double)rate:F2} s at {rate} Hz, peak {Dsp.GainToDb(peak):F1} dBFS, RMS {Dsp.GainToDb(rms):F1} dBFS");
         Assert.True(samples.Length > rate, "less than a second recorded");
@@ -74,12 +87,12 @@ public class RecordedWindowTests : IDisposable
             gap = samples[i] == 0f ? gap + 1 : 0;
             if (gap > longestGap) { longestGap = gap; gapEnd = i; }
         }
-        Assert.True(longestGap < rate / 200, $"a dropout of {longestGap * 1000.0 / rate:F0} ms at {gapEnd / (double)rate:F2} s (sound from {first / (double)rate:F2} s to {last / (double)rate:F2} s)");
+        Assert.True(longestGap < rate / 200, $"a dropout of {longestGap * 1000.0 / rate:F0} ms at {gapEnd / (double)rate:F2} s (sound from {first / (double)rate:F2} s to {last / (double)rate:F2} s){held}");
 
         // Find the shot by its own waveform: the clip's first 60 ms as the mix plays it.
-        int at = FindClip(samples, rate, GameSounds.Get("shotgun1Sound").Samples, 44100, out float match);
+        int at = FindClip(samples, rate, GameSounds.Get("shotgun1Sound").ToFloats(), 44100, out float match);
         output.WriteLine($"the shot starts at {at / (double)rate:F3} s (match {match:F2})");
-        Assert.True(match > 0.6f, $"the shot's waveform is not in the recording (best match {match:F2})");
+        Assert.True(match > 0.6f, $"the shot's waveform is not in the recording (best match {match:F2}){held}");
         int window = rate * 3 / 10;
         Assert.True(at > window && at + window < samples.Length, "the shot is at the very edge of the recording");
         float before = Mix.Peak(samples[(at - window)..at]);
@@ -87,6 +100,15 @@ public class RecordedWindowTests : IDisposable
         output.WriteLine($"peak in the 0.3 s before: {Dsp.GainToDb(before):F1} dBFS, after: {Dsp.GainToDb(after):F1} dBFS");
         Assert.True(after > Dsp.DbToGain(-12f), $"the shot peaks at only {Dsp.GainToDb(after):F1} dBFS");
         Assert.True(after > 1.8f * before, "the shot does not stand out from what played before it");
+    }
+
+    const int RecordingAttempts = 3;
+
+    /// <summary>How many times the game said its sound device ran dry (0 when it did not say).</summary>
+    static int RanDry(string log)
+    {
+        var said = System.Text.RegularExpressions.Regex.Match(log, @"sound: the device ran dry (\d+) times");
+        return said.Success ? int.Parse(said.Groups[1].Value) : 0;
     }
 
     (int code, string log) RunWindow(string alsoftConf, params string[] args)

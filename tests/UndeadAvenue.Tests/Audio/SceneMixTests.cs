@@ -90,7 +90,7 @@ public class SceneMixTests
     public void VolumeAndPitchFollowTheSourceAndAStopIsHeardAtOnce()
     {
         var clip = new SoundClip("tone", 1f, () => Tone(44100, 0.8f));
-        _ = clip.Samples;
+        _ = clip.Pcm;
         var (scene, source, _) = Stage(clip);
         source.Loop = true;
         var mix = new SceneMix();

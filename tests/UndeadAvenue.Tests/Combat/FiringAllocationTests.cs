@@ -27,7 +27,7 @@ public class FiringAllocationTests
                     // swaps come one per press, not one per frame.
                     rig.Arm(weapon, tier);
                     rig.Scene.RunFrame(WeaponRig.Dt, NoInput);
-                    long start = GC.GetAllocatedBytesForCurrentThread();
+                    long start = HeapCount.Start();
                     for (int shot = 0; shot < 20; shot++)
                     {
                         pc.fireCooldown = 0;
@@ -40,7 +40,7 @@ public class FiringAllocationTests
                         pc.shells.Clear(); pc.shellsX.Clear(); pc.shellsY.Clear(); pc.shellsSpin.Clear(); pc.shellsMaterial.Clear();
                         foreach (var z in row) z.health = 1_000_000;
                     }
-                    bytes += GC.GetAllocatedBytesForCurrentThread() - start;
+                    bytes += HeapCount.Since(start);
                 }
         }
         // The first round makes the counter's texts. The runtime may still install faster code

@@ -37,9 +37,9 @@ public class FrameAllocationInPlayTests
         // Warm up twice: pools, lists and the counters' cached texts grow to what a minute of play needs.
         Play();
         Play();
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = HeapCount.Start();
         Play();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = HeapCount.Since(before);
         Assert.Equal(0, bytes);
         Assert.True(game.Pc.gameActive);
     }

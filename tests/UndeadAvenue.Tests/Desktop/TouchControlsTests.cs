@@ -187,13 +187,13 @@ public class TouchControlsTests
         d.Frame.MousePosition = new Vector2(600, 500);
         d.Hold("Right", "Space", "PadX");
         d.Hold("Right", "Space", "PadX");
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = HeapCount.Start();
         for (int i = 0; i < 50; i++)
         {
             d.Frame.Touches.Clear();
             d.Controls.Map(d.Game.Scene, d.Frame);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, HeapCount.Since(before));
         Assert.Equal(4, d.Frame.Touches.Count);
     }
 }

@@ -245,4 +245,34 @@ public class DeathTests
         Assert.Equal(0, f.Pc.lives);
         Assert.Equal(0, f.Scene.Prefs.GetInt("level"));
     }
+
+    [Theory]
+    [InlineData(false, true)]   // no title controller
+    [InlineData(true, false)]   // no menu fader
+    [InlineData(false, false)]  // neither
+    public void Game_over_in_a_scene_without_the_title_screens_still_ends_the_game_and_hands_back(bool withTitle, bool withMenuFader)
+    {
+        var f = InPlay(health: 1, lives: 1);
+        if (!withTitle) f.Pc.menuScript = null;
+        if (!withMenuFader) f.Pc.menuFader = null;
+        var log = f.Scene.Log;
+        for (int game = 0; game < 2; game++)
+        {
+            f.Pc.gameActive = true;
+            f.Pc.lives = 1;
+            f.Pc.health = 1;
+            f.Pc.myListener.Enabled = true;
+            f.Pc.menuListener.Enabled = false;
+            f.Pc.takeDamage(5);
+            f.Run(7.6f);
+            Assert.False(f.Pc.gameActive, $"game {game}: the game is over");
+            Assert.Equal(0, f.Pc.lives);
+            Assert.True(f.Pc.menuCamera.ActiveSelf);
+            Assert.False(f.Pc.cameraTransform.ActiveSelf);
+            Assert.True(f.Pc.menuListener.Enabled && !f.Pc.myListener.Enabled, "the menu's listener takes over");
+        }
+        Assert.DoesNotContain(log.Lines, l => l.Contains("Exception"));
+        // What could not be handed over is said once, not at every game over.
+        Assert.Single(log.Lines, l => l.StartsWith("back to the menu:"));
+    }
 }

@@ -272,9 +272,9 @@ public class LevelFlowAllocationTests
         {
             FlowFixture.SetPrivate(pc, "introSequence", phase == 0);
             pc.exitSequence = phase;
-            long b = GC.GetAllocatedBytesForCurrentThread();
+            long b = HeapCount.Start();
             for (int i = 0; i < 60; i++) { pc.autoPilotScript(); f.Scene.RunFrame(1f / 60f, input); }
-            per[phase] = GC.GetAllocatedBytesForCurrentThread() - b;
+            per[phase] = HeapCount.Since(b);
         }
         Assert.Equal(new long[4], per);
     }

@@ -384,8 +384,8 @@ public class HeadlessRunTests : IDisposable
         var device = new InputFrame();
         device.KeysHeld.Add("Left");
         for (int i = 0; i < 10; i++) driver.Step(1 / 60f, device);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = HeapCount.Start();
         for (int i = 0; i < 200; i++) driver.Step(1 / 60f, device);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, HeapCount.Since(before));
     }
 }

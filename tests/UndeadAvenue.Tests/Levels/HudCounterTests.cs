@@ -62,6 +62,46 @@ public class HudCounterTests
     }
 
     [Fact]
+    public void A_long_run_of_changing_sums_writes_the_sign_s_marker_once()
+    {
+        var f = new LevelFixture();
+        int before = f.Scene.Log.Lines.Count;
+        // Every digit count, up and down, many times over.
+        int[] sums = { 5, 50, 500, 5000, 9999, 40, 3, 0, 700, 12000, -4, 81 };
+        for (int round = 0; round < 50; round++)
+            foreach (int sum in sums)
+            {
+                f.Player.cash = sum;
+                f.Player.cashDisplay();
+            }
+        var written = f.Scene.Log.Lines.Skip(before).ToList();
+        Assert.Equal(new[] { "corner_topRight/cashmarker2" }, written);
+        // The sign still follows the digit count.
+        AssertNear(Marker(f, "corner_topRight/cashmarker", 3), f.Player.dollarSign.Position);
+    }
+
+    [Fact]
+    public void A_missing_marker_for_the_sign_is_said_once_and_the_digits_still_show()
+    {
+        var f = new LevelFixture();
+        f.Player.cash = 1;
+        f.Player.cashDisplay();
+        f.Ui("corner_topRight/cashmarker5").Name = "lostMarker";
+        int before = f.Scene.Log.Lines.Count;
+        foreach (int sum in new[] { 1000, 2000, 3, 4000 })
+        {
+            f.Player.cash = sum;
+            f.Player.cashDisplay();
+        }
+        Assert.Equal("4000", Shown(f, "cash", 4, "corner_topRight/cashmarker", unitsFirst: true));
+        var written = f.Scene.Log.Lines.Skip(before).ToList();
+        Assert.True(written.Count == 1, string.Join(" / ", written));
+        Assert.Equal("not found: child path \"UI/corner_topRight/cashmarker5\"", written[0]);
+        // Where the four-digit sums have no marker for it, the sign stays at the last one it had.
+        AssertNear(Marker(f, "corner_topRight/cashmarker", 2), f.Player.dollarSign.Position);
+    }
+
+    [Fact]
     public void An_unchanged_sum_draws_nothing_and_writes_no_line()
     {
         var f = new LevelFixture();

@@ -37,7 +37,7 @@ public class FirstTouchTests
                 return () => texture.Image;
             default:
                 var clip = new SoundClip("c", 0.1f, () => maker.Make(() => new float[4]));
-                return () => clip.Samples;
+                return () => clip.Pcm;
         }
     }
 

@@ -123,9 +123,9 @@ public class FrameAllocationTests
         long least = long.MaxValue;
         for (int round = 0; round < 4 && least > 0; round++, runs++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = HeapCount.Start();
             run();
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            least = Math.Min(least, HeapCount.Since(before));
         }
         return least;
     }

@@ -293,4 +293,90 @@ public class PlaythroughTests
         Assert.False(g.Pc.demoMode, "the tutorial's mode is over");
         g.AssertNoFaults();
     }
+
+    /// <summary>Presses an options button through the menu camera, once, and gives the screen a moment.</summary>
+    static void Press(ProofGame g, string tag)
+    {
+        Assert.True(g.TapMenu(tag), $"the options screen shows its {tag} button");
+        g.Frames(10);
+    }
+
+    [Fact]
+    public void The_options_set_by_their_buttons_carry_into_the_game_and_the_next_title()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "ua-options-" + Guid.NewGuid().ToString("N"));
+        try { PlayTheOptions(dir); }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+
+    static void PlayTheOptions(string dir)
+    {
+        var g = new ProofGame(seed: 12, prefsFolder: dir, titleStandIn: false);
+        OpenMenu(g);
+        var title = g.Pc.menuScript;
+        var pc = g.Pc;
+        float menuHeight = title.Node.Position.Y;
+        // A first run: normal, one life, music and sound on.
+        Assert.Equal(2, g.Prefs.GetInt("difficulty"));
+        Assert.Equal(1, g.Prefs.GetInt("startingLives"));
+        Assert.True(title.musicLight.Enabled && title.soundLight.Enabled);
+
+        Assert.True(g.TapMenu("Options"), "the menu shows its Options button");
+        Assert.True(g.RunUntil(() => title.Node.Position.Y > menuHeight + TitleScreenManager.OptionsRise - 0.01f && title.fader.fadeType == "in", 10f),
+            $"the camera rises to the options (title timer {title.timer})");
+        g.Frames(90);
+
+        Press(g, "Difficulty");                 // normal → hard
+        Press(g, "Lives");                      // 1 → 3
+        Press(g, "Lives");                      // 3 → 5
+        Press(g, "Controls");                   // 2 → 1
+        Press(g, "Controls");                   // 1 → 2
+        Press(g, "music");                      // off
+        Press(g, "sound");                      // off
+        Assert.Equal(3, g.Prefs.GetInt("difficulty"));
+        Assert.Equal(5, g.Prefs.GetInt("startingLives"));
+        Assert.Equal(2, g.Prefs.GetInt("controlScheme"));
+        Assert.Equal(0, g.Prefs.GetInt("musicOption"));
+        Assert.Equal(0, g.Prefs.GetInt("soundOption"));
+        Assert.False(title.musicLight.Enabled || title.soundLight.Enabled, "the switches' lights go out");
+        Assert.False(title.introTheme.Enabled, "the title's music stops");
+        Assert.Equal(0f, pc.handgun1Sound.Volume);
+        Assert.Equal(0f, title.clickSound.Volume);
+
+        Press(g, "Back");
+        Assert.True(g.RunUntil(() => title.timer == TitleScreenManager.MainMenu, 10f), $"back goes down to the menu (title timer {title.timer})");
+        Assert.Equal(menuHeight, title.Node.Position.Y, 3);
+        g.Frames(30);
+
+        // A new game on those settings.
+        Assert.True(g.TapMenu("NewGame"), "the menu shows its New Game button");
+        g.Frames(90);
+        Assert.True(g.TapMenu("go"), "the character select shows its go button");
+        Assert.True(g.RunUntil(() => pc.gameActive, 30f), $"the start sequence hands over to a game ({g.State()})");
+        Assert.Equal(3, pc.difficulty);
+        Assert.Equal(1f, pc.hidingBonus);        // hard's
+        Assert.Equal(5, pc.lives);
+        Assert.Equal(5, g.Prefs.GetInt("lives"));
+        Assert.False(pc.bgmSound.IsPlaying, "no music in the game");
+        // Fire away: every shot is silent.
+        Assert.True(g.RunUntil(() => !pc.autoPilot, 15f), $"the walk-in hands over ({g.State()})");
+        int frame = 0;
+        g.RunUntil(() => frame >= 120, 5f, () => { if (frame++ % 2 == 0) g.Touch("redButton1"); else g.Release(); });
+        g.Release();
+        Assert.Equal(0f, pc.handgun1Sound.Volume);
+        Assert.Equal(0f, pc.handgun1bSound.Volume);
+
+        // The same settings on the next start, read from the store's file.
+        g.Prefs.Flush();
+        var again = new ProofGame(seed: 13, prefsFolder: dir, titleStandIn: false);
+        again.Frames(360);
+        var t2 = again.Pc.menuScript;
+        Assert.Equal(3, again.Pc.difficulty);
+        Assert.Equal(5, again.Pc.startingLives);
+        Assert.False(t2.musicLight.Enabled || t2.soundLight.Enabled, "the switches stay off");
+        Assert.False(t2.introTheme.Enabled, "the title starts without its music");
+        Assert.Equal(0f, again.Pc.handgun1Sound.Volume);
+        g.AssertNoFaults();
+        again.AssertNoFaults();
+    }
 }

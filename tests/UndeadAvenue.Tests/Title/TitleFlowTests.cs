@@ -243,18 +243,18 @@ public class TitleFrameAllocationTests
         var rig = new TitleRig(TitleRig.Settled(savedGame: true));
         rig.ToMenu();
         rig.Frames(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = HeapCount.Start();
         rig.Frames(120);
-        long menu = GC.GetAllocatedBytesForCurrentThread() - before;
+        long menu = HeapCount.Since(before);
 
         rig.Tap(rig.Tagged("Options"));
         rig.RunUntil(() => rig.FaderAlpha <= 0f && rig.Title.Node.Position.Y > 50f, 4f, "the options are on show");
         // A finger resting on a button: its ray and its light every frame.
         rig.Touch(rig.Tagged("Lives"));
         rig.Frames(30);
-        before = GC.GetAllocatedBytesForCurrentThread();
+        before = HeapCount.Start();
         rig.Frames(120);
-        long options = GC.GetAllocatedBytesForCurrentThread() - before;
+        long options = HeapCount.Since(before);
         Assert.Equal((0L, 0L), (menu, options));
     }
 }

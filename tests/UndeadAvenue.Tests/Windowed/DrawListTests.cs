@@ -260,9 +260,9 @@ public class DrawListTests
         label.Text = "Wave 3\nScore: 1200";
         w.Build(cam);
         w.Build(cam);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = HeapCount.Start();
         for (int i = 0; i < 10; i++) w.Build(cam);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, HeapCount.Since(before));
         Assert.True(w.List.QuadCount > 300);
     }
 }

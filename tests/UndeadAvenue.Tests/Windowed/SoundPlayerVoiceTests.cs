@@ -21,7 +21,7 @@ public class SoundPlayerVoiceTests
         scene.CreateNode("camera").AddComponent<SoundListener>();
         var holder = scene.CreateNode("music holder");
         var clip = new SoundClip("theme", 1f, () => Tone(44100));
-        _ = clip.Samples;
+        _ = clip.Pcm;
         var music = scene.CreateNode("music", holder).AddComponent(new SoundSource { Clip = clip, Loop = true });
         return (scene, music, new SceneMix());
     }
@@ -145,21 +145,45 @@ public class SoundPlayerVoiceTests
         }
     }
 
+    static SoundClip Clip(string name, List<string> made) => new(name, 1f, () => { lock (made) made.Add(name); return new float[1]; });
+
     [Fact]
     public void Effects_are_made_ahead_of_the_pictures_still_queued_and_music_after_them()
+    {
+        // The workers held back, as the host holds them until its first frame is out: the
+        // order they are handed the pieces in is the queue's alone.
+        var made = new List<string>();
+        using var workers = new ContentWorkers(1, start: false);
+        workers.Enqueue(new IGeneratedContent[] { new Picture("street", made), new Picture("store", made) });
+
+        new SceneMix().UseContent(workers, new[] { Clip("bgmSound", made), Clip("shotgun1Sound", made), Clip("engineLoopSound", made) });
+        workers.Start();
+        Assert.True(workers.WaitUntilIdle(TimeSpan.FromSeconds(30)));
+
+        Assert.Equal(new[] { "shotgun1Sound", "engineLoopSound", "street", "store", "bgmSound" }, made);
+    }
+
+    [Fact]
+    public void Effects_wanted_while_the_worker_is_busy_are_made_at_once_and_the_queue_keeps_its_order()
     {
         var made = new List<string>();
         var gate = new ManualResetEventSlim(false);
         var busy = new ManualResetEventSlim(false);
         using var workers = new ContentWorkers(1);
         workers.Enqueue(new IGeneratedContent[] { new Picture("busy", made, gate, busy), new Picture("street", made), new Picture("store", made) });
-        Assert.True(busy.Wait(TimeSpan.FromSeconds(10)));   // the worker is in the middle of a picture
-        SoundClip Clip(string name) => new(name, 1f, () => { lock (made) made.Add(name); return new float[1]; });
+        Assert.True(busy.Wait(TimeSpan.FromSeconds(30)));   // the worker is in the middle of a picture
+        var shot = Clip("shotgun1Sound", made);
+        var engine = Clip("engineLoopSound", made);
 
-        new SceneMix().UseContent(workers, new[] { Clip("bgmSound"), Clip("shotgun1Sound"), Clip("engineLoopSound") });
+        new SceneMix().UseContent(workers, new[] { Clip("bgmSound", made), shot, engine });
+        // Made on spare threads while the worker is still held: they do not wait for it.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!(shot.IsGenerated && engine.IsGenerated) && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(1);
+        Assert.True(shot.IsGenerated && engine.IsGenerated, "the effects waited for the busy worker");
         gate.Set();
-        Assert.True(workers.WaitUntilIdle(TimeSpan.FromSeconds(10)));
+        Assert.True(workers.WaitUntilIdle(TimeSpan.FromSeconds(30)));
 
-        Assert.Equal(new[] { "busy", "shotgun1Sound", "engineLoopSound", "street", "store", "bgmSound" }, made);
+        Assert.Equal(new[] { "engineLoopSound", "shotgun1Sound" }, made.Take(2).Order(StringComparer.Ordinal));
+        Assert.Equal(new[] { "busy", "street", "store", "bgmSound" }, made.Skip(2));
     }
 }

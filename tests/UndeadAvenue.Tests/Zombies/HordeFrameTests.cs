@@ -51,9 +51,9 @@ public class HordeFrameTests
 
         // Let every pool and cache reach its size (routines waiting at once, the counters' digit texts).
         for (int i = 900; i < 4000; i++) Frame(f, i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = HeapCount.Start();
         for (int i = 4000; i < 4600; i++) Frame(f, i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = HeapCount.Since(before);
         Assert.Equal(0, allocated);
     }
 }

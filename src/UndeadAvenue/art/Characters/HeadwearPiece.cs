@@ -84,7 +84,7 @@ public sealed class HeadwearPiece
     public TextureImage Draw()
     {
         var (w, h) = PixelSize;
-        var canvas = new Canvas(w, h);
+        using var canvas = new Canvas(w, h);
         canvas.Transform = new Affine(PixelsPerUnit, 0, 0, -PixelsPerUnit, -Window.X0 * PixelsPerUnit, Window.Y1 * PixelsPerUnit);
         paint(canvas);
         return canvas.ToTextureImage();

@@ -53,10 +53,10 @@ public static class MeleeWeapons
     static TextureImage DrawStrip(params Action<Canvas>[] tiers)
     {
         var (w, h) = CellPixels;
-        var strip = new Canvas(w * tiers.Length, h);
+        using var strip = new Canvas(w * tiers.Length, h);
         for (int i = 0; i < tiers.Length; i++)
         {
-            var cell = new Canvas(w, h);
+            using var cell = new Canvas(w, h);
             cell.Transform = new Affine(PixelsPerUnit, 0, 0, -PixelsPerUnit, -Cell.X0 * PixelsPerUnit, Cell.Y1 * PixelsPerUnit);
             tiers[i](cell);
             // Open the handle where the fist closes round it.

@@ -73,13 +73,23 @@ public static class PuppetSheet
     {
         var layout = figure.Layout;
         var atlas = new AtlasBuilder(PuppetSheetLayout.Padding);
-        foreach (var slot in figure.Slots)
+        var canvases = new List<Canvas>(figure.Slots.Count);
+        Atlas built;
+        try
         {
-            var canvas = SlotCanvas(figure, slot);
-            painter.DrawSlot(slot.Name, canvas);
-            atlas.Add(slot.Name, canvas);
+            foreach (var slot in figure.Slots)
+            {
+                var canvas = SlotCanvas(figure, slot);
+                canvases.Add(canvas);
+                painter.DrawSlot(slot.Name, canvas);
+                atlas.Add(slot.Name, canvas);
+            }
+            built = atlas.Build(layout.Width, powerOfTwo: true);
         }
-        var built = atlas.Build(layout.Width, powerOfTwo: true);
+        finally
+        {
+            foreach (var canvas in canvases) canvas.Dispose();
+        }
         // The scene cut its parts by the precomputed layout; a drift would tear the puppet apart.
         foreach (var slot in figure.Slots)
             if (!built[slot.Name].Rect.Equals(layout.PixelRect(slot.Name)))
@@ -101,7 +111,7 @@ public static class PuppetSheet
         foreach (var name in slots)
         {
             var slot = figure[name];
-            var canvas = SlotCanvas(figure, slot);
+            using var canvas = SlotCanvas(figure, slot);
             painter.DrawSlot(name, canvas);
             var piece = canvas.ToTextureImage();
             var r = layout.PixelRect(name);

@@ -21,7 +21,7 @@ static class BeamPainter
 
     public static TextureImage Beam()
     {
-        var c = new Canvas(BeamWidth, BeamHeight);
+        using var c = new Canvas(BeamWidth, BeamHeight);
         float mid = BeamHeight / 2f;
         // The glow fades toward the edges of the picture, across and at both ends.
         var glow = new LinearGradient(new Vector2(0, 0), new Vector2(0, BeamHeight),
@@ -49,7 +49,7 @@ static class BeamPainter
     /// <summary>The muzzle's star of light.</summary>
     public static TextureImage Flare()
     {
-        var c = new Canvas(FlareSize, FlareSize);
+        using var c = new Canvas(FlareSize, FlareSize);
         float m = FlareSize / 2f;
         c.FillCircle(m, m, m, new RadialGradient(new Vector2(m, m), m, Glow.WithAlpha(0.7f), Glow.WithAlpha(0)));
         var star = new PathBuilder();
@@ -68,7 +68,7 @@ static class BeamPainter
     /// <summary>A soft white glow, brightest in the middle, that fades to nothing at its edge.</summary>
     public static TextureImage Flash()
     {
-        var c = new Canvas(FlashSize, FlashSize);
+        using var c = new Canvas(FlashSize, FlashSize);
         float m = FlashSize / 2f;
         c.FillRect(0, 0, FlashSize, FlashSize, new RadialGradient(new Vector2(m, m), m,
             new GradientStop(0, Color.FromHex("#fffdf2")), new GradientStop(0.35f, Color.FromHex("#fff6dc").WithAlpha(0.85f)),

@@ -30,7 +30,7 @@ static class ExplosionPainter
 
     public static TextureImage Draw(int frame)
     {
-        var c = new Canvas(Size, Size);
+        using var c = new Canvas(Size, Size);
         switch (frame)
         {
             case 1: Burst(c); break;

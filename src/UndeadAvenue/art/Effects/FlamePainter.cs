@@ -23,7 +23,7 @@ static class FlamePainter
 
     public static TextureImage Draw(int frame)
     {
-        var c = new Canvas(Width, Height);
+        using var c = new Canvas(Width, Height);
         int seed = 600 + frame * 17;
         Puffs.Chunks(c, 46, Axis - 22, 10, 36, 7, seed, Yellow, 5f);
         // Tongues breaking off the tip and rising, different in every frame.

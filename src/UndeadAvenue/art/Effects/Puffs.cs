@@ -17,7 +17,7 @@ static class Puffs
     /// <summary>Draws the cluster onto <paramref name="c"/>; <paramref name="ink"/> is the outline width in pixels (0 for none).</summary>
     public static void Draw(Canvas c, ReadOnlySpan<Puff> puffs, Color body, Color shade, Color highlight, float ink, float opacity = 1f)
     {
-        var layer = new Canvas(c.Width, c.Height);
+        using var layer = new Canvas(c.Width, c.Height);
         var path = new PathBuilder();
         if (ink > 0)
         {
@@ -26,7 +26,7 @@ static class Puffs
         }
 
         // The lobes on their own layer, so the lit part and the highlight stay inside them.
-        var lobes = new Canvas(c.Width, c.Height);
+        using var lobes = new Canvas(c.Width, c.Height);
         path.Clear();
         foreach (var p in puffs) path.AddCircle(p.X, p.Y, p.R);
         lobes.Fill(path, shade);

@@ -35,7 +35,7 @@ static class FlowPainter
     /// <summary>A numeral 0 … 9 filling its picture: the level caption shows it large, the death screen small.</summary>
     public static TextureImage Digit(int value)
     {
-        var c = new Canvas(DigitWidth, DigitHeight);
+        using var c = new Canvas(DigitWidth, DigitHeight);
         float size = 150, outline = 9;
         float baseline = (DigitHeight + GameFont.Ascent(size, outline) - GameFont.Descent(size, outline)) / 2 + 2;
         string text = value.ToString();
@@ -48,7 +48,7 @@ static class FlowPainter
     /// <summary>The word "Level" that stands before the level's numerals.</summary>
     public static TextureImage Caption()
     {
-        var c = new Canvas(CaptionWidth, CaptionHeight);
+        using var c = new Canvas(CaptionWidth, CaptionHeight);
         float size = 118, outline = 8;
         float baseline = (CaptionHeight + GameFont.Ascent(size, outline) - GameFont.Descent(size, outline)) / 2;
         GameFont.DrawText(c, "Level", CaptionWidth / 2f + 5, baseline + 6, size, Ink.WithAlpha(0.55f), Ink.WithAlpha(0.55f), outline, TextAlign.Center);
@@ -63,7 +63,7 @@ static class FlowPainter
     /// </summary>
     public static TextureImage LivesStrip()
     {
-        var c = new Canvas(LivesWidth, LivesRowHeight * LivesRows);
+        using var c = new Canvas(LivesWidth, LivesRowHeight * LivesRows);
         for (int row = 0; row < LivesRows; row++)
         {
             int count = LivesRows - row;
@@ -93,7 +93,7 @@ static class FlowPainter
     /// <summary>"Level cleared!" on a green ribbon with folded tails.</summary>
     public static TextureImage LevelCleared()
     {
-        var c = new Canvas(ClearWidth, ClearHeight);
+        using var c = new Canvas(ClearWidth, ClearHeight);
         float top = 38, bottom = 150, inset = 70;
         // Tails behind the band, folded down and notched.
         foreach (int side in new[] { -1, 1 })
@@ -125,7 +125,7 @@ static class FlowPainter
     /// </summary>
     public static TextureImage DeathCard()
     {
-        var c = new Canvas(DeathWidth, DeathHeight);
+        using var c = new Canvas(DeathWidth, DeathHeight);
         var noise = new ValueNoise(31);
         // The torn outline: every edge wanders a little, with a few deeper rips.
         var sheet = new PathBuilder();

@@ -81,7 +81,7 @@ static class StorePainter
     public static TextureImage Front()
     {
         int w = Px(FrontWidth), h = Px(FrontHeight);
-        var c = new Canvas(w, h);
+        using var c = new Canvas(w, h);
         float Y(float units) => h - units * PixelsPerUnit;
         float X(float units) => units * PixelsPerUnit;
 
@@ -164,7 +164,7 @@ static class StorePainter
     public static TextureImage Crate()
     {
         int w = Px(CrateWidth), h = Px(CrateHeight);
-        var c = new Canvas(w, h);
+        using var c = new Canvas(w, h);
         float top = h * 0.38f;
         HudStyle.Toon(c, new PathBuilder().AddRoundedRect(8, top, w - 16, h - top - 6, 8), Wood, top, h - 6, 5);
         for (int i = 1; i < 4; i++) c.StrokeLine(14, top + i * (h - top) / 4, w - 14, top + i * (h - top) / 4, Wood.Darken(0.35f), 4);
@@ -189,7 +189,7 @@ static class StorePainter
     /// <summary>A price card: its title across the top, the picture, the tier stars and a yellow price tag.</summary>
     public static TextureImage Card(StoreOffer offer)
     {
-        var c = new Canvas(CardWidth, CardHeight);
+        using var c = new Canvas(CardWidth, CardHeight);
         HudStyle.Toon(c, new PathBuilder().AddRoundedRect(5, 5, CardWidth - 10, CardHeight - 10, 16), Paper, 5, CardHeight - 5, 4.5f, 0.12f, 0.82f);
         // A pin at the top, as the card hangs on the pegboard.
         c.FillAndOutline(new PathBuilder().AddCircle(CardWidth / 2f, 12, 6), Medic, Ink, 2.5f);
@@ -200,7 +200,7 @@ static class StorePainter
         for (int i = 0; i < offer.Stars; i++)
             DrawStar(c, CardWidth / 2f + (i - (offer.Stars - 1) / 2f) * 24, 60, 10);
 
-        var picture = new Canvas(CardWidth, 80);
+        using var picture = new Canvas(CardWidth, 80);
         DrawPicture(picture, offer.Picture);
         c.Blit(picture, 0, 58);
 
@@ -217,7 +217,7 @@ static class StorePainter
     /// <summary>The red ribbon laid over a card's title once its family is at its best: it sells ammunition now.</summary>
     public static TextureImage AmmoRibbon(string words)
     {
-        var c = new Canvas(RibbonWidth, RibbonHeight);
+        using var c = new Canvas(RibbonWidth, RibbonHeight);
         var ribbon = new PathBuilder().MoveTo(4, 6).LineTo(RibbonWidth - 4, 6).LineTo(RibbonWidth - 16, RibbonHeight / 2f)
             .LineTo(RibbonWidth - 4, RibbonHeight - 6).LineTo(4, RibbonHeight - 6).LineTo(16, RibbonHeight / 2f).Close();
         HudStyle.Toon(c, ribbon, Medic, 6, RibbonHeight - 6, 3.5f);
@@ -253,7 +253,7 @@ static class StorePainter
         };
         if (gun is WeaponIcon icon)
         {
-            var art = Canvas.FromImage(WeaponIconPainter.Draw(icon, false));
+            using var art = Canvas.FromImage(WeaponIconPainter.Draw(icon, false));
             c.Blit(art, (c.Width - art.Width) / 2, (c.Height - art.Height) / 2);
             return;
         }

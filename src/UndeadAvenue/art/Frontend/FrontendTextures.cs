@@ -95,7 +95,7 @@ public static class FrontendTextures
     /// </summary>
     static TextureImage DrawBalloon(BalloonWords words)
     {
-        var c = new Canvas(BalloonWidth, BalloonHeight);
+        using var c = new Canvas(BalloonWidth, BalloonHeight);
         const float x0 = 14, y0 = 12, x1 = BalloonWidth - 14, y1 = BalloonBodyBottom, r = 56, outline = 7;
         float tailBase = words.Tail switch { Tail.Left => 205, Tail.Right => 470, _ => 320 };
         float tipX = words.Tail switch { Tail.Left => 170, Tail.Right => 540, _ => 300 };
@@ -135,7 +135,7 @@ public static class FrontendTextures
     /// <summary>The select's heading, in warm cream over a dark shadow.</summary>
     static TextureImage DrawTitle()
     {
-        var c = new Canvas(TitleWidth, TitleHeight);
+        using var c = new Canvas(TitleWidth, TitleHeight);
         const string text = "Choose your survivor";
         float outline = 8, size = Fit(text, 92, outline, TitleWidth - 40);
         float baseline = (TitleHeight + GameFont.Ascent(size, outline) - GameFont.Descent(size, outline)) / 2;
@@ -152,7 +152,7 @@ public static class FrontendTextures
     static TextureImage DrawBar()
     {
         const int w = 512, h = 256;
-        var c = new Canvas(w, h);
+        using var c = new Canvas(w, h);
         var noise = new ValueNoise(2112);
         c.FillRect(0, 0, w, h, new LinearGradient(new Vector2(0, 0), new Vector2(0, h),
             new GradientStop(0, Plum.WithAlpha(0.92f)), new GradientStop(0.6f, Dusk.WithAlpha(0.94f)), new GradientStop(1, Teal.Darken(0.4f).WithAlpha(0.95f))));
@@ -184,7 +184,7 @@ public static class FrontendTextures
     /// <summary>The "go" button: a chunky green pill with "GO!" in cream; lit, it glows from inside.</summary>
     static TextureImage DrawGo(bool lit)
     {
-        var c = new Canvas(GoWidth, GoHeight);
+        using var c = new Canvas(GoWidth, GoHeight);
         const float x = 10, y = 10, bw = GoWidth - 20, bh = GoHeight - 24, r = 46;
         if (lit)
         {
@@ -205,7 +205,7 @@ public static class FrontendTextures
     /// <summary>The partner game's button: a dark red ticket reading "Get Krellborn", with a little cart.</summary>
     static TextureImage DrawPartner()
     {
-        var c = new Canvas(PartnerWidth, PartnerHeight);
+        using var c = new Canvas(PartnerWidth, PartnerHeight);
         const float x = 10, y = 12, bw = PartnerWidth - 20, bh = PartnerHeight - 28, r = 24;
         c.FillRoundedRect(x, y + 8, bw, bh, r, Ink.WithAlpha(0.5f));
         var body = new PathBuilder().AddRoundedRect(x, y, bw, bh, r);

@@ -23,7 +23,7 @@ static class DirtPainter
 
     public static TextureImage Mound()
     {
-        var c = new Canvas(MoundWidth, MoundHeight);
+        using var c = new Canvas(MoundWidth, MoundHeight);
         const float g = MoundGround;
         // The heap's body: a wide lumpy hill from rim to rim, down past the street line.
         var noise = new ValueNoise(31);
@@ -90,7 +90,7 @@ static class DirtPainter
 
     public static TextureImage Clod()
     {
-        var c = new Canvas(32, 32);
+        using var c = new Canvas(32, 32);
         Inked(c, GorePainter.Blob(16, 16, 11, 10, 41, 0.22f, 7), ToonPaint.Radial(Earth, V(11, 10), 14, 0.22f, 0.7f), 2.5f);
         c.FillCircle(12, 11, 2.2f, EarthLight);
         return c.ToTextureImage();

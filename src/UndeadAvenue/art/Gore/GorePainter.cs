@@ -47,7 +47,7 @@ static class GorePainter
 
     public static TextureImage Brains()
     {
-        var c = new Canvas(64, 48);
+        using var c = new Canvas(64, 48);
         var shape = Blob(32, 25, 25, 18, 11, 0.06f, 10);
         Inked(c, shape, ToonPaint.Radial(Brain, V(24, 16), 26, 0.2f, 0.72f, ToonPaint.DuskShade), 3f);
         // The folds: curling grooves across both halves and the split down the middle.
@@ -69,7 +69,7 @@ static class GorePainter
 
     public static TextureImage Spleen()
     {
-        var c = new Canvas(64, 48);
+        using var c = new Canvas(64, 48);
         // A fat bean, curved inward on one side.
         var bean = Smooth(stackalloc Vector2[] { V(8, 24), V(16, 9), V(34, 6), V(52, 12), V(57, 26), V(48, 38), V(34, 33), V(20, 40) }, 1f);
         Inked(c, bean, ToonPaint.Radial(SpleenRed, V(26, 14), 30, 0.18f, 0.7f), 3f);
@@ -83,7 +83,7 @@ static class GorePainter
 
     public static TextureImage Organ()
     {
-        var c = new Canvas(64, 56);
+        using var c = new Canvas(64, 56);
         // A coil of gut: a fat tube wound round twice, lit along its top.
         Span<Vector2> coil = stackalloc Vector2[14];
         for (int i = 0; i < coil.Length; i++)
@@ -108,7 +108,7 @@ static class GorePainter
 
     public static TextureImage Eyeball()
     {
-        var c = new Canvas(48, 48);
+        using var c = new Canvas(48, 48);
         // The optic nerve trailing behind.
         var nerve = SmoothOpen(stackalloc Vector2[] { V(30, 28), V(38, 34), V(44, 44) });
         c.Stroke(nerve, Ink, 7f);
@@ -135,7 +135,7 @@ static class GorePainter
     /// <summary>A thigh bone with a ragged lump of green flesh still on one end.</summary>
     public static TextureImage Limb()
     {
-        var c = new Canvas(96, 48);
+        using var c = new Canvas(96, 48);
         DrawBone(c, V(16, 26), V(70, 22), 5.5f, 7f, shineLine: true);
         var meat = Blob(76, 24, 15, 14, 21, 0.16f, 11);
         Inked(c, meat, ToonPaint.Radial(Color.FromHex("#7f9a4a"), V(70, 16), 18, 0.2f, 0.72f), 3f);
@@ -164,7 +164,7 @@ static class GorePainter
     /// <summary>A blood drop seen in flight: the round, heavy head at the top and the tail streaming down.</summary>
     public static TextureImage Drop()
     {
-        var c = new Canvas(32, 64);
+        using var c = new Canvas(32, 64);
         var drop = Smooth(stackalloc Vector2[] { V(16, 3), V(26, 12), V(27, 22), V(21, 38), V(16, 61), V(11, 38), V(5, 22), V(6, 12) }, 1f);
         c.FillAndOutline(drop, ToonPaint.Radial(Blood, V(12, 10), 16, 0.2f, 0.7f, BloodDark.Lighten(0.2f)), BloodDark, 2.5f);
         c.FillEllipse(11.5f, 11, 3, 4.2f, Shine.WithAlpha(0.85f));
@@ -177,7 +177,7 @@ static class GorePainter
     public static TextureImage Piles()
     {
         const int w = 96, h = 48;
-        var c = new Canvas(w * DecalVariants, h);
+        using var c = new Canvas(w * DecalVariants, h);
         for (int v = 0; v < DecalVariants; v++)
         {
             float x0 = v * w;
@@ -205,7 +205,7 @@ static class GorePainter
     public static TextureImage BonePiles()
     {
         const int w = 96, h = 48;
-        var c = new Canvas(w * DecalVariants, h);
+        using var c = new Canvas(w * DecalVariants, h);
         for (int v = 0; v < DecalVariants; v++)
         {
             float x0 = v * w;
@@ -231,7 +231,7 @@ static class GorePainter
     public static TextureImage Puddles()
     {
         const int w = 128, h = 32;
-        var c = new Canvas(w * DecalVariants, h);
+        using var c = new Canvas(w * DecalVariants, h);
         for (int v = 0; v < DecalVariants; v++)
         {
             float x0 = v * w;
@@ -267,7 +267,7 @@ static class GorePainter
     /// <summary>A spent brass casing, lying along x, the mouth to the right.</summary>
     public static TextureImage Shell()
     {
-        var c = new Canvas(32, 16);
+        using var c = new Canvas(32, 16);
         c.FillAndOutline(new PathBuilder().AddRoundedRect(4, 4, 24, 8, 2), ToonPaint.Linear(Color.FromHex("#e0b03c"), V(0, 4), V(0, 12), 0.3f, 0.68f), Ink, 2f);
         c.FillRect(4, 4, 4, 8, Color.FromHex("#b9862a"));
         c.StrokeLine(8, 4.5f, 8, 11.5f, Ink, 1f);
@@ -278,7 +278,7 @@ static class GorePainter
     /// <summary>A spent shotgun shell: red plastic hull on a brass head.</summary>
     public static TextureImage Shotty()
     {
-        var c = new Canvas(48, 20);
+        using var c = new Canvas(48, 20);
         c.FillAndOutline(new PathBuilder().AddRoundedRect(12, 4, 32, 12, 2.5f), ToonPaint.Linear(Color.FromHex("#d0302a"), V(0, 4), V(0, 16), 0.3f, 0.68f), Ink, 2f);
         c.FillAndOutline(new PathBuilder().AddRoundedRect(4, 3, 11, 14, 2), ToonPaint.Linear(Color.FromHex("#e0b03c"), V(0, 3), V(0, 17), 0.3f, 0.68f), Ink, 2f);
         c.StrokeLine(40, 5, 40, 15, Color.FromHex("#8e1a17"), 1.5f);

@@ -81,7 +81,7 @@ public sealed class HouseDesign
     TextureImage DrawFront(bool looted)
     {
         var (w, h) = FrontPixels;
-        var canvas = new Canvas(w, h);
+        using var canvas = new Canvas(w, h);
         canvas.Transform = new Affine(w / Width, 0, 0, -h / Height, 0, h);
         paint(new HousePainter(canvas, this, looted));
         return canvas.ToTextureImage();
@@ -91,7 +91,7 @@ public sealed class HouseDesign
     public TextureImage DrawDoor()
     {
         var (w, h) = DoorPixels;
-        var canvas = new Canvas(w, h);
+        using var canvas = new Canvas(w, h);
         canvas.Transform = new Affine(w / Door.Width, 0, 0, -h / Door.Height, 0, h);
         HousePainter.DoorLeaf(canvas, this);
         return canvas.ToTextureImage();

@@ -30,12 +30,12 @@ static class ButtonPainter
 
     static TextureImage Draw(int size, ButtonShape shape, Color color, bool pressed, Action<Canvas, float, float> icon)
     {
-        var c = new Canvas(size, size);
+        using var c = new Canvas(size, size);
         float drop = HudStyle.DrawButtonBody(c, shape, color, pressed);
         // At rest the street shows through the face a little and barely through the sign, so
         // the sign stays crisp; held down, the whole button is solid under the finger.
         if (!pressed) HudStyle.Fade(c, HudStyle.ButtonAlpha);
-        var sign = new Canvas(size, size);
+        using var sign = new Canvas(size, size);
         icon(sign, shape.CenterX, shape.CenterY + drop);
         c.Blit(sign, 0, 0, pressed ? 1f : HudStyle.SignAlpha);
         return c.ToTextureImage();

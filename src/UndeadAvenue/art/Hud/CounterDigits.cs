@@ -38,7 +38,7 @@ public static class CounterDigits
     /// <summary>One character centred across the texture, with a dark drop shadow so it reads over a bright sky.</summary>
     public static TextureImage Glyph(char c, Color fill)
     {
-        var canvas = new Canvas(Width, Height);
+        using var canvas = new Canvas(Width, Height);
         string s = c.ToString();
         float baseline = (Height + GameFont.Ascent(GlyphSize, Outline) - GameFont.Descent(GlyphSize, Outline)) / 2 + 4;
         GameFont.DrawText(canvas, s, Width / 2f + 1.5f, baseline + 3, GlyphSize, HudStyle.Ink, HudStyle.Ink, Outline, TextAlign.Center);
@@ -57,7 +57,7 @@ public static class HealthFlash
     static TextureImage Draw()
     {
         int w = CounterPainter.FillWidth, h = CounterPainter.FillHeight;
-        var c = new Canvas(w, h);
+        using var c = new Canvas(w, h);
         c.FillRect(0, 0, w, h, Color.FromHex("#fff0d8"));
         c.FillRect(0, h * 0.65f, w, h * 0.35f, Color.FromHex("#ffc2a8"));
         c.FillRect(0, 3, w, 4, Color.White);

@@ -18,7 +18,7 @@ static class CounterPainter
 
     public static TextureImage HealthFrame()
     {
-        var c = new Canvas(BarWidth, BarHeight);
+        using var c = new Canvas(BarWidth, BarHeight);
         HudStyle.Toon(c, new PathBuilder().AddRoundedRect(4, 4, BarWidth - 8, BarHeight - 8, 12), HudStyle.Slate, 4, BarHeight - 4, 4f);
         // The empty trough the fill lies in, dark so lost health reads as gone.
         c.FillAndOutline(new PathBuilder().AddRoundedRect(FillX - 2, FillY - 2, FillWidth + 4, FillHeight + 4, 5), Color.FromHex("#1f1a24"), HudStyle.Ink, 1.5f);
@@ -28,7 +28,7 @@ static class CounterPainter
 
     public static TextureImage HealthFill()
     {
-        var c = new Canvas(FillWidth, FillHeight);
+        using var c = new Canvas(FillWidth, FillHeight);
         c.FillRect(0, 0, FillWidth, FillHeight, Health);
         c.FillRect(0, FillHeight * 0.65f, FillWidth, FillHeight * 0.35f, Health.Darken(0.3f));
         c.FillRect(0, 3, FillWidth, 4, Health.Lighten(0.45f));
@@ -38,7 +38,7 @@ static class CounterPainter
     /// <summary>A folded banknote with a coin stack in front of it.</summary>
     public static TextureImage Cash()
     {
-        var c = new Canvas(IconSize, IconSize);
+        using var c = new Canvas(IconSize, IconSize);
         c.Save();
         c.Translate(30, 26);
         c.RotateDegrees(-12);
@@ -58,7 +58,7 @@ static class CounterPainter
     /// <summary>Three cartridges standing side by side.</summary>
     public static TextureImage Ammo()
     {
-        var c = new Canvas(IconSize, IconSize);
+        using var c = new Canvas(IconSize, IconSize);
         for (int i = 0; i < 3; i++)
         {
             float x = 12 + i * 16, top = 10 + (i == 1 ? 0 : 5);

@@ -68,7 +68,7 @@ static class HudStyle
         Color body = pressed ? color.Darken(0.25f) : color;
 
         // The face on a layer of its own, so the shade and gloss stay inside it.
-        var layer = new Canvas(c.Width, c.Height);
+        using var layer = new Canvas(c.Width, c.Height);
         layer.Fill(shape.Path(drop), body);
         layer.BlendMode = BlendMode.SourceAtop;
         float top = shape.Y + drop, bottom = top + shape.H;

@@ -51,7 +51,7 @@ public static class LootIconPainter
 
     public static TextureImage Draw(LootKind kind, int tier)
     {
-        var c = new Canvas(Width, Height);
+        using var c = new Canvas(Width, Height);
         // A soft dark halo keeps the icon readable over the lit house fronts behind it.
         c.FillEllipse(Width / 2f, 64, 80, 58, new RadialGradient(new Vector2(Width / 2f, 64), 80,
             new GradientStop(0, Ink.WithAlpha(0.45f)), new GradientStop(0.7f, Ink.WithAlpha(0.25f)), new GradientStop(1, Ink.WithAlpha(0))));

@@ -10,7 +10,7 @@ static class PauseMenuPainter
 
     public static TextureImage Title()
     {
-        var c = new Canvas(TitleWidth, TitleHeight);
+        using var c = new Canvas(TitleWidth, TitleHeight);
         float size = 72, outline = 6;
         float baseline = (TitleHeight + GameFont.Ascent(size, outline) - GameFont.Descent(size, outline)) / 2;
         // A drop shadow one step below the word keeps it readable over the darkened street.
@@ -25,7 +25,7 @@ static class PauseMenuPainter
 
     static TextureImage WordButton(string word, Color color)
     {
-        var c = new Canvas(ButtonWidth, ButtonHeight);
+        using var c = new Canvas(ButtonWidth, ButtonHeight);
         var shape = new ButtonShape(6, 5, ButtonWidth - 12, ButtonHeight - 20, false);
         HudStyle.DrawButtonBody(c, shape, color, false);
         float size = 44, outline = 4;

@@ -28,7 +28,7 @@ static class WeaponIconPainter
 
     public static TextureImage Draw(WeaponIcon icon, bool greyed)
     {
-        var c = new Canvas(Width, Height);
+        using var c = new Canvas(Width, Height);
         switch (icon)
         {
             case WeaponIcon.Pistol: Pistol(c); break;

@@ -28,7 +28,7 @@ public static class ScreenPanels
     /// <summary>A small opaque white square; the material's colour gives it its shade and alpha.</summary>
     static TextureImage DrawPlain()
     {
-        var c = new Canvas(16, 16);
+        using var c = new Canvas(16, 16);
         c.Clear(Color.FromHex("#ffffff"));
         return c.ToTextureImage();
     }
@@ -42,7 +42,7 @@ public static class ScreenPanels
     static TextureImage DrawWiper()
     {
         const int w = 1024, h = 160;
-        var c = new Canvas(w, h);
+        using var c = new Canvas(w, h);
         var noise = new ValueNoise(4711);
         float Edge(float y, float seed) => 22f + 14f * noise.Fbm(y / 30f, seed, 3) + 5f * MathF.Sin(y / 13f + seed);
 
@@ -83,7 +83,7 @@ public static class ScreenPanels
     static TextureImage DrawCurtain()
     {
         const int w = 128, h = 256;
-        var c = new Canvas(w, h);
+        using var c = new Canvas(w, h);
         c.Clear(Night);
         for (int i = 0; i < 5; i++)
         {

@@ -10,7 +10,7 @@ public static class GroundShadowPainter
 
     public static TextureImage Draw()
     {
-        var c = new Canvas(Width, Height);
+        using var c = new Canvas(Width, Height);
         c.Translate(Width / 2f, Height / 2f);
         c.Scale(Width / 2f, Height / 2f);
         c.FillCircle(0, 0, 1f, new RadialGradient(Vector2.Zero, 1f,

@@ -21,7 +21,7 @@ public static class HouseRowPainter
     public static TextureImage Draw()
     {
         var pic = StreetLayout.HouseRow;
-        var c = BackdropCanvas.Create(pic, 0);
+        using var c = BackdropCanvas.Create(pic, 0);
         float w = pic.Width;
 
         DrawLawn(c, pic, w);

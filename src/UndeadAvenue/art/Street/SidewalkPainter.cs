@@ -17,7 +17,7 @@ public static class SidewalkPainter
     public static TextureImage Draw()
     {
         var pic = Sidewalk;
-        var c = BackdropCanvas.Create(pic, 0);
+        using var c = BackdropCanvas.Create(pic, 0);
         float w = pic.Width;
 
         // Road.

@@ -16,7 +16,7 @@ public static class SkyPainter
     {
         var pic = StreetLayout.Sky;
         float left = -pic.Width / 2;
-        var c = BackdropCanvas.Create(pic, left);
+        using var c = BackdropCanvas.Create(pic, left);
         float right = -left;
 
         // Gradient from the zenith down to below the horizon.

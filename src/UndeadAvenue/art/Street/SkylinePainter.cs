@@ -16,7 +16,7 @@ public static class SkylinePainter
     public static TextureImage DrawFar()
     {
         var pic = StreetLayout.FarSkyline;
-        var c = BackdropCanvas.Create(pic, 0);
+        using var c = BackdropCanvas.Create(pic, 0);
         // Drawn half a unit low, then lifted into place over the roofs of the house row.
         c.Translate(0, FarLift);
         float w = pic.Width;
@@ -84,7 +84,7 @@ public static class SkylinePainter
     public static TextureImage DrawMid()
     {
         var pic = StreetLayout.MidSkyline;
-        var c = BackdropCanvas.Create(pic, 0);
+        using var c = BackdropCanvas.Create(pic, 0);
         c.Translate(0, MidLift);
         float w = pic.Width;
         var shape = new PathBuilder();
@@ -143,14 +143,20 @@ public static class SkylinePainter
                 .MoveTo(3.75f - w, 1.7f).QuadTo(3.75f - w / 2, 1.42f, 3.75f, 1.7f)
                 .MoveTo(3.99f - w, 1.7f).QuadTo(3.99f - w / 2, 1.46f, 3.99f, 1.7f);
             cc.Stroke(wire, Color.FromHex("#2a2638"), 0.008f);
-            // Lit windows in the roofs.
+            // Lit windows in the roofs: four panes over a dark sill in a glow that fades out. (A
+            // hard round glow about two bright upright panes read as a pause button on screen.)
+            var lamp = Color.FromHex("#ffb860");
+            var frame = Color.FromHex("#3a2f3c");
             for (int i = 0; i < roofX.Length; i++)
             {
                 if (n.Hash(i, 11) < 0.35f) continue;
                 float x = roofX[i] + 0.2f + 0.3f * n.Hash(i, 12), top = 1.05f + 0.25f * n.Hash(i, 2);
-                cc.FillCircle(x + 0.04f, top - 0.12f, 0.12f, Color.FromHex("#ffb860").WithAlpha(0.16f));
-                cc.FillRect(x, top - 0.17f, 0.08f, 0.1f, Color.FromHex("#f5c26e"));
-                cc.FillRect(x + 0.036f, top - 0.17f, 0.008f, 0.1f, Color.FromHex("#3a2f3c"));
+                float cx = x + 0.05f, cy = top - 0.12f;
+                cc.FillCircle(cx, cy, 0.14f, new RadialGradient(new Vector2(cx, cy), 0.14f, lamp.WithAlpha(0.2f), lamp.WithAlpha(0f)));
+                cc.FillRect(x, top - 0.165f, 0.1f, 0.085f, Color.FromHex("#f5c26e"));
+                cc.FillRect(x + 0.046f, top - 0.165f, 0.008f, 0.085f, frame);
+                cc.FillRect(x, top - 0.127f, 0.1f, 0.008f, frame);
+                cc.FillRect(x - 0.012f, top - 0.18f, 0.124f, 0.016f, frame);
             }
         });
         return c.ToTextureImage();

@@ -45,7 +45,7 @@ static class TitlePainter
     /// <summary>"Undead Avenue" on a street-name sign hung from a bracket, a little askew, bloodied, with a zombie's hand over its top edge.</summary>
     public static TextureImage Logo()
     {
-        var c = new Canvas(LogoWidth, LogoHeight);
+        using var c = new Canvas(LogoWidth, LogoHeight);
         c.Save();
         c.Translate(LogoWidth / 2f, LogoHeight / 2f + 14);
         c.RotateDegrees(-3f);
@@ -146,7 +146,7 @@ static class TitlePainter
     public static TextureImage Prompt()
     {
         const int w = 640, h = 120;
-        var c = new Canvas(w, h);
+        using var c = new Canvas(w, h);
         c.FillRoundedRect(10, 14, w - 20, h - 28, (h - 28) / 2f, Ink.WithAlpha(0.55f));
         float size = 64, outline = 7;
         Words(c, "Click to start", w / 2f, Baseline(14, h - 14, size, outline), size, WarmFill(30, 90), outline, 4);
@@ -158,7 +158,7 @@ static class TitlePainter
     /// <summary>A main-menu plate with its icon on the left and its label.</summary>
     public static TextureImage MenuButton(string label)
     {
-        var c = new Canvas(ButtonWidth, ButtonHeight);
+        using var c = new Canvas(ButtonWidth, ButtonHeight);
         PlateBody(c, ButtonWidth, ButtonHeight, Plate);
         float cx = 66, cy = ButtonHeight / 2f;
         c.FillCircle(cx, cy, 34, Ink);
@@ -217,7 +217,7 @@ static class TitlePainter
     /// <summary>The glow laid over a button while it is pressed: a warm rim and a wash of light.</summary>
     public static TextureImage ButtonGlow()
     {
-        var c = new Canvas(ButtonWidth, ButtonHeight);
+        using var c = new Canvas(ButtonWidth, ButtonHeight);
         float r = ButtonHeight * 0.3f;
         c.Fill(new PathBuilder().AddRoundedRect(6, 6, ButtonWidth - 16, ButtonHeight - 16, r), Color.FromHex("#ffd27a").WithAlpha(0.28f));
         c.StrokeRoundedRect(5, 5, ButtonWidth - 14, ButtonHeight - 14, r, Color.FromHex("#ffe3a0"), 7);
@@ -232,7 +232,7 @@ static class TitlePainter
     /// <summary>The best-results board: a heading, and two dark slots the digits drop into.</summary>
     public static TextureImage ScoreBoard()
     {
-        var c = new Canvas(BoardWidth, BoardHeight);
+        using var c = new Canvas(BoardWidth, BoardHeight);
         c.Fill(new PathBuilder().AddRoundedRect(12, 16, BoardWidth - 18, BoardHeight - 20, 34), Ink.WithAlpha(0.45f));
         var body = new PathBuilder().AddRoundedRect(6, 8, BoardWidth - 18, BoardHeight - 20, 34);
         c.FillAndOutline(body, ToonPaint.Linear(PlateDeep, new Vector2(0, 8), new Vector2(0, BoardHeight), 0.15f, 0.75f), Ink, 6);
@@ -253,7 +253,7 @@ static class TitlePainter
     public static TextureImage Loading()
     {
         const int w = 560, h = 120;
-        var c = new Canvas(w, h);
+        using var c = new Canvas(w, h);
         float size = 70, outline = 7;
         Words(c, "Loading...", w / 2f, Baseline(0, h, size, outline), size, WarmFill(25, 95), outline, 4);
         return c.ToTextureImage();
@@ -266,7 +266,7 @@ static class TitlePainter
     /// <summary>The options' notice board: a corked panel in a dark frame, pinned at the corners.</summary>
     public static TextureImage OptionsBoard()
     {
-        var c = new Canvas(OptionsWidth, OptionsHeight);
+        using var c = new Canvas(OptionsWidth, OptionsHeight);
         c.Fill(new PathBuilder().AddRoundedRect(16, 20, OptionsWidth - 22, OptionsHeight - 24, 40), Ink.WithAlpha(0.45f));
         var frame = new PathBuilder().AddRoundedRect(8, 8, OptionsWidth - 24, OptionsHeight - 24, 40);
         c.FillAndOutline(frame, ToonPaint.Linear(Color.FromHex("#4a3324"), new Vector2(0, 8), new Vector2(0, OptionsHeight), 0.15f, 0.8f), Ink, 7);
@@ -286,7 +286,7 @@ static class TitlePainter
     public static TextureImage Heading(string text)
     {
         const int w = 760, h = 150;
-        var c = new Canvas(w, h);
+        using var c = new Canvas(w, h);
         float outline = 9, size = MathF.Min(92, 92 * (w - 180) / GameFont.Measure(text, 92, outline));
         float width = MathF.Min(GameFont.Measure(text, size, outline) + 120, w - 20);
         float x0 = (w - width) / 2f;
@@ -300,7 +300,7 @@ static class TitlePainter
     /// <summary>An options button: the label on a plate; Music and Sound carry a dark lamp that their light covers when on.</summary>
     public static TextureImage OptionButton(string label)
     {
-        var c = new Canvas(ButtonWidth, ButtonHeight);
+        using var c = new Canvas(ButtonWidth, ButtonHeight);
         PlateBody(c, ButtonWidth, ButtonHeight, label == "Back" ? Color.FromHex("#5a2430") : Plate);
         float size = 56, outline = 6;
         bool lamp = label == "Music" || label == "Sound";
@@ -322,7 +322,7 @@ static class TitlePainter
     public static TextureImage LampLit()
     {
         const int s = 96;
-        var c = new Canvas(s, s);
+        using var c = new Canvas(s, s);
         c.FillCircle(s / 2f, s / 2f, 46, Lime.WithAlpha(0.25f));
         c.FillCircle(s / 2f, s / 2f, 30, Ink);
         c.FillCircle(s / 2f, s / 2f, 25, ToonPaint.Radial(Color.FromHex("#7fd24a"), new Vector2(s / 2f - 7, s / 2f - 8), 28));
@@ -346,7 +346,7 @@ static class TitlePainter
     /// <summary>Easy in green, Normal in amber, Hard in red with skulls: one skull per step.</summary>
     public static TextureImage Difficulty(int level)
     {
-        var c = DisplayPlate();
+        using var c = DisplayPlate();
         string text = level == 1 ? "Easy" : level == 2 ? "Normal" : "Hard";
         var tint = level == 1 ? Lime : level == 2 ? Amber : Color.FromHex("#ff5a4a");
         float outline = 6, size = MathF.Min(58, 58 * (DisplayWidth - 190) / GameFont.Measure(text, 58, outline));
@@ -368,7 +368,7 @@ static class TitlePainter
     /// <summary>A row of hearts, one per life a new game starts with.</summary>
     public static TextureImage Lives(int lives)
     {
-        var c = DisplayPlate();
+        using var c = DisplayPlate();
         float r = lives == 5 ? 22 : 26;
         float step = lives == 5 ? 58 : 70;
         float start = DisplayWidth / 2f - (lives - 1) * step / 2f - 4;
@@ -396,7 +396,7 @@ static class TitlePainter
     /// </summary>
     public static TextureImage Controls(int scheme)
     {
-        var c = DisplayPlate();
+        using var c = DisplayPlate();
         float sx = 22, sy = 18, sw = 150, sh = DisplayHeight - 46;
         c.FillRoundedRect(sx, sy, sw, sh, 10, Teal);
         c.FillRect(sx + 6, sy + sh * 0.66f, sw - 12, sh * 0.3f, Color.FromHex("#3a4048"));
@@ -430,7 +430,7 @@ static class TitlePainter
     /// </summary>
     public static TextureImage LevelCard(int level, int index)
     {
-        var c = new Canvas(CardWidth, CardHeight);
+        using var c = new Canvas(CardWidth, CardHeight);
         float t = index / 12f;
         c.Fill(new PathBuilder().AddRoundedRect(12, 14, CardWidth - 18, CardHeight - 20, 28), Ink.WithAlpha(0.45f));
         var card = new PathBuilder().AddRoundedRect(6, 6, CardWidth - 18, CardHeight - 20, 28);
@@ -483,7 +483,7 @@ static class TitlePainter
     /// <summary>A chunky arrow; its lit twin is brighter with a glowing rim.</summary>
     public static TextureImage Arrow(bool left, bool lit)
     {
-        var c = new Canvas(ArrowSize, ArrowSize);
+        using var c = new Canvas(ArrowSize, ArrowSize);
         float d = left ? -1 : 1, m = ArrowSize / 2f;
         PathBuilder Shape(float ox, float oy) => new PathBuilder()
             .MoveTo(m + ox - 44 * d, m + oy - 30).LineTo(m + ox + 2 * d, m + oy - 30).LineTo(m + ox + 2 * d, m + oy - 58)

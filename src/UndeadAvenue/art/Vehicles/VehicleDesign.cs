@@ -49,7 +49,7 @@ public sealed class VehicleDesign
     public TextureImage DrawBody()
     {
         var (w, h) = BodyPixels;
-        var canvas = new Canvas(w, h);
+        using var canvas = new Canvas(w, h);
         canvas.Transform = new Affine(w / Width, 0, 0, -h / Height, 0, h);
         paint(canvas, this);
         return canvas.ToTextureImage();

@@ -31,7 +31,7 @@ public static class VehicleParts
     /// <summary>A wheel filling its square texture; <paramref name="rimShare"/> is the rim's radius over the tyre's.</summary>
     public static TextureImage DrawWheel(Color rim, float rimShare)
     {
-        var c = new Canvas(WheelPixels, WheelPixels);
+        using var c = new Canvas(WheelPixels, WheelPixels);
         float cx = WheelPixels / 2f, r = WheelPixels / 2f - 3;
         c.FillAndOutline(new PathBuilder().AddCircle(cx, cx, r), Tyre, Ink, 3f);
         // Tread blocks round the tyre, so a turning wheel shows its turning at the edge too.
@@ -63,7 +63,7 @@ public static class VehicleParts
     static TextureImage DrawRotor()
     {
         int w = (int)(RotorLength * VehicleDesign.PixelsPerUnit), h = (int)(RotorThickness * VehicleDesign.PixelsPerUnit);
-        var c = new Canvas(w, h);
+        using var c = new Canvas(w, h);
         float mid = h / 2f;
         var blade = new PathBuilder().MoveTo(4, mid).QuadTo(w * 0.25f, mid - 6, w / 2f, mid - 7).QuadTo(w * 0.75f, mid - 6, w - 4, mid)
             .QuadTo(w * 0.75f, mid + 5, w / 2f, mid + 6).QuadTo(w * 0.25f, mid + 5, 4, mid).Close();
@@ -81,7 +81,7 @@ public static class VehicleParts
     static TextureImage DrawTailRotor()
     {
         int s = (int)(TailRotorDiameter * VehicleDesign.PixelsPerUnit);
-        var c = new Canvas(s, s);
+        using var c = new Canvas(s, s);
         float cx = s / 2f, r = s / 2f - 2;
         c.FillCircle(cx, cx, r, Color.FromHex("#c9ced8").WithAlpha(0.22f));
         c.StrokeCircle(cx, cx, r - 1, Ink.WithAlpha(0.35f), 1.5f);

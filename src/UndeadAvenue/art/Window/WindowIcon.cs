@@ -12,7 +12,7 @@ public static class WindowIcon
 
     public static TextureImage Draw(int size = Size)
     {
-        var c = new Canvas(size, size);
+        using var c = new Canvas(size, size);
         c.Scale(size / 64f);
         var ink = Color.FromHex("1c1226");
         var path = new PathBuilder();

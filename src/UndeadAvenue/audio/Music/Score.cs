@@ -46,35 +46,106 @@ public static class Score
 
     /// <summary>Renders a piece that loops: what rings past the end is wrapped onto the start.</summary>
     public static float[] RenderLoop(double bpm, int beats, float tailSeconds, float reverbSize, float reverbDamping, params Part[] parts)
+        => RenderLoop(MaxPartsAtOnce, bpm, beats, tailSeconds, reverbSize, reverbDamping, parts);
+
+    /// <summary>
+    /// <see cref="RenderLoop(double, int, float, float, float, Part[])"/> with more of its parts
+    /// rendering at once (more memory for a while, sooner done): for a piece heard as soon as
+    /// the game starts.
+    /// </summary>
+    public static float[] RenderLoop(int partsAtOnce, double bpm, int beats, float tailSeconds, float reverbSize, float reverbDamping, params Part[] parts)
     {
         int loop = LoopSamples(bpm, beats);
-        var mix = RenderMix(loop + Dsp.Samples(tailSeconds), bpm, reverbSize, reverbDamping, parts);
+        var mix = RenderMix(loop + Dsp.Samples(tailSeconds), bpm, reverbSize, reverbDamping, parts, partsAtOnce);
         return Looper.WrapTail(mix, loop);
     }
 
     /// <summary>Renders a piece that plays once into exactly <paramref name="samples"/> samples.</summary>
     public static float[] RenderOnce(int samples, double bpm, float reverbSize, float reverbDamping, params Part[] parts)
-        => RenderMix(samples, bpm, reverbSize, reverbDamping, parts);
+        => RenderMix(samples, bpm, reverbSize, reverbDamping, parts, MaxPartsAtOnce);
 
-    static float[] RenderMix(int length, double bpm, float reverbSize, float reverbDamping, Part[] parts)
+    /// <summary>
+    /// Parts rendered at once, unless a piece asks for more. Each holds a buffer as long as the
+    /// piece until it is mixed in, so this bounds the memory a piece takes to make.
+    /// </summary>
+    public const int MaxPartsAtOnce = 2;
+
+    static float[] RenderMix(int length, double bpm, float reverbSize, float reverbDamping, Part[] parts, int partsAtOnce)
     {
-        var rendered = new float[parts.Length][];
-        Parallel.For(0, parts.Length, p =>
-        {
-            var buffer = new float[length];
-            parts[p].Render(buffer, bpm);
-            rendered[p] = buffer;
-        });
-        var dry = new float[length];
-        var send = new float[length];
-        for (int p = 0; p < parts.Length; p++)
-        {
-            Mix.Add(dry, rendered[p], 0, parts[p].Gain);
-            if (parts[p].ReverbSend > 0f) Mix.Add(send, rendered[p], 0, parts[p].Gain * parts[p].ReverbSend);
-        }
-        var wet = new float[length];
-        new Reverb(reverbSize, reverbDamping).ProcessBlock(send, wet);
-        Mix.Add(dry, wet);
+        // Parts render in parallel but join the mix strictly in order, each as soon as the one
+        // before it is in: the sums are the same every time, and a part's buffer is cleared and
+        // handed to the next part once mixed. The first part's buffer becomes the mix itself.
+        var mixing = new Mixing(length, parts);
+        int workers = Math.Clamp(partsAtOnce, 1, Math.Max(1, parts.Length));
+        if (workers <= 1) mixing.Work(bpm);
+        else Parallel.For(0, workers, _ => mixing.Work(bpm));
+        var dry = mixing.Dry ?? new float[length];
+        if (mixing.Send != null) new Reverb(reverbSize, reverbDamping).AddTo(mixing.Send, dry);
         return dry;
+    }
+
+    sealed class Mixing(int length, Part[] parts)
+    {
+        readonly object turns = new();
+        readonly Stack<float[]> spare = new();
+        int handedOut, turn;
+        bool failed;
+
+        public float[] Dry, Send;
+
+        public void Work(double bpm)
+        {
+            try
+            {
+                while (true)
+                {
+                    int p = Interlocked.Increment(ref handedOut) - 1;
+                    if (p >= parts.Length) return;
+                    float[] buffer;
+                    lock (turns) buffer = spare.Count > 0 ? spare.Pop() : null;
+                    buffer ??= new float[length];
+                    parts[p].Render(buffer, bpm);
+                    // Every part before this one is held by a worker that is running, so the wait ends.
+                    lock (turns)
+                    {
+                        while (turn != p && !failed) Monitor.Wait(turns);
+                        if (failed) return;
+                    }
+                    bool kept = MixIn(parts[p], buffer);
+                    lock (turns)
+                    {
+                        if (!kept) spare.Push(buffer);
+                        turn++;
+                        Monitor.PulseAll(turns);
+                    }
+                }
+            }
+            catch
+            {
+                // A part that fails ends the piece: nobody waits for its turn.
+                lock (turns) { failed = true; Monitor.PulseAll(turns); }
+                throw;
+            }
+        }
+
+        /// <summary>Adds a part to the dry mix and the reverb's send; true when its buffer was kept as the mix.</summary>
+        bool MixIn(Part part, float[] buffer)
+        {
+            if (part.ReverbSend > 0f)
+            {
+                Send ??= new float[length];
+                Mix.Add(Send, buffer, 0, part.Gain * part.ReverbSend);
+            }
+            if (Dry == null)
+            {
+                // Silence plus the part is the part: scaled where it lies.
+                Mix.Scale(buffer, part.Gain);
+                Dry = buffer;
+                return true;
+            }
+            Mix.Add(Dry, buffer, 0, part.Gain);
+            Array.Clear(buffer);
+            return false;
+        }
     }
 }

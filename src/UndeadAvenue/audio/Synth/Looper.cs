@@ -22,14 +22,26 @@ public static class Looper
         if (fade <= 0 || fade > loopLength) throw new ArgumentException("Need between 1 and loopLength extra samples.");
         var loop = new float[loopLength];
         Array.Copy(rendered, loop, loopLength);
+        CrossfadeTail(loop, rendered.AsSpan(loopLength), equalPower);
+        return loop;
+    }
+
+    /// <summary>
+    /// <see cref="CrossfadeTail(float[], int, bool)"/> for a rendering kept in two pieces: the
+    /// loop itself, and the <paramref name="beyond"/> samples that followed it (at most as many
+    /// as the loop), which fade into the loop's head where it lies.
+    /// </summary>
+    public static void CrossfadeTail(float[] loop, ReadOnlySpan<float> beyond, bool equalPower = false)
+    {
+        int fade = beyond.Length;
+        if (fade <= 0 || fade > loop.Length) throw new ArgumentException("Need between 1 and loopLength extra samples.");
         for (int i = 0; i < fade; i++)
         {
             float x = (float)i / fade;
             float head = equalPower ? MathF.Sin(0.5f * MathF.PI * x) : 0.5f - 0.5f * MathF.Cos(MathF.PI * x);
             float tail = equalPower ? MathF.Cos(0.5f * MathF.PI * x) : 1f - head;
-            loop[i] = rendered[i] * head + rendered[loopLength + i] * tail;
+            loop[i] = loop[i] * head + beyond[i] * tail;
         }
-        return loop;
     }
 
     /// <summary>
@@ -41,6 +53,15 @@ public static class Looper
         var loop = new float[loopLength];
         for (int i = 0; i < rendered.Length; i++) loop[i % loopLength] += rendered[i];
         return loop;
+    }
+
+    /// <summary>
+    /// <see cref="WrapTail"/> within the rendering itself: afterwards its first
+    /// <paramref name="loopLength"/> samples are the loop (the rest is left as it was).
+    /// </summary>
+    public static void FoldTail(float[] rendered, int loopLength)
+    {
+        for (int i = loopLength; i < rendered.Length; i++) rendered[i % loopLength] += rendered[i];
     }
 
     /// <summary>

@@ -14,33 +14,30 @@ public static class Loudness
     public static float Of(float[] samples)
     {
         if (samples.Length == 0) return float.NegativeInfinity;
-        var weighted = Weighted(samples);
+        // The ear's weighting: a gentle high-pass near 60 Hz and a +4 dB lift above about 1.5 kHz.
+        var rumble = Biquad.HighPass(60f, 0.5f);
+        var presence = Biquad.HighPass(1500f, 0.7f);
         int window = Dsp.Samples(WindowSeconds);
         // Running sum of squares; a clip shorter than the window counts as padded with silence.
+        // Only the last window of weighted samples is kept, to take each one out as it leaves.
+        var recent = WindowScratch ??= new float[window];
         double best = 0, sum = 0;
-        for (int i = 0; i < weighted.Length; i++)
+        for (int i = 0; i < samples.Length; i++)
         {
-            sum += (double)weighted[i] * weighted[i];
-            if (i >= window) sum -= (double)weighted[i - window] * weighted[i - window];
+            float x = rumble.Process(samples[i]);
+            float weighted = x + 0.585f * presence.Process(x);
+            int slot = i % window;
+            sum += (double)weighted * weighted;
+            if (i >= window) sum -= (double)recent[slot] * recent[slot];
+            recent[slot] = weighted;
             if (sum > best) best = sum;
         }
         double rms = Math.Sqrt(Math.Max(best, 0) / window);
         return rms <= 1e-12 ? float.NegativeInfinity : 20f * (float)Math.Log10(rms);
     }
 
-    /// <summary>The ear's weighting: a gentle high-pass near 60 Hz and a +4 dB lift above about 1.5 kHz.</summary>
-    static float[] Weighted(float[] samples)
-    {
-        var rumble = Biquad.HighPass(60f, 0.5f);
-        var presence = Biquad.HighPass(1500f, 0.7f);
-        var weighted = new float[samples.Length];
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float x = rumble.Process(samples[i]);
-            weighted[i] = x + 0.585f * presence.Process(x);
-        }
-        return weighted;
-    }
+    // One window's worth per thread that measures (26 kB), kept for its next clip.
+    [ThreadStatic] static float[] WindowScratch;
 
     /// <summary>
     /// Brings a clip to a loudness without letting a sample pass <paramref name="ceilingDb"/>:

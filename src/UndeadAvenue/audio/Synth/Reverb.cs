@@ -104,8 +104,36 @@ public sealed class Reverb
     /// <summary>Adds a reverb tail of the buffer onto itself.</summary>
     public static void Apply(float[] buffer, float wet, float size, float damping, float scale = 1f, float dry = 1f)
     {
-        var tail = new float[buffer.Length];
-        new Reverb(size, damping, scale).ProcessBlock(buffer, tail);
-        for (int i = 0; i < buffer.Length; i++) buffer[i] = buffer[i] * dry + wet * tail[i];
+        var reverb = new Reverb(size, damping, scale);
+        Span<float> tail = stackalloc float[BlockLength];
+        // A block at a time: the tail of each block is made before the block is overwritten.
+        for (int at = 0; at < buffer.Length; at += BlockLength)
+        {
+            int count = Math.Min(BlockLength, buffer.Length - at);
+            var block = buffer.AsSpan(at, count);
+            var blockTail = tail[..count];
+            reverb.ProcessBlock(block, blockTail);
+            for (int i = 0; i < count; i++) block[i] = block[i] * dry + wet * blockTail[i];
+        }
     }
+
+    /// <summary>
+    /// Adds the reverb of <paramref name="send"/> into <paramref name="target"/> (of the same
+    /// length), a block at a time, with no buffer as long as the sound.
+    /// </summary>
+    public void AddTo(ReadOnlySpan<float> send, Span<float> target)
+    {
+        Span<float> wet = stackalloc float[BlockLength];
+        for (int at = 0; at < send.Length; at += BlockLength)
+        {
+            int count = Math.Min(BlockLength, send.Length - at);
+            var blockWet = wet[..count];
+            ProcessBlock(send.Slice(at, count), blockWet);
+            var block = target.Slice(at, count);
+            for (int i = 0; i < count; i++) block[i] += blockWet[i];
+        }
+    }
+
+    /// <summary>Samples processed at a time by the whole-buffer helpers (8 kB on the stack).</summary>
+    const int BlockLength = 2048;
 }
