@@ -176,6 +176,22 @@ public class CoverPlanTests
     }
 
     [Fact]
+    public void Planning_a_frame_again_allocates_nothing()
+    {
+        var w = new World();
+        ((Action<World>)Scenes.First()[1])(w);
+        w.Build();
+        var facts = Enumerable.Range(0, w.List.BatchCount).Select(b => FactsOf(w.List.GetBatch(b).Texture)).ToArray();
+        var skip = new bool[facts.Length];
+        var plan = new CoverPlan();
+        plan.Make(w.List, facts, skip, Width, Height);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) plan.Make(w.List, facts, skip, Width, Height);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(plan.PieceCount > 0);
+    }
+
+    [Fact]
     public void The_facts_of_a_picture_are_its_shown_box_and_its_opaque_rectangles()
     {
         // 120 × 30: clear top-left corner (columns 0–3 of rows 0–1), rows 10–19 opaque edge to
