@@ -32,6 +32,7 @@ public sealed class TextureCache : IDisposable
         this.content = content;
         White = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         White.SetData(new byte[] { 255, 255, 255, 255 });
+        White.Tag = TextureFacts.Of(1, 1, new byte[] { 255, 255, 255, 255 });
         // Pictures the game lets go of (their screen is gone) leave the device at the next frame.
         if (content != null) Texture.Released = letGo.Enqueue;
     }
@@ -122,6 +123,7 @@ public sealed class TextureCache : IDisposable
         // The game's pixels are already RGBA, premultiplied, rows from the top: the device's layout.
         var t = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
         t.SetData(image.Rgba);
+        t.Tag = TextureFacts.Of(image.Width, image.Height, image.Rgba);   // what the renderer may skip of it
         return t;
     }
 
