@@ -177,8 +177,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 soundBytes += clip.SampleBytes;
             }
             string line = StartupReport.Line(firstFrameMs, StartupReport.SinceProcessStart());
-            Console.WriteLine(line + FormattableString.Invariant(
-                $" pictures-mb={pictureBytes / 1048576.0:F1} pictures-held-mb={heldPixels / 1048576.0:F1} sounds-mb={soundBytes / 1048576.0:F1} longest-frame-ms={longestFrameMs:F0} live-heap-mb={GC.GetTotalMemory(true) / 1048576.0:F0}"));
+            line += FormattableString.Invariant(
+                $" pictures-mb={pictureBytes / 1048576.0:F1} pictures-held-mb={heldPixels / 1048576.0:F1} sounds-mb={soundBytes / 1048576.0:F1} longest-frame-ms={longestFrameMs:F0} live-heap-mb={GC.GetTotalMemory(true) / 1048576.0:F0}");
+            Console.WriteLine(line);
+            StartupReport.WriteTimeline(line);
             goOn = false;
         }
         // The pointer hides while keys or a pad drive the game, and shows when the mouse moves.

@@ -42,8 +42,17 @@ public sealed class TextureCache : IDisposable
     void DropLetGo()
     {
         while (letGo.TryDequeue(out var texture))
-            if (uploaded.Remove(texture, out var t) && t != White) t.Dispose();
+            if (uploaded.Remove(texture, out var t) && t != White)
+            {
+                Interlocked.Add(ref onDevice, -4L * t.Width * t.Height);
+                t.Dispose();
+            }
     }
+
+    static long onDevice;
+
+    /// <summary>Bytes of the game's pictures on the graphics device now (for the start-up report's timeline).</summary>
+    public static long OnDeviceBytes => Interlocked.Read(ref onDevice);
 
     /// <summary>The device texture of a draw batch's texture: a game texture, host-made pixels, or none.</summary>
     public Texture2D Get(object texture) => texture switch
@@ -103,6 +112,7 @@ public sealed class TextureCache : IDisposable
             t = White;
         }
         uploaded.Add(texture, t);
+        if (t != White) Interlocked.Add(ref onDevice, 4L * t.Width * t.Height);
         if (content != null && t != White) texture.ReleasePixels();
         return t;
     }

@@ -63,9 +63,16 @@ public sealed class ContentWorkers : IDisposable
 
     void Make(IGeneratedContent piece)
     {
+        Interlocked.Increment(ref making);
         try { if (!piece.IsGenerated) piece.Generate(); }
         catch (Exception) { /* told by the worker that takes it from the queue */ }
+        finally { Interlocked.Decrement(ref making); }
     }
+
+    static int making;
+
+    /// <summary>Pieces being made right now on any thread (workers, the rush, hurried ones), over every set of workers.</summary>
+    public static int MakingNow => Volatile.Read(ref making);
 
     /// <summary>Queues pieces not made yet, after those already queued.</summary>
     public void Enqueue(IEnumerable<IGeneratedContent> pieces)
@@ -157,12 +164,14 @@ public sealed class ContentWorkers : IDisposable
                 queued.Remove(piece);
                 busy++;
             }
+            Interlocked.Increment(ref making);
             try { if (!piece.IsGenerated) piece.Generate(); }
             catch (Exception ex)
             {
                 lock (gate) failed.Add(piece);
                 report?.Invoke($"{piece.Name} could not be made: {ex.GetType().Name}: {ex.Message}");
             }
+            finally { Interlocked.Decrement(ref making); }
             lock (gate)
             {
                 busy--;

@@ -52,6 +52,7 @@ public sealed class Texture : IGeneratedContent
                 height = drawn.Height;
                 image = drawn;
                 this.made = true;
+                Interlocked.Add(ref heldBytes, drawn.Rgba.LongLength);
                 return drawn;
             }
         }
@@ -114,7 +115,19 @@ public sealed class Texture : IGeneratedContent
     public void ReleasePixels()
     {
         if (generate == null) return;   // pixels handed in cannot be made again
-        lock (generating) image = null;
+        lock (generating) LetGoOfImage();
+    }
+
+    static long heldBytes;
+
+    /// <summary>Bytes of pixels made and still held by the game (not let go after their upload), over every picture.</summary>
+    public static long HeldBytes => Interlocked.Read(ref heldBytes);
+
+    void LetGoOfImage()
+    {
+        var held = image;
+        image = null;
+        if (held != null && generate != null) Interlocked.Add(ref heldBytes, -held.Rgba.LongLength);
     }
 
     /// <summary>
@@ -134,7 +147,7 @@ public sealed class Texture : IGeneratedContent
         lock (generating)
         {
             if (!made && image == null && !requested) return;   // nothing to let go
-            image = null;
+            LetGoOfImage();
             made = false;
             requested = false;
         }
