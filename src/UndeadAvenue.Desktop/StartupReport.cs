@@ -159,7 +159,12 @@ public static class StartupReport
             foreach (var s in samples)
                 text.AppendLine(FormattableString.Invariant(
                     $"{s.Ms:F0} {s.Rss:F1} {s.Anon:F1} {s.File:F1} {s.GcHeap:F1} {s.GcCommitted:F1} {s.OnDevice:F1} {s.Held:F1} {s.Making}"));
-        try { File.WriteAllText(where, text.ToString()); }
+        try
+        {
+            File.WriteAllText(where, text.ToString());
+            // The process's whole map at the report, beside the timeline, to see what each mapping holds.
+            File.Copy("/proc/self/smaps", Path.ChangeExtension(where, ".smaps"), overwrite: true);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Console.WriteLine($"timeline not written: {ex.Message}"); }
     }
 

@@ -178,7 +178,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             }
             string line = StartupReport.Line(firstFrameMs, StartupReport.SinceProcessStart());
             line += FormattableString.Invariant(
-                $" pictures-mb={pictureBytes / 1048576.0:F1} pictures-held-mb={heldPixels / 1048576.0:F1} sounds-mb={soundBytes / 1048576.0:F1} longest-frame-ms={longestFrameMs:F0} live-heap-mb={GC.GetTotalMemory(true) / 1048576.0:F0}");
+                $" pictures-mb={pictureBytes / 1048576.0:F1} pictures-held-mb={heldPixels / 1048576.0:F1} pictures-painted-mb={UndeadAvenue.Platform.Texture.PaintedBytes / 1048576.0:F1} sounds-mb={soundBytes / 1048576.0:F1} longest-frame-ms={longestFrameMs:F0} live-heap-mb={GC.GetTotalMemory(true) / 1048576.0:F0}");
             Console.WriteLine(line);
             StartupReport.WriteTimeline(line);
             goOn = false;

@@ -64,7 +64,7 @@ public sealed class ContentWorkers : IDisposable
     void Make(IGeneratedContent piece)
     {
         Interlocked.Increment(ref making);
-        try { if (!piece.IsGenerated) piece.Generate(); }
+        try { if (!piece.WasMade) piece.Generate(); }
         catch (Exception) { /* told by the worker that takes it from the queue */ }
         finally { Interlocked.Decrement(ref making); }
     }
@@ -80,7 +80,7 @@ public sealed class ContentWorkers : IDisposable
         lock (gate)
         {
             foreach (var piece in pieces)
-                if (piece != null && !piece.IsGenerated && !queued.ContainsKey(piece)) queued.Add(piece, queue.AddLast(piece));
+                if (piece != null && !piece.WasMade && !queued.ContainsKey(piece)) queued.Add(piece, queue.AddLast(piece));
             Wake();
         }
     }
@@ -93,7 +93,7 @@ public sealed class ContentWorkers : IDisposable
             LinkedListNode<IGeneratedContent> last = null;
             foreach (var piece in pieces)
             {
-                if (piece == null || piece.IsGenerated) continue;
+                if (piece == null || piece.WasMade) continue;
                 if (queued.TryGetValue(piece, out var node)) queue.Remove(node);
                 else node = new LinkedListNode<IGeneratedContent>(piece);
                 if (last == null) queue.AddFirst(node);
@@ -112,7 +112,7 @@ public sealed class ContentWorkers : IDisposable
     /// </summary>
     public void Hurry(IGeneratedContent piece)
     {
-        if (piece == null || piece.IsGenerated) return;
+        if (piece == null || piece.WasMade) return;
         bool now;
         lock (gate)
         {
@@ -165,7 +165,7 @@ public sealed class ContentWorkers : IDisposable
                 busy++;
             }
             Interlocked.Increment(ref making);
-            try { if (!piece.IsGenerated) piece.Generate(); }
+            try { if (!piece.WasMade) piece.Generate(); }
             catch (Exception ex)
             {
                 lock (gate) failed.Add(piece);

@@ -53,6 +53,7 @@ public sealed class Texture : IGeneratedContent
                 image = drawn;
                 this.made = true;
                 Interlocked.Add(ref heldBytes, drawn.Rgba.LongLength);
+                Interlocked.Add(ref paintedBytes, drawn.Rgba.LongLength);
                 return drawn;
             }
         }
@@ -118,7 +119,10 @@ public sealed class Texture : IGeneratedContent
         lock (generating) LetGoOfImage();
     }
 
-    static long heldBytes;
+    static long heldBytes, paintedBytes;
+
+    /// <summary>Bytes of pixels painted so far, over every picture and every time it was painted.</summary>
+    public static long PaintedBytes => Interlocked.Read(ref paintedBytes);
 
     /// <summary>Bytes of pixels made and still held by the game (not let go after their upload), over every picture.</summary>
     public static long HeldBytes => Interlocked.Read(ref heldBytes);

@@ -107,4 +107,31 @@ public class ContentWorkersTests
         handed.ReleasePixels();             // nothing could make it again, so it stays
         Assert.True(handed.IsGenerated);
     }
+
+    [Fact]
+    public void A_picture_made_ahead_and_let_go_after_its_upload_is_not_painted_again_when_the_queue_reaches_it()
+    {
+        var hold = new ManualResetEventSlim(false);
+        using var workers = new ContentWorkers(1);
+        var blocker = new Piece("sky", new List<string>(), hold);
+        workers.Enqueue(new IGeneratedContent[] { blocker });
+        Assert.True(blocker.Begun.Wait(Long));   // the only worker is busy
+
+        int painted = 0;
+        var store = new Texture("store", () => { Interlocked.Increment(ref painted); return new TextureImage(4, 2, new byte[32]); });
+        workers.Enqueue(new IGeneratedContent[] { store });
+        workers.Hurry(store);                  // made at once on a spare thread, still queued behind the sky
+        Assert.True(SpinWait.SpinUntil(() => store.IsGenerated, Long));
+        store.ReleasePixels();                 // the window uploaded it and let its pixels go
+
+        hold.Set();
+        Assert.True(workers.WaitUntilIdle(Long));
+        Assert.Equal(1, painted);
+        Assert.False(store.IsGenerated);       // no second copy held for an upload that never comes
+
+        store.Release();                       // its screen is gone: the next request makes it afresh
+        workers.Enqueue(new IGeneratedContent[] { store });
+        Assert.True(workers.WaitUntilIdle(Long));
+        Assert.Equal(2, painted);
+    }
 }
