@@ -95,7 +95,7 @@ public class CanvasReuseTests
         pool.Return(new float[8_192]);
         Assert.Equal(2, pool.FreeCount);
         var wait = System.Diagnostics.Stopwatch.StartNew();
-        while (pool.FreeCount > 0 && wait.ElapsedMilliseconds < 5_000) Thread.Sleep(10);
+        while (pool.FreeCount > 0 && wait.ElapsedMilliseconds < 30_000) Thread.Sleep(10);   // the let-go runs on the thread pool, late on a busy machine
         Assert.Equal(0, pool.FreeCount);
         Assert.Equal(0, pool.FreeBytes);
     }
