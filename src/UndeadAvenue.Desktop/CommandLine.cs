@@ -34,6 +34,7 @@ public static class CommandLine
           --partner-page URL  the http or https page the character select's partner button opens
           --unpaced           for measuring: no frame-rate target and no vsync in the window
           --frame-times       for measuring: at the end print each frame's time, from draw to draw
+          --draw-stats        for measuring: at the end print where the window's drawing time went
           --help, -h          print this text
 
         Input file events (F: frame number from 0; X Y: viewport coordinates 0..1 from the bottom-left):
@@ -70,13 +71,14 @@ public static class CommandLine
             if (!seen.Add(name))
                 throw new CommandLineException($"{name} is given more than once");
 
-            if (name is "--help" or "--headless" or "--mouse-input" or "--unpaced" or "--frame-times")
+            if (name is "--help" or "--headless" or "--mouse-input" or "--unpaced" or "--frame-times" or "--draw-stats")
             {
                 if (inlineValue != null) throw new CommandLineException($"{name} takes no value");
                 if (name == "--help") options.Help = true;
                 else if (name == "--headless") options.Headless = true;
                 else if (name == "--mouse-input") options.MouseInput = true;
                 else if (name == "--unpaced") options.Unpaced = true;
+                else if (name == "--draw-stats") options.DrawStats = true;
                 else options.FrameTimes = true;
                 continue;
             }
@@ -94,7 +96,7 @@ public static class CommandLine
 
     static bool IsKnown(string name) => name is "--help" or "--headless" or "--frames" or "--dt" or "--seed"
         or "--prefs-dir" or "--width" or "--height" or "--input" or "--dump" or "--screenshot" or "--mouse-input"
-        or "--partner-page" or "--unpaced" or "--frame-times" or "--record";
+        or "--partner-page" or "--unpaced" or "--frame-times" or "--draw-stats" or "--record";
 
     static void Apply(HostOptions options, string name, string value)
     {

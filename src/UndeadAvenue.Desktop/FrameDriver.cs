@@ -117,6 +117,9 @@ public sealed class FrameDriver
     /// The next screenshot the input file asked for ("F screenshot FILE") for the frame just
     /// run, or null. Call until null after drawing each frame. --screenshot is the host's own.
     /// </summary>
+    /// <summary>The input file asked for a screenshot of the frame just run.</summary>
+    public bool ScreenshotWanted => screenshots.Count > 0;
+
     public string TakeScreenshotRequest() => screenshots.Count > 0 ? screenshots.Dequeue() : null;
 
     /// <summary>Ends the run: says which events were never reached, flushes the preferences and writes --dump.</summary>

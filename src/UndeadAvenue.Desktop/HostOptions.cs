@@ -43,6 +43,8 @@ public sealed class HostOptions
     public bool Unpaced;
     /// <summary>--frame-times: the window prints each frame's time at the end (for measuring).</summary>
     public bool FrameTimes;
+    /// <summary>--draw-stats: the window times each part of its drawing and prints the medians at the end (for measuring).</summary>
+    public bool DrawStats;
 
     /// <summary>
     /// The input file, read and checked by Program before any host starts (so a bad line

@@ -107,6 +107,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         StartupReport.Mark("taken");
         textures = new TextureCache(GraphicsDevice, scene.Content);
         renderer = new SceneRenderer(GraphicsDevice, textures, labels);
+        if (options.DrawStats) renderer.Stats = drawStats = new DrawStats((int)Math.Min(options.Frames ?? 100000, 1000000));
         if (scene.Content != null) Sound.UseContent(scene.Content, GameSetup.SoundsToMake(scene));
     }
 
@@ -259,10 +260,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         int w = ScreenWidth, h = ScreenHeight;
         if (w <= 0 || h <= 0 || scene == null) return;
-        if (frame == null || frame.Width != w || frame.Height != h)
+        // A frame to be saved is drawn into an off-screen picture and copied to the screen, so
+        // the file holds exactly the frame shown; every other frame goes straight to the screen.
+        bool keep = screenshotWanted || driver.ScreenshotWanted || options.ScreenshotFile != null;
+        if (keep && (frame == null || frame.Width != w || frame.Height != h))
         {
             frame?.Dispose();
-            frame = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24);
+            frame = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
         }
 
         // Pictures the workers finished go to the device a few at a time, before they are needed.
@@ -271,18 +275,20 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // waited on something (a compile, a collection, an upload) shows here.
         if (firstFrameMs >= 0) longestFrameMs = Math.Max(longestFrameMs, frameGap.Elapsed.TotalMilliseconds);
         frameGap.Restart();
-        GraphicsDevice.SetRenderTarget(frame);
+        GraphicsDevice.SetRenderTarget(keep ? frame : null);
         GraphicsDevice.Viewport = new Viewport(0, 0, w, h);
         renderer.Draw(scene);
         // The menu focus is part of the frame, so screenshots show it.
         if (!options.MouseInput) focusMarker.Draw(GraphicsDevice, present, scene, driver.Controls, w, h);
+        drawStats?.FinishDevice();
         if (reportStartup && firstFrameMs < 0) StartupReport.Mark("first-draw");
-        GraphicsDevice.SetRenderTarget(null);
-
-        GraphicsDevice.Clear(Color.Black);
-        present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        present.Draw(frame, Vector2.Zero, Color.White);
-        present.End();
+        if (keep)
+        {
+            GraphicsDevice.SetRenderTarget(null);
+            present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            present.Draw(frame, Vector2.Zero, Color.White);
+            present.End();
+        }
         if (screenshotWanted)
         {
             screenshotWanted = false;
@@ -308,6 +314,22 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         base.Draw(gameTime);
     }
+
+    DrawStats drawStats;
+
+    protected override void EndDraw()
+    {
+        // The copy of the frame to the screen was handed over in Draw; the swap waits for it.
+        drawStats?.StartTiming();
+        base.EndDraw();
+        if (drawStats == null) return;
+        DrawStats.WaitForDevice();
+        drawStats.Lap(DrawStats.Present);
+        drawStats.EndFrame();
+    }
+
+    /// <summary>The --draw-stats figures; nothing when they were not asked for.</summary>
+    public void PrintDrawStats(TextWriter output) => drawStats?.Print(output);
 
     // --frame-times: the time from each drawn frame to the next, kept without allocating and printed at the end.
     float[] frameTimes;

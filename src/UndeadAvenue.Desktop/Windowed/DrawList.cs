@@ -113,11 +113,14 @@ public sealed class DrawList
         var centre = N.Vector3.Transform(new N.Vector3((x0 + x1) * 0.5f, (y0 + y1) * 0.5f, 0), world);
         float depth = N.Vector3.Transform(centre, view).Z - q.SortBias;
 
+        // Premultiplied, a colour faded to alpha 0 adds nothing and hides nothing: not drawn at all.
+        var color = Colors.Premultiplied(material?.Color ?? RgbaColor.White);
+        if (color.PackedValue == 0) return;
         var uv = q.UvRect;
         var offset = material?.TextureOffset ?? N.Vector2.Zero;
         float u0 = uv.X + offset.X, v0 = uv.Y + offset.Y;
         int first = staged.QuadCount;
-        if (!staged.Add(world * viewProjection, x0, y0, x1, y1, u0, v0, u0 + uv.Z, v0 + uv.W, Colors.Premultiplied(material?.Color ?? RgbaColor.White)))
+        if (!staged.Add(world * viewProjection, x0, y0, x1, y1, u0, v0, u0 + uv.Z, v0 + uv.W, color))
             return;
         AddItem(depth, order, first, 1, material?.MainTexture);
     }
@@ -126,6 +129,7 @@ public sealed class DrawList
     {
         var material = rig.SharedMaterial;
         var color = Colors.Premultiplied(material?.Color ?? RgbaColor.White);
+        if (color.PackedValue == 0) return;   // faded out: nothing to draw
         var offset = material?.TextureOffset ?? N.Vector2.Zero;
         var parts = rig.Parts;
         int first = staged.QuadCount;

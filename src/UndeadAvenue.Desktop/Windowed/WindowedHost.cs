@@ -54,6 +54,7 @@ public static class WindowedHost
             catch (Exception) when (SavePreferences(game.Scene)) { throw; }
             game.SaveFinalScreenshot();
             game.PrintFrameTimes(Console.Out);
+            game.PrintDrawStats(Console.Out);
             // The device running dry means the machine held the sound thread up: worth a line.
             if (sound is SoundPlayer player && player.Underruns > 0) Console.WriteLine($"sound: the device ran dry {player.Underruns} times");
             screenshotError = game.ScreenshotError;

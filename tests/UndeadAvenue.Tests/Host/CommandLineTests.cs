@@ -28,9 +28,9 @@ public class CommandLineTests
         {
             "--headless", "--frames", "3000", "--dt", "0.02", "--seed", "-7", "--prefs-dir", "/tmp/p",
             "--width", "800", "--height=600", "--input", "in.txt", "--dump=out/d.json", "--screenshot", "s.png",
-            "--unpaced", "--frame-times",
+            "--unpaced", "--frame-times", "--draw-stats",
         });
-        Assert.True(o.Unpaced && o.FrameTimes);
+        Assert.True(o.Unpaced && o.FrameTimes && o.DrawStats);
         Assert.True(o.Headless);
         Assert.Equal(3000L, o.Frames);
         Assert.Equal(0.02f, o.FixedDt);

@@ -185,6 +185,8 @@ public class DrawListTests
         yield return new object[] { "on a layer the camera leaves out", (Action<QuadRenderer>)(q => q.Node.Layer = 5) };
         yield return new object[] { "disabled", (Action<QuadRenderer>)(q => q.Enabled = false) };
         yield return new object[] { "under an inactive parent", (Action<QuadRenderer>)(q => q.Node.Parent.SetActive(false)) };
+        // Premultiplied, a colour at alpha 0 adds nothing and hides nothing.
+        yield return new object[] { "faded out to alpha 0", (Action<QuadRenderer>)(q => q.SharedMaterial.Color = new RgbaColor(1, 1, 1, 0)) };
     }
 
     [Theory]
