@@ -33,6 +33,16 @@ public sealed class TextureCache : IDisposable
         White = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         White.SetData(new byte[] { 255, 255, 255, 255 });
         White.Tag = TextureFacts.Of(1, 1, new byte[] { 255, 255, 255, 255 });
+        // Pictures the game lets go of (their screen is gone) leave the device at the next frame.
+        if (content != null) Texture.Released = letGo.Enqueue;
+    }
+
+    readonly System.Collections.Concurrent.ConcurrentQueue<Texture> letGo = new();
+
+    void DropLetGo()
+    {
+        while (letGo.TryDequeue(out var texture))
+            if (uploaded.Remove(texture, out var t) && t != White) t.Dispose();
     }
 
     /// <summary>The device texture of a draw batch's texture: a game texture, host-made pixels, or none.</summary>
@@ -72,6 +82,7 @@ public sealed class TextureCache : IDisposable
     public void UploadReady(IReadOnlyList<Texture> catalog)
     {
         if (content == null || catalog.Count == 0) return;
+        DropLetGo();
         uploading.Restart();
         for (int seen = 0; seen < catalog.Count && uploading.Elapsed < UploadBudget; seen++)
         {

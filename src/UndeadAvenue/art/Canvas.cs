@@ -11,8 +11,8 @@ namespace UndeadAvenue.Art;
 /// Draw on one canvas from one thread at a time, and on many canvases in parallel.
 /// <para>
 /// Dispose a canvas once its picture is taken (<c>using var c = new Canvas(…)</c>): its pixels
-/// go back to a small shared pool for the next canvas instead of becoming garbage. Each fill
-/// borrows the rasterizer's buffers for its own duration only.
+/// are left for the next canvas of about its size (<see cref="PixelBufferPool"/>) instead of a
+/// new buffer being made for it. Each fill borrows the rasterizer's buffers for its own duration only.
 /// </para>
 /// </summary>
 public sealed class Canvas : IDisposable
@@ -61,7 +61,7 @@ public sealed class Canvas : IDisposable
     /// <summary>The pixels: 4 floats (premultiplied R, G, B, A) per pixel, rows from the top.</summary>
     public Span<float> Pixels => new(Live, 0, length);
 
-    float[] Live => pixels ?? throw new ObjectDisposedException(nameof(Canvas), "the canvas was disposed: its pixels went back to the pool");
+    float[] Live => pixels ?? throw new ObjectDisposedException(nameof(Canvas), "the canvas was disposed: its pixels were handed on");
 
     /// <summary>True once disposed: the pixels are gone.</summary>
     public bool IsDisposed => pixels == null;
@@ -278,6 +278,22 @@ public sealed class Canvas : IDisposable
         Vector4 v = GetPremultiplied(x, y);
         if (v.W <= 0) return Color.Transparent;
         return new Color(v.X / v.W, v.Y / v.W, v.Z / v.W, v.W);
+    }
+
+    /// <summary>
+    /// Writes the pixels as 8-bit (as <see cref="ToTextureImage"/> does) into a rectangle of a larger
+    /// image <paramref name="imageWidth"/> pixels wide, with this canvas's top-left at (x, y):
+    /// a sheet of parts is put together without a float canvas of the whole sheet.
+    /// </summary>
+    public void WriteBytes(byte[] rgba, int imageWidth, int x, int y)
+    {
+        float[] pixels = Live;
+        int imageHeight = imageWidth > 0 ? rgba.Length / 4 / imageWidth : 0;
+        if (x < 0 || y < 0 || x + Width > imageWidth || y + Height > imageHeight)
+            throw new ArgumentOutOfRangeException(nameof(x), $"a {Width}×{Height} canvas at ({x}, {y}) does not fit a {imageWidth}×{imageHeight} image");
+        int row = Width * 4;
+        for (int r = 0; r < Height; r++)
+            Compositor.ToBytes(new ReadOnlySpan<float>(pixels, r * row, row), rgba.AsSpan(((y + r) * imageWidth + x) * 4, row));
     }
 
     /// <summary>8-bit premultiplied RGBA, rows from the top; no colour channel ends up above its alpha.</summary>

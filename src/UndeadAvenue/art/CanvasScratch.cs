@@ -1,50 +1,49 @@
 namespace UndeadAvenue.Art;
 
 /// <summary>
-/// The float pixels of canvases that are done, kept a little while for the next canvas.
-/// Every picture of the game is painted on a float canvas (16 bytes a pixel) that becomes
-/// garbage the moment its 8-bit image is taken; painting a few hundred pictures at start-up
-/// made hundreds of megabytes of large-object garbage. A disposed canvas gives its buffer back
-/// to <see cref="Shared"/>, and the next canvas of a similar size takes it.
+/// The float pixels of canvases that are done, for the next canvas of about their size to paint
+/// on. Every picture of the game is painted on a float canvas (16 bytes a pixel) that is done the
+/// moment its 8-bit image is taken; a disposed canvas leaves its buffer here.
 /// <para>
-/// Bounded on purpose: at most <see cref="CapBytes"/> are kept, the oldest let go first, and
-/// all of them once none has been given back for <see cref="IdleMilliseconds"/> (the start
-/// paints on every core for a moment; its buffers must not stay behind, one per core). A buffer
-/// is only handed to a canvas that needs at least two thirds of it, so a sky-sized buffer is not
-/// tied up by an icon.
+/// The pool holds its buffers weakly: it never keeps memory alive. A kept buffer serves the
+/// next canvas until the collector takes it back, so a run of pictures reuses a few buffers
+/// instead of making a new one each, yet nothing stays behind once painting stops (the start
+/// paints on every core for a moment) and the collector sizes the heap by what is really in use.
+/// Holding them strongly (even 8 MB of them) raised the start's peak memory by about as much.
+/// A buffer is only handed to a canvas that needs at least two thirds of it, so a sky-sized
+/// buffer is not tied up by an icon.
 /// </para>
 /// </summary>
 internal sealed class PixelBufferPool
 {
     /// <summary>Buffers smaller than this (in floats: a 32×32 canvas) are left to the collector, which makes and drops them cheaply.</summary>
     public const int MinPooledLength = 32 * 32 * 4;
-    const int MaxBuffers = 24;
+    /// <summary>Most buffers remembered; the oldest is forgotten first.</summary>
+    public const int MaxBuffers = 32;
 
-    /// <summary>The canvases' pool: 24 MB, let go after a second without a buffer coming back.</summary>
-    public static readonly PixelBufferPool Shared = new(24L << 20, 1000);
+    public static readonly PixelBufferPool Shared = new();
 
     readonly Lock gate = new();
     // In the order they came back: the first is the oldest.
-    readonly List<float[]> free = new();
-    long freeBytes;
-    Timer idle;
+    readonly List<(WeakReference<float[]> Buffer, int Length)> free = new();
+    readonly Stack<WeakReference<float[]>> spare = new();
 
-    public PixelBufferPool(long capBytes, int idleMilliseconds)
+    /// <summary>Whether buffers are kept at all (off: every canvas gets a new one, as a reference to compare with).</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Buffers remembered now whose memory the collector has not taken back.</summary>
+    public int FreeCount
     {
-        CapBytes = capBytes;
-        IdleMilliseconds = idleMilliseconds;
+        get
+        {
+            lock (gate)
+            {
+                int n = 0;
+                foreach (var (buffer, _) in free) if (buffer.TryGetTarget(out _)) n++;
+                return n;
+            }
+        }
     }
-
-    /// <summary>Most bytes kept for reuse at once (0: nothing is kept).</summary>
-    public long CapBytes { get; set; }
-
-    /// <summary>How long kept buffers wait for a taker after the last one came back before all are let go.</summary>
-    public int IdleMilliseconds { get; }
-
-    /// <summary>Bytes waiting for reuse now.</summary>
-    public long FreeBytes { get { lock (gate) return freeBytes; } }
-
-    public int FreeCount { get { lock (gate) return free.Count; } }
 
     /// <summary>A buffer of at least <paramref name="length"/> floats whose first <paramref name="length"/> are zero.</summary>
     public float[] Rent(int length)
@@ -53,18 +52,23 @@ internal sealed class PixelBufferPool
         float[] found = null;
         lock (gate)
         {
-            int best = -1;
+            int best = -1, bestLength = int.MaxValue;
             long most = length + (long)(length >> 1);
-            for (int i = 0; i < free.Count; i++)
+            for (int i = free.Count - 1; i >= 0; i--)
             {
-                int n = free[i].Length;
-                if (n >= length && n <= most && (best < 0 || n < free[best].Length)) best = i;
+                var (buffer, n) = free[i];
+                if (!buffer.TryGetTarget(out _))
+                {
+                    Forget(i);
+                    if (best > i) best--;
+                    continue;
+                }
+                if (n >= length && n <= most && n < bestLength) { best = i; bestLength = n; }
             }
             if (best >= 0)
             {
-                found = free[best];
-                free.RemoveAt(best);
-                freeBytes -= found.Length * 4L;
+                free[best].Buffer.TryGetTarget(out found);
+                Forget(best);
             }
         }
         if (found == null) return new float[length];
@@ -75,31 +79,29 @@ internal sealed class PixelBufferPool
     /// <summary>Takes a buffer back; whoever gave it must not touch it again.</summary>
     public void Return(float[] buffer)
     {
-        long bytes = buffer.Length * 4L;
-        if (buffer.Length < MinPooledLength) return;
+        if (buffer.Length < MinPooledLength || !Enabled) return;
         lock (gate)
         {
-            if (bytes > CapBytes) return;
-            free.Add(buffer);
-            freeBytes += bytes;
-            while (freeBytes > CapBytes || free.Count > MaxBuffers)
-            {
-                freeBytes -= free[0].Length * 4L;
-                free.RemoveAt(0);
-            }
-            idle ??= new Timer(static pool => ((PixelBufferPool)pool).Trim(), this, Timeout.Infinite, Timeout.Infinite);
-            idle.Change(IdleMilliseconds, Timeout.Infinite);
+            if (free.Count == MaxBuffers) Forget(0);
+            var handle = spare.Count > 0 ? spare.Pop() : new WeakReference<float[]>(null);
+            handle.SetTarget(buffer);
+            free.Add((handle, buffer.Length));
         }
     }
 
-    /// <summary>Lets go of every kept buffer.</summary>
+    void Forget(int i)
+    {
+        var handle = free[i].Buffer;
+        handle.SetTarget(null);
+        spare.Push(handle);
+        free.RemoveAt(i);
+    }
+
+    /// <summary>Forgets every buffer.</summary>
     public void Trim()
     {
         lock (gate)
-        {
-            free.Clear();
-            freeBytes = 0;
-        }
+            while (free.Count > 0) Forget(free.Count - 1);
     }
 }
 

@@ -131,12 +131,14 @@ public static class GameTextures
     public static void RequestSet(CharacterLook look) => SkinSet(look)[0].Request();
 
     /// <summary>
-    /// Whether the host makes a texture ahead at start: all but the sheets of the looks not in
-    /// use, which are made when something asks for them. Of those it keeps the pistol sheet
-    /// (the character select shows every look with one).
+    /// Whether the host makes a texture ahead at start: all but the pictures of the screens the
+    /// title's first steps do not show (<see cref="ScreenPictures"/>) and the sheets of the looks
+    /// not in use, which are made when something asks for them. Of those it keeps the pistol
+    /// sheet (the character select shows every look with one).
     /// </summary>
     public static bool MadeAtStart(Texture texture, CharacterLook inUse)
     {
+        if (ScreenPictures.TryGetGroup(texture, out _)) return false;   // asked for a step before its screen
         var set = texture.Companions;
         if (set == null || set.Count != CharacterSheets.Count) return true;
         return ReferenceEquals(set, SkinSet(inUse)) || ReferenceEquals(texture, set[(int)WeaponLook.Pistol1]);

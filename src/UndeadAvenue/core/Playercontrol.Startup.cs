@@ -141,6 +141,8 @@ public partial class Playercontrol
             return;
         }
 
+        // The level-cleared banner, the death card and the store: made while the level is played.
+        Art.ScreenPictures.Request(Art.PictureGroup.LevelEnd);
         // 3.1 A saved game exists.
         if (Prefs.GetInt("level") != 0) load();
         // 3.2

@@ -40,6 +40,8 @@ public partial class Playercontrol
     /// <summary>The tutorial script: presses the buttons for the player, shows the balloons, raises a zombie, visits a house and returns to the title.</summary>
     public IEnumerator<Wait> demo()
     {
+        // The balloons are made during the first steps.
+        Art.ScreenPictures.Request(Art.PictureGroup.Tutorial);
         // 1, 2: a few steps toward the street.
         rightButton = 1;
         yield return WaitSeconds(4f);

@@ -141,6 +141,8 @@ public partial class TitleScreenManager : Component
         if (timer >= 4f && timer < 10f)
         {
             checkVersion();
+            // The menu's screens next: scoreboard, options, character select.
+            Art.ScreenPictures.Request(Art.PictureGroup.Menu);
             if (splatSound != null && splatSound.Volume != 0f) splatSound.Play();
             playerScript?.mainMenuScores();
             timer = 10f;
@@ -156,6 +158,7 @@ public partial class TitleScreenManager : Component
             {
                 timer = MainMenu;
                 titleAnimation?.Play("tap");
+                Art.ScreenPictures.Request(Art.PictureGroup.LevelSelect);
                 fingerStillDown = true;
                 menuAnimation?.Play(Prefs.GetInt("level") != 0 ? "reveal_1" : "reveal2");
             }
@@ -315,6 +318,9 @@ public partial class TitleScreenManager : Component
         screenFadeObject?.SetActive(true);
         otherCameraObject?.SetActive(true);
         if (Prefs.GetInt("musicOption") == 1) music?.Play();
+        // The menu's screens are not seen again before the title comes back (its set-up asks for them again).
+        Art.ScreenPictures.Release(Art.PictureGroup.Menu);
+        Art.ScreenPictures.Release(Art.PictureGroup.LevelSelect);
         if (playerScript != null && playerScript.gameActive) Node.SetActive(false);
     }
 

@@ -265,6 +265,10 @@ public partial class Playercontrol
         }
         weaponSwap(1);
         gameActive = false;
+        // The title shows none of the game's endings, vehicles or balloons; the next game asks for them again.
+        Art.ScreenPictures.Release(Art.PictureGroup.LevelEnd);
+        Art.ScreenPictures.Release(Art.PictureGroup.Vehicles);
+        Art.ScreenPictures.Release(Art.PictureGroup.Tutorial);
     }
 
     // The scene's missing title pieces are said once, not at every game over.

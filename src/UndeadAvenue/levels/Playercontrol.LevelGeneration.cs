@@ -121,6 +121,7 @@ public partial class Playercontrol
             return;
         }
         helicopter = false;
+        Art.ScreenPictures.Request(Art.PictureGroup.Vehicles);
         ObjectTemplate vehicle;
         float depth;
         switch (random.Range(1, 5))

@@ -117,6 +117,30 @@ public sealed class Texture : IGeneratedContent
         lock (generating) image = null;
     }
 
+    /// <summary>
+    /// Where a picture let go goes (the host drops its copy on the graphics device); none: the
+    /// pixels are all there is to let go.
+    /// </summary>
+    public static Action<Texture> Released { get; set; }
+
+    /// <summary>
+    /// Lets go of the picture everywhere, its pixels and the host's copy, when its screen is gone
+    /// for a while: it counts as never made nor asked for, so the next <see cref="Request"/> (or
+    /// use) makes it again. Nothing for pixels handed in, which cannot be made again.
+    /// </summary>
+    public void Release()
+    {
+        if (generate == null) return;
+        lock (generating)
+        {
+            if (!made && image == null && !requested) return;   // nothing to let go
+            image = null;
+            made = false;
+            requested = false;
+        }
+        Released?.Invoke(this);
+    }
+
     /// <summary>Width in pixels; draws the picture when it was never drawn.</summary>
     public int Width => width > 0 ? width : Image.Width;
     public int Height => height > 0 ? height : Image.Height;

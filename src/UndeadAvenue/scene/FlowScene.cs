@@ -220,6 +220,9 @@ public static class FlowScene
         AddDigitRow(scene, root, "level", "levelDigit", FlowPainter.DeathLevelRow);
         AddDigitRow(scene, root, "zombies", "zombieDigit", FlowPainter.DeathKillsRow);
 
+        // On a window of another shape than 16:9 the card shrinks to stay whole.
+        root.AddComponent<ViewFit>().size = DeathCardSize;
+
         // The game's own self-removal, started early so it runs for the whole screen.
         root.AddComponent<TimedSelfDestruct>().timer = 4f - DeathScreenLife;
     });

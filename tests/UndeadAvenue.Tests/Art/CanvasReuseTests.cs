@@ -12,31 +12,34 @@ public class CanvasReuseTests
     {
         var painters = GameTextures.Painters;
         var pool = PixelBufferPool.Shared;
-        long cap = pool.CapBytes;
         TextureImage[] fresh = new TextureImage[painters.Count], reused = new TextureImage[painters.Count];
         try
         {
-            pool.CapBytes = 0;
+            pool.Enabled = false;
             FillScratch.Keep = false;
             pool.Trim();
             Parallel.For(0, painters.Count, i => fresh[i] = painters[i].Draw());
         }
         finally
         {
-            pool.CapBytes = cap;
+            pool.Enabled = true;
             FillScratch.Keep = true;
         }
 
-        // Leave the pool full of buffers of every size the catalog paints on, full of junk, as if
-        // the painters before had drawn on them and not cleaned up.
-        var lengths = new HashSet<int>();
-        foreach (var image in fresh) lengths.Add(image.Width * image.Height * 4);
-        foreach (int n in lengths)
+        // Leave the pool full of buffers of the sizes the catalog paints on, full of junk, as if
+        // the painters before had drawn on them and not cleaned up (held here, so the collector
+        // cannot take them back before the painters get them).
+        var junk = new List<float[]>();
+        var sizes = new HashSet<int>();
+        foreach (var image in fresh)
         {
-            var junk = new float[n];
-            Array.Fill(junk, float.NaN);
-            pool.Return(junk);
+            if (junk.Count == PixelBufferPool.MaxBuffers) break;
+            if (!sizes.Add(image.Width * image.Height)) continue;
+            var buffer = new float[image.Width * image.Height * 4];
+            Array.Fill(buffer, float.NaN);
+            junk.Add(buffer);
         }
+        foreach (var buffer in junk) pool.Return(buffer);
         Parallel.For(0, painters.Count, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i => reused[i] = painters[i].Draw());
 
         var differ = new List<string>();
@@ -59,7 +62,7 @@ public class CanvasReuseTests
     [MemberData(nameof(Sizes))]
     public void A_kept_buffer_goes_to_a_canvas_of_about_its_size_and_comes_back_clear(int kept, int asked, bool reused)
     {
-        var pool = new PixelBufferPool(1L << 20, 60_000);
+        var pool = new PixelBufferPool();
         var old = new float[kept];
         Array.Fill(old, 7f);
         pool.Return(old);
@@ -69,35 +72,43 @@ public class CanvasReuseTests
         Assert.True(got.Length >= asked);
         Assert.True(got.AsSpan(0, asked).IndexOfAnyExcept(0f) < 0, "a rented buffer starts transparent");
         Assert.Equal(reused ? 0 : 1, pool.FreeCount);
+        GC.KeepAlive(old);
     }
 
     [Fact]
-    public void The_pool_keeps_at_most_its_cap_and_lets_the_oldest_go_first()
+    public void The_pool_remembers_a_bounded_number_of_buffers_and_forgets_the_oldest_first()
     {
         const int n = 10_000;
-        var pool = new PixelBufferPool(3L * n * 4, 60_000);
-        var buffers = new float[5][];
+        var pool = new PixelBufferPool();
+        var buffers = new float[PixelBufferPool.MaxBuffers + 2][];
         for (int i = 0; i < buffers.Length; i++) pool.Return(buffers[i] = new float[n]);
-        pool.Return(new float[4 * n]);   // bigger than the whole cap: not kept
+        Assert.Equal(PixelBufferPool.MaxBuffers, pool.FreeCount);
 
-        Assert.Equal(3L * n * 4, pool.FreeBytes);
-        var back = new[] { pool.Rent(n), pool.Rent(n), pool.Rent(n), pool.Rent(n) };
+        var back = new List<float[]>();
+        for (int i = 0; i < buffers.Length; i++) back.Add(pool.Rent(n));
         for (int i = 0; i < buffers.Length; i++)
-            Assert.True(i >= 2 == back.Any(b => ReferenceEquals(b, buffers[i])), $"buffer {i} given back {(i >= 2 ? "should" : "should not")} be kept");
-        Assert.Equal(0, pool.FreeBytes);
+            Assert.True(i >= 2 == back.Exists(b => ReferenceEquals(b, buffers[i])), $"buffer {i} given back {(i >= 2 ? "should" : "should not")} be handed out again");
+        Assert.Equal(0, pool.FreeCount);
+        GC.KeepAlive(buffers);
     }
 
     [Fact]
-    public void Kept_buffers_are_let_go_once_none_came_back_for_a_while()
+    public void The_pool_keeps_no_buffer_alive()
     {
-        var pool = new PixelBufferPool(1L << 20, 30);
-        pool.Return(new float[8_192]);
-        pool.Return(new float[8_192]);
-        Assert.Equal(2, pool.FreeCount);
-        var wait = System.Diagnostics.Stopwatch.StartNew();
-        while (pool.FreeCount > 0 && wait.ElapsedMilliseconds < 5_000) Thread.Sleep(10);
+        var pool = new PixelBufferPool();
+        GiveBack(pool, 3);
+        Assert.Equal(3, pool.FreeCount);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         Assert.Equal(0, pool.FreeCount);
-        Assert.Equal(0, pool.FreeBytes);
+        Assert.Equal(20_000, pool.Rent(20_000).Length);   // a new one: nothing remembered fits
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static void GiveBack(PixelBufferPool pool, int count)
+    {
+        for (int i = 0; i < count; i++) pool.Return(new float[30_000]);
     }
 
     [Fact]

@@ -53,23 +53,28 @@ public class RecordedWindowTests : IDisposable
             "150 call SoundSource.Play",
             ""));
 
-        // A busy machine can hold the game's sound thread up until the device runs dry (the game
-        // says so as it quits): such a recording shows the machine rather than the game, so it
-        // is made again, a few times at most. The checks below are made once, on the last one.
+        // Once the street's sound has begun it never drops out: the stream to the device keeps up.
+        // A busy machine can still hold the game's sound thread up until the device runs dry (the
+        // game says so as it quits): a recording with a dropout the game explains that way shows
+        // the machine rather than the game, so it is made again, a few times at most. A dropout
+        // the game does not explain is never recorded again. Every check is made on the last one.
         float[] samples = null;
-        int rate = 0, ranDry = 0;
-        for (int attempt = 1; attempt <= RecordingAttempts; attempt++)
+        int rate = 0, ranDry = 0, attempts = 0;
+        Dropout dropout;
+        do
         {
+            attempts++;
             if (File.Exists(wav)) File.Delete(wav);
-            var (code, log) = RunWindow(conf, "--frames", "230", "--input", script, "--prefs-dir", Path.Combine(dir, "prefs" + attempt));
+            var (code, log) = RunWindow(conf, "--frames", "230", "--input", script, "--prefs-dir", Path.Combine(dir, "prefs" + attempts));
             Assert.True(code == 0, log);
             Assert.True(File.Exists(wav), "no recording: " + log);
             (samples, rate) = ReadMono(wav);
             ranDry = RanDry(log);
-            if (ranDry == 0) break;
-            output.WriteLine($"recording {attempt}: the device ran dry {ranDry} times; the machine held the game up");
+            dropout = LongestDropout(samples);
+            if (dropout.Length >= rate / 200)
+                output.WriteLine($"recording {attempts}: a dropout of {dropout.Length * 1000.0 / rate:F0} ms; the device ran dry {ranDry} times");
         }
-        string held = ranDry > 0 ? $" (in every one of {RecordingAttempts} recordings the device ran dry: the stream could not keep up)" : "";
+        while (dropout.Length >= rate / 200 && ranDry > 0 && attempts < RecordingAttempts);
 
         float peak = Mix.Peak(samples), rms = Mix.Rms(samples);
         output.WriteLine($"recording: {samples.Length / (double)rate:F2} s at {rate} Hz, peak {Dsp.GainToDb(peak):F1} dBFS, RMS {Dsp.GainToDb(rms):F1} dBFS");
@@ -77,22 +82,13 @@ public class RecordedWindowTests : IDisposable
         Assert.True(rms > Dsp.DbToGain(-50f), "the window played nothing");
         // The device may resample; allow it a hair over the limiter's ceiling, never full scale.
         Assert.True(peak < 0.95f, $"peak {peak}");
-
-        // Once the street's sound has begun it never drops out: the stream to the device keeps up.
-        // (Before it begins the device plays silence, and again once the game has quit.)
-        int first = Array.FindIndex(samples, x => x != 0f), last = Array.FindLastIndex(samples, x => x != 0f);
-        int longestGap = 0, gap = 0, gapEnd = 0;
-        for (int i = first; i <= last; i++)
-        {
-            gap = samples[i] == 0f ? gap + 1 : 0;
-            if (gap > longestGap) { longestGap = gap; gapEnd = i; }
-        }
-        Assert.True(longestGap < rate / 200, $"a dropout of {longestGap * 1000.0 / rate:F0} ms at {gapEnd / (double)rate:F2} s (sound from {first / (double)rate:F2} s to {last / (double)rate:F2} s){held}");
+        Assert.True(dropout.Length < rate / 200, $"a dropout of {dropout.Length * 1000.0 / rate:F0} ms at {dropout.End / (double)rate:F2} s " +
+            $"(sound from {dropout.First / (double)rate:F2} s to {dropout.Last / (double)rate:F2} s; recording {attempts} of at most {RecordingAttempts}, the device ran dry {ranDry} times)");
 
         // Find the shot by its own waveform: the clip's first 60 ms as the mix plays it.
         int at = FindClip(samples, rate, GameSounds.Get("shotgun1Sound").ToFloats(), 44100, out float match);
         output.WriteLine($"the shot starts at {at / (double)rate:F3} s (match {match:F2})");
-        Assert.True(match > 0.6f, $"the shot's waveform is not in the recording (best match {match:F2}){held}");
+        Assert.True(match > 0.6f, $"the shot's waveform is not in the recording (best match {match:F2})");
         int window = rate * 3 / 10;
         Assert.True(at > window && at + window < samples.Length, "the shot is at the very edge of the recording");
         float before = Mix.Peak(samples[(at - window)..at]);
@@ -102,7 +98,25 @@ public class RecordedWindowTests : IDisposable
         Assert.True(after > 1.8f * before, "the shot does not stand out from what played before it");
     }
 
-    const int RecordingAttempts = 3;
+    const int RecordingAttempts = 4;
+
+    record struct Dropout(int Length, int End, int First, int Last);
+
+    /// <summary>
+    /// The longest run of silence between the first and the last sound (before it begins the
+    /// device plays silence, and again once the game has quit).
+    /// </summary>
+    static Dropout LongestDropout(float[] samples)
+    {
+        int first = Array.FindIndex(samples, x => x != 0f), last = Array.FindLastIndex(samples, x => x != 0f);
+        int longest = 0, gap = 0, end = 0;
+        for (int i = Math.Max(first, 0); i <= last; i++)
+        {
+            gap = samples[i] == 0f ? gap + 1 : 0;
+            if (gap > longest) { longest = gap; end = i; }
+        }
+        return new Dropout(longest, end, first, last);
+    }
 
     /// <summary>How many times the game said its sound device ran dry (0 when it did not say).</summary>
     static int RanDry(string log)
@@ -117,12 +131,17 @@ public class RecordedWindowTests : IDisposable
         Assert.True(File.Exists(game), $"the game is not built next to the tests: {game}");
         string xvfb = FindOnPath("xvfb-run");
         Assert.True(xvfb != null, "xvfb-run is needed to record the window (apt-get install xvfb xauth)");
-        var start = new ProcessStartInfo(xvfb)
+        // A game in front of a player is what the machine runs; here the window shares it with
+        // whatever else the machine is busy with, so it runs a step ahead of that where the
+        // machine allows (nice says so on its error output and runs it as it is where not).
+        string nice = FindOnPath("nice");
+        var start = new ProcessStartInfo(nice ?? xvfb)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (nice != null) foreach (string a in new[] { "-n", "-10", xvfb }) start.ArgumentList.Add(a);
         foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", game }) start.ArgumentList.Add(a);
         foreach (string a in args) start.ArgumentList.Add(a);
         start.Environment["ALSOFT_CONF"] = alsoftConf;

@@ -275,4 +275,35 @@ public class DeathTests
         // What could not be handed over is said once, not at every game over.
         Assert.Single(log.Lines, l => l.StartsWith("back to the menu:"));
     }
+
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1680, 720, 0f)]    // 21:9: the street shows less height, and the card shrinks
+    [InlineData(960, 720, 0f)]     // 4:3: narrower, shrunk
+    [InlineData(720, 720, 0f)]
+    [InlineData(720, 1280, 0f)]
+    public void The_death_screen_is_whole_on_any_window_and_keeps_its_size_where_it_fits(int width, int height, float keptScale)
+    {
+        var f = InPlay(health: 1, lives: 2);
+        f.Scene.Screen.Width = width;
+        f.Scene.Screen.Height = height;
+        f.Frame();
+        f.Pc.takeDamage(5);
+        f.Run(1.6f);
+        var screen = f.Scene.Find(FlowScene.DeathScreenName + "(Clone)");
+        Assert.NotNull(screen);
+        if (keptScale > 0) Assert.Equal(keptScale, screen.LocalScale.X, 4);
+        else Assert.True(screen.LocalScale.X < 1f, $"scale {screen.LocalScale.X}");
+        var card = screen.Child("card").GetComponent<QuadRenderer>();
+        var lens = f.Pc.cameraCamera;
+        foreach (var (x, y) in new[] { (-0.5f, -0.5f), (0.5f, -0.5f), (-0.5f, 0.5f), (0.5f, 0.5f) })
+        {
+            var v = lens.WorldToViewportPoint(card.Node.TransformPoint(new Vector3(x * card.Size.X, y * card.Size.Y, 0)));
+            Assert.True(v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f, $"a corner of the card at viewport ({v.X:0.###}, {v.Y:0.###})");
+        }
+        // The numbers sit on the card, shrunk with it.
+        var digit = screen.Child("level/levelDigit1");
+        var seen = lens.WorldToViewportPoint(digit.Position);
+        Assert.InRange(seen.X, 0f, 1f);
+    }
 }

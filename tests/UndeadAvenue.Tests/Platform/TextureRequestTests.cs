@@ -86,6 +86,7 @@ public class TextureRequestTests
         int sheets = 0;
         foreach (var t in GameTextures.All)
         {
+            if (ScreenPictures.TryGetGroup(t, out _)) { Assert.False(GameTextures.MadeAtStart(t, inUse), t.Name); continue; }
             if (t.Companions == null) { Assert.True(GameTextures.MadeAtStart(t, inUse), t.Name); continue; }
             sheets++;
             bool ownLook = t.Name.StartsWith(inUse.Name + "_", StringComparison.Ordinal);

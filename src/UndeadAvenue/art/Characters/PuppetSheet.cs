@@ -71,30 +71,18 @@ public static class PuppetSheet
 {
     public static TextureImage Draw(PuppetFigure figure, IPuppetPainter painter)
     {
+        // Each slot goes straight to its place in the 8-bit sheet, by the layout the scene cuts
+        // its parts by; only one slot's float canvas is alive at a time.
         var layout = figure.Layout;
-        var atlas = new AtlasBuilder(PuppetSheetLayout.Padding);
-        var canvases = new List<Canvas>(figure.Slots.Count);
-        Atlas built;
-        try
-        {
-            foreach (var slot in figure.Slots)
-            {
-                var canvas = SlotCanvas(figure, slot);
-                canvases.Add(canvas);
-                painter.DrawSlot(slot.Name, canvas);
-                atlas.Add(slot.Name, canvas);
-            }
-            built = atlas.Build(layout.Width, powerOfTwo: true);
-        }
-        finally
-        {
-            foreach (var canvas in canvases) canvas.Dispose();
-        }
-        // The scene cut its parts by the precomputed layout; a drift would tear the puppet apart.
+        var rgba = new byte[layout.Width * layout.Height * 4];
         foreach (var slot in figure.Slots)
-            if (!built[slot.Name].Rect.Equals(layout.PixelRect(slot.Name)))
-                throw new InvalidOperationException($"sheet of {figure.Name}: slot {slot.Name} moved in the atlas");
-        return built.Image;
+        {
+            using var canvas = SlotCanvas(figure, slot);
+            painter.DrawSlot(slot.Name, canvas);
+            var r = layout.PixelRect(slot.Name);
+            canvas.WriteBytes(rgba, layout.Width, r.X, r.Y);
+        }
+        return new TextureImage(layout.Width, layout.Height, rgba);
     }
 
     /// <summary>
@@ -113,10 +101,8 @@ public static class PuppetSheet
             var slot = figure[name];
             using var canvas = SlotCanvas(figure, slot);
             painter.DrawSlot(name, canvas);
-            var piece = canvas.ToTextureImage();
             var r = layout.PixelRect(name);
-            for (int y = 0; y < r.Height; y++)
-                Buffer.BlockCopy(piece.Rgba, y * piece.Width * 4, rgba, ((r.Y + y) * layout.Width + r.X) * 4, r.Width * 4);
+            canvas.WriteBytes(rgba, layout.Width, r.X, r.Y);
         }
         return new TextureImage(layout.Width, layout.Height, rgba);
     }
