@@ -85,49 +85,17 @@ public class StoreLayoutTests
 
         var front = pc.store.Child("front");
         float half = StorePainter.FrontWidth / 2f;
-        var sign = Rect(camera, new[]
+        var sign = HudBand.Rect(camera, new[]
         {
             front.TransformPoint(new Vector3(StorePainter.SignLeft - half, StorePainter.SignBottom, 0)),
             front.TransformPoint(new Vector3(StorePainter.SignRight - half, StorePainter.SignTop, 0)),
         });
         Assert.True(sign.X0 > 0f && sign.X1 < 1f && sign.Y1 < 1f, $"the sign is in view: {sign}");
 
-        int pieces = 0;
-        foreach (var node in f.Scene.AllNodes())
-        {
-            var quad = node.GetComponent<QuadRenderer>();
-            if (quad == null || !quad.Enabled || !node.ActiveInHierarchy || !IsUnder(node, pc.UI)) continue;
-            float x0 = -quad.Pivot.X * quad.Size.X, y0 = -quad.Pivot.Y * quad.Size.Y;
-            var r = Rect(camera, new[]
-            {
-                quad.Node.TransformPoint(new Vector3(x0, y0, 0)),
-                quad.Node.TransformPoint(new Vector3(x0 + quad.Size.X, y0 + quad.Size.Y, 0)),
-            });
-            // Only what shows in the top band: parked digits, pressed looks and the pause panel lie elsewhere.
-            if (r.X1 < 0f || r.X0 > 1f || r.Y0 > 1f || r.Y0 < 0.7f || r.Y1 - r.Y0 > 0.5f) continue;
-            pieces++;
-            bool apart = r.X1 <= sign.X0 || r.X0 >= sign.X1 || r.Y1 <= sign.Y0 || r.Y0 >= sign.Y1;
-            Assert.True(apart, $"{quad.Node.Name} {r} overlaps the sign {sign}");
-        }
+        var pieces = HudBand.Pieces(f.Scene, pc.UI, camera);
+        foreach (var (name, r) in pieces)
+            Assert.True(r.Apart(sign), $"{name} {r} overlaps the sign {sign}");
         // Weapon, three ammunition digits, the bar's frame and fill, four cash digits, the dollar, pause.
-        Assert.True(pieces >= 11, $"{pieces} HUD pictures found in the top band");
-    }
-
-    readonly record struct ViewRect(float X0, float Y0, float X1, float Y1)
-    {
-        public override string ToString() => $"x {X0:0.###}…{X1:0.###}, y {Y0:0.###}…{Y1:0.###}";
-    }
-
-    static ViewRect Rect(Camera camera, Vector3[] corners)
-    {
-        var a = camera.WorldToViewportPoint(corners[0]);
-        var b = camera.WorldToViewportPoint(corners[1]);
-        return new ViewRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
-    }
-
-    static bool IsUnder(SceneNode node, SceneNode root)
-    {
-        for (var n = node; n != null; n = n.Parent) if (n == root) return true;
-        return false;
+        Assert.True(pieces.Count >= 11, $"{pieces.Count} HUD pictures found in the top band");
     }
 }
