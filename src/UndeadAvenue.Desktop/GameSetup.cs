@@ -48,6 +48,9 @@ public static class GameSetup
         return (scene, new FrameDriver(options, scene, options.Script));
     });
 
+    /// <summary>Bytes of pixels of a picture after which the workers ask for a background collection.</summary>
+    public const long CollectAfterPictureBytes = 512 * 1024;
+
     /// <summary>Worker threads for content: a few, below the game thread, so the frames keep their core.</summary>
     public static int ContentWorkerCount => Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
 
@@ -66,6 +69,9 @@ public static class GameSetup
 
         // Held back until the first frame is out (the window starts them), so they do not slow it.
         var workers = new ContentWorkers(ContentWorkerCount, line => Console.WriteLine(line), start: false);
+        // A picture of half a megabyte and up leaves several times that in scratch canvases: a
+        // background collection after each keeps that garbage from piling up into the peak.
+        ContentWorkers.CollectAfterPictureBytes = CollectAfterPictureBytes;
         workers.Rush(first.Covered);
         // The sheets of the looks not in use are made when something puts one on (the player
         // switching looks, a companion's look): the whole set then goes ahead of the queue.

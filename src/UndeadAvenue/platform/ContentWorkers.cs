@@ -71,6 +71,20 @@ public sealed class ContentWorkers : IDisposable
 
     static int making;
 
+    /// <summary>
+    /// Pixels (bytes) of a picture from which, once it is painted, a background collection is
+    /// asked for, so the painter's scratch canvases go before the next large picture adds its
+    /// own; 0: never.
+    /// </summary>
+    public static long CollectAfterPictureBytes { get; set; }
+
+    static void AfterLargePicture(IGeneratedContent piece)
+    {
+        long limit = CollectAfterPictureBytes;
+        if (limit <= 0 || piece is not Texture t || !t.WasMade) return;
+        if (4L * t.Width * t.Height >= limit) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+    }
+
     /// <summary>Pieces being made right now on any thread (workers, the rush, hurried ones), over every set of workers.</summary>
     public static int MakingNow => Volatile.Read(ref making);
 
@@ -172,6 +186,7 @@ public sealed class ContentWorkers : IDisposable
                 report?.Invoke($"{piece.Name} could not be made: {ex.GetType().Name}: {ex.Message}");
             }
             finally { Interlocked.Decrement(ref making); }
+            AfterLargePicture(piece);
             lock (gate)
             {
                 busy--;
