@@ -90,6 +90,10 @@ public static class StartupReport
         sampler.Start();
     }
 
+    /// <summary>Bytes of pictures on the graphics device, bytes of pictures made and not uploaded, pieces being made: what the game tells (the empty window tells none).</summary>
+    public static Func<long> OnDeviceBytes, HeldBytes;
+    public static Func<int> MakingNow;
+
     static Sample TakeSample()
     {
         double rss = -1, anon = -1, file = -1;
@@ -105,8 +109,7 @@ public static class StartupReport
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException) { }
         var gc = GC.GetGCMemoryInfo();
         return new Sample(SinceProcessStart(), rss, anon, file, GC.GetTotalMemory(false) / 1048576.0, gc.TotalCommittedBytes / 1048576.0,
-            Windowed.TextureCache.OnDeviceBytes / 1048576.0, UndeadAvenue.Platform.Texture.HeldBytes / 1048576.0,
-            UndeadAvenue.Platform.ContentWorkers.MakingNow);
+            (OnDeviceBytes?.Invoke() ?? 0) / 1048576.0, (HeldBytes?.Invoke() ?? 0) / 1048576.0, MakingNow?.Invoke() ?? 0);
     }
 
     static long Kilobytes(string line, int from) => long.Parse(line.AsSpan(from).Trim().TrimEnd("kB").Trim());

@@ -12,6 +12,9 @@ public static class WindowedHost
     public static int Run(HostOptions options)
     {
         // The scene and the first screen's pictures are made while the window opens.
+        StartupReport.OnDeviceBytes = () => TextureCache.OnDeviceBytes;
+        StartupReport.HeldBytes = () => UndeadAvenue.Platform.Texture.HeldBytes;
+        StartupReport.MakingNow = () => UndeadAvenue.Platform.ContentWorkers.MakingNow;
         StartupReport.StartSampling();
         var setup = GameSetup.StartWindowed(options);
         try { return Run(options, setup); }
