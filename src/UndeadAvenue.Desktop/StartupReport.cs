@@ -64,11 +64,14 @@ public static class StartupReport
     /// made but not uploaded yet, and how many pieces of content are being made, so the line can
     /// tell when the peak came and what it was made of. Each time the peak rises by a few
     /// megabytes the process's map is read too, to split the anonymous part into the allocator's
-    /// heap (the software renderer keeps its textures there) and the rest (the managed heap).
+    /// heap (the software renderer keeps its textures there) and the rest (the managed heap),
+    /// when a timeline is wanted (<see cref="TimelineVariable"/>).
     /// </summary>
     public static void StartSampling()
     {
         if (!Wanted || sampler != null) return;
+        // Reading the map costs milliseconds each time: only when a timeline is wanted, not in the benchmark's runs.
+        bool mapWanted = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(TimelineVariable));
         sampler = new Thread(() =>
         {
             while (true)
@@ -79,7 +82,7 @@ public static class StartupReport
                     samples.Add(sample);
                     if (sample.Rss > peakSeenMb) { peakSeenMb = sample.Rss; peakAtMs = sample.Ms; peakSample = sample; }
                 }
-                if (sample.Rss >= layoutAtMb + 4)
+                if (mapWanted && sample.Rss >= layoutAtMb + 4)
                 {
                     var layout = ReadLayout(sample.Ms);
                     lock (samples) { peakLayout = layout; layoutAtMb = layout.Rss; }
