@@ -132,6 +132,11 @@ public static class FlowScene
         var player = holder.AddComponent<AnimationPlayer>();
         player.AddClip(RevealClipFor());
         player.DefaultClip = RevealClip;
+
+        // On narrow windows the caption shrinks so it stays clear of the HUD's top corners.
+        var fit = holder.AddComponent<CaptionFit>();
+        fit.slots = new SceneNode[DigitSlots];
+        for (int i = 1; i <= DigitSlots; i++) fit.slots[i - 1] = holder.Child("digitSlot" + i);
     }
 
     /// <summary>Scale of a caption piece at rest: too small to see, so it shows only while "reveal" plays.</summary>

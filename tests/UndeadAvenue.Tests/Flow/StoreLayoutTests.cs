@@ -1,4 +1,5 @@
 using System.Numerics;
+using UndeadAvenue.Art.Flow;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
@@ -50,5 +51,51 @@ public class StoreLayoutTests
                 }
         // Pistol, shotgun, automatic, launcher, sustained, the medic and the melee crate.
         Assert.Equal(7, seen);
+    }
+
+    /// <summary>
+    /// The sign over the shop front, where shopping starts, against every HUD picture in the top
+    /// band (weapon, ammunition, health bar, money, pause), drawn with the widest counters: no
+    /// two overlap on the screen.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    [InlineData(1680, 720)]
+    public void The_store_sign_is_clear_of_the_hud(int width, int height)
+    {
+        var f = new FlowFixture();
+        f.Scene.Screen.Width = width;
+        f.Scene.Screen.Height = height;
+        var pc = f.Pc;
+        f.Frame();
+        pc.ScreenResized();
+        pc.HUDadjust();
+        pc.cash = 9999;
+        pc.pistolAmmo = 999;
+        pc.weapon = 1;
+        pc.cashDisplay();
+        pc.ammoDisplay();
+        f.PlayerNode.Position = new Vector3(-30f, 0, 0);
+        pc.generateStore();
+        var camera = pc.cameraCamera;
+        camera.Node.Position = camera.Node.Position with { X = -30f - 0.7f };
+        // The shown digits are switched on by their shelf in the frame.
+        f.Frame();
+
+        var front = pc.store.Child("front");
+        float half = StorePainter.FrontWidth / 2f;
+        var sign = HudBand.Rect(camera, new[]
+        {
+            front.TransformPoint(new Vector3(StorePainter.SignLeft - half, StorePainter.SignBottom, 0)),
+            front.TransformPoint(new Vector3(StorePainter.SignRight - half, StorePainter.SignTop, 0)),
+        });
+        Assert.True(sign.X0 > 0f && sign.X1 < 1f && sign.Y1 < 1f, $"the sign is in view: {sign}");
+
+        var pieces = HudBand.Pieces(f.Scene, pc.UI, camera);
+        foreach (var (name, r) in pieces)
+            Assert.True(r.Apart(sign), $"{name} {r} overlaps the sign {sign}");
+        // Weapon, three ammunition digits, the bar's frame and fill, four cash digits, the dollar, pause.
+        Assert.True(pieces.Count >= 11, $"{pieces.Count} HUD pictures found in the top band");
     }
 }

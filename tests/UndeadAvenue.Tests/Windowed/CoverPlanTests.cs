@@ -224,9 +224,9 @@ public class CoverPlanTests
         var skip = new bool[facts.Length];
         var plan = new CoverPlan();
         plan.Make(w.List, facts, skip, Width, Height);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = HeapCount.Start();
         for (int i = 0; i < 10; i++) plan.Make(w.List, facts, skip, Width, Height);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, HeapCount.Since(before));
         Assert.True(plan.PieceCount > 0);
     }
 

@@ -1,0 +1,68 @@
+using System.Numerics;
+using UndeadAvenue.Platform;
+using UndeadAvenue.Scenes;
+
+namespace UndeadAvenue.Tests.Flow;
+
+/// <summary>
+/// The level caption during the walk-in, frame by frame through its pop, against the HUD's top
+/// band drawn with the widest counters, on the window shapes the game is laid out for.
+/// </summary>
+public class LevelCaptionFitTests
+{
+    [Theory]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1280, 720, 99)]
+    [InlineData(960, 720, 1)]
+    [InlineData(960, 720, 12)]
+    [InlineData(960, 720, 99)]
+    [InlineData(1680, 720, 1)]
+    [InlineData(1680, 720, 99)]
+    [InlineData(720, 720, 40)]
+    public void The_level_caption_stays_clear_of_the_hud(int width, int height, int level)
+    {
+        var f = new FlowFixture();
+        f.Scene.Screen.Width = width;
+        f.Scene.Screen.Height = height;
+        var pc = f.Pc;
+        f.Frame();
+        pc.ScreenResized();
+        pc.HUDadjust();
+        pc.cash = 9999;
+        pc.pistolAmmo = 999;
+        pc.weapon = 1;
+        pc.cashDisplay();
+        pc.ammoDisplay();
+        pc.level = level;
+        pc.StartSequence(pc.levelAnnounce());
+        var camera = pc.cameraCamera;
+
+        int seen = 0;
+        for (int frame = 0; frame < 180; frame++)
+        {
+            f.Frame();
+            var hud = HudBand.Pieces(f.Scene, pc.UI, camera);
+            foreach (var quad in CaptionQuads(pc.levelTextObject))
+            {
+                var r = HudBand.Of(camera, quad);
+                if (r.X1 - r.X0 < 0.01f) continue;
+                seen++;
+                Assert.True(r.X0 >= 0f && r.X1 <= 1f, $"{quad.Node.Name} {r} runs off the view at frame {frame}");
+                foreach (var (name, piece) in hud)
+                    Assert.True(r.Apart(piece), $"{quad.Node.Parent?.Name}/{quad.Node.Name} {r} overlaps {name} {piece} at frame {frame}");
+            }
+        }
+        Assert.True(seen > 100, "the caption was shown");
+        // Where there is room the caption keeps its size.
+        if (width == 1280 && level < 10) Assert.Equal(1f, pc.levelTextObject.LocalScale.X);
+    }
+
+    static IEnumerable<QuadRenderer> CaptionQuads(SceneNode holder)
+    {
+        var word = holder.Child(FlowScene.CaptionName).GetComponent<QuadRenderer>();
+        if (word.Enabled) yield return word;
+        for (int i = 1; i <= FlowScene.DigitSlots; i++)
+            foreach (var digit in holder.Child("digitSlot" + i).Children)
+                if (digit.Child("face")?.GetComponent<QuadRenderer>() is { } face) yield return face;
+    }
+}
