@@ -66,6 +66,18 @@ public sealed class CoverPlan
     /// </summary>
     public void Make(DrawList list, TextureFacts[] facts, bool[] skip, int width, int height)
     {
+        Measure(list, facts, skip, width, height);
+        Cut(Array.Empty<PixelRect>(), 0);
+    }
+
+    int batchCount;
+
+    /// <summary>
+    /// First half of <see cref="Make"/>: works out what each batch may change and what it
+    /// paints opaque, so that the draw lists of cameras drawn earlier can leave those pixels out.
+    /// </summary>
+    public void Measure(DrawList list, TextureFacts[] facts, bool[] skip, int width, int height)
+    {
         PieceCount = 0;
         solidCount = 0;
         int batches = list.BatchCount;
@@ -111,22 +123,43 @@ public sealed class CoverPlan
             }
         }
 
-        for (int b = 0; b < batches; b++)
+        batchCount = batches;
+    }
+
+    /// <summary>
+    /// Second half of <see cref="Make"/>: the pieces to draw, leaving out what later batches
+    /// cover and the first <paramref name="count"/> of <paramref name="laterCovers"/>, pixels
+    /// that what is drawn after this list (the cameras after this one) paints opaque.
+    /// </summary>
+    public void Cut(PixelRect[] laterCovers, int count)
+    {
+        PieceCount = 0;
+        for (int b = 0; b < batchCount; b++)
         {
             if (contents[b].IsEmpty) continue;
-            int count = 1;
+            int regions = 1;
             region[0] = contents[b];
+            for (int c = 0; c < count && regions > 0; c++) regions = CutOut(regions, laterCovers[c]);
             // What later batches cover for good is not drawn.
-            for (int s = 0; s < solidCount && count > 0; s++)
-            {
-                if (solids[s].Batch <= b) continue;
-                int n = Subtract(region, count, solids[s].Rect, scratch);
-                if (n > MaxRects) continue;   // too many pieces: draw a little more instead
-                Array.Copy(scratch, region, n);
-                count = n;
-            }
-            AddPieces(b, region, count);
+            for (int s = 0; s < solidCount && regions > 0; s++)
+                if (solids[s].Batch > b) regions = CutOut(regions, solids[s].Rect);
+            AddPieces(b, region, regions);
         }
+    }
+
+    int CutOut(int regions, PixelRect cover)
+    {
+        int n = Subtract(region, regions, cover, scratch);
+        if (n > MaxRects) return regions;   // too many pieces: draw a little more instead
+        Array.Copy(scratch, region, n);
+        return n;
+    }
+
+    /// <summary>Appends every pixel rectangle this list paints opaque (after <see cref="Measure"/>) to <paramref name="covers"/>; returns the new count.</summary>
+    public int AppendCovers(ref PixelRect[] covers, int count)
+    {
+        for (int s = 0; s < solidCount; s++) count = Push(ref covers, count, solids[s].Rect);
+        return count;
     }
 
     bool CoveredBySolidOf(int quad, PixelRect rect, int firstSolid)

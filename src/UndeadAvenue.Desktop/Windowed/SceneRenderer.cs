@@ -15,7 +15,7 @@ public sealed class SceneRenderer : IDisposable
 {
     readonly GraphicsDevice device;
     readonly TextureCache textures;
-    readonly DrawList drawList;
+    readonly LabelMesher labels;
     readonly BasicEffect effect;
     readonly short[] indices = new short[DrawList.MaxQuadsPerBatch * 6];
     readonly List<Camera> cameras = new();
@@ -32,7 +32,7 @@ public sealed class SceneRenderer : IDisposable
     {
         this.device = device;
         this.textures = textures;
-        drawList = new DrawList(labels);
+        this.labels = labels;
         // Vertices arrive in clip space: every matrix of the effect stays identity.
         effect = new BasicEffect(device)
         {
@@ -64,52 +64,87 @@ public sealed class SceneRenderer : IDisposable
         LastQuads = 0;
         var viewport = device.Viewport;
         Stats?.SetScreen(viewport.Width, viewport.Height);
+
+        // Every camera's list first, so that what a later camera paints opaque (or clears)
+        // is left out of the earlier ones.
+        Stats?.StartTiming();
+        while (views.Count < cameras.Count) views.Add(new View(labels));
+        for (int i = 0; i < cameras.Count; i++) Prepare(views[i], cameras[i], viewport.Width, viewport.Height);
+        int covered = 0;
+        for (int i = cameras.Count - 1; i >= 0; i--)
+        {
+            views[i].Plan.Cut(covers, covered);
+            if (cameras[i].ClearsScreen) { covers[0] = new PixelRect(0, 0, viewport.Width, viewport.Height); covered = 1; }
+            else covered = views[i].Plan.AppendCovers(ref covers, covered);
+        }
+        Stats?.Lap(DrawStats.Build);
+
         device.RasterizerState = RasterizerState.CullNone;
         // A first camera that clears the screen paints every pixel anyway.
         if (cameras.Count == 0 || !cameras[0].ClearsScreen) device.Clear(ClearOptions.Target, Color.Black, 1f, 0);
-        for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i]);
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], views[i]);
+        Stats?.Lap(DrawStats.Submit);
     }
 
-    void DrawCamera(Camera camera)
+    /// <summary>One camera's draw list, its batches' device textures and its plan, kept between frames.</summary>
+    sealed class View
+    {
+        public readonly DrawList List;
+        public readonly CoverPlan Plan = new();
+        public Texture2D[] Textures = new Texture2D[64];
+        public TextureFacts[] Facts = new TextureFacts[64];
+        public bool[] Skipped = new bool[64];
+
+        public View(LabelMesher labels) => List = new DrawList(labels);
+    }
+
+    readonly List<View> views = new();
+    PixelRect[] covers = new PixelRect[64];
+
+    void Prepare(View view, Camera camera, int width, int height)
+    {
+        var list = view.List;
+        list.Build(camera, renderers);
+        int batches = list.BatchCount;
+        if (view.Textures.Length < batches)
+        {
+            int size = Math.Max(batches, view.Textures.Length * 2);
+            Array.Resize(ref view.Textures, size);
+            Array.Resize(ref view.Facts, size);
+            Array.Resize(ref view.Skipped, size);
+        }
+        for (int i = 0; i < batches; i++)
+        {
+            // Null while still being made: drawn from a later frame on.
+            var texture = textures.Get(list.GetBatch(i).Texture);
+            view.Textures[i] = texture;
+            view.Skipped[i] = texture == null;
+            view.Facts[i] = texture?.Tag as TextureFacts;
+        }
+        view.Plan.Measure(list, view.Facts, view.Skipped, width, height);
+    }
+
+    void DrawCamera(Camera camera, View view)
     {
         var bg = camera.Background;
         // Nothing is depth-tested: the draw list is already in order. The screen has no
         // transparency: a clear is always opaque.
         device.RasterizerState = RasterizerState.CullNone;
         if (camera.ClearsScreen) device.Clear(ClearOptions.Target, new Color(bg.R, bg.G, bg.B, 1f), 1f, 0);
+        var plan = view.Plan;
+        if (plan.PieceCount == 0) return;
 
-        Stats?.StartTiming();
-        drawList.Build(camera, renderers);
-        int batches = drawList.BatchCount;
-        if (batches == 0) { Stats?.Lap(DrawStats.Build); return; }
-        if (batchTextures.Length < batches)
-        {
-            int size = Math.Max(batches, batchTextures.Length * 2);
-            Array.Resize(ref batchTextures, size);
-            Array.Resize(ref batchFacts, size);
-            Array.Resize(ref batchSkipped, size);
-        }
-        for (int i = 0; i < batches; i++)
-        {
-            // Null while still being made: drawn from a later frame on.
-            var texture = textures.Get(drawList.GetBatch(i).Texture);
-            batchTextures[i] = texture;
-            batchSkipped[i] = texture == null;
-            batchFacts[i] = texture?.Tag as TextureFacts;
-        }
-        var viewport = device.Viewport;
-        plan.Make(drawList, batchFacts, batchSkipped, viewport.Width, viewport.Height);
-        Stats?.Lap(DrawStats.Build);
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = Scissored;
-        var vertices = drawList.Vertices;
+        var list = view.List;
+        var vertices = list.Vertices;
         Texture2D current = null;
         BlendState blend = null;
         for (int i = 0; i < plan.PieceCount; i++)
         {
             var piece = plan.GetPiece(i);
-            var batch = drawList.GetBatch(piece.Batch);
-            var texture = batchTextures[piece.Batch];
+            var batch = list.GetBatch(piece.Batch);
+            var texture = view.Textures[piece.Batch];
             var wanted = piece.Opaque ? BlendState.Opaque : BlendState.AlphaBlend;
             if (!ReferenceEquals(wanted, blend))
             {
@@ -130,17 +165,12 @@ public sealed class SceneRenderer : IDisposable
             LastDrawCalls++;
             if (Stats != null) NoteBatch(piece, batch, vertices, texture);
         }
-        LastQuads += drawList.QuadCount;
-        Stats?.Lap(DrawStats.Submit);
+        LastQuads += list.QuadCount;
     }
 
     /// <summary>No culling, and the scissor rectangle on: each draw is cut to its planned piece.</summary>
     static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
-    readonly CoverPlan plan = new();
-    Texture2D[] batchTextures = new Texture2D[64];
-    TextureFacts[] batchFacts = new TextureFacts[64];
-    bool[] batchSkipped = new bool[64];
 
     void NoteBatch(CoverPlan.Piece piece, DrawList.Batch batch, ClipVertex[] vertices, Texture2D texture)
     {

@@ -92,7 +92,9 @@ public class KillWhileSavingTests
             // And the game itself starts on what the kills left.
             File.WriteAllText(Path.Combine(dir, "none.txt"), "");
             using var game = Start(dir, Path.Combine(dir, "none.txt"), 3);
-            game.WaitForExit();
+            bool ended = game.WaitForExit(120_000);
+            if (!ended) game.Kill(entireProcessTree: true);
+            Assert.True(ended, "the game did not end its three frames within two minutes");
             Assert.Equal(0, game.ExitCode);
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }

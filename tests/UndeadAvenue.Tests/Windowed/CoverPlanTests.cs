@@ -176,6 +176,45 @@ public class CoverPlanTests
     }
 
     [Fact]
+    public void What_a_later_camera_paints_opaque_is_left_out_of_an_earlier_cameras_drawing()
+    {
+        // The street under the game camera, then an overlay camera (the title's, a menu's) with
+        // an opaque backdrop over the top of the view, a see-through strip and a sprite.
+        var street = new World();
+        ((Action<World>)Scenes.First()[1])(street);
+        street.Build();
+        var overlay = new World();
+        overlay.Quad(Sky, new Vector3(0, 3, -10), new Vector2(30, 6));
+        overlay.Quad(Strip, new Vector3(0, -1, -4), new Vector2(14, 4));
+        overlay.Quad(Sprite, new Vector3(0.5f, 1, 0), new Vector2(2, 2));
+        overlay.Build();
+
+        TextureFacts[] FactsOfAll(DrawList l) => Enumerable.Range(0, l.BatchCount).Select(b => FactsOf(l.GetBatch(b).Texture)).ToArray();
+        var later = new CoverPlan();
+        later.Measure(overlay.List, FactsOfAll(overlay.List), new bool[overlay.List.BatchCount], Width, Height);
+        later.Cut(Array.Empty<PixelRect>(), 0);
+        var covers = new PixelRect[4];
+        int count = later.AppendCovers(ref covers, 0);
+        Assert.True(count > 0);
+        var earlier = new CoverPlan();
+        earlier.Measure(street.List, FactsOfAll(street.List), new bool[street.List.BatchCount], Width, Height);
+        earlier.Cut(Array.Empty<PixelRect>(), 0);
+        long alone = Pieces(earlier).Sum(p => p.Rect.Area);
+        earlier.Cut(covers, count);
+        Assert.True(Pieces(earlier).Sum(p => p.Rect.Area) < alone);
+
+        var whole = new Screen();
+        foreach (var l in new[] { street.List, overlay.List })
+            for (int b = 0; b < l.BatchCount; b++) whole.Draw(l, l.GetBatch(b), new PixelRect(0, 0, Width, Height), opaque: false);
+        var planned = new Screen();
+        foreach (var (plan, l) in new[] { (earlier, street.List), (later, overlay.List) })
+            foreach (var piece in Pieces(plan)) planned.Draw(l, l.GetBatch(piece.Batch), piece.Rect, piece.Opaque);
+        Assert.Equal(whole.Pixels, planned.Pixels);
+    }
+
+    static IEnumerable<CoverPlan.Piece> Pieces(CoverPlan plan) => Enumerable.Range(0, plan.PieceCount).Select(plan.GetPiece).ToList();
+
+    [Fact]
     public void Planning_a_frame_again_allocates_nothing()
     {
         var w = new World();
@@ -185,9 +224,9 @@ public class CoverPlanTests
         var skip = new bool[facts.Length];
         var plan = new CoverPlan();
         plan.Make(w.List, facts, skip, Width, Height);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = HeapCount.Start();
         for (int i = 0; i < 10; i++) plan.Make(w.List, facts, skip, Width, Height);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, HeapCount.Since(before));
         Assert.True(plan.PieceCount > 0);
     }
 

@@ -403,6 +403,17 @@ public sealed class HousePainter
         Inked(c, new PathBuilder().AddRect(x, y - 0.02f, w, 0.09f), ToonPaint.Linear(Design.DoorColour, new Vector2(0, y + 0.07f), new Vector2(0, y - 0.02f)), InkW);
     }
 
+    /// <summary>
+    /// The soot's noise seed from the design's name. The runtime's string hash changes from run
+    /// to run, which made a looted house look different at every start; this one does not.
+    /// </summary>
+    static int SootSeed(string name)
+    {
+        uint h = 2166136261;
+        foreach (char ch in name) h = (h ^ ch) * 16777619;
+        return (int)(h & 0xffff);
+    }
+
     /// <summary>What a looted house wears on top: soot and dirt over everything, streaks under
     /// the sills, and the painted cross that marks a house as searched.</summary>
     public void LootedMarks(HouseRect wall, float crossX, float crossY)
@@ -410,7 +421,7 @@ public sealed class HousePainter
         if (!Looted) return;
         c.Save();
         c.BlendMode = BlendMode.SourceAtop;
-        var soot = new NoisePaint(Paint.Solid(Dirt.WithAlpha(0.45f)), Color.Transparent, 0.35f, 1f, Design.Name.GetHashCode() & 0xffff, 4, 0.5f, 0.85f, NoiseMode.Alpha);
+        var soot = new NoisePaint(Paint.Solid(Dirt.WithAlpha(0.45f)), Color.Transparent, 0.35f, 1f, SootSeed(Design.Name), 4, 0.5f, 0.85f, NoiseMode.Alpha);
         c.FillRect(0, 0, Design.Width, Design.Height, soot);
         foreach (var r in Design.Windows)
         {
