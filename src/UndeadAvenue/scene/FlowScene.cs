@@ -45,7 +45,7 @@ public sealed class FlowNodes
 /// </summary>
 public static class FlowScene
 {
-    public const string LevelTextName = "levelText", CaptionName = "caption", LivesName = "livesDisplay";
+    public const string LevelTextName = "levelText", CaptionName = "caption", LivesName = "livesDisplay", LivesHolderName = "livesHolder";
     public const string LevelClearName = "levelClearText", DeathScreenName = "deathScreen";
     public const string DigitTag = "digit", RevealClip = "reveal", LevelClearClip = "levelCleared";
     public const int DigitSlots = 3;
@@ -117,7 +117,11 @@ public static class FlowScene
             slot.AddComponent<DigitDepthSource>().sortBias = CaptionSortBias + 0.02f;
         }
 
-        var lives = scene.CreateNode(LivesName, holder);
+        // The lives hang from a holder of their own at the caption's place, which never shrinks:
+        // parked ten units down, they stay out of view however small the caption gets.
+        var livesHolder = scene.CreateNode(LivesHolderName);
+        livesHolder.LocalPosition = LevelTextRest;
+        var lives = scene.CreateNode(LivesName, livesHolder);
         lives.LocalPosition = new Vector3(0f, -10f, 0f);
         lives.LocalEuler = new Vector3(0, 180, 0);
         var strip = lives.AddComponent<QuadRenderer>();

@@ -42,6 +42,17 @@ public class LevelCaptionFitTests
         {
             f.Frame();
             var hud = HudBand.Pieces(f.Scene, pc.UI, camera);
+            // The lives strip is seen only while it is up under the caption, and then whole.
+            var lives = (QuadRenderer)pc.livesRenderer;
+            var strip = HudBand.Of(camera, lives);
+            bool inView = !new ViewRect(0f, 0f, 1f, 1f).Apart(strip);
+            if (pc.livesDisplay.LocalPosition.Y < -5f)
+                Assert.False(lives.Enabled && inView, $"the parked lives strip shows at {strip}, frame {frame}");
+            else
+            {
+                Assert.True(lives.Enabled && strip.X0 >= 0f && strip.X1 <= 1f && strip.Y0 >= 0f, $"the lives strip {strip} at frame {frame}");
+                foreach (var (name, piece) in hud) Assert.True(strip.Apart(piece), $"the lives strip {strip} overlaps {name} {piece}");
+            }
             foreach (var quad in CaptionQuads(pc.levelTextObject))
             {
                 var r = HudBand.Of(camera, quad);

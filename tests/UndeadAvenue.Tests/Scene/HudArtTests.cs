@@ -85,14 +85,21 @@ public class HudArtTests
         Assert.Equal(255, MaxAlpha(fill));
     }
 
+    /// <summary>
+    /// The HUD's pictures drawn on all cores at once, as the start makes them, come out the same
+    /// as drawn one by one (the painters share scratch buffers between threads). How long it
+    /// takes is the art benchmark's to measure (ArtBench); the time is printed here only to read.
+    /// </summary>
     [Fact]
-    public void The_hud_textures_draw_quickly()
+    public void The_hud_textures_drawn_side_by_side_match_those_drawn_alone()
     {
         var watch = Stopwatch.StartNew();
-        Parallel.ForEach(HudTextures.All, t => t.Draw());
+        var together = new System.Collections.Concurrent.ConcurrentDictionary<string, TextureImage>();
+        Parallel.ForEach(HudTextures.All, t => together[t.Name] = t.Draw());
         watch.Stop();
         output.WriteLine($"{HudTextures.All.Count} HUD textures drawn in {watch.Elapsed.TotalMilliseconds:0} ms on {Environment.ProcessorCount} cores");
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(2), $"drawing the HUD took {watch.Elapsed}");
+        foreach (var (name, draw) in HudTextures.All)
+            Assert.True(draw().Rgba.AsSpan().SequenceEqual(together[name].Rgba), $"{name} differs when drawn beside the others");
     }
 
     /// <summary>The HUD to look at, over a dusk street, at the size it shows on a 1280x720 screen.</summary>
