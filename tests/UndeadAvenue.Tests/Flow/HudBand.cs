@@ -13,6 +13,27 @@ readonly record struct ViewRect(float X0, float Y0, float X1, float Y1)
 /// <summary>Where the HUD's top band pictures (weapon, counters, health bar, pause) fall in the game camera's view.</summary>
 static class HudBand
 {
+    /// <summary>
+    /// A game on a window of that size whose HUD shows its widest counters ($9999, 999 rounds),
+    /// so whatever must stay clear of the top band is checked against the band at its largest.
+    /// </summary>
+    public static FlowFixture GameWithWidestCounters(int width, int height)
+    {
+        var f = new FlowFixture();
+        f.Scene.Screen.Width = width;
+        f.Scene.Screen.Height = height;
+        var pc = f.Pc;
+        f.Frame();
+        pc.ScreenResized();
+        pc.HUDadjust();
+        pc.cash = 9999;
+        pc.pistolAmmo = 999;
+        pc.weapon = 1;
+        pc.cashDisplay();
+        pc.ammoDisplay();
+        return f;
+    }
+
     public static ViewRect Rect(Camera camera, Vector3[] corners)
     {
         var a = camera.WorldToViewportPoint(corners[0]);

@@ -21,18 +21,8 @@ public class LevelCaptionFitTests
     [InlineData(720, 720, 40)]
     public void The_level_caption_stays_clear_of_the_hud(int width, int height, int level)
     {
-        var f = new FlowFixture();
-        f.Scene.Screen.Width = width;
-        f.Scene.Screen.Height = height;
+        var f = HudBand.GameWithWidestCounters(width, height);
         var pc = f.Pc;
-        f.Frame();
-        pc.ScreenResized();
-        pc.HUDadjust();
-        pc.cash = 9999;
-        pc.pistolAmmo = 999;
-        pc.weapon = 1;
-        pc.cashDisplay();
-        pc.ammoDisplay();
         pc.level = level;
         pc.StartSequence(pc.levelAnnounce());
         var camera = pc.cameraCamera;

@@ -64,18 +64,8 @@ public class StoreLayoutTests
     [InlineData(1680, 720)]
     public void The_store_sign_is_clear_of_the_hud(int width, int height)
     {
-        var f = new FlowFixture();
-        f.Scene.Screen.Width = width;
-        f.Scene.Screen.Height = height;
+        var f = HudBand.GameWithWidestCounters(width, height);
         var pc = f.Pc;
-        f.Frame();
-        pc.ScreenResized();
-        pc.HUDadjust();
-        pc.cash = 9999;
-        pc.pistolAmmo = 999;
-        pc.weapon = 1;
-        pc.cashDisplay();
-        pc.ammoDisplay();
         f.PlayerNode.Position = new Vector3(-30f, 0, 0);
         pc.generateStore();
         var camera = pc.cameraCamera;
