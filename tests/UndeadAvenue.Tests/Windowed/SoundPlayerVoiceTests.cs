@@ -148,7 +148,7 @@ public class SoundPlayerVoiceTests
     static SoundClip Clip(string name, List<string> made) => new(name, 1f, () => { lock (made) made.Add(name); return new float[1]; });
 
     [Fact]
-    public void Effects_are_made_ahead_of_the_pictures_still_queued_and_music_after_them()
+    public void Effects_then_music_are_made_ahead_of_the_pictures_still_queued()
     {
         // The workers held back, as the host holds them until its first frame is out: the
         // order they are handed the pieces in is the queue's alone.
@@ -160,7 +160,7 @@ public class SoundPlayerVoiceTests
         workers.Start();
         Assert.True(workers.WaitUntilIdle(TimeSpan.FromSeconds(30)));
 
-        Assert.Equal(new[] { "shotgun1Sound", "engineLoopSound", "street", "store", "bgmSound" }, made);
+        Assert.Equal(new[] { "shotgun1Sound", "engineLoopSound", "bgmSound", "street", "store" }, made);
     }
 
     [Fact]
@@ -184,6 +184,6 @@ public class SoundPlayerVoiceTests
         Assert.True(workers.WaitUntilIdle(TimeSpan.FromSeconds(30)));
 
         Assert.Equal(new[] { "engineLoopSound", "shotgun1Sound" }, made.Take(2).Order(StringComparer.Ordinal));
-        Assert.Equal(new[] { "busy", "street", "store", "bgmSound" }, made.Skip(2));
+        Assert.Equal(new[] { "busy", "bgmSound", "street", "store" }, made.Skip(2));
     }
 }
