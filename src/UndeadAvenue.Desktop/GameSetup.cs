@@ -51,8 +51,12 @@ public static class GameSetup
     /// <summary>Bytes of pixels of a picture after which the workers ask for a background collection.</summary>
     public const long CollectAfterPictureBytes = 512 * 1024;
 
-    /// <summary>Worker threads for content: a few, below the game thread, so the frames keep their core.</summary>
-    public static int ContentWorkerCount => Math.Clamp(Environment.ProcessorCount / 2, 1, 3);
+    /// <summary>
+    /// Worker threads for content: two at most, below the game thread, so the frames keep their
+    /// core. Each worker painting a picture holds its scratch canvases; a third worker made
+    /// everything about 0.8 s sooner but raised the start's peak memory by about 12 MB.
+    /// </summary>
+    public static int ContentWorkerCount => Math.Clamp(Environment.ProcessorCount / 2, 1, 2);
 
     /// <summary>
     /// Makes the pictures in view on the first screen now, on every core, and hands every
