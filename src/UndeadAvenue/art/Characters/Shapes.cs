@@ -8,6 +8,15 @@ public static class Shapes
     /// <summary>The dark ink of every outline: warm near-black with a touch of violet.</summary>
     public static readonly Color Ink = new(0.09f, 0.06f, 0.1f);
 
+    /// <summary>A plump heart about (<paramref name="cx"/>, <paramref name="cy"/>), <paramref name="r"/> its half width, point down (y down): the lives' sign.</summary>
+    public static PathBuilder Heart(float cx, float cy, float r) => new PathBuilder()
+            .MoveTo(cx, cy + r * 0.95f)
+            .CubicTo(cx - r * 0.3f, cy + r * 0.62f, cx - r * 1.1f, cy + r * 0.2f, cx - r * 1.05f, cy - r * 0.32f)
+            .CubicTo(cx - r * 1.0f, cy - r * 0.9f, cx - r * 0.25f, cy - r * 1.05f, cx, cy - r * 0.5f)
+            .CubicTo(cx + r * 0.25f, cy - r * 1.05f, cx + r * 1.0f, cy - r * 0.9f, cx + r * 1.05f, cy - r * 0.32f)
+            .CubicTo(cx + r * 1.1f, cy + r * 0.2f, cx + r * 0.3f, cy + r * 0.62f, cx, cy + r * 0.95f)
+            .Close();
+
     /// <summary>A limb from <paramref name="a"/> (radius <paramref name="ra"/>) to <paramref name="b"/> (radius <paramref name="rb"/>), round at both ends.</summary>
     public static PathBuilder Capsule(Vector2 a, Vector2 b, float ra, float rb, PathBuilder into = null)
     {

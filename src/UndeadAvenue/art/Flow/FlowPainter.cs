@@ -78,13 +78,7 @@ static class FlowPainter
 
     static void DrawHeart(Canvas c, float cx, float cy, float r)
     {
-        var heart = new PathBuilder()
-            .MoveTo(cx, cy + r * 0.95f)
-            .CubicTo(cx - r * 0.3f, cy + r * 0.62f, cx - r * 1.1f, cy + r * 0.2f, cx - r * 1.05f, cy - r * 0.32f)
-            .CubicTo(cx - r * 1.0f, cy - r * 0.9f, cx - r * 0.25f, cy - r * 1.05f, cx, cy - r * 0.5f)
-            .CubicTo(cx + r * 0.25f, cy - r * 1.05f, cx + r * 1.0f, cy - r * 0.9f, cx + r * 1.05f, cy - r * 0.32f)
-            .CubicTo(cx + r * 1.1f, cy + r * 0.2f, cx + r * 0.3f, cy + r * 0.62f, cx, cy + r * 0.95f)
-            .Close();
+        var heart = Shapes.Heart(cx, cy, r);
         var paint = ToonPaint.Linear(Paint.Solid(Heart), new Vector2(cx, cy - r), new Vector2(cx, cy + r), 0.2f, 0.66f, 1f);
         c.FillAndOutline(heart, paint, Ink, 4.5f);
         c.FillEllipse(cx - r * 0.48f, cy - r * 0.42f, r * 0.22f, r * 0.14f, Cream.WithAlpha(0.8f));
