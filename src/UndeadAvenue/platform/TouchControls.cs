@@ -73,14 +73,7 @@ public sealed class TouchControls
 
     bool PointOf(Scene scene, SceneNode node, out Vector2 point)
     {
-        point = default;
-        var cam = CameraOf(scene, node);
-        if (cam == null) return false;
-        var box = node.GetComponent<BoxCollider>();
-        var p = cam.WorldToScreenPoint(box != null ? box.WorldCenter : node.Position);
-        if (!(p.Z > 0) || !float.IsFinite(p.X) || !float.IsFinite(p.Y)) return false;
-        point = new Vector2(p.X, p.Y);
-        return true;
+        return ScreenPointThrough(CameraOf(scene, node), node, out point);
     }
 
     /// <summary>The menu button the arrow keys have chosen, or null.</summary>
@@ -381,8 +374,13 @@ public sealed class TouchControls
     /// <summary>Where a touch on the node aims: its collider's centre (else its position) as seen by its camera.</summary>
     public static bool TryScreenPoint(Scene scene, SceneNode node, out Vector2 point)
     {
+        return ScreenPointThrough(TouchCamera(scene, node), node, out point);
+    }
+
+    /// <summary>The node's collider centre (else its position) on the screen through that camera; false behind it or with none.</summary>
+    static bool ScreenPointThrough(Camera cam, SceneNode node, out Vector2 point)
+    {
         point = default;
-        var cam = TouchCamera(scene, node);
         if (cam == null) return false;
         var box = node.GetComponent<BoxCollider>();
         var p = cam.WorldToScreenPoint(box != null ? box.WorldCenter : node.Position);
