@@ -97,18 +97,7 @@ public partial class Playercontrol
         // 3. The vehicle settles as it rolls to a stop.
         if (driving) doorAnim?.CrossFade("idle", 1f);
 
-        // 4
-        driving = false;
-        if (myRenderer != null) myRenderer.Enabled = true;
-        switchSkin(playerSkin);
-        SetFacing(1);
-
-        // 5
-        if (enterAnim != null)
-        {
-            enterAnim.Enabled = true;
-            enterAnim.NormalizedTime = 0;
-        }
-        myAnimation?.Play(ClipName(enterClips, "enter", animset));
+        // 4–5. The player is on foot again, facing right, and plays the stepping-out clip.
+        stepOut();
     }
 }

@@ -139,6 +139,15 @@ public partial class Playercontrol
             doorAnim?.CrossFade("idle", 1f);
         }
 
+        stepOut();
+    }
+
+    /// <summary>
+    /// The player back on foot after a visit or a drive: shown in the look in use, facing right,
+    /// playing the stepping-out clip from its start.
+    /// </summary>
+    void stepOut()
+    {
         driving = false;
         if (myRenderer != null) myRenderer.Enabled = true;
         switchSkin(playerSkin);
