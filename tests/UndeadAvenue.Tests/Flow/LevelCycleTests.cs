@@ -9,7 +9,7 @@ namespace UndeadAvenue.Tests.Flow;
 public class LevelCycleTests
 {
     /// <summary>The authored scene, a new game at level 1 as the title writes it, started.</summary>
-    static (Scene Scene, Playercontrol Pc) NewGame(int lives)
+    internal static (Scene Scene, Playercontrol Pc) NewGame(int lives, Action<Playercontrol> beforeStart = null)
     {
         var log = new DiagnosticLog { Output = null };
         var scene = new Scene(new PreferencesStore(log), 11, log);
@@ -25,6 +25,7 @@ public class LevelCycleTests
                      ("pistolTier", 1), ("meleeTier", 1), ("pistolAmmo", 100), ("skin", 1), ("lastWeapon", 1), ("musicOption", 1) })
             p.SetInt(k, v);
         scene.RunFrame(1f / 60f, new InputFrame());
+        beforeStart?.Invoke(pc);
         pc.gameStart();
         return (scene, pc);
     }
@@ -117,21 +118,7 @@ public class VehicleAfterRestartTests
     [InlineData(1, "title")]
     public void The_street_keeps_only_the_vehicle_of_the_level_being_played(int lives, string after)
     {
-        var log = new DiagnosticLog { Output = null };
-        var scene = new Scene(new PreferencesStore(log), 11, log);
-        GameScene.Build(scene);
-        var pc = scene.FindComponent<Playercontrol>();
-        if (pc.menuScript == null)
-        {
-            pc.menuScript = pc.menuCamera.AddComponent<TitleScreenManager>();
-            pc.menuScript.Enabled = false;
-        }
-        foreach (var (k, v) in new[] { ("level", 1), ("lives", lives), ("health", 100), ("maxHealth", 100), ("weaponsOwned", 1),
-                     ("pistolTier", 1), ("meleeTier", 1), ("pistolAmmo", 100), ("skin", 1), ("lastWeapon", 1) })
-            scene.Prefs.SetInt(k, v);
-        scene.RunFrame(1f / 60f, new InputFrame());
-        pc.godMode = true;   // every level parks a vehicle
-        pc.gameStart();
+        var (scene, pc) = LevelCycleTests.NewGame(lives, p => p.godMode = true);   // every level parks a vehicle
         Assert.Single(Vehicles(scene));
 
         pc.godMode = false;
