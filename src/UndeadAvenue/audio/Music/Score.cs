@@ -46,37 +46,29 @@ public static class Score
 
     /// <summary>Renders a piece that loops: what rings past the end is wrapped onto the start.</summary>
     public static float[] RenderLoop(double bpm, int beats, float tailSeconds, float reverbSize, float reverbDamping, params Part[] parts)
-        => RenderLoop(MaxPartsAtOnce, bpm, beats, tailSeconds, reverbSize, reverbDamping, parts);
-
-    /// <summary>
-    /// <see cref="RenderLoop(double, int, float, float, float, Part[])"/> with more of its parts
-    /// rendering at once (more memory for a while, sooner done): for a piece heard as soon as
-    /// the game starts.
-    /// </summary>
-    public static float[] RenderLoop(int partsAtOnce, double bpm, int beats, float tailSeconds, float reverbSize, float reverbDamping, params Part[] parts)
     {
         int loop = LoopSamples(bpm, beats);
-        var mix = RenderMix(loop + Dsp.Samples(tailSeconds), bpm, reverbSize, reverbDamping, parts, partsAtOnce);
+        var mix = RenderMix(loop + Dsp.Samples(tailSeconds), bpm, reverbSize, reverbDamping, parts);
         return Looper.WrapTail(mix, loop);
     }
 
     /// <summary>Renders a piece that plays once into exactly <paramref name="samples"/> samples.</summary>
     public static float[] RenderOnce(int samples, double bpm, float reverbSize, float reverbDamping, params Part[] parts)
-        => RenderMix(samples, bpm, reverbSize, reverbDamping, parts, MaxPartsAtOnce);
+        => RenderMix(samples, bpm, reverbSize, reverbDamping, parts);
 
     /// <summary>
-    /// Parts rendered at once, unless a piece asks for more. Each holds a buffer as long as the
+    /// Parts rendered at once. Each holds a buffer as long as the
     /// piece until it is mixed in, so this bounds the memory a piece takes to make.
     /// </summary>
     public const int MaxPartsAtOnce = 2;
 
-    static float[] RenderMix(int length, double bpm, float reverbSize, float reverbDamping, Part[] parts, int partsAtOnce)
+    static float[] RenderMix(int length, double bpm, float reverbSize, float reverbDamping, Part[] parts)
     {
         // Parts render in parallel but join the mix strictly in order, each as soon as the one
         // before it is in: the sums are the same every time, and a part's buffer is cleared and
         // handed to the next part once mixed. The first part's buffer becomes the mix itself.
         var mixing = new Mixing(length, parts);
-        int workers = Math.Clamp(partsAtOnce, 1, Math.Max(1, parts.Length));
+        int workers = Math.Clamp(MaxPartsAtOnce, 1, Math.Max(1, parts.Length));
         if (workers <= 1) mixing.Work(bpm);
         else Parallel.For(0, workers, _ => mixing.Work(bpm));
         var dry = mixing.Dry ?? new float[length];

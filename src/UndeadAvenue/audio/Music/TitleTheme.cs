@@ -10,7 +10,6 @@ internal static class TitleTheme
 {
     public const double Bpm = 90;
     public const int Beats = 32;
-    const int PartsAtOnce = 7;
 
     // One chord per bar, bar 7 split between two.
     static readonly (double Beat, int[] Stab, int[] Twinkle)[] Chords =
@@ -57,8 +56,9 @@ internal static class TitleTheme
             Part.Of(Drums.Brush, Notation.Pattern("....x.......x..o", 0, 8), 1.2f, 0.2f, 2),
             Part.Of(Drums.Shaker, Notation.Pattern("o.x.o.x.o.x.o.x.", 0, 8), 1f, 0.1f, 3),
         };
-        // The title plays this from the first frame: every part at once, to have it soonest.
-        return Score.RenderLoop(PartsAtOnce, Bpm, Beats, 3f, 0.7f, 0.45f,
+        // Two parts at a time, like every piece: with two content workers, more at once made it
+        // no sooner and held a piece-long buffer for each part waiting its turn.
+        return Score.RenderLoop(Bpm, Beats, 3f, 0.7f, 0.45f,
             drums[0], drums[1], drums[2],
             Part.Of(Instruments.PluckedBass, Notation.Melody(Bass, 0, 0.9f, 0.85), 1.1f, 0.1f, 10),
             Part.Of(Instruments.ComboOrgan, stabs, 0.7f, 0.3f, 20),
