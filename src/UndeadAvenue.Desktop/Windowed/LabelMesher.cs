@@ -21,15 +21,53 @@ public sealed class LabelMesher
     /// <summary>Rows of clear pixels between the two pictures in an atlas, so filtering never bleeds across.</summary>
     const int Gap = 4;
 
-    /// <summary>One size of the font: metrics, and a picture with the glyph shapes on top and their fills below.</summary>
+    /// <summary>
+    /// One size of the font: metrics, and a picture with the glyph shapes on top and their
+    /// fills below. Draw batches name the font itself as their texture. The picture is white,
+    /// so it is kept as one coverage byte a pixel and spread to RGBA only for the device,
+    /// which then keeps the only copy (<see cref="TakeImage"/>).
+    /// </summary>
     public sealed class SizedFont
     {
         public FontAtlas Metrics;
-        public TextureImage Image;
         /// <summary>Where the fill picture starts, in texture v.</summary>
         public float FillV;
         /// <summary>Texture v per atlas v.</summary>
         public float VScale;
+        public int Width { get; }
+        public int Height { get; }
+        byte[] coverage;
+
+        public SizedFont(int width, int height, byte[] coverage)
+        {
+            Width = width;
+            Height = height;
+            this.coverage = coverage;
+        }
+
+        /// <summary>The atlas as the device takes it: premultiplied white, each pixel its coverage four times.</summary>
+        public TextureImage ToImage()
+        {
+            var cover = coverage ?? throw new InvalidOperationException("the font's pixels went to the device already");
+            var rgba = new byte[cover.Length * 4];
+            for (int i = 0, j = 0; i < cover.Length; i++, j += 4)
+            {
+                byte a = cover[i];
+                rgba[j] = a;
+                rgba[j + 1] = a;
+                rgba[j + 2] = a;
+                rgba[j + 3] = a;
+            }
+            return new TextureImage(Width, Height, rgba);
+        }
+
+        /// <summary>The atlas for the one that uploads it; this copy of the pixels is let go.</summary>
+        public TextureImage TakeImage()
+        {
+            var image = ToImage();
+            coverage = null;
+            return image;
+        }
     }
 
     readonly SizedFont[] fonts = new SizedFont[AtlasSizes.Length];
@@ -39,15 +77,20 @@ public sealed class LabelMesher
     public static float OutlineWidth(int pixelHeight) => MathF.Max(1.5f, pixelHeight * 0.08f);
 
     /// <summary>
-    /// Renders every atlas size in the background. The big sizes take a good part of a
-    /// second; made on demand they would stall the frame that first shows large text.
+    /// Renders every atlas size in the background, smallest first, one after the other (each
+    /// holds a large canvas while it is painted). The big sizes take a good part of a second;
+    /// made on demand they would stall the frame that first shows large text.
     /// </summary>
     public void StartMakingAtlases()
     {
+        Task before = null;
         for (int i = 0; i < making.Length; i++)
         {
             int size = AtlasSizes[i];
-            making[i] ??= Task.Run(() => Make(size));
+            making[i] ??= before == null
+                ? Task.Run(() => Make(size))
+                : before.ContinueWith(_ => Make(size), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            before = making[i];
         }
     }
 
@@ -80,19 +123,26 @@ public sealed class LabelMesher
         float ow = OutlineWidth(pixelHeight);
         // Same size and outline: both atlases have the same layout, glyph for glyph.
         var shape = GameFont.BuildAtlas(pixelHeight, ArtColor.White, ArtColor.White, ow);
-        var fill = GameFont.BuildAtlas(pixelHeight, ArtColor.White, ArtColor.Transparent, ow);
         int w = shape.Image.Width, h = shape.Image.Height;
         int total = 2 * h + Gap;
-        var rgba = new byte[w * total * 4];
-        Buffer.BlockCopy(shape.Image.Rgba, 0, rgba, 0, w * h * 4);
-        Buffer.BlockCopy(fill.Image.Rgba, 0, rgba, w * (h + Gap) * 4, w * h * 4);
-        return new SizedFont
+        var coverage = new byte[w * total];
+        CopyCoverage(shape.Image, coverage, 0);
+        shape = null;   // let go before the fill is painted
+        var fill = GameFont.BuildAtlas(pixelHeight, ArtColor.White, ArtColor.Transparent, ow);
+        CopyCoverage(fill.Image, coverage, w * (h + Gap));
+        return new SizedFont(w, total, coverage)
         {
-            Metrics = fill,
-            Image = new TextureImage(w, total, rgba),
+            Metrics = fill.WithoutImage(),
             VScale = h / (float)total,
             FillV = (h + Gap) / (float)total,
         };
+    }
+
+    /// <summary>Copies a white picture's alpha, which is all it holds, into <paramref name="coverage"/> from <paramref name="at"/>.</summary>
+    static void CopyCoverage(TextureImage white, byte[] coverage, int at)
+    {
+        var rgba = white.Rgba;
+        for (int i = 3; i < rgba.Length; i += 4) coverage[at++] = rgba[i];
     }
 
     /// <summary>Index of the atlas size for text whose lines are <paramref name="screenLinePixels"/> tall on screen.</summary>
@@ -125,7 +175,7 @@ public sealed class LabelMesher
 
         AddGlyphs(label, atlas, font, localToClip, quads, outlineColor, 0f);
         AddGlyphs(label, atlas, font, localToClip, quads, fillColor, font.FillV);
-        return font.Image;
+        return font;
     }
 
     static void AddGlyphs(TextLabel label, FontAtlas atlas, SizedFont font, in N.Matrix4x4 localToClip, QuadBuffer quads,

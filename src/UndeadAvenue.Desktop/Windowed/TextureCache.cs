@@ -21,7 +21,7 @@ public sealed class TextureCache : IDisposable
     readonly System.Diagnostics.Stopwatch uploading = new();
     int uploadCursor;
     readonly Dictionary<Texture, Texture2D> uploaded = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<TextureImage, Texture2D> uploadedImages = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<LabelMesher.SizedFont, Texture2D> uploadedFonts = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>One white pixel: what a renderer without a texture draws, tinted by its colour.</summary>
     public Texture2D White { get; }
@@ -54,11 +54,11 @@ public sealed class TextureCache : IDisposable
     /// <summary>Bytes of the game's pictures on the graphics device now (for the start-up report's timeline).</summary>
     public static long OnDeviceBytes => Interlocked.Read(ref onDevice);
 
-    /// <summary>The device texture of a draw batch's texture: a game texture, host-made pixels, or none.</summary>
+    /// <summary>The device texture of a draw batch's texture: a game texture, a size of the font, or none.</summary>
     public Texture2D Get(object texture) => texture switch
     {
         Texture t => Get(t),
-        TextureImage image => Get(image),
+        LabelMesher.SizedFont font => Get(font),
         _ => White,
     };
 
@@ -117,13 +117,12 @@ public sealed class TextureCache : IDisposable
         return t;
     }
 
-    /// <summary>The device texture of pixels the host made itself (the font atlas).</summary>
-    public Texture2D Get(TextureImage image)
+    /// <summary>The device texture of a size of the font; its pixels are kept on the device only.</summary>
+    public Texture2D Get(LabelMesher.SizedFont font)
     {
-        if (image == null) return White;
-        if (uploadedImages.TryGetValue(image, out var t)) return t;
-        t = Upload(image);
-        uploadedImages.Add(image, t);
+        if (uploadedFonts.TryGetValue(font, out var t)) return t;
+        t = Upload(font.TakeImage());
+        uploadedFonts.Add(font, t);
         return t;
     }
 
@@ -140,9 +139,9 @@ public sealed class TextureCache : IDisposable
     public void Dispose()
     {
         foreach (var t in uploaded.Values) if (t != White) t.Dispose();
-        foreach (var t in uploadedImages.Values) if (t != White) t.Dispose();
+        foreach (var t in uploadedFonts.Values) if (t != White) t.Dispose();
         uploaded.Clear();
-        uploadedImages.Clear();
+        uploadedFonts.Clear();
         White.Dispose();
     }
 }

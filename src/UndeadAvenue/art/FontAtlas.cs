@@ -44,7 +44,7 @@ public sealed class FontAtlas
     readonly bool[] present = new bool[128];
     readonly GlyphMetrics[] glyphs;
 
-    /// <summary>RGBA premultiplied, rows from the top.</summary>
+    /// <summary>RGBA premultiplied, rows from the top; null for <see cref="WithoutImage"/>.</summary>
     public TextureImage Image { get; }
     public int PixelHeight { get; }
     public float OutlineWidth { get; }
@@ -80,6 +80,13 @@ public sealed class FontAtlas
         }
         SpaceAdvance = byCode[' '].Advance;
     }
+
+    /// <summary>
+    /// The same metrics with no picture: for a font whose pixels went to the graphics device,
+    /// so they are not also kept here.
+    /// </summary>
+    public FontAtlas WithoutImage() =>
+        new(null, PixelHeight, OutlineWidth, glyphs, LineHeight, Ascent, Descent, Baseline);
 
     public bool TryGetGlyph(char c, out GlyphMetrics glyph)
     {

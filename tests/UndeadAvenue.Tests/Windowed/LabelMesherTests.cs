@@ -95,7 +95,7 @@ public class LabelMesherTests
         var fill = new RgbaColor(1, 0.8f, 0.2f);
         var outline = new RgbaColor(0.5f, 0, 0, 0.5f);
         var (quads, texture) = Mesh("Hi", TextAlign.Center, color: fill, outline: outline);
-        var image = Assert.IsType<TextureImage>(texture);
+        var image = Assert.IsType<LabelMesher.SizedFont>(texture).ToImage();
         Assert.True(image.Height > image.Width / 8);
 
         Assert.Equal(4, quads.QuadCount);
@@ -111,11 +111,33 @@ public class LabelMesherTests
     }
 
     [Fact]
+    public void TheAtlasKeptAsCoverageGivesTheDeviceThePicturesAsPaintedAndThenLetsGo()
+    {
+        // The atlas is kept one byte a pixel; what the device gets must be the white shape and
+        // fill pictures exactly as the font paints them, and the kept copy goes once taken.
+        var font = new LabelMesher().Font(0);
+        var image = font.ToImage();
+        float ow = LabelMesher.OutlineWidth(font.Metrics.PixelHeight);
+        var shape = UndeadAvenue.Art.GameFont.BuildAtlas(font.Metrics.PixelHeight, UndeadAvenue.Art.Color.White, UndeadAvenue.Art.Color.White, ow).Image;
+        var fill = UndeadAvenue.Art.GameFont.BuildAtlas(font.Metrics.PixelHeight, UndeadAvenue.Art.Color.White, UndeadAvenue.Art.Color.Transparent, ow).Image;
+        int rowBytes = image.Width * 4, fillRow = (int)Math.Round(font.FillV * image.Height);
+        Assert.Equal(shape.Width, image.Width);
+        Assert.Equal(shape.Rgba, image.Rgba.AsSpan(0, shape.Rgba.Length).ToArray());
+        Assert.Equal(fill.Rgba, image.Rgba.AsSpan(fillRow * rowBytes, fill.Rgba.Length).ToArray());
+        Assert.All(image.Rgba.AsSpan(shape.Rgba.Length, fillRow * rowBytes - shape.Rgba.Length).ToArray(), b => Assert.Equal(0, b));
+
+        Assert.Equal(image.Rgba, font.TakeImage().Rgba);
+        Assert.Throws<InvalidOperationException>(() => font.ToImage());
+        Assert.NotNull(font.Metrics);
+        Assert.Null(font.Metrics.Image);
+    }
+
+    [Fact]
     public void TheFillPictureHoldsLessInkThanTheShapePicture()
     {
         // The upper picture is each glyph with its outline, the lower the fill alone.
         var (_, texture) = Mesh("O", TextAlign.Left);
-        var image = (TextureImage)texture;
+        var image = ((LabelMesher.SizedFont)texture).ToImage();
         long upper = 0, lower = 0;
         int half = image.Height / 2;
         for (int y = 0; y < image.Height; y++)
