@@ -101,7 +101,7 @@ public sealed class TextureFacts
                 int x1 = x;
                 while (x1 + 1 < width && columns[x1 + 1]) x1++;
                 // The same run as in the block above grows that rectangle down.
-                int same = open.FindIndex(r => r.Left == x && r.Right == x1);
+                int same = IndexOfRun(open, x, x1);
                 if (same >= 0) { next.Add(open[same] with { Bottom = end }); open.RemoveAt(same); }
                 else next.Add(new TexelRect(x, y0, x1, end));
                 x = x1 + 1;
@@ -115,6 +115,14 @@ public sealed class TextureFacts
         if (solids.Count == 0 && Array.TrueForAll(rowOpaque, o => o) && height > 0) solids.Add(new TexelRect(0, 0, width - 1, height - 1));
         solids.Sort((a, b) => b.Area.CompareTo(a.Area));
         return new TextureFacts(width, height, left, top, right, bottom, solids.ToArray());
+
+        // A plain loop: a lambda here would allocate for every run of every block of rows.
+        static int IndexOfRun(List<TexelRect> open, int left, int right)
+        {
+            for (int i = 0; i < open.Count; i++)
+                if (open[i].Left == left && open[i].Right == right) return i;
+            return -1;
+        }
 
         static void Close(List<TexelRect> open, List<TexelRect> solids)
         {
