@@ -30,8 +30,13 @@ public readonly record struct PixelRect(int Left, int Top, int Right, int Bottom
 /// </summary>
 public sealed class CoverPlan
 {
-    /// <summary>One draw of a batch, cut to <see cref="Rect"/>.</summary>
-    public readonly record struct Piece(int Batch, PixelRect Rect, bool Opaque);
+    /// <summary>
+    /// One draw of a batch, cut to <see cref="Rect"/>, from its quad <see cref="FirstQuad"/> on:
+    /// an opaque piece starts at the last quad that paints all of it, since without blending
+    /// that quad overwrites whatever the quads before it put there (a tile laid twice at one place
+    /// is filled once).
+    /// </summary>
+    public readonly record struct Piece(int Batch, PixelRect Rect, bool Opaque, int FirstQuad = 0);
 
     /// <summary>Pixels of slack around every worked-out edge (the device's half-pixel offset and rounding fit well inside).</summary>
     const float Margin = 2f;
@@ -193,7 +198,7 @@ public sealed class CoverPlan
             {
                 var part = blended[i].Intersect(solid.Rect);
                 if (part.Area < MinOpaquePiece) { m = Push(ref blendedScratch, m, blended[i]); continue; }
-                AddPiece(new Piece(b, part, true));
+                AddPiece(new Piece(b, part, true, LastQuadPainting(b, solid.Quad, part)));
                 if (blendedScratch.Length < m + 4) Array.Resize(ref blendedScratch, blendedScratch.Length * 2);
                 m = SubtractOne(blended[i], solid.Rect, blendedScratch, m);
             }
@@ -202,6 +207,19 @@ public sealed class CoverPlan
         }
         n = Merge(blended, n);
         for (int i = 0; i < n; i++) AddPiece(new Piece(b, blended[i], false));
+    }
+
+    /// <summary>
+    /// The last quad of batch <paramref name="b"/>, from <paramref name="quad"/> on, one of whose
+    /// solid parts holds all of <paramref name="part"/>. Every quad after it that reaches into
+    /// the part is solid there too (the part lies in a solid drawn opaque), so drawing from it on
+    /// without blending paints what drawing the whole batch does.
+    /// </summary>
+    int LastQuadPainting(int b, int quad, PixelRect part)
+    {
+        for (int s = 0; s < solidCount; s++)
+            if (solids[s].Batch == b && solids[s].Quad > quad && solids[s].Rect.Intersect(part) == part) quad = solids[s].Quad;
+        return quad;
     }
 
     /// <summary>Smallest opaque piece drawn on its own; smaller ones are drawn blended with the rest, which is the same.</summary>
