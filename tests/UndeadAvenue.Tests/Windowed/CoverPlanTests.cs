@@ -75,6 +75,9 @@ public class CoverPlanTests
     static readonly Texture Sprite = Picture("sprite", 32, 32, (x, y) =>
         (0.9f, x / 32f, 0.2f, x < 4 || y < 6 || x > 27 ? 0 : (x + y) % 9 == 0 ? 0.4f : 1));
 
+    /// <summary>A sign: opaque on the left, see-through on the right.</summary>
+    static readonly Texture Sign = Picture("sign", 64, 32, (x, y) => (0.8f, y / 32f, x / 64f, x < 40 ? 1 : 0.5f));
+
     static TextureFacts FactsOf(object texture) =>
         texture is Texture t ? TextureFacts.Of(t.Image.Width, t.Image.Height, t.Image.Rgba) : TextureFacts.Of(1, 1, new byte[] { 255, 255, 255, 255 });
 
@@ -116,6 +119,12 @@ public class CoverPlanTests
                 w.Quad(Strip, new Vector3(0, -1, -2), new Vector2(14, 7));
                 w.Quad(Strip, new Vector3(2, -0.5f, -2), new Vector2(6, 3), alpha: 0.6f);
                 w.Quad(Strip, new Vector3(0, -1, -2), new Vector2(14, 7));
+            } },
+        { "a half see-through sign across the view, its opaque half cut in two by a panel in front", w =>
+            {
+                w.Quad(Sky, new Vector3(0, 0.8f, -40), new Vector2(40, 22));
+                w.Quad(Sign, new Vector3(0, 0.5f, -2), new Vector2(16, 8));
+                w.Quad(Dim, new Vector3(3, 0.5f, 0), new Vector2(3, 6));
             } },
         { "a picture still being made and one that shows nothing", w =>
             {
