@@ -38,13 +38,40 @@ public static class Program
             options.StartFullScreen = remembered.FullScreen;
         }
 
-        try { return options.Headless ? HeadlessHost.Run(options) : RunWindowed(options); }
+        try
+        {
+            CheckOutputFile("dump", options.DumpFile);
+            CheckOutputFile("recording", options.RecordFile);
+            CheckOutputFile("screenshot", options.ScreenshotFile);
+            return options.Headless ? HeadlessHost.Run(options) : RunWindowed(options);
+        }
         catch (HostFailureException ex) { return Fail(error, ex.Message, 1); }
         catch (Exception ex)
         {
             error.WriteLine($"{Name}: unexpected failure: {ex.GetType().Name}: {ex.Message}");
             error.WriteLine(ex.StackTrace);
             return 1;
+        }
+    }
+
+    /// <summary>
+    /// A file the run writes at its end, checked before it starts: a session played for an hour
+    /// should not learn only then that its dump names a folder.
+    /// </summary>
+    static void CheckOutputFile(string what, string path)
+    {
+        if (path == null) return;
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new HostFailureException($"cannot write the {what} {path}: {ex.Message}");
+        }
+        if (Directory.Exists(full)) throw new HostFailureException($"cannot write the {what} {path}: it is a folder");
+        for (string up = Path.GetDirectoryName(full); !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
+        {
+            if (Directory.Exists(up)) return;
+            if (File.Exists(up)) throw new HostFailureException($"cannot write the {what} {path}: {up} is a file, not a folder");
         }
     }
 

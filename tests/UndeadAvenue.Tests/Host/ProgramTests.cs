@@ -87,6 +87,27 @@ public class ProgramTests : IDisposable
         Assert.Single(error.TrimEnd().Split('\n'));
     }
 
+    /// <summary>An output file that cannot be written is found before frame 0, so the run's own saving never starts.</summary>
+    [Theory]
+    [InlineData("--dump", "a folder", "it is a folder")]
+    [InlineData("--record", "a folder", "it is a folder")]
+    [InlineData("--screenshot", "a folder", "it is a folder")]
+    [InlineData("--dump", "under a file", "is a file, not a folder")]
+    [InlineData("--record", "under a file", "is a file, not a folder")]
+    public void AnOutputFileThatCannotBeWrittenStopsBeforeTheRun(string option, string where, string reason)
+    {
+        string blocker = Path.Combine(dir, "file");
+        File.WriteAllText(blocker, "");
+        string input = Path.Combine(dir, "input.txt");
+        File.WriteAllText(input, "0 pref marker int 1\n");
+        string prefs = Path.Combine(dir, "prefs");
+        string target = where == "a folder" ? dir : Path.Combine(blocker, "deeper", "out");
+        var (code, _, error) = Run("--headless", "--frames", "5", "--input", input, option, target, "--prefs-dir", prefs);
+        Assert.Equal(1, code);
+        Assert.True(error.Contains(reason) && error.Contains(target) && error.TrimEnd().Split('\n').Length == 1, $"{option} {where}: {error}");
+        Assert.False(File.Exists(Path.Combine(prefs, PreferencesStore.FileName)), $"{option} {where}: the run started");
+    }
+
     /// <summary>
     /// A headless run must not need the window's libraries at all: run the executable from a
     /// folder that holds only the game's own two assemblies.
