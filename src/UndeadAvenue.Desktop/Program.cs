@@ -31,7 +31,13 @@ public static class Program
         if (bindingsProblem != null) output.WriteLine($"{Name}: {bindingsProblem}");
         // The partner page: the command line's, else the settings file's, else the game's own.
         options.PartnerPage ??= options.Bindings.PartnerPage;
-        if (!options.Headless && !options.SizeGiven && WindowSettings.Load() is { } remembered)
+        WindowSettings remembered = null;
+        if (!options.Headless && !options.SizeGiven)
+        {
+            remembered = WindowSettings.Load(out string windowProblem);
+            if (windowProblem != null) output.WriteLine($"{Name}: {windowProblem}");
+        }
+        if (remembered != null)
         {
             options.Width = remembered.Width;
             options.Height = remembered.Height;
