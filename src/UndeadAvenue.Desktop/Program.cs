@@ -21,6 +21,10 @@ public static class Program
         catch (CommandLineException ex) { return Fail(error, ex.Message, 2); }
         if (options.Help) { output.Write(CommandLine.Usage); return 0; }
 
+        if (options.Headless)
+            foreach (var (given, option) in new[] { (options.Unpaced, "--unpaced"), (options.FrameTimes, "--frame-times"), (options.DrawStats, "--draw-stats") })
+                if (given) output.WriteLine($"{Name}: {option} measures the window; a --headless run ignores it");
+
         // The whole input file is checked before a window opens or frame 0 runs.
         try { if (options.InputFile != null) options.Script = InputScript.Load(options.InputFile); }
         catch (InputScriptException ex) { return Fail(error, ex.Message, 2); }

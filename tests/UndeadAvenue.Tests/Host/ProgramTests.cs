@@ -87,6 +87,17 @@ public class ProgramTests : IDisposable
         Assert.Single(error.TrimEnd().Split('\n'));
     }
 
+    [Theory]
+    [InlineData("--unpaced")]
+    [InlineData("--frame-times")]
+    [InlineData("--draw-stats")]
+    public void AWindowOnlyOptionGivenHeadlessIsNamedAsIgnored(string option)
+    {
+        var (code, output, error) = Run("--headless", "--frames", "2", option, "--prefs-dir", Path.Combine(dir, "prefs"));
+        Assert.True(code == 0, error);
+        Assert.Contains($"undead-avenue: {option} measures the window; a --headless run ignores it", output);
+    }
+
     /// <summary>An output file that cannot be written is found before frame 0, so the run's own saving never starts.</summary>
     [Theory]
     [InlineData("--dump", "a folder", "it is a folder")]
