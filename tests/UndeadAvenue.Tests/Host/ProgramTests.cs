@@ -74,6 +74,9 @@ public class ProgramTests : IDisposable
         Assert.Equal("", error);
         foreach (var option in new[] { "--headless", "--frames", "--dt", "--seed", "--prefs-dir", "--width", "--height", "--input", "--dump", "--screenshot" })
             Assert.Contains(option, output);
+        // What a player looks for first: how to quit, the keys, where the saved game lives.
+        foreach (var needed in new[] { "Escape", "Space", "preferences.json", "controls.json", "window.json" })
+            Assert.Contains(needed, output);
     }
 
     [Fact]
