@@ -20,6 +20,8 @@ public static class Program
         try { options = CommandLine.Parse(args); }
         catch (CommandLineException ex) { return Fail(error, ex.Message, 2); }
         if (options.Help) { output.Write(CommandLine.Usage); return 0; }
+        try { CheckFilesApart(options); }
+        catch (CommandLineException ex) { return Fail(error, ex.Message, 2); }
 
         if (options.Headless)
             foreach (var (given, option) in new[] { (options.Unpaced, "--unpaced"), (options.FrameTimes, "--frame-times"), (options.DrawStats, "--draw-stats") })
@@ -83,6 +85,35 @@ public static class Program
             if (Directory.Exists(up)) return;
             if (File.Exists(up)) throw new HostFailureException($"cannot write the {what} {path}: {up} is a file, not a folder");
         }
+    }
+
+    /// <summary>
+    /// The files a run writes may not be one it reads or another it writes: a dump over the
+    /// saved game, or a recording over the input file it plays, would destroy it.
+    /// </summary>
+    static void CheckFilesApart(HostOptions options)
+    {
+        var kept = new List<(string what, string path)>
+        {
+            ("the saved game", Path.Combine(options.PrefsDir ?? PreferencesStore.DefaultFolder(), PreferencesStore.FileName)),
+            ("the controls file", Path.Combine(ControlBindings.DefaultFolder(), ControlBindings.FileName)),
+            ("the window's settings", Path.Combine(WindowSettings.Folder, WindowSettings.FileName)),
+        };
+        if (options.InputFile != null) kept.Add(("the --input file", options.InputFile));
+        foreach (var (option, path) in new[] { ("--dump", options.DumpFile), ("--record", options.RecordFile), ("--screenshot", options.ScreenshotFile) })
+        {
+            if (path == null) continue;
+            foreach (var (what, other) in kept)
+                if (SameFile(path, other))
+                    throw new CommandLineException($"{option} {path} is {what}; give it a file of its own");
+            kept.Add(($"the {option} file", path));
+        }
+    }
+
+    static bool SameFile(string a, string b)
+    {
+        try { return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal); }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException) { return false; }
     }
 
     static int Fail(TextWriter error, string message, int code)

@@ -101,6 +101,33 @@ public class ProgramTests : IDisposable
         Assert.Contains($"undead-avenue: {option} measures the window; a --headless run ignores it", output);
     }
 
+    /// <summary>An output file naming a file the run reads, or another output, stops it before anything is written.</summary>
+    [Theory]
+    [InlineData("--dump", "prefs/preferences.json", "the saved game")]
+    [InlineData("--record", "prefs/preferences.json", "the saved game")]
+    [InlineData("--record", "input.txt", "the --input file")]
+    [InlineData("--dump", "input.txt", "the --input file")]
+    [InlineData("--screenshot", "input.txt", "the --input file")]
+    [InlineData("--record", "out.json", "the --dump file")]
+    public void AnOutputFileMayNotOverwriteWhatTheRunReadsOrWrites(string option, string file, string what)
+    {
+        string prefs = Path.Combine(dir, "prefs");
+        Directory.CreateDirectory(prefs);
+        string store = Path.Combine(prefs, PreferencesStore.FileName);
+        const string savedGame = "{\"version\": 1, \"ints\": {\"level\": 7, \"recordLevel\": 12}, \"floats\": {}}";
+        File.WriteAllText(store, savedGame);
+        string input = Path.Combine(dir, "input.txt");
+        const string script = "# my run\n0 key Right down\n";
+        File.WriteAllText(input, script);
+        var args = new List<string> { "--headless", "--frames", "3", "--prefs-dir", prefs, "--input", input, option, Path.Combine(dir, file) };
+        if (option != "--dump") args.AddRange(new[] { "--dump", Path.Combine(dir, "out.json") });
+        var (code, _, error) = Run(args.ToArray());
+        Assert.Equal(2, code);
+        Assert.True(error.Contains($"{option} {Path.Combine(dir, file)} is {what}") && error.TrimEnd().Split('\n').Length == 1, error);
+        Assert.Equal(savedGame, File.ReadAllText(store));
+        Assert.Equal(script, File.ReadAllText(input));
+    }
+
     /// <summary>An output file that cannot be written is found before frame 0, so the run's own saving never starts.</summary>
     [Theory]
     [InlineData("--dump", "a folder", "it is a folder")]
