@@ -167,9 +167,15 @@ public sealed class SceneRenderer : IDisposable
             }
             if (!ReferenceEquals(texture, current))
             {
-                effect.Texture = current = texture;
-                effect.CurrentTechnique.Passes[0].Apply();
-                device.SamplerStates[0] = SamplerState.LinearClamp;
+                // The shader and its constants stay; only the picture it samples changes.
+                if (current == null)
+                {
+                    effect.Texture = texture;
+                    effect.CurrentTechnique.Passes[0].Apply();
+                    device.SamplerStates[0] = SamplerState.LinearClamp;
+                }
+                else device.Textures[0] = texture;
+                current = texture;
                 Stats?.Count(DrawStats.TextureSwitches);
             }
             var r = piece.Rect;
