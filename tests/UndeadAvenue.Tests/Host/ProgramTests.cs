@@ -109,21 +109,28 @@ public class ProgramTests : IDisposable
     [InlineData("--dump", "input.txt", "the --input file")]
     [InlineData("--screenshot", "input.txt", "the --input file")]
     [InlineData("--record", "out.json", "the --dump file")]
+    [InlineData("dump", "prefs/preferences.json", "the saved game")]
+    [InlineData("screenshot", "input.txt", "the --input file")]
+    [InlineData("dump", "rec.txt", "the --record file")]
     public void AnOutputFileMayNotOverwriteWhatTheRunReadsOrWrites(string option, string file, string what)
     {
+        // An option, or the input file's own event ("dump", "screenshot") on its line 3.
+        bool inScript = !option.StartsWith("--");
         string prefs = Path.Combine(dir, "prefs");
         Directory.CreateDirectory(prefs);
         string store = Path.Combine(prefs, PreferencesStore.FileName);
         const string savedGame = "{\"version\": 1, \"ints\": {\"level\": 7, \"recordLevel\": 12}, \"floats\": {}}";
         File.WriteAllText(store, savedGame);
         string input = Path.Combine(dir, "input.txt");
-        const string script = "# my run\n0 key Right down\n";
+        string script = "# my run\n0 key Right down\n" + (inScript ? $"1 {option} \"{Path.Combine(dir, file)}\"\n" : "");
         File.WriteAllText(input, script);
-        var args = new List<string> { "--headless", "--frames", "3", "--prefs-dir", prefs, "--input", input, option, Path.Combine(dir, file) };
+        var args = new List<string> { "--headless", "--frames", "3", "--prefs-dir", prefs, "--input", input };
+        if (!inScript) args.AddRange(new[] { option, Path.Combine(dir, file) });
         if (option != "--dump") args.AddRange(new[] { "--dump", Path.Combine(dir, "out.json") });
+        if (inScript) args.AddRange(new[] { "--record", Path.Combine(dir, "rec.txt") });
         var (code, _, error) = Run(args.ToArray());
         Assert.Equal(2, code);
-        Assert.True(error.Contains($"{option} {Path.Combine(dir, file)} is {what}") && error.TrimEnd().Split('\n').Length == 1, error);
+        Assert.True(error.Contains($"{(inScript ? "line 3: " : "")}{option} {Path.Combine(dir, file)} is {what}") && error.TrimEnd().Split('\n').Length == 1, error);
         Assert.Equal(savedGame, File.ReadAllText(store));
         Assert.Equal(script, File.ReadAllText(input));
     }
