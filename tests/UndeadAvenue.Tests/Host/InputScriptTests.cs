@@ -122,24 +122,30 @@ public class InputScriptTests
         Assert.StartsWith(path + ": ", ex.Message);
     }
 
-    /// <summary>Files no one meant as input: each stops the run with one short printable line naming the file.</summary>
-    public static IEnumerable<object[]> NotInputFiles()
+    /// <summary>Files no one meant as input (made in the test: a theory's data is copied into every case's name).</summary>
+    static byte[] NotAnInputFile(string name)
     {
-        var binary = new byte[4096];
-        new Random(7).NextBytes(binary);
-        "\u0001\u0002\u001b[2J\u0000\u007f"u8.ToArray().CopyTo(binary, 0);   // control characters where the frame number should be
-        Array.Fill(binary, (byte)'#', 7, 3);
-        yield return new object[] { "binary garbage", binary, "a line starts with its frame number" };
-        yield return new object[] { "one endless line", Enumerable.Repeat((byte)'7', 50_000_000).ToArray(), "longer than" };
-        yield return new object[] { "a huge value", System.Text.Encoding.UTF8.GetBytes("0 touch 1 " + new string('x', 60_000) + " 0.5"), "X must be a viewport coordinate" };
+        switch (name)
+        {
+            case "binary garbage":
+                var binary = new byte[4096];
+                new Random(7).NextBytes(binary);
+                "\u0001\u0002\u001b[2J\u0000\u007f"u8.ToArray().CopyTo(binary, 0);   // control characters where the frame number should be
+                Array.Fill(binary, (byte)'#', 7, 3);
+                return binary;
+            case "one endless line": return Enumerable.Repeat((byte)'7', 50_000_000).ToArray();
+            default: return System.Text.Encoding.UTF8.GetBytes("0 touch 1 " + new string('x', 60_000) + " 0.5");
+        }
     }
 
     [Theory]
-    [MemberData(nameof(NotInputFiles))]
-    public void AFileThatIsNoInputFileStopsWithOneShortLine(string name, byte[] content, string reason)
+    [InlineData("binary garbage", "a line starts with its frame number")]
+    [InlineData("one endless line", "longer than")]
+    [InlineData("a huge value", "X must be a viewport coordinate")]
+    public void AFileThatIsNoInputFileStopsWithOneShortLine(string name, string reason)
     {
         string path = Path.Combine(Path.GetTempPath(), "ua-input-" + Guid.NewGuid().ToString("N") + ".txt");
-        File.WriteAllBytes(path, content);
+        File.WriteAllBytes(path, NotAnInputFile(name));
         try
         {
             var ex = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
