@@ -30,8 +30,13 @@ public readonly record struct PixelRect(int Left, int Top, int Right, int Bottom
 /// </summary>
 public sealed class CoverPlan
 {
-    /// <summary>One draw of a batch, cut to <see cref="Rect"/>.</summary>
-    public readonly record struct Piece(int Batch, PixelRect Rect, bool Opaque);
+    /// <summary>
+    /// One draw of a batch, cut to <see cref="Rect"/>, from its quad <see cref="FirstQuad"/> on:
+    /// an opaque piece starts at the last quad that paints all of it, since without blending
+    /// that quad overwrites whatever the quads before it put there (a tile laid twice at one place
+    /// is filled once).
+    /// </summary>
+    public readonly record struct Piece(int Batch, PixelRect Rect, bool Opaque, int FirstQuad = 0);
 
     /// <summary>Pixels of slack around every worked-out edge (the device's half-pixel offset and rounding fit well inside).</summary>
     const float Margin = 2f;
@@ -84,6 +89,8 @@ public sealed class CoverPlan
         if (contents.Length < batches) Array.Resize(ref contents, Math.Max(batches, contents.Length * 2));
         var screen = new PixelRect(0, 0, width, height);
         long minSolid = Math.Max(MinOpaquePiece, (long)width * height / 200);
+        opaqueSlack = (long)width * height / OpaqueSlackShare;
+        blendedSlack = (long)width * height / BlendedSlackShare;
         var v = list.Vertices;
 
         for (int b = 0; b < batches; b++)
@@ -177,8 +184,10 @@ public sealed class CoverPlan
 
     /// <summary>
     /// Adds the pieces of batch <paramref name="b"/> over its visible rectangles: opaque where
-    /// its own solid parts are (when big enough to be worth a draw), blended elsewhere, with
-    /// the blended leftovers merged where little would be drawn twice.
+    /// its own solid parts are (when big enough to be worth a draw), blended elsewhere. The
+    /// parts of one solid are merged into a few boxes (a box stays inside the solid, so what it
+    /// takes in besides is painted the same or covered later), and so are the blended leftovers
+    /// (where little would be drawn twice).
     /// </summary>
     void AddPieces(int b, PixelRect[] visible, int count)
     {
@@ -188,20 +197,48 @@ public sealed class CoverPlan
         {
             ref var solid = ref solids[s];
             if (solid.Batch != b || !solid.DrawnOpaque) continue;
-            int m = 0;
-            for (int i = 0; i < n; i++)
+            int parts = 0;
+            for (int i = 0; i < n; i++) parts = Push(ref opaqueParts, parts, blended[i].Intersect(solid.Rect));
+            parts = Merge(opaqueParts, parts, opaqueSlack);
+            for (int p = 0; p < parts; p++)
             {
-                var part = blended[i].Intersect(solid.Rect);
-                if (part.Area < MinOpaquePiece) { m = Push(ref blendedScratch, m, blended[i]); continue; }
-                AddPiece(new Piece(b, part, true));
-                if (blendedScratch.Length < m + 4) Array.Resize(ref blendedScratch, blendedScratch.Length * 2);
-                m = SubtractOne(blended[i], solid.Rect, blendedScratch, m);
+                var part = opaqueParts[p];
+                if (part.Area < MinOpaquePiece) continue;
+                AddPiece(new Piece(b, part, true, LastQuadPainting(b, solid.Quad, part)));
+                int m = 0;
+                for (int i = 0; i < n; i++)
+                {
+                    if (blendedScratch.Length < m + 4) Array.Resize(ref blendedScratch, blendedScratch.Length * 2);
+                    m = SubtractOne(blended[i], part, blendedScratch, m);
+                }
+                (blended, blendedScratch) = (blendedScratch, blended);
+                n = m;
             }
-            (blended, blendedScratch) = (blendedScratch, blended);
-            n = m;
         }
-        n = Merge(blended, n);
+        n = Merge(blended, n, blendedSlack);
         for (int i = 0; i < n; i++) AddPiece(new Piece(b, blended[i], false));
+    }
+
+    PixelRect[] opaqueParts = new PixelRect[16];
+    /// <summary>
+    /// Shares of the screen a merged box may add beyond the rectangles it takes in, opaque and
+    /// blended: at 1280×720 about 4000 and 6000 pixels, what one more draw call costs beside
+    /// filling them.
+    /// </summary>
+    const int OpaqueSlackShare = 225, BlendedSlackShare = 150;
+    long opaqueSlack, blendedSlack;
+
+    /// <summary>
+    /// The last quad of batch <paramref name="b"/>, from <paramref name="quad"/> on, one of whose
+    /// solid parts holds all of <paramref name="part"/>. Every quad after it that reaches into
+    /// the part is solid there too (the part lies in a solid drawn opaque), so drawing from it on
+    /// without blending paints what drawing the whole batch does.
+    /// </summary>
+    int LastQuadPainting(int b, int quad, PixelRect part)
+    {
+        for (int s = 0; s < solidCount; s++)
+            if (solids[s].Batch == b && solids[s].Quad > quad && solids[s].Rect.Intersect(part) == part) quad = solids[s].Quad;
+        return quad;
     }
 
     /// <summary>Smallest opaque piece drawn on its own; smaller ones are drawn blended with the rest, which is the same.</summary>
@@ -225,7 +262,7 @@ public sealed class CoverPlan
     /// the extra pixels are ones the picture leaves clear, paints opaque anyway, or that a
     /// later picture covers. So a merge takes in every rectangle its box reaches.
     /// </summary>
-    int Merge(PixelRect[] rects, int n)
+    int Merge(PixelRect[] rects, int n, long slack)
     {
         if (n <= 1) return n;
         if (n > MaxLeftovers)
@@ -252,7 +289,7 @@ public sealed class CoverPlan
                     for (int k = 0; k < n; k++)
                         if (!member[k] && box.Overlaps(rects[k])) { member[k] = true; box = box.Union(rects[k]); area += rects[k].Area; grew = true; }
                 }
-                if (box.Area - area > 2048 + area / 4) continue;
+                if (box.Area - area > slack) continue;
                 int w = 0;
                 for (int k = 0; k < n; k++) if (!member[k]) rects[w++] = rects[k];
                 rects[w++] = box;

@@ -157,7 +157,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         deviceInput.Read(inputFrame, IsActive, client.Width, client.Height, scene.Screen.Width, scene.Screen.Height);
         WindowKeys();
 
+        drawStats?.StartTiming();
         bool goOn = driver.Step(dt, inputFrame);
+        drawStats?.Lap(DrawStats.Update);
         if (reportStartup && firstFrameMs < 0) StartupReport.Mark("first-update");
         // When the title's music could first be heard (it plays from the first frame).
         if (reportStartup && !titleMusicMade && UndeadAvenue.Audio.GameSounds.Get("introTheme").IsGenerated)
@@ -189,7 +191,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (deviceInput.MouseMoved) IsMouseVisible = true;
             else if (driver.Controls.DrivenByKeys) IsMouseVisible = false;
         }
-        if (goOn) Sound.Update(scene);
+        if (goOn)
+        {
+            drawStats?.StartTiming();
+            Sound.Update(scene);
+            drawStats?.Lap(DrawStats.Sound);
+        }
         else stopping = true;
         base.Update(gameTime);
     }
@@ -272,7 +279,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
 
         // Pictures the workers finished go to the device a few at a time, before they are needed.
+        drawStats?.StartTiming();
         textures.UploadReady(UndeadAvenue.Art.GameTextures.All);
+        drawStats?.Lap(DrawStats.Upload);
         // The longest gap between frames once the first is out, for the report: a frame that
         // waited on something (a compile, a collection, an upload) shows here.
         if (firstFrameMs >= 0) longestFrameMs = Math.Max(longestFrameMs, frameGap.Elapsed.TotalMilliseconds);

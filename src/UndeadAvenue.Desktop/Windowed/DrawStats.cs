@@ -12,15 +12,18 @@ namespace UndeadAvenue.Desktop.Windowed;
 /// </summary>
 public sealed class DrawStats
 {
-    public const int Build = 0, Submit = 1, Finish = 2, Present = 3, DrawCalls = 4, TextureSwitches = 5,
-        BlendSwitches = 6, Quads = 7, Screens = 8, BlendedScreens = 9;
-    static readonly string[] names = { "build-ms", "submit-ms", "finish-ms", "present-ms", "draw-calls",
-        "texture-switches", "blend-switches", "quads", "screens-covered", "screens-blended" };
+    public const int Update = 0, Sound = 1, Upload = 2, Build = 3, Submit = 4, Finish = 5, Present = 6, Collections = 7,
+        DrawCalls = 8, TextureSwitches = 9, BlendSwitches = 10, Quads = 11, Screens = 12, BlendedScreens = 13;
+    static readonly string[] names = { "update-ms", "sound-ms", "upload-ms", "build-ms", "submit-ms", "finish-ms", "present-ms",
+        "collections", "draw-calls", "texture-switches", "blend-switches", "quads", "screens-covered", "screens-blended" };
+    /// <summary>The figures that are times: their sum is the frame's own work, for finding the slowest frames.</summary>
+    const int LastTime = Present;
 
     readonly float[][] samples = new float[names.Length][];
     readonly float[] current = new float[names.Length];
     readonly Stopwatch watch = new();
     int count;
+    int lastCollections = GC.CollectionCount(0);
 
     /// <summary>Screens each texture covered, by name, summed over the frames: all of it, and blended.</summary>
     readonly Dictionary<string, double> totalCover = new(StringComparer.Ordinal);
@@ -77,6 +80,9 @@ public sealed class DrawStats
     /// <summary>The frame is done: its figures become one sample.</summary>
     public void EndFrame()
     {
+        int collections = GC.CollectionCount(0);
+        current[Collections] = collections - lastCollections;
+        lastCollections = collections;
         if (count < samples[0].Length)
         {
             for (int i = 0; i < names.Length; i++) samples[i][count] = current[i];
@@ -104,11 +110,36 @@ public sealed class DrawStats
                 .Append('/').Append(p99.ToString("0.###", CultureInfo.InvariantCulture));
         }
         output.WriteLine(line.ToString());
+        PrintSlowest(output, from);
         output.WriteLine("draw-stats screens covered a frame (all, blended) by picture:");
         int frames = Math.Max(1, count);
         foreach (var (name, screens) in totalCover.OrderByDescending(p => p.Value).Take(25))
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {screens / frames,7:0.000} {totalBlended.GetValueOrDefault(name) / frames,7:0.000} {name}"));
+    }
+
+    /// <summary>
+    /// The frames whose own work took longest, each with its figures: a slow frame is told
+    /// apart from a busy one (a collection, an upload, the device) by what it spent more on.
+    /// </summary>
+    void PrintSlowest(TextWriter output, int from, int shown = 12)
+    {
+        var order = new int[count - from];
+        var work = new float[order.Length];
+        for (int f = 0; f < order.Length; f++)
+        {
+            order[f] = from + f;
+            for (int i = 0; i <= LastTime; i++) work[f] -= samples[i][from + f];
+        }
+        Array.Sort(work, order);
+        output.WriteLine("draw-stats slowest frames (frame: figures as above):");
+        for (int k = 0; k < Math.Min(shown, order.Length); k++)
+        {
+            var line = new System.Text.StringBuilder("  ").Append(order[k]).Append(':');
+            for (int i = 0; i < names.Length; i++)
+                line.Append(' ').Append(samples[i][order[k]].ToString("0.##", CultureInfo.InvariantCulture));
+            output.WriteLine(line.ToString());
+        }
     }
 
     /// <summary>Pixels of a quad (four clip-space corners) inside <paramref name="cut"/> of the screen: the area of the quad cut to it.</summary>

@@ -160,10 +160,11 @@ public sealed class SceneRenderer : IDisposable
             }
             var r = piece.Rect;
             device.ScissorRectangle = new Rectangle(r.Left, r.Top, r.Right - r.Left, r.Bottom - r.Top);
-            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, batch.FirstQuad * 4, batch.QuadCount * 4,
-                                             indices, 0, batch.QuadCount * 2, ClipVertex.Declaration);
+            int first = batch.FirstQuad + piece.FirstQuad, quads = batch.QuadCount - piece.FirstQuad;
+            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, first * 4, quads * 4,
+                                             indices, 0, quads * 2, ClipVertex.Declaration);
             LastDrawCalls++;
-            if (Stats != null) NoteBatch(piece, batch, vertices, texture);
+            if (Stats != null) NoteBatch(piece, batch, first, quads, vertices);
         }
         LastQuads += list.QuadCount;
     }
@@ -172,12 +173,12 @@ public sealed class SceneRenderer : IDisposable
     static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
 
-    void NoteBatch(CoverPlan.Piece piece, DrawList.Batch batch, ClipVertex[] vertices, Texture2D texture)
+    void NoteBatch(CoverPlan.Piece piece, DrawList.Batch batch, int first, int quads, ClipVertex[] vertices)
     {
         Stats.Count(DrawStats.DrawCalls);
-        Stats.Count(DrawStats.Quads, batch.QuadCount);
+        Stats.Count(DrawStats.Quads, quads);
         string name = batch.Texture switch { UndeadAvenue.Platform.Texture t => t.Name, null => "(plain colour)", _ => "(font)" };
-        Stats.NoteBatch(vertices, batch.FirstQuad, batch.QuadCount, piece.Rect, !piece.Opaque, name);
+        Stats.NoteBatch(vertices, first, quads, piece.Rect, !piece.Opaque, name);
     }
 
     public void Dispose() => effect.Dispose();

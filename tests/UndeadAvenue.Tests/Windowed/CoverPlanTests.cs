@@ -75,6 +75,9 @@ public class CoverPlanTests
     static readonly Texture Sprite = Picture("sprite", 32, 32, (x, y) =>
         (0.9f, x / 32f, 0.2f, x < 4 || y < 6 || x > 27 ? 0 : (x + y) % 9 == 0 ? 0.4f : 1));
 
+    /// <summary>A sign: opaque on the left, see-through on the right.</summary>
+    static readonly Texture Sign = Picture("sign", 64, 32, (x, y) => (0.8f, y / 32f, x / 64f, x < 40 ? 1 : 0.5f));
+
     static TextureFacts FactsOf(object texture) =>
         texture is Texture t ? TextureFacts.Of(t.Image.Width, t.Image.Height, t.Image.Rgba) : TextureFacts.Of(1, 1, new byte[] { 255, 255, 255, 255 });
 
@@ -110,6 +113,19 @@ public class CoverPlanTests
                 w.Quad(Dim, new Vector3(0, 0.8f, 3), new Vector2(30, 20), alpha: 0.5f);
                 w.Quad(Sprite, new Vector3(0.5f, 1, 4), new Vector2(2, 2));
             } },
+        { "a big tile laid twice at one place, a see-through one of the same picture between them", w =>
+            {
+                w.Quad(Sky, new Vector3(0, 0.8f, -40), new Vector2(40, 22));
+                w.Quad(Strip, new Vector3(0, -1, -2), new Vector2(14, 7));
+                w.Quad(Strip, new Vector3(2, -0.5f, -2), new Vector2(6, 3), alpha: 0.6f);
+                w.Quad(Strip, new Vector3(0, -1, -2), new Vector2(14, 7));
+            } },
+        { "a half see-through sign across the view, its opaque half cut in two by a panel in front", w =>
+            {
+                w.Quad(Sky, new Vector3(0, 0.8f, -40), new Vector2(40, 22));
+                w.Quad(Sign, new Vector3(0, 0.5f, -2), new Vector2(16, 8));
+                w.Quad(Dim, new Vector3(3, 0.5f, 0), new Vector2(3, 6));
+            } },
         { "a picture still being made and one that shows nothing", w =>
             {
                 w.Quad(Sky, new Vector3(0, 0.8f, -40), new Vector2(40, 22));
@@ -144,12 +160,14 @@ public class CoverPlanTests
         plan.Make(list, facts, skip, Width, Height);
         var planned = new Screen();
         long plannedPixels = 0, opaquePixels = 0;
+        int fromLaterQuad = 0;
         for (int i = 0; i < plan.PieceCount; i++)
         {
             var piece = plan.GetPiece(i);
-            long n = planned.Draw(list, list.GetBatch(piece.Batch), piece.Rect, piece.Opaque);
+            long n = planned.Draw(list, list.GetBatch(piece.Batch), piece.Rect, piece.Opaque, piece.FirstQuad);
             plannedPixels += n;
             if (piece.Opaque) opaquePixels += n;
+            if (piece.FirstQuad > 0) fromLaterQuad++;
         }
 
         int differing = 0;
@@ -157,6 +175,8 @@ public class CoverPlanTests
         Assert.True(differing == 0, $"{scene}: {differing} values differ");
         Assert.True(plannedPixels < wholePixels, $"{scene}: the plan draws {plannedPixels} pixels, drawing whole {wholePixels}");
         Assert.True(opaquePixels > 0, $"{scene}: nothing was drawn without blending");
+        // The doubled tile is filled once where it is opaque.
+        if (scene.Contains("twice")) Assert.True(fromLaterQuad > 0, $"{scene}: every opaque piece starts at the batch's first quad");
     }
 
     [Fact]
@@ -208,7 +228,7 @@ public class CoverPlanTests
             for (int b = 0; b < l.BatchCount; b++) whole.Draw(l, l.GetBatch(b), new PixelRect(0, 0, Width, Height), opaque: false);
         var planned = new Screen();
         foreach (var (plan, l) in new[] { (earlier, street.List), (later, overlay.List) })
-            foreach (var piece in Pieces(plan)) planned.Draw(l, l.GetBatch(piece.Batch), piece.Rect, piece.Opaque);
+            foreach (var piece in Pieces(plan)) planned.Draw(l, l.GetBatch(piece.Batch), piece.Rect, piece.Opaque, piece.FirstQuad);
         Assert.Equal(whole.Pixels, planned.Pixels);
     }
 
@@ -262,11 +282,11 @@ public class CoverPlanTests
     {
         public readonly float[] Pixels = new float[Width * Height * 4];
 
-        public long Draw(DrawList list, DrawList.Batch batch, PixelRect cut, bool opaque)
+        public long Draw(DrawList list, DrawList.Batch batch, PixelRect cut, bool opaque, int fromQuad = 0)
         {
             long painted = 0;
             var v = list.Vertices;
-            for (int q = batch.FirstQuad; q < batch.FirstQuad + batch.QuadCount; q++)
+            for (int q = batch.FirstQuad + fromQuad; q < batch.FirstQuad + batch.QuadCount; q++)
             {
                 var image = (batch.Texture as Texture)?.Image;
                 for (int py = Math.Max(0, cut.Top); py < Math.Min(Height, cut.Bottom); py++)
