@@ -111,6 +111,13 @@ public static class Program
                     throw new CommandLineException($"{option} {path} is {what}; give it a file of its own");
             kept.Add(($"the {option} file", path));
         }
+        // A recording starts by writing every preference it began from: played again without a
+        // folder of its own it would replace the player's saved game and records with someone else's.
+        if (options.PrefsDir == null)
+            foreach (var e in options.Script.Events)
+                if (e.Kind == ScriptEventKind.Pref)
+                    throw new InputScriptException(options.Script.FileName, e.Line,
+                        $"a pref line writes the saved game: give --prefs-dir DIR (the data folder itself, {PreferencesStore.DefaultFolder()}, if you mean it)");
         // The input file's own dumps and screenshots: the same files are out of their reach (they
         // may write the --dump or --screenshot file, which the run's end writes again anyway).
         foreach (var e in options.Script.Events)
