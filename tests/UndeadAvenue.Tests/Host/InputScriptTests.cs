@@ -122,8 +122,19 @@ public class InputScriptTests
         Assert.StartsWith(path + ": ", ex.Message);
     }
 
-    /// <summary>Files no one meant as input (made in the test: a theory's data is copied into every case's name).</summary>
-    static byte[] NotAnInputFile(string name)
+    /// <summary>Files no one meant as input: each stops the run with one short printable line naming the file.</summary>
+    /// <remarks>
+    /// The cases carry names, not contents: the test runner keeps every argument of every case
+    /// from the moment it lists the tests, and a 50 MB array held that way took gigabytes.
+    /// </remarks>
+    public static TheoryData<string, string> NotInputFiles => new()
+    {
+        { "binary garbage", "a line starts with its frame number" },
+        { "one endless line", "longer than" },
+        { "a huge value", "X must be a viewport coordinate" },
+    };
+
+    static byte[] ContentOf(string name)
     {
         switch (name)
         {
@@ -134,18 +145,18 @@ public class InputScriptTests
                 Array.Fill(binary, (byte)'#', 7, 3);
                 return binary;
             case "one endless line": return Enumerable.Repeat((byte)'7', 50_000_000).ToArray();
-            default: return System.Text.Encoding.UTF8.GetBytes("0 touch 1 " + new string('x', 60_000) + " 0.5");
+            case "a huge value": return System.Text.Encoding.UTF8.GetBytes("0 touch 1 " + new string('x', 60_000) + " 0.5");
+            default: throw new ArgumentOutOfRangeException(nameof(name), name, "no such case");
         }
     }
 
     [Theory]
-    [InlineData("binary garbage", "a line starts with its frame number")]
-    [InlineData("one endless line", "longer than")]
-    [InlineData("a huge value", "X must be a viewport coordinate")]
+    [MemberData(nameof(NotInputFiles))]
     public void AFileThatIsNoInputFileStopsWithOneShortLine(string name, string reason)
     {
+        var content = ContentOf(name);
         string path = Path.Combine(Path.GetTempPath(), "ua-input-" + Guid.NewGuid().ToString("N") + ".txt");
-        File.WriteAllBytes(path, NotAnInputFile(name));
+        File.WriteAllBytes(path, content);
         try
         {
             var ex = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
