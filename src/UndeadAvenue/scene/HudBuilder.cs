@@ -3,6 +3,7 @@ using UndeadAvenue.Art;
 using UndeadAvenue.Art.Hud;
 using UndeadAvenue.Art.Screen;
 using UndeadAvenue.Platform;
+using UndeadAvenue.Game;
 
 namespace UndeadAvenue.Scenes;
 
@@ -26,7 +27,8 @@ public sealed class HudNodes
 /// corner is laid out from its anchor, so the HUD fits any width.
 /// Laid out for control scheme 2 (both arrows together bottom left, melee and fire bottom right,
 /// a little raised); the rows are scaled so that the settings screen's positions for scheme 1
-/// (the right arrow apart from the left one, melee and fire on the bottom edge) fit as well.
+/// (the right arrow apart from the left one, melee and fire on the bottom edge) fit as well;
+/// on square and upright windows <see cref="ButtonRowFit"/> draws those rows in.
 /// </summary>
 public static class HudBuilder
 {
@@ -34,7 +36,7 @@ public static class HudBuilder
     public const float Distance = 10f;
     /// <summary>Half the view's height in HUD units.</summary>
     public const float HalfHeight = 5f;
-    const float ButtonSize = 1.7f;
+    public const float ButtonSize = 1.7f;
     const float PauseSize = 1.1f;
     /// <summary>Pressed looks are drawn just in front of their buttons.</summary>
     const float LitBias = 0.02f;
@@ -61,7 +63,7 @@ public static class HudBuilder
         // in the row itself. The right arrow hangs in a frame mirrored and halved along x, so
         // the scheme's x of 2.247406 puts it beside the left arrow and that of control scheme 1
         // (−2.69667) a gap further right; its node and pressed look undo the frame's scale.
-        var arrows = Group(scene, hud.BottomLeft, "arrowRow", new Vector3(0.75f, 1.15f, 0));
+        var arrows = Group(scene, hud.BottomLeft, "arrowRow", new Vector3(ArrowRowX, 1.15f, 0));
         hud.LeftButton = Button(scene, hud, arrows, "leftButton2", Vector3.Zero, HudTextures.LeftArrow, ButtonSize);
         hud.LeftLit = Lit(scene, arrows, "leftButtonLit", new Vector3(0, -4.37f, 0), new Vector3(0, 0.07f, 0), HudTextures.LeftArrowPressed, ButtonSize);
         var rightFrame = Group(scene, arrows, "rightArrowFrame", new Vector3(RightArrowX * (1 + ArrowFrameScale), 0, 0));
@@ -78,10 +80,10 @@ public static class HudBuilder
         // twice in height, so the rest height of −3 lies well out of view in either scheme.
         var actions = Group(scene, hud.BottomRight, "actionRow", new Vector3(0, ActionRowY, 0));
         actions.LocalScale = new Vector3(1, ActionRowScale, 1);
-        hud.GreenButton = Button(scene, hud, actions, "greenButton1", new Vector3(-2.95f, -1.8f, 0), HudTextures.MeleeButton, ButtonSize);
+        hud.GreenButton = Button(scene, hud, actions, "greenButton1", new Vector3(MeleeX, ActionHeight, 0), HudTextures.MeleeButton, ButtonSize);
         hud.GreenButton.LocalScale = new Vector3(1, 1f / ActionRowScale, 1);
         hud.GreenLit = Lit(scene, Holder(scene, hud.GreenButton), "greenButtonLit", new Vector3(0, -3f, 0), Vector3.Zero, HudTextures.MeleeButtonPressed, ButtonSize);
-        hud.RedButton = Button(scene, hud, actions, "redButton1", new Vector3(-0.8f, -1.8f, 0), HudTextures.FireButton, ButtonSize);
+        hud.RedButton = Button(scene, hud, actions, "redButton1", new Vector3(-0.8f, ActionHeight, 0), HudTextures.FireButton, ButtonSize);
         hud.RedButton.LocalScale = new Vector3(1, 1f / ActionRowScale, 1);
         hud.RedLit = Lit(scene, Holder(scene, hud.RedButton), "redButtonLit", new Vector3(0, -3f, 0), Vector3.Zero, HudTextures.FireButtonPressed, ButtonSize);
         UnstretchPicture(hud.GreenLit);
@@ -92,13 +94,24 @@ public static class HudBuilder
             new Vector2(2.2f, 1.1f));
         hud.PauseButton = Button(scene, hud, hud.TopRight, "pauseButton", new Vector3(-0.7f, -0.7f, 0), HudTextures.PauseButton, PauseSize);
 
+        var fit = hud.UI.AddComponent<ButtonRowFit>();
+        (fit.rightFrame, fit.rightButton, fit.rightLit) = (rightFrame, hud.RightButton, hud.RightLit);
+        (fit.actionRow, fit.meleeButton, fit.fireButton) = (actions, hud.GreenButton, hud.RedButton);
+        fit.lens = camera;
+
         BuildPauseMenu(scene, hud);
         return hud;
     }
 
     /// <summary>The right arrow's x (and its pressed look's) for control scheme 2, in its frame.</summary>
     public const float RightArrowX = 2.247406f, RightLitX = 2.334078f;
-    /// <summary>How much the right arrow's frame shrinks x (it is mirrored as well).</summary>
+    /// <summary>The right arrow's x for control scheme 1, the farthest from the left arrow the settings put it.</summary>
+    public const float FarRightArrowX = -2.69667f;
+    /// <summary>The arrow row's inset from the bottom-left corner, and the melee button's x from the bottom-right one.</summary>
+    public const float ArrowRowX = 0.75f, MeleeX = -2.95f;
+    /// <summary>The height of melee and fire in the action row for control scheme 2.</summary>
+    public const float ActionHeight = -1.8f;
+    /// <summary>How much the right arrow's frame shrinks x (it is mirrored as well); narrow windows shrink it further.</summary>
     public const float ArrowFrameScale = 0.5f;
     /// <summary>The action row's height above the bottom corner and its scale in height.</summary>
     public const float ActionRowY = 1.15f + 5f * ActionRowScale, ActionRowScale = 0.5f;

@@ -142,9 +142,15 @@ public class HudFitTests
     [InlineData(960, 720, 2)]
     [InlineData(1280, 720, 2)]
     [InlineData(1680, 720, 2)]
+    [InlineData(900, 720, 2)]   // 5:4
+    [InlineData(720, 720, 2)]   // square
+    [InlineData(405, 720, 2)]   // a phone held upright
     [InlineData(960, 720, 1)]
     [InlineData(1280, 720, 1)]
     [InlineData(1680, 720, 1)]
+    [InlineData(900, 720, 1)]
+    [InlineData(720, 720, 1)]
+    [InlineData(405, 720, 1)]
     public void The_hud_corners_sit_just_inside_the_window_and_every_button_shows_whole(int width, int height, int scheme)
     {
         var game = new CoreGame(width, height);
@@ -186,9 +192,15 @@ public class HudFitTests
     [InlineData(2, "greenButton1", "greenButtonGraphic", 0f, -3f)]
     [InlineData(1, "redButton1", "redButtonGraphic", 0f, -3f)]
     [InlineData(2, "redButton1", "redButtonGraphic", 0f, -3f)]
-    public void Pressed_looks_cover_their_button_when_lit_and_hide_at_rest(int scheme, string button, string field, float lit, float rest)
+    // Square and upright windows, where scheme 1's rows are drawn in.
+    [InlineData(1, "rightButton2", "rightButtonGraphic", -0.07f, -4.37f, 720)]
+    [InlineData(1, "rightButton2", "rightButtonGraphic", -0.07f, -4.37f, 405)]
+    [InlineData(2, "rightButton2", "rightButtonGraphic", -0.07f, -4.37f, 405)]
+    [InlineData(1, "greenButton1", "greenButtonGraphic", 0f, -3f, 405)]
+    [InlineData(2, "redButton1", "redButtonGraphic", 0f, -3f, 405)]
+    public void Pressed_looks_cover_their_button_when_lit_and_hide_at_rest(int scheme, string button, string field, float lit, float rest, int width = 1280)
     {
-        var game = new CoreGame();
+        var game = new CoreGame(width);
         Scheme(game, scheme);
         var look = (SceneNode)typeof(Playercontrol).GetField(field)!.GetValue(game.Pc)!;
         var picture = look.Child("picture");
