@@ -18,7 +18,7 @@ public static class CommandLine
         """
         Usage: undead-avenue [options]
 
-          (no options)        play in a resizable 1280x720 window
+          (no options)        play in a resizable window (1280x720 at first, then the size it was left at)
           --headless          run with no window and no sound device (fixed 1/60 s frames)
           --frames N          stop after N frames (N >= 1)
           --dt SECONDS        fixed frame time in seconds, also in a window (frame time is capped at 0.1 s)
@@ -44,6 +44,16 @@ public static class CommandLine
           F set TYPE.FIELD VALUE           F call TYPE.OPERATION [ARGS]     F dump FILE
           F screenshot FILE                F quit                           F dt SECONDS
           F pad BUTTON down|up             F focuslost
+
+        Keys: Left/Right or A/D walk, Space or J fire, K melee, Q or Tab swap weapon, E or Up enter or
+        leave, P or Escape pause, F11 fullscreen, F12 screenshot; on the menus arrows and Enter, Escape
+        goes back and quits from the title. A gamepad works too.
+
+        Files: the saved game, settings and best results: $XDG_DATA_HOME/undead-avenue/preferences.json
+        (else ~/.local/share/undead-avenue/preferences.json, or --prefs-dir); the keys and the window's
+        size: controls.json and window.json in $XDG_CONFIG_HOME/undead-avenue (else ~/.config/undead-avenue).
+
+        Exit status: 0 done, 2 a bad command line or input file, 1 anything else (one line says what).
         """;
 
     const int MaxScreenSide = 16384;

@@ -142,6 +142,18 @@ public sealed class FrameDriver
         }
     }
 
+    /// <summary>
+    /// The run is failing: the recording and the preferences are written as far as they got
+    /// (the recording's last lines are what a bug report needs), and nothing else. Never throws.
+    /// </summary>
+    public void Abandon()
+    {
+        if (finished) return;
+        finished = true;
+        try { recorder?.Dispose(); } catch (Exception) { /* the failure itself matters more */ }
+        try { scene.Prefs.Flush(); } catch (Exception) { /* the store says itself why it could not */ }
+    }
+
     int fittedWidth = -1, fittedHeight = -1;
 
     /// <summary>The window changed shape: what was fitted to the old one is fitted again.</summary>

@@ -17,16 +17,27 @@ public static class HeadlessHost
         var device = new InputFrame { RunningOnAndroid = false, RunningInDesktopDev = true };
         float dt = options.FixedDt ?? HostOptions.HeadlessFrameSeconds;
         bool more;
-        do
+        try
         {
-            more = driver.Step(dt, device);
-            for (string shot = driver.TakeScreenshotRequest(); shot != null; shot = driver.TakeScreenshotRequest())
-                scene.Log.Line($"screenshot {shot} not written: screenshots need a window (run without --headless)");
+            do
+            {
+                more = driver.Step(dt, device);
+                for (string shot = driver.TakeScreenshotRequest(); shot != null; shot = driver.TakeScreenshotRequest())
+                    scene.Log.Line($"screenshot {shot} not written: screenshots need a window (run without --headless)");
+            }
+            while (more);
         }
-        while (more);
+        catch (Exception) when (Abandon(driver)) { throw; }
         if (options.ScreenshotFile != null)
             scene.Log.Line($"screenshot {options.ScreenshotFile} not written: screenshots need a window (run without --headless)");
         driver.Finish();
         return 0;
+    }
+
+    /// <summary>Writes what the failing run got to; always false, so it runs inside an exception filter.</summary>
+    static bool Abandon(FrameDriver driver)
+    {
+        driver.Abandon();
+        return false;
     }
 }

@@ -58,12 +58,30 @@ public sealed class InputScriptException : Exception
     public int LineNumber { get; }
     public string Reason { get; }
 
+    /// <summary>The longest reason shown: a reason quotes what it could not read, which may be a whole line.</summary>
+    public const int MaxReasonLength = 200;
+
     public InputScriptException(string fileName, int lineNumber, string reason)
+        : this(fileName, lineNumber, Shown(reason), 0) { }
+
+    InputScriptException(string fileName, int lineNumber, string reason, int _)
         : base(lineNumber > 0 ? $"{fileName} line {lineNumber}: {reason}" : $"{fileName}: {reason}")
     {
         FileName = fileName;
         LineNumber = lineNumber;
         Reason = reason;
+    }
+
+    /// <summary>The reason as one short printable line: control characters (a binary file's bytes) become '?'.</summary>
+    static string Shown(string reason)
+    {
+        var sb = new StringBuilder(Math.Min(reason.Length, MaxReasonLength + 1));
+        foreach (char c in reason)
+        {
+            if (sb.Length == MaxReasonLength) { sb.Append('…'); break; }
+            sb.Append(char.IsControl(c) ? '?' : c);
+        }
+        return sb.ToString();
     }
 }
 
@@ -87,8 +105,14 @@ public sealed class InputScript
 
     public static InputScript Load(string path)
     {
-        string text;
-        try { text = File.ReadAllText(path, Encoding.UTF8); }
+        if (Directory.Exists(path)) throw new InputScriptException(path, 0, "is a folder, not an input file");
+        // Read as it is parsed, a line at a time: a huge or endless file stops at its first bad line
+        // instead of being held whole in memory first.
+        try
+        {
+            using var reader = new StreamReader(path, Encoding.UTF8);
+            return Parse(reader, path);
+        }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
             throw new InputScriptException(path, 0, "no such file");
@@ -97,18 +121,23 @@ public sealed class InputScript
         {
             throw new InputScriptException(path, 0, "cannot be read: " + ex.Message);
         }
-        return Parse(text, path);
     }
 
-    public static InputScript Parse(string text, string fileName)
+    public static InputScript Parse(string text, string fileName) => Parse(new StringReader(text), fileName);
+
+    /// <summary>The longest line read; no event needs more, and a file without line breaks is not an input file.</summary>
+    public const int MaxLineLength = 65536;
+
+    static InputScript Parse(TextReader reader, string fileName)
     {
         var events = new List<ScriptEvent>();
-        var lines = text.Split('\n');
-        for (int i = 0; i < lines.Length; i++)
+        var line = new StringBuilder();
+        for (int lineNumber = 1; ReadLine(reader, line); lineNumber++)
         {
-            int lineNumber = i + 1;
+            if (line.Length > MaxLineLength)
+                throw new InputScriptException(fileName, lineNumber, $"the line is longer than {MaxLineLength} characters");
             List<ScriptArg> tokens;
-            try { tokens = Tokenize(lines[i].TrimEnd('\r')); }
+            try { tokens = Tokenize(line.ToString().TrimEnd('\r')); }
             catch (FormatException ex) { throw new InputScriptException(fileName, lineNumber, ex.Message); }
             if (tokens.Count == 0) continue;
             try { events.Add(ParseEvent(tokens, lineNumber)); }
@@ -117,6 +146,21 @@ public sealed class InputScript
         // A stable sort: one frame's events keep the file's order.
         var sorted = events.OrderBy(e => e.Frame).ToList();
         return new InputScript(fileName, sorted);
+    }
+
+    /// <summary>
+    /// Reads up to the next '\n' into <paramref name="line"/>, stopping once it is longer than
+    /// <see cref="MaxLineLength"/>; false at the end of the text. (The empty line after a final
+    /// line break is not read; blank lines are no events.)
+    /// </summary>
+    static bool ReadLine(TextReader reader, StringBuilder line)
+    {
+        line.Clear();
+        int c = reader.Read();
+        if (c < 0) return false;
+        for (; c >= 0 && c != '\n'; c = reader.Read())
+            if (line.Append((char)c).Length > MaxLineLength) break;
+        return true;
     }
 
     // ---- one line ----

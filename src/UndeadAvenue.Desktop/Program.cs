@@ -20,6 +20,12 @@ public static class Program
         try { options = CommandLine.Parse(args); }
         catch (CommandLineException ex) { return Fail(error, ex.Message, 2); }
         if (options.Help) { output.Write(CommandLine.Usage); return 0; }
+        try { CheckFilesApart(options); }
+        catch (CommandLineException ex) { return Fail(error, ex.Message, 2); }
+
+        if (options.Headless)
+            foreach (var (given, option) in new[] { (options.Unpaced, "--unpaced"), (options.FrameTimes, "--frame-times"), (options.DrawStats, "--draw-stats") })
+                if (given) output.WriteLine($"{Name}: {option} measures the window; a --headless run ignores it");
 
         // The whole input file is checked before a window opens or frame 0 runs.
         try { if (options.InputFile != null) options.Script = InputScript.Load(options.InputFile); }
@@ -31,14 +37,26 @@ public static class Program
         if (bindingsProblem != null) output.WriteLine($"{Name}: {bindingsProblem}");
         // The partner page: the command line's, else the settings file's, else the game's own.
         options.PartnerPage ??= options.Bindings.PartnerPage;
-        if (!options.Headless && !options.SizeGiven && WindowSettings.Load() is { } remembered)
+        WindowSettings remembered = null;
+        if (!options.Headless && !options.SizeGiven)
+        {
+            remembered = WindowSettings.Load(out string windowProblem);
+            if (windowProblem != null) output.WriteLine($"{Name}: {windowProblem}");
+        }
+        if (remembered != null)
         {
             options.Width = remembered.Width;
             options.Height = remembered.Height;
             options.StartFullScreen = remembered.FullScreen;
         }
 
-        try { return options.Headless ? HeadlessHost.Run(options) : RunWindowed(options); }
+        try
+        {
+            CheckOutputFile("dump", options.DumpFile);
+            CheckOutputFile("recording", options.RecordFile);
+            CheckOutputFile("screenshot", options.ScreenshotFile);
+            return options.Headless ? HeadlessHost.Run(options) : RunWindowed(options);
+        }
         catch (HostFailureException ex) { return Fail(error, ex.Message, 1); }
         catch (Exception ex)
         {
@@ -46,6 +64,56 @@ public static class Program
             error.WriteLine(ex.StackTrace);
             return 1;
         }
+    }
+
+    /// <summary>
+    /// A file the run writes at its end, checked before it starts: a session played for an hour
+    /// should not learn only then that its dump names a folder.
+    /// </summary>
+    static void CheckOutputFile(string what, string path)
+    {
+        if (path == null) return;
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new HostFailureException($"cannot write the {what} {path}: {ex.Message}");
+        }
+        if (Directory.Exists(full)) throw new HostFailureException($"cannot write the {what} {path}: it is a folder");
+        for (string up = Path.GetDirectoryName(full); !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
+        {
+            if (Directory.Exists(up)) return;
+            if (File.Exists(up)) throw new HostFailureException($"cannot write the {what} {path}: {up} is a file, not a folder");
+        }
+    }
+
+    /// <summary>
+    /// The files a run writes may not be one it reads or another it writes: a dump over the
+    /// saved game, or a recording over the input file it plays, would destroy it.
+    /// </summary>
+    static void CheckFilesApart(HostOptions options)
+    {
+        var kept = new List<(string what, string path)>
+        {
+            ("the saved game", Path.Combine(options.PrefsDir ?? PreferencesStore.DefaultFolder(), PreferencesStore.FileName)),
+            ("the controls file", Path.Combine(ControlBindings.DefaultFolder(), ControlBindings.FileName)),
+            ("the window's settings", Path.Combine(WindowSettings.Folder, WindowSettings.FileName)),
+        };
+        if (options.InputFile != null) kept.Add(("the --input file", options.InputFile));
+        foreach (var (option, path) in new[] { ("--dump", options.DumpFile), ("--record", options.RecordFile), ("--screenshot", options.ScreenshotFile) })
+        {
+            if (path == null) continue;
+            foreach (var (what, other) in kept)
+                if (SameFile(path, other))
+                    throw new CommandLineException($"{option} {path} is {what}; give it a file of its own");
+            kept.Add(($"the {option} file", path));
+        }
+    }
+
+    static bool SameFile(string a, string b)
+    {
+        try { return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal); }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException) { return false; }
     }
 
     static int Fail(TextWriter error, string message, int code)

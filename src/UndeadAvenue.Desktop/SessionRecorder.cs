@@ -108,6 +108,9 @@ public sealed class SessionRecorder : IDisposable
         Buttons("key", keys, input.KeysHeld, input.KeysWentDown);
         Buttons("pad", pads, input.PadHeld, input.PadWentDown);
         Write("dt " + F(seconds));
+        // Each frame reaches the file as it ends: a session that hangs and is killed keeps its
+        // last frames, the ones a bug report is for.
+        writer.Flush();
     }
 
     void Buttons(string kind, HashSet<string> held, HashSet<string> now, HashSet<string> wentDown)

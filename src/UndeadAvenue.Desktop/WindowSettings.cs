@@ -20,17 +20,42 @@ public sealed class WindowSettings
 
     static string PathOf() => Path.Combine(Folder, FileName);
 
-    /// <summary>The remembered settings, or null when there are none (or they cannot be read).</summary>
-    public static WindowSettings Load()
+    /// <summary>The smallest and largest sides a remembered window opens at.</summary>
+    const int MinWidth = 320, MinHeight = 200, MaxSide = 16384;
+
+    static readonly JsonSerializerOptions Reading = new() { PropertyNameCaseInsensitive = true };
+
+    /// <summary>
+    /// The remembered settings, or null when there are none or they cannot be read; then
+    /// <paramref name="problem"/> says why in one line (nothing when there is no file). A size
+    /// out of range (a window dragged tiny) opens at the nearest size in range.
+    /// </summary>
+    public static WindowSettings Load(out string problem)
     {
+        problem = null;
+        string path = PathOf();
+        if (Directory.Exists(path))
+        {
+            problem = $"{path} is a folder, not the window's settings; the default size is used";
+            return null;
+        }
+        if (!File.Exists(path)) return null;
         try
         {
-            var s = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(PathOf()));
-            if (s == null || s.Width < 320 || s.Height < 200 || s.Width > 16384 || s.Height > 16384) return null;
+            var s = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path), Reading)
+                ?? throw new JsonException("the file holds null");
+            s.Width = Math.Clamp(s.Width, MinWidth, MaxSide);
+            s.Height = Math.Clamp(s.Height, MinHeight, MaxSide);
             return s;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException) { return null; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            problem = $"{path} cannot be read ({OneLine(ex.Message)}); the default size is used";
+            return null;
+        }
     }
+
+    static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
     public static void Save(WindowSettings settings, DiagnosticLog log)
     {
@@ -43,7 +68,8 @@ public sealed class WindowSettings
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log?.Line($"window size not remembered: {ex.Message}");
+            try { File.Delete(PathOf() + ".tmp"); } catch (Exception) { /* the next save replaces it */ }
+            log?.Once("window-settings", $"window size not remembered in {PathOf()}: {ex.Message}");
         }
     }
 

@@ -54,7 +54,7 @@ public static class WindowedHost
             // Failures after the window exists are the game's own and keep their stack trace.
             catch (Exception ex) when (!game.DeviceReady && IsDisplayFailure(ex)) { throw NoDisplay(ex); }
             // Anything else goes on up with its stack trace, but the saved data is written first.
-            catch (Exception) when (SavePreferences(game.Scene)) { throw; }
+            catch (Exception) when (SavePreferences(game.Scene, setup)) { throw; }
             game.SaveFinalScreenshot();
             game.PrintFrameTimes(Console.Out);
             game.PrintDrawStats(Console.Out);
@@ -70,9 +70,10 @@ public static class WindowedHost
         return 0;
     }
 
-    /// <summary>Writes the preferences; always false, so it can run inside an exception filter.</summary>
-    static bool SavePreferences(Scene scene)
+    /// <summary>Writes the preferences and the recording as far as they got; always false, so it can run inside an exception filter.</summary>
+    static bool SavePreferences(Scene scene, Task<(Scene scene, FrameDriver driver)> setup)
     {
+        if (setup.IsCompletedSuccessfully) { setup.Result.driver.Abandon(); return false; }
         try { scene?.Prefs.Flush(); } catch (Exception) { /* the original failure matters more */ }
         return false;
     }

@@ -64,7 +64,7 @@ public partial class Playercontrol
     /// <summary>Shows the icons that can be bought right now and turns the ammunition captions.</summary>
     public void updateStore()
     {
-        parkTagged("storeIcon", -4f);
+        parkCards();
 
         // Pistol: tier 2 at tier 1, tier 3 and then rounds from tier 2 on.
         showIcon(0, pistolTier <= 1 ? 1 : 2);
@@ -91,10 +91,32 @@ public partial class Playercontrol
         faceCaption(ammoText5, sustainedTier == 3 || (sustainedTier == 1 && playerSkin == 7));
     }
 
+    // A parked card lies under the road, still inside the camera's view: its box goes off with it,
+    // so a tap on the road cannot buy a card that is not on offer.
+    void parkCards()
+    {
+        Scene.FindAllWithTag("storeIcon", taggedScratch);
+        for (int i = 0; i < taggedScratch.Count; i++)
+        {
+            taggedScratch[i].SetLocalY(-4f);
+            setTouchable(taggedScratch[i], false);
+        }
+        taggedScratch.Clear();
+    }
+
     void showIcon(int rack, int item)
     {
         if (item < 1 || item > 3) return;
-        store.Child(rackIcons[rack][item])?.SetLocalY(0f);
+        var icon = store.Child(rackIcons[rack][item]);
+        if (icon == null) return;
+        icon.SetLocalY(0f);
+        setTouchable(icon, true);
+    }
+
+    static void setTouchable(SceneNode icon, bool touchable)
+    {
+        var box = icon.GetComponent<BoxCollider>();
+        if (box != null) box.Enabled = touchable;
     }
 
     static void faceCaption(SceneNode caption, bool shown)

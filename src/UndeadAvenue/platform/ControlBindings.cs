@@ -92,6 +92,11 @@ public sealed class ControlBindings
     {
         problem = null;
         var bindings = new ControlBindings();
+        if (path != null && Directory.Exists(path))
+        {
+            problem = $"{path} is a folder, not a settings file; the default controls are used";
+            return bindings;
+        }
         if (path == null || !File.Exists(path)) return bindings;
         string text;
         try { text = File.ReadAllText(path); }

@@ -56,6 +56,48 @@ public class BindingsAndWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_where_the_controls_file_should_be_gives_the_defaults_with_one_line()
+    {
+        string path = Path.Combine(dir, ControlBindings.FileName);
+        Directory.CreateDirectory(path);
+        var b = ControlBindings.Load(path, Canonical, out var problem);
+        Assert.True(problem != null && problem.Contains(path) && problem.Contains("is a folder"), problem);
+        foreach (var (control, names) in ControlBindings.Defaults) Assert.Equal(names, b.Of(control));
+    }
+
+    /// <summary>The remembered window: what it was given back, or null and the line saying why (null: nothing said).</summary>
+    [Theory]
+    [InlineData(null, null, null)]
+    [InlineData("{\"Width\":1600,\"Height\":900,\"FullScreen\":true}", "1600x900 full", null)]
+    [InlineData("{\"width\": 1024, \"height\": 768}", "1024x768", null)]
+    [InlineData("{\"Width\":40,\"Height\":20}", "320x200", null)]
+    [InlineData("{\"Width\":99999,\"Height\":720}", "16384x720", null)]
+    [InlineData("", null, "cannot be read")]
+    [InlineData("{\"Width\":16", null, "cannot be read")]
+    [InlineData("{\"Width\":\"wide\"}", null, "cannot be read")]
+    [InlineData("{\"Width\":1e40}", null, "cannot be read")]
+    [InlineData("null", null, "cannot be read")]
+    [InlineData("[1280, 720]", null, "cannot be read")]
+    [InlineData("\u0000\u0001\u00ff", null, "cannot be read")]
+    [InlineData("folder", null, "is a folder")]
+    public void The_remembered_window_size_is_read_or_its_problem_said_in_one_line(string text, string expected, string reason)
+    {
+        string saved = WindowSettings.Folder;
+        WindowSettings.Folder = dir;
+        try
+        {
+            string path = Path.Combine(dir, WindowSettings.FileName);
+            if (text == "folder") Directory.CreateDirectory(path);
+            else if (text != null) File.WriteAllText(path, text);
+            var s = WindowSettings.Load(out string problem);
+            Assert.Equal(expected, s == null ? null : $"{s.Width}x{s.Height}{(s.FullScreen ? " full" : "")}");
+            if (reason == null) Assert.Null(problem);
+            else Assert.True(problem != null && problem.Contains(path) && problem.Contains(reason) && !problem.Contains('\n'), problem);
+        }
+        finally { WindowSettings.Folder = saved; }
+    }
+
+    [Fact]
     public void A_rebound_key_presses_its_new_button_and_the_old_one_nothing()
     {
         var g = new CoreGame();

@@ -99,6 +99,30 @@ public class RecordAndReplayTests : IDisposable
             "the headless replay's dump differs from the window's");
     }
 
+    [Fact]
+    public void A_session_that_never_ends_normally_keeps_its_recording_and_its_last_preferences()
+    {
+        var options = Options("0 pref musicOption int 1\n5 key Right down", "p", "never.json", null, "cut.txt");
+        var scene = GameSetup.CreateScene(options, s => { using var b = s.BeginBuild(); s.CreateNode("empty"); });
+        scene.Log.Output = null;
+        var driver = new FrameDriver(options, scene, options.Script);
+        for (int i = 0; i < 8; i++) driver.Step(1 / 60f, new UndeadAvenue.Platform.InputFrame());
+
+        // Killed now, the file already holds every frame run (another reader sees it while it is open).
+        string path = Path.Combine(dir, "cut.txt");
+        string soFar;
+        using (var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite)))
+            soFar = reader.ReadToEnd();
+        Assert.True(soFar.Contains("5 key Right down") && soFar.Contains("7 dt "), soFar);
+
+        // A failing run writes what it got to, the value changed in its last frame too.
+        scene.Prefs.SetInt("recordKills", 77);
+        driver.Abandon();
+        var store = new UndeadAvenue.Platform.PreferencesStore(options.PrefsDir, new UndeadAvenue.Platform.DiagnosticLog { Output = null });
+        Assert.Equal(77, store.GetInt("recordKills"));
+        Assert.False(File.Exists(options.DumpFile), "a failing run writes no dump");
+    }
+
     [Theory]
     [InlineData("0 dt -1", "dt needs a number of seconds")]
     [InlineData("0 pad PadZ down", "unknown pad button")]

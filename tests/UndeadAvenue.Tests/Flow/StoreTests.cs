@@ -2,6 +2,7 @@ using System.Numerics;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
+using UndeadAvenue.Tests.Core;
 
 namespace UndeadAvenue.Tests.Flow;
 
@@ -257,5 +258,49 @@ public class StoreTests
         var sidewalk = f.Scene.Find("sidewalk1");
         Assert.True(crate.Position.Z > sidewalk.Position.Z, $"crate z {crate.Position.Z}, sidewalk z {sidewalk.Position.Z}");
         Assert.True(crate.Position.Z < f.PlayerNode.Position.Z, "the player walks in front of the crate");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    [InlineData(1680, 720)]
+    public void A_tap_on_the_road_in_front_of_the_shop_buys_none_of_the_cards_parked_under_it(int width, int height)
+    {
+        // The cards not on offer wait under the road, inside the camera's view. Tapping the road
+        // used to buy them: the launcher's first tier again and again, one more owned family each time.
+        var game = new CoreGame(width, height);
+        var pc = game.Pc;
+        pc.weaponsOwned = 1;
+        pc.pistolTier = pc.meleeTier = 1;
+        pc.shotgunTier = pc.automaticTier = pc.explosiveTier = pc.sustainedTier = 0;
+        pc.exitSequence = 2;
+        pc.generateStore();
+        pc.cash = 5000;
+        game.Frame();
+        int owned = pc.weaponsOwned, tiers = pc.pistolTier + pc.shotgunTier + pc.automaticTier + pc.explosiveTier + pc.sustainedTier + pc.meleeTier;
+
+        for (float y = 0.01f; y < 0.2f; y += 0.015f)
+            for (float x = 0.3f; x < 0.96f; x += 0.05f)
+            {
+                game.Input.Touches.Clear();
+                game.Input.Touches.Add(new Touch(1, new Vector2(x * width, y * height)));
+                game.Frame();
+                game.Input.Touches.Clear();
+                game.Frame();
+            }
+
+        Assert.Equal(5000, pc.cash);
+        Assert.Equal(owned, pc.weaponsOwned);
+        Assert.Equal(tiers, pc.pistolTier + pc.shotgunTier + pc.automaticTier + pc.explosiveTier + pc.sustainedTier + pc.meleeTier);
+        Assert.Equal(0, game.Starts(pc.moneySound));
+        Assert.Equal(0, game.Starts(pc.errorSound));
+
+        // A card on offer still takes the touch.
+        game.Touch("slot21");
+        game.Frame();
+        game.Touch();
+        game.Frame();
+        Assert.Equal(owned + 1, pc.weaponsOwned);
+        Assert.Equal(4500, pc.cash);
     }
 }

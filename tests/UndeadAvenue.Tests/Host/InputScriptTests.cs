@@ -122,6 +122,41 @@ public class InputScriptTests
         Assert.StartsWith(path + ": ", ex.Message);
     }
 
+    /// <summary>Files no one meant as input: each stops the run with one short printable line naming the file.</summary>
+    public static IEnumerable<object[]> NotInputFiles()
+    {
+        var binary = new byte[4096];
+        new Random(7).NextBytes(binary);
+        "\u0001\u0002\u001b[2J\u0000\u007f"u8.ToArray().CopyTo(binary, 0);   // control characters where the frame number should be
+        Array.Fill(binary, (byte)'#', 7, 3);
+        yield return new object[] { "binary garbage", binary, "a line starts with its frame number" };
+        yield return new object[] { "one endless line", Enumerable.Repeat((byte)'7', 50_000_000).ToArray(), "longer than" };
+        yield return new object[] { "a huge value", System.Text.Encoding.UTF8.GetBytes("0 touch 1 " + new string('x', 60_000) + " 0.5"), "X must be a viewport coordinate" };
+    }
+
+    [Theory]
+    [MemberData(nameof(NotInputFiles))]
+    public void AFileThatIsNoInputFileStopsWithOneShortLine(string name, byte[] content, string reason)
+    {
+        string path = Path.Combine(Path.GetTempPath(), "ua-input-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllBytes(path, content);
+        try
+        {
+            var ex = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
+            Assert.True(ex.Message.StartsWith(path + " line 1: ") && ex.Reason.Contains(reason), $"{name}: {ex.Message}");
+            Assert.True(ex.Message.Length < path.Length + 20 + InputScriptException.MaxReasonLength, $"{name}: a message of {ex.Message.Length} characters");
+            Assert.False(ex.Message.Any(char.IsControl), $"{name}: {ex.Message}");
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
+    public void AFolderGivenAsTheInputFileSaysSo()
+    {
+        var ex = Assert.Throws<InputScriptException>(() => InputScript.Load(Path.GetTempPath()));
+        Assert.Contains("is a folder", ex.Message);
+    }
+
     [Fact]
     public void KeyNamesAreTheWindowsKeyNames()
     {

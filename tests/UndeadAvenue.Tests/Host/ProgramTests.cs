@@ -74,6 +74,9 @@ public class ProgramTests : IDisposable
         Assert.Equal("", error);
         foreach (var option in new[] { "--headless", "--frames", "--dt", "--seed", "--prefs-dir", "--width", "--height", "--input", "--dump", "--screenshot" })
             Assert.Contains(option, output);
+        // What a player looks for first: how to quit, the keys, where the saved game lives.
+        foreach (var needed in new[] { "Escape", "Space", "preferences.json", "controls.json", "window.json" })
+            Assert.Contains(needed, output);
     }
 
     [Fact]
@@ -85,6 +88,65 @@ public class ProgramTests : IDisposable
         Assert.Equal(1, code);
         Assert.StartsWith("undead-avenue: cannot write the dump ", error);
         Assert.Single(error.TrimEnd().Split('\n'));
+    }
+
+    [Theory]
+    [InlineData("--unpaced")]
+    [InlineData("--frame-times")]
+    [InlineData("--draw-stats")]
+    public void AWindowOnlyOptionGivenHeadlessIsNamedAsIgnored(string option)
+    {
+        var (code, output, error) = Run("--headless", "--frames", "2", option, "--prefs-dir", Path.Combine(dir, "prefs"));
+        Assert.True(code == 0, error);
+        Assert.Contains($"undead-avenue: {option} measures the window; a --headless run ignores it", output);
+    }
+
+    /// <summary>An output file naming a file the run reads, or another output, stops it before anything is written.</summary>
+    [Theory]
+    [InlineData("--dump", "prefs/preferences.json", "the saved game")]
+    [InlineData("--record", "prefs/preferences.json", "the saved game")]
+    [InlineData("--record", "input.txt", "the --input file")]
+    [InlineData("--dump", "input.txt", "the --input file")]
+    [InlineData("--screenshot", "input.txt", "the --input file")]
+    [InlineData("--record", "out.json", "the --dump file")]
+    public void AnOutputFileMayNotOverwriteWhatTheRunReadsOrWrites(string option, string file, string what)
+    {
+        string prefs = Path.Combine(dir, "prefs");
+        Directory.CreateDirectory(prefs);
+        string store = Path.Combine(prefs, PreferencesStore.FileName);
+        const string savedGame = "{\"version\": 1, \"ints\": {\"level\": 7, \"recordLevel\": 12}, \"floats\": {}}";
+        File.WriteAllText(store, savedGame);
+        string input = Path.Combine(dir, "input.txt");
+        const string script = "# my run\n0 key Right down\n";
+        File.WriteAllText(input, script);
+        var args = new List<string> { "--headless", "--frames", "3", "--prefs-dir", prefs, "--input", input, option, Path.Combine(dir, file) };
+        if (option != "--dump") args.AddRange(new[] { "--dump", Path.Combine(dir, "out.json") });
+        var (code, _, error) = Run(args.ToArray());
+        Assert.Equal(2, code);
+        Assert.True(error.Contains($"{option} {Path.Combine(dir, file)} is {what}") && error.TrimEnd().Split('\n').Length == 1, error);
+        Assert.Equal(savedGame, File.ReadAllText(store));
+        Assert.Equal(script, File.ReadAllText(input));
+    }
+
+    /// <summary>An output file that cannot be written is found before frame 0, so the run's own saving never starts.</summary>
+    [Theory]
+    [InlineData("--dump", "a folder", "it is a folder")]
+    [InlineData("--record", "a folder", "it is a folder")]
+    [InlineData("--screenshot", "a folder", "it is a folder")]
+    [InlineData("--dump", "under a file", "is a file, not a folder")]
+    [InlineData("--record", "under a file", "is a file, not a folder")]
+    public void AnOutputFileThatCannotBeWrittenStopsBeforeTheRun(string option, string where, string reason)
+    {
+        string blocker = Path.Combine(dir, "file");
+        File.WriteAllText(blocker, "");
+        string input = Path.Combine(dir, "input.txt");
+        File.WriteAllText(input, "0 pref marker int 1\n");
+        string prefs = Path.Combine(dir, "prefs");
+        string target = where == "a folder" ? dir : Path.Combine(blocker, "deeper", "out");
+        var (code, _, error) = Run("--headless", "--frames", "5", "--input", input, option, target, "--prefs-dir", prefs);
+        Assert.Equal(1, code);
+        Assert.True(error.Contains(reason) && error.Contains(target) && error.TrimEnd().Split('\n').Length == 1, $"{option} {where}: {error}");
+        Assert.False(File.Exists(Path.Combine(prefs, PreferencesStore.FileName)), $"{option} {where}: the run started");
     }
 
     /// <summary>
