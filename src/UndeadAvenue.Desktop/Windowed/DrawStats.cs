@@ -13,9 +13,9 @@ namespace UndeadAvenue.Desktop.Windowed;
 public sealed class DrawStats
 {
     public const int Update = 0, Sound = 1, Upload = 2, Build = 3, Submit = 4, Finish = 5, Present = 6, Collections = 7,
-        DrawCalls = 8, TextureSwitches = 9, BlendSwitches = 10, Quads = 11, Screens = 12, BlendedScreens = 13;
+        Allocated = 8, DrawCalls = 9, TextureSwitches = 10, BlendSwitches = 11, Quads = 12, Screens = 13, BlendedScreens = 14;
     static readonly string[] names = { "update-ms", "sound-ms", "upload-ms", "build-ms", "submit-ms", "finish-ms", "present-ms",
-        "collections", "draw-calls", "texture-switches", "blend-switches", "quads", "screens-covered", "screens-blended" };
+        "collections", "allocated-bytes", "draw-calls", "texture-switches", "blend-switches", "quads", "screens-covered", "screens-blended" };
     /// <summary>The figures that are times: their sum is the frame's own work, for finding the slowest frames.</summary>
     const int LastTime = Present;
 
@@ -24,6 +24,7 @@ public sealed class DrawStats
     readonly Stopwatch watch = new();
     int count;
     int lastCollections = GC.CollectionCount(0);
+    long lastAllocated = GC.GetAllocatedBytesForCurrentThread();
 
     /// <summary>Screens each texture covered, by name, summed over the frames: all of it, and blended.</summary>
     readonly Dictionary<string, double> totalCover = new(StringComparer.Ordinal);
@@ -83,6 +84,9 @@ public sealed class DrawStats
         int collections = GC.CollectionCount(0);
         current[Collections] = collections - lastCollections;
         lastCollections = collections;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        current[Allocated] = allocated - lastAllocated;
+        lastAllocated = allocated;
         if (count < samples[0].Length)
         {
             for (int i = 0; i < names.Length; i++) samples[i][count] = current[i];

@@ -18,6 +18,9 @@ public sealed class SceneRenderer : IDisposable
     readonly LabelMesher labels;
     readonly BasicEffect effect;
     readonly short[] indices = new short[DrawList.MaxQuadsPerBatch * 6];
+    // The frame's vertices go to the device once per camera; every piece draws from them.
+    readonly IndexBuffer indexBuffer;
+    DynamicVertexBuffer vertexBuffer;
     readonly List<Camera> cameras = new();
     readonly List<Renderer> renderers = new();
 
@@ -54,6 +57,8 @@ public sealed class SceneRenderer : IDisposable
             indices[i + 4] = (short)(v + 2);
             indices[i + 5] = (short)(v + 3);
         }
+        indexBuffer = new IndexBuffer(device, IndexElementSize.SixteenBits, indices.Length, BufferUsage.WriteOnly);
+        indexBuffer.SetData(indices);
     }
 
     /// <summary>Draws the scene into the current render target (its size must be the scene's screen size).</summary>
@@ -138,6 +143,15 @@ public sealed class SceneRenderer : IDisposable
         device.RasterizerState = Scissored;
         var list = view.List;
         var vertices = list.Vertices;
+        int vertexCount = list.QuadCount * 4;
+        if (vertexBuffer == null || vertexBuffer.VertexCount < vertexCount)
+        {
+            vertexBuffer?.Dispose();
+            vertexBuffer = new DynamicVertexBuffer(device, ClipVertex.Declaration, Math.Max(vertexCount, (vertexBuffer?.VertexCount ?? 1024) * 2), BufferUsage.WriteOnly);
+        }
+        vertexBuffer.SetData(vertices, 0, vertexCount, SetDataOptions.Discard);
+        device.SetVertexBuffer(vertexBuffer);
+        device.Indices = indexBuffer;
         Texture2D current = null;
         BlendState blend = null;
         for (int i = 0; i < plan.PieceCount; i++)
@@ -153,16 +167,21 @@ public sealed class SceneRenderer : IDisposable
             }
             if (!ReferenceEquals(texture, current))
             {
-                effect.Texture = current = texture;
-                effect.CurrentTechnique.Passes[0].Apply();
-                device.SamplerStates[0] = SamplerState.LinearClamp;
+                // The shader and its constants stay; only the picture it samples changes.
+                if (current == null)
+                {
+                    effect.Texture = texture;
+                    effect.CurrentTechnique.Passes[0].Apply();
+                    device.SamplerStates[0] = SamplerState.LinearClamp;
+                }
+                else device.Textures[0] = texture;
+                current = texture;
                 Stats?.Count(DrawStats.TextureSwitches);
             }
             var r = piece.Rect;
             device.ScissorRectangle = new Rectangle(r.Left, r.Top, r.Right - r.Left, r.Bottom - r.Top);
             int first = batch.FirstQuad + piece.FirstQuad, quads = batch.QuadCount - piece.FirstQuad;
-            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, first * 4, quads * 4,
-                                             indices, 0, quads * 2, ClipVertex.Declaration);
+            device.DrawIndexedPrimitives(PrimitiveType.TriangleList, first * 4, 0, quads * 2);
             LastDrawCalls++;
             if (Stats != null) NoteBatch(piece, batch, first, quads, vertices);
         }
@@ -181,7 +200,12 @@ public sealed class SceneRenderer : IDisposable
         Stats.NoteBatch(vertices, first, quads, piece.Rect, !piece.Opaque, name);
     }
 
-    public void Dispose() => effect.Dispose();
+    public void Dispose()
+    {
+        effect.Dispose();
+        indexBuffer.Dispose();
+        vertexBuffer?.Dispose();
+    }
 }
 
 /// <summary>Colour conversions for drawing: the device blends premultiplied colours.</summary>
