@@ -19,17 +19,20 @@ public static class Program
         HostOptions options;
         try { options = CommandLine.Parse(args); }
         catch (CommandLineException ex) { return Fail(error, ex.Message, 2); }
-        if (options.Help) { output.Write(CommandLine.Usage); return 0; }
-        try { CheckFilesApart(options); }
-        catch (CommandLineException ex) { return Fail(error, ex.Message, 2); }
+        if (options.Help) { output.WriteLine(CommandLine.Usage); return 0; }
 
         if (options.Headless)
             foreach (var (given, option) in new[] { (options.Unpaced, "--unpaced"), (options.FrameTimes, "--frame-times"), (options.DrawStats, "--draw-stats") })
                 if (given) output.WriteLine($"{Name}: {option} measures the window; a --headless run ignores it");
 
         // The whole input file is checked before a window opens or frame 0 runs.
-        try { if (options.InputFile != null) options.Script = InputScript.Load(options.InputFile); }
+        try
+        {
+            if (options.InputFile != null) options.Script = InputScript.Load(options.InputFile);
+            CheckFilesApart(options);
+        }
         catch (InputScriptException ex) { return Fail(error, ex.Message, 2); }
+        catch (CommandLineException ex) { return Fail(error, ex.Message, 2); }
 
         // The controls: the settings file if there is a good one, else the defaults and one line.
         options.Bindings = ControlBindings.Load(Path.Combine(ControlBindings.DefaultFolder(), ControlBindings.FileName),
@@ -107,6 +110,23 @@ public static class Program
                 if (SameFile(path, other))
                     throw new CommandLineException($"{option} {path} is {what}; give it a file of its own");
             kept.Add(($"the {option} file", path));
+        }
+        // A recording starts by writing every preference it began from: played again without a
+        // folder of its own it would replace the player's saved game and records with someone else's.
+        if (options.PrefsDir == null)
+            foreach (var e in options.Script.Events)
+                if (e.Kind == ScriptEventKind.Pref)
+                    throw new InputScriptException(options.Script.FileName, e.Line,
+                        $"a pref line writes the saved game: give --prefs-dir DIR (the data folder itself, {PreferencesStore.DefaultFolder()}, if you mean it)");
+        // The input file's own dumps and screenshots: the same files are out of their reach (they
+        // may write the --dump or --screenshot file, which the run's end writes again anyway).
+        foreach (var e in options.Script.Events)
+        {
+            if (e.Kind is not (ScriptEventKind.Dump or ScriptEventKind.Screenshot)) continue;
+            foreach (var (what, other) in kept)
+                if (what is not ("the --dump file" or "the --screenshot file") && SameFile(e.FilePath, other))
+                    throw new InputScriptException(options.Script.FileName, e.Line,
+                        $"{(e.Kind == ScriptEventKind.Dump ? "dump" : "screenshot")} {e.FilePath} is {what}; give it a file of its own");
         }
     }
 

@@ -73,6 +73,8 @@ public partial class TitleScreenManager
         showDifficulty(playerScript.difficulty);
         showLives(playerScript.startingLives);
         showControls(playerScript.controlScheme);
+        // The stored layout puts the game's touch buttons where the options picture shows them.
+        updateControls();
 
         // 6. Settings never written: music and sound on.
         if (Prefs.GetInt("skin") == 0)
@@ -216,6 +218,7 @@ public partial class TitleScreenManager
                     playerScript.controlScheme = c == 1 ? 2 : c == 2 ? 1 : c;
                     Prefs.SetInt("controlScheme", playerScript.controlScheme);
                     showControls(playerScript.controlScheme);
+                    updateControls();
                 }
                 optionLightD?.SetActive(true);
                 break;

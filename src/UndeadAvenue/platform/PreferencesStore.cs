@@ -31,6 +31,9 @@ public sealed class PreferencesStore
     // After a failed write the store waits for the next change (or quit) before it tries
     // again, rather than failing, and allocating, at the end of every frame.
     bool lastWriteFailed;
+    // A failed save is said once until a save works again, which is said too: the player who was
+    // told their progress is not being kept learns when it is kept again.
+    bool failureSaid;
 
     /// <summary>The folder of the store's file; null keeps the store in memory only.</summary>
     public string Folder { get; }
@@ -138,13 +141,22 @@ public sealed class PreferencesStore
             File.Move(tmp, FilePath, overwrite: true);
             dirty = false;
             lastWriteFailed = false;
+            if (failureSaid)
+            {
+                failureSaid = false;
+                log?.Line($"preferences saved to {FilePath} again");
+            }
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             // Nothing the disk does may stop the game: keep the values and say so once.
             lastWriteFailed = true;
             try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception) { /* left for the next write to replace */ }
-            log?.Once("prefs-write", $"preferences could not be saved to {FilePath}: {ex.Message}");
+            if (!failureSaid)
+            {
+                failureSaid = true;
+                log?.Line($"preferences could not be saved to {FilePath}: {ex.Message}; the game goes on and saves them once it can");
+            }
         }
     }
 

@@ -123,21 +123,38 @@ public class InputScriptTests
     }
 
     /// <summary>Files no one meant as input: each stops the run with one short printable line naming the file.</summary>
-    public static IEnumerable<object[]> NotInputFiles()
+    /// <remarks>
+    /// The cases carry names, not contents: the test runner keeps every argument of every case
+    /// from the moment it lists the tests, and a 50 MB array held that way took gigabytes.
+    /// </remarks>
+    public static TheoryData<string, string> NotInputFiles => new()
     {
-        var binary = new byte[4096];
-        new Random(7).NextBytes(binary);
-        "\u0001\u0002\u001b[2J\u0000\u007f"u8.ToArray().CopyTo(binary, 0);   // control characters where the frame number should be
-        Array.Fill(binary, (byte)'#', 7, 3);
-        yield return new object[] { "binary garbage", binary, "a line starts with its frame number" };
-        yield return new object[] { "one endless line", Enumerable.Repeat((byte)'7', 50_000_000).ToArray(), "longer than" };
-        yield return new object[] { "a huge value", System.Text.Encoding.UTF8.GetBytes("0 touch 1 " + new string('x', 60_000) + " 0.5"), "X must be a viewport coordinate" };
+        { "binary garbage", "a line starts with its frame number" },
+        { "one endless line", "longer than" },
+        { "a huge value", "X must be a viewport coordinate" },
+    };
+
+    static byte[] ContentOf(string name)
+    {
+        switch (name)
+        {
+            case "binary garbage":
+                var binary = new byte[4096];
+                new Random(7).NextBytes(binary);
+                "\u0001\u0002\u001b[2J\u0000\u007f"u8.ToArray().CopyTo(binary, 0);   // control characters where the frame number should be
+                Array.Fill(binary, (byte)'#', 7, 3);
+                return binary;
+            case "one endless line": return Enumerable.Repeat((byte)'7', 50_000_000).ToArray();
+            case "a huge value": return System.Text.Encoding.UTF8.GetBytes("0 touch 1 " + new string('x', 60_000) + " 0.5");
+            default: throw new ArgumentOutOfRangeException(nameof(name), name, "no such case");
+        }
     }
 
     [Theory]
     [MemberData(nameof(NotInputFiles))]
-    public void AFileThatIsNoInputFileStopsWithOneShortLine(string name, byte[] content, string reason)
+    public void AFileThatIsNoInputFileStopsWithOneShortLine(string name, string reason)
     {
+        var content = ContentOf(name);
         string path = Path.Combine(Path.GetTempPath(), "ua-input-" + Guid.NewGuid().ToString("N") + ".txt");
         File.WriteAllBytes(path, content);
         try

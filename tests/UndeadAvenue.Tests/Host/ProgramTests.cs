@@ -72,6 +72,7 @@ public class ProgramTests : IDisposable
         var (code, output, error) = Run("--help");
         Assert.Equal(0, code);
         Assert.Equal("", error);
+        Assert.EndsWith("\n", output);   // the shell's prompt starts on a line of its own
         foreach (var option in new[] { "--headless", "--frames", "--dt", "--seed", "--prefs-dir", "--width", "--height", "--input", "--dump", "--screenshot" })
             Assert.Contains(option, output);
         // What a player looks for first: how to quit, the keys, where the saved game lives.
@@ -109,23 +110,57 @@ public class ProgramTests : IDisposable
     [InlineData("--dump", "input.txt", "the --input file")]
     [InlineData("--screenshot", "input.txt", "the --input file")]
     [InlineData("--record", "out.json", "the --dump file")]
+    [InlineData("dump", "prefs/preferences.json", "the saved game")]
+    [InlineData("screenshot", "input.txt", "the --input file")]
+    [InlineData("dump", "rec.txt", "the --record file")]
     public void AnOutputFileMayNotOverwriteWhatTheRunReadsOrWrites(string option, string file, string what)
     {
+        // An option, or the input file's own event ("dump", "screenshot") on its line 3.
+        bool inScript = !option.StartsWith("--");
         string prefs = Path.Combine(dir, "prefs");
         Directory.CreateDirectory(prefs);
         string store = Path.Combine(prefs, PreferencesStore.FileName);
         const string savedGame = "{\"version\": 1, \"ints\": {\"level\": 7, \"recordLevel\": 12}, \"floats\": {}}";
         File.WriteAllText(store, savedGame);
         string input = Path.Combine(dir, "input.txt");
-        const string script = "# my run\n0 key Right down\n";
+        string script = "# my run\n0 key Right down\n" + (inScript ? $"1 {option} \"{Path.Combine(dir, file)}\"\n" : "");
         File.WriteAllText(input, script);
-        var args = new List<string> { "--headless", "--frames", "3", "--prefs-dir", prefs, "--input", input, option, Path.Combine(dir, file) };
+        var args = new List<string> { "--headless", "--frames", "3", "--prefs-dir", prefs, "--input", input };
+        if (!inScript) args.AddRange(new[] { option, Path.Combine(dir, file) });
         if (option != "--dump") args.AddRange(new[] { "--dump", Path.Combine(dir, "out.json") });
+        if (inScript) args.AddRange(new[] { "--record", Path.Combine(dir, "rec.txt") });
         var (code, _, error) = Run(args.ToArray());
         Assert.Equal(2, code);
-        Assert.True(error.Contains($"{option} {Path.Combine(dir, file)} is {what}") && error.TrimEnd().Split('\n').Length == 1, error);
+        Assert.True(error.Contains($"{(inScript ? "line 3: " : "")}{option} {Path.Combine(dir, file)} is {what}") && error.TrimEnd().Split('\n').Length == 1, error);
         Assert.Equal(savedGame, File.ReadAllText(store));
         Assert.Equal(script, File.ReadAllText(input));
+    }
+
+    [Fact]
+    public void AnInputFileThatWritesPreferencesNeedsAFolderNamedForThem()
+    {
+        // Where the saved game would be without --prefs-dir, for this test only.
+        string data = Path.Combine(dir, "data");
+        string before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string store = Path.Combine(data, "undead-avenue", PreferencesStore.FileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(store));
+        const string savedGame = "{\"version\": 1, \"ints\": {\"level\": 7, \"recordLevel\": 12}, \"floats\": {}}";
+        File.WriteAllText(store, savedGame);
+        string input = Path.Combine(dir, "replay.txt");
+        File.WriteAllText(input, "# a session recording\n0 pref level int 1\n0 pref recordLevel int 2\n");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", data);
+        try
+        {
+            var (code, _, error) = Run("--headless", "--frames", "3", "--input", input);
+            Assert.Equal(2, code);
+            Assert.True(error.Contains($"{input} line 2: a pref line writes the saved game: give --prefs-dir") && error.TrimEnd().Split('\n').Length == 1, error);
+            Assert.Equal(savedGame, File.ReadAllText(store));
+            // Named, even as the data folder itself, the run does as it is told.
+            (code, _, error) = Run("--headless", "--frames", "3", "--input", input, "--prefs-dir", Path.GetDirectoryName(store));
+            Assert.True(code == 0, error);
+            Assert.Equal(2, new PreferencesStore(Path.GetDirectoryName(store), new DiagnosticLog { Output = null }).GetInt("recordLevel"));
+        }
+        finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", before); }
     }
 
     /// <summary>An output file that cannot be written is found before frame 0, so the run's own saving never starts.</summary>

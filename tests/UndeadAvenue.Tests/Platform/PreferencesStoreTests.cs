@@ -296,3 +296,34 @@ public sealed class PreferencesStoreTests : IDisposable
         catch (IOException) { return false; }
     }
 }
+
+public class PreferencesSavedAgainTests
+{
+    [Fact]
+    public void A_save_that_works_again_after_failing_says_so_and_a_later_failure_is_said_again()
+    {
+        string folder = Directory.CreateTempSubdirectory("ua-saved-again-").FullName;
+        try
+        {
+            var log = new DiagnosticLog { Output = null };
+            var store = new PreferencesStore(folder, log);
+            string blocker = Path.Combine(folder, PreferencesStore.FileName + ".tmp");
+            Directory.CreateDirectory(blocker);   // the temporary file cannot be made
+            store.SetInt("level", 3);
+            store.Flush();
+            store.SetInt("level", 4);
+            store.Flush();
+            Directory.Delete(blocker);
+            store.SetInt("level", 5);
+            store.Flush();
+            Directory.CreateDirectory(blocker);
+            store.SetInt("level", 6);
+            store.Flush();
+
+            Assert.Equal(new[] { "could not be saved", "saved to", "could not be saved" },
+                log.Lines.Select(l => l.Contains("could not be saved") ? "could not be saved" : l.Contains("again") ? "saved to" : l));
+            Assert.Equal(5, new PreferencesStore(folder, new DiagnosticLog { Output = null }).GetInt("level"));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+}

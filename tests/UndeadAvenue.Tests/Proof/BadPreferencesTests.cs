@@ -13,26 +13,41 @@ public class BadPreferencesTests
     const string GoodTail = "\"recordLevel\": 12, \"recordKills\": 345, \"musicOption\": 0";
 
     /// <summary>Files the store cannot read as a whole: set aside, and the game starts as on a first run.</summary>
-    public static IEnumerable<object[]> Unreadable()
+    /// <remarks>
+    /// The cases carry names, not contents: the test runner writes out every argument of every
+    /// case when it lists the tests, and the 4 MB file written out that way took gigabytes.
+    /// </remarks>
+    public static TheoryData<string> Unreadable => new()
+    {
+        "empty", "truncated", "random bytes", "a lone number", "an array", "ints not an object", "huge garbage", "nul bytes",
+        "a byte order mark and nothing",
+    };
+
+    static byte[] UnreadableContent(string name)
     {
         var valid = Encoding.UTF8.GetBytes("{\"version\": 1, \"ints\": {" + GoodTail + "}, \"floats\": {\"version\": 1.1}}");
         var random = new byte[3000];
         new Random(4).NextBytes(random);
-        yield return new object[] { "empty", Array.Empty<byte>() };
-        yield return new object[] { "truncated", valid[..(valid.Length / 2)] };
-        yield return new object[] { "random bytes", random };
-        yield return new object[] { "a lone number", Encoding.UTF8.GetBytes("42") };
-        yield return new object[] { "an array", Encoding.UTF8.GetBytes("[1, 2, 3]") };
-        yield return new object[] { "ints not an object", Encoding.UTF8.GetBytes("{\"ints\": [1, 2]}") };
-        yield return new object[] { "huge garbage", Encoding.UTF8.GetBytes(new string('{', 1 << 22)) };
-        yield return new object[] { "nul bytes", new byte[4096] };
-        yield return new object[] { "a byte order mark and nothing", new byte[] { 0xEF, 0xBB, 0xBF } };
+        return name switch
+        {
+            "empty" => Array.Empty<byte>(),
+            "truncated" => valid[..(valid.Length / 2)],
+            "random bytes" => random,
+            "a lone number" => Encoding.UTF8.GetBytes("42"),
+            "an array" => Encoding.UTF8.GetBytes("[1, 2, 3]"),
+            "ints not an object" => Encoding.UTF8.GetBytes("{\"ints\": [1, 2]}"),
+            "huge garbage" => Encoding.UTF8.GetBytes(new string('{', 1 << 22)),
+            "nul bytes" => new byte[4096],
+            "a byte order mark and nothing" => new byte[] { 0xEF, 0xBB, 0xBF },
+            _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such case"),
+        };
     }
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void An_unreadable_file_is_set_aside_with_one_line_and_the_game_starts_fresh(string name, byte[] content)
+    public void An_unreadable_file_is_set_aside_with_one_line_and_the_game_starts_fresh(string name)
     {
+        var content = UnreadableContent(name);
         using var dir = new TempFolder();
         File.WriteAllBytes(dir.Store, content);
         var g = new ProofGame(3, dir.Path);

@@ -207,4 +207,22 @@ public class OptionsTests
         t.updateControls();
         Assert.Equal(height, t.redButton.LocalPosition.Y);
     }
+
+    [Fact]
+    public void The_chosen_layout_moves_the_game_s_touch_buttons_and_a_stored_one_applies_from_the_title_on()
+    {
+        // Tapping Controls used to change only the picture on the options screen: the buttons stayed put.
+        var rig = AtOptions();
+        var t = rig.Title;
+        Assert.Equal(2, rig.Pc.controlScheme);
+        rig.Tap(rig.Tagged("Controls"));
+        Assert.Equal((-5f, -5f, -2.69667f, -2.609999f), (t.redButton.LocalPosition.Y, t.greenButton.LocalPosition.Y, t.rightArrow.LocalPosition.X, t.rightArrow2.LocalPosition.X));
+        rig.Tap(rig.Tagged("Controls"));
+        Assert.Equal((-1.8f, -1.8f, 2.247406f, 2.334078f), (t.redButton.LocalPosition.Y, t.greenButton.LocalPosition.Y, t.rightArrow.LocalPosition.X, t.rightArrow2.LocalPosition.X));
+
+        var again = new TitleRig(p => { TitleRig.Settled()(p); p.SetInt("controlScheme", 1); });
+        again.ToPrompt();
+        var u = again.Title;
+        Assert.Equal((-5f, -5f, -2.69667f, -2.609999f), (u.redButton.LocalPosition.Y, u.greenButton.LocalPosition.Y, u.rightArrow.LocalPosition.X, u.rightArrow2.LocalPosition.X));
+    }
 }
