@@ -19,7 +19,7 @@ public static class Program
         HostOptions options;
         try { options = CommandLine.Parse(args); }
         catch (CommandLineException ex) { return Fail(error, ex.Message, 2); }
-        if (options.Help) { output.Write(CommandLine.Usage); return 0; }
+        if (options.Help) { output.WriteLine(CommandLine.Usage); return 0; }
 
         if (options.Headless)
             foreach (var (given, option) in new[] { (options.Unpaced, "--unpaced"), (options.FrameTimes, "--frame-times"), (options.DrawStats, "--draw-stats") })

@@ -260,7 +260,9 @@ public sealed class CoverPlan
     /// Merges disjoint blended rectangles into fewer, still disjoint ones. Drawing a blended
     /// batch over more pixels than needed changes nothing as long as no pixel is drawn twice:
     /// the extra pixels are ones the picture leaves clear, paints opaque anyway, or that a
-    /// later picture covers. So a merge takes in every rectangle its box reaches.
+    /// later picture covers. So a merge takes in every rectangle its box reaches. A box is kept
+    /// when it adds at most <paramref name="slack"/> pixels to those it takes in. The parts of
+    /// one solid merge the same way (drawn without blending, a pixel drawn twice is harmless).
     /// </summary>
     int Merge(PixelRect[] rects, int n, long slack)
     {

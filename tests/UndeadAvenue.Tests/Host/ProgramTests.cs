@@ -72,6 +72,7 @@ public class ProgramTests : IDisposable
         var (code, output, error) = Run("--help");
         Assert.Equal(0, code);
         Assert.Equal("", error);
+        Assert.EndsWith("\n", output);   // the shell's prompt starts on a line of its own
         foreach (var option in new[] { "--headless", "--frames", "--dt", "--seed", "--prefs-dir", "--width", "--height", "--input", "--dump", "--screenshot" })
             Assert.Contains(option, output);
         // What a player looks for first: how to quit, the keys, where the saved game lives.
