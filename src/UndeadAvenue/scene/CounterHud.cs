@@ -68,18 +68,41 @@ public static class CounterHud
         // while parked.
         var size = new Vector2(DigitWidth, DigitHeight) * u;
         var digits = new List<Renderer>();
+        var cash = new List<SceneNode>();
+        var ammo = new List<SceneNode>();
+        var cashPlaces = new List<int>();
+        var ammoPlaces = new List<int>();
         for (int d = 0; d <= 9; d++)
         {
             for (int p = 1; p <= 4; p++)
+            {
                 digits.Add(Digit(scene, ui, "cash" + d + p, ui.Child("corner_topRight/cashmarker" + p), CounterDigits.CashDigit(d), size));
+                cash.Add(digits[^1].Node);
+                cashPlaces.Add(p);
+            }
             for (int p = 1; p <= 3; p++)
+            {
                 digits.Add(Digit(scene, ui, "ammo" + d + p, ui.Child("corner_topLeft/ammomarker" + p), CounterDigits.AmmoDigit(d), size));
+                ammo.Add(digits[^1].Node);
+                ammoPlaces.Add(p);
+            }
         }
         Node(scene, ui, "counterShelf", Vector3.Zero).AddComponent<CounterDigitShelf>().digits = digits.ToArray();
 
         nodes.DollarSign = Node(scene, ui, "dollarSign", Vector3.Zero);
         nodes.DollarSign.Position = ui.Child("corner_topRight/cashmarker2").Position;
-        Quad(nodes.DollarSign, CounterDigits.DollarSign, size, 0.01f);
+        var sign = Quad(nodes.DollarSign, CounterDigits.DollarSign, size, 0.01f);
+
+        var numerals = new List<QuadRenderer>();
+        foreach (var digit in digits) numerals.Add((QuadRenderer)digit);
+        numerals.Add(sign);
+        var fit = ui.AddComponent<CounterBandFit>();
+        fit.ammoMarkers = new[] { topLeft.Child("ammomarker1"), topLeft.Child("ammomarker2"), topLeft.Child("ammomarker3") };
+        fit.cashMarkers = new SceneNode[5];
+        for (int p = 1; p <= 5; p++) fit.cashMarkers[p - 1] = topRight.Child("cashmarker" + p);
+        (fit.ammoDigits, fit.ammoPlaces, fit.cashDigits, fit.cashPlaces) = (ammo.ToArray(), ammoPlaces.ToArray(), cash.ToArray(), cashPlaces.ToArray());
+        (fit.numerals, fit.numeralSize, fit.dollarSign) = (numerals.ToArray(), size, nodes.DollarSign);
+        fit.ScreenResized();
 
         // The health bar: the frame, the fill over it, and the blinking copy in front.
         var frame = Node(scene, topLeft, "healthFrame", new Vector3(BarAt.X, BarAt.Y, 0) * u);

@@ -37,7 +37,8 @@ public static class HudBuilder
     /// <summary>Half the view's height in HUD units.</summary>
     public const float HalfHeight = 5f;
     public const float ButtonSize = 1.7f;
-    const float PauseSize = 1.1f;
+    /// <summary>The weapon marker's middle x from the top-left corner and its width; pause's middle x from the top-right one and its size.</summary>
+    public const float WeaponMarkerX = 1.25f, WeaponMarkerWidth = 2.2f, PauseX = -0.7f, PauseSize = 1.1f;
     /// <summary>Pressed looks are drawn just in front of their buttons.</summary>
     const float LitBias = 0.02f;
 
@@ -90,9 +91,9 @@ public static class HudBuilder
         UnstretchPicture(hud.RedLit);
 
         // Top left: the weapon in hand, touched to swap. Top right: pause.
-        hud.WeaponMarker = Button(scene, hud, hud.TopLeft, "weaponmarker", new Vector3(1.25f, -0.85f, 0), HudTextures.Weapon(WeaponIcon.Pistol), 0,
-            new Vector2(2.2f, 1.1f));
-        hud.PauseButton = Button(scene, hud, hud.TopRight, "pauseButton", new Vector3(-0.7f, -0.7f, 0), HudTextures.PauseButton, PauseSize);
+        hud.WeaponMarker = Button(scene, hud, hud.TopLeft, "weaponmarker", new Vector3(WeaponMarkerX, -0.85f, 0), HudTextures.Weapon(WeaponIcon.Pistol), 0,
+            new Vector2(WeaponMarkerWidth, 1.1f));
+        hud.PauseButton = Button(scene, hud, hud.TopRight, "pauseButton", new Vector3(PauseX, -0.7f, 0), HudTextures.PauseButton, PauseSize);
 
         var fit = hud.UI.AddComponent<ButtonRowFit>();
         (fit.rightFrame, fit.rightButton, fit.rightLit) = (rightFrame, hud.RightButton, hud.RightLit);
