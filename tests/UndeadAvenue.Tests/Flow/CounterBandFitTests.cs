@@ -70,4 +70,28 @@ public class CounterBandFitTests
                 Assert.InRange(digit.Size.Y, drawn * least, drawn + 1e-5f);
         }
     }
+
+    /// <summary>A window turned upright and back: the counters follow, and end as drawn again.</summary>
+    [Fact]
+    public void The_counters_follow_a_window_changing_shape()
+    {
+        var f = HudBand.GameWithWidestCounters(1280, 720);
+        var pc = f.Pc;
+        var marker = pc.UI.Child("corner_topRight/cashmarker2")!;
+        var drawn = marker.LocalPosition;
+        var digit = f.Scene.Find("ammo91")!.GetComponent<QuadRenderer>()!;
+        var size = digit.Size;
+        foreach (var width in new[] { 405, 1280 })
+        {
+            f.Scene.Screen.Width = width;
+            pc.ScreenResized();
+            f.Frame();
+            var pieces = HudBand.Pieces(f.Scene, pc.UI, pc.cameraCamera);
+            var ammoBox = Union(pieces, "ammo");
+            var cashBox = Union(pieces, "cash");
+            Assert.True(ammoBox.Apart(cashBox) && ammoBox.X0 >= 0f && cashBox.X1 <= 1f, $"{width}: ammo {ammoBox}, cash {cashBox}");
+        }
+        Assert.Equal(drawn, marker.LocalPosition);
+        Assert.Equal(size, digit.Size);
+    }
 }
