@@ -79,7 +79,7 @@ public static class ScreenPictures
                     yield return n;
                 foreach (var label in TitleTextures.OptionLabels) yield return TitleTextures.Button(label);
                 foreach (var n in new[] { FrontendTextures.SelectTitle, FrontendTextures.SelectBar, FrontendTextures.GoButton,
-                             FrontendTextures.GoLight, FrontendTextures.PartnerButton })
+                             FrontendTextures.GoLight, FrontendTextures.PartnerButton, FrontendTextures.BackButton })
                     yield return n;
                 break;
             case PictureGroup.LevelSelect:

@@ -1,5 +1,6 @@
 using System.Numerics;
 using UndeadAvenue.Art;
+using UndeadAvenue.Art.Hud;
 using UndeadAvenue.Art.Screen;
 using UndeadAvenue.Art.Title;
 using UndeadAvenue.Audio;
@@ -88,6 +89,7 @@ public static class TitleScene
         BuildMenu(scene, title, pc, eye);
         BuildOptions(scene, title, eye);
         BuildLevelSelect(scene, title);
+        BuildQuitQuestion(scene, title, eye);
         title.loadingText = LoadingTextTemplate();
         title.preloadPrefab = PreloadTemplate();
 
@@ -185,6 +187,45 @@ public static class TitleScene
         return clip;
     }
 
+    // ---- the question before quitting ----
+
+    /// <summary>How far in front of the menu camera the question hangs: in front of every title screen, behind the loading text.</summary>
+    public const float QuestionDistance = 8.5f;
+    static readonly Vector2 QuestionBoardSize = new(1.5f, 1.5f * QuestionPainter.BoardHeight / QuestionPainter.BoardWidth);
+    static readonly Vector2 AnswerSize = new(0.62f, 0.62f * PauseMenuPainter.ButtonHeight / PauseMenuPainter.ButtonWidth);
+
+    /// <summary>
+    /// "Quit the game?" over a dimmed title, with "Quit" and "Stay" on the board; inactive until
+    /// the back key is pressed on the main title. It stands in front of the menu camera's rest
+    /// spot, where the main title is seen.
+    /// </summary>
+    static void BuildQuitQuestion(Scene scene, TitleScreenManager title, Vector3 eye)
+    {
+        var root = scene.CreateNode("quitQuestion");
+        root.LocalPosition = new Vector3(eye.X, eye.Y, eye.Z - QuestionDistance);
+        root.LocalEuler = Turned;
+        var dim = scene.CreateNode("questionDimmer", root);
+        dim.LocalPosition = new Vector3(0, 0, 0.02f);
+        Quad(dim, new Vector2(12f, 4f), ScreenPanels.Plain, 0f).SharedMaterial.Color = new RgbaColor(0.03f, 0.02f, 0.05f, 0.6f);
+        var board = scene.CreateNode("questionBoard", root);
+        Quad(board, QuestionBoardSize, HudTextures.QuitGameQuestion, 0.01f);
+        title.quitYes = Answer(scene, root, "titleQuitYes", "quitYes", -0.36f, HudTextures.QuitAnswer);
+        title.quitNo = Answer(scene, root, "titleQuitNo", "quitNo", 0.36f, HudTextures.StayAnswer);
+        root.SetActive(false);
+        title.quitQuestion = root;
+    }
+
+    static SceneNode Answer(Scene scene, SceneNode root, string name, string tag, float x, string texture)
+    {
+        var answer = scene.CreateNode(name, root);
+        answer.Tag = tag;
+        // The root is turned half round to face the camera: its +x is the right of the screen.
+        answer.LocalPosition = new Vector3(x, -0.14f, -0.01f);
+        Quad(answer, AnswerSize, texture, 0.02f);
+        answer.AddComponent<BoxCollider>().Size = new Vector3(AnswerSize.X * 0.9f, AnswerSize.Y * 0.8f, 0.05f);
+        return answer;
+    }
+
     // ---- the main menu ----
 
     static void BuildMenu(Scene scene, TitleScreenManager title, Playercontrol pc, Vector3 eye)
@@ -209,6 +250,8 @@ public static class TitleScene
             lights[i] = Glow(scene, button, ButtonSize);
         }
         (title.buttonLightA, title.buttonLightB, title.buttonLightC, title.buttonLightD) = (lights[0], lights[1], lights[2], lights[3]);
+        (title.newGameButton, title.resumeButton, title.tutorialButton, title.optionsButton) =
+            (left.Child(MenuButtons[0].Node), left.Child(MenuButtons[1].Node), left.Child(MenuButtons[2].Node), left.Child(MenuButtons[3].Node));
 
         var right = scene.CreateNode(RightSideName, menu);
         right.LocalPosition = new Vector3(BoardHidden.X, BoardHidden.Y, 0);
@@ -346,6 +389,7 @@ public static class TitleScene
             buttons[tag] = button;
             lights[tag] = Glow(scene, button, size);
         }
+        title.optionButtons = buttons.Values.ToArray();
         title.optionLightA = lights["Difficulty"];
         title.optionLightB = lights["Back"];
         title.optionLightC = lights["Lives"];
