@@ -129,6 +129,7 @@ public partial class Playercontrol : IFocusScope
         if (!gameActive || demoMode) return false;
         if (paused)
         {
+            screen.Paused = true;
             if (askingToQuit)
             {
                 screen.Name = "pause.question";

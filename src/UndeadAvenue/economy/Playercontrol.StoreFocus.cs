@@ -13,22 +13,10 @@ public partial class Playercontrol
     {
         if (cameraCamera == null) return false;
         Scene.FindAllWithTag("storeIcon", taggedScratch);
-        for (int i = 0; i < taggedScratch.Count; i++)
-        {
-            var icon = taggedScratch[i];
-            var box = icon.GetComponent<BoxCollider>();
-            if (box == null || !box.Enabled) continue;
-            // Insertion by reading order keeps the frame allocation-free.
-            int at = screen.Targets.Count;
-            screen.Targets.Add(icon);
-            while (at > 0 && ReadsBefore(icon, screen.Targets[at - 1]))
-            {
-                screen.Targets[at] = screen.Targets[at - 1];
-                screen.Targets[at - 1] = icon;
-                at--;
-            }
-        }
+        for (int i = 0; i < taggedScratch.Count; i++) AddCard(screen, taggedScratch[i]);
         taggedScratch.Clear();
+        // The medic's kit is always on the counter and carries no card tag.
+        AddCard(screen, storeAnim6?.Child("slot6"));
         if (screen.Targets.Count == 0) return false;
         screen.Name = "store";
         screen.OverPlay = true;
@@ -39,6 +27,21 @@ public partial class Playercontrol
             if (d < nearest) { nearest = d; screen.Start = screen.Targets[i]; }
         }
         return true;
+    }
+
+    /// <summary>Adds a card on offer (its box on) in reading order; insertion keeps the frame allocation-free.</summary>
+    void AddCard(FocusScreen screen, SceneNode icon)
+    {
+        var box = icon?.GetComponent<BoxCollider>();
+        if (box == null || !box.Enabled || !icon.ActiveInHierarchy) return;
+        int at = screen.Targets.Count;
+        screen.Targets.Add(icon);
+        while (at > 0 && ReadsBefore(icon, screen.Targets[at - 1]))
+        {
+            screen.Targets[at] = screen.Targets[at - 1];
+            screen.Targets[at - 1] = icon;
+            at--;
+        }
     }
 
     /// <summary>Rows a card height apart read top first; within a row, left first.</summary>

@@ -29,6 +29,9 @@ public sealed class FocusScreen
     /// </summary>
     public bool OverPlay;
 
+    /// <summary>The screen is the pause menu (or a question on it): play stands still and the pause key answers as "resume" does.</summary>
+    public bool Paused;
+
     /// <summary>Empties the description for the next frame.</summary>
     public void Clear()
     {
@@ -36,6 +39,7 @@ public sealed class FocusScreen
         Targets.Clear();
         Start = null;
         OverPlay = false;
+        Paused = false;
     }
 
     /// <summary>Adds a target when it exists (scene fields may be unset in a partial scene).</summary>

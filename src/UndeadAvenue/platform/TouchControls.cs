@@ -133,9 +133,9 @@ public sealed class TouchControls
         var gameCam = FindCamera(scene, GameCameraName);
         menuCamera = FindCamera(scene, MenuCameraName);
         bool playing = gameCam != null && menuCamera == null;
-        bool paused = playing && AnyOnScreen(scene, PauseEntries);
-        InMenu = !playing || paused;
         DescribeScreen(scene);
+        bool paused = playing && (scoped ? screenUp && screen.Paused : AnyOnScreen(scene, PauseEntries));
+        InMenu = !playing || paused;
 
         // Lift the fingers whose key is up (a tap within one frame was seen for one frame).
         for (int i = fingers.Count - 1; i >= 0; i--)
@@ -312,9 +312,9 @@ public sealed class TouchControls
         if (b.Has(Control.MenuRight, input)) { MoveFocus(scene, paused, new Vector2(1, 0)); return false; }
         if (paused && b.Has(Control.Pause, input))
         {
-            // The pause key again resumes, as a touch on "resume" would.
-            var resume = FindOnScreen(scene, "resume");
-            return resume != null && PointOf(scene, resume, out point);
+            // The pause key again resumes, as a touch on "resume" would (on a question: its safe answer).
+            var resume = scoped ? (screenUp ? screen.Start : null) : FindOnScreen(scene, "resume");
+            return resume != null && resume.ActiveInHierarchy && PointOf(scene, resume, out point);
         }
         if (b.Has(Control.Choose, input))
         {

@@ -207,9 +207,9 @@ public static class HudBuilder
         var board = Group(scene, question, "questionBoard", Vector3.Zero);
         Quad(board, HudTextures.SaveAndQuitQuestion, QuestionSize, 0.08f);
         var answer = new Vector2(3.1f, 3.1f * PauseMenuPainter.ButtonHeight / PauseMenuPainter.ButtonWidth);
-        // The view is turned half round: +x is the left of the screen, where "Quit" stands.
-        var yes = Button(scene, hud, question, "quitYes", new Vector3(AnswerX, AnswerY, 0), HudTextures.QuitAnswer, 0, answer, SceneLayers.PauseMenu);
-        var no = Button(scene, hud, question, "quitNo", new Vector3(-AnswerX, AnswerY, 0), HudTextures.StayAnswer, 0, answer, SceneLayers.PauseMenu);
+        // The menu's +x is the right of the screen: "Quit" stands on the left, "Stay" on the right.
+        var yes = Button(scene, hud, question, "quitYes", new Vector3(-AnswerX, AnswerY, 0), HudTextures.QuitAnswer, 0, answer, SceneLayers.PauseMenu);
+        var no = Button(scene, hud, question, "quitNo", new Vector3(AnswerX, AnswerY, 0), HudTextures.StayAnswer, 0, answer, SceneLayers.PauseMenu);
         yes.GetComponent<QuadRenderer>().SortBias = 0.1f;
         no.GetComponent<QuadRenderer>().SortBias = 0.1f;
         question.SetActive(false);

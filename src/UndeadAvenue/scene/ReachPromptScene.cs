@@ -15,7 +15,7 @@ public static class ReachPromptScene
 {
     public const string NodeName = "reachPrompt";
     /// <summary>The prompt's size in world units: about 55 px at 1280×720.</summary>
-    public const float PromptSize = 0.32f;
+    public const float PromptSize = 0.42f;
 
     public static void Build(Scene scene, Playercontrol pc)
     {
@@ -24,9 +24,10 @@ public static class ReachPromptScene
         var key = Face(scene, root, "keyFace", HudTextures.ReachKey);
         var pad = Face(scene, root, "padFace", HudTextures.ReachPad);
         var labelNode = scene.CreateNode("keyName", root);
-        labelNode.LocalPosition = new Vector3(0, PromptSize * 0.14f, -0.01f);
+        // On the key cap's face (a little over half the picture's height), just in front of it.
+        labelNode.LocalPosition = new Vector3(0, PromptSize * 0.63f, -0.01f);
         var label = labelNode.AddComponent<TextLabel>();
-        label.LineHeight = PromptSize * 0.36f;
+        label.LineHeight = PromptSize * 0.44f;
         label.Align = TextAlign.Center;
         label.SortBias = 0.02f;
         root.SetActive(false);

@@ -94,7 +94,7 @@ sealed class KeyDesk
     /// <summary>A mouse click on the node's collider as its camera sees it.</summary>
     public void Click(SceneNode node, int after = 3)
     {
-        var cam = node.Name.StartsWith("quit") || node.Name == "resume" && Pc.gameActive ? TouchControls.TouchCamera(Scene, node) : MenuCamera;
+        var cam = Pc.gameActive ? TouchControls.TouchCamera(Scene, node) : MenuCamera;
         Assert.True(cam != null, "a camera sees " + node.Name);
         var p = cam.WorldToScreenPoint(node.GetComponent<BoxCollider>().WorldCenter);
         mouse = new Vector2(p.X, p.Y);
