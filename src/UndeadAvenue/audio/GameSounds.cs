@@ -154,10 +154,10 @@ public static class GameSounds
     }
 
     /// <summary>The named clip's limit in the mix, or null for a sound each source plays freely (one voice per source, restarted at every start).</summary>
-    public static Limit? LimitOf(string name)
+    public static Limit? LimitOf(string? name)
     {
         if (name == null) return null;
-        if (Aliases.TryGetValue(name, out string target)) name = target;
+        if (Aliases.TryGetValue(name, out string? target)) name = target;
         return Limits.TryGetValue(name, out Limit limit) ? limit : null;
     }
 
