@@ -58,7 +58,7 @@ public partial class Playercontrol
     const float ArrowLitY = -0.07f, ArrowRestY = -4.37f;
     const float ActionLitY = 0f, ActionRestY = -3f;
 
-    /// <summary>The ways a touch is read in play (the pause menu reads its own: pauseMenuInput).</summary>
+    /// <summary>The ways a touch is read in play (the pause menu reads its own: PauseMenuInput).</summary>
     enum TouchRules { Play, Inside }
 
     /// <summary>Puts a frame of the game together: fits the HUD, reads the touches into button states, handles pause, visits and the store, then runs the player's actions and the effects in their fixed order.</summary>
@@ -73,8 +73,8 @@ public partial class Playercontrol
 
         // 5. Touch reading; the tutorial script owns the buttons and their looks, and the back key leaves it.
         if (!demoMode) ReadTouches();
-        else if (Input.BackPressed) leaveTutorial();
-        updateReachPrompt();
+        else if (Input.BackPressed) LeaveTutorial();
+        UpdateReachPrompt();
 
         // 6
         if (autoPilot) autoPilotScript();
@@ -102,7 +102,7 @@ public partial class Playercontrol
             EasePop(storeAnim7);
         }
         // 11
-        weaponUpkeep();
+        WeaponUpkeep();
         // 12. This frame's walking, firing, melee and spawning.
         StartSequence(leakyCode());
         // 13. The level's end.
@@ -123,7 +123,7 @@ public partial class Playercontrol
             }
         }
         // 14
-        if (explosionTimer >= 0) explosionAnimation();
+        if (explosionTimer >= 0) ExplosionAnimation();
     }
 
     /// <summary>Step 5 of the frame: touches into button states, pause, visits and the store.</summary>
@@ -150,7 +150,7 @@ public partial class Playercontrol
         // 5.3
         if (indoors && !paused)
         {
-            visitTimeline();
+            VisitTimeline();
             cameraAnimation();
             for (int i = 0; i < n; i++) ResolveTouch(i, TouchRules.Inside);
         }
@@ -170,9 +170,9 @@ public partial class Playercontrol
         }
         else if (paused)
         {
-            pauseMenuInput(n);
+            PauseMenuInput(n);
         }
-        else if (health >= 1 && autoPilot && !indoors) notePauseWhileAutoPiloted(n);
+        else if (health >= 1 && autoPilot && !indoors) NotePauseWhileAutoPiloted(n);
 
         // 5.4 Release whatever no finger held.
         if (fireButtonReset == 1)
@@ -216,7 +216,7 @@ public partial class Playercontrol
         if (rules == TouchRules.Inside)
         {
             if (name == "weaponmarker") PressWeaponMarker();
-            else if (doorButton == 0) leaveVisit();
+            else if (doorButton == 0) LeaveVisit();
             else doorButtonReset = 0;
             return;
         }
@@ -238,7 +238,7 @@ public partial class Playercontrol
             case "House2(Clone)":
             case "House3(Clone)":
             case "House4(Clone)":
-                if (doorButton == 0 && exitSequence == 0) enterHouse(touched);
+                if (doorButton == 0 && exitSequence == 0) EnterHouse(touched);
                 doorButtonReset = 0;
                 doorButton = 1;
                 return;
@@ -246,7 +246,7 @@ public partial class Playercontrol
             case "Helicopter(Clone)":
             case "snowPlow(Clone)":
             case "sportsCar(Clone)":
-                if (doorButton == 0 && exitSequence == 0) boardVehicle(touched);
+                if (doorButton == 0 && exitSequence == 0) BoardVehicle(touched);
                 doorButtonReset = 0;
                 doorButton = 1;
                 return;
@@ -280,12 +280,27 @@ public partial class Playercontrol
     void Pause()
     {
         pauseWanted = false;
-        if (askingToQuit) closeQuitQuestion();
+        if (askingToQuit) CloseQuitQuestion();
         SetMusicVolume(0f);
         Time.TimeScale = 0f;
         paused = true;
         SetLocalY(pauseText, 0.25f);
         SetLocalY(pauseFader, 0f);
+        StopEffectLoops();
+    }
+
+    /// <summary>
+    /// The pause freezes the street, so nothing of it may drone on: every looping effect
+    /// (engine, rotor, chainsaw, flamer, laser) stops. The music keeps its place at volume 0.
+    /// Whatever still runs once play resumes starts its loop again (the vehicle step, the
+    /// weapon upkeep, the trigger).
+    /// </summary>
+    void StopEffectLoops()
+    {
+        var own = GetComponent<SoundSource>();
+        var all = Scene.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is SoundSource { Loop: true, IsPlaying: true } loop && loop != own && loop != bgmSound) loop.Stop();
     }
 
     /// <summary>The player node's own music source and the music.</summary>

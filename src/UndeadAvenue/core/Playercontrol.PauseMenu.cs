@@ -20,7 +20,7 @@ public partial class Playercontrol : IFocusScope
     bool pauseTouchSpent;
 
     /// <summary>"Quit" on the pause menu: the question takes the menu's place.</summary>
-    void askBeforeQuitting()
+    void AskBeforeQuitting()
     {
         askingToQuit = true;
         pausedTitle?.SetActive(false);
@@ -30,7 +30,7 @@ public partial class Playercontrol : IFocusScope
     }
 
     /// <summary>"Stay", or the back key, on the question: the pause menu again.</summary>
-    void closeQuitQuestion()
+    void CloseQuitQuestion()
     {
         askingToQuit = false;
         quitQuestion?.SetActive(false);
@@ -44,11 +44,11 @@ public partial class Playercontrol : IFocusScope
     /// each press acts once, so the finger that opened the question does not answer it. The back
     /// key answers the question with "Stay".
     /// </summary>
-    void pauseMenuInput(int touches)
+    void PauseMenuInput(int touches)
     {
         if (askingToQuit && Input.BackPressed)
         {
-            closeQuitQuestion();
+            CloseQuitQuestion();
             pauseTouchSpent = true;
             return;
         }
@@ -73,14 +73,14 @@ public partial class Playercontrol : IFocusScope
                     storeButton = 1;
                     break;
                 case "quit":
-                    askBeforeQuitting();
+                    AskBeforeQuitting();
                     break;
                 case "quitYes":
                     save();
                     Scene.Quit();
                     break;
                 case "quitNo":
-                    closeQuitQuestion();
+                    CloseQuitQuestion();
                     break;
                 default:
                     continue;
@@ -106,7 +106,7 @@ public partial class Playercontrol : IFocusScope
     /// While play is not in the player's hands (the walk-in) a touch on pause is kept for later
     /// rather than lost; it opens the pause menu in the first frame the player has control.
     /// </summary>
-    void notePauseWhileAutoPiloted(int touches)
+    void NotePauseWhileAutoPiloted(int touches)
     {
         for (int i = 0; i < touches; i++)
         {
@@ -149,6 +149,6 @@ public partial class Playercontrol : IFocusScope
             return true;
         }
         if (exitSequence < 1 || indoors || health < 1 || store == null) return false;
-        return describeStore(screen);
+        return DescribeStore(screen);
     }
 }

@@ -21,11 +21,11 @@ public partial class Playercontrol
     /// the enter key would enter now (the nearest in reach), with that key's name on it; it
     /// hides for touch and the mouse, indoors, in the pause menu, on the walk-in and walk-out.
     /// </summary>
-    void updateReachPrompt()
+    void UpdateReachPrompt()
     {
         if (reachPrompt == null) return;
         var inReach = gameActive && !demoMode && !paused && !indoors && !autoPilot && health >= 1 && exitSequence == 0
-            && Input.KeysOrPadDrive ? nearestInReach() : null;
+            && Input.KeysOrPadDrive ? NearestInReach() : null;
         if (inReach == null)
         {
             if (reachPrompt.ActiveSelf) reachPrompt.SetActive(false);
@@ -54,7 +54,7 @@ public partial class Playercontrol
     }
 
     /// <summary>The door marker of a house, or the vehicle, that the enter key reaches from here; the nearest when several do.</summary>
-    SceneNode nearestInReach()
+    SceneNode NearestInReach()
     {
         if (masterHouseList == null) return null;
         SceneNode best = null;

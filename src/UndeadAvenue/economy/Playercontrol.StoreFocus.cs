@@ -9,7 +9,7 @@ public partial class Playercontrol
     /// over play: in reading order as the player sees them (the pegboard's row left to right,
     /// then the counter's), starting at the card nearest the player.
     /// </summary>
-    bool describeStore(FocusScreen screen)
+    bool DescribeStore(FocusScreen screen)
     {
         if (cameraCamera == null) return false;
         Scene.FindAllWithTag("storeIcon", taggedScratch);

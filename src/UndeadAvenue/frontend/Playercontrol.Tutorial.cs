@@ -66,7 +66,7 @@ public partial class Playercontrol
         else if (controlScheme == 2) Balloon(balloon9, -0.5f, -0.4f, 3.5f);
         yield return WaitSeconds(3.5f);
         // 10: something to shoot.
-        raiseTutorialZombie();
+        RaiseTutorialZombie();
         yield return WaitSeconds(1f);
         // 11 to 22: six short shots.
         for (int shot = 0; shot < 6; shot++)
@@ -99,12 +99,12 @@ public partial class Playercontrol
         Balloon(balloon4, 0f, 0f, 3.5f);
         yield return WaitSeconds(3.9f);
         // 32, 33: in, and the loot.
-        enterTutorialHouse();
+        EnterTutorialHouse();
         yield return WaitSeconds(3.5f);
         Balloon(balloon5, -0.2f, 0.4f, 3.5f);
         yield return WaitSeconds(3.9f);
         // 34, 35: out again.
-        leaveTutorialHouse();
+        LeaveTutorialHouse();
         PressRight(true);
         yield return WaitSeconds(1f);
         PressRight(false);
@@ -154,7 +154,7 @@ public partial class Playercontrol
     /// The back key during the tutorial: its script stops, the buttons it held let go, and the
     /// picture fades out to the title as at the tutorial's own end.
     /// </summary>
-    public void leaveTutorial()
+    public void LeaveTutorial()
     {
         if (!demoMode || leavingTutorial) return;
         leavingTutorial = true;
@@ -163,10 +163,10 @@ public partial class Playercontrol
         PressLeft(false);
         PressFire(false);
         PressMelee(false);
-        StartSequence(fadeOutOfTutorial());
+        StartSequence(FadeOutOfTutorial());
     }
 
-    IEnumerator<Wait> fadeOutOfTutorial()
+    IEnumerator<Wait> FadeOutOfTutorial()
     {
         if (fader != null)
         {
@@ -176,7 +176,7 @@ public partial class Playercontrol
         }
         yield return WaitSeconds(TutorialLeaveFade);
         GetComponent<SoundSource>()?.Stop();
-        if (indoors) leaveTutorialHouse();
+        if (indoors) LeaveTutorialHouse();
         returnToMenu();
         demoMode = false;
         leavingTutorial = false;
@@ -232,7 +232,7 @@ public partial class Playercontrol
     }
 
     /// <summary>The tutorial's zombie digs up in front of the player from the pool's first slot; the pool's cursor is left alone.</summary>
-    void raiseTutorialZombie()
+    void RaiseTutorialZombie()
     {
         const int slot = TutorialZombieSlot;
         if (zombieScripts == null || zombieScripts.Length <= slot) return;
@@ -264,7 +264,7 @@ public partial class Playercontrol
     }
 
     /// <summary>The tutorial walks the player into its house; the demo upkeep hides them inside and loots it.</summary>
-    void enterTutorialHouse()
+    void EnterTutorialHouse()
     {
         door = Scene.Find("DoorMarker");
         doorAnim = Scene.FindWithTag("House")?.GetComponent<AnimationPlayer>();
@@ -283,7 +283,7 @@ public partial class Playercontrol
     }
 
     /// <summary>The player steps out of the tutorial house again.</summary>
-    void leaveTutorialHouse()
+    void LeaveTutorialHouse()
     {
         indoors = false;
         var doorClip = doorAnim?["door"];

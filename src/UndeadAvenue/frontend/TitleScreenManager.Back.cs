@@ -26,24 +26,24 @@ public partial class TitleScreenManager : IFocusScope
     public SceneNode newGameButton, resumeButton, tutorialButton, optionsButton;
 
     /// <summary>The back key went down on a title screen: one screen back, or the question on the main title.</summary>
-    void backPressed()
+    void OnBackKey()
     {
-        if (askingToQuit) { closeQuitQuestion(); return; }
+        if (askingToQuit) { CloseQuitQuestion(); return; }
         if (FaderAlpha > 0f) return;   // a fade is under way: the screen it leads to is not up yet
-        if (timer <= MainMenu && timer != CharacterSelectCode) openQuitQuestion();
-        else if (timer == OptionsCode && fader != null && fader.fadeType == "in") leaveOptions();
-        else if (timer == CharacterSelectCode) closeCharacterSelect();
-        else if (timer == LevelSelectCode) backToCharacterSelect();
+        if (timer <= MainMenu && timer != CharacterSelectCode) OpenQuitQuestion();
+        else if (timer == OptionsCode && fader != null && fader.fadeType == "in") LeaveOptions();
+        else if (timer == CharacterSelectCode) CloseCharacterSelect();
+        else if (timer == LevelSelectCode) BackToCharacterSelect();
     }
 
-    void openQuitQuestion()
+    void OpenQuitQuestion()
     {
         askingToQuit = true;
         quitQuestion?.SetActive(true);
         fingerStillDown = FingerDown;
     }
 
-    void closeQuitQuestion()
+    void CloseQuitQuestion()
     {
         askingToQuit = false;
         quitQuestion?.SetActive(false);
@@ -51,17 +51,17 @@ public partial class TitleScreenManager : IFocusScope
     }
 
     /// <summary>A press on the question: "Quit" ends the game, "Stay" closes the question.</summary>
-    void quitQuestionInput()
+    void QuitQuestionInput()
     {
         if (!PressDown || fingerStillDown || !TouchHitMenu(out var tag)) return;
         fingerStillDown = true;
         clickSound?.Play();
         if (tag == "quitYes") Scene.Quit();
-        else if (tag == "quitNo") closeQuitQuestion();
+        else if (tag == "quitNo") CloseQuitQuestion();
     }
 
     /// <summary>What the options' "Back" button does: the fade down to the main menu.</summary>
-    void leaveOptions()
+    void LeaveOptions()
     {
         clickSound?.Play();
         optionLightB?.SetActive(true);
@@ -70,7 +70,7 @@ public partial class TitleScreenManager : IFocusScope
     }
 
     /// <summary>The character select closes over the main menu again, which answers at once.</summary>
-    void closeCharacterSelect()
+    void CloseCharacterSelect()
     {
         clickSound?.Play();
         buttonLightA?.SetActive(false);
@@ -94,15 +94,15 @@ public partial class TitleScreenManager : IFocusScope
     }
 
     /// <summary>The level select closes and the character select opens again with the character chosen before.</summary>
-    void backToCharacterSelect()
+    void BackToCharacterSelect()
     {
         clickSound?.Play();
         Show(LSTitle, false);
         if (levelSelect != null) levelSelect.Position = levelSelect.Position with { Y = LevelSelectLeft };
         int chosen = characterSelect;
-        openCharacterSelect();
+        OpenCharacterSelect();
         int figure = Array.IndexOf(figureCharacter, chosen);
-        if (figure >= 0) chooseFigure(figure);
+        if (figure >= 0) ChooseFigure(figure);
         SetWorldY(krellbornButton, ParkedPartnerHeight);
         timer = CharacterSelectCode;
         fingerStillDown = true;

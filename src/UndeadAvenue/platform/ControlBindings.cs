@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text.Json;
 
 namespace UndeadAvenue.Platform;
@@ -62,7 +63,7 @@ public sealed class ControlBindings
     public const string PartnerPageEntry = "partnerPage";
 
     /// <summary>The partner page the settings file names (an http or https address), or null.</summary>
-    public string PartnerPage { get; private set; }
+    public string? PartnerPage { get; private set; }
 
     /// <summary>The keys and buttons bound to a control.</summary>
     public IReadOnlyList<string> Of(Control c) => inputs[(int)c];
@@ -99,7 +100,7 @@ public sealed class ControlBindings
     /// and one line in <paramref name="problem"/>. <paramref name="isKeyName"/> tells a real
     /// key name (the host's keyboard list).
     /// </summary>
-    public static ControlBindings Load(string path, Func<string, string> canonicalKey, out string problem)
+    public static ControlBindings Load(string? path, Func<string, string?> canonicalKey, out string? problem)
     {
         problem = null;
         var bindings = new ControlBindings();
@@ -126,7 +127,7 @@ public sealed class ControlBindings
     }
 
     /// <summary>Fills <paramref name="into"/> from JSON text; returns the first problem, or null.</summary>
-    public static string Parse(string text, Func<string, string> canonicalKey, ControlBindings into)
+    public static string? Parse(string text, Func<string, string?> canonicalKey, ControlBindings into)
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
@@ -138,8 +139,8 @@ public sealed class ControlBindings
             {
                 if (string.Equals(prop.Name, PartnerPageEntry, StringComparison.OrdinalIgnoreCase))
                 {
-                    string page = prop.Value.ValueKind == JsonValueKind.String ? prop.Value.GetString() : null;
-                    if (!WebAddress.IsSafe(page)) return $"{PartnerPageEntry}: give an http or https address";
+                    string? page = prop.Value.ValueKind == JsonValueKind.String ? prop.Value.GetString() : null;
+                    if (page == null || !WebAddress.IsSafe(page)) return $"{PartnerPageEntry}: give an http or https address";
                     into.PartnerPage = page;
                     continue;
                 }
@@ -150,7 +151,7 @@ public sealed class ControlBindings
                 var value = prop.Value;
                 if (value.ValueKind == JsonValueKind.String)
                 {
-                    string one = Input(value.GetString(), canonicalKey);
+                    string? one = Input(value.GetString(), canonicalKey);
                     if (one == null) return $"{prop.Name}: unknown key \"{value.GetString()}\"";
                     into.inputs[(int)control] = new[] { one };
                     continue;
@@ -160,7 +161,7 @@ public sealed class ControlBindings
                 foreach (var item in value.EnumerateArray())
                 {
                     if (item.ValueKind != JsonValueKind.String) return $"{prop.Name}: key names are strings";
-                    string name = Input(item.GetString(), canonicalKey);
+                    string? name = Input(item.GetString(), canonicalKey);
                     if (name == null) return $"{prop.Name}: unknown key \"{item.GetString()}\"";
                     names.Add(name);
                 }
@@ -170,8 +171,9 @@ public sealed class ControlBindings
         return null;
     }
 
-    static string Input(string name, Func<string, string> canonicalKey)
+    static string? Input(string? name, Func<string, string?> canonicalKey)
     {
+        if (name == null) return null;
         foreach (var pad in PadNames)
             if (string.Equals(pad, name, StringComparison.OrdinalIgnoreCase)) return pad;
         return canonicalKey(name);
@@ -182,7 +184,7 @@ public sealed class ControlBindings
     /// </summary>
     public static string DefaultFolder()
     {
-        string xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        string? xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "undead-avenue");
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".config", "undead-avenue");
@@ -217,9 +219,9 @@ public sealed class ControlBindings
     /// The keys, or the pad buttons, of a control as a hint names them, at most
     /// <paramref name="most"/> of them: "Space or J", "E", "B"; null when it has none of that kind.
     /// </summary>
-    public string Words(Control c, bool pad, int most = 2)
+    public string? Words(Control c, bool pad, int most = 2)
     {
-        string first = null, second = null;
+        string? first = null, second = null;
         int found = 0;
         foreach (var n in inputs[(int)c])
         {
@@ -244,7 +246,7 @@ public sealed class ControlBindings
                 if (n.StartsWith("Pad", StringComparison.Ordinal) != pad) continue;
                 string shown = pad ? n[3..] : n;
                 if (pad && (shown is "Left" or "Right")) shown = "stick";
-                if (sb.ToString(start, sb.Length - start).Contains(" " + shown + "/") || sb.ToString(start, sb.Length - start).EndsWith(" " + shown)) continue;
+                if (sb.ToString(start, sb.Length - start).Contains(" " + shown + "/") || sb.ToString(start, sb.Length - start).EndsWith(" " + shown, StringComparison.Ordinal)) continue;
                 if (firstOnly && sb.Length > start) break;
                 sb.Append(sb.Length == start ? " " : "/").Append(shown);
             }

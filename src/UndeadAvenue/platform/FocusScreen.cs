@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>
@@ -15,13 +16,13 @@ namespace UndeadAvenue.Platform;
 public sealed class FocusScreen
 {
     /// <summary>Which screen this is ("title.menu", "store"…): when it changes the focus frame hides.</summary>
-    public string Name;
+    public string? Name;
 
     /// <summary>The buttons that may take the focus, in reading order (the order Up and Down step through on a screen laid over play).</summary>
     public readonly List<SceneNode> Targets = new();
 
     /// <summary>Where the first arrow or Enter shows the focus: the screen's current choice (null: the top-left target).</summary>
-    public SceneNode Start;
+    public SceneNode? Start;
 
     /// <summary>
     /// The screen is laid over play (the store): Left and Right still walk, Up and Down step the
@@ -43,7 +44,7 @@ public sealed class FocusScreen
     }
 
     /// <summary>Adds a target when it exists (scene fields may be unset in a partial scene).</summary>
-    public void Add(SceneNode node)
+    public void Add(SceneNode? node)
     {
         if (node != null && node.Exists) Targets.Add(node);
     }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace UndeadAvenue.Platform;
@@ -36,7 +37,7 @@ public sealed class InputFrame
     /// <summary>The device that made the player's last press (the game words its hints for it).</summary>
     public InputDevice Device;
     /// <summary>The keys and pad buttons the player uses, so hints can name them; null: the defaults.</summary>
-    public ControlBindings Bindings;
+    public ControlBindings? Bindings;
 }
 
 /// <summary>The kinds of device a player drives the game with.</summary>

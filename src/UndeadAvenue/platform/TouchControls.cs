@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace UndeadAvenue.Platform;
@@ -31,7 +32,7 @@ public sealed class TouchControls
     public const int MouseTouchId = 900, PauseTouchId = 901, FirstKeyTouchId = 1000;
 
     /// <summary>The on-screen button each play control presses.</summary>
-    public static string ButtonOf(Control c) => c switch
+    public static string? ButtonOf(Control c) => c switch
     {
         Control.WalkLeft => "leftButton2",
         Control.WalkRight => "rightButton2",
@@ -72,28 +73,29 @@ public sealed class TouchControls
     // The screen in front as its component describes it this frame, and the one of the last frame.
     readonly FocusScreen screen = new();
     bool scoped, screenUp;
-    string lastScreen;
+    string? lastScreen;
     // Where the player last chose with the mouse or a touch while the frame was hidden: the first arrow starts there.
-    SceneNode lastChosen;
+    SceneNode? lastChosen;
     readonly List<int> fingerIdsBefore = new();
 
     public ControlBindings Bindings { get; set; } = new();
 
     // The title screens' camera while they are up: their buttons are seen and touched through it.
-    Camera menuCamera;
+    Camera? menuCamera;
 
     /// <summary>The camera through which the focused button is seen.</summary>
-    public Camera FocusCamera => Focus == null ? null : CameraOf(Focus.Scene, Focus);
+    public Camera? FocusCamera => Focus == null ? null : CameraOf(Focus.Scene, Focus);
 
-    Camera CameraOf(Scene scene, SceneNode node) => menuCamera != null && Array.IndexOf(PauseEntries, node.Name) < 0 ? menuCamera : TouchCamera(scene, node);
+    Camera? CameraOf(Scene scene, SceneNode node) => menuCamera != null && Array.IndexOf(PauseEntries, node.Name) < 0 ? menuCamera : TouchCamera(scene, node);
 
-    bool PointOf(Scene scene, SceneNode node, out Vector2 point)
+    bool PointOf(Scene scene, SceneNode? node, out Vector2 point)
     {
+        if (node == null) { point = default; return false; }
         return ScreenPointThrough(CameraOf(scene, node), node, out point);
     }
 
     /// <summary>The menu button the arrow keys have chosen, or null.</summary>
-    public SceneNode Focus { get; private set; }
+    public SceneNode? Focus { get; private set; }
 
     /// <summary>Where the focused button is seen on the screen (pixels, origin bottom-left).</summary>
     public Vector2 FocusPoint { get; private set; }
@@ -105,7 +107,7 @@ public sealed class TouchControls
     public bool FocusShown => Focus != null && Focus.Exists && Focus.ActiveInHierarchy && (InMenu || screen.OverPlay && screenUp);
 
     /// <summary>The name of the screen in front (<see cref="FocusScreen.Name"/>), or null.</summary>
-    public string ScreenName => screenUp ? screen.Name : null;
+    public string? ScreenName => screenUp ? screen.Name : null;
 
     /// <summary>The device that made the last press, as the frame tells the game.</summary>
     public InputDevice Device { get; private set; } = InputDevice.Touch;
@@ -180,7 +182,7 @@ public sealed class TouchControls
         if (pauseRequested)
         {
             pauseRequested = false;
-            if (playing && !paused && TryButton(scene, gameCam, ButtonOf(Control.Pause), out var p))
+            if (playing && !paused && TryButton(scene, ButtonOf(Control.Pause), out var p))
                 frame.Touches.Add(new Touch(PauseTouchId, p));
         }
         frame.RunningOnAndroid = true;
@@ -218,7 +220,7 @@ public sealed class TouchControls
             screenUp = scope.DescribeFocus(screen);
             if (!screenUp) screen.Clear();
         }
-        string name = screenUp ? screen.Name : null;
+        string? name = screenUp ? screen.Name : null;
         if (!string.Equals(name, lastScreen, StringComparison.Ordinal))
         {
             Focus = null;
@@ -288,20 +290,20 @@ public sealed class TouchControls
         trackedOrder.Clear();
     }
 
-    bool TryAim(Scene scene, string input, bool playing, bool paused, Camera gameCam, out Vector2 point)
+    bool TryAim(Scene scene, string input, bool playing, bool paused, Camera? gameCam, out Vector2 point)
     {
         point = default;
         var b = Bindings;
-        if (playing && !paused && screenUp && screen.OverPlay && TryAimOverPlay(scene, input, out point, out bool taken))
+        if (playing && !paused && gameCam != null && screenUp && screen.OverPlay && TryAimOverPlay(scene, input, out point, out bool taken))
             return taken;
-        if (playing && !paused)
+        if (playing && !paused && gameCam != null)
         {
             // Play: the first play control the input is bound to, in the table's order.
             for (var c = Control.WalkLeft; c <= Control.Pause; c++)
             {
                 if (!b.Has(c, input)) continue;
                 if (c == Control.Door) { if (TryVisit(scene, gameCam, out point)) return true; continue; }
-                if (TryButton(scene, gameCam, ButtonOf(c), out point)) return true;
+                if (TryButton(scene, ButtonOf(c), out point)) return true;
             }
             return false;
         }
@@ -376,7 +378,7 @@ public sealed class TouchControls
     // ---- the focus ----
 
     /// <summary>Where the focus first shows: the last button chosen by pointer, else the screen's own choice, else the top-left one.</summary>
-    SceneNode StartOf(Scene scene)
+    SceneNode? StartOf(Scene scene)
     {
         if (lastChosen != null && candidates.Contains(lastChosen)) return lastChosen;
         if (screenUp && screen.Start != null && candidates.Contains(screen.Start)) return screen.Start;
@@ -397,7 +399,7 @@ public sealed class TouchControls
         else
         {
             PointOf(scene, Focus, out var from);
-            SceneNode best = null;
+            SceneNode? best = null;
             float bestScore = float.PositiveInfinity;
             for (int i = 0; i < candidates.Count; i++)
             {
@@ -418,9 +420,9 @@ public sealed class TouchControls
     }
 
     /// <summary>The top-most button, the left-most of a row.</summary>
-    SceneNode First()
+    SceneNode? First()
     {
-        SceneNode best = null;
+        SceneNode? best = null;
         Vector2 bestPoint = default;
         for (int i = 0; i < candidates.Count; i++)
         {
@@ -488,7 +490,7 @@ public sealed class TouchControls
 
     // ---- aiming at buttons ----
 
-    bool TryButton(Scene scene, Camera cam, string name, out Vector2 point)
+    static bool TryButton(Scene scene, string? name, out Vector2 point)
     {
         point = default;
         var node = FindOnScreen(scene, name);
@@ -496,7 +498,7 @@ public sealed class TouchControls
     }
 
     /// <summary>The house or vehicle nearest the player on screen.</summary>
-    bool TryVisit(Scene scene, Camera cam, out Vector2 point)
+    static bool TryVisit(Scene scene, Camera cam, out Vector2 point)
     {
         point = default;
         float px = scene.Screen.Width * 0.5f;
@@ -521,21 +523,21 @@ public sealed class TouchControls
         return found;
     }
 
-    static SceneNode FindOnScreen(Scene scene, string name)
+    static SceneNode? FindOnScreen(Scene scene, string? name)
     {
         var node = scene.Find(name);
         if (node == null || !TryScreenPoint(scene, node, out var p)) return null;
         return p.X < 0 || p.Y < 0 || p.X > scene.Screen.Width || p.Y > scene.Screen.Height ? null : node;
     }
 
-    bool AnyOnScreen(Scene scene, string[] names)
+    static bool AnyOnScreen(Scene scene, string[] names)
     {
         for (int i = 0; i < names.Length; i++)
             if (FindOnScreen(scene, names[i]) != null) return true;
         return false;
     }
 
-    static Camera FindCamera(Scene scene, string nodeName)
+    static Camera? FindCamera(Scene scene, string nodeName)
     {
         var all = scene.AllComponents;
         for (int i = 0; i < all.Count; i++)
@@ -547,9 +549,9 @@ public sealed class TouchControls
     /// The camera through which a node is touched: among the enabled cameras on active nodes
     /// that draw its layer, the game camera, else the one of lowest depth.
     /// </summary>
-    public static Camera TouchCamera(Scene scene, SceneNode node)
+    public static Camera? TouchCamera(Scene scene, SceneNode node)
     {
-        Camera best = null;
+        Camera? best = null;
         var all = scene.AllComponents;
         for (int pass = 0; pass < 2 && best == null; pass++)
             for (int i = 0; i < all.Count; i++)
@@ -569,12 +571,12 @@ public sealed class TouchControls
     }
 
     /// <summary>The node's collider as a screen rectangle (pixels, origin bottom-left) through that camera; false behind it or with none.</summary>
-    public static bool TryScreenBounds(Camera cam, SceneNode node, out Vector2 min, out Vector2 max)
+    public static bool TryScreenBounds(Camera? cam, SceneNode? node, out Vector2 min, out Vector2 max)
     {
         min = new Vector2(float.MaxValue);
         max = new Vector2(float.MinValue);
         var box = node?.GetComponent<BoxCollider>();
-        if (cam == null || box == null) return false;
+        if (cam == null || box == null || node == null) return false;
         for (int i = 0; i < 8; i++)
         {
             var local = box.Center + new Vector3(
@@ -588,7 +590,7 @@ public sealed class TouchControls
     }
 
     /// <summary>The node's collider centre (else its position) on the screen through that camera; false behind it or with none.</summary>
-    static bool ScreenPointThrough(Camera cam, SceneNode node, out Vector2 point)
+    static bool ScreenPointThrough(Camera? cam, SceneNode node, out Vector2 point)
     {
         point = default;
         if (cam == null) return false;

@@ -216,7 +216,7 @@ public class GameByKeysTests
                     balloons.Add(q.SharedMaterial.MainTexture.Name);
         }
         // Up to the shooting lesson, which names the fire key.
-        Assert.True(desk.RunUntil(() => balloons.Any(b => b.StartsWith("balloon_3") || b.StartsWith("balloon_9")), 30f, Look), "the fire lesson shows");
+        Assert.True(desk.RunUntil(() => balloons.Any(b => b.StartsWith("balloon_3", StringComparison.Ordinal) || b.StartsWith("balloon_9", StringComparison.Ordinal)), 30f, Look), "the fire lesson shows");
         Assert.Contains("balloon_2" + wording, balloons);
         Assert.Contains(balloons, b => b == "balloon_3" + wording || b == "balloon_9" + wording);
         desk.Tap(back);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Platform;
@@ -36,7 +37,7 @@ public static class FrontendTextures
     /// the layout with the right arrow apart and the action buttons on the bottom edge, 9 and
     /// 11 for the layout with the arrows together and the action buttons raised; 8 is never shown.
     /// </summary>
-    public static readonly BalloonWords[] Balloons =
+    public static readonly BalloonWords?[] Balloons =
     {
         null,
         new("Welcome to Undead Avenue!", "The dead are up and walking.\nLet's see if you can stay alive.", Tail.Left),
@@ -75,7 +76,7 @@ public static class FrontendTextures
     public static ControlBindings Bindings { get; set; } = ControlBindings.Default;
 
     /// <summary>Balloon n's words for the keyboard or the gamepad, or null when it names no button.</summary>
-    public static BalloonWords DeviceWords(int n, bool pad)
+    public static BalloonWords? DeviceWords(int n, bool pad)
     {
         var b = Bindings;
         string Of(Control c) => b.Words(c, pad) ?? "its key";
@@ -94,7 +95,7 @@ public static class FrontendTextures
     /// <summary>The pad's walking, in words: the d-pad and the stick unless the player bound other buttons.</summary>
     static string PadWalk(ControlBindings b)
     {
-        string left = b.Words(Control.WalkLeft, true, 1), right = b.Words(Control.WalkRight, true, 1);
+        string? left = b.Words(Control.WalkLeft, true, 1), right = b.Words(Control.WalkRight, true, 1);
         if (left == "Left" && right == "Right") return "Push the stick or the d-pad";
         return $"Press {left ?? "left"} or {right ?? "right"}";
     }
@@ -106,12 +107,12 @@ public static class FrontendTextures
         var list = new List<(string, Func<TextureImage>)>();
         for (int n = 1; n < Balloons.Length; n++)
         {
-            var words = Balloons[n];
+            if (Balloons[n] is not { } words) continue;
             int number = n;
             list.Add((Balloon(n), () => DrawBalloon(words)));
             if (DeviceWords(n, false) == null) continue;
-            list.Add((Balloon(n, InputDevice.Keys), () => DrawBalloon(DeviceWords(number, false))));
-            list.Add((Balloon(n, InputDevice.Pad), () => DrawBalloon(DeviceWords(number, true))));
+            list.Add((Balloon(n, InputDevice.Keys), () => DrawBalloon(DeviceWords(number, false)!)));
+            list.Add((Balloon(n, InputDevice.Pad), () => DrawBalloon(DeviceWords(number, true)!)));
         }
         list.Add((SelectTitle, DrawTitle));
         list.Add((SelectBar, DrawBar));
