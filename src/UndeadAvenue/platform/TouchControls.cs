@@ -385,38 +385,41 @@ public sealed class TouchControls
         return screen.OverPlay && screenUp ? candidates[0] : First();
     }
 
-    /// <summary>How far off the arrow's line a button may lie and still be reached by it: about 35° either side.</summary>
-    public const float ArrowCone = 0.7f;
+    /// <summary>
+    /// How far off the arrow's line a button may lie and still be reached by it: about 35° either
+    /// side, and only when nothing lies within that, about 63°. Right from "go" stays in its row
+    /// when its row goes on that way, and still reaches a button up to the side when nothing does.
+    /// </summary>
+    public const float ArrowCone = 0.7f, WideArrowCone = 2f;
 
     void MoveFocus(Scene scene, bool paused, Vector2 direction)
     {
         Gather(scene, paused);
         if (candidates.Count == 0) { Focus = null; return; }
-        if (Focus == null || !candidates.Contains(Focus))
+        if (Focus == null || !candidates.Contains(Focus)) Focus = StartOf(scene);
+        else Focus = Nearest(scene, direction, ArrowCone) ?? Nearest(scene, direction, WideArrowCone) ?? Focus;
+        if (Focus != null && PointOf(scene, Focus, out var fp)) FocusPoint = fp;
+    }
+
+    /// <summary>The button nearest the focus that way, within the cone; null when none is.</summary>
+    SceneNode? Nearest(Scene scene, Vector2 direction, float cone)
+    {
+        if (Focus == null || !PointOf(scene, Focus, out var from)) return null;
+        SceneNode? best = null;
+        float bestScore = float.PositiveInfinity;
+        for (int i = 0; i < candidates.Count; i++)
         {
-            Focus = StartOf(scene);
+            var c = candidates[i];
+            if (c == Focus || !PointOf(scene, c, out var to)) continue;
+            var d = to - from;
+            float along = Vector2.Dot(d, direction);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            if (across > along * cone) continue;
+            float score = along + 2f * across;
+            if (score < bestScore) { bestScore = score; best = c; }
         }
-        else
-        {
-            PointOf(scene, Focus, out var from);
-            SceneNode? best = null;
-            float bestScore = float.PositiveInfinity;
-            for (int i = 0; i < candidates.Count; i++)
-            {
-                var c = candidates[i];
-                if (c == Focus || !PointOf(scene, c, out var to)) continue;
-                var d = to - from;
-                float along = Vector2.Dot(d, direction);
-                if (along <= 1f) continue;
-                float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-                // A button well off to the side is not "that way": Right from "go" stays in its row.
-                if (across > along * ArrowCone) continue;
-                float score = along + 2f * across;
-                if (score < bestScore) { bestScore = score; best = c; }
-            }
-            if (best != null) Focus = best;
-        }
-        if (PointOf(scene, Focus, out var fp)) FocusPoint = fp;
+        return best;
     }
 
     /// <summary>The top-most button, the left-most of a row.</summary>

@@ -138,4 +138,54 @@ public class TitleFocusTests
         Assert.Equal(TitleScreenManager.MainMenu, desk.Title.timer);
         Assert.False(desk.Scene.QuitRequested);
     }
+
+    [Fact]
+    public void The_level_select_by_keys_steps_the_cards_with_its_arrows_and_starts_at_the_level_shown()
+    {
+        var desk = AtCharacterSelect(p => { p.SetFloat("version", 1.1f); p.SetInt("skin", 1); p.SetInt("difficulty", 2); p.SetInt("recordLevel", 12); });
+        desk.Tap("Down");
+        desk.FocusOn("goButton", "Down");
+        desk.Tap("Enter");
+        Assert.True(desk.RunUntil(() => desk.Title.timer == TitleScreenManager.LevelSelectCode, 5f), "the level select opens");
+        desk.Seconds(0.5f);
+        desk.Tap("Down");
+        Assert.Equal("goButton", desk.Focused);          // its own choice: "go"
+        desk.FocusOn("arrowRight", "Up");
+        desk.Tap("Enter");
+        Assert.Equal(5, desk.Title.startingLevel);
+        desk.Tap("Enter");
+        Assert.Equal(10, desk.Title.startingLevel);
+        // Level 10 is the last the record of 12 offers: the right arrow goes, and the frame with it.
+        desk.Run(2);
+        Assert.NotEqual("arrowRight", desk.Focused);
+        desk.FocusOn("arrowLeft", "Left");
+        desk.Tap("Enter");
+        Assert.Equal(5, desk.Title.startingLevel);
+        desk.FocusOn("goButton", "Down");
+        desk.Tap("Enter");
+        Assert.True(desk.RunUntil(() => desk.Pc.gameActive, 10f), "the game starts");
+        Assert.Equal(5, desk.Pc.level);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 720)]
+    [InlineData(405, 720)]
+    public void The_question_before_quitting_fits_the_window_s_width(int width, int height)
+    {
+        var desk = new KeyDesk(width: width, height: height);
+        desk.ToMainMenu();
+        desk.Tap("Escape");
+        Assert.True(desk.Title.askingToQuit);
+        var cam = desk.MenuCamera;
+        foreach (var answer in new[] { desk.Title.quitYes, desk.Title.quitNo })
+        {
+            Assert.True(TouchControls.TryScreenBounds(cam, answer, out var min, out var max));
+            Assert.True(min.X >= 0 && max.X <= width, $"{answer.Name} within the {width} px width: {min.X:0} to {max.X:0}");
+        }
+        // The answers still answer the pointer where they are seen.
+        desk.Click(desk.Title.quitNo);
+        Assert.False(desk.Title.askingToQuit);
+        Assert.False(desk.Scene.QuitRequested);
+    }
 }
