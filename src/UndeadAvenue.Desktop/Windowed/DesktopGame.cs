@@ -288,7 +288,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         frameGap.Restart();
         GraphicsDevice.SetRenderTarget(keep ? frame : null);
         GraphicsDevice.Viewport = new Viewport(0, 0, w, h);
-        renderer.Draw(scene);
+        renderer.Draw(scene, keep ? frame : null);
         // The menu focus is part of the frame, so screenshots show it.
         if (!options.MouseInput) focusMarker.Draw(GraphicsDevice, present, scene, driver.Controls, w, h);
         drawStats?.FinishDevice();
