@@ -347,7 +347,7 @@ public partial class Playercontrol
         // shows another look (a melee strike, the dead body), so it never stutters on and off.
         if (chainsawIdleSound != null)
         {
-            if (sustainedTier == 1 && weapon == 5 && !chainsawIdleSound.IsPlaying)
+            if (sustainedTier == 1 && weapon == 5 && !paused && !chainsawIdleSound.IsPlaying)
             {
                 if (look.MainTexture == sustainedTexture1) chainsawIdleSound.Play();
             }

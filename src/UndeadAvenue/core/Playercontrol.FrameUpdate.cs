@@ -297,6 +297,21 @@ public partial class Playercontrol
         paused = true;
         SetLocalY(pauseText, 0.25f);
         SetLocalY(pauseFader, 0f);
+        StopEffectLoops();
+    }
+
+    /// <summary>
+    /// The pause freezes the street, so nothing of it may drone on: every looping effect
+    /// (engine, rotor, chainsaw, flamer, laser) stops. The music keeps its place at volume 0.
+    /// Whatever still runs once play resumes starts its loop again (the vehicle step, the
+    /// weapon upkeep, the trigger).
+    /// </summary>
+    void StopEffectLoops()
+    {
+        var own = GetComponent<SoundSource>();
+        var all = Scene.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is SoundSource { Loop: true, IsPlaying: true } loop && loop != own && loop != bgmSound) loop.Stop();
     }
 
     /// <summary>The player node's own music source and the music.</summary>

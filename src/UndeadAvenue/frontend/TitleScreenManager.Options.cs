@@ -230,13 +230,25 @@ public partial class TitleScreenManager
                 {
                     Show(musicLight, false);
                     if (introTheme != null) introTheme.Enabled = false;
+                    if (Ambience != null) Ambience.Enabled = false;
                     Prefs.SetInt("musicOption", 0);
                 }
                 else
                 {
                     Show(musicLight, true);
-                    if (introTheme != null) introTheme.Enabled = true;
                     Prefs.SetInt("musicOption", 1);
+                    // The intro starts the theme only in its first seconds; switched back on
+                    // later, the title's music starts again here rather than staying silent.
+                    if (introTheme != null)
+                    {
+                        introTheme.Enabled = true;
+                        if (!introTheme.IsPlaying) introTheme.Play();
+                    }
+                    if (Ambience != null)
+                    {
+                        Ambience.Enabled = true;
+                        if (!Ambience.IsPlaying) Ambience.Play();
+                    }
                 }
                 break;
             case "sound":

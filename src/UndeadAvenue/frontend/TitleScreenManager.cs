@@ -112,8 +112,16 @@ public partial class TitleScreenManager : Component
         var menuInit = menuAnimation?["init"];
         if (menuInit != null) menuInit.WrapMode = WrapMode.Loop;
         Log.Line("init_0");
-        if (Prefs.GetInt("musicOption") == 0 && Prefs.GetInt("skin") != 0 && introTheme != null) introTheme.Enabled = false;
+        if (Prefs.GetInt("musicOption") == 0 && Prefs.GetInt("skin") != 0)
+        {
+            if (introTheme != null) introTheme.Enabled = false;
+            // The player's own source, the dusk wind under the music, is music too: silent with it.
+            if (Ambience != null) Ambience.Enabled = false;
+        }
     }
+
+    /// <summary>The player node's own source: the wind and far groans that play under the music.</summary>
+    SoundSource Ambience => playerScript?.GetComponent<SoundSource>();
 
     /// <summary>Every frame: the intro, the menu and whichever title screen is on show.</summary>
     public override void OnFrame()
