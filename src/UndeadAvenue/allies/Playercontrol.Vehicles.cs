@@ -99,6 +99,6 @@ public partial class Playercontrol
         if (driving) doorAnim?.CrossFade("idle", 1f);
 
         // 4–5. The player is on foot again, facing right, and plays the stepping-out clip.
-        stepOut();
+        StepOut();
     }
 }

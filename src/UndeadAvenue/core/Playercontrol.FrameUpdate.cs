@@ -69,7 +69,7 @@ public partial class Playercontrol
         animateCar();
         if (!Input.RunningOnAndroid) fakeTouches();
         // A refused store card shakes and shows why.
-        animateRefusal();
+        AnimateRefusal();
         // 4
         if (!gameActive) return;
 
@@ -102,7 +102,7 @@ public partial class Playercontrol
             EasePop(storeAnim7);
         }
         // 11
-        weaponUpkeep();
+        WeaponUpkeep();
         // 12. This frame's walking, firing, melee and spawning.
         StartSequence(leakyCode());
         // 13. The level's end.
@@ -123,7 +123,7 @@ public partial class Playercontrol
             }
         }
         // 14
-        if (explosionTimer >= 0) explosionAnimation();
+        if (explosionTimer >= 0) ExplosionAnimation();
     }
 
     /// <summary>Step 5 of the frame: touches into button states, pause, visits and the store.</summary>
@@ -150,7 +150,7 @@ public partial class Playercontrol
         // 5.3
         if (indoors && !paused)
         {
-            visitTimeline();
+            VisitTimeline();
             cameraAnimation();
             for (int i = 0; i < n; i++) ResolveTouch(i, TouchRules.Inside);
         }
@@ -231,7 +231,7 @@ public partial class Playercontrol
         if (rules == TouchRules.Inside)
         {
             if (name == "weaponmarker") PressWeaponMarker();
-            else if (doorButton == 0) leaveVisit();
+            else if (doorButton == 0) LeaveVisit();
             else doorButtonReset = 0;
             return;
         }
@@ -253,7 +253,7 @@ public partial class Playercontrol
             case "House2(Clone)":
             case "House3(Clone)":
             case "House4(Clone)":
-                if (doorButton == 0 && exitSequence == 0) enterHouse(touched);
+                if (doorButton == 0 && exitSequence == 0) EnterHouse(touched);
                 doorButtonReset = 0;
                 doorButton = 1;
                 return;
@@ -261,7 +261,7 @@ public partial class Playercontrol
             case "Helicopter(Clone)":
             case "snowPlow(Clone)":
             case "sportsCar(Clone)":
-                if (doorButton == 0 && exitSequence == 0) boardVehicle(touched);
+                if (doorButton == 0 && exitSequence == 0) BoardVehicle(touched);
                 doorButtonReset = 0;
                 doorButton = 1;
                 return;

@@ -20,9 +20,9 @@ public partial class Playercontrol
     float refusedFor = -1f;
 
     /// <summary>Starts the refusal of a rack's card: the shake, and the tag when the cash fell short.</summary>
-    void refuse(SceneNode rack, bool forCash)
+    void Refuse(SceneNode rack, bool forCash)
     {
-        endRefusal();
+        EndRefusal();
         if (rack == null) return;
         refusedRack = rack;
         refusedRackRest = rack.LocalPosition;
@@ -31,13 +31,13 @@ public partial class Playercontrol
     }
 
     /// <summary>Every frame: the refused card shakes, dying away, then rests; the tag goes after its time.</summary>
-    void animateRefusal()
+    void AnimateRefusal()
     {
         if (refusedFor < 0f) return;
         refusedFor += FrameTime;
         if (refusedFor >= RefusalTagTime || !SceneNode.IsAlive(refusedRack))
         {
-            endRefusal();
+            EndRefusal();
             return;
         }
         float fade = 1f - refusedFor / RefusalShakeTime;
@@ -46,7 +46,7 @@ public partial class Playercontrol
     }
 
     /// <summary>Puts the refused rack back at rest and hides its tag.</summary>
-    void endRefusal()
+    void EndRefusal()
     {
         refusedFor = -1f;
         if (!SceneNode.IsAlive(refusedRack)) { refusedRack = null; return; }

@@ -33,13 +33,13 @@ public partial class Playercontrol
             case 3: level = "recordLevelHard"; kills = "recordKillsHard"; break;
             default: return;
         }
-        placeMenuDigits(Prefs.GetInt(level).ToString(System.Globalization.CultureInfo.InvariantCulture), LevelSlotPath);
-        placeMenuDigits(Prefs.GetInt(kills).ToString(System.Globalization.CultureInfo.InvariantCulture), KillSlotPath);
-        showDifficultyBadge();
+        PlaceMenuDigits(Prefs.GetInt(level).ToString(System.Globalization.CultureInfo.InvariantCulture), LevelSlotPath);
+        PlaceMenuDigits(Prefs.GetInt(kills).ToString(System.Globalization.CultureInfo.InvariantCulture), KillSlotPath);
+        ShowDifficultyBadge();
     }
 
     /// <summary>The board says which difficulty's results it shows, with the options' own plate.</summary>
-    void showDifficultyBadge()
+    void ShowDifficultyBadge()
     {
         var badge = menuScreen?.Child(DifficultyBadgePath)?.GetComponent<Renderer>();
         var plate = difficulty switch
@@ -56,7 +56,7 @@ public partial class Playercontrol
     /// Moves a row's digits together so the number stands in the middle of its box, whatever
     /// its length: the slots are laid out for the longest number, units at the right.
     /// </summary>
-    void centreMenuDigits(string slotPath)
+    void CentreMenuDigits(string slotPath)
     {
         if (placedDigits.Count == 0) return;
         Vector3 all = Vector3.Zero, used = Vector3.Zero;
@@ -72,7 +72,7 @@ public partial class Playercontrol
         placedDigits.Clear();
     }
 
-    void placeMenuDigits(string text, string slotPath)
+    void PlaceMenuDigits(string text, string slotPath)
     {
         if (menuScreen == null) return;
         int position = 1;
@@ -80,7 +80,7 @@ public partial class Playercontrol
         {
             char ch = text[i];
             if (ch < '0' || ch > '9') continue;
-            var template = digitTemplate(ch - '0');
+            var template = DigitTemplate(ch - '0');
             var slot = menuScreen.Child(slotPath + position.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (template == null || slot == null) continue;
             var digit = Scene.Instantiate(template, new Vector3(0f, 0f, 0.2f), Quaternion.Identity);
@@ -92,10 +92,10 @@ public partial class Playercontrol
             if (selfRemoval != null) digit.RemoveComponent(selfRemoval);
             placedDigits.Add(digit);
         }
-        centreMenuDigits(slotPath);
+        CentreMenuDigits(slotPath);
     }
 
-    ObjectTemplate digitTemplate(int d) => d switch
+    ObjectTemplate DigitTemplate(int d) => d switch
     {
         0 => level0, 1 => level1, 2 => level2, 3 => level3, 4 => level4,
         5 => level5, 6 => level6, 7 => level7, 8 => level8, _ => level9,

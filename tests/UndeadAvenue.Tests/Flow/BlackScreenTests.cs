@@ -30,9 +30,9 @@ public class BlackScreenTests
         g.Pc.takeDamage(50);
 
         int longest = 0, run = 0, frames = 0;
-        bool done() => lives == 1 ? g.Pc.menuScript.Node.ActiveInHierarchy && !PlainBlack(g) && g.Pc.menuScript.timer > 0.5f
+        bool Done() => lives == 1 ? g.Pc.menuScript.Node.ActiveInHierarchy && !PlainBlack(g) && g.Pc.menuScript.timer > 0.5f
                                   : g.Pc.gameActive && g.Pc.health > 0 && !PlainBlack(g);
-        while (!done() && frames < 60 * 20)
+        while (!Done() && frames < 60 * 20)
         {
             g.Frame();
             g.CheckFrame();
@@ -40,7 +40,7 @@ public class BlackScreenTests
             run = PlainBlack(g) ? run + 1 : 0;
             longest = Math.Max(longest, run);
         }
-        Assert.True(done(), $"{next} shows within 20 s");
+        Assert.True(Done(), $"{next} shows within 20 s");
         float seconds = longest * ProofGame.Dt;
         Assert.True(seconds <= 1.1f, $"{seconds:0.00} s of plain black before {next}");
         // The death's own steps still all run: 1.4 s, the card for 1 s, the fade (1.25 s).
