@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Audio;
@@ -138,34 +139,34 @@ public static class GameSounds
     public static IReadOnlyList<string> Names => OrderedNames;
 
     /// <summary>The clip for a sound source's name, or null for a name the game does not use.</summary>
-    public static SoundClip Get(string name)
+    public static SoundClip? Get(string? name)
     {
         if (name == null) return null;
-        if (Aliases.TryGetValue(name, out string target)) name = target;
-        return Entries.TryGetValue(name, out Entry entry) ? entry.Clip : null;
+        if (Aliases.TryGetValue(name, out string? target)) name = target;
+        return Entries.TryGetValue(name, out Entry? entry) ? entry.Clip : null;
     }
 
     /// <summary>How the named clip is played, or null for an unknown name.</summary>
-    public static SoundKind? KindOf(string name)
+    public static SoundKind? KindOf(string? name)
     {
         if (name == null) return null;
-        if (Aliases.TryGetValue(name, out string target)) name = target;
-        return Entries.TryGetValue(name, out Entry entry) ? entry.Kind : null;
+        if (Aliases.TryGetValue(name, out string? target)) name = target;
+        return Entries.TryGetValue(name, out Entry? entry) ? entry.Kind : null;
     }
 
     /// <summary>How loud the named clip is meant to sound, or null for an unknown name.</summary>
-    public static Level? LevelOf(string name)
+    public static Level? LevelOf(string? name)
     {
         if (name == null) return null;
-        if (Aliases.TryGetValue(name, out string target)) name = target;
-        return Entries.TryGetValue(name, out Entry entry) ? entry.Level : null;
+        if (Aliases.TryGetValue(name, out string? target)) name = target;
+        return Entries.TryGetValue(name, out Entry? entry) ? entry.Level : null;
     }
 
     /// <summary>The named clip's limit in the mix, or null for a sound each source plays freely (one voice per source, restarted at every start).</summary>
-    public static Limit? LimitOf(string name)
+    public static Limit? LimitOf(string? name)
     {
         if (name == null) return null;
-        if (Aliases.TryGetValue(name, out string target)) name = target;
+        if (Aliases.TryGetValue(name, out string? target)) name = target;
         return Limits.TryGetValue(name, out Limit limit) ? limit : null;
     }
 
