@@ -16,7 +16,7 @@ public sealed class WindowSettings
     public bool FullScreen { get; set; }
 
     /// <summary>Where the file lives; tests point it elsewhere.</summary>
-    public static string Folder = ControlBindings.DefaultFolder();
+    public static string Folder { get; set; } = ControlBindings.DefaultFolder();
 
     static string PathOf() => Path.Combine(Folder, FileName);
 

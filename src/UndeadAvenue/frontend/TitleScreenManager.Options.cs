@@ -70,9 +70,9 @@ public partial class TitleScreenManager
         }
 
         // 5. The three displays.
-        showDifficulty(playerScript.difficulty);
-        showLives(playerScript.startingLives);
-        showControls(playerScript.controlScheme);
+        ShowDifficulty(playerScript.difficulty);
+        ShowLives(playerScript.startingLives);
+        ShowControls(playerScript.controlScheme);
         // The stored layout puts the game's touch buttons where the options picture shows them.
         updateControls();
 
@@ -93,12 +93,12 @@ public partial class TitleScreenManager
     }
 
     /// <summary>Turns every sound effect up to its volume.</summary>
-    public void soundOn() => setEffectVolumes(false);
+    public void soundOn() => SetEffectVolumes(false);
 
     /// <summary>Mutes every sound effect.</summary>
-    public void soundOff() => setEffectVolumes(true);
+    public void soundOff() => SetEffectVolumes(true);
 
-    void setEffectVolumes(bool mute)
+    void SetEffectVolumes(bool mute)
     {
         var p = playerScript;
         if (p != null)
@@ -171,7 +171,7 @@ public partial class TitleScreenManager
     // ---- the screen, inside the title's frame ----
 
     /// <summary>The Difficulty, Lives and Controls lights show only while a touch rests on their button.</summary>
-    void optionLightsOff()
+    void OptionLightsOff()
     {
         optionLightA?.SetActive(false);
         optionLightC?.SetActive(false);
@@ -179,7 +179,7 @@ public partial class TitleScreenManager
     }
 
     /// <summary>The options' buttons.</summary>
-    void optionsInput()
+    void OptionsInput()
     {
         if (!PressDown || !TouchHitScreen(out var tag)) return;
         switch (tag)
@@ -192,7 +192,7 @@ public partial class TitleScreenManager
                     int d = playerScript.difficulty;
                     playerScript.difficulty = d == 1 ? 2 : d == 2 ? 3 : d == 3 ? 1 : d;
                     Prefs.SetInt("difficulty", playerScript.difficulty);
-                    showDifficulty(playerScript.difficulty);
+                    ShowDifficulty(playerScript.difficulty);
                     playerScript.mainMenuScores();
                 }
                 optionLightA?.SetActive(true);
@@ -205,7 +205,7 @@ public partial class TitleScreenManager
                     int l = playerScript.startingLives;
                     playerScript.startingLives = l == 1 ? 3 : l == 3 ? 5 : l == 5 ? 1 : l;
                     Prefs.SetInt("startingLives", playerScript.startingLives);
-                    showLives(playerScript.startingLives);
+                    ShowLives(playerScript.startingLives);
                 }
                 optionLightC?.SetActive(true);
                 break;
@@ -217,7 +217,7 @@ public partial class TitleScreenManager
                     int c = playerScript.controlScheme;
                     playerScript.controlScheme = c == 1 ? 2 : c == 2 ? 1 : c;
                     Prefs.SetInt("controlScheme", playerScript.controlScheme);
-                    showControls(playerScript.controlScheme);
+                    ShowControls(playerScript.controlScheme);
                     updateControls();
                 }
                 optionLightD?.SetActive(true);
@@ -230,13 +230,25 @@ public partial class TitleScreenManager
                 {
                     Show(musicLight, false);
                     if (introTheme != null) introTheme.Enabled = false;
+                    if (Ambience != null) Ambience.Enabled = false;
                     Prefs.SetInt("musicOption", 0);
                 }
                 else
                 {
                     Show(musicLight, true);
-                    if (introTheme != null) introTheme.Enabled = true;
                     Prefs.SetInt("musicOption", 1);
+                    // The intro starts the theme only in its first seconds; switched back on
+                    // later, the title's music starts again here rather than staying silent.
+                    if (introTheme != null)
+                    {
+                        introTheme.Enabled = true;
+                        if (!introTheme.IsPlaying) introTheme.Play();
+                    }
+                    if (Ambience != null)
+                    {
+                        Ambience.Enabled = true;
+                        if (!Ambience.IsPlaying) Ambience.Play();
+                    }
                 }
                 break;
             case "sound":
@@ -265,7 +277,7 @@ public partial class TitleScreenManager
     }
 
     /// <summary>The fades that carry the camera up to the options and back down to the menu.</summary>
-    void optionsFades()
+    void OptionsFades()
     {
         if (fader == null) return;
         if (timer == OptionsCode && FaderAlpha >= 1f && fader.fadeType != "in")
@@ -290,9 +302,9 @@ public partial class TitleScreenManager
         fader.fadeType = "in";
     }
 
-    void showDifficulty(int value) => ShowTexture(difficultyDisplay, value == 1 ? easyTexture : value == 2 ? normalTexture : value == 3 ? hardTexture : null);
-    void showLives(int value) => ShowTexture(livesDisplay, value == 1 ? lives1Texture : value == 3 ? lives3Texture : value == 5 ? lives5Texture : null);
-    void showControls(int value) => ShowTexture(controlsDisplay, value == 1 ? controls1Texture : value == 2 ? controls2Texture : null);
+    void ShowDifficulty(int value) => ShowTexture(difficultyDisplay, value == 1 ? easyTexture : value == 2 ? normalTexture : value == 3 ? hardTexture : null);
+    void ShowLives(int value) => ShowTexture(livesDisplay, value == 1 ? lives1Texture : value == 3 ? lives3Texture : value == 5 ? lives5Texture : null);
+    void ShowControls(int value) => ShowTexture(controlsDisplay, value == 1 ? controls1Texture : value == 2 ? controls2Texture : null);
 
     static void ShowTexture(Renderer display, Texture texture)
     {

@@ -4,7 +4,7 @@ using UndeadAvenue.Tests.Core;
 
 namespace UndeadAvenue.Tests.Desktop;
 
-public class BindingsAndWindowTests : IDisposable
+public sealed class BindingsAndWindowTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("ua-controls-").FullName;
 

@@ -5,7 +5,7 @@ using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Tests.Host;
 
-public class ProgramTests : IDisposable
+public sealed class ProgramTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "ua-program-" + Guid.NewGuid().ToString("N"));
 
@@ -16,7 +16,7 @@ public class ProgramTests : IDisposable
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
-    (int code, string output, string error) Run(params string[] args)
+    static (int code, string output, string error) Run(params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();
@@ -116,7 +116,7 @@ public class ProgramTests : IDisposable
     public void AnOutputFileMayNotOverwriteWhatTheRunReadsOrWrites(string option, string file, string what)
     {
         // An option, or the input file's own event ("dump", "screenshot") on its line 3.
-        bool inScript = !option.StartsWith("--");
+        bool inScript = !option.StartsWith("--", StringComparison.Ordinal);
         string prefs = Path.Combine(dir, "prefs");
         Directory.CreateDirectory(prefs);
         string store = Path.Combine(prefs, PreferencesStore.FileName);
@@ -189,7 +189,7 @@ public class ProgramTests : IDisposable
     /// folder that holds only the game's own two assemblies.
     /// </summary>
     [Fact]
-    public void AHeadlessRunNeedsNoWindowLibraries()
+    public async Task AHeadlessRunNeedsNoWindowLibraries()
     {
         string app = Path.Combine(dir, "app");
         Directory.CreateDirectory(app);
@@ -210,9 +210,9 @@ public class ProgramTests : IDisposable
             start.ArgumentList.Add(a);
         using var process = Process.Start(start);
         var stdout = process.StandardOutput.ReadToEndAsync();
-        string stderr = process.StandardError.ReadToEnd();
+        string stderr = await process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(120_000), "the headless run did not end");
-        Assert.True(process.ExitCode == 0, stderr + stdout.Result);
+        Assert.True(process.ExitCode == 0, stderr + await stdout);
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         Assert.Equal(5, doc.RootElement.GetProperty("frame").GetInt64());
     }
