@@ -209,6 +209,7 @@ public sealed class PreferencesStoreTests : IDisposable
         var scene = new Scene(store, 0, log);
         scene.CreateNode("saver").AddComponent(new Recorder { OnFrameAction = r => r.Prefs.SetInt("cash", 120) });
         scene.RunFrame(0.1f, new InputFrame());
+        store.WaitForWrites();   // the frame hands the write to the store's thread
         Assert.False(store.IsDirty);
         Assert.Equal(120, Open().GetInt("cash"));
     }
@@ -268,6 +269,7 @@ public sealed class PreferencesStoreTests : IDisposable
         scene.CreateNode("saver").AddComponent(new Recorder { OnFrameAction = r => r.Prefs.SetInt("cash", cash) });
         cash = 10;
         scene.RunFrame(0.1f, new InputFrame());
+        store.WaitForWrites();
         Assert.True(store.IsDirty);
 
         File.Delete(folder);               // the way is clear again, but nothing changes
@@ -280,6 +282,7 @@ public sealed class PreferencesStoreTests : IDisposable
 
         cash = 11;                         // and frames write changes again
         scene.RunFrame(0.1f, new InputFrame());
+        store.WaitForWrites();
         Assert.Equal(11, Open().GetInt("cash"));
     }
 
