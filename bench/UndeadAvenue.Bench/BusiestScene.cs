@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
@@ -77,15 +78,15 @@ public sealed class BusiestScene
     public static string InputScript(int frames)
     {
         var s = new System.Text.StringBuilder();
-        foreach (var (key, value) in NewGame) s.Append($"0 pref {key} int {value}\n");
+        foreach (var (key, value) in NewGame) s.Append(CultureInfo.InvariantCulture, $"0 pref {key} int {value}\n");
         s.Append("0 call Playercontrol.gameStart\n");
-        foreach (var (field, value) in Fields) s.Append($"1 set Playercontrol.{field} {value}\n");
+        foreach (var (field, value) in Fields) s.Append(CultureInfo.InvariantCulture, $"1 set Playercontrol.{field} {value}\n");
         s.Append("1 call Playercontrol.weaponSwap 4\n");
         for (int f = 2; f < frames; f++)
         {
-            s.Append($"{f} set Playercontrol.autoPilot false\n");
-            if (f % 20 == 0) s.Append($"{f} set Playercontrol.spawnCooldown 0.1\n{f} set Playercontrol.spawnCooldown2 0.1\n");
-            if (f % ShotEvery == 0) s.Append($"{f} call Playercontrol.fireBullet\n");
+            s.Append(CultureInfo.InvariantCulture, $"{f} set Playercontrol.autoPilot false\n");
+            if (f % 20 == 0) s.Append(CultureInfo.InvariantCulture, $"{f} set Playercontrol.spawnCooldown 0.1\n{f} set Playercontrol.spawnCooldown2 0.1\n");
+            if (f % ShotEvery == 0) s.Append(CultureInfo.InvariantCulture, $"{f} call Playercontrol.fireBullet\n");
         }
         return s.ToString();
     }

@@ -138,7 +138,8 @@ public sealed class SessionRecorder : IDisposable
 
     static float Clamp(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 0f;
     static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
-    static string Quote(string s) => s.IndexOfAny(new[] { ' ', '"', '#', '\t' }) >= 0 ? "\"" + s.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"" : s;
+    static readonly System.Buffers.SearchValues<char> NeedsQuoting = System.Buffers.SearchValues.Create(" \"#\t");
+    static string Quote(string s) => s.AsSpan().IndexOfAny(NeedsQuoting) >= 0 ? "\"" + s.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"" : s;
 
     public void Dispose() => writer.Dispose();
 }

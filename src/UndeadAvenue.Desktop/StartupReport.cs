@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace UndeadAvenue.Desktop;
 
@@ -33,7 +34,7 @@ public static class StartupReport
         {
             foreach (var line in File.ReadLines("/proc/self/status"))
                 if (line.StartsWith(field, StringComparison.Ordinal))
-                    return long.Parse(line.AsSpan(field.Length).Trim().TrimEnd("kB").Trim()) / 1024.0;
+                    return long.Parse(line.AsSpan(field.Length).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) / 1024.0;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException) { }
         return -1;
@@ -94,8 +95,9 @@ public static class StartupReport
     }
 
     /// <summary>Bytes of pictures on the graphics device, bytes of pictures made and not uploaded, pieces being made: what the game tells (the empty window tells none).</summary>
-    public static Func<long> OnDeviceBytes, HeldBytes;
-    public static Func<int> MakingNow;
+    public static Func<long> OnDeviceBytes { get; set; }
+    public static Func<long> HeldBytes { get; set; }
+    public static Func<int> MakingNow { get; set; }
 
     static Sample TakeSample()
     {
@@ -115,7 +117,7 @@ public static class StartupReport
             (OnDeviceBytes?.Invoke() ?? 0) / 1048576.0, (HeldBytes?.Invoke() ?? 0) / 1048576.0, MakingNow?.Invoke() ?? 0);
     }
 
-    static long Kilobytes(string line, int from) => long.Parse(line.AsSpan(from).Trim().TrimEnd("kB").Trim());
+    static long Kilobytes(string line, int from) => long.Parse(line.AsSpan(from).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
 
     /// <summary>Resident megabytes by kind of mapping, from /proc/self/smaps.</summary>
     static Layout ReadLayout(double ms)

@@ -16,7 +16,7 @@ public sealed class WindowSettings
     public bool FullScreen { get; set; }
 
     /// <summary>Where the file lives; tests point it elsewhere.</summary>
-    public static string Folder = ControlBindings.DefaultFolder();
+    public static string Folder { get; set; } = ControlBindings.DefaultFolder();
 
     /// <summary>The file; null with no folder for it (no home folder), when nothing is remembered.</summary>
     static string PathOf() => Folder == null ? null : Path.Combine(Folder, FileName);

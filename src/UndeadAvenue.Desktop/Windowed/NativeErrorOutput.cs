@@ -14,7 +14,7 @@ static class NativeErrorOutput
 
     [DllImport("libc", EntryPoint = "dup")] static extern int Dup(int fd);
     [DllImport("libc", EntryPoint = "dup2")] static extern int Dup2(int fd, int fd2);
-    [DllImport("libc", EntryPoint = "open")] static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    [DllImport("libc", EntryPoint = "open", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)] static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
     [DllImport("libc", EntryPoint = "close")] static extern int Close(int fd);
 
     /// <summary>Runs <paramref name="action"/> with native error output sent nowhere (Linux only; elsewhere as is).</summary>
@@ -31,8 +31,8 @@ static class NativeErrorOutput
                 Console.Error.Flush();
                 saved = Dup(StandardError);
                 int nowhere = Open("/dev/null", WriteOnly);
-                if (saved >= 0 && nowhere >= 0) Dup2(nowhere, StandardError);
-                if (nowhere >= 0) Close(nowhere);
+                if (saved >= 0 && nowhere >= 0) _ = Dup2(nowhere, StandardError);
+                if (nowhere >= 0) _ = Close(nowhere);
             }
             catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { saved = -1; }
         }
@@ -41,8 +41,8 @@ static class NativeErrorOutput
         {
             if (saved >= 0)
             {
-                Dup2(saved, StandardError);
-                Close(saved);
+                _ = Dup2(saved, StandardError);
+                _ = Close(saved);
             }
         }
     }

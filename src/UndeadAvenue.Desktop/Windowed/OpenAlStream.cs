@@ -36,7 +36,7 @@ public sealed class OpenAlStream : IDisposable
     {
         this.mix = mix;
         this.rate = rate;
-        Al.alGetError();
+        _ = Al.alGetError();   // clears an error left by an earlier call, so the check below sees only ours
         source = BorrowSource();
         Al.alGenBuffers(MaxQueuedBlocks, buffers);
         if (Al.alGetError() != 0)

@@ -128,7 +128,7 @@ public sealed class VoiceMixer
     }
 
     /// <summary>Adds one voice; false once it has played to its end.</summary>
-    bool MixVoiceInto(MixVoice v, Span<float> output)
+    static bool MixVoiceInto(MixVoice v, Span<float> output)
     {
         short[] s = v.Samples;
         int length = s.Length;

@@ -3,7 +3,6 @@ using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Game;
 
-#pragma warning disable CS0169, CS0414, CS0649 // the companion's working state
 
 /// <summary>The survivor who joins the player from a looted house, runs alongside and shoots the nearest zombie.</summary>
 public class AIcontrol : Component
@@ -54,8 +53,10 @@ public class AIcontrol : Component
 
     // Working references
     private ZombieScript victimScript;
+#pragma warning disable CS0169 // fields the design lists for the companion that its code has no use for
     private SceneNode tempParticleTransform;
     private SceneNode temp;
+#pragma warning restore CS0169
 
     // The player, the companion's own node, clips and renderer, and the muzzle point for casings
     public Playercontrol playerScript;
@@ -250,7 +251,7 @@ public class AIcontrol : Component
         shootDelay = maxShootDelay;
     }
 
-    bool LiveZombie(SceneNode z)
+    static bool LiveZombie(SceneNode z)
     {
         if (!SceneNode.IsAlive(z)) return false;
         var script = z.GetComponent<ZombieScript>();
@@ -287,12 +288,12 @@ public class AIcontrol : Component
         }
 
         victimScript = target.GetComponent<ZombieScript>();
-        victimScript?.dealDamage(shotDamage(player.level), ZombieScript.BulletDamage);
+        victimScript?.dealDamage(ShotDamage(player.level), ZombieScript.BulletDamage);
         victimScript = null;
     }
 
     /// <summary>What one of the companion's shots deals at a level: a little more every level.</summary>
-    public static int shotDamage(int level) => GameMath.RoundHalfEven((level - 1) * 0.45f) + 1;
+    public static int ShotDamage(int level) => GameMath.RoundHalfEven((level - 1) * 0.45f) + 1;
 
     /// <summary>A casing out of the gun, flying with the debris.</summary>
     void Fling(SceneNode casing, Vector3 offset, float vx, float vy, float spin)

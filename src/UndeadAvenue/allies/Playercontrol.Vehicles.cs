@@ -74,11 +74,12 @@ public partial class Playercontrol
             runOverScratch.Clear();
         }
 
-        // 4. The engine (or rotor) runs while someone drives; stepping out silences it even as it coasts.
+        // 4. The engine (or rotor) runs while someone drives; stepping out silences it even as it
+        // coasts, and so does the pause until play resumes.
         var loop = helicopter ? helicopterSound : engineLoopSound;
         if (loop != null)
         {
-            if (gas > 0 && driving && !loop.IsPlaying) loop.Play();
+            if (gas > 0 && driving && !paused && !loop.IsPlaying) loop.Play();
             else if (loop.IsPlaying && !driving) loop.Stop();
         }
     }
@@ -98,6 +99,6 @@ public partial class Playercontrol
         if (driving) doorAnim?.CrossFade("idle", 1f);
 
         // 4–5. The player is on foot again, facing right, and plays the stepping-out clip.
-        stepOut();
+        StepOut();
     }
 }

@@ -166,7 +166,7 @@ public static class GameFont
     /// </summary>
     public static FontAtlas BuildAtlas(int pixelHeight, Color fill, Color outline, float outlineWidthPx)
     {
-        if (pixelHeight <= 0) throw new ArgumentOutOfRangeException(nameof(pixelHeight));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelHeight);
         float size = pixelHeight, ow = Math.Max(0, outlineWidthPx);
         string chars = Characters;
         var sizes = new (int Width, int Height)[chars.Length];

@@ -20,6 +20,8 @@ public readonly struct PixelRect : IEquatable<PixelRect>
     public bool Equals(PixelRect o) => X == o.X && Y == o.Y && Width == o.Width && Height == o.Height;
     public override bool Equals(object obj) => obj is PixelRect r && Equals(r);
     public override int GetHashCode() => HashCode.Combine(X, Y, Width, Height);
+    public static bool operator ==(PixelRect a, PixelRect b) => a.Equals(b);
+    public static bool operator !=(PixelRect a, PixelRect b) => !a.Equals(b);
     public override string ToString() => $"({X}, {Y}, {Width}×{Height})";
 }
 

@@ -47,8 +47,8 @@ public partial class Playercontrol
     const float laserParkY = -15f, explosionParkY = -5f, flashParkY = -10f;
 
     // Casing node names under the depot, made once.
-    static readonly string[] shellNames = buildNames("shell", 18);
-    static readonly string[] shottyNames = buildNames("shotty", 2);
+    static readonly string[] shellNames = BuildNames("shell", 18);
+    static readonly string[] shottyNames = BuildNames("shotty", 2);
 
     /// <summary>
     /// The zombies a blast or a sustained weapon looks at, copied from the live list before any
@@ -57,7 +57,7 @@ public partial class Playercontrol
     /// </summary>
     readonly List<SceneNode> zombiesInReach = new(24);
 
-    static string[] buildNames(string stem, int count)
+    static string[] BuildNames(string stem, int count)
     {
         var names = new string[count + 1];
         for (int i = 1; i <= count; i++) names[i] = stem + i;
@@ -65,7 +65,7 @@ public partial class Playercontrol
     }
 
     /// <summary>The player's facing: +1 while facing −x, −1 while facing +x.</summary>
-    float facing => myTransform.LocalScale.X;
+    float Facing => myTransform.LocalScale.X;
 
     /// <summary>Fires one shot of the weapon in hand: spends the ammunition, hits what the weapon reaches, throws a casing, sets the cooldown and plays the sound; dry fire when empty.</summary>
     public void fireBullet()
@@ -76,7 +76,7 @@ public partial class Playercontrol
         thisDistance = 0f;
 
         // A weapon without a tier of its own (not owned) fires nothing, like an empty one.
-        int tier = weaponTier(weapon);
+        int tier = WeaponTier(weapon);
         bool loaded = tier >= 1 && tier <= 3 && weapon switch
         {
             1 => pistolAmmo >= 1,
@@ -88,42 +88,42 @@ public partial class Playercontrol
         };
         if (!loaded)
         {
-            dryFire();
+            DryFire();
             return;
         }
 
         switch (weapon)
         {
-            case 1: firePistol(tier); break;
-            case 2: fireShotgun(tier); break;
-            case 3: fireAutomatic(tier); break;
-            case 4: fireExplosive(tier); break;
-            case 5: fireSustained(tier); break;
+            case 1: FirePistol(tier); break;
+            case 2: FireShotgun(tier); break;
+            case 3: FireAutomatic(tier); break;
+            case 4: FireExplosive(tier); break;
+            case 5: FireSustained(tier); break;
         }
     }
 
-    void firePistol(int tier)
+    void FirePistol(int tier)
     {
         fireCooldown = 0.15f;
         pistolAmmo -= 1;
-        ejectCasing(shellNames, ref whichShell, 18, new Vector3(facing * 0.3f, 0.18f, -0.1f), 5.1f, 7.2f, -5.1f, -1.7f);
-        chooseTarget();
+        EjectCasing(shellNames, ref whichShell, 18, new Vector3(Facing * 0.3f, 0.18f, -0.1f), 5.1f, 7.2f, -5.1f, -1.7f);
+        ChooseTarget();
         if (otherScriptFireBullet != null) otherScriptFireBullet.dealDamage(pistolDamage[tier - 1], 1);
         ammoDisplay();
-        if (tier == 3) playAlternating(handgun2bSound, handgun2aSound);
-        else playAlternating(handgun1bSound, handgun1Sound);
+        if (tier == 3) PlayAlternating(handgun2bSound, handgun2aSound);
+        else PlayAlternating(handgun1bSound, handgun1Sound);
     }
 
-    void fireShotgun(int tier)
+    void FireShotgun(int tier)
     {
         fireCooldown = 0.4f;
         shotgunAmmo -= 1;
-        ejectCasing(shottyNames, ref whichShotty, 2, new Vector3(facing * 0.8f, 0.18f, 0.1f), 6.1f, 8.2f, -5.1f, -3.7f);
-        chooseTarget();
+        EjectCasing(shottyNames, ref whichShotty, 2, new Vector3(Facing * 0.8f, 0.18f, 0.1f), 6.1f, 8.2f, -5.1f, -3.7f);
+        ChooseTarget();
         if (otherScriptFireBullet != null)
         {
             damage = shotgunDamage[tier - 1];
-            otherScriptFireBullet.dealDamage(shotgunFalloff(damage, lastDistance), 1);
+            otherScriptFireBullet.dealDamage(ShotgunFalloff(damage, lastDistance), 1);
         }
         ammoDisplay();
         var sound = Random.Range(0, 2) == 0 ? shotgun1Sound : shotgun2Sound;
@@ -131,54 +131,54 @@ public partial class Playercontrol
     }
 
     /// <summary>A shotgun blast's damage at a distance: five times the tier's value, less five per unit, 1 to 100.</summary>
-    internal static int shotgunFalloff(int baseDamage, float distance) =>
+    internal static int ShotgunFalloff(int baseDamage, float distance) =>
         Math.Clamp(5 * baseDamage - GameMath.RoundHalfEven(5f * distance), 1, 100);
 
-    void fireAutomatic(int tier)
+    void FireAutomatic(int tier)
     {
         fireCooldown = automaticROF[tier - 1];
         automaticAmmo -= 1;
-        if (tier == 1) ejectCasing(shellNames, ref whichShell, 18, new Vector3(facing * 0.3f, 0.18f, -0.1f), 5.1f, 7.2f, -5.1f, -1.7f);
-        else ejectCasing(shellNames, ref whichShell, 18, new Vector3(facing * 0.9f, 0f, 0.1f), 5.1f, 7.2f, -5.1f, -1.7f);
-        chooseTarget();
+        if (tier == 1) EjectCasing(shellNames, ref whichShell, 18, new Vector3(Facing * 0.3f, 0.18f, -0.1f), 5.1f, 7.2f, -5.1f, -1.7f);
+        else EjectCasing(shellNames, ref whichShell, 18, new Vector3(Facing * 0.9f, 0f, 0.1f), 5.1f, 7.2f, -5.1f, -1.7f);
+        ChooseTarget();
         if (otherScriptFireBullet != null) otherScriptFireBullet.dealDamage(automaticDamage[tier - 1], 1);
         ammoDisplay();
-        if (tier == 3) playPitched(minigun1Sound);
-        else playAlternating(automatic1bSound, automatic1Sound);
+        if (tier == 3) PlayPitched(minigun1Sound);
+        else PlayAlternating(automatic1bSound, automatic1Sound);
     }
 
-    void fireExplosive(int tier)
+    void FireExplosive(int tier)
     {
         fireCooldown = 0.55f;
         explosiveAmmo -= 1;
         float half = 0.8f * tier;
 
-        chooseTarget();
+        ChooseTarget();
         float playerX = myTransform.Position.X;
-        float offset = closestZombie != null ? closestZombie.Position.X - playerX : -facing * 2.65f;
-        if (MathF.Abs(offset) < half) offset = -facing * half;
+        float offset = closestZombie != null ? closestZombie.Position.X - playerX : -Facing * 2.65f;
+        if (MathF.Abs(offset) < half) offset = -Facing * half;
 
         float size = tier == 3 ? 2.7f : tier == 2 ? 2.1f : 1.5f;
         generateExplosion(new Vector3(size, size, size), offset);
 
         float centre = MathF.Abs(offset);
-        copyLiveZombies();
+        CopyLiveZombies();
         for (int i = 0; i < zombiesInReach.Count; i++)
         {
             var zombie = zombiesInReach[i];
-            float d = (playerX - zombie.Position.X) * facing;
-            if (inBlast(d, centre, half)) zombie.GetComponent<ZombieScript>()?.dealDamage(explosiveDamage[tier - 1], 2);
+            float d = (playerX - zombie.Position.X) * Facing;
+            if (InBlast(d, centre, half)) zombie.GetComponent<ZombieScript>()?.dealDamage(explosiveDamage[tier - 1], 2);
         }
         zombiesInReach.Clear();
 
         ammoDisplay();
-        playPitched(explosionSound);
+        PlayPitched(explosionSound);
     }
 
     /// <summary>Whether a zombie at forward distance d is caught by a blast centred <paramref name="centre"/> ahead, reaching <paramref name="half"/> either side.</summary>
-    internal static bool inBlast(float d, float centre, float half) => d > centre - half && d < centre + half;
+    internal static bool InBlast(float d, float centre, float half) => d > centre - half && d < centre + half;
 
-    void fireSustained(int tier)
+    void FireSustained(int tier)
     {
         fireCooldown = 0.1f;
         sustainedAmmo -= 1;
@@ -186,11 +186,11 @@ public partial class Playercontrol
         damageType = tier + 2;
 
         float playerX = myTransform.Position.X;
-        copyLiveZombies();
+        CopyLiveZombies();
         for (int i = 0; i < zombiesInReach.Count; i++)
         {
             var zombie = zombiesInReach[i];
-            float d = (playerX - zombie.Position.X) * facing;
+            float d = (playerX - zombie.Position.X) * Facing;
             if (d > 0 && d < reach)
             {
                 zombie.GetComponent<ZombieScript>()?.dealDamage(sustainedDamage[tier - 1], damageType);
@@ -203,7 +203,7 @@ public partial class Playercontrol
         {
             laserRoot.Position = shellReference.Position;
             var scale = laserRoot.LocalScale;
-            laserRoot.LocalScale = scale with { X = facing };
+            laserRoot.LocalScale = scale with { X = Facing };
             var beam = laserAnimation[laserClip];
             if (beam != null && beam.Enabled) beam.NormalizedTime = 0.1f;
             else laserAnimation.Play();
@@ -213,8 +213,8 @@ public partial class Playercontrol
 
         switch (tier)
         {
-            case 3: startLoop(laserLoopSound, laserBurstSound); break;
-            case 2: startLoop(flamerLoopSound, flamerBurstSound); break;
+            case 3: StartLoop(laserLoopSound, laserBurstSound); break;
+            case 2: StartLoop(flamerLoopSound, flamerBurstSound); break;
             default:
                 if (chainsawSound != null)
                 {
@@ -226,7 +226,7 @@ public partial class Playercontrol
         }
     }
 
-    void dryFire()
+    void DryFire()
     {
         fireCooldown = 3f;
         dryFireSound?.Play();
@@ -239,10 +239,10 @@ public partial class Playercontrol
     /// the list. Leaves it in <see cref="closestZombie"/>, its forward distance in
     /// <see cref="lastDistance"/> and its component in <see cref="otherScriptFireBullet"/>.
     /// </summary>
-    void chooseTarget()
+    void ChooseTarget()
     {
         float playerX = myTransform.Position.X;
-        float face = facing;
+        float face = Facing;
         var list = zombieList;
         for (int i = 0; i < list.Count; i++)
         {
@@ -259,7 +259,7 @@ public partial class Playercontrol
         if (closestZombie != null) otherScriptFireBullet = closestZombie.GetComponent<ZombieScript>();
     }
 
-    void copyLiveZombies()
+    void CopyLiveZombies()
     {
         zombiesInReach.Clear();
         var list = zombieList;
@@ -271,7 +271,7 @@ public partial class Playercontrol
     /// Throws the next casing of a kind from the muzzle: placed at the offset, unturned, and
     /// handed to the debris animation with its speeds and spin; the cursor moves on and wraps.
     /// </summary>
-    void ejectCasing(string[] names, ref int cursor, int count, Vector3 offset, float minUp, float maxUp, float minSpin, float maxSpin)
+    void EjectCasing(string[] names, ref int cursor, int count, Vector3 offset, float minUp, float maxUp, float minSpin, float maxSpin)
     {
         var casing = shellCasingDepot != null && cursor >= 1 && cursor <= count ? shellCasingDepot.Child(names[cursor]) : null;
         cursor = cursor >= count || cursor < 1 ? 1 : cursor + 1;
@@ -280,7 +280,7 @@ public partial class Playercontrol
 
         casing.Position = shellReference.Position + offset;
         casing.Rotation = Quaternion.Identity;
-        float face = facing;
+        float face = Facing;
         shells.Add(casing);
         shellsX.Add(Random.Range(1.7f, 3.7f) * face);
         shellsY.Add(Random.Range(minUp, maxUp));
@@ -289,21 +289,21 @@ public partial class Playercontrol
     }
 
     /// <summary>The pistol's and the automatic's two shot sounds in turn, each at a slightly different pitch.</summary>
-    void playAlternating(SoundSource second, SoundSource first)
+    void PlayAlternating(SoundSource second, SoundSource first)
     {
         if (soundToggler != 0)
         {
             soundToggler = 0;
-            playPitched(second);
+            PlayPitched(second);
         }
         else
         {
             soundToggler = 1;
-            playPitched(first);
+            PlayPitched(first);
         }
     }
 
-    void playPitched(SoundSource sound)
+    void PlayPitched(SoundSource sound)
     {
         if (sound == null) return;
         sound.Pitch = Random.Range(0.9f, 1.1f);
@@ -311,11 +311,11 @@ public partial class Playercontrol
     }
 
     /// <summary>Starts a sustained weapon's loop with its burst, unless the loop already runs.</summary>
-    void startLoop(SoundSource loop, SoundSource burst)
+    void StartLoop(SoundSource loop, SoundSource burst)
     {
         if (loop == null || loop.IsPlaying) return;
         loop.Play();
-        playPitched(burst);
+        PlayPitched(burst);
     }
 
     /// <summary>Shows an explosion of the given size centred the given distance from the player along the street.</summary>
@@ -339,7 +339,7 @@ public partial class Playercontrol
     /// The weapon upkeep of every frame, before the player's actions: the chainsaw's idle
     /// sound, the trigger's cooldown, the minigun's flicker and parking the laser beam.
     /// </summary>
-    internal void weaponUpkeep()
+    internal void WeaponUpkeep()
     {
         var look = myRenderer.Material;
 
@@ -347,7 +347,7 @@ public partial class Playercontrol
         // shows another look (a melee strike, the dead body), so it never stutters on and off.
         if (chainsawIdleSound != null)
         {
-            if (sustainedTier == 1 && weapon == 5 && !chainsawIdleSound.IsPlaying)
+            if (sustainedTier == 1 && weapon == 5 && !paused && !chainsawIdleSound.IsPlaying)
             {
                 if (look.MainTexture == sustainedTexture1) chainsawIdleSound.Play();
             }
@@ -381,7 +381,7 @@ public partial class Playercontrol
     /// The running explosion, the last thing of a frame: it swells, its flash fades, and it
     /// steps through its five frames, the last two drifting up as they thin out.
     /// </summary>
-    internal void explosionAnimation()
+    internal void ExplosionAnimation()
     {
         if (explosionTimer < 0) return;
         float dt = FrameTime;

@@ -107,15 +107,15 @@ public partial class Playercontrol
             {
                 soundToggler = 0;
                 fireCooldown = 0;
-                parkWeaponIcon(weaponIconNames, weapon);
-                parkWeaponIcon(greyIconNames, weapon);
+                ParkWeaponIcon(weaponIconNames, weapon);
+                ParkWeaponIcon(greyIconNames, weapon);
             }
 
-            int next = nextWeapon(weapon, requestedWeapon, weaponsOwned);
-            if (next != 0) applyWeaponFamily(next);
+            int next = NextWeapon(weapon, requestedWeapon, weaponsOwned);
+            if (next != 0) ApplyWeaponFamily(next);
 
             // The HUD and the character.
-            var icon = weaponIconNode(weaponIconNames, weapon);
+            var icon = WeaponIconNode(weaponIconNames, weapon);
             oversizedGunIcon = icon;
             if (icon != null)
             {
@@ -152,7 +152,7 @@ public partial class Playercontrol
     /// owned one) and the number of owned families; 0 when nothing changes. The cycle runs
     /// pistol, shotgun, automatic, explosive, sustained and back to the pistol.
     /// </summary>
-    internal static int nextWeapon(int current, int requested, int owned)
+    internal static int NextWeapon(int current, int requested, int owned)
     {
         bool next = requested == 0;
         if (requested == 2 || (current == 1 && next && owned > 1)) return 2;
@@ -164,20 +164,20 @@ public partial class Playercontrol
     }
 
     /// <summary>Takes up a family: its number, held fire, clip set and the character's look for its tier.</summary>
-    void applyWeaponFamily(int family)
+    void ApplyWeaponFamily(int family)
     {
         weapon = family;
-        int tier = weaponTier(family);
+        int tier = WeaponTier(family);
         // A family that is not owned has no tier to take the look from; the character keeps its look.
         if (tier < 1 || tier > 3) return;
         autofire = family == 3 || family == 5 || (family == 2 && tier == 3);
         animset = clipSets[family, tier];
-        var look = weaponTexture(family, tier);
+        var look = WeaponTexture(family, tier);
         if (myRenderer != null) myRenderer.Material.MainTexture = look;
     }
 
     /// <summary>The tier of a family (0 while not owned, and for numbers outside 1..5).</summary>
-    internal int weaponTier(int family) => family switch
+    internal int WeaponTier(int family) => family switch
     {
         1 => pistolTier,
         2 => shotgunTier,
@@ -188,7 +188,7 @@ public partial class Playercontrol
     };
 
     /// <summary>The character's look holding a family at a tier.</summary>
-    internal Texture weaponTexture(int family, int tier) => (family, tier) switch
+    internal Texture WeaponTexture(int family, int tier) => (family, tier) switch
     {
         (1, 1) => pistolTexture1,
         (1, 2) => pistolTexture2,
@@ -208,12 +208,12 @@ public partial class Playercontrol
         _ => null,
     };
 
-    SceneNode weaponIconNode(string[] names, int family) =>
+    SceneNode WeaponIconNode(string[] names, int family) =>
         family >= 1 && family <= 5 && UI != null ? UI.Child(names[family]) : null;
 
-    void parkWeaponIcon(string[] names, int family)
+    void ParkWeaponIcon(string[] names, int family)
     {
-        var icon = weaponIconNode(names, family);
+        var icon = WeaponIconNode(names, family);
         if (icon != null) icon.SetLocalX(parkedIconX);
     }
 }

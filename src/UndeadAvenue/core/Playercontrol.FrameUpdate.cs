@@ -100,7 +100,7 @@ public partial class Playercontrol
             EasePop(storeAnim7);
         }
         // 11
-        weaponUpkeep();
+        WeaponUpkeep();
         // 12. This frame's walking, firing, melee and spawning.
         StartSequence(leakyCode());
         // 13. The level's end.
@@ -121,7 +121,7 @@ public partial class Playercontrol
             }
         }
         // 14
-        if (explosionTimer >= 0) explosionAnimation();
+        if (explosionTimer >= 0) ExplosionAnimation();
     }
 
     /// <summary>Step 5 of the frame: touches into button states, pause, visits and the store.</summary>
@@ -148,7 +148,7 @@ public partial class Playercontrol
         // 5.3
         if (indoors && !paused)
         {
-            visitTimeline();
+            VisitTimeline();
             cameraAnimation();
             for (int i = 0; i < n; i++) ResolveTouch(i, TouchRules.Inside);
         }
@@ -229,7 +229,7 @@ public partial class Playercontrol
         if (rules == TouchRules.Inside)
         {
             if (name == "weaponmarker") PressWeaponMarker();
-            else if (doorButton == 0) leaveVisit();
+            else if (doorButton == 0) LeaveVisit();
             else doorButtonReset = 0;
             return;
         }
@@ -251,7 +251,7 @@ public partial class Playercontrol
             case "House2(Clone)":
             case "House3(Clone)":
             case "House4(Clone)":
-                if (doorButton == 0 && exitSequence == 0) enterHouse(touched);
+                if (doorButton == 0 && exitSequence == 0) EnterHouse(touched);
                 doorButtonReset = 0;
                 doorButton = 1;
                 return;
@@ -259,7 +259,7 @@ public partial class Playercontrol
             case "Helicopter(Clone)":
             case "snowPlow(Clone)":
             case "sportsCar(Clone)":
-                if (doorButton == 0 && exitSequence == 0) boardVehicle(touched);
+                if (doorButton == 0 && exitSequence == 0) BoardVehicle(touched);
                 doorButtonReset = 0;
                 doorButton = 1;
                 return;
@@ -297,6 +297,21 @@ public partial class Playercontrol
         paused = true;
         SetLocalY(pauseText, 0.25f);
         SetLocalY(pauseFader, 0f);
+        StopEffectLoops();
+    }
+
+    /// <summary>
+    /// The pause freezes the street, so nothing of it may drone on: every looping effect
+    /// (engine, rotor, chainsaw, flamer, laser) stops. The music keeps its place at volume 0.
+    /// Whatever still runs once play resumes starts its loop again (the vehicle step, the
+    /// weapon upkeep, the trigger).
+    /// </summary>
+    void StopEffectLoops()
+    {
+        var own = GetComponent<SoundSource>();
+        var all = Scene.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is SoundSource { Loop: true, IsPlaying: true } loop && loop != own && loop != bgmSound) loop.Stop();
     }
 
     /// <summary>The player node's own music source and the music.</summary>

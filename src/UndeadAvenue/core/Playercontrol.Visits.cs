@@ -17,7 +17,7 @@ public partial class Playercontrol
     public const float driveGas = 6.5f;
 
     /// <summary>Cuts a melee strike short: the melee weapon goes and the weapon in hand comes back at once, silently.</summary>
-    internal void endMeleeStrike()
+    internal void EndMeleeStrike()
     {
         meleeing = true;
         myAnimation?.Stop("melee");
@@ -28,11 +28,11 @@ public partial class Playercontrol
     }
 
     /// <summary>A touch on a house: goes in if its door is near enough.</summary>
-    internal void enterHouse(SceneNode house)
+    internal void EnterHouse(SceneNode house)
     {
         var marker = house?.Child("DoorMarker");
         if (marker == null || Vector3.Distance(Node.Position, marker.Position) >= entryDistance) return;
-        endMeleeStrike();
+        EndMeleeStrike();
         door = marker;
 
         doorAnim = house.GetComponent<AnimationPlayer>();
@@ -47,10 +47,10 @@ public partial class Playercontrol
     }
 
     /// <summary>A touch on the level's vehicle: gets in if it is near enough.</summary>
-    internal void boardVehicle(SceneNode vehicle)
+    internal void BoardVehicle(SceneNode vehicle)
     {
         if (vehicle == null || Vector3.Distance(Node.Position, vehicle.Position) >= boardDistance) return;
-        endMeleeStrike();
+        EndMeleeStrike();
         door = masterHouseList != null && masterHouseList.Length > vehicleSlot ? masterHouseList[vehicleSlot] : vehicle;
         doorAnim = door?.GetComponent<AnimationPlayer>();
         houseTimer = 0;
@@ -62,7 +62,7 @@ public partial class Playercontrol
     }
 
     /// <summary>One frame of a visit: walking up to the door, hiding inside, then the loot or the drive start.</summary>
-    internal void visitTimeline()
+    internal void VisitTimeline()
     {
         houseTimer += Time.DeltaTime;
         float t = houseTimer;
@@ -116,7 +116,7 @@ public partial class Playercontrol
     }
 
     /// <summary>Steps back out of the house or the vehicle.</summary>
-    internal void leaveVisit()
+    internal void LeaveVisit()
     {
         doorButtonReset = 0;
         doorButton = 1;
@@ -139,14 +139,14 @@ public partial class Playercontrol
             doorAnim?.CrossFade("idle", 1f);
         }
 
-        stepOut();
+        StepOut();
     }
 
     /// <summary>
     /// The player back on foot after a visit or a drive: shown in the look in use, facing right,
     /// playing the stepping-out clip from its start.
     /// </summary>
-    void stepOut()
+    void StepOut()
     {
         driving = false;
         if (myRenderer != null) myRenderer.Enabled = true;

@@ -25,7 +25,7 @@ public partial class Playercontrol : IFitsScreen
         if (!gameActive) return;
         cashDisplay();
         ammoDisplay();
-        var icon = weaponIconNode(weaponIconNames, weapon);
+        var icon = WeaponIconNode(weaponIconNames, weapon);
         var marker = UI?.Child(weaponMarkerPath);
         if (icon != null && marker != null) icon.Position = marker.Position;
     }

@@ -1,6 +1,3 @@
-// Working state that only the game code of the later files reads; keep the compiler quiet about it until then.
-#pragma warning disable CS0169, CS0414
-
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Game;

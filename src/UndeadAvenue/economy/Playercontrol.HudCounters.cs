@@ -2,7 +2,6 @@ using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Game;
 
-#pragma warning disable CS0169, CS0414, CS0649 // what the counters drew last
 
 public partial class Playercontrol
 {
@@ -145,11 +144,11 @@ public partial class Playercontrol
         for (int i = ammoString.Length - 1; i >= 0; i--)
             PlaceDigit(ammoDigitPaths[ammoString[i] - '0', i + 1], ammoMarkerPaths[i + 1], lastUsedAmmoDigits);
 
-        greyOutWeaponIcon();
+        GreyOutWeaponIcon();
     }
 
     /// <summary>Greys the icon of the weapon in hand when it has run dry, and pops it back when it is refilled.</summary>
-    void greyOutWeaponIcon()
+    void GreyOutWeaponIcon()
     {
         if (weapon < 1 || weapon > 5 || UI == null) return;
         if (tempAmmo > 0 && weaponGreyOut)

@@ -2,7 +2,6 @@ using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Game;
 
-#pragma warning disable CS0169, CS0414, CS0649 // working state of a house visit
 
 public partial class Playercontrol
 {

@@ -64,62 +64,62 @@ public partial class Playercontrol
     /// <summary>Shows the icons that can be bought right now and turns the ammunition captions.</summary>
     public void updateStore()
     {
-        parkCards();
+        ParkCards();
 
         // Pistol: tier 2 at tier 1, tier 3 and then rounds from tier 2 on.
-        showIcon(0, pistolTier <= 1 ? 1 : 2);
-        if (meleeTier == 1) showIcon(5, 1);
-        else if (meleeTier == 2) showIcon(5, 2);
-        showIcon(1, shotgunTier >= 3 ? 3 : shotgunTier + 1);
-        if (automaticTier >= 3) showIcon(2, 3);
-        else if (weaponsOwned >= 2) showIcon(2, automaticTier + 1);
-        if (explosiveTier >= 3) showIcon(3, 3);
-        else if (weaponsOwned >= 3) showIcon(3, explosiveTier + 1);
+        ShowIcon(0, pistolTier <= 1 ? 1 : 2);
+        if (meleeTier == 1) ShowIcon(5, 1);
+        else if (meleeTier == 2) ShowIcon(5, 2);
+        ShowIcon(1, shotgunTier >= 3 ? 3 : shotgunTier + 1);
+        if (automaticTier >= 3) ShowIcon(2, 3);
+        else if (weaponsOwned >= 2) ShowIcon(2, automaticTier + 1);
+        if (explosiveTier >= 3) ShowIcon(3, 3);
+        else if (weaponsOwned >= 3) ShowIcon(3, explosiveTier + 1);
         if (playerSkin == 7)
         {
             // The foreman keeps his chainsaw: one tier, then only fuel for it.
-            if (sustainedTier == 0 && weaponsOwned >= 4) showIcon(4, 1);
-            else if (sustainedTier == 1) showIcon(4, 3);
+            if (sustainedTier == 0 && weaponsOwned >= 4) ShowIcon(4, 1);
+            else if (sustainedTier == 1) ShowIcon(4, 3);
         }
-        else if (sustainedTier >= 3) showIcon(4, 3);
-        else if (weaponsOwned >= 4) showIcon(4, sustainedTier + 1);
+        else if (sustainedTier >= 3) ShowIcon(4, 3);
+        else if (weaponsOwned >= 4) ShowIcon(4, sustainedTier + 1);
 
-        faceCaption(ammoText1, pistolTier == 3);
-        faceCaption(ammoText2, shotgunTier == 3);
-        faceCaption(ammoText3, automaticTier == 3);
-        faceCaption(ammoText4, explosiveTier == 3);
-        faceCaption(ammoText5, sustainedTier == 3 || (sustainedTier == 1 && playerSkin == 7));
+        FaceCaption(ammoText1, pistolTier == 3);
+        FaceCaption(ammoText2, shotgunTier == 3);
+        FaceCaption(ammoText3, automaticTier == 3);
+        FaceCaption(ammoText4, explosiveTier == 3);
+        FaceCaption(ammoText5, sustainedTier == 3 || (sustainedTier == 1 && playerSkin == 7));
     }
 
     // A parked card lies under the road, still inside the camera's view: its box goes off with it,
     // so a tap on the road cannot buy a card that is not on offer.
-    void parkCards()
+    void ParkCards()
     {
         Scene.FindAllWithTag("storeIcon", taggedScratch);
         for (int i = 0; i < taggedScratch.Count; i++)
         {
             taggedScratch[i].SetLocalY(-4f);
-            setTouchable(taggedScratch[i], false);
+            SetTouchable(taggedScratch[i], false);
         }
         taggedScratch.Clear();
     }
 
-    void showIcon(int rack, int item)
+    void ShowIcon(int rack, int item)
     {
         if (item < 1 || item > 3) return;
         var icon = store.Child(rackIcons[rack][item]);
         if (icon == null) return;
         icon.SetLocalY(0f);
-        setTouchable(icon, true);
+        SetTouchable(icon, true);
     }
 
-    static void setTouchable(SceneNode icon, bool touchable)
+    static void SetTouchable(SceneNode icon, bool touchable)
     {
         var box = icon.GetComponent<BoxCollider>();
         if (box != null) box.Enabled = touchable;
     }
 
-    static void faceCaption(SceneNode caption, bool shown)
+    static void FaceCaption(SceneNode caption, bool shown)
     {
         var e = caption.LocalEuler;
         caption.LocalEuler = e with { Y = shown ? 0f : 180f };
@@ -135,10 +135,10 @@ public partial class Playercontrol
         switch (icon.Name)
         {
             case "slot11":
-                if (pay(pistol2Price)) { pistolTier += 1; swapTo = 1; pop = storeAnim1; }
+                if (Pay(pistol2Price)) { pistolTier += 1; swapTo = 1; pop = storeAnim1; }
                 break;
             case "slot12":
-                if (pay(pistol3Price))
+                if (Pay(pistol3Price))
                 {
                     if (pistolTier == 3) pistolAmmo = Math.Min(pistolAmmo + 100, MaxAmmo);
                     else pistolTier += 1;
@@ -146,13 +146,13 @@ public partial class Playercontrol
                 }
                 break;
             case "slot21":
-                if (pay(shotgun1Price)) { shotgunTier += 1; weaponsOwned += 1; swapTo = 2; pop = storeAnim2; }
+                if (Pay(shotgun1Price)) { shotgunTier += 1; weaponsOwned += 1; swapTo = 2; pop = storeAnim2; }
                 break;
             case "slot22":
-                if (pay(shotgun2Price)) { shotgunTier += 1; swapTo = 2; pop = storeAnim2; }
+                if (Pay(shotgun2Price)) { shotgunTier += 1; swapTo = 2; pop = storeAnim2; }
                 break;
             case "slot23":
-                if (pay(shotgun3Price))
+                if (Pay(shotgun3Price))
                 {
                     if (shotgunTier == 3) shotgunAmmo = Math.Min(shotgunAmmo + 25, MaxAmmo);
                     else shotgunTier += 1;
@@ -160,13 +160,13 @@ public partial class Playercontrol
                 }
                 break;
             case "slot31":
-                if (pay(automatic1Price)) { automaticTier += 1; weaponsOwned += 1; swapTo = 3; pop = storeAnim3; }
+                if (Pay(automatic1Price)) { automaticTier += 1; weaponsOwned += 1; swapTo = 3; pop = storeAnim3; }
                 break;
             case "slot32":
-                if (pay(automatic2Price)) { automaticTier += 1; swapTo = 3; pop = storeAnim3; }
+                if (Pay(automatic2Price)) { automaticTier += 1; swapTo = 3; pop = storeAnim3; }
                 break;
             case "slot33":
-                if (pay(automatic3Price))
+                if (Pay(automatic3Price))
                 {
                     if (automaticTier == 3) automaticAmmo = Math.Min(automaticAmmo + 100, MaxAmmo);
                     else automaticTier += 1;
@@ -174,13 +174,13 @@ public partial class Playercontrol
                 }
                 break;
             case "slot41":
-                if (pay(explosive1Price)) { explosiveTier += 1; weaponsOwned += 1; swapTo = 4; pop = storeAnim4; }
+                if (Pay(explosive1Price)) { explosiveTier += 1; weaponsOwned += 1; swapTo = 4; pop = storeAnim4; }
                 break;
             case "slot42":
-                if (pay(explosive2Price)) { explosiveTier += 1; swapTo = 4; pop = storeAnim4; }
+                if (Pay(explosive2Price)) { explosiveTier += 1; swapTo = 4; pop = storeAnim4; }
                 break;
             case "slot43":
-                if (pay(explosive3Price))
+                if (Pay(explosive3Price))
                 {
                     if (explosiveTier == 3) explosiveAmmo = Math.Min(explosiveAmmo + 25, MaxAmmo);
                     else explosiveTier += 1;
@@ -188,13 +188,13 @@ public partial class Playercontrol
                 }
                 break;
             case "slot51":
-                if (pay(sustained1Price)) { sustainedTier += 1; weaponsOwned += 1; swapTo = 5; pop = storeAnim5; }
+                if (Pay(sustained1Price)) { sustainedTier += 1; weaponsOwned += 1; swapTo = 5; pop = storeAnim5; }
                 break;
             case "slot52":
-                if (pay(sustained2Price)) { sustainedTier += 1; swapTo = 5; pop = storeAnim5; }
+                if (Pay(sustained2Price)) { sustainedTier += 1; swapTo = 5; pop = storeAnim5; }
                 break;
             case "slot53":
-                if (pay(sustained3Price))
+                if (Pay(sustained3Price))
                 {
                     if (sustainedTier == 3 || playerSkin == 7) sustainedAmmo = Math.Min(sustainedAmmo + 100, MaxAmmo);
                     else sustainedTier += 1;
@@ -202,13 +202,13 @@ public partial class Playercontrol
                 }
                 break;
             case "slot6":
-                if (health != maxHealth && pay(medicPrice)) { health = maxHealth; pop = storeAnim6; }
+                if (health != maxHealth && Pay(medicPrice)) { health = maxHealth; pop = storeAnim6; }
                 break;
             case "slot71":
-                if (pay(melee2Price)) { meleeTier += 1; pop = storeAnim7; }
+                if (Pay(melee2Price)) { meleeTier += 1; pop = storeAnim7; }
                 break;
             case "slot72":
-                if (pay(melee3Price)) { meleeTier += 1; pop = storeAnim7; }
+                if (Pay(melee3Price)) { meleeTier += 1; pop = storeAnim7; }
                 break;
         }
 
@@ -231,7 +231,7 @@ public partial class Playercontrol
     }
 
     /// <summary>Takes the price when the cash covers it; a price equal to the cash is enough.</summary>
-    bool pay(int price)
+    bool Pay(int price)
     {
         if (cash < price) return false;
         cash -= price;

@@ -26,11 +26,11 @@ public partial class Playercontrol
             case 3: level = "recordLevelHard"; kills = "recordKillsHard"; break;
             default: return;
         }
-        placeMenuDigits(Prefs.GetInt(level).ToString(System.Globalization.CultureInfo.InvariantCulture), LevelSlotPath);
-        placeMenuDigits(Prefs.GetInt(kills).ToString(System.Globalization.CultureInfo.InvariantCulture), KillSlotPath);
+        PlaceMenuDigits(Prefs.GetInt(level).ToString(System.Globalization.CultureInfo.InvariantCulture), LevelSlotPath);
+        PlaceMenuDigits(Prefs.GetInt(kills).ToString(System.Globalization.CultureInfo.InvariantCulture), KillSlotPath);
     }
 
-    void placeMenuDigits(string text, string slotPath)
+    void PlaceMenuDigits(string text, string slotPath)
     {
         if (menuScreen == null) return;
         int position = 1;
@@ -38,7 +38,7 @@ public partial class Playercontrol
         {
             char ch = text[i];
             if (ch < '0' || ch > '9') continue;
-            var template = digitTemplate(ch - '0');
+            var template = DigitTemplate(ch - '0');
             var slot = menuScreen.Child(slotPath + position.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (template == null || slot == null) continue;
             var digit = Scene.Instantiate(template, new Vector3(0f, 0f, 0.2f), Quaternion.Identity);
@@ -51,7 +51,7 @@ public partial class Playercontrol
         }
     }
 
-    ObjectTemplate digitTemplate(int d) => d switch
+    ObjectTemplate DigitTemplate(int d) => d switch
     {
         0 => level0, 1 => level1, 2 => level2, 3 => level3, 4 => level4,
         5 => level5, 6 => level6, 7 => level7, 8 => level8, _ => level9,

@@ -66,7 +66,7 @@ public partial class Playercontrol
         else if (controlScheme == 2) Balloon(balloon9, -0.5f, -0.4f, 3.5f);
         yield return WaitSeconds(3.5f);
         // 10: something to shoot.
-        raiseTutorialZombie();
+        RaiseTutorialZombie();
         yield return WaitSeconds(1f);
         // 11 to 22: six short shots.
         for (int shot = 0; shot < 6; shot++)
@@ -99,12 +99,12 @@ public partial class Playercontrol
         Balloon(balloon4, 0f, 0f, 3.5f);
         yield return WaitSeconds(3.9f);
         // 32, 33: in, and the loot.
-        enterTutorialHouse();
+        EnterTutorialHouse();
         yield return WaitSeconds(3.5f);
         Balloon(balloon5, -0.2f, 0.4f, 3.5f);
         yield return WaitSeconds(3.9f);
         // 34, 35: out again.
-        leaveTutorialHouse();
+        LeaveTutorialHouse();
         PressRight(true);
         yield return WaitSeconds(1f);
         PressRight(false);
@@ -193,7 +193,7 @@ public partial class Playercontrol
     }
 
     /// <summary>The tutorial's zombie digs up in front of the player from the pool's first slot; the pool's cursor is left alone.</summary>
-    void raiseTutorialZombie()
+    void RaiseTutorialZombie()
     {
         const int slot = TutorialZombieSlot;
         if (zombieScripts == null || zombieScripts.Length <= slot) return;
@@ -225,7 +225,7 @@ public partial class Playercontrol
     }
 
     /// <summary>The tutorial walks the player into its house; the demo upkeep hides them inside and loots it.</summary>
-    void enterTutorialHouse()
+    void EnterTutorialHouse()
     {
         door = Scene.Find("DoorMarker");
         doorAnim = Scene.FindWithTag("House")?.GetComponent<AnimationPlayer>();
@@ -244,7 +244,7 @@ public partial class Playercontrol
     }
 
     /// <summary>The player steps out of the tutorial house again.</summary>
-    void leaveTutorialHouse()
+    void LeaveTutorialHouse()
     {
         indoors = false;
         var doorClip = doorAnim?["door"];

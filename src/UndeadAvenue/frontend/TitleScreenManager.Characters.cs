@@ -61,7 +61,7 @@ public partial class TitleScreenManager
     const int BrannixFigure = 3;
 
     /// <summary>Opens the character select over the main menu, with the Survivor chosen.</summary>
-    public void openCharacterSelect()
+    public void OpenCharacterSelect()
     {
         SetWorldY(GObutton, SelectGoHeight);
         Show(CSTitle, true);
@@ -90,14 +90,14 @@ public partial class TitleScreenManager
     /// A press on the character select: a figure chooses its character, the partner button opens
     /// the partner's store page, and "go" moves on to the level select or into the game.
     /// </summary>
-    public void characterSelectInput()
+    public void CharacterSelectInput()
     {
         if (!PressDown || fingerStillDown) return;
-        if (TouchHitMenu(out var tag)) chooseOnSelect(tag);
+        if (TouchHitMenu(out var tag)) ChooseOnSelect(tag);
     }
 
     /// <summary>What a press on the character select does, by the tag of what it hit.</summary>
-    void chooseOnSelect(string tag)
+    void ChooseOnSelect(string tag)
     {
         int figure = Array.IndexOf(figureTags, tag);
         if (figure >= 0)
@@ -142,7 +142,7 @@ public partial class TitleScreenManager
                 if (f != null) f.Position = f.Position with { Y = ParkedFigureHeight, Z = FigureDepth };
         fingerStillDown = true;
 
-        if (bestLevelOnDifficulty() >= LevelSelectFromLevel)
+        if (BestLevelOnDifficulty() >= LevelSelectFromLevel)
         {
             timer = 22;
             return;
@@ -155,7 +155,7 @@ public partial class TitleScreenManager
     }
 
     /// <summary>The best level reached on the difficulty now set; 0 for a difficulty outside 1 to 3.</summary>
-    int bestLevelOnDifficulty()
+    int BestLevelOnDifficulty()
     {
         int d = playerScript != null ? playerScript.difficulty : 0;
         return d switch

@@ -29,7 +29,7 @@ public partial class TitleScreenManager
     public static IReadOnlyList<int> StartingLevels => startingLevels;
 
     /// <summary>The best level reached on the current difficulty; 0 for a difficulty outside 1 to 3.</summary>
-    int bestLevel()
+    int BestLevel()
     {
         switch (playerScript.difficulty)
         {
@@ -40,17 +40,17 @@ public partial class TitleScreenManager
         }
     }
 
-    static int entryOf(int level) => Array.IndexOf(startingLevels, level);
+    static int EntryOf(int level) => Array.IndexOf(startingLevels, level);
 
     /// <summary>Steps to the next starting level on offer.</summary>
     public void rightArrowFunction()
     {
-        int best = bestLevel();
+        int best = BestLevel();
         arrowLeft?.SetLocalY(CardShown);
-        int i = entryOf(startingLevel);
+        int i = EntryOf(startingLevel);
         if (startingLevel == 90 || i < 0) return;
-        showCard(i, false);
-        showCard(i + 1, true);
+        ShowCard(i, false);
+        ShowCard(i + 1, true);
         startingLevel = startingLevels[i + 1];
         if (startingLevel == 90 || best < startingLevels[i + 2]) arrowRight?.SetLocalY(CardHidden);
     }
@@ -60,43 +60,43 @@ public partial class TitleScreenManager
     {
         arrowRight?.SetLocalY(CardShown);
         arrowLeft?.SetLocalY(CardShown);
-        int i = entryOf(startingLevel);
+        int i = EntryOf(startingLevel);
         if (startingLevel == 1 || i < 0) return;
-        showCard(i, false);
-        showCard(i - 1, true);
+        ShowCard(i, false);
+        ShowCard(i - 1, true);
         startingLevel = startingLevels[i - 1];
         if (startingLevel == 1) arrowLeft?.SetLocalY(CardHidden);
     }
 
-    void showCard(int index, bool shown)
+    void ShowCard(int index, bool shown)
     {
         if (levelSelectDisplay == null || index < 0 || index >= levelSelectDisplay.Length) return;
         levelSelectDisplay[index]?.SetLocalY(shown ? CardShown : CardHidden);
     }
 
     /// <summary>The level select opens once the character bar has closed: level 1 on show, only the right arrow.</summary>
-    void openLevelSelect()
+    void OpenLevelSelect()
     {
         Show(LSTitle, true);
         Show(GOlight, false);
         timer = LevelSelectCode;
         if (levelSelect != null) levelSelect.Position = levelSelect.Position with { Y = LevelSelectShown };
         startingLevel = 1;
-        for (int i = 0; i < startingLevels.Length; i++) showCard(i, false);
-        showCard(0, true);
+        for (int i = 0; i < startingLevels.Length; i++) ShowCard(i, false);
+        ShowCard(0, true);
         arrowLeft?.SetLocalY(CardHidden);
         arrowRight?.SetLocalY(CardShown);
     }
 
     /// <summary>Both arrow lights go dark every frame; a touch resting on an arrow lights it again.</summary>
-    void arrowLightsOff()
+    void ArrowLightsOff()
     {
         arrowLeftLight?.SetLocalZ(ArrowDark);
         arrowRightLight?.SetLocalZ(ArrowDark);
     }
 
     /// <summary>The arrows and "go" of the level select.</summary>
-    void levelSelectInput()
+    void LevelSelectInput()
     {
         if (!PressDown || !TouchHitScreen(out var tag)) return;
         switch (tag)

@@ -46,7 +46,7 @@ public partial class TitleScreenManager
     {
         // 1. Another version's store loses its saved game and its records. A stamp that is no
         // number (a damaged file) is no other version: the saved game and the records stay.
-        if (versionDamaged()) Prefs.SetFloat("version", SettingsVersion);
+        if (VersionDamaged()) Prefs.SetFloat("version", SettingsVersion);
         else if (Prefs.GetFloat("version") != SettingsVersion)
         {
             Prefs.SetFloat("version", SettingsVersion);
@@ -66,9 +66,9 @@ public partial class TitleScreenManager
         if (Prefs.GetInt("skin") != 0) StoredSetting("skin", 1, 1, 2, 3, 4, 5, 6, 7);
 
         // 5. The three displays.
-        showDifficulty(playerScript.difficulty);
-        showLives(playerScript.startingLives);
-        showControls(playerScript.controlScheme);
+        ShowDifficulty(playerScript.difficulty);
+        ShowLives(playerScript.startingLives);
+        ShowControls(playerScript.controlScheme);
         // The stored layout puts the game's touch buttons where the options picture shows them.
         updateControls();
 
@@ -96,7 +96,7 @@ public partial class TitleScreenManager
     /// as an int, or not finite. The file is copied aside and one line says so. A damaged stamp
     /// is left for the version check to write anew.
     /// </summary>
-    bool versionDamaged()
+    bool VersionDamaged()
     {
         // Left out by the store, which has said so and kept the file as it was.
         if (Prefs.WasDropped("version")) return true;
@@ -118,12 +118,12 @@ public partial class TitleScreenManager
     internal static int SettingInRange(int value, int fallback, params int[] allowed) => Array.IndexOf(allowed, value) >= 0 ? value : fallback;
 
     /// <summary>Turns every sound effect up to its volume.</summary>
-    public void soundOn() => setEffectVolumes(false);
+    public void soundOn() => SetEffectVolumes(false);
 
     /// <summary>Mutes every sound effect.</summary>
-    public void soundOff() => setEffectVolumes(true);
+    public void soundOff() => SetEffectVolumes(true);
 
-    void setEffectVolumes(bool mute)
+    void SetEffectVolumes(bool mute)
     {
         var p = playerScript;
         if (p != null)
@@ -196,7 +196,7 @@ public partial class TitleScreenManager
     // ---- the screen, inside the title's frame ----
 
     /// <summary>The Difficulty, Lives and Controls lights show only while a touch rests on their button.</summary>
-    void optionLightsOff()
+    void OptionLightsOff()
     {
         optionLightA?.SetActive(false);
         optionLightC?.SetActive(false);
@@ -204,7 +204,7 @@ public partial class TitleScreenManager
     }
 
     /// <summary>The options' buttons.</summary>
-    void optionsInput()
+    void OptionsInput()
     {
         if (!PressDown || !TouchHitScreen(out var tag)) return;
         switch (tag)
@@ -217,7 +217,7 @@ public partial class TitleScreenManager
                     int d = playerScript.difficulty;
                     playerScript.difficulty = d == 1 ? 2 : d == 2 ? 3 : d == 3 ? 1 : d;
                     Prefs.SetInt("difficulty", playerScript.difficulty);
-                    showDifficulty(playerScript.difficulty);
+                    ShowDifficulty(playerScript.difficulty);
                     playerScript.mainMenuScores();
                 }
                 optionLightA?.SetActive(true);
@@ -230,7 +230,7 @@ public partial class TitleScreenManager
                     int l = playerScript.startingLives;
                     playerScript.startingLives = l == 1 ? 3 : l == 3 ? 5 : l == 5 ? 1 : l;
                     Prefs.SetInt("startingLives", playerScript.startingLives);
-                    showLives(playerScript.startingLives);
+                    ShowLives(playerScript.startingLives);
                 }
                 optionLightC?.SetActive(true);
                 break;
@@ -242,7 +242,7 @@ public partial class TitleScreenManager
                     int c = playerScript.controlScheme;
                     playerScript.controlScheme = c == 1 ? 2 : c == 2 ? 1 : c;
                     Prefs.SetInt("controlScheme", playerScript.controlScheme);
-                    showControls(playerScript.controlScheme);
+                    ShowControls(playerScript.controlScheme);
                     updateControls();
                 }
                 optionLightD?.SetActive(true);
@@ -255,13 +255,25 @@ public partial class TitleScreenManager
                 {
                     Show(musicLight, false);
                     if (introTheme != null) introTheme.Enabled = false;
+                    if (Ambience != null) Ambience.Enabled = false;
                     Prefs.SetInt("musicOption", 0);
                 }
                 else
                 {
                     Show(musicLight, true);
-                    if (introTheme != null) introTheme.Enabled = true;
                     Prefs.SetInt("musicOption", 1);
+                    // The intro starts the theme only in its first seconds; switched back on
+                    // later, the title's music starts again here rather than staying silent.
+                    if (introTheme != null)
+                    {
+                        introTheme.Enabled = true;
+                        if (!introTheme.IsPlaying) introTheme.Play();
+                    }
+                    if (Ambience != null)
+                    {
+                        Ambience.Enabled = true;
+                        if (!Ambience.IsPlaying) Ambience.Play();
+                    }
                 }
                 break;
             case "sound":
@@ -290,7 +302,7 @@ public partial class TitleScreenManager
     }
 
     /// <summary>The fades that carry the camera up to the options and back down to the menu.</summary>
-    void optionsFades()
+    void OptionsFades()
     {
         if (fader == null) return;
         if (timer == OptionsCode && FaderAlpha >= 1f && fader.fadeType != "in")
@@ -315,9 +327,9 @@ public partial class TitleScreenManager
         fader.fadeType = "in";
     }
 
-    void showDifficulty(int value) => ShowTexture(difficultyDisplay, value == 1 ? easyTexture : value == 2 ? normalTexture : value == 3 ? hardTexture : null);
-    void showLives(int value) => ShowTexture(livesDisplay, value == 1 ? lives1Texture : value == 3 ? lives3Texture : value == 5 ? lives5Texture : null);
-    void showControls(int value) => ShowTexture(controlsDisplay, value == 1 ? controls1Texture : value == 2 ? controls2Texture : null);
+    void ShowDifficulty(int value) => ShowTexture(difficultyDisplay, value == 1 ? easyTexture : value == 2 ? normalTexture : value == 3 ? hardTexture : null);
+    void ShowLives(int value) => ShowTexture(livesDisplay, value == 1 ? lives1Texture : value == 3 ? lives3Texture : value == 5 ? lives5Texture : null);
+    void ShowControls(int value) => ShowTexture(controlsDisplay, value == 1 ? controls1Texture : value == 2 ? controls2Texture : null);
 
     static void ShowTexture(Renderer display, Texture texture)
     {

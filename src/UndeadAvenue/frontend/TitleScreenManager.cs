@@ -112,8 +112,16 @@ public partial class TitleScreenManager : Component
         var menuInit = menuAnimation?["init"];
         if (menuInit != null) menuInit.WrapMode = WrapMode.Loop;
         Log.Detail("init_0");
-        if (Prefs.GetInt("musicOption") == 0 && Prefs.GetInt("skin") != 0 && introTheme != null) introTheme.Enabled = false;
+        if (Prefs.GetInt("musicOption") == 0 && Prefs.GetInt("skin") != 0)
+        {
+            if (introTheme != null) introTheme.Enabled = false;
+            // The player's own source, the dusk wind under the music, is music too: silent with it.
+            if (Ambience != null) Ambience.Enabled = false;
+        }
     }
+
+    /// <summary>The player node's own source: the wind and far groans that play under the music.</summary>
+    SoundSource Ambience => playerScript?.GetComponent<SoundSource>();
 
     /// <summary>Every frame: the intro, the menu and whichever title screen is on show.</summary>
     public override void OnFrame()
@@ -121,7 +129,7 @@ public partial class TitleScreenManager : Component
         // A game begun without the title (an input file, a test) takes the screen over at once.
         if (playerScript != null && playerScript.gameActive && timer != Starting)
         {
-            handOver();
+            HandOver();
             return;
         }
 
@@ -169,23 +177,23 @@ public partial class TitleScreenManager : Component
         if (!FingerDown) fingerStillDown = false;
 
         // 7. The main menu.
-        if (timer == MainMenu) mainMenuInput();
+        if (timer == MainMenu) MainMenuInput();
 
         // 8. The options: lights, input and the fades that lead there and back.
-        optionLightsOff();
-        if (timer == OptionsCode) optionsInput();
-        optionsFades();
+        OptionLightsOff();
+        if (timer == OptionsCode) OptionsInput();
+        OptionsFades();
 
         // 9. The level select's arrow lights.
-        arrowLightsOff();
+        ArrowLightsOff();
 
         // 10. The screen on show.
-        if (timer == CharacterSelectCode) characterSelectInput();
-        else if (timer == LevelSelectCode) levelSelectInput();
-        else if (timer == Covering) startCheck();
+        if (timer == CharacterSelectCode) CharacterSelectInput();
+        else if (timer == LevelSelectCode) LevelSelectInput();
+        else if (timer == Covering) StartCheck();
 
         // 11. The character bar.
-        characterBarAnimation();
+        CharacterBarAnimation();
     }
 
     /// <summary>A touch is down, or the mouse button is held: the mouse is the desktop's one finger.</summary>
@@ -237,7 +245,7 @@ public partial class TitleScreenManager : Component
     }
 
     /// <summary>The main menu's four buttons.</summary>
-    void mainMenuInput()
+    void MainMenuInput()
     {
         if (!PressDown || fingerStillDown) return;
         Time.TimeScale = 1f;
@@ -247,7 +255,7 @@ public partial class TitleScreenManager : Component
             case "NewGame":
                 buttonLightA?.SetActive(true);
                 timer = CharacterSelectCode;
-                openCharacterSelect();
+                OpenCharacterSelect();
                 fingerStillDown = true;
                 break;
             case "Resume":
@@ -256,7 +264,7 @@ public partial class TitleScreenManager : Component
                 int saved = SettingInRange(Prefs.GetInt("savedDifficulty"), DefaultDifficulty, 1, 2, 3);
                 playerScript.difficulty = saved;
                 Prefs.SetInt("difficulty", saved);
-                showDifficulty(saved);
+                ShowDifficulty(saved);
                 Cover();
                 break;
             case "Tutorial":
@@ -276,7 +284,7 @@ public partial class TitleScreenManager : Component
     }
 
     /// <summary>Once the screen is covered, the start sequence runs, after the preload on the first game of a run.</summary>
-    void startCheck()
+    void StartCheck()
     {
         if (FaderAlpha < 1f) return;
         timer = Starting;
@@ -299,14 +307,14 @@ public partial class TitleScreenManager : Component
 
         foreach (var digit in Scene.FindAllWithTag("digit")) digit.Remove();
         loaded = true;
-        handOver();
+        HandOver();
         playerScript?.gameStart();
         Node.SetActive(false);
         yield return NextFrame;
     }
 
     /// <summary>The title steps aside for the game: lights and clips back to their rest, the game's camera, fader and listener on, the music.</summary>
-    void handOver()
+    void HandOver()
     {
         buttonLightA?.SetActive(false);
         buttonLightB?.SetActive(false);
@@ -361,14 +369,14 @@ public partial class TitleScreenManager : Component
     }
 
     /// <summary>The character bar grows behind the character select and the level select, and shrinks between them and before a game.</summary>
-    void characterBarAnimation()
+    void CharacterBarAnimation()
     {
         if (CSBar == null || !(CSBar.Position.Y > 48f)) return;
         var scale = CSBar.LocalScale;
         float z = scale.Z;
         if (timer == CharacterSelectCode && z < 0.128f) z = Toward(z, 0.13f, 6f);
         else if (timer == BarClosing && z > 0.007f) z = Toward(z, 0f, 12f);
-        else if (timer == BarClosing) { openLevelSelect(); return; }
+        else if (timer == BarClosing) { OpenLevelSelect(); return; }
         else if (timer == LevelSelectCode && z < 0.0905f) z = Toward(z, 0.0915f, 12f);
         else if (timer == Covering && z > 0.007f) z = Toward(z, 0f, 12f);
         else return;

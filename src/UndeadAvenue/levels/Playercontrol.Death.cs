@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using UndeadAvenue.Platform;
 
@@ -51,8 +52,8 @@ public partial class Playercontrol
             // four sets name it "ping" + set + "_0", so it is played by the bound state's name.
             pingAnim.NormalizedTime = 0;
             myAnimation.Play(pingAnim.Name);
-            bloodSplat();
-            bloodSplat();
+            BloodSplat();
+            BloodSplat();
             return;
         }
 
@@ -62,7 +63,7 @@ public partial class Playercontrol
         {
             lives = 0;
             Prefs.SetInt("level", 0);
-            storeBestResults();
+            StoreBestResults();
         }
         else
         {
@@ -88,7 +89,7 @@ public partial class Playercontrol
     }
 
     /// <summary>One blood drop flung up from the player's body into the debris that flies and lands.</summary>
-    void bloodSplat()
+    void BloodSplat()
     {
         var drop = shellCasingDepot.Child(bloodNames[whichBlood]);
         drop.Position = myTransform.Position + new Vector3(Random.Range(-0.1f, 0.1f), Random.Range(0.3f, 1f), 0);
@@ -105,7 +106,7 @@ public partial class Playercontrol
     }
 
     /// <summary>The best kills and level of the difficulty played, each kept only when beaten.</summary>
-    void storeBestResults()
+    void StoreBestResults()
     {
         string killsKey, levelKey;
         switch (difficulty)
@@ -128,8 +129,8 @@ public partial class Playercontrol
         var screen = Scene.Instantiate(deathScreen, cameraTransform.Position + new Vector3(0, 0, -19f), Quaternion.Identity);
         if (screen != null)
         {
-            placeKeptDigits(screen, levelDigitSlots, level.ToString());
-            placeKeptDigits(screen, zombieDigitSlots, zombiesKilled.ToString());
+            PlaceKeptDigits(screen, levelDigitSlots, level.ToString(CultureInfo.InvariantCulture));
+            PlaceKeptDigits(screen, zombieDigitSlots, zombiesKilled.ToString(CultureInfo.InvariantCulture));
         }
 
         yield return WaitSeconds(1f);
@@ -145,11 +146,11 @@ public partial class Playercontrol
     }
 
     /// <summary>One digit per figure of the text into the screen's numbered slots; these digits stay for as long as the screen does.</summary>
-    void placeKeptDigits(SceneNode screen, string[] slotPaths, string text)
+    void PlaceKeptDigits(SceneNode screen, string[] slotPaths, string text)
     {
         for (int i = 0; i < text.Length; i++)
         {
-            var template = digitTemplate(text[i]);
+            var template = DigitTemplate(text[i]);
             if (template == null) continue;
             var slot = i + 1 < slotPaths.Length ? screen.Child(slotPaths[i + 1]) : null;
             // A number longer than the screen has room for shows what fits.
@@ -165,7 +166,7 @@ public partial class Playercontrol
     }
 
     /// <summary>The digit template of a figure, or null for any other character.</summary>
-    ObjectTemplate digitTemplate(char c) => c switch
+    ObjectTemplate DigitTemplate(char c) => c switch
     {
         '1' => level1, '2' => level2, '3' => level3, '4' => level4, '5' => level5,
         '6' => level6, '7' => level7, '8' => level8, '9' => level9, '0' => level0,

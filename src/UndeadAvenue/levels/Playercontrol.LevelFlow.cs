@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using UndeadAvenue.Platform;
 
@@ -41,14 +42,14 @@ public partial class Playercontrol
     /// <summary>Walks the player in and out of a level by pressing the right button for them, and swaps street, store and next level.</summary>
     public void autoPilotScript()
     {
-        if (introSequence) walkIn();
-        else if (exitSequence == 1) walkOut();
-        else if (exitSequence == 3) leaveStore();
-        else if (demoMode) tutorialStep();
+        if (introSequence) WalkIn();
+        else if (exitSequence == 1) WalkOut();
+        else if (exitSequence == 3) LeaveStore();
+        else if (demoMode) TutorialStep();
     }
 
     /// <summary>The walk into a new level: on until the player is well inside the view, then they take over.</summary>
-    void walkIn()
+    void WalkIn()
     {
         if (myTransform.Position.X <= 0.7f)
         {
@@ -59,7 +60,7 @@ public partial class Playercontrol
     }
 
     /// <summary>The walk out past the level's end; once the wiper has covered the screen the street gives way to the store.</summary>
-    void walkOut()
+    void WalkOut()
     {
         if (myTransform.Position.X > levelEnd.Position.X - 2f) rightButton = 1;
         else wiper.SetActive(true);
@@ -76,11 +77,11 @@ public partial class Playercontrol
 
         levelClearTextRenderer.Enabled = false;
         deleteAllZombies();
-        parkTagged("Debris", -10f);
+        ParkTagged("Debris", -10f);
     }
 
     /// <summary>The walk out of the store under a fade; at its end the next level is laid out and the walk-in begins.</summary>
-    void leaveStore()
+    void LeaveStore()
     {
         var fade = fader.GetComponent<Fadein>();
         if (!fader.ActiveSelf)
@@ -98,7 +99,7 @@ public partial class Playercontrol
         myTransform.SetLocalX(6.09f);
         cameraTransform.SetLocalX(0f);
         if (AIScript != null && AIScript.Enabled) AITransform.Position = AITransform.Position with { X = 8f };
-        removeTagged("House");
+        RemoveTagged("House");
         store.SetLocalY(-10f);
         StartSequence(levelAnnounce());
         generateLevel();
@@ -111,7 +112,7 @@ public partial class Playercontrol
     }
 
     /// <summary>The tutorial's own stretch: the camera and the house visit, without vehicles.</summary>
-    void tutorialStep()
+    void TutorialStep()
     {
         if (myTransform.LocalPosition.X < 0.6f && weapon != 2) cameraAnimation();
         if (!indoors) return;
@@ -142,14 +143,14 @@ public partial class Playercontrol
     }
 
     /// <summary>Every active node with the tag to that local height, x and z kept.</summary>
-    void parkTagged(string tag, float height)
+    void ParkTagged(string tag, float height)
     {
         Scene.FindAllWithTag(tag, taggedScratch);
         for (int i = 0; i < taggedScratch.Count; i++) taggedScratch[i].SetLocalY(height);
         taggedScratch.Clear();
     }
 
-    void removeTagged(string tag)
+    void RemoveTagged(string tag)
     {
         Scene.FindAllWithTag(tag, taggedScratch);
         for (int i = 0; i < taggedScratch.Count; i++) taggedScratch[i].Remove();
@@ -159,10 +160,10 @@ public partial class Playercontrol
     /// <summary>Shows the level number and the lives left, then hides them again.</summary>
     public IEnumerator<Wait> levelAnnounce()
     {
-        string text = level.ToString();
+        string text = level.ToString(CultureInfo.InvariantCulture);
         for (int i = 0; i < text.Length; i++)
         {
-            var template = digitTemplate(text[i]);
+            var template = DigitTemplate(text[i]);
             if (template == null) continue;
             var slot = i + 1 < captionDigitSlots.Length ? levelTextObject.Child(captionDigitSlots[i + 1]) : null;
             if (slot == null) break;
@@ -208,7 +209,7 @@ public partial class Playercontrol
     /// <summary>Begins the current level again after a lost life.</summary>
     public void restartLevel()
     {
-        backToLevelStart();
+        BackToLevelStart();
 
         var fade = fader.GetComponent<Fadein>();
         fade.fadeType = "in";
@@ -233,7 +234,7 @@ public partial class Playercontrol
     /// </summary>
     public void returnToMenu()
     {
-        backToLevelStart();
+        BackToLevelStart();
 
         menuCamera?.SetActive(true);
         cameraTransform.SetActive(false);
@@ -275,13 +276,13 @@ public partial class Playercontrol
     bool saidNoTitle;
 
     /// <summary>Player and camera back to where a level starts, and the street cleared of zombies, debris and houses.</summary>
-    void backToLevelStart()
+    void BackToLevelStart()
     {
         myTransform.Position = new Vector3(6.093491f, 0f, 0f);
         cameraTransform.Position = new Vector3(0f, 0.8321476f, 24.37534f);
         deleteAllZombies();
-        parkTagged("Debris", -10f);
-        removeTagged("House");
+        ParkTagged("Debris", -10f);
+        RemoveTagged("House");
         // The level's vehicle goes with its houses: the level laid out again brings its own, and a
         // car left standing from before would be a second one, whose touch boards the new one.
         if (masterHouseList != null && masterHouseList.Length > 6 && SceneNode.IsAlive(masterHouseList[6]))

@@ -2,7 +2,6 @@ using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Game;
 
-#pragma warning disable CS0169, CS0414, CS0649 // working state, read and written by the level builder
 
 public partial class Playercontrol
 {
@@ -89,8 +88,8 @@ public partial class Playercontrol
             }
             else
             {
-                var family = ammoFamilyCodes(random.Range(1, weaponsOwned + 1));
-                reward = family[ammoTier(random.Range(1, 101))];
+                var family = AmmoFamilyCodes(random.Range(1, weaponsOwned + 1));
+                reward = family[AmmoTier(random.Range(1, 101))];
             }
 
             // 6. Placement, leftwards from the player or from the house before.
@@ -145,7 +144,7 @@ public partial class Playercontrol
     /// The reward codes of an owned family w (1 … 5); pistol ammunition gives way to another
     /// family's as levels rise, never to explosives.
     /// </summary>
-    internal string[] ammoFamilyCodes(int w)
+    internal string[] AmmoFamilyCodes(int w)
     {
         switch (w)
         {
@@ -169,7 +168,7 @@ public partial class Playercontrol
     }
 
     /// <summary>The tier of an ammunition box for the draw e: both thresholds test the same draw.</summary>
-    internal int ammoTier(int e)
+    internal int AmmoTier(int e)
     {
         float t3 = Threshold(bonusAmmoChance + tier3AmmoChance + tier3AdjustmentPerLevel * level, bonusAmmoChance + tier3MaxChance);
         float t2 = Threshold(bonusAmmoChance + tier2AmmoChance + tier2AdjustmentPerLevel * level, bonusAmmoChance + tier2MaxChance);

@@ -76,7 +76,7 @@ public partial class Playercontrol
         automaticTier = Math.Clamp(prefs.GetInt("automaticTier"), 0, 3);
         explosiveTier = Math.Clamp(prefs.GetInt("explosiveTier"), 0, 3);
         sustainedTier = Math.Clamp(prefs.GetInt("sustainedTier"), 0, playerSkin == 7 ? 1 : 3);
-        keepOwnedFamiliesInOrder();
+        KeepOwnedFamiliesInOrder();
         meleeTier = Math.Clamp(prefs.GetInt("meleeTier"), 1, 3);
         // A stored game is one the player is still in: at least one life. A 0 comes from a save
         // made during the last death screen, and a game with no life to lose would never end.
@@ -92,7 +92,7 @@ public partial class Playercontrol
     /// <c>weaponsOwned</c> counts them. A store that disagrees keeps the smaller story: no family
     /// is given away, and one beyond the count is not owned.
     /// </summary>
-    void keepOwnedFamiliesInOrder()
+    void KeepOwnedFamiliesInOrder()
     {
         int owned = 1;
         if (shotgunTier > 0) { owned++; if (automaticTier > 0) { owned++; if (explosiveTier > 0) { owned++; if (sustainedTier > 0) owned++; } } }

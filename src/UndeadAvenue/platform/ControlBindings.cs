@@ -225,7 +225,7 @@ public sealed class ControlBindings
                 if (n.StartsWith("Pad", StringComparison.Ordinal) != pad) continue;
                 string shown = pad ? n[3..] : n;
                 if (pad && (shown is "Left" or "Right")) shown = "stick";
-                if (sb.ToString(start, sb.Length - start).Contains(" " + shown + "/") || sb.ToString(start, sb.Length - start).EndsWith(" " + shown)) continue;
+                if (sb.ToString(start, sb.Length - start).Contains(" " + shown + "/") || sb.ToString(start, sb.Length - start).EndsWith(" " + shown, StringComparison.Ordinal)) continue;
                 if (firstOnly && sb.Length > start) break;
                 sb.Append(sb.Length == start ? " " : "/").Append(shown);
             }

@@ -114,6 +114,7 @@ public abstract class Routine : IEnumerator<Wait>
             var pool = home;
             home = null;
             pool?.Push(this);
+            GC.SuppressFinalize(this);
         }
     }
 }

@@ -25,7 +25,7 @@ public enum FileRead
 /// temporary file made anew (never one that is there already, nor where a link points) that is
 /// flushed and renamed over the old file, so a crash leaves the old or the new file whole.
 /// </summary>
-public static partial class SafeFile
+public static class SafeFile
 {
     /// <summary>The most any of the game's files may hold; its own are a few kilobytes.</summary>
     public const int MaxBytes = 16 * 1024 * 1024;
@@ -137,22 +137,29 @@ public static partial class SafeFile
     const int StatxSize = 256, StatxModeOffset = 28;
 
     /// <summary>The file type bits of the open file, or −1 when the system cannot say.</summary>
-    static unsafe int FileType(int fd)
+    static int FileType(int fd)
     {
-        byte* record = stackalloc byte[StatxSize];
+        var record = new byte[StatxSize];
         try
         {
             if (NativeStatx(fd, "", EmptyPath, WantType, record) != 0) return -1;
         }
         catch (EntryPointNotFoundException) { return -1; }
-        return *(ushort*)(record + StatxModeOffset) & TypeMask;
+        return BitConverter.ToUInt16(record, StatxModeOffset) & TypeMask;
     }
 
-    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
-    private static partial int NativeOpen(string path, int flags);
+    // Paths go over as the NUL-ended UTF-8 bytes the system takes.
+    static byte[] NativePath(string path) => Encoding.UTF8.GetBytes(path + "\0");
 
-    [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
-    private static unsafe partial int NativeStatx(int dirfd, string path, int flags, uint mask, byte* record);
+    static int NativeOpen(string path, int flags) => Open(NativePath(path), flags);
+
+    static int NativeStatx(int fd, string path, int flags, uint mask, byte[] record) => Statx(fd, NativePath(path), flags, mask, record);
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    static extern int Open(byte[] path, int flags);
+
+    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
+    static extern int Statx(int dirfd, byte[] path, int flags, uint mask, [Out] byte[] record);
 
     /// <summary>
     /// Writes <paramref name="bytes"/> to <paramref name="path"/> through a temporary file beside

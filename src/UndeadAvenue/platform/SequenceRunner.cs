@@ -166,7 +166,7 @@ public sealed class SequenceRunner
         e.remaining = e.nextFrame ? 0 : wait.SecondsToWait;
     }
 
-    void End(Entry e)
+    static void End(Entry e)
     {
         var r = e.routine;
         e.routine = null;

@@ -297,7 +297,7 @@ public sealed class TouchControls
 
     // ---- aiming at buttons ----
 
-    bool TryButton(Scene scene, Camera cam, string name, out Vector2 point)
+    static bool TryButton(Scene scene, Camera cam, string name, out Vector2 point)
     {
         point = default;
         var node = FindOnScreen(scene, name);
@@ -305,7 +305,7 @@ public sealed class TouchControls
     }
 
     /// <summary>The house or vehicle nearest the player on screen.</summary>
-    bool TryVisit(Scene scene, Camera cam, out Vector2 point)
+    static bool TryVisit(Scene scene, Camera cam, out Vector2 point)
     {
         point = default;
         float px = scene.Screen.Width * 0.5f;
@@ -337,7 +337,7 @@ public sealed class TouchControls
         return p.X < 0 || p.Y < 0 || p.X > scene.Screen.Width || p.Y > scene.Screen.Height ? null : node;
     }
 
-    bool AnyOnScreen(Scene scene, string[] names)
+    static bool AnyOnScreen(Scene scene, string[] names)
     {
         for (int i = 0; i < names.Length; i++)
             if (FindOnScreen(scene, names[i]) != null) return true;

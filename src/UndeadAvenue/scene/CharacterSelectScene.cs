@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using UndeadAvenue.Art;
 using UndeadAvenue.Art.Characters;
@@ -150,7 +151,7 @@ public static class CharacterSelectScene
         {
             int character = TitleScreenManager.figureCharacter[i];
             var holder = scene.CreateNode("figure" + i, row);
-            holder.Tag = i.ToString();
+            holder.Tag = i.ToString(CultureInfo.InvariantCulture);
             holder.Position = new Vector3(TitleScreenManager.figureNamePlateX[i], TitleScreenManager.ParkedFigureHeight, TitleScreenManager.FigureDepth);
             var box = holder.AddComponent<BoxCollider>();
             box.Size = new Vector3(0.34f, 0.42f, 0.2f);

@@ -87,13 +87,13 @@ public partial class Playercontrol
     }
 
     /// <summary>Inside a house, but not in a vehicle: the spawn timers run at the hiding rate.</summary>
-    bool insideHouse => indoors && !driving;
+    bool InsideHouse => indoors && !driving;
 
     /// <summary>The spawner ahead of the player: when its timer runs out, sends a zombie in from the side or up out of the ground and schedules the next.</summary>
     public void spawnZombies()
     {
         if (zombieList.Count >= 20) return;
-        spawnCooldown -= insideHouse ? FrameTime * hidingBonus : FrameTime;
+        spawnCooldown -= InsideHouse ? FrameTime * hidingBonus : FrameTime;
         if (spawnCooldown > 0) return;
 
         bool digUp = false;
@@ -125,7 +125,7 @@ public partial class Playercontrol
     public void spawnZombies2()
     {
         if (zombieList.Count >= 20) return;
-        if (insideHouse) spawnCooldown2 -= FrameTime * hidingBonus;
+        if (InsideHouse) spawnCooldown2 -= FrameTime * hidingBonus;
         else if (!driving) spawnCooldown2 -= FrameTime;
         if (spawnCooldown2 > 0) return;
 

@@ -99,7 +99,7 @@ public class CompanionTests
     [InlineData(20, 10)]    // 8.55
     public void A_shot_deals_a_little_more_every_level(int level, int damage)
     {
-        Assert.Equal(damage, AIcontrol.shotDamage(level));
+        Assert.Equal(damage, AIcontrol.ShotDamage(level));
         var (f, ai) = Joined(1f);
         f.Control.level = level;
         ai.shootDelay = 0;
@@ -240,7 +240,7 @@ public class CompanionTests
         f.Frames(60);
         Assert.Equal(x, ai.Node.Position.X);
         pc.spawnSurvivor = true;
-        pc.leaveVisit();
+        pc.LeaveVisit();
         Assert.True(pc.spawnSurvivor);
         Assert.True(ai.Enabled);
 
@@ -251,7 +251,7 @@ public class CompanionTests
         Assert.Equal(AIcontrol.parkedHeight, ai.Node.Position.Y);
 
         // The next time the player steps out of a house, the waiting survivor joins.
-        pc.leaveVisit();
+        pc.LeaveVisit();
         Assert.False(pc.spawnSurvivor);
         Assert.True(ai.Enabled);
         Assert.Equal(40, ai.health);

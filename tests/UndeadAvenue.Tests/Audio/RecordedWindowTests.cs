@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using UndeadAvenue.Audio;
 using UndeadAvenue.Desktop;
 using UndeadAvenue.Desktop.Windowed;
@@ -14,7 +15,7 @@ namespace UndeadAvenue.Tests.Audio;
 /// while, and timed tests beside it would suffer.
 /// </summary>
 [Collection(nameof(RecordedWindowTests))]
-public class RecordedWindowTests : IDisposable
+public sealed class RecordedWindowTests : IDisposable
 {
     readonly ITestOutputHelper output;
     readonly string dir = Path.Combine(Path.GetTempPath(), "ua-record-" + Guid.NewGuid().ToString("N"));
@@ -122,10 +123,10 @@ public class RecordedWindowTests : IDisposable
     static int RanDry(string log)
     {
         var said = System.Text.RegularExpressions.Regex.Match(log, @"sound: the device ran dry (\d+) times");
-        return said.Success ? int.Parse(said.Groups[1].Value) : 0;
+        return said.Success ? int.Parse(said.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
     }
 
-    (int code, string log) RunWindow(string alsoftConf, params string[] args)
+    static (int code, string log) RunWindow(string alsoftConf, params string[] args)
     {
         string game = Path.Combine(AppContext.BaseDirectory, "UndeadAvenue.Desktop");
         Assert.True(File.Exists(game), $"the game is not built next to the tests: {game}");

@@ -34,8 +34,8 @@ public class FiringAllocationTests
                         pc.pistolAmmo = pc.shotgunAmmo = pc.automaticAmmo = pc.explosiveAmmo = pc.sustainedAmmo = 500;
                         pc.fireBullet();
                         rig.Scene.RunFrame(WeaponRig.Dt, NoInput);
-                        pc.weaponUpkeep();
-                        pc.explosionAnimation();
+                        pc.WeaponUpkeep();
+                        pc.ExplosionAnimation();
                         // The debris animation takes the casings; here they are simply let go.
                         pc.shells.Clear(); pc.shellsX.Clear(); pc.shellsY.Clear(); pc.shellsSpin.Clear(); pc.shellsMaterial.Clear();
                         foreach (var z in row) z.health = 1_000_000;

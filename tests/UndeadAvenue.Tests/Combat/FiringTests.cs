@@ -79,7 +79,7 @@ public class FiringTests
     [InlineData(11, 3f, 40)]
     public void A_shotgun_blast_weakens_with_distance(int baseDamage, float distance, int dealt)
     {
-        Assert.Equal(dealt, Playercontrol.shotgunFalloff(baseDamage, distance));
+        Assert.Equal(dealt, Playercontrol.ShotgunFalloff(baseDamage, distance));
     }
 
     [Fact]
@@ -162,9 +162,9 @@ public class FiringTests
         Assert.Empty(pc.shells);
         Assert.Equal(ammo, pc.pistolAmmo + pc.shotgunAmmo + pc.automaticAmmo + pc.explosiveAmmo + pc.sustainedAmmo - 4 * ammo);
 
-        for (int f = 0; f < 174; f++) { rig.Frame(); pc.weaponUpkeep(); } // 2.9 s
+        for (int f = 0; f < 174; f++) { rig.Frame(); pc.WeaponUpkeep(); } // 2.9 s
         Assert.True(pc.fireCooldown > 0);
-        for (int f = 0; f < 7; f++) { rig.Frame(); pc.weaponUpkeep(); }
+        for (int f = 0; f < 7; f++) { rig.Frame(); pc.WeaponUpkeep(); }
         Assert.True(pc.fireCooldown <= 0);
     }
 
@@ -212,7 +212,7 @@ public class FiringTests
     [InlineData(-0.3f, 2.4f, 2.4f, false)]  // never behind
     public void The_blast_window_is_open_on_both_sides(float d, float centre, float half, bool caught)
     {
-        Assert.Equal(caught, Playercontrol.inBlast(d, centre, half));
+        Assert.Equal(caught, Playercontrol.InBlast(d, centre, half));
     }
 
     [Fact]
@@ -225,18 +225,18 @@ public class FiringTests
         Assert.True(pc.minigun1Sound.IsPlaying);
         Assert.InRange(pc.minigun1Sound.Pitch, 0.9f, 1.1f);
         var seen = new List<Texture>();
-        for (int f = 0; f < 4; f++) { pc.weaponUpkeep(); seen.Add(rig.Shown); }
+        for (int f = 0; f < 4; f++) { pc.WeaponUpkeep(); seen.Add(rig.Shown); }
         Assert.Equal(new[] { pc.automaticTexture3b, pc.automaticTexture3, pc.automaticTexture3b, pc.automaticTexture3 }, seen);
 
-        pc.weaponUpkeep(); // 3b again
+        pc.WeaponUpkeep(); // 3b again
         pc.minigun1Sound.Stop();
-        pc.weaponUpkeep();
+        pc.WeaponUpkeep();
         Assert.Same(pc.automaticTexture3, rig.Shown);
 
         // In a melee strike the flicker stays off.
         pc.fireBullet();
         pc.meleeing = true;
-        pc.weaponUpkeep();
+        pc.WeaponUpkeep();
         Assert.Same(pc.automaticTexture3, rig.Shown);
     }
 
@@ -246,23 +246,23 @@ public class FiringTests
         var rig = WeaponRig.Build();
         var pc = rig.Pc;
         rig.Arm(5, 1);
-        pc.weaponUpkeep();
+        pc.WeaponUpkeep();
         Assert.True(pc.chainsawIdleSound.IsPlaying);
         int starts = rig.Starts(pc.chainsawIdleSound);
 
         // A melee strike shows another look: the idle stops and does not start again meanwhile.
         rig.Look.Material.MainTexture = pc.playerMeleeTexture;
-        pc.weaponUpkeep();
+        pc.WeaponUpkeep();
         Assert.False(pc.chainsawIdleSound.IsPlaying);
-        pc.weaponUpkeep();
-        pc.weaponUpkeep();
+        pc.WeaponUpkeep();
+        pc.WeaponUpkeep();
         Assert.Equal(starts, rig.Starts(pc.chainsawIdleSound));
 
         rig.Look.Material.MainTexture = pc.sustainedTexture1;
-        pc.weaponUpkeep();
+        pc.WeaponUpkeep();
         Assert.True(pc.chainsawIdleSound.IsPlaying);
         pc.sustainedTier = 2;
-        pc.weaponUpkeep();
+        pc.WeaponUpkeep();
         Assert.False(pc.chainsawIdleSound.IsPlaying);
     }
 
@@ -336,9 +336,9 @@ public class FiringTests
 
         // Let go: once the clip has run out the beam goes back under the street.
         int frames = 0;
-        while (beam.Enabled && frames < 120) { rig.Frame(); pc.weaponUpkeep(); frames++; }
+        while (beam.Enabled && frames < 120) { rig.Frame(); pc.WeaponUpkeep(); frames++; }
         Assert.False(beam.Enabled);
-        pc.weaponUpkeep();
+        pc.WeaponUpkeep();
         Assert.Equal(-15f, pc.laserRoot.LocalPosition.Y);
     }
 
@@ -358,7 +358,7 @@ public class FiringTests
         {
             int shown = Array.IndexOf(frames, pc.explosionRenderer.Material.MainTexture);
             rig.Frame();
-            pc.explosionAnimation();
+            pc.ExplosionAnimation();
             seconds[shown] += WeaponRig.Dt;
             t += WeaponRig.Dt;
             if (flashParkedAt < 0 && pc.whiteFlash.LocalPosition.Y == -10f) flashParkedAt = t;
@@ -376,7 +376,7 @@ public class FiringTests
         Assert.True(pc.explosionRenderer.Material.Color.A < 0.5f, "the smoke thins out");
 
         // Nothing moves once it has ended.
-        pc.explosionAnimation();
+        pc.ExplosionAnimation();
         Assert.Equal(-5f, pc.explosion.LocalPosition.Y);
     }
 

@@ -32,7 +32,7 @@ public class HitTests
         int expected = weapon switch
         {
             1 => pc.pistolDamage[tier - 1],
-            2 => Playercontrol.shotgunFalloff(pc.shotgunDamage[tier - 1], 0.3f),
+            2 => Playercontrol.ShotgunFalloff(pc.shotgunDamage[tier - 1], 0.3f),
             3 => pc.automaticDamage[tier - 1],
             4 => pc.explosiveDamage[tier - 1],
             _ => pc.sustainedDamage[tier - 1],

@@ -162,7 +162,7 @@ sealed class WeaponRig
     static void AddMissingLooks(Playercontrol pc)
     {
         foreach (var f in typeof(Playercontrol).GetFields(BindingFlags.Public | BindingFlags.Instance))
-            if (f.FieldType == typeof(Texture) && f.GetValue(pc) == null && !f.Name.StartsWith("explosion"))
+            if (f.FieldType == typeof(Texture) && f.GetValue(pc) == null && !f.Name.StartsWith("explosion", StringComparison.Ordinal))
                 f.SetValue(pc, new Texture(f.Name, new TextureImage(1, 1, new byte[4])));
     }
 

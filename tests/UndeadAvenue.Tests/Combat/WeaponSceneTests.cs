@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using UndeadAvenue.Art.Effects;
 using UndeadAvenue.Art.Hud;
@@ -123,7 +124,7 @@ public class WeaponSceneTests
         var atMarker = ui.InverseTransformPoint(marker.Position);
         foreach (bool grey in new[] { false, true })
         {
-            var icon = ui.Child(weapon.ToString() + (grey ? "2" : "1"));
+            var icon = ui.Child(weapon.ToString(CultureInfo.InvariantCulture) + (grey ? "2" : "1"));
             Assert.NotNull(icon);
             Assert.Same(ui, icon.Parent);
             PlatformTestKit.AssertNear(atMarker with { X = 9 }, icon.LocalPosition);

@@ -34,7 +34,7 @@ public class WeaponSwapTests
     [InlineData(5, 7, 5, 1)]
     public void The_next_family_follows_the_round_of_owned_families(int current, int requested, int owned, int expected)
     {
-        Assert.Equal(expected, Playercontrol.nextWeapon(current, requested, owned));
+        Assert.Equal(expected, Playercontrol.NextWeapon(current, requested, owned));
     }
 
     [Theory]
@@ -61,7 +61,7 @@ public class WeaponSwapTests
         Assert.Equal(weapon, pc.weapon);
         Assert.Equal(autofire, pc.autofire);
         Assert.Equal(animset, pc.animset);
-        Assert.Same(pc.weaponTexture(weapon, tier), rig.Shown);
+        Assert.Same(pc.WeaponTexture(weapon, tier), rig.Shown);
         Assert.Equal("fire" + animset, rig.ClipState("fireAnim").Name);
         Assert.Equal("runningfire" + animset, rig.ClipState("runningfireAnim").Name);
         Assert.Equal(animset <= 4 ? $"ping{animset}_0" : $"ping{animset}", rig.ClipState("pingAnim").Name);

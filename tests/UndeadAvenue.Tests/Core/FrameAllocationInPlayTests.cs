@@ -15,7 +15,7 @@ public class FrameAllocationInPlayTests
         game.Pc.spawnCooldown = float.MaxValue;
         game.Pc.spawnCooldown2 = float.MaxValue;
         // The test's own finger lists, made once.
-        string[] walkAndShoot = { "rightButton2", "redButton1" }, swing = { "greenButton1" }, none = { }, back = { "leftButton2" },
+        string[] walkAndShoot = { "rightButton2", "redButton1" }, swing = { "greenButton1" }, none = [], back = { "leftButton2" },
             standAndShoot = { "rightButton2", "leftButton2", "redButton1" };
         void Play()
         {

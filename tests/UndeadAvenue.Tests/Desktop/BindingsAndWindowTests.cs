@@ -4,7 +4,7 @@ using UndeadAvenue.Tests.Core;
 
 namespace UndeadAvenue.Tests.Desktop;
 
-public class BindingsAndWindowTests : IDisposable
+public sealed class BindingsAndWindowTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("ua-controls-").FullName;
 
@@ -79,7 +79,7 @@ public class BindingsAndWindowTests : IDisposable
     [InlineData("window", "a link to /dev/urandom")]
     [InlineData("window", "a folder")]
     [InlineData("window", "a file over the limit")]
-    public void Something_that_is_no_settings_file_is_set_aside_with_one_line(string which, string thing)
+    public async Task Something_that_is_no_settings_file_is_set_aside_with_one_line(string which, string thing)
     {
         if (OperatingSystem.IsWindows()) return;
         string file = which == "controls" ? ControlBindings.FileName : WindowSettings.FileName;
@@ -95,8 +95,8 @@ public class BindingsAndWindowTests : IDisposable
                 var w = WindowSettings.Load(out var q);
                 return (w == null, q);
             });
-            Assert.True(read.Wait(TimeSpan.FromSeconds(30)), $"{which} {thing}: the read did not come back");
-            var (defaults, problem) = read.Result;
+            // A read that never comes back fails here rather than holding the suite.
+            var (defaults, problem) = await read.WaitAsync(TimeSpan.FromSeconds(30));
             Assert.True(defaults, $"{which} {thing}");
             Assert.True(problem != null && problem.Contains(path) && problem.Contains("set aside") && !problem.Contains('\n'), problem);
             Assert.Single(Directory.GetFileSystemEntries(dir, file + ".broken-*"));

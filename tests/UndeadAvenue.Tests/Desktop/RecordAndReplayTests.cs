@@ -4,7 +4,7 @@ using UndeadAvenue.Desktop;
 namespace UndeadAvenue.Tests.Desktop;
 
 /// <summary>A session recorded with --record and played again from that file alone.</summary>
-public class RecordAndReplayTests : IDisposable
+public sealed class RecordAndReplayTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("ua-record-").FullName;
 
@@ -71,7 +71,7 @@ public class RecordAndReplayTests : IDisposable
     }
 
     [Fact]
-    public void A_windowed_session_recorded_at_its_real_frame_times_replays_headless_to_the_same_dump()
+    public async Task A_windowed_session_recorded_at_its_real_frame_times_replays_headless_to_the_same_dump()
     {
         string game = Path.Combine(AppContext.BaseDirectory, "UndeadAvenue.Desktop");
         string xvfb = Environment.GetEnvironmentVariable("PATH")?.Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
@@ -89,7 +89,7 @@ public class RecordAndReplayTests : IDisposable
             var output = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();
             Assert.True(process.WaitForExit(120_000), "the window did not end");
-            Assert.True(process.ExitCode == 0, output.Result + errors.Result);
+            Assert.True(process.ExitCode == 0, await output + await errors);
         }
         string recording = File.ReadAllText(Path.Combine(dir, "window.txt"));
         Assert.Contains(" dt ", recording);

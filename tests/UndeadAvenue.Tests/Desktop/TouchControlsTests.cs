@@ -26,7 +26,7 @@ public class TouchControlsTests
             Frame.KeysHeld.Clear(); Frame.KeysWentDown.Clear(); Frame.PadHeld.Clear(); Frame.PadWentDown.Clear();
             foreach (var i in inputs)
             {
-                bool pad = i.StartsWith("Pad");
+                bool pad = i.StartsWith("Pad", StringComparison.Ordinal);
                 (pad ? Frame.PadHeld : Frame.KeysHeld).Add(i);
                 if (!before.Contains(i)) (pad ? Frame.PadWentDown : Frame.KeysWentDown).Add(i);
             }
@@ -147,7 +147,7 @@ public class TouchControlsTests
     public void The_enter_key_touches_the_nearest_house_and_the_pause_menu_is_chosen_by_arrows()
     {
         var d = new Desk();
-        var house = d.Game.Scene.AllNodes().FirstOrDefault(n => n.ActiveInHierarchy && n.Name.StartsWith("House") && n.Name.EndsWith("(Clone)"));
+        var house = d.Game.Scene.AllNodes().FirstOrDefault(n => n.ActiveInHierarchy && n.Name.StartsWith("House", StringComparison.Ordinal) && n.Name.EndsWith("(Clone)", StringComparison.Ordinal));
         if (house != null)
         {
             d.Game.PutPlayer(house.Position.X);

@@ -273,7 +273,7 @@ public class DeathTests
         }
         Assert.DoesNotContain(log.Lines, l => l.Contains("Exception"));
         // What could not be handed over is said once, not at every game over.
-        Assert.Single(log.Lines, l => l.StartsWith("back to the menu:"));
+        Assert.Single(log.Lines, l => l.StartsWith("back to the menu:", StringComparison.Ordinal));
     }
 
     [Theory]

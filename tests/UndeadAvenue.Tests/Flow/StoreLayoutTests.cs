@@ -39,7 +39,7 @@ public class StoreLayoutTests
             foreach (var rack in root.Children)
                 foreach (var icon in rack.Children)
                 {
-                    if (!icon.Name.StartsWith("slot") || icon.LocalPosition.Y != 0f) continue;
+                    if (!icon.Name.StartsWith("slot", StringComparison.Ordinal) || icon.LocalPosition.Y != 0f) continue;
                     seen++;
                     var size = StoreScene.CardSize;
                     foreach (var corner in new[] { new Vector3(-size.X / 2, -size.Y / 2, 0), new Vector3(size.X / 2, size.Y / 2, 0) })

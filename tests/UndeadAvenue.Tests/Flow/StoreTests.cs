@@ -34,7 +34,7 @@ public class StoreTests
         foreach (var root in new[] { f.Pc.store.Child("ROOT"), f.Pc.store.Child("storeAddendum/ROOT") })
             foreach (var rack in root.Children)
                 foreach (var icon in rack.Children)
-                    if (icon.Name.StartsWith("slot") && icon.LocalPosition.Y == 0f) shown.Add(icon.Name);
+                    if (icon.Name.StartsWith("slot", StringComparison.Ordinal) && icon.LocalPosition.Y == 0f) shown.Add(icon.Name);
         shown.Sort(StringComparer.Ordinal);
         return shown.ToArray();
     }
@@ -196,7 +196,7 @@ public class StoreTests
         var f = InTheStore(0);
         f.Pc.meleeTier = meleeTier;
         f.Pc.updateStore();
-        var shown = Offered(f).Where(n => n.StartsWith("slot7")).ToArray();
+        var shown = Offered(f).Where(n => n.StartsWith("slot7", StringComparison.Ordinal)).ToArray();
         Assert.Equal(offered == null ? Array.Empty<string>() : new[] { offered }, shown);
     }
 

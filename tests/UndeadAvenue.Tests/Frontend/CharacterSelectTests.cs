@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
@@ -93,7 +94,7 @@ public class CharacterSelectTests
         var t = f.Title;
         f.OpenSelect();
         float partnerY = t.krellbornButton.Position.Y;
-        int figure = int.Parse(tag);
+        int figure = int.Parse(tag, CultureInfo.InvariantCulture);
 
         f.ClickOn(t.CSTransforms[figure]);
 
@@ -205,7 +206,7 @@ public class CharacterSelectTests
         f.Frame();
         t.partnerPage = "file:///etc/passwd";
         f.ClickOn(t.krellbornButton);
-        Assert.DoesNotContain(f.Scene.Log.Lines, l => l.StartsWith("open web address file"));
+        Assert.DoesNotContain(f.Scene.Log.Lines, l => l.StartsWith("open web address file", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -43,7 +43,7 @@ sealed class FrontFixture
     public void OpenSelect()
     {
         Title.timer = TitleScreenManager.CharacterSelectCode;
-        Call(Title, "openCharacterSelect");
+        Call(Title, "OpenCharacterSelect");
         Frame();
     }
 

@@ -41,7 +41,7 @@ public class TutorialTests
         {
             f.Frame(null, step);
             foreach (var root in f.Scene.Roots)
-                if (root.Name.StartsWith("balloon") && root.Name.EndsWith("(Clone)") && seen.Add(root))
+                if (root.Name.StartsWith("balloon", StringComparison.Ordinal) && root.Name.EndsWith("(Clone)", StringComparison.Ordinal) && seen.Add(root))
                     w.Balloons.Add(root.Name[..^"(Clone)".Length]);
             if (w.ZombieRaisedAt < 0 && zombie.Tag == "Zombie") w.ZombieRaisedAt = t;
             if (w.ZombieRaisedAt >= 0 && w.ZombieDownAt < 0 && zombie.Tag == "DeadZombie") w.ZombieDownAt = t;

@@ -73,7 +73,7 @@ public sealed class Probe : Component
     public void Explode() => throw new InvalidOperationException("boom");
 }
 
-public class HeadlessRunTests : IDisposable
+public sealed class HeadlessRunTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "ua-host-" + Guid.NewGuid().ToString("N"));
 
@@ -220,7 +220,7 @@ public class HeadlessRunTests : IDisposable
         Assert.Contains("run.txt line 21 (frame 3): call Nobody.Run: no component of type Nobody", log);
         Assert.Contains("run.txt line 22 (frame 3): call Probe.Explode: Probe.Explode failed: InvalidOperationException: boom", log);
         Assert.Contains("run.txt line 23 (frame 3): call Probe.Twice: returned 42", log);
-        Assert.Contains(log, l => l.StartsWith("run.txt line 24 (frame 3): touchnode Ghost 0: no active node named \"Ghost\""));
+        Assert.Contains(log, l => l.StartsWith("run.txt line 24 (frame 3): touchnode Ghost 0: no active node named \"Ghost\"", StringComparison.Ordinal));
         Assert.Contains("screenshot shot.png not written: screenshots need a window (run without --headless)", log);
         Assert.Contains("run.txt: 1 event from line 28 on not run: the run ended after frame 5", log);
 

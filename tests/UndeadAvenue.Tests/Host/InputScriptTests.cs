@@ -160,7 +160,7 @@ public class InputScriptTests
         try
         {
             var ex = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
-            Assert.True(ex.Message.StartsWith(path + " line 1: ") && ex.Reason.Contains(reason), $"{name}: {ex.Message}");
+            Assert.True(ex.Message.StartsWith(path + " line 1: ", StringComparison.Ordinal) && ex.Reason.Contains(reason), $"{name}: {ex.Message}");
             Assert.True(ex.Message.Length < path.Length + 20 + InputScriptException.MaxReasonLength, $"{name}: a message of {ex.Message.Length} characters");
             Assert.False(ex.Message.Any(char.IsControl), $"{name}: {ex.Message}");
         }
@@ -178,6 +178,6 @@ public class InputScriptTests
     public void KeyNamesAreTheWindowsKeyNames()
     {
         // The list is written out so headless runs never load the window's library; it must match it.
-        Assert.Equal(Enum.GetNames(typeof(Microsoft.Xna.Framework.Input.Keys)).Order(), KeyNames.All.Order());
+        Assert.Equal(Enum.GetNames<Microsoft.Xna.Framework.Input.Keys>().Order(), KeyNames.All.Order());
     }
 }

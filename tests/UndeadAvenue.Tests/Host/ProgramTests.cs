@@ -5,7 +5,7 @@ using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Tests.Host;
 
-public class ProgramTests : IDisposable
+public sealed class ProgramTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "ua-program-" + Guid.NewGuid().ToString("N"));
 
@@ -16,7 +16,7 @@ public class ProgramTests : IDisposable
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
-    (int code, string output, string error) Run(params string[] args)
+    static (int code, string output, string error) Run(params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();
@@ -116,7 +116,7 @@ public class ProgramTests : IDisposable
     public void AnOutputFileMayNotOverwriteWhatTheRunReadsOrWrites(string option, string file, string what)
     {
         // An option, or the input file's own event ("dump", "screenshot") on its line 3.
-        bool inScript = !option.StartsWith("--");
+        bool inScript = !option.StartsWith("--", StringComparison.Ordinal);
         string prefs = Path.Combine(dir, "prefs");
         Directory.CreateDirectory(prefs);
         string store = Path.Combine(prefs, PreferencesStore.FileName);
@@ -146,9 +146,9 @@ public class ProgramTests : IDisposable
     [InlineData("dump", "input.txt/x.json")]
     public void AnOutputUnderTheGamesOwnFilesStopsBeforeTheRun(string option, string file)
     {
-        bool inScript = !option.StartsWith("--");
+        bool inScript = !option.StartsWith("--", StringComparison.Ordinal);
         string prefs = Path.Combine(dir, "prefs");
-        string target = Path.Combine(file.StartsWith("input") ? dir : prefs, file);
+        string target = Path.Combine(file.StartsWith("input", StringComparison.Ordinal) ? dir : prefs, file);
         string input = Path.Combine(dir, "input.txt");
         File.WriteAllText(input, "0 key Right down\n" + (inScript ? $"1 {option} {target}\n" : ""));
         var args = new List<string> { "--headless", "--frames", "3", "--prefs-dir", prefs, "--input", input };
@@ -202,7 +202,7 @@ public class ProgramTests : IDisposable
         string blocker = Path.Combine(dir, "file");
         File.WriteAllText(blocker, "");
         string target = where == "a folder" ? dir : where == "a file" ? blocker : Path.Combine(blocker, "deeper", "out");
-        bool inScript = !option.StartsWith("--");
+        bool inScript = !option.StartsWith("--", StringComparison.Ordinal);
         string input = Path.Combine(dir, "input.txt");
         File.WriteAllText(input, "0 pref marker int 1\n" + (inScript ? $"3 {option} {target}\n" : ""));
         string prefs = option == "--prefs-dir" ? target : Path.Combine(dir, "prefs");
@@ -219,7 +219,7 @@ public class ProgramTests : IDisposable
     /// folder that holds only the game's own two assemblies.
     /// </summary>
     [Fact]
-    public void AHeadlessRunNeedsNoWindowLibraries()
+    public async Task AHeadlessRunNeedsNoWindowLibraries()
     {
         string app = Path.Combine(dir, "app");
         Directory.CreateDirectory(app);
@@ -240,9 +240,9 @@ public class ProgramTests : IDisposable
             start.ArgumentList.Add(a);
         using var process = Process.Start(start);
         var stdout = process.StandardOutput.ReadToEndAsync();
-        string stderr = process.StandardError.ReadToEnd();
+        string stderr = await process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(120_000), "the headless run did not end");
-        Assert.True(process.ExitCode == 0, stderr + stdout.Result);
+        Assert.True(process.ExitCode == 0, stderr + await stdout);
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         Assert.Equal(5, doc.RootElement.GetProperty("frame").GetInt64());
     }

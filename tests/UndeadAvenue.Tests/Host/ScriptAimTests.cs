@@ -10,7 +10,7 @@ namespace UndeadAvenue.Tests.Host;
 /// still lets go, a box half in view is aimed at its part in view, and in the single-mouse
 /// mode the touches and pad buttons that nothing reads are said to do nothing.
 /// </summary>
-public class ScriptAimTests : IDisposable
+public sealed class ScriptAimTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "ua-aim-" + Guid.NewGuid().ToString("N"));
 
@@ -73,7 +73,7 @@ public class ScriptAimTests : IDisposable
         Assert.False(probe.mouseHeld, "the mouse is let go");
         Assert.Empty(probe.touchIds);
         Assert.Equal(new Vector2(640, 360), probe.mouse);   // where it was
-        Assert.Contains(scene.Log.Lines, l => l.StartsWith("aim.txt line 2 (frame 2): mousenode " + target) && l.EndsWith("the button is let go where the mouse is"));
+        Assert.Contains(scene.Log.Lines, l => l.StartsWith("aim.txt line 2 (frame 2): mousenode " + target, StringComparison.Ordinal) && l.EndsWith("the button is let go where the mouse is", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public class ScriptAimTests : IDisposable
         var probe = scene.FindComponent<Probe>();
         Assert.Equal(new[] { 1 }, probe.touchIds);
         Assert.Equal(point, probe.touchPoints[0]);
-        Assert.DoesNotContain(scene.Log.Lines, l => l.StartsWith("aim.txt"));
+        Assert.DoesNotContain(scene.Log.Lines, l => l.StartsWith("aim.txt", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public class ScriptAimTests : IDisposable
         var (scene, driver) = Run(script, mouseInput: true);
         for (int i = 0; i < 4; i++) driver.Step(1 / 60f, null);
         Assert.Single(scene.Log.Lines, l => l.Contains("with --mouse-input"));
-        Assert.Contains(scene.Log.Lines, l => l.StartsWith(said));
+        Assert.Contains(scene.Log.Lines, l => l.StartsWith(said, StringComparison.Ordinal));
 
         // The same lines where keys, pads and touches press buttons say nothing.
         var (touchScene, touchDriver) = Run(script, mouseInput: false);

@@ -24,6 +24,6 @@ public class WebOpenerTests
         Assert.True(scene.OpenWebAddress("https://example.com/store"));
         Assert.False(scene.OpenWebAddress("ftp://example.com/"));
         Assert.Contains(log.Lines, l => l.Contains("https://example.com/store") && l.Contains("not opened"));
-        Assert.Contains(log.Lines, l => l.StartsWith("refused to open"));
+        Assert.Contains(log.Lines, l => l.StartsWith("refused to open", StringComparison.Ordinal));
     }
 }

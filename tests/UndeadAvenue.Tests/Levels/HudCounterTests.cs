@@ -243,19 +243,19 @@ public class HudCounterTests
     {
         var f = new LevelFixture();
         f.Frame();
-        Assert.All(f.UI.Children.Where(n => n.Name.StartsWith("cash") || n.Name.StartsWith("ammo")),
+        Assert.All(f.UI.Children.Where(n => n.Name.StartsWith("cash", StringComparison.Ordinal) || n.Name.StartsWith("ammo", StringComparison.Ordinal)),
             n => Assert.False(n.GetComponent<QuadRenderer>().Enabled, n.Name));
 
         f.Player.cash = 305;
         f.Player.cashDisplay();
         f.Frame();
-        var drawn = f.UI.Children.Where(n => n.GetComponent<QuadRenderer>() is { Enabled: true } && n.Name.StartsWith("cash")).Select(n => n.Name).OrderBy(n => n).ToList();
+        var drawn = f.UI.Children.Where(n => n.GetComponent<QuadRenderer>() is { Enabled: true } && n.Name.StartsWith("cash", StringComparison.Ordinal)).Select(n => n.Name).OrderBy(n => n).ToList();
         Assert.Equal(new[] { "cash02", "cash33", "cash51" }, drawn);
 
         f.Player.cash = 4;
         f.Player.cashDisplay();
         f.Frame();
-        drawn = f.UI.Children.Where(n => n.GetComponent<QuadRenderer>() is { Enabled: true } && n.Name.StartsWith("cash")).Select(n => n.Name).ToList();
+        drawn = f.UI.Children.Where(n => n.GetComponent<QuadRenderer>() is { Enabled: true } && n.Name.StartsWith("cash", StringComparison.Ordinal)).Select(n => n.Name).ToList();
         Assert.Equal(new[] { "cash41" }, drawn);
     }
 

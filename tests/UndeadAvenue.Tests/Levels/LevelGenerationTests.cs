@@ -52,24 +52,24 @@ public class LevelGenerationTests
     public void Pistol_rounds_give_way_to_other_families_as_levels_rise(int level, int owned, bool pistols)
     {
         var houses = Houses(Ammunition(level, owned), 20);
-        Assert.Equal(pistols, houses.Any(h => h.reward.StartsWith("pistolAmmo")));
+        Assert.Equal(pistols, houses.Any(h => h.reward.StartsWith("pistolAmmo", StringComparison.Ordinal)));
     }
 
     [Fact]
     public void At_level_1_a_pistol_draw_stays_pistol_rounds_whatever_is_owned()
     {
         var f = Ammunition(1, 5);
-        Assert.All(Enumerable.Range(0, 400), _ => Assert.Same("pistolAmmo1", f.Player.ammoFamilyCodes(1)[1]));
+        Assert.All(Enumerable.Range(0, 400), _ => Assert.Same("pistolAmmo1", f.Player.AmmoFamilyCodes(1)[1]));
     }
 
     [Fact]
     public void The_family_that_replaces_pistol_rounds_is_never_explosive()
     {
         var f = Ammunition(26, 4);
-        var families = Enumerable.Range(0, 400).Select(_ => f.Player.ammoFamilyCodes(1)[1]).Distinct().OrderBy(s => s).ToArray();
+        var families = Enumerable.Range(0, 400).Select(_ => f.Player.AmmoFamilyCodes(1)[1]).Distinct().OrderBy(s => s).ToArray();
         Assert.Equal(new[] { "autoAmmo1", "shottyAmmo1" }, families);
         f.Player.weaponsOwned = 5;
-        families = Enumerable.Range(0, 400).Select(_ => f.Player.ammoFamilyCodes(1)[1]).Distinct().OrderBy(s => s).ToArray();
+        families = Enumerable.Range(0, 400).Select(_ => f.Player.AmmoFamilyCodes(1)[1]).Distinct().OrderBy(s => s).ToArray();
         Assert.Equal(new[] { "autoAmmo1", "shottyAmmo1", "sustainedAmmo1" }, families);
     }
 
@@ -113,7 +113,7 @@ public class LevelGenerationTests
         (p.tier3AdjustmentPerLevel, p.tier2AdjustmentPerLevel) = (0.6f, 0.7f);
         p.bonusAmmoChance = bonus;
         p.level = level;
-        Assert.Equal(tier, p.ammoTier(e));
+        Assert.Equal(tier, p.AmmoTier(e));
     }
 
     [Theory]

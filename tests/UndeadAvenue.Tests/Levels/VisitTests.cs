@@ -16,7 +16,7 @@ public class VisitTests
         for (float t = 0; t < seconds - 1e-4f; t += Dt)
         {
             f.Frame(Dt);
-            f.Player.visitTimeline();
+            f.Player.VisitTimeline();
         }
     }
 
@@ -42,7 +42,7 @@ public class VisitTests
     {
         var (f, house, marker) = AtHouse();
         f.PlayerNode.Position = marker.Position + new Vector3(dx, 0, dz);
-        f.Player.enterHouse(house);
+        f.Player.EnterHouse(house);
         Assert.Equal(enters, f.Player.indoors);
         Assert.Equal(enters, f.Player.door1Sound.IsPlaying);
         if (enters)
@@ -64,7 +64,7 @@ public class VisitTests
         var f = new LevelFixture();
         var car = f.PlaceVehicle(f.Player.carPrefab, LevelFixture.Start.X - 6, z: 0);
         f.PlayerNode.Position = car.Position + new Vector3(dx, 0, 0);
-        f.Player.boardVehicle(car);
+        f.Player.BoardVehicle(car);
         Assert.Equal(boards, f.Player.driving);
         Assert.Equal(boards, f.Player.indoors);
         Assert.Equal(boards, f.Player.carDoorSound.IsPlaying);
@@ -80,7 +80,7 @@ public class VisitTests
     {
         var (f, house, _) = AtHouse(offset);
         f.PlayerNode.LocalScale = new Vector3(before, 1, 1);
-        f.Player.enterHouse(house);
+        f.Player.EnterHouse(house);
         Assert.Equal(new Vector3(after, 1, 1), f.PlayerNode.LocalScale);
     }
 
@@ -90,7 +90,7 @@ public class VisitTests
         var f = new LevelFixture();
         var car = f.PlaceVehicle(f.Player.emsPrefab, LevelFixture.Start.X + 1, z: 0);
         f.PlayerNode.LocalScale = new Vector3(-1, 1, 1);
-        f.Player.boardVehicle(car);
+        f.Player.BoardVehicle(car);
         Assert.Equal(Vector3.One, f.PlayerNode.LocalScale);
     }
 
@@ -100,7 +100,7 @@ public class VisitTests
         var (f, house, _) = AtHouse(0.5f);
         f.Player.meleeing = true;
         f.MeleeWeapon.Enabled = true;
-        f.Player.enterHouse(house);
+        f.Player.EnterHouse(house);
         Assert.False(f.Player.meleeing);
         Assert.False(f.MeleeWeapon.Enabled);
     }
@@ -110,7 +110,7 @@ public class VisitTests
     {
         var (f, house, marker) = AtHouse(1.2f);
         var script = house.GetComponent<HouseScript>();
-        f.Player.enterHouse(house);
+        f.Player.EnterHouse(house);
 
         Visit(f, 0.34f);
         Assert.True(MathF.Abs(f.PlayerNode.Position.X - marker.Position.X) < 0.01f, "not at the door after a third of a second");
@@ -136,17 +136,17 @@ public class VisitTests
     public void Leaving_before_the_loot_leaves_the_house_lootable_and_it_pays_on_a_later_visit()
     {
         var (f, house, _) = AtHouse();
-        f.Player.enterHouse(house);
+        f.Player.EnterHouse(house);
         Visit(f, 1.2f);
         f.Player.door1Sound.Stop();
-        f.Player.leaveVisit();
+        f.Player.LeaveVisit();
         Assert.False(f.Player.indoors);
         Assert.Equal(1, f.Player.doorButton);
         Assert.True(f.Player.door1Sound.IsPlaying);
         Assert.False(house.GetComponent<HouseScript>().looted);
 
         f.Player.doorButton = 0;
-        f.Player.enterHouse(house);
+        f.Player.EnterHouse(house);
         Visit(f, 1.5f);
         Assert.True(house.GetComponent<HouseScript>().looted);
         Assert.Equal(40, f.Player.cash);
@@ -156,7 +156,7 @@ public class VisitTests
     public void The_timer_stands_still_while_the_game_is_paused()
     {
         var (f, house, _) = AtHouse();
-        f.Player.enterHouse(house);
+        f.Player.EnterHouse(house);
         Visit(f, 0.5f);
         float before = f.Player.houseTimer;
         f.Scene.Clock.TimeScale = 0;
@@ -176,11 +176,11 @@ public class VisitTests
         companion.Enabled = companionOut;
         f.Player.AIScript = companion;
         house.GetComponent<HouseScript>().survivor = true;
-        f.Player.enterHouse(house);
+        f.Player.EnterHouse(house);
         Visit(f, 1.5f);
         Assert.True(f.Player.spawnSurvivor);
         Assert.False(house.GetComponent<HouseScript>().survivor);
-        f.Player.leaveVisit();
+        f.Player.LeaveVisit();
         Assert.Equal(stillPending, f.Player.spawnSurvivor);
     }
 
@@ -193,7 +193,7 @@ public class VisitTests
         var prefab = template == "heliPrefab" ? f.Player.heliPrefab : f.Player.carPrefab;
         var vehicle = f.PlaceVehicle(prefab, LevelFixture.Start.X - 1, z: 0);
         f.Player.helicopter = heli;
-        f.Player.boardVehicle(vehicle);
+        f.Player.BoardVehicle(vehicle);
         Visit(f, 1.15f);
         Assert.Equal(0f, f.Player.gas);
         Assert.Equal(heli, f.Player.heliTakeoffSound.IsPlaying);
@@ -212,9 +212,9 @@ public class VisitTests
     {
         var f = new LevelFixture();
         var car = f.PlaceVehicle(f.Player.plowPrefab, LevelFixture.Start.X - 1, z: 0);
-        f.Player.boardVehicle(car);
+        f.Player.BoardVehicle(car);
         Visit(f, 1.0f);
-        f.Player.leaveVisit();
+        f.Player.LeaveVisit();
         Assert.Equal(0f, f.Player.gas);
         Assert.False(f.Player.driving);
         Assert.False(f.Player.indoors);

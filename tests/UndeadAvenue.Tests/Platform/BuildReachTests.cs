@@ -103,7 +103,7 @@ public class BuildReachTests
         }
 
         Assert.Equal(1, journal.Count(j => j == "far:create"));
-        journal.RemoveAll(j => j.EndsWith(":frame") || j.EndsWith(":start"));
+        journal.RemoveAll(j => j.EndsWith(":frame", StringComparison.Ordinal) || j.EndsWith(":start", StringComparison.Ordinal));
         scene.Frames(2);
         Assert.Equal(1, journal.Count(j => j == "far:create"));
         Assert.Equal(1, journal.Count(j => j == "far:start"));

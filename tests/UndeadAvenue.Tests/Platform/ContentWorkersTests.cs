@@ -4,10 +4,11 @@ namespace UndeadAvenue.Tests.Platform;
 
 public class ContentWorkersTests
 {
-    sealed class Piece(string name, List<string> made, ManualResetEventSlim hold = null, bool fails = false) : IGeneratedContent
+    sealed class Piece(string name, List<string> made, ManualResetEventSlim hold = null, bool fails = false) : IGeneratedContent, IDisposable
     {
         volatile bool generated;
         public readonly ManualResetEventSlim Begun = new(false);
+        public void Dispose() => Begun.Dispose();
         public string Name => name;
         public bool IsGenerated => generated;
         public void Generate()

@@ -44,19 +44,17 @@ public class FirstTouchTests
     [Theory]
     [InlineData(Kind.Texture)]
     [InlineData(Kind.SoundClip)]
-    public void Two_threads_touching_it_first_get_one_result_made_once(Kind kind)
+    public async Task Two_threads_touching_it_first_get_one_result_made_once(Kind kind)
     {
         var maker = new Maker();
         var touch = FirstTouch(kind, maker);
         using var ready = new Barrier(2);
 
         object Race() { ready.SignalAndWait(); return touch(); }
-        var first = Task.Run(Race);
-        var second = Task.Run(Race);
-        Task.WaitAll(first, second);
+        var both = await Task.WhenAll(Task.Run(Race), Task.Run(Race));
 
         Assert.Equal(1, maker.Runs);
-        Assert.Same(first.Result, second.Result);
-        Assert.Same(first.Result, touch());
+        Assert.Same(both[0], both[1]);
+        Assert.Same(both[0], touch());
     }
 }

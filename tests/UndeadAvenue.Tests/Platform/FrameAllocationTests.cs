@@ -41,11 +41,11 @@ public class FrameAllocationTests
     sealed class EveryFrameStarter : Component
     {
         public int Frame, Moves, Finished, Started, Waiting, MostWaiting;
-        public IEnumerator<Wait> actions() => RentRoutine<Actions>();
+        public IEnumerator<Wait> RunActions() => RentRoutine<Actions>();
         public override void OnFrame()
         {
             Frame++;
-            StartSequence(actions());
+            StartSequence(RunActions());
             Started++;
         }
     }

@@ -49,7 +49,7 @@ static class PlatformTestKit
 }
 
 /// <summary>Writes its calls ("name:create", "name:start", "name:frame") into a shared list.</summary>
-class Recorder : Component
+sealed class Recorder : Component
 {
     public string Label = "r";
     public List<string> Journal;

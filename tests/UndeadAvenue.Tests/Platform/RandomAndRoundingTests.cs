@@ -1,3 +1,4 @@
+using System.Globalization;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Tests.Platform;
@@ -57,7 +58,7 @@ public class RandomAndRoundingTests
     public void Draws_repeat_for_a_seed_and_differ_between_seeds()
     {
         static string Draws(GameRandom r) =>
-            string.Join(",", Enumerable.Range(0, 20).Select(i => i % 2 == 0 ? r.Range(0, 1000).ToString() : r.Range(0f, 1f).ToString("R")));
+            string.Join(",", Enumerable.Range(0, 20).Select(i => i % 2 == 0 ? r.Range(0, 1000).ToString(CultureInfo.InvariantCulture) : r.Range(0f, 1f).ToString("R", CultureInfo.InvariantCulture)));
         var first = Draws(new GameRandom(123));
         Assert.Equal(first, Draws(new GameRandom(123)));
         Assert.NotEqual(first, Draws(new GameRandom(124)));

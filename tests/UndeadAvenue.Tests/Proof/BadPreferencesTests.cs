@@ -69,14 +69,13 @@ public class BadPreferencesTests
 
     [Theory]
     [MemberData(nameof(NotFiles))]
-    public void Something_that_is_no_file_is_set_aside_at_once_and_the_game_starts_fresh(string name)
+    public async Task Something_that_is_no_file_is_set_aside_at_once_and_the_game_starts_fresh(string name)
     {
         if (OperatingSystem.IsWindows()) return;
         using var dir = new TempFolder();
         SpecialFiles.Make(name, dir.Store);
-        var start = Task.Run(() => new ProofGame(3, dir.Path));
-        Assert.True(start.Wait(TimeSpan.FromSeconds(60)), $"{name}: the start did not come back");
-        var g = start.Result;
+        // A start that never comes back fails here rather than holding the suite.
+        var g = await Task.Run(() => new ProofGame(3, dir.Path)).WaitAsync(TimeSpan.FromSeconds(60));
         Assert.True(g.Log.Lines.Count(l => l.Contains("set aside")) == 1, $"{name}: {string.Join(" | ", g.Log.Lines)}");
         Assert.Single(Directory.GetFileSystemEntries(dir.Path, "preferences.json.broken-*"));
         Assert.False(g.Prefs.HasKey("level"), name);

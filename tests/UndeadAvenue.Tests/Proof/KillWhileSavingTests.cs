@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using UndeadAvenue.Platform;
 
@@ -33,7 +34,7 @@ public class KillWhileSavingTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { DesktopDll, "--headless", "--prefs-dir", dir, "--input", script, "--frames", frames.ToString() })
+        foreach (var a in new[] { DesktopDll, "--headless", "--prefs-dir", dir, "--input", script, "--frames", frames.ToString(CultureInfo.InvariantCulture) })
             info.ArgumentList.Add(a);
         var p = Process.Start(info)!;
         p.OutputDataReceived += (_, _) => { };

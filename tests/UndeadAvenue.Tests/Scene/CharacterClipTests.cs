@@ -32,7 +32,7 @@ public class CharacterClipTests
     {
         var data = new TheoryData<string>();
         foreach (var c in CharacterClips.All)
-            if (c.Name.Length > prefix.Length && c.Name.StartsWith(prefix) && char.IsDigit(c.Name[prefix.Length])) data.Add(c.Name);
+            if (c.Name.Length > prefix.Length && c.Name.StartsWith(prefix, StringComparison.Ordinal) && char.IsDigit(c.Name[prefix.Length])) data.Add(c.Name);
         return data;
     }
 
@@ -103,7 +103,7 @@ public class CharacterClipTests
     {
         var clip = Clip(name);
         foreach (var curve in clip.Curves)
-            Assert.True(curve.Path == CharacterRig.WeaponArm || curve.Path.StartsWith(CharacterRig.WeaponArm + "/"), $"{name} keys {curve.Path}");
+            Assert.True(curve.Path == CharacterRig.WeaponArm || curve.Path.StartsWith(CharacterRig.WeaponArm + "/", StringComparison.Ordinal), $"{name} keys {curve.Path}");
         var shoulder = clip.Curves.Single(c => c.Path == CharacterRig.WeaponArm);
         Assert.Null(shoulder.Position);
         Assert.NotNull(shoulder.Euler);
@@ -264,8 +264,8 @@ public class CharacterClipTests
     {
         const int frames = 10, h = 300;
         int w = name == "death" ? 340 : 220;
-        var under = name.StartsWith("runningfire") ? Clip("run" + name[^1]) : name.StartsWith("fire") ? Clip("idle" + name[^1])
-            : name.StartsWith("ping") ? Clip("idle1") : null;
+        var under = name.StartsWith("runningfire", StringComparison.Ordinal) ? Clip("run" + name[^1]) : name.StartsWith("fire", StringComparison.Ordinal) ? Clip("idle" + name[^1])
+            : name.StartsWith("ping", StringComparison.Ordinal) ? Clip("idle1") : null;
         var strip = new byte[w * frames * h * 4];
         var pose = new PuppetPose(Rig);
         var top = new PuppetPose(Rig);
@@ -282,7 +282,7 @@ public class CharacterClipTests
                 foreach (var curve in clip.Curves)
                 {
                     int b = Rig.IndexOf(curve.Path);
-                    bool add = name.StartsWith("ping");
+                    bool add = name.StartsWith("ping", StringComparison.Ordinal);
                     if (curve.Euler != null) pose.Angle[b] = add ? pose.Angle[b] + top.Angle[b] - first.Angle[b] : top.Angle[b];
                     if (curve.Position != null) pose.Offset[b] = add ? pose.Offset[b] + top.Offset[b] - first.Offset[b] : top.Offset[b];
                 }

@@ -106,7 +106,7 @@ public class ZombieClipTests
     [Fact]
     public void Other_clips_have_no_mixing_nodes()
     {
-        foreach (var clip in ZombieClips.All.Where(c => !c.Name.StartsWith("ping")))
+        foreach (var clip in ZombieClips.All.Where(c => !c.Name.StartsWith("ping", StringComparison.Ordinal)))
             Assert.Empty(ZombieClips.MixingNodes(clip.Name));
     }
 

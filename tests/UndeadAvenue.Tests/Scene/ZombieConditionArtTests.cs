@@ -41,7 +41,7 @@ public class ZombieConditionArtTests
             }
             // Same cut-out: the outline may lose the neck's round end, nothing more.
             Assert.InRange(ink, wholeInk * 0.9f, wholeInk * 1.02f);
-            if (condition != ZombieCondition.Headless && !slot.Name.StartsWith("blood"))
+            if (condition != ZombieCondition.Headless && !slot.Name.StartsWith("blood", StringComparison.Ordinal))
                 Assert.True(ColourDistance(whole, sheet, r) > 0.08f, $"{kind} {condition}: the {slot.Name} looks like the whole zombie's");
         }
     }

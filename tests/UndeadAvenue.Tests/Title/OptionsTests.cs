@@ -175,17 +175,25 @@ public class OptionsTests
         Assert.Equal(new[] { "1", "2" }, BestResultsTests.DigitsIn(rig.Pc.menuScreen, Playercontrol.LevelSlotPath, 2));
     }
 
-    [Fact]
-    public void The_music_switch_follows_its_light_and_the_intro_theme()
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void The_music_switch_follows_its_light_and_switched_back_on_plays_the_title_theme_again(bool mouse)
     {
         var rig = AtOptions();
-        rig.Tap(rig.Tagged("music"));
+        Assert.True(rig.Title.introTheme.IsPlaying, "the intro started the theme");
+        rig.Tap(rig.Tagged("music"), mouse);
         Assert.False(rig.Title.musicLight.Enabled);
-        Assert.False(rig.Title.introTheme.Enabled);
+        Assert.False(rig.Title.introTheme.Enabled || rig.Title.introTheme.IsPlaying);
         Assert.Equal(0, rig.Prefs.GetInt("musicOption"));
-        rig.Tap(rig.Tagged("music"));
+        rig.Frames(120);
+        rig.Tap(rig.Tagged("music"), mouse);
         Assert.True(rig.Title.musicLight.Enabled && rig.Title.introTheme.Enabled);
         Assert.Equal(1, rig.Prefs.GetInt("musicOption"));
+        Assert.True(rig.Title.introTheme.IsPlaying, "the title's music plays again at once");
+        // Back on the menu and into the character select it keeps playing.
+        rig.Tap(rig.Tagged("Back"), mouse);
+        rig.RunUntil(() => rig.Title.timer == TitleScreenManager.MainMenu, 6f, "the menu is back");
+        Assert.True(rig.Title.introTheme.IsPlaying);
     }
 
     [Fact]
@@ -229,6 +237,36 @@ public class OptionsTests
             p.flamerBurstSound, p.laserStopSound, p.laserLoopSound, p.laserBurstSound, p.swingSound, p.meleeHitSound, p.swordHitSound,
             p.engineStartSound, p.engineLoopSound, p.peelOffSound, p.helicopterSound, rig.Title.clickSound, rig.Title.splatSound,
         };
+    }
+
+    /// <summary>The sources playing at a volume above 0 that a listener would let through.</summary>
+    static string Audible(TitleRig rig) => string.Join(", ", rig.Scene.AllComponents.OfType<SoundSource>()
+        .Where(s => s.IsPlaying && s.Volume > 0f && s.Node.ActiveInHierarchy).Select(s => s.Node.Name + "/" + s.Clip?.Name));
+
+    [Fact]
+    public void With_music_and_sound_both_off_the_title_and_a_game_are_silent()
+    {
+        var rig = new TitleRig(TitleRig.Settled(savedGame: true, soundOption: 0, musicOption: 0));
+        void Silent(string where) { string heard = Audible(rig); Assert.True(heard.Length == 0, $"{where}: {heard}"); }
+        for (int i = 0; i < 300; i++) { rig.Frame(0.05f); Silent("the intro"); }
+        rig.ToMenu();
+        Silent("the menu");
+        rig.Tap(rig.Tagged("Resume"));
+        rig.RunUntil(() => rig.Pc.gameActive, 8f, "the saved game starts");
+        rig.Pc.fireButton = 1;
+        for (int i = 0; i < 300; i++) { rig.Frame(); Silent("the level"); }
+    }
+
+    [Fact]
+    public void Music_switched_off_silences_the_wind_under_it_and_switched_on_brings_it_back()
+    {
+        var rig = AtOptions();
+        var wind = rig.Pc.GetComponent<SoundSource>();
+        Assert.True(wind.IsPlaying, "the wind plays under the title's music");
+        rig.Tap(rig.Tagged("music"));
+        Assert.False(wind.IsPlaying);
+        rig.Tap(rig.Tagged("music"));
+        Assert.True(wind.IsPlaying);
     }
 
     [Fact]

@@ -134,10 +134,10 @@ public class TitleFlowTests
         rig.Tap(rig.Tagged("Resume"));
         rig.RunUntil(() => rig.Title.timer == TitleScreenManager.Starting, 3f, "the screen is covered");
         Assert.True(rig.FaderAlpha >= 1f);
-        Assert.Single(rig.Scene.AllNodes().Where(n => n.Name == "loadingText(Clone)"));
-        Assert.Empty(rig.Scene.AllNodes().Where(n => n.Name == "preload(Clone)"));
+        Assert.Single(rig.Scene.AllNodes(), n => n.Name == "loadingText(Clone)");
+        Assert.DoesNotContain(rig.Scene.AllNodes(), n => n.Name == "preload(Clone)");
         rig.Frames(7);
-        Assert.Single(rig.Scene.AllNodes().Where(n => n.Name == "preload(Clone)"));
+        Assert.Single(rig.Scene.AllNodes(), n => n.Name == "preload(Clone)");
         rig.RunUntil(() => rig.Pc.gameActive, 2.5f, "the game starts");
         Assert.False(rig.Title.Node.ActiveSelf, "the title switches itself off");
         Assert.True(rig.Title.loaded);
@@ -154,7 +154,7 @@ public class TitleFlowTests
         rig.RunUntil(() => rig.Title.timer == TitleScreenManager.Starting, 3f, "covered again");
         rig.Frames(2);
         Assert.True(rig.Pc.gameActive);
-        Assert.Empty(rig.Scene.AllNodes().Where(n => n.Name == "preload(Clone)" || n.Name == "loadingText(Clone)"));
+        Assert.DoesNotContain(rig.Scene.AllNodes(), n => n.Name == "preload(Clone)" || n.Name == "loadingText(Clone)");
     }
 
     [Fact]
@@ -228,7 +228,7 @@ public class TitleFlowTests
         rig.ToMenu();
         rig.Tap(rig.Tagged("Resume"));
         rig.RunUntil(() => rig.Pc.gameActive, 5f, "the game starts");
-        Assert.Empty(rig.Scene.FindAllWithTag("digit").Where(d => d.Parent != null && d.Parent.Name.StartsWith("leveldigit")));
+        Assert.DoesNotContain(rig.Scene.FindAllWithTag("digit"), d => d.Parent != null && d.Parent.Name.StartsWith("leveldigit", StringComparison.Ordinal));
         rig.Prefs.SetInt("recordLevel", 7);
         rig.Pc.returnToMenu();
         rig.ToPrompt();

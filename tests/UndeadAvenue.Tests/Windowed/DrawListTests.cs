@@ -242,7 +242,7 @@ public class DrawListTests
     [InlineData(-1f, 0, 2f, 1)]      // behind the camera still sorts as farthest-last
     [InlineData(3f, 1, 3f, 0)]       // a tie keeps scene order
     [InlineData(0f, 0, -0f, 1)]
-    [InlineData(-0f, 0, 0f, 1)]
+    [InlineData(-0f, 1, 0f, 0)]
     [InlineData(1000f, 5, 0.001f, 2)]
     public void SortKeysOrderFarToNearThenBySceneOrder(float firstDepth, int firstOrder, float secondDepth, int secondOrder)
     {

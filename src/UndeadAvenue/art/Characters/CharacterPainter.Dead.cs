@@ -19,7 +19,7 @@ public sealed partial class CharacterPainter
         c.Stroke(new PathBuilder().MoveTo(eye.X - r, eye.Y + r).LineTo(eye.X + r, eye.Y - r), Ink, 0.009f);
     }
 
-    void DrawHeadWound(Canvas c)
+    static void DrawHeadWound(Canvas c)
     {
         Splat(c, V(-0.06f, 1.255f), 0.035f, 3);
         // A trickle from the mouth corner down the chin.
@@ -27,7 +27,7 @@ public sealed partial class CharacterPainter
         InnerLine(c, trickle, 0.011f, BloodRed, 0.95f);
     }
 
-    void DrawBodyWounds(Canvas c)
+    static void DrawBodyWounds(Canvas c)
     {
         Splat(c, V(-0.07f, 0.86f), 0.055f, 7);
         Splat(c, V(0.05f, 0.72f), 0.04f, 11);

@@ -230,7 +230,7 @@ public sealed partial class CharacterPainter
         Inked(c, nose, ToonPaint.Radial(noseColor, V(-0.16f, 1.175f), 0.04f, 0.25f, 0.75f), InkWidth * 0.85f);
     }
 
-    void DrawPlaster(Canvas c)
+    static void DrawPlaster(Canvas c)
     {
         c.Save();
         c.Translate(-0.055f, 1.125f);

@@ -89,9 +89,12 @@ public static partial class HeldWeapons
         Inked(c, fore, ToonPaint.Linear(Polymer, V(-0.15f, 0), V(-0.1f, 0), 0.25f, 0.65f), Ink2);
         PistolGrip(c, Polymer, DarkSteel, 0.065f);
         // Rocket tips peeking out of the front.
+        Span<Vector2> tipPoints = stackalloc Vector2[5];
         foreach (float y in new[] { 0.06f, 0.112f })
         {
-            var tip = Smooth(stackalloc Vector2[] { V(-0.5f, y + 0.02f), V(-0.545f, y + 0.012f), V(-0.568f, y), V(-0.545f, y - 0.012f), V(-0.5f, y - 0.02f) }, 0.6f);
+            tipPoints[0] = V(-0.5f, y + 0.02f); tipPoints[1] = V(-0.545f, y + 0.012f); tipPoints[2] = V(-0.568f, y);
+            tipPoints[3] = V(-0.545f, y - 0.012f); tipPoints[4] = V(-0.5f, y - 0.02f);
+            var tip = Smooth(tipPoints, 0.6f);
             Inked(c, tip, ToonPaint.Radial(Color.FromHex("#d63a2c"), V(-0.54f, y + 0.01f), 0.03f, 0.25f, 0.75f), Ink2);
         }
         // Two tubes, the near one lower and lighter.

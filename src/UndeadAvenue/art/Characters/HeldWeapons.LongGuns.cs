@@ -21,9 +21,12 @@ public static partial class HeldWeapons
 
     static void WoodGrain(Canvas c, Color wood, float x0, float x1, float y, int lines, float spacing)
     {
+        Span<Vector2> grain = stackalloc Vector2[3];
         for (int i = 0; i < lines; i++)
-            InnerLine(c, SmoothOpen(stackalloc Vector2[] { V(x0, y + i * spacing), V((x0 + x1) * 0.5f, y + i * spacing + 0.004f), V(x1, y + i * spacing - 0.003f) }),
-                0.0035f, wood.Darken(0.4f), 0.55f);
+        {
+            grain[0] = V(x0, y + i * spacing); grain[1] = V((x0 + x1) * 0.5f, y + i * spacing + 0.004f); grain[2] = V(x1, y + i * spacing - 0.003f);
+            InnerLine(c, SmoothOpen(grain), 0.0035f, wood.Darken(0.4f), 0.55f);
+        }
     }
 
     /// <summary>Shotgun 1: a short pump gun with a bare pistol grip and no stock, blued steel and a ribbed walnut pump.</summary>

@@ -105,7 +105,12 @@ public static partial class HeldWeapons
         var lens = new PathBuilder().AddEllipse(-0.525f, 0.06f, 0.01f, 0.025f);
         c.FillAndOutline(lens, ToonPaint.Radial(glow, V(-0.528f, 0.07f), 0.025f, 0.3f, 0.8f), Ink, Ink2);
         // Fins on top.
+        Span<Vector2> fin = stackalloc Vector2[4];
         for (int i = 0; i < 3; i++)
-            Shape(c, stackalloc Vector2[] { V(-0.05f + i * 0.04f, 0.108f), V(-0.02f + i * 0.04f, 0.108f), V(-0.03f + i * 0.04f, 0.135f), V(-0.05f + i * 0.04f, 0.135f) }, shell, 0.135f, 0.108f);
+        {
+            fin[0] = V(-0.05f + i * 0.04f, 0.108f); fin[1] = V(-0.02f + i * 0.04f, 0.108f);
+            fin[2] = V(-0.03f + i * 0.04f, 0.135f); fin[3] = V(-0.05f + i * 0.04f, 0.135f);
+            Shape(c, fin, shell, 0.135f, 0.108f);
+        }
     }
 }

@@ -63,7 +63,7 @@ public interface IPuppetPainter
     /// Draws one slot. The canvas transform is set up so that drawing coordinates are the
     /// figure's rest pose in world units (x right, y up); only the slot's window is on the canvas.
     /// </summary>
-    void DrawSlot(string slot, Canvas canvas);
+    void DrawSlot(string slot, Canvas c);
 }
 
 /// <summary>Turns a look into one texture: every slot drawn in its window, packed into an atlas.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Platform;
@@ -38,7 +39,7 @@ static class FlowPainter
         using var c = new Canvas(DigitWidth, DigitHeight);
         float size = 150, outline = 9;
         float baseline = (DigitHeight + GameFont.Ascent(size, outline) - GameFont.Descent(size, outline)) / 2 + 2;
-        string text = value.ToString();
+        string text = value.ToString(CultureInfo.InvariantCulture);
         // A shadow a step down and right gives the numeral weight against bright sky.
         GameFont.DrawText(c, text, DigitWidth / 2f + 5, baseline + 6, size, Ink.WithAlpha(0.55f), Ink.WithAlpha(0.55f), outline, TextAlign.Center);
         GameFont.DrawText(c, text, DigitWidth / 2f, baseline, size, Warm(baseline - size * 0.75f, baseline), Ink, outline, TextAlign.Center);

@@ -58,10 +58,12 @@ static class DirtPainter
         Chunk(c, V(40, g - 14), 24, 9, -24f);
         Chunk(c, V(204, g - 16), 26, 10, 20f);
         // A torn tuft of grass on top.
+        Span<Vector2> bladePoints = stackalloc Vector2[3];
         for (int i = 0; i < 5; i++)
         {
             float x = 120 + i * 5;
-            var blade = SmoothOpen(stackalloc Vector2[] { V(x, g - 60), V(x - 3 + i * 1.5f, g - 72), V(x - 6 + i * 3, g - 80) });
+            bladePoints[0] = V(x, g - 60); bladePoints[1] = V(x - 3 + i * 1.5f, g - 72); bladePoints[2] = V(x - 6 + i * 3, g - 80);
+            var blade = SmoothOpen(bladePoints);
             c.Stroke(blade, Ink, 5f);
             c.Stroke(blade, Grass, 2.5f);
         }

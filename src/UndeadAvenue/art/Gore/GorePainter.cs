@@ -55,10 +55,12 @@ static class GorePainter
         c.BlendMode = BlendMode.SourceAtop;
         c.Stroke(SmoothOpen(stackalloc Vector2[] { V(33, 8), V(31, 20), V(34, 30), V(32, 42) }), BrainDark, 2.2f);
         var noise = new ValueNoise(5);
+        Span<Vector2> fold = stackalloc Vector2[4];
         for (int i = 0; i < 7; i++)
         {
             float x = 12 + i * 6.5f, y = 14 + 20 * noise.Hash(i, 1);
-            c.Stroke(SmoothOpen(stackalloc Vector2[] { V(x - 5, y), V(x - 2, y - 4), V(x + 2, y + 1), V(x + 5, y - 3) }), BrainDark, 1.6f);
+            fold[0] = V(x - 5, y); fold[1] = V(x - 2, y - 4); fold[2] = V(x + 2, y + 1); fold[3] = V(x + 5, y - 3);
+            c.Stroke(SmoothOpen(fold), BrainDark, 1.6f);
         }
         c.Restore();
         Glint(c, 20, 13, 4);
@@ -206,6 +208,7 @@ static class GorePainter
     {
         const int w = 96, h = 48;
         using var c = new Canvas(w * DecalVariants, h);
+        Span<Vector2> ribPoints = stackalloc Vector2[3];
         for (int v = 0; v < DecalVariants; v++)
         {
             float x0 = v * w;
@@ -220,7 +223,8 @@ static class GorePainter
                 DrawBone(c, V(cx, cy) - d, V(cx, cy) + d, 2.6f, 3.6f, true);
             }
             // A skull-less jaw or rib curve on top.
-            var rib = SmoothOpen(stackalloc Vector2[] { V(x0 + 30, 36), V(x0 + 44, 24), V(x0 + 60, 26) });
+            ribPoints[0] = V(x0 + 30, 36); ribPoints[1] = V(x0 + 44, 24); ribPoints[2] = V(x0 + 60, 26);
+            var rib = SmoothOpen(ribPoints);
             c.Stroke(rib, Ink, 7f);
             c.Stroke(rib, Bone, 3.5f);
         }

@@ -96,11 +96,13 @@ public sealed partial class ZombieConditionPainter
             BonePiece(c, new PathBuilder().AddRoundedRect(x - 0.016f, y - 0.016f, 0.032f, 0.03f, 0.01f));
         }
         float g = MathF.Min(look.Girth, 1.1f);
+        Span<Vector2> ribPoints = stackalloc Vector2[4];
         for (int i = 0; i < 4; i++)
         {
             float y = 0.93f - i * 0.065f;
-            var from = V(back - 0.015f, y);
-            var rib = SmoothOpen(stackalloc Vector2[] { from, V(-0.04f * g, y + 0.01f), V(-0.11f * g, y - 0.025f), V(-0.1f * g, y - 0.055f) });
+            ribPoints[0] = V(back - 0.015f, y); ribPoints[1] = V(-0.04f * g, y + 0.01f);
+            ribPoints[2] = V(-0.11f * g, y - 0.025f); ribPoints[3] = V(-0.1f * g, y - 0.055f);
+            var rib = SmoothOpen(ribPoints);
             c.Stroke(rib, Navy, 0.022f);
             c.Stroke(rib, BoneLit, 0.012f);
         }

@@ -115,13 +115,15 @@ public sealed partial class ZombieConditionPainter : IPuppetPainter
         c.Save();
         c.BlendMode = BlendMode.SourceAtop;
         var noise = new ValueNoise(look.Name.Length * 37 + 5);
+        Span<Vector2> drip = stackalloc Vector2[3];
         for (int i = 0; i < 4; i++)
         {
             float s = -0.75f + i * 0.5f;
             float len = 0.05f + 0.06f * noise.Hash(i, 3);
             var start = cut + n * (r * s);
             var end = start - d * len + n * 0.006f * (noise.Hash(i, 5) - 0.5f);
-            c.Stroke(SmoothOpen(stackalloc Vector2[] { start, (start + end) * 0.5f + n * 0.004f, end }), look.Blood, 0.012f);
+            drip[0] = start; drip[1] = (start + end) * 0.5f + n * 0.004f; drip[2] = end;
+            c.Stroke(SmoothOpen(drip), look.Blood, 0.012f);
             c.FillCircle(end.X, end.Y, 0.009f, look.Blood);
         }
         c.Restore();
@@ -134,10 +136,12 @@ public sealed partial class ZombieConditionPainter : IPuppetPainter
         var spine = Ellipse(cut + n * (r * 0.08f), n, d, r * 0.3f, r * 0.16f);
         Inked(c, spine, Color.FromHex("#eee4c2"), LineWidth * 0.8f);
         // Torn flaps of skin round the edge.
+        Span<Vector2> flap = stackalloc Vector2[3];
         for (int i = 0; i < 3; i++)
         {
             var at = cut + n * (r * (-0.8f + 0.8f * i)) + d * (r * 0.1f);
-            c.FillPolygon(stackalloc Vector2[] { at - n * 0.008f, at + n * 0.008f, at + d * 0.014f }, look.Skin.Darken(0.15f));
+            flap[0] = at - n * 0.008f; flap[1] = at + n * 0.008f; flap[2] = at + d * 0.014f;
+            c.FillPolygon(flap, look.Skin.Darken(0.15f));
         }
     }
 
@@ -159,7 +163,7 @@ public sealed partial class ZombieConditionPainter : IPuppetPainter
     // ---- burning ----
 
     /// <summary>Blackened blotches with glowing rims over cloth and skin.</summary>
-    void Scorch(Canvas c, string slot)
+    static void Scorch(Canvas c, string slot)
     {
         var noise = new ValueNoise(Seed(slot) * 3 + 7);
         var px = c.Pixels;
@@ -183,7 +187,7 @@ public sealed partial class ZombieConditionPainter : IPuppetPainter
     }
 
     /// <summary>Tongues of flame rising over the piece, kept inside its outline so the cut-out still reads.</summary>
-    void Flames(Canvas c, string slot)
+    static void Flames(Canvas c, string slot)
     {
         var window = Figure[slot].Window;
         var noise = new ValueNoise(Seed(slot));

@@ -33,7 +33,7 @@ internal static class Melee
         var buffer = new float[n];
         Parts.Noise(buffer, 0f, 821, FilterType.HighPass, 4200f, 4200f, 1f, 0.7f, 0.0005f, 0.012f, 0.8f);
         // The ring dies away inside the clip instead of being faded off while still loud.
-        Parts.Ring(buffer, 0.001f, 1180f, new[] { 1f, 2.76f, 5.4f, 8.93f }, new[] { 0.45f, 0.3f, 0.18f, 0.1f }, 0.2f, 1f);
+        Parts.Ring(buffer, 0.001f, 1180f, [1f, 2.76f, 5.4f, 8.93f], [0.45f, 0.3f, 0.18f, 0.1f], 0.2f, 1f);
         Parts.Tone(buffer, 0.003f, Waveform.Sine, 210f, 90f, 0.02f, 0.001f, 0.035f, 0.5f);
         Parts.Squelch(buffer, 0.015f, 822, 2200f, 500f, 0.09f, 0.4f);
         Reverb.Apply(buffer, 0.18f, 0.5f, 0.4f, 0.8f);

@@ -65,7 +65,7 @@ internal static class Parts
     }
 
     /// <summary>Struck metal: inharmonic partials, the higher ones dying faster.</summary>
-    public static void Ring(float[] buffer, float at, float baseHz, float[] ratios, float[] gains, float tau, float gain)
+    public static void Ring(float[] buffer, float at, float baseHz, ReadOnlySpan<float> ratios, ReadOnlySpan<float> gains, float tau, float gain)
     {
         int start = Dsp.Samples(at);
         int length = Dsp.Samples(tau * Silence);

@@ -12,7 +12,7 @@ internal static class Vehicles
         // A thunk with the panel's ring and the latch's clack in it, not only a sub-bass thud.
         Parts.Tone(buffer, slam, Waveform.Sine, 100f, 62f, 0.03f, 0.001f, 0.08f, 1.0f);
         Parts.Noise(buffer, slam, 1102, FilterType.LowPass, 1400f, 350f, 0.05f, 0.8f, 0.001f, 0.04f, 1.2f);
-        Parts.Ring(buffer, slam, 420f, new[] { 1f, 1.6f, 2.3f, 3.1f }, new[] { 0.3f, 0.22f, 0.15f, 0.1f }, 0.08f, 0.55f);
+        Parts.Ring(buffer, slam, 420f, [1f, 1.6f, 2.3f, 3.1f], [0.3f, 0.22f, 0.15f, 0.1f], 0.08f, 0.55f);
         Parts.Click(buffer, slam + 0.004f, 1103, 1900f, 0.4f, 0.005f);
         Parts.Saturate(buffer, 1.8f);
         Reverb.Apply(buffer, 0.1f, 0.35f, 0.5f, 0.6f);
