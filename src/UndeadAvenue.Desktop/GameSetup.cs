@@ -39,7 +39,7 @@ public static class GameSetup
     /// said in one line: a folder under wherever the game was started would look fresh to the
     /// next start from anywhere else.
     /// </summary>
-    internal static PreferencesStore OpenStore(string folder, DiagnosticLog log)
+    public static PreferencesStore OpenStore(string folder, DiagnosticLog log)
     {
         if (folder != null) return new PreferencesStore(folder, log);
         log.Line(UserFolders.NoHomeForData);

@@ -133,6 +133,9 @@ public sealed class PreferencesStore
         Write();
     }
 
+    /// <summary>Runs on the writing thread before each write (tests hold a write back with it).</summary>
+    internal Action BeforeWrite { get; set; }
+
     /// <summary>Waits until the writing thread has nothing left (tests that look at the file after a frame).</summary>
     internal void WaitForWrites()
     {
@@ -144,7 +147,7 @@ public sealed class PreferencesStore
     {
         dirty = false;
         if (Folder == null) return;
-        writer ??= new StoreWriter(FilePath);
+        writer ??= new StoreWriter(FilePath) { BeforeWrite = BeforeWrite };
         writer.Submit(Serialize());
     }
 

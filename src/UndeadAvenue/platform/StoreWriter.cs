@@ -20,6 +20,9 @@ internal sealed class StoreWriter
 
     public StoreWriter(string path) => this.path = path;
 
+    /// <summary>Runs before each write, on the writing thread (tests hold a write back with it).</summary>
+    public Action BeforeWrite { get; init; }
+
     /// <summary>True while contents wait or are being written.</summary>
     public bool Busy
     {
@@ -75,6 +78,7 @@ internal sealed class StoreWriter
                 writing = true;
             }
             Exception failure = null;
+            BeforeWrite?.Invoke();
             try { SafeFile.WriteAtomically(path, contents); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {

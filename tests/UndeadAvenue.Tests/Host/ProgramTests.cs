@@ -159,6 +159,35 @@ public sealed class ProgramTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(prefs, PreferencesStore.FileName)));
     }
 
+    /// <summary>The log's diagnostic lines stay in the log and the dump; the terminal shows them only with --verbose.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task DiagnosticLinesArePrintedOnlyWhenAskedFor(bool verbose)
+    {
+        string input = Path.Combine(dir, "start.txt");
+        File.WriteAllText(input, "0 call Playercontrol.gameStart\n");
+        string dump = Path.Combine(dir, "d.json");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "UndeadAvenue.Desktop.dll"), "--headless", "--frames", "30", "--input", input,
+                                  "--prefs-dir", Path.Combine(dir, "prefs"), "--dump", dump })
+            info.ArgumentList.Add(a);
+        if (verbose) info.ArgumentList.Add("--verbose");
+        using var p = Process.Start(info)!;
+        var error = p.StandardError.ReadToEndAsync();
+        string output = await p.StandardOutput.ReadToEndAsync();
+        await p.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.True(p.ExitCode == 0, await error);
+        string[] diagnostic = { "init_0", "corner_topRight/cashmarker" };
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        var kept = doc.RootElement.GetProperty("log").EnumerateArray().Select(l => l.GetString()).ToList();
+        foreach (var line in diagnostic)
+        {
+            Assert.Contains(kept, l => l.StartsWith(line, StringComparison.Ordinal));
+            Assert.Equal(verbose, output.Split('\n').Any(l => l.StartsWith(line, StringComparison.Ordinal)));
+        }
+    }
+
     [Fact]
     public void AnInputFileThatWritesPreferencesNeedsAFolderNamedForThem()
     {
