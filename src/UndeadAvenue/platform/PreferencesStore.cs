@@ -148,7 +148,9 @@ public sealed class PreferencesStore
         dirty = false;
         if (Folder == null) return;
         writer ??= new StoreWriter(FilePath) { BeforeWrite = BeforeWrite };
-        writer.Submit(Serialize());
+        // Only the copy is made here; the entries are values, so later changes cannot reach it.
+        var snapshot = values.ToArray();
+        writer.Submit(() => Serialize(snapshot));
     }
 
     /// <summary>What the writing thread has done since last asked: the store's state and its lines follow it here, on the game thread.</summary>
@@ -179,19 +181,21 @@ public sealed class PreferencesStore
         }
     }
 
-    byte[] Serialize()
+    /// <summary>The file's bytes for a copy of the values, made on the writing thread: sorting and writing a large store costs the frame nothing.</summary>
+    static byte[] Serialize(KeyValuePair<string, Entry>[] snapshot)
     {
+        Array.Sort(snapshot, (a, b) => string.CompareOrdinal(a.Key, b.Key));
         var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
             w.WriteNumber("version", 1);
             w.WriteStartObject("ints");
-            foreach (var kv in values.OrderBy(k => k.Key, StringComparer.Ordinal))
+            foreach (var kv in snapshot)
                 if (kv.Value.Kind == Kind.Int) w.WriteNumber(kv.Key, kv.Value.Int);
             w.WriteEndObject();
             w.WriteStartObject("floats");
-            foreach (var kv in values.OrderBy(k => k.Key, StringComparer.Ordinal))
+            foreach (var kv in snapshot)
                 if (kv.Value.Kind == Kind.Float)
                 {
                     // Round-trip text, so a float reads back bit for bit.

@@ -1,8 +1,8 @@
 namespace UndeadAvenue.Platform;
 
 /// <summary>
-/// Writes a file's successive contents on a thread of its own, in the order they were handed
-/// over, each through <see cref="SafeFile.WriteAtomically"/>. Contents handed over while one is
+/// Makes and writes a file's successive contents on a thread of its own, in the order they were
+/// handed over, each through <see cref="SafeFile.WriteAtomically"/>. Contents handed over while one is
 /// being written replace any still waiting: only the newest needs to reach the disk, and the
 /// file always holds a whole state, older or newer, never a mix.
 /// </summary>
@@ -10,7 +10,7 @@ internal sealed class StoreWriter
 {
     readonly string path;
     readonly object gate = new();
-    byte[] waiting;
+    Func<byte[]> waiting;
     bool writing;
     // A pool thread drains the waiting contents and leaves; the next hand-over starts another.
     bool draining;
@@ -29,7 +29,7 @@ internal sealed class StoreWriter
         get { lock (gate) return waiting != null || writing; }
     }
 
-    public void Submit(byte[] contents)
+    public void Submit(Func<byte[]> contents)
     {
         lock (gate)
         {
@@ -69,7 +69,7 @@ internal sealed class StoreWriter
     {
         while (true)
         {
-            byte[] contents;
+            Func<byte[]> contents;
             lock (gate)
             {
                 if (waiting == null) { draining = false; return; }
@@ -79,7 +79,7 @@ internal sealed class StoreWriter
             }
             Exception failure = null;
             BeforeWrite?.Invoke();
-            try { SafeFile.WriteAtomically(path, contents); }
+            try { SafeFile.WriteAtomically(path, contents()); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 failure = ex;

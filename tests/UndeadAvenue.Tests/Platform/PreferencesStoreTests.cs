@@ -180,6 +180,31 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.True(File.Exists(FilePath));
     }
 
+    /// <summary>A link planted where the temporary file goes is removed, never written through: its target keeps its bytes.</summary>
+    [Theory]
+    [InlineData("a link to another file")]
+    [InlineData("a link to nothing")]
+    [InlineData("a stale file")]
+    public void A_save_makes_its_temporary_file_anew(string planted)
+    {
+        Directory.CreateDirectory(folder);
+        string victim = Path.Combine(folder, "victim.txt");
+        File.WriteAllText(victim, "not the game's");
+        string tmp = FilePath + ".tmp";
+        if (planted == "a link to another file") File.CreateSymbolicLink(tmp, victim);
+        else if (planted == "a link to nothing") File.CreateSymbolicLink(tmp, Path.Combine(folder, "nowhere"));
+        else File.WriteAllText(tmp, "left by a crash");
+        var store = Open();
+        store.SetInt("level", 5);
+        store.Flush();
+        Assert.Equal("not the game's", File.ReadAllText(victim));
+        Assert.False(File.Exists(Path.Combine(folder, "nowhere")));
+        Assert.Null(new FileInfo(FilePath).LinkTarget);
+        Assert.False(File.Exists(tmp) || new FileInfo(tmp).LinkTarget != null);
+        Assert.Equal(5, Open().GetInt("level"));
+        Assert.Empty(log.Lines);
+    }
+
     [Fact]
     public void Flush_writes_only_when_something_changed()
     {

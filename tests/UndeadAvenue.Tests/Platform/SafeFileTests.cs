@@ -16,30 +16,6 @@ public sealed class SafeFileTests : IDisposable
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
-    /// <summary>A link planted where the temporary file goes is removed, never written through: its target keeps its bytes.</summary>
-    [Theory]
-    [InlineData("a link to another file")]
-    [InlineData("a link to nothing")]
-    [InlineData("a stale file")]
-    public void A_save_makes_its_temporary_file_anew(string planted)
-    {
-        string victim = Path.Combine(folder, "victim.txt");
-        File.WriteAllText(victim, "not the game's");
-        string tmp = Store + ".tmp";
-        if (planted == "a link to another file") File.CreateSymbolicLink(tmp, victim);
-        else if (planted == "a link to nothing") File.CreateSymbolicLink(tmp, Path.Combine(folder, "nowhere"));
-        else File.WriteAllText(tmp, "left by a crash");
-        var store = new PreferencesStore(folder, log);
-        store.SetInt("level", 5);
-        store.Flush();
-        Assert.Equal("not the game's", File.ReadAllText(victim));
-        Assert.False(File.Exists(Path.Combine(folder, "nowhere")));
-        Assert.Null(new FileInfo(Store).LinkTarget);
-        Assert.False(File.Exists(tmp) || new FileInfo(tmp).LinkTarget != null);
-        Assert.Equal(5, new PreferencesStore(folder, log).GetInt("level"));
-        Assert.Empty(log.Lines);
-    }
-
     [Fact]
     public void A_file_with_more_keys_than_a_store_holds_keeps_the_first_ones_and_says_so()
     {

@@ -16,10 +16,13 @@ static class SpecialFiles
             case "a folder": Directory.CreateDirectory(Path.Combine(path, "inside")); break;
             case "a link to nothing": File.CreateSymbolicLink(path, path + ".gone"); break;
             case "a file over the limit":
+                // Good JSON as far as it goes, for the controls, the window and the saved game alike
+                // (a reader that took it whole would keep it), padded past the limit with spaces.
                 using (var f = new FileStream(path, FileMode.CreateNew))
                 {
-                    f.Write("{\"version\": 1, \"ints\": {\"level\": 4}, \"floats\": {}}"u8);
-                    f.SetLength(SafeFile.MaxBytes + 1);   // sparse: no time or disk spent on it
+                    f.Write("{\"version\": 1, \"ints\": {\"level\": 4}, \"floats\": {}"u8);
+                    f.Write(System.Text.Encoding.ASCII.GetBytes(new string(' ', SafeFile.MaxBytes)));
+                    f.Write("}"u8);
                 }
                 break;
             default: throw new ArgumentOutOfRangeException(nameof(name), name, "no such case");
