@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text.Json;
 
 namespace UndeadAvenue.Platform;
@@ -59,7 +60,7 @@ public sealed class ControlBindings
     public const string PartnerPageEntry = "partnerPage";
 
     /// <summary>The partner page the settings file names (an http or https address), or null.</summary>
-    public string PartnerPage { get; private set; }
+    public string? PartnerPage { get; private set; }
 
     /// <summary>The keys and buttons bound to a control.</summary>
     public IReadOnlyList<string> Of(Control c) => inputs[(int)c];
@@ -88,17 +89,17 @@ public sealed class ControlBindings
     /// and one line in <paramref name="problem"/>. <paramref name="isKeyName"/> tells a real
     /// key name (the host's keyboard list).
     /// </summary>
-    public static ControlBindings Load(string path, Func<string, string> canonicalKey, out string problem)
+    public static ControlBindings Load(string? path, Func<string, string?> canonicalKey, out string? problem)
     {
         problem = null;
         var bindings = new ControlBindings();
         if (path == null) return bindings;
-        switch (SafeFile.TryReadText(path, out string text, out string why))
+        switch (SafeFile.TryReadText(path, out string? text, out string? why))
         {
             case FileRead.Missing: return bindings;
             case FileRead.NotAFile:
                 // Never a settings file (a folder, a pipe, a device, far too large): moved aside for good.
-                string aside = SafeFile.SetAside(path);
+                string? aside = SafeFile.SetAside(path);
                 problem = aside != null
                     ? $"{path} is no settings file ({why}); it was set aside as {aside} and the default controls are used"
                     : $"{path} is no settings file ({why}); the default controls are used";
@@ -107,7 +108,7 @@ public sealed class ControlBindings
                 problem = $"{path} cannot be read ({why}); the default controls are used";
                 return bindings;
         }
-        problem = Parse(text, canonicalKey, bindings);
+        problem = Parse(text ?? "", canonicalKey, bindings);
         if (problem != null)
         {
             problem = $"{path}: {problem}; the default controls are used";
@@ -118,7 +119,7 @@ public sealed class ControlBindings
     }
 
     /// <summary>Fills <paramref name="into"/> from JSON text; returns the first problem, or null.</summary>
-    public static string Parse(string text, Func<string, string> canonicalKey, ControlBindings into)
+    public static string? Parse(string text, Func<string, string?> canonicalKey, ControlBindings into)
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
@@ -130,8 +131,8 @@ public sealed class ControlBindings
             {
                 if (string.Equals(prop.Name, PartnerPageEntry, StringComparison.OrdinalIgnoreCase))
                 {
-                    string page = prop.Value.ValueKind == JsonValueKind.String ? prop.Value.GetString() : null;
-                    if (!WebAddress.IsSafe(page)) return $"{PartnerPageEntry}: give an http or https address";
+                    string? page = prop.Value.ValueKind == JsonValueKind.String ? prop.Value.GetString() : null;
+                    if (page == null || !WebAddress.IsSafe(page)) return $"{PartnerPageEntry}: give an http or https address";
                     into.PartnerPage = page;
                     continue;
                 }
@@ -142,7 +143,7 @@ public sealed class ControlBindings
                 var value = prop.Value;
                 if (value.ValueKind == JsonValueKind.String)
                 {
-                    string one = Input(value.GetString(), canonicalKey);
+                    string? one = Input(value.GetString(), canonicalKey);
                     if (one == null) return $"{Quoted(prop.Name)}: unknown key \"{Quoted(value.GetString())}\"";
                     into.inputs[(int)control] = new[] { one };
                     continue;
@@ -152,7 +153,7 @@ public sealed class ControlBindings
                 foreach (var item in value.EnumerateArray())
                 {
                     if (item.ValueKind != JsonValueKind.String) return $"{Quoted(prop.Name)}: key names are strings";
-                    string name = Input(item.GetString(), canonicalKey);
+                    string? name = Input(item.GetString(), canonicalKey);
                     if (name == null) return $"{Quoted(prop.Name)}: unknown key \"{Quoted(item.GetString())}\"";
                     names.Add(name);
                 }
@@ -166,7 +167,7 @@ public sealed class ControlBindings
     /// Fire and pause left with no key or button: the file is taken as written (a touch or the
     /// mouse on the button still works), but a keyboard player would be stuck, so one line says so.
     /// </summary>
-    static string Unbound(ControlBindings bindings, string path)
+    static string? Unbound(ControlBindings bindings, string path)
     {
         var none = new List<string>();
         foreach (var c in new[] { Control.Fire, Control.Pause })
@@ -176,10 +177,11 @@ public sealed class ControlBindings
     }
 
     /// <summary>A name from the file quoted in the one line: no line breaks of its own, and short.</summary>
-    static string Quoted(string name) => SafeFile.OneLine(name, 60);
+    static string Quoted(string? name) => SafeFile.OneLine(name, 60);
 
-    static string Input(string name, Func<string, string> canonicalKey)
+    static string? Input(string? name, Func<string, string?> canonicalKey)
     {
+        if (name == null) return null;
         foreach (var pad in PadNames)
             if (string.Equals(pad, name, StringComparison.OrdinalIgnoreCase)) return pad;
         return canonicalKey(name);
@@ -189,7 +191,7 @@ public sealed class ControlBindings
     /// The settings file's folder: $XDG_CONFIG_HOME/undead-avenue, else ~/.config/undead-avenue;
     /// null with no home folder.
     /// </summary>
-    public static string DefaultFolder() => UserFolders.Config();
+    public static string? DefaultFolder() => UserFolders.Config();
 
     /// <summary>
     /// The card shown with the pause menu: the play controls' keys on two lines, then their

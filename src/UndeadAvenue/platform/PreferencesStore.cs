@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -26,7 +27,7 @@ public sealed class PreferencesStore
     }
 
     readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
-    readonly DiagnosticLog log;
+    readonly DiagnosticLog? log;
     bool dirty;
     // After a failed write the store waits for the next change (or quit) before it tries
     // again, rather than failing, and allocating, at the end of every frame.
@@ -34,18 +35,18 @@ public sealed class PreferencesStore
     // A failed save is said once until a save works again, which is said too: the player who was
     // told their progress is not being kept learns when it is kept again.
     bool failureSaid;
-    StoreWriter writer;
+    StoreWriter? writer;
 
     /// <summary>The folder of the store's file; null keeps the store in memory only.</summary>
-    public string Folder { get; }
+    public string? Folder { get; }
 
-    public string FilePath => Folder == null ? null : System.IO.Path.Combine(Folder, FileName);
+    public string? FilePath => Folder == null ? null : System.IO.Path.Combine(Folder, FileName);
 
     /// <summary>A store kept in memory only (tests, benchmarks).</summary>
-    public PreferencesStore(DiagnosticLog log = null) : this(null, log) { }
+    public PreferencesStore(DiagnosticLog? log = null) : this(null, log) { }
 
     /// <summary>A store kept in a file in the folder, read now.</summary>
-    public PreferencesStore(string folder, DiagnosticLog log)
+    public PreferencesStore(string? folder, DiagnosticLog? log)
     {
         Folder = folder;
         this.log = log;
@@ -53,7 +54,7 @@ public sealed class PreferencesStore
     }
 
     /// <summary>The user's data folder: $XDG_DATA_HOME/undead-avenue, else ~/.local/share/undead-avenue; null with no home folder.</summary>
-    public static string DefaultFolder() => UserFolders.Data();
+    public static string? DefaultFolder() => UserFolders.Data();
 
     public int GetInt(string key) => values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : 0;
 
@@ -134,7 +135,7 @@ public sealed class PreferencesStore
     }
 
     /// <summary>Runs on the writing thread before each write (tests hold a write back with it).</summary>
-    internal Action BeforeWrite { get; set; }
+    internal Action? BeforeWrite { get; set; }
 
     /// <summary>Waits until the writing thread has nothing left (tests that look at the file after a frame).</summary>
     internal void WaitForWrites()
@@ -146,8 +147,8 @@ public sealed class PreferencesStore
     void Write()
     {
         dirty = false;
-        if (Folder == null) return;
-        writer ??= new StoreWriter(FilePath) { BeforeWrite = BeforeWrite };
+        if (FilePath is not { } path) return;
+        writer ??= new StoreWriter(path) { BeforeWrite = BeforeWrite };
         // Only the copy is made here; the entries are values, so later changes cannot reach it.
         var snapshot = values.ToArray();
         writer.Submit(() => Serialize(snapshot));
@@ -236,19 +237,19 @@ public sealed class PreferencesStore
 
     void Load()
     {
-        string path = FilePath;
-        switch (SafeFile.TryReadText(path, out string text, out string problem))
+        if (FilePath is not { } path) return;
+        switch (SafeFile.TryReadText(path, out string? text, out string? problem))
         {
             case FileRead.Missing: return;
             // A folder, a pipe or a device of that name can never be read or replaced: every start would fail.
-            case FileRead.NotAFile: SetAside(path, problem); return;
+            case FileRead.NotAFile: SetAside(path, problem ?? "it is no file"); return;
             case FileRead.Unreadable:
                 log?.Line($"preferences file {path} could not be read ({problem}); the game starts fresh and leaves it as it is");
                 return;
         }
         try
         {
-            using var doc = JsonDocument.Parse(text);
+            using var doc = JsonDocument.Parse(text ?? "");
             ReadValues(doc.RootElement);
         }
         catch (Exception ex) when (ex is JsonException or FormatException or ArgumentException or InvalidOperationException)
@@ -287,7 +288,7 @@ public sealed class PreferencesStore
                     Take(p.Name, new Entry(f));
                 // Text only for what a JSON number cannot hold, as the writer puts it; any other text
                 // is a value of the wrong type.
-                else if (p.Value.ValueKind == JsonValueKind.String && NonFinite(p.Value.GetString(), out f))
+                else if (p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is { } text && NonFinite(text, out f))
                     Take(p.Name, new Entry(f));
                 else Drop(p.Name);
             }
@@ -309,7 +310,7 @@ public sealed class PreferencesStore
     /// <summary>Keys dropped on reading: the file is copied aside as it was, and one line names them.</summary>
     void SayDropped(string path)
     {
-        string aside = SafeFile.SetAside(path, copy: true);
+        string? aside = SafeFile.SetAside(path, copy: true);
         var what = new StringBuilder();
         if (droppedCount > 0)
         {
@@ -335,7 +336,7 @@ public sealed class PreferencesStore
     public void KeepCopyAside(string reason)
     {
         if (FilePath == null || !File.Exists(FilePath)) { log?.Line($"preferences: {reason}"); return; }
-        string aside = SafeFile.SetAside(FilePath, copy: true);
+        string? aside = SafeFile.SetAside(FilePath, copy: true);
         log?.Line(aside != null
             ? $"preferences file {FilePath}: {reason}; the file as it was is kept as {aside}"
             : $"preferences file {FilePath}: {reason}; the file could not be copied aside");
@@ -344,7 +345,7 @@ public sealed class PreferencesStore
     /// <summary>Moves a broken file (or a folder in its place) out of the way under a name of its own, and says so in one line.</summary>
     void SetAside(string path, string reason)
     {
-        string aside = SafeFile.SetAside(path);
+        string? aside = SafeFile.SetAside(path);
         reason = SafeFile.OneLine(reason);
         log?.Line(aside != null
             ? $"preferences file {path} could not be read ({reason}); it was set aside as {aside} and the game starts fresh"

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -38,7 +39,7 @@ public static class SafeFile
     /// says in a few words why it was not read, for <see cref="FileRead.NotAFile"/> and
     /// <see cref="FileRead.Unreadable"/>.
     /// </summary>
-    public static FileRead TryRead(string path, out byte[] bytes, out string problem, int limit = MaxBytes)
+    public static FileRead TryRead(string path, out byte[]? bytes, out string? problem, int limit = MaxBytes)
     {
         bytes = null;
         problem = null;
@@ -73,7 +74,7 @@ public static class SafeFile
     }
 
     /// <summary>The file's text (UTF-8), as <see cref="TryRead"/> reads it.</summary>
-    public static FileRead TryReadText(string path, out string text, out string problem, int limit = MaxBytes)
+    public static FileRead TryReadText(string path, out string? text, out string? problem, int limit = MaxBytes)
     {
         var outcome = TryRead(path, out var bytes, out problem, limit);
         text = bytes == null ? null : new UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF');
@@ -101,7 +102,7 @@ public static class SafeFile
     /// opened without waiting (a pipe with no writer would block the open for ever) and its
     /// type is checked on the open handle, so nothing can be swapped in between.
     /// </summary>
-    static FileStream OpenForReading(string path, out string problem)
+    static FileStream? OpenForReading(string path, out string? problem)
     {
         problem = null;
         if (!OperatingSystem.IsLinux())
@@ -169,7 +170,7 @@ public static class SafeFile
     /// </summary>
     public static void WriteAtomically(string path, byte[] bytes)
     {
-        string folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         string tmp = path + ".tmp";
         // Removes the link itself, not what it points to; a folder in the way stays and fails the save.
@@ -195,7 +196,7 @@ public static class SafeFile
     /// under a name of its own beside it, and returns that name; null when it could not be moved.
     /// With <paramref name="copy"/> a regular file is copied instead and stays in place.
     /// </summary>
-    public static string SetAside(string path, bool copy = false)
+    public static string? SetAside(string path, bool copy = false)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = path + ".broken-" + stamp;
@@ -215,7 +216,7 @@ public static class SafeFile
     /// for one log line: every control character a space, at most <paramref name="max"/> characters,
     /// cut ones marked with an ellipsis.
     /// </summary>
-    public static string OneLine(string text, int max = MaxReasonLength)
+    public static string OneLine(string? text, int max = MaxReasonLength)
     {
         if (string.IsNullOrEmpty(text)) return text ?? "";
         var sb = new StringBuilder(Math.Min(text.Length, max + 1));

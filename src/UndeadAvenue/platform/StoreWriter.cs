@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>
@@ -10,18 +11,18 @@ internal sealed class StoreWriter
 {
     readonly string path;
     readonly object gate = new();
-    Func<byte[]> waiting;
+    Func<byte[]>? waiting;
     bool writing;
     // A pool thread drains the waiting contents and leaves; the next hand-over starts another.
     bool draining;
     // The latest outcome not yet taken by the game thread.
     bool resultReady;
-    Exception lastFailure;
+    Exception? lastFailure;
 
     public StoreWriter(string path) => this.path = path;
 
     /// <summary>Runs before each write, on the writing thread (tests hold a write back with it).</summary>
-    public Action BeforeWrite { get; init; }
+    public Action? BeforeWrite { get; init; }
 
     /// <summary>True while contents wait or are being written.</summary>
     public bool Busy
@@ -52,7 +53,7 @@ internal sealed class StoreWriter
     /// the failure; <paramref name="newerPending"/> tells that newer contents are on their way.
     /// False when no write has finished since.
     /// </summary>
-    public bool TakeResult(out Exception failure, out bool newerPending)
+    public bool TakeResult(out Exception? failure, out bool newerPending)
     {
         lock (gate)
         {
@@ -77,7 +78,7 @@ internal sealed class StoreWriter
                 waiting = null;
                 writing = true;
             }
-            Exception failure = null;
+            Exception? failure = null;
             BeforeWrite?.Invoke();
             try { SafeFile.WriteAtomically(path, contents()); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>
@@ -11,36 +12,36 @@ public static class UserFolders
     public const string GameFolder = "undead-avenue";
 
     /// <summary>The saved game's folder, or null.</summary>
-    public static string Data() => Data(Environment.GetEnvironmentVariable, SystemHome);
+    public static string? Data() => Data(Environment.GetEnvironmentVariable, SystemHome);
 
     /// <summary>The controls' and the window's folder, or null.</summary>
-    public static string Config() => Config(Environment.GetEnvironmentVariable, SystemHome);
+    public static string? Config() => Config(Environment.GetEnvironmentVariable, SystemHome);
 
-    internal static string Data(Func<string, string> env, Func<string> systemHome) =>
+    internal static string? Data(Func<string, string?> env, Func<string?> systemHome) =>
         Under(env("XDG_DATA_HOME"), Home(env, systemHome), ".local", "share");
 
-    internal static string Config(Func<string, string> env, Func<string> systemHome) =>
+    internal static string? Config(Func<string, string?> env, Func<string?> systemHome) =>
         Under(env("XDG_CONFIG_HOME"), Home(env, systemHome), ".config");
 
     /// <summary>$HOME when it is a full path, else the system's record of the user's home, else null.</summary>
-    internal static string Home(Func<string, string> env, Func<string> systemHome)
+    internal static string? Home(Func<string, string?> env, Func<string?> systemHome)
     {
-        string home = env("HOME");
+        string? home = env("HOME");
         if (IsFull(home)) return home;
-        string known = systemHome();
+        string? known = systemHome();
         return IsFull(known) ? known : null;
     }
 
-    static string Under(string xdg, string home, params string[] below)
+    static string? Under(string? xdg, string? home, params string[] below)
     {
         if (IsFull(xdg)) return Path.Combine(xdg, GameFolder);
         if (home == null) return null;
         return Path.Combine(Path.Combine(home, Path.Combine(below)), GameFolder);
     }
 
-    static bool IsFull(string path) => !string.IsNullOrEmpty(path) && Path.IsPathRooted(path);
+    static bool IsFull([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] string? path) => !string.IsNullOrEmpty(path) && Path.IsPathRooted(path);
 
-    static string SystemHome()
+    static string? SystemHome()
     {
         try { return Environment.GetFolderPath(Environment.SpecialFolder.UserProfile); }
         catch (Exception ex) when (ex is PlatformNotSupportedException or InvalidOperationException) { return null; }
