@@ -68,6 +68,8 @@ public partial class Playercontrol
         HUDadjust();
         animateCar();
         if (!Input.RunningOnAndroid) fakeTouches();
+        // A refused store card shakes and shows why.
+        AnimateRefusal();
         // 4
         if (!gameActive) return;
 

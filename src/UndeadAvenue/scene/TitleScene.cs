@@ -262,6 +262,7 @@ public static class TitleScene
         var right = scene.CreateNode(RightSideName, menu);
         right.LocalPosition = new Vector3(BoardHidden.X, BoardHidden.Y, 0);
         Quad(right, BoardSize, TitleTextures.ScoreBoard, 0f);
+        DifficultyBadge(scene, right);
         Slots(scene, right, "levelDisplay", "leveldigit", 2, TitlePainter.BoardLevelRow);
         Slots(scene, right, "killDisplay", "killdigit", 4, TitlePainter.BoardKillsRow);
 
@@ -274,6 +275,19 @@ public static class TitleScene
 
     /// <summary>Where the menu's button i waits before the reveal: off the left of the view; Resume parked far below.</summary>
     static Vector3 MenuButtonHidden(int i) => i == 1 ? new Vector3(HiddenLeft, ParkedY, 0) : new Vector3(HiddenLeft, FirstButtonY - i * ButtonStep, 0);
+
+    /// <summary>
+    /// The difficulty whose best results the board shows, in the band across the board's top: the
+    /// same plate as the options show (its name and skulls), put on by the best-results display.
+    /// </summary>
+    static void DifficultyBadge(Scene scene, SceneNode board)
+    {
+        var badge = scene.CreateNode(Playercontrol.DifficultyBadgeName, board);
+        float height = TitlePainter.BoardBandHeight / TitlePainter.BoardHeight * BoardSize.Y;
+        float middle = BoardSize.Y / 2f - (TitlePainter.BoardBandTop + TitlePainter.BoardBandHeight / 2f) / TitlePainter.BoardHeight * BoardSize.Y;
+        badge.LocalPosition = new Vector3(-0.04f, middle, -0.02f);
+        Quad(badge, new Vector2(height * TitlePainter.DisplayWidth / TitlePainter.DisplayHeight, height), TitleTextures.Normal, 0.05f);
+    }
 
     /// <summary>
     /// A row of digit slots on the board, the units at the right. The slots are turned half round,
