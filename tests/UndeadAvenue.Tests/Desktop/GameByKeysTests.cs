@@ -222,6 +222,8 @@ public class GameByKeysTests
         desk.Tap(back);
         Assert.True(desk.RunUntil(() => !desk.Pc.gameActive, 2f), "the back key leaves the tutorial within the fade");
         Assert.False(desk.Pc.demoMode);
+        desk.Run();
+        Assert.DoesNotContain(desk.Scene.AllComponents.OfType<TutorialBalloon>(), b => b.Exists);
         Assert.False(desk.Scene.QuitRequested);
         Assert.True(desk.RunUntil(() => desk.Title.timer == TitleScreenManager.TapPrompt, 20f), "the title comes back");
     }
