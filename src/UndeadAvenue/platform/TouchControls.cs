@@ -238,11 +238,15 @@ public sealed class TouchControls
             if (ControlBindings.IsPadName(downNow[i])) pad = true;
             else if (IsBound(downNow[i])) keys = true;
         }
+        newTouch = HasNewTouch(frame);
         if (pad) Device = InputDevice.Pad;
         else if (keys) Device = InputDevice.Keys;
         else if (frame.MouseWentDown) Device = InputDevice.Mouse;
-        else if (HasNewTouch(frame)) Device = InputDevice.Touch;
+        else if (newTouch) Device = InputDevice.Touch;
     }
+
+    // A touch of the input file's own went down this frame.
+    bool newTouch;
 
     bool IsBound(string input)
     {
@@ -268,8 +272,7 @@ public sealed class TouchControls
     /// </summary>
     void FollowPointer(Scene scene, InputFrame frame, bool paused)
     {
-        if (!frame.MouseWentDown && Device != InputDevice.Touch) return;
-        if (!frame.MouseWentDown && frame.Touches.Count == 0) return;
+        if (!frame.MouseWentDown && !newTouch) return;
         var point = frame.MouseWentDown ? frame.MousePosition : frame.Touches[^1].Position;
         Gather(scene, paused);
         for (int i = 0; i < candidates.Count; i++)

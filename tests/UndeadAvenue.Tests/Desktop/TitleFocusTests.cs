@@ -48,17 +48,20 @@ public class TitleFocusTests
         Assert.Equal("selectBackButton", desk.Focused);
     }
 
-    [Fact]
-    public void The_frame_follows_a_click_and_the_first_arrow_starts_at_the_figure_the_mouse_chose()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_frame_follows_a_click_or_a_touch_and_the_first_arrow_starts_at_the_figure_so_chosen(bool mouse)
     {
         var desk = AtCharacterSelect();
-        desk.Click(desk.Title.CSTransforms[5]);
+        Action<SceneNode> choose = mouse ? n => desk.Click(n) : n => desk.TouchOn(n);
+        choose(desk.Title.CSTransforms[5]);
         Assert.Equal(6, desk.Title.characterSelect);   // the doctor
         Assert.Null(desk.Focused);                     // a click shows no frame of its own
         desk.Tap("Left");
         Assert.Equal("figure5", desk.Focused);
         // A click on another figure while the frame shows moves the frame there.
-        desk.Click(desk.Title.CSTransforms[0]);
+        choose(desk.Title.CSTransforms[0]);
         Assert.Equal("figure0", desk.Focused);
         Assert.Equal(2, desk.Title.characterSelect);
     }
