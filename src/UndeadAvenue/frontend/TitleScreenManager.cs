@@ -134,7 +134,7 @@ public partial class TitleScreenManager : Component
         }
 
         // 1. The back key leaves the game from every title screen.
-        if (Input.BackPressed) Scene.Quit();
+        if (Input.BackPressed && !SettingsOpen) Scene.Quit();
 
         // 2. The intro clock.
         if (timer < TapPrompt) timer += FrameTime;
@@ -181,7 +181,8 @@ public partial class TitleScreenManager : Component
 
         // 8. The options: lights, input and the fades that lead there and back.
         OptionLightsOff();
-        if (timer == OptionsCode) OptionsInput();
+        if (timer == OptionsCode && SettingsOpen) SettingsInput();
+        else if (timer == OptionsCode) OptionsInput();
         OptionsFades();
 
         // 9. The level select's arrow lights.

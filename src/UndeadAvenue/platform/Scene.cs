@@ -41,6 +41,8 @@ public sealed partial class Scene
     public ScreenInfo Screen { get; } = new();
     public Physics Physics { get; }
     public SoundEventQueue Sound { get; } = new();
+    /// <summary>The desktop player's volumes, flashing and vibration settings (the host loads and keeps them).</summary>
+    public PlayerSettings Settings { get; } = new();
 
     /// <summary>
     /// The host's workers making textures and sounds ahead of use; null where content is made
