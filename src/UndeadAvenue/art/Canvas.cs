@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using UndeadAvenue.Platform;
@@ -17,11 +18,11 @@ namespace UndeadAvenue.Art;
 /// </summary>
 public sealed class Canvas : IDisposable
 {
-    float[] pixels;
+    float[]? pixels;
     // The pixels in use; a buffer from the pool may be longer.
     readonly int length;
-    PathBuilder scratch;
-    Stack<State> saved;
+    PathBuilder? scratch;
+    Stack<State>? saved;
 
     readonly struct State
     {
@@ -138,7 +139,7 @@ public sealed class Canvas : IDisposable
         FillCore(path, fill, default, rule);
     }
 
-    void FillCore(PathBuilder path, Paint paint, Color solid, FillRule rule)
+    void FillCore(PathBuilder path, Paint? paint, Color solid, FillRule rule)
     {
         float[] pixels = Live;
         if (path.IsEmpty) return;
@@ -149,7 +150,7 @@ public sealed class Canvas : IDisposable
         FillScratch.Return(s);
     }
 
-    void StrokeCore(PathBuilder path, Paint paint, Color solid, float width, LineCap cap)
+    void StrokeCore(PathBuilder path, Paint? paint, Color solid, float width, LineCap cap)
     {
         float[] pixels = Live;
         if (path.IsEmpty || !(width > 0)) return;
@@ -160,7 +161,7 @@ public sealed class Canvas : IDisposable
         FillScratch.Return(s);
     }
 
-    void Render(Rasterizer raster, float[] pixels, Paint paint, Color solid, FillRule rule)
+    void Render(Rasterizer raster, float[] pixels, Paint? paint, Color solid, FillRule rule)
     {
         Affine toLocal = paint == null ? Affine.Identity : Transform.Inverse();
         raster.Render(pixels, rule, paint, solid, toLocal, BlendMode, Math.Clamp(Opacity, 0f, 1f));
@@ -256,7 +257,7 @@ public sealed class Canvas : IDisposable
         var c = new Canvas(image.Width, image.Height);
         const float k = 1f / 255f;
         byte[] src = image.Rgba;
-        float[] dst = c.pixels;
+        float[] dst = c.Live;
         for (int i = 0; i < src.Length; i++) dst[i] = src[i] * k;
         return c;
     }

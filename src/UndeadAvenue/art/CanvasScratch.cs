@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Art;
 
 /// <summary>
@@ -25,8 +26,8 @@ internal sealed class PixelBufferPool
 
     readonly Lock gate = new();
     // In the order they came back: the first is the oldest.
-    readonly List<(WeakReference<float[]> Buffer, int Length)> free = new();
-    readonly Stack<WeakReference<float[]>> spare = new();
+    readonly List<(WeakReference<float[]?> Buffer, int Length)> free = new();
+    readonly Stack<WeakReference<float[]?>> spare = new();
 
     /// <summary>Whether buffers are kept at all (off: every canvas gets a new one, as a reference to compare with).</summary>
     public bool Enabled { get; set; } = true;
@@ -49,7 +50,7 @@ internal sealed class PixelBufferPool
     public float[] Rent(int length)
     {
         if (length < MinPooledLength) return new float[length];
-        float[] found = null;
+        float[]? found = null;
         lock (gate)
         {
             int best = -1, bestLength = int.MaxValue;
@@ -83,7 +84,7 @@ internal sealed class PixelBufferPool
         lock (gate)
         {
             if (free.Count == MaxBuffers) Forget(0);
-            var handle = spare.Count > 0 ? spare.Pop() : new WeakReference<float[]>(null);
+            var handle = spare.Count > 0 ? spare.Pop() : new WeakReference<float[]?>(null);
             handle.SetTarget(buffer);
             free.Add((handle, buffer.Length));
         }
@@ -129,7 +130,7 @@ internal sealed class FillScratch
 
     public static FillScratch Rent(int width, int height)
     {
-        FillScratch s = null;
+        FillScratch? s = null;
         if (Keep)
             lock (gate)
                 if (kept.Count > 0) s = kept.Pop();

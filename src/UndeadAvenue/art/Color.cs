@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 
 namespace UndeadAvenue.Art;
@@ -92,7 +93,7 @@ public readonly struct Color : IEquatable<Color>
     public float Luminance => 0.2126f * R + 0.7152f * G + 0.0722f * B;
 
     public bool Equals(Color o) => R == o.R && G == o.G && B == o.B && A == o.A;
-    public override bool Equals(object obj) => obj is Color c && Equals(c);
+    public override bool Equals(object? obj) => obj is Color c && Equals(c);
     public override int GetHashCode() => HashCode.Combine(R, G, B, A);
     public static bool operator ==(Color a, Color b) => a.Equals(b);
     public static bool operator !=(Color a, Color b) => !a.Equals(b);

@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Art;
@@ -45,7 +46,7 @@ public sealed class FontAtlas
     readonly GlyphMetrics[] glyphs;
 
     /// <summary>RGBA premultiplied, rows from the top; null for <see cref="WithoutImage"/>.</summary>
-    public TextureImage Image { get; }
+    public TextureImage? Image { get; }
     public int PixelHeight { get; }
     public float OutlineWidth { get; }
     /// <summary>Distance between the baselines of consecutive lines, pixels.</summary>
@@ -61,7 +62,7 @@ public sealed class FontAtlas
 
     public IReadOnlyList<GlyphMetrics> Glyphs => glyphs;
 
-    internal FontAtlas(TextureImage image, int pixelHeight, float outlineWidth, GlyphMetrics[] glyphs,
+    internal FontAtlas(TextureImage? image, int pixelHeight, float outlineWidth, GlyphMetrics[] glyphs,
         float lineHeight, float ascent, float descent, float baseline)
     {
         Image = image;

@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Art;
@@ -87,7 +88,7 @@ public static class GameFont
         DrawTextCore(canvas, text, x, baselineY, pixelHeight, fill, default, outline, outlineWidth, align);
 
     static void DrawTextCore(Canvas canvas, string text, float x, float baselineY, float size,
-        Paint fillPaint, Color fill, Color outline, float outlineWidth, TextAlign align)
+        Paint? fillPaint, Color fill, Color outline, float outlineWidth, TextAlign align)
     {
         if (string.IsNullOrEmpty(text) || !(size > 0)) return;
         float ow = Math.Max(0, outlineWidth);
@@ -122,6 +123,7 @@ public static class GameFont
 
     static void AppendGlyph(PathBuilder bold, PathBuilder thin, GlyphDesign g, Affine toPixels)
     {
+        if (g.IsBlank) return;   // the space: nothing to draw
         bold.Append(g.Strokes, toPixels);
         if (g.ThinStrokes != null) thin.Append(g.ThinStrokes, toPixels);
     }
@@ -139,7 +141,7 @@ public static class GameFont
         Affine.Translation(pen + ow * 0.5f + g.InkOffset * size, baseline) * Affine.Scaling(size, -size);
 
     /// <summary>Outlines first (both pens), then fills, so the outline runs round the whole word.</summary>
-    static void StrokeGlyphs(Canvas canvas, PathBuilder bold, PathBuilder thin, float size, Paint fillPaint, Color fill, Color outline, float ow)
+    static void StrokeGlyphs(Canvas canvas, PathBuilder bold, PathBuilder thin, float size, Paint? fillPaint, Color fill, Color outline, float ow)
     {
         float pen = 2 * GlyphDesigns.PenRadius * size;
         float thinPen = pen * GlyphDesigns.ThinPenScale;

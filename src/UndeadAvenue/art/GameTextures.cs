@@ -1,3 +1,4 @@
+#nullable enable
 using System.Diagnostics;
 using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Art.Effects;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Art;
 
 /// <summary>One designed glyph: its pen strokes with the ink's left edge at x = 0.</summary>
@@ -5,15 +6,16 @@ internal sealed class GlyphDesign
 {
     public char Character;
     /// <summary>Full-pen strokes, em units, y up; null for the space.</summary>
-    public PathBuilder Strokes;
+    public PathBuilder? Strokes;
     /// <summary>Thin-pen strokes, or null when the glyph has none.</summary>
-    public PathBuilder ThinStrokes;
+    public PathBuilder? ThinStrokes;
     /// <summary>Ink extent (pen included), em units, y up.</summary>
     public float InkWidth, InkTop, InkBottom;
     /// <summary>Pen advance, em units (before the outline's share is added).</summary>
     public float Advance;
     /// <summary>Where the ink starts after the pen position, em units.</summary>
     public float InkOffset;
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(false, nameof(Strokes))]
     public bool IsBlank => Strokes == null;
 }
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -140,7 +141,7 @@ internal sealed class Rasterizer
 
     /// <summary>Fills everything added since the last reset into the canvas pixels, then resets.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Render(float[] pixels, FillRule rule, Paint paint, Color solid, in Affine toLocal, BlendMode mode, float opacity)
+    public void Render(float[] pixels, FillRule rule, Paint? paint, Color solid, in Affine toLocal, BlendMode mode, float opacity)
     {
         if (edgeCount == 0) return;
         int yStart = Math.Max(0, FloorDiv(minK, SubScanlines));
@@ -302,7 +303,7 @@ internal sealed class Rasterizer
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void CompositeRow(float[] pixels, int row, int x0, int x1, Paint paint,
+    void CompositeRow(float[] pixels, int row, int x0, int x1, Paint? paint,
         float sr, float sg, float sb, float sa, in Affine toLocal, BlendMode mode, float opacity)
     {
         const float Threshold = 1f / 2048;

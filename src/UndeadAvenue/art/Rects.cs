@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Art;
 
 /// <summary>A rectangle of whole pixels: (X, Y) is the top-left pixel, rows from the top.</summary>
@@ -18,7 +19,7 @@ public readonly struct PixelRect : IEquatable<PixelRect>
         !IsEmpty && !o.IsEmpty && X < o.Right && o.X < Right && Y < o.Bottom && o.Y < Bottom;
 
     public bool Equals(PixelRect o) => X == o.X && Y == o.Y && Width == o.Width && Height == o.Height;
-    public override bool Equals(object obj) => obj is PixelRect r && Equals(r);
+    public override bool Equals(object? obj) => obj is PixelRect r && Equals(r);
     public override int GetHashCode() => HashCode.Combine(X, Y, Width, Height);
     public static bool operator ==(PixelRect a, PixelRect b) => a.Equals(b);
     public static bool operator !=(PixelRect a, PixelRect b) => !a.Equals(b);

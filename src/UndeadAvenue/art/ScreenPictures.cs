@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Art.Flow;
 using UndeadAvenue.Art.Frontend;
 using UndeadAvenue.Art.Title;
@@ -30,7 +31,7 @@ public enum PictureGroup
 /// </summary>
 public static class ScreenPictures
 {
-    static Texture[][] groups;
+    static Texture[][]? groups;
     static readonly Dictionary<Texture, PictureGroup> groupOf = new(ReferenceEqualityComparer.Instance);
     static readonly Lock building = new();
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace UndeadAvenue.Platform;
@@ -26,9 +27,9 @@ public readonly record struct Key3(float Time, Vector3 Value);
 public sealed class BoneCurve
 {
     public string Path { get; }
-    public Key3[] Position { get; set; }
-    public Key3[] Euler { get; set; }
-    public Key3[] Scale { get; set; }
+    public Key3[]? Position { get; set; }
+    public Key3[]? Euler { get; set; }
+    public Key3[]? Scale { get; set; }
 
     public BoneCurve(string path) => Path = path;
 }

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>What else a play stops.</summary>
@@ -30,12 +31,12 @@ public sealed class AnimationPlayer : Component
     readonly List<CurveBinding> bindingScratch = new();
     AnimationState[] byLayer = Array.Empty<AnimationState>();
     bool layerOrderDirty;
-    string defaultClip;
+    string? defaultClip;
 
     internal override bool WantsFrameCalls => false;
 
     /// <summary>The clip <see cref="Play()"/> plays; unless set, the first clip added.</summary>
-    public string DefaultClip
+    public string? DefaultClip
     {
         get => defaultClip ?? (states.Count > 0 ? states[0].Name : null);
         set => defaultClip = value;
@@ -48,7 +49,7 @@ public sealed class AnimationPlayer : Component
     public IReadOnlyList<AnimationState> States => states;
 
     /// <summary>The state of a clip, or null (a missing name is logged once).</summary>
-    public AnimationState this[string name] => Find(name);
+    public AnimationState? this[string name] => Find(name);
 
     /// <summary>True when the player has a clip of that name; nothing is logged.</summary>
     public bool Contains(string name) => name != null && byName.ContainsKey(name);
@@ -259,7 +260,7 @@ public sealed class AnimationPlayer : Component
 
     // ---- lookups ----
 
-    AnimationState Find(string name)
+    AnimationState? Find(string? name)
     {
         if (name != null && byName.TryGetValue(name, out var state)) return state;
         ReportMissing(name ?? "(null)");

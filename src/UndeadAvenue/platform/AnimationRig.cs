@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace UndeadAvenue.Platform;
@@ -222,7 +224,7 @@ internal sealed class AnimationRig
         if ((bone.Driven & BoneChannels.Scale) != 0 && node.LocalScale != bone.Scale) node.LocalScale = bone.Scale;
     }
 
-    static bool HasKeys(Key3[] keys) => keys != null && keys.Length > 0;
+    static bool HasKeys([NotNullWhen(true)] Key3[]? keys) => keys != null && keys.Length > 0;
 
     static BoneChannels ChannelsOf(BoneCurve curve) =>
         (HasKeys(curve.Position) ? BoneChannels.Position : 0)

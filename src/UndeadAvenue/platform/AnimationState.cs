@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>
@@ -91,7 +92,7 @@ public sealed class AnimationState
     /// mixing nodes the state moves only bones inside them. A null node (a lookup that found
     /// nothing, already logged) is ignored.
     /// </summary>
-    public void AddMixingNode(SceneNode node, bool recursive = true)
+    public void AddMixingNode(SceneNode? node, bool recursive = true)
     {
         if (node == null) return;
         mixingNodes.Add(node);

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>
@@ -11,7 +12,8 @@ public abstract class Component
     bool enabled = true;
 
     /// <summary>The node the component is attached to.</summary>
-    public SceneNode Node { get; internal set; }
+    /// Set by the node when the component is added, before any code of the component runs.
+    public SceneNode Node { get; internal set; } = null!;
 
     public Scene Scene => Node.Scene;
 
@@ -66,7 +68,7 @@ public abstract class Component
     /// <summary>Scaled seconds since the last frame.</summary>
     public float FrameTime => Node.Scene.Clock.DeltaTime;
 
-    public T GetComponent<T>() where T : class => Node.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
 
     // ---- timed sequences ----
 

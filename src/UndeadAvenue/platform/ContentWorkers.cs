@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>
@@ -16,7 +17,7 @@ public sealed class ContentWorkers : IDisposable
     readonly HashSet<IGeneratedContent> failed = new(ReferenceEqualityComparer.Instance);
     readonly Thread[] threads;
     readonly ManualResetEventSlim allDone = new(true);
-    readonly Action<string> report;
+    readonly Action<string>? report;
     readonly List<IGeneratedContent> rush = new();
     readonly HashSet<IGeneratedContent> hurried = new(ReferenceEqualityComparer.Instance);
     int busy;
@@ -26,7 +27,7 @@ public sealed class ContentWorkers : IDisposable
     /// <param name="report">Where a failure is told (one line each); null: nowhere.</param>
     /// <param name="start">False: nothing is made before <see cref="Start"/> (the host holds the work
     /// back until its first frame is out, so the two do not share the cores).</param>
-    public ContentWorkers(int workers, Action<string> report = null, bool start = true)
+    public ContentWorkers(int workers, Action<string>? report = null, bool start = true)
     {
         this.report = report;
         threads = new Thread[Math.Max(1, workers)];
@@ -104,7 +105,7 @@ public sealed class ContentWorkers : IDisposable
     {
         lock (gate)
         {
-            LinkedListNode<IGeneratedContent> last = null;
+            LinkedListNode<IGeneratedContent>? last = null;
             foreach (var piece in pieces)
             {
                 if (piece == null || piece.WasMade) continue;
@@ -171,8 +172,8 @@ public sealed class ContentWorkers : IDisposable
             IGeneratedContent piece;
             lock (gate)
             {
-                while (queue.Count == 0 && !stopping) Monitor.Wait(gate);
-                if (stopping) return;
+                while (queue.First == null && !stopping) Monitor.Wait(gate);
+                if (stopping || queue.First == null) return;
                 piece = queue.First.Value;
                 queue.RemoveFirst();
                 queued.Remove(piece);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text.Json;
 
 namespace UndeadAvenue.Platform;
@@ -59,7 +60,7 @@ public sealed partial class ControlBindings
     public const string PartnerPageEntry = "partnerPage";
 
     /// <summary>The partner page the settings file names (an http or https address), or null.</summary>
-    public string PartnerPage { get; private set; }
+    public string? PartnerPage { get; private set; }
 
     /// <summary>The keys and buttons bound to a control.</summary>
     public IReadOnlyList<string> Of(Control c) => inputs[(int)c];
@@ -88,7 +89,7 @@ public sealed partial class ControlBindings
     /// and one line in <paramref name="problem"/>. <paramref name="isKeyName"/> tells a real
     /// key name (the host's keyboard list).
     /// </summary>
-    public static ControlBindings Load(string path, Func<string, string> canonicalKey, out string problem)
+    public static ControlBindings Load(string? path, Func<string, string?> canonicalKey, out string? problem)
     {
         problem = null;
         var bindings = new ControlBindings();
@@ -115,7 +116,7 @@ public sealed partial class ControlBindings
     }
 
     /// <summary>Fills <paramref name="into"/> from JSON text; returns the first problem, or null.</summary>
-    public static string Parse(string text, Func<string, string> canonicalKey, ControlBindings into)
+    public static string? Parse(string text, Func<string, string?> canonicalKey, ControlBindings into)
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
@@ -127,8 +128,8 @@ public sealed partial class ControlBindings
             {
                 if (string.Equals(prop.Name, PartnerPageEntry, StringComparison.OrdinalIgnoreCase))
                 {
-                    string page = prop.Value.ValueKind == JsonValueKind.String ? prop.Value.GetString() : null;
-                    if (!WebAddress.IsSafe(page)) return $"{PartnerPageEntry}: give an http or https address";
+                    string? page = prop.Value.ValueKind == JsonValueKind.String ? prop.Value.GetString() : null;
+                    if (page == null || !WebAddress.IsSafe(page)) return $"{PartnerPageEntry}: give an http or https address";
                     into.PartnerPage = page;
                     continue;
                 }
@@ -139,7 +140,7 @@ public sealed partial class ControlBindings
                 var value = prop.Value;
                 if (value.ValueKind == JsonValueKind.String)
                 {
-                    string one = Input(value.GetString(), canonicalKey);
+                    string? one = Input(value.GetString(), canonicalKey);
                     if (one == null) return $"{prop.Name}: unknown key \"{value.GetString()}\"";
                     into.inputs[(int)control] = new[] { one };
                     continue;
@@ -149,7 +150,7 @@ public sealed partial class ControlBindings
                 foreach (var item in value.EnumerateArray())
                 {
                     if (item.ValueKind != JsonValueKind.String) return $"{prop.Name}: key names are strings";
-                    string name = Input(item.GetString(), canonicalKey);
+                    string? name = Input(item.GetString(), canonicalKey);
                     if (name == null) return $"{prop.Name}: unknown key \"{item.GetString()}\"";
                     names.Add(name);
                 }
@@ -159,8 +160,9 @@ public sealed partial class ControlBindings
         return null;
     }
 
-    static string Input(string name, Func<string, string> canonicalKey)
+    static string? Input(string? name, Func<string, string?> canonicalKey)
     {
+        if (name == null) return null;
         foreach (var pad in PadNames)
             if (string.Equals(pad, name, StringComparison.OrdinalIgnoreCase)) return pad;
         return canonicalKey(name);
@@ -171,7 +173,7 @@ public sealed partial class ControlBindings
     /// </summary>
     public static string DefaultFolder()
     {
-        string xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        string? xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "undead-avenue");
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".config", "undead-avenue");

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>
@@ -14,7 +15,7 @@ public sealed class DiagnosticLog
     readonly HashSet<string> said = new();
     // Keyed by parts rather than a joined string, so a lookup that misses every frame
     // costs no allocation after its first line.
-    readonly HashSet<(string Kind, string Where, string Name)> saidMissing = new();
+    readonly HashSet<(string Kind, string? Where, string? Name)> saidMissing = new();
     readonly HashSet<(string Kind, Type Code, Type Exception)> saidFailures = new();
 
     /// <summary>Where lines are written; null keeps them only in memory.</summary>
@@ -51,10 +52,10 @@ public sealed class DiagnosticLog
     public bool FirstFailure(string kind, Type code, Type exception) => saidFailures.Add((kind, code, exception));
 
     /// <summary>A lookup found nothing: says so once per kind and name.</summary>
-    public void Missing(string kind, string name) => Missing(kind, null, name);
+    public void Missing(string kind, string? name) => Missing(kind, null, name);
 
     /// <summary>A lookup below a node found nothing: says so once per kind, node name and path.</summary>
-    public void Missing(string kind, string where, string name)
+    public void Missing(string kind, string? where, string? name)
     {
         if (!saidMissing.Add((kind, where, name))) return;
         Line(where == null ? $"not found: {kind} \"{name}\"" : $"not found: {kind} \"{where}/{name}\"");

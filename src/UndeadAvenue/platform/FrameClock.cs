@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>Frame time and time scale. Real frame time is capped at 0.1 s.</summary>

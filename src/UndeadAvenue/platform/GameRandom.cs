@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>The game's one seedable source of random draws.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>A texture or a sound clip: content made by the game's own code, once, on first use.</summary>

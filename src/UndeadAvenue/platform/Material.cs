@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace UndeadAvenue.Platform;
@@ -14,7 +15,7 @@ public sealed class Material
     /// and the pictures that go with it to be made ahead of their use (<see cref="Texture.Request"/>);
     /// a material made with a texture does not ask, the host makes those in its own order.
     /// </summary>
-    public Texture MainTexture
+    public Texture? MainTexture
     {
         get => mainTexture;
         set
@@ -23,12 +24,12 @@ public sealed class Material
             mainTexture = value;
         }
     }
-    Texture mainTexture;
+    Texture? mainTexture;
     /// <summary>Added to the texture coordinates (u right, v down in the picture).</summary>
     public Vector2 TextureOffset { get; set; }
     public RgbaColor Color { get; set; } = RgbaColor.White;
 
-    public Material(string name = "material", Texture texture = null)
+    public Material(string name = "material", Texture? texture = null)
     {
         Name = name;
         mainTexture = texture;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -26,7 +27,7 @@ public sealed class PreferencesStore
     }
 
     readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
-    readonly DiagnosticLog log;
+    readonly DiagnosticLog? log;
     bool dirty;
     // After a failed write the store waits for the next change (or quit) before it tries
     // again, rather than failing, and allocating, at the end of every frame.
@@ -36,15 +37,15 @@ public sealed class PreferencesStore
     bool failureSaid;
 
     /// <summary>The folder of the store's file; null keeps the store in memory only.</summary>
-    public string Folder { get; }
+    public string? Folder { get; }
 
-    public string FilePath => Folder == null ? null : System.IO.Path.Combine(Folder, FileName);
+    public string? FilePath => Folder == null ? null : System.IO.Path.Combine(Folder, FileName);
 
     /// <summary>A store kept in memory only (tests, benchmarks).</summary>
-    public PreferencesStore(DiagnosticLog log = null) : this(null, log) { }
+    public PreferencesStore(DiagnosticLog? log = null) : this(null, log) { }
 
     /// <summary>A store kept in a file in the folder, read now.</summary>
-    public PreferencesStore(string folder, DiagnosticLog log)
+    public PreferencesStore(string? folder, DiagnosticLog? log)
     {
         Folder = folder;
         this.log = log;
@@ -127,8 +128,8 @@ public sealed class PreferencesStore
 
     void Write()
     {
-        if (Folder == null) { dirty = false; return; }
-        string tmp = FilePath + ".tmp";
+        if (Folder == null || FilePath is not { } path) { dirty = false; return; }
+        string tmp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
@@ -138,7 +139,7 @@ public sealed class PreferencesStore
                 stream.Write(bytes, 0, bytes.Length);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(tmp, FilePath, overwrite: true);
+            File.Move(tmp, path, overwrite: true);
             dirty = false;
             lastWriteFailed = false;
             if (failureSaid)
@@ -200,7 +201,7 @@ public sealed class PreferencesStore
 
     void Load()
     {
-        string path = FilePath;
+        string? path = FilePath;
         // A folder of that name can never be read or replaced: every save would fail.
         if (Directory.Exists(path)) { SetAside(path, "it is a folder"); return; }
         if (!File.Exists(path)) return;
@@ -240,7 +241,7 @@ public sealed class PreferencesStore
                     values[p.Name] = new Entry(f);
                 // Text only for what a JSON number cannot hold, as the writer puts it; any other text
                 // is a value of the wrong type.
-                else if (p.Value.ValueKind == JsonValueKind.String && NonFinite(p.Value.GetString(), out f))
+                else if (p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is { } text && NonFinite(text, out f))
                     values[p.Name] = new Entry(f);
             }
     }
@@ -249,7 +250,7 @@ public sealed class PreferencesStore
     void SetAside(string path, string reason)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = path + ".broken-" + stamp;
+        string? aside = path + ".broken-" + stamp;
         for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = path + ".broken-" + stamp + "-" + n;
         try
         {

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>
@@ -6,18 +7,18 @@ namespace UndeadAvenue.Platform;
 /// </summary>
 public abstract class Renderer : Component
 {
-    Material shared;
-    Material own;
+    Material? shared;
+    Material? own;
 
     /// <summary>The material as authored, possibly shared with other renderers.</summary>
-    public Material SharedMaterial
+    public Material? SharedMaterial
     {
         get => own ?? shared;
         set { shared = value; own = null; }
     }
 
     /// <summary>This renderer's own material (copied from the shared one on first use).</summary>
-    public Material Material
+    public Material? Material
     {
         get
         {

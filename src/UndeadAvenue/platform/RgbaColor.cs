@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>A colour with alpha, each channel 0…1, straight (not premultiplied).</summary>

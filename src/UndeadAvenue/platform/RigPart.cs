@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace UndeadAvenue.Platform;
@@ -5,8 +6,8 @@ namespace UndeadAvenue.Platform;
 /// <summary>One part of a cut-out rig: a quad attached to a bone, cut from the rig's texture.</summary>
 public sealed class RigPart
 {
-    public string Name { get; set; }
-    public SceneNode Bone { get; set; }
+    public string Name { get; set; } = "";
+    public SceneNode? Bone { get; set; }
     /// <summary>Width and height in the bone's local units.</summary>
     public Vector2 Size { get; set; }
     /// <summary>Point of the part at its anchor: (0,0) bottom-left, (0.5,1) top middle.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>
@@ -28,13 +29,13 @@ public abstract class Routine : IEnumerator<Wait>
     int step;
     int nextStep;
     Wait current;
-    Component owner;
+    Component? owner;
     internal bool running;
     // The pool it goes back to when it ends; null for a routine the caller made itself.
-    internal Stack<Routine> home;
+    internal Stack<Routine>? home;
 
     /// <summary>The component the routine was started on; null before it starts and after it ends.</summary>
-    protected Component Owner => owner;
+    protected Component? Owner => owner;
 
     /// <summary>
     /// Runs step <paramref name="step"/> (0 first, then 1, 2…): the code up to the next wait.
@@ -145,5 +146,5 @@ public abstract class Routine : IEnumerator<Wait>
 public abstract class Routine<TOwner> : Routine where TOwner : Component
 {
     /// <summary>The component the routine was started on.</summary>
-    protected new TOwner Owner => (TOwner)base.Owner;
+    protected new TOwner Owner => (TOwner)(base.Owner ?? throw new InvalidOperationException("the routine is not running"));
 }

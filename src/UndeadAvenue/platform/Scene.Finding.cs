@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 // Finding nodes and components: by name, by tag and by path, through a scene-ordered index.
@@ -10,7 +11,7 @@ public sealed partial class Scene
     /// A name with slashes is a path: its first name may be any node ("/" first: a root),
     /// the rest walks child names down.
     /// </summary>
-    public SceneNode Find(string name)
+    public SceneNode? Find(string? name)
     {
         if (name == null) return null;
         if (name.Contains('/')) return FindPath(name);
@@ -19,7 +20,7 @@ public sealed partial class Scene
         return found;
     }
 
-    SceneNode FindPath(string path)
+    SceneNode? FindPath(string path)
     {
         var span = path.AsSpan();
         bool fromRoot = span[0] == '/';
@@ -27,7 +28,7 @@ public sealed partial class Scene
         int slash = span.IndexOf('/');
         var first = slash < 0 ? span : span[..slash];
         var rest = slash < 0 ? ReadOnlySpan<char>.Empty : span[(slash + 1)..];
-        SceneNode best = null;
+        SceneNode? best = null;
         if (nodesByNameSpan.TryGetValue(first, out var bucket))
             foreach (var start in InSceneOrder(bucket))
             {
@@ -41,14 +42,14 @@ public sealed partial class Scene
     }
 
     /// <summary>The first active node with that tag, in scene order; null if none.</summary>
-    public SceneNode FindWithTag(string tag)
+    public SceneNode? FindWithTag(string? tag)
     {
         var found = tag != null && nodesByTag.TryGetValue(tag, out var bucket) ? FirstActive(bucket) : null;
         if (found == null) Log.Missing("tag", tag);
         return found;
     }
 
-    SceneNode FirstActive(NodeBucket bucket)
+    SceneNode? FirstActive(NodeBucket bucket)
     {
         foreach (var n in InSceneOrder(bucket))
             if (n.ActiveInHierarchy) return n;
@@ -107,14 +108,14 @@ public sealed partial class Scene
         for (int i = 0; i < node.children.Count; i++) Number(node.children[i], ref next);
     }
 
-    internal static void Reindex(Dictionary<string, NodeBucket> index, SceneNode node, string oldKey, string newKey)
+    internal static void Reindex(Dictionary<string, NodeBucket> index, SceneNode node, string? oldKey, string? newKey)
     {
         if (oldKey != null && index.TryGetValue(oldKey, out var bucket)) bucket.Nodes.Remove(node);   // order kept
         AddToIndex(index, node, newKey);
     }
 
     // Emptied buckets stay in the index: tags flip back and forth ("Zombie", "DeadZombie").
-    static void AddToIndex(Dictionary<string, NodeBucket> index, SceneNode node, string key)
+    static void AddToIndex(Dictionary<string, NodeBucket> index, SceneNode node, string? key)
     {
         if (key == null) return;
         if (!index.TryGetValue(key, out var bucket)) index[key] = bucket = new NodeBucket();
@@ -131,7 +132,7 @@ public sealed partial class Scene
     }
 
     /// <summary>The first component of a type on an active node, in creation order.</summary>
-    public T FindComponent<T>() where T : class
+    public T? FindComponent<T>() where T : class
     {
         foreach (var c in components)
             if (!c.destroyed && c is T t && c.Node.ActiveInHierarchy) return t;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 // The life of nodes and components: creation calls, deferred removal, destruction.

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace UndeadAvenue.Platform;
@@ -48,7 +49,7 @@ public sealed partial class Scene
     /// The host's workers making textures and sounds ahead of use; null where content is made
     /// on first use (headless runs, tests).
     /// </summary>
-    public ContentWorkers Content { get; set; }
+    public ContentWorkers? Content { get; set; }
 
     /// <summary>
     /// True once every texture and sound the host queued is made: the moment a loading step
@@ -57,7 +58,7 @@ public sealed partial class Scene
     public bool ContentReady => Content == null || Content.IsIdle;
 
     /// <summary>The host's services (web opener); null in tests.</summary>
-    public IHostServices Host { get; set; }
+    public IHostServices? Host { get; set; }
 
     /// <summary>Set by <see cref="Quit"/>; the host ends after the current frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -65,7 +66,7 @@ public sealed partial class Scene
     public IReadOnlyList<SceneNode> Roots => roots;
     public IReadOnlyList<Component> AllComponents => components;
 
-    public Scene(PreferencesStore prefs = null, int seed = 0, DiagnosticLog log = null)
+    public Scene(PreferencesStore? prefs = null, int seed = 0, DiagnosticLog? log = null)
     {
         Log = log ?? new DiagnosticLog();
         Prefs = prefs ?? new PreferencesStore(Log);
@@ -78,7 +79,7 @@ public sealed partial class Scene
     // ---- building ----
 
     /// <summary>Makes a node, under a parent or as a root.</summary>
-    public SceneNode CreateNode(string name, SceneNode parent = null)
+    public SceneNode CreateNode(string name, SceneNode? parent = null)
     {
         var node = new SceneNode(this, name);
         if (parent != null)
@@ -129,7 +130,7 @@ public sealed partial class Scene
     /// throws leaves nothing behind: the part it built is taken away at once, one log line
     /// says why, and the result is null.
     /// </summary>
-    public SceneNode Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, SceneNode parent = null)
+    public SceneNode? Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, SceneNode? parent = null)
     {
         var root = CreateNode(template.Name + "(Clone)", parent);
         int heldFrom = heldCreation.Count;
@@ -156,7 +157,7 @@ public sealed partial class Scene
         return root;
     }
 
-    public SceneNode Instantiate(ObjectTemplate template, Vector3 position) => Instantiate(template, position, Quaternion.Identity);
+    public SceneNode? Instantiate(ObjectTemplate template, Vector3 position) => Instantiate(template, position, Quaternion.Identity);
 
     // ---- quitting and the web ----
 

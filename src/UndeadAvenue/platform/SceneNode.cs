@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace UndeadAvenue.Platform;
@@ -51,7 +52,7 @@ public sealed class SceneNode
             tag = value;
         }
     }
-    public SceneNode Parent { get; internal set; }
+    public SceneNode? Parent { get; internal set; }
     public IReadOnlyList<SceneNode> Children => children;
     public IReadOnlyList<Component> Components => components;
 
@@ -148,7 +149,7 @@ public sealed class SceneNode
     /// Walks child names down from this node ("a/b/c"); inactive children are included.
     /// Returns null when a step is missing.
     /// </summary>
-    public SceneNode Child(string path)
+    public SceneNode? Child(string? path)
     {
         var node = path == null ? null : ChildAt(path);
         if (node == null) Scene.Log.Missing("child path", Name, path);
@@ -156,16 +157,16 @@ public sealed class SceneNode
     }
 
     /// <summary>Walks a path of child names without logging a miss; empty steps stay put.</summary>
-    internal SceneNode ChildAt(ReadOnlySpan<char> path)
+    internal SceneNode? ChildAt(ReadOnlySpan<char> path)
     {
-        var node = this;
+        SceneNode? node = this;
         while (node != null)
         {
             int slash = path.IndexOf('/');
             var part = slash < 0 ? path : path[..slash];
             if (part.Length > 0)
             {
-                SceneNode next = null;
+                SceneNode? next = null;
                 foreach (var c in node.children)
                     if (!c.destroyed && part.SequenceEqual(c.name)) { next = c; break; }
                 node = next;
@@ -220,14 +221,14 @@ public sealed class SceneNode
     }
 
     /// <summary>The first component of a type on this node, or null.</summary>
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
             if (!c.destroyed && c is T t) return t;
         return null;
     }
 
-    public Component GetComponent(Type type)
+    public Component? GetComponent(Type type)
     {
         foreach (var c in components)
             if (!c.destroyed && type.IsInstanceOfType(c)) return c;
@@ -235,7 +236,7 @@ public sealed class SceneNode
     }
 
     /// <summary>The first component of a type on this node or below it (depth first).</summary>
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();

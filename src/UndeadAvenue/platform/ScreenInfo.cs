@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>The size of the screen (window or headless) in pixels.</summary>

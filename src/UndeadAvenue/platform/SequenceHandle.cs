@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>Identifies one started sequence, so it can be stopped later. The default handle names none.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>
@@ -10,8 +11,8 @@ public sealed class SequenceRunner
 {
     internal sealed class Entry
     {
-        public Component owner;
-        public IEnumerator<Wait> routine;
+        public Component? owner;
+        public IEnumerator<Wait>? routine;
         public double remaining;
         public bool nextFrame;
         public long startedFrame;
@@ -19,7 +20,7 @@ public sealed class SequenceRunner
         // While its routine runs, ending it only marks it: disposing an iterator from inside
         // itself would run its finally blocks in the middle of the step.
         public bool stepping;
-        public IEnumerator<Wait> disposeAfterStep;
+        public IEnumerator<Wait>? disposeAfterStep;
     }
 
     // A little slack so that, say, 30 frames of 1/60 s count as half a second.
@@ -105,7 +106,7 @@ public sealed class SequenceRunner
         for (int i = 0; i < running.Count; i++)
         {
             var e = running[i];
-            if (e.routine != null && (!e.owner.Exists || !e.owner.Node.ActiveInHierarchy)) End(e);
+            if (e.routine != null && (e.owner is not { Exists: true } owner || !owner.Node.ActiveInHierarchy)) End(e);
         }
     }
 
@@ -119,7 +120,7 @@ public sealed class SequenceRunner
         {
             var e = running[i];
             if (e.routine == null || e.startedFrame == frame) continue;
-            if (!e.owner.Exists || !e.owner.Node.ActiveInHierarchy) { End(e); continue; }
+            if (e.owner is not { Exists: true } owner || !owner.Node.ActiveInHierarchy) { End(e); continue; }
             if (!e.nextFrame)
             {
                 // A frame with no game time (paused) never ends a timed wait, however short.
@@ -134,18 +135,19 @@ public sealed class SequenceRunner
 
     void Step(Entry e)
     {
+        if (e.routine is not { } routine) return;
         bool more;
         e.stepping = true;
         try
         {
-            more = e.routine.MoveNext();
+            more = routine.MoveNext();
         }
         catch (Exception ex)
         {
             // Once per routine and reason, like a failing per-frame call: a sequence started
             // every frame would otherwise fill the log.
-            if (log.FirstFailure("sequence", e.routine.GetType(), ex.GetType()))
-                log.Line($"a sequence {e.routine.GetType().Name} of {e.owner} failed: {ex.GetType().Name}: {ex.Message}");
+            if (log.FirstFailure("sequence", routine.GetType(), ex.GetType()))
+                log.Line($"a sequence {routine.GetType().Name} of {e.owner} failed: {ex.GetType().Name}: {ex.Message}");
             more = false;
         }
         finally

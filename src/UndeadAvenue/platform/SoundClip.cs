@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>
@@ -18,7 +19,7 @@ public sealed class SoundClip : IGeneratedContent
 
     readonly Func<float[]> generate;
     // Written once, under the lock; read without it once there.
-    volatile short[] pcm;
+    volatile short[]? pcm;
     readonly Lock generating = new();
 
     public string Name { get; }

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>Sounds are heard only while at least one listener is enabled on an active node.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>
@@ -11,7 +12,7 @@ public sealed class SoundSource : Component
     float pitch = 1f;
     double playedSeconds;
 
-    public SoundClip Clip { get; set; }
+    public SoundClip? Clip { get; set; }
     public bool Loop { get; set; }
     /// <summary>Start playing when the node is created.</summary>
     public bool PlayOnCreate { get; set; }
@@ -81,10 +82,11 @@ public sealed class SoundSource : Component
         // A safety net: switching the node off has already stopped it.
         if (!Node.ActiveInHierarchy) { Stop(); return; }
         playedSeconds += realSeconds * pitch;
-        if (Clip.Length <= 0) { Stop(); return; }
-        if (playedSeconds >= Clip.Length)
+        var clip = Clip;
+        if (clip == null || clip.Length <= 0) { Stop(); return; }
+        if (playedSeconds >= clip.Length)
         {
-            if (Loop) playedSeconds %= Clip.Length;
+            if (Loop) playedSeconds %= clip.Length;
             else Stop();
         }
     }

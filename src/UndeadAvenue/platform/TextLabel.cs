@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>A string drawn in the game's font, in its node's local x-y plane.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>
@@ -7,9 +8,9 @@ namespace UndeadAvenue.Platform;
 /// </summary>
 public sealed class Texture : IGeneratedContent
 {
-    readonly Func<TextureImage> generate;
+    readonly Func<TextureImage>? generate;
     // Written once, under the lock; read without it once there.
-    volatile TextureImage image;
+    volatile TextureImage? image;
     readonly Lock generating = new();
     int width, height;
     volatile bool made, requested;
@@ -47,7 +48,7 @@ public sealed class Texture : IGeneratedContent
             lock (generating)
             {
                 if (image != null) return image;
-                var drawn = generate();
+                var drawn = (generate ?? throw new InvalidOperationException($"the pixels handed in for {Name} were let go"))();
                 width = drawn.Width;
                 height = drawn.Height;
                 image = drawn;
@@ -68,13 +69,13 @@ public sealed class Texture : IGeneratedContent
     /// Pictures that go with this one (the other sheets of a character's look): when one of them
     /// is asked for, the rest are likely to be shown soon, so <see cref="Request"/> asks for all.
     /// </summary>
-    public IReadOnlyList<Texture> Companions { get; set; }
+    public IReadOnlyList<Texture>? Companions { get; set; }
 
     /// <summary>
     /// Where a request goes (the host's content workers, which queue the pictures given ahead of
     /// the rest); none: nothing is made ahead, a picture is drawn on its first use.
     /// </summary>
-    public static Action<IReadOnlyList<Texture>> Requested { get; set; }
+    public static Action<IReadOnlyList<Texture>>? Requested { get; set; }
 
     /// <summary>
     /// Asks for the picture and its companions to be made ahead of their use, once; a picture
@@ -85,7 +86,7 @@ public sealed class Texture : IGeneratedContent
         if (requested) return;
         var handler = Requested;
         if (handler == null) return;
-        List<Texture> wanted = null;
+        List<Texture>? wanted = null;
         lock (generating)
         {
             if (requested) return;
@@ -138,7 +139,7 @@ public sealed class Texture : IGeneratedContent
     /// Where a picture let go goes (the host drops its copy on the graphics device); none: the
     /// pixels are all there is to let go.
     /// </summary>
-    public static Action<Texture> Released { get; set; }
+    public static Action<Texture>? Released { get; set; }
 
     /// <summary>
     /// Lets go of the picture everywhere, its pixels and the host's copy, when its screen is gone

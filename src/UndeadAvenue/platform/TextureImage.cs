@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>Generated pixels of a texture: RGBA premultiplied, rows from the top.</summary>

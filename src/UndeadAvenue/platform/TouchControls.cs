@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace UndeadAvenue.Platform;
@@ -23,7 +24,7 @@ public sealed class TouchControls
     public const int MouseTouchId = 900, PauseTouchId = 901, FirstKeyTouchId = 1000;
 
     /// <summary>The on-screen button each play control presses.</summary>
-    public static string ButtonOf(Control c) => c switch
+    public static string? ButtonOf(Control c) => c switch
     {
         Control.WalkLeft => "leftButton2",
         Control.WalkRight => "rightButton2",
@@ -64,20 +65,21 @@ public sealed class TouchControls
     public ControlBindings Bindings { get; set; } = new();
 
     // The title screens' camera while they are up: their buttons are seen and touched through it.
-    Camera menuCamera;
+    Camera? menuCamera;
 
     /// <summary>The camera through which the focused button is seen.</summary>
-    public Camera FocusCamera => Focus == null ? null : CameraOf(Focus.Scene, Focus);
+    public Camera? FocusCamera => Focus == null ? null : CameraOf(Focus.Scene, Focus);
 
-    Camera CameraOf(Scene scene, SceneNode node) => menuCamera != null && Array.IndexOf(PauseEntries, node.Name) < 0 ? menuCamera : TouchCamera(scene, node);
+    Camera? CameraOf(Scene scene, SceneNode node) => menuCamera != null && Array.IndexOf(PauseEntries, node.Name) < 0 ? menuCamera : TouchCamera(scene, node);
 
-    bool PointOf(Scene scene, SceneNode node, out Vector2 point)
+    bool PointOf(Scene scene, SceneNode? node, out Vector2 point)
     {
+        if (node == null) { point = default; return false; }
         return ScreenPointThrough(CameraOf(scene, node), node, out point);
     }
 
     /// <summary>The menu button the arrow keys have chosen, or null.</summary>
-    public SceneNode Focus { get; private set; }
+    public SceneNode? Focus { get; private set; }
 
     /// <summary>Where the focused button is seen on the screen (pixels, origin bottom-left).</summary>
     public Vector2 FocusPoint { get; private set; }
@@ -150,7 +152,7 @@ public sealed class TouchControls
         if (pauseRequested)
         {
             pauseRequested = false;
-            if (playing && !paused && TryButton(scene, gameCam, ButtonOf(Control.Pause), out var p))
+            if (playing && !paused && TryButton(scene, ButtonOf(Control.Pause), out var p))
                 frame.Touches.Add(new Touch(PauseTouchId, p));
         }
         frame.RunningOnAndroid = true;
@@ -167,18 +169,18 @@ public sealed class TouchControls
         trackedOrder.Clear();
     }
 
-    bool TryAim(Scene scene, string input, bool playing, bool paused, Camera gameCam, out Vector2 point)
+    bool TryAim(Scene scene, string input, bool playing, bool paused, Camera? gameCam, out Vector2 point)
     {
         point = default;
         var b = Bindings;
-        if (playing && !paused)
+        if (playing && !paused && gameCam != null)
         {
             // Play: the first play control the input is bound to, in the table's order.
             for (var c = Control.WalkLeft; c <= Control.Pause; c++)
             {
                 if (!b.Has(c, input)) continue;
                 if (c == Control.Door) { if (TryVisit(scene, gameCam, out point)) return true; continue; }
-                if (TryButton(scene, gameCam, ButtonOf(c), out point)) return true;
+                if (TryButton(scene, ButtonOf(c), out point)) return true;
             }
             return false;
         }
@@ -229,7 +231,7 @@ public sealed class TouchControls
         else
         {
             PointOf(scene, Focus, out var from);
-            SceneNode best = null;
+            SceneNode? best = null;
             float bestScore = float.PositiveInfinity;
             for (int i = 0; i < candidates.Count; i++)
             {
@@ -248,9 +250,9 @@ public sealed class TouchControls
     }
 
     /// <summary>The top-most button, the left-most of a row.</summary>
-    SceneNode First()
+    SceneNode? First()
     {
-        SceneNode best = null;
+        SceneNode? best = null;
         Vector2 bestPoint = default;
         for (int i = 0; i < candidates.Count; i++)
         {
@@ -297,7 +299,7 @@ public sealed class TouchControls
 
     // ---- aiming at buttons ----
 
-    static bool TryButton(Scene scene, Camera cam, string name, out Vector2 point)
+    static bool TryButton(Scene scene, string? name, out Vector2 point)
     {
         point = default;
         var node = FindOnScreen(scene, name);
@@ -330,7 +332,7 @@ public sealed class TouchControls
         return found;
     }
 
-    static SceneNode FindOnScreen(Scene scene, string name)
+    static SceneNode? FindOnScreen(Scene scene, string? name)
     {
         var node = scene.Find(name);
         if (node == null || !TryScreenPoint(scene, node, out var p)) return null;
@@ -344,7 +346,7 @@ public sealed class TouchControls
         return false;
     }
 
-    static Camera FindCamera(Scene scene, string nodeName)
+    static Camera? FindCamera(Scene scene, string nodeName)
     {
         var all = scene.AllComponents;
         for (int i = 0; i < all.Count; i++)
@@ -356,9 +358,9 @@ public sealed class TouchControls
     /// The camera through which a node is touched: among the enabled cameras on active nodes
     /// that draw its layer, the game camera, else the one of lowest depth.
     /// </summary>
-    public static Camera TouchCamera(Scene scene, SceneNode node)
+    public static Camera? TouchCamera(Scene scene, SceneNode node)
     {
-        Camera best = null;
+        Camera? best = null;
         var all = scene.AllComponents;
         for (int pass = 0; pass < 2 && best == null; pass++)
             for (int i = 0; i < all.Count; i++)
@@ -378,7 +380,7 @@ public sealed class TouchControls
     }
 
     /// <summary>The node's collider centre (else its position) on the screen through that camera; false behind it or with none.</summary>
-    static bool ScreenPointThrough(Camera cam, SceneNode node, out Vector2 point)
+    static bool ScreenPointThrough(Camera? cam, SceneNode node, out Vector2 point)
     {
         point = default;
         if (cam == null) return false;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Platform;
 
 /// <summary>Checks web addresses before they are handed to the desktop's opener.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Art.Characters;
 
 /// <summary>What a character wears on the head that is drawn into the head piece itself
@@ -51,11 +52,11 @@ public enum WeaponLook
 public sealed record CharacterLook
 {
     /// <summary>Short lower-case name; the catalog names the look's sheets after it ("ninja_pistol1").</summary>
-    public string Name { get; init; }
+    public required string Name { get; init; }
     /// <summary>Name of the character's texture set in the game ("hickSkin" … "workerSkin").</summary>
-    public string SkinSet { get; init; }
+    public required string SkinSet { get; init; }
     /// <summary>The loose headwear piece the character wears on top of the head piece, if any.</summary>
-    public HeadwearPiece LooseHeadwear { get; init; }
+    public HeadwearPiece? LooseHeadwear { get; init; }
 
     public Color Skin { get; init; } = Color.FromHex("#e9b48e");
     public Color Hair { get; init; } = Color.FromHex("#6b4327");

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using static UndeadAvenue.Art.Characters.Shapes;
 

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Art.Characters;
 
 /// <summary>The weapon in the front hand.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Art.Characters.CharacterFigure;
@@ -50,7 +51,7 @@ public sealed partial class CharacterPainter : IPuppetPainter
     /// <summary>The look's sheet with nothing in the gripping hand, drawn once and kept (sheets are drawn from several threads).</summary>
     static TextureImage EmptyHanded(CharacterLook look)
     {
-        Lazy<TextureImage> sheet;
+        Lazy<TextureImage>? sheet;
         lock (emptyHanded)
             if (!emptyHanded.TryGetValue(look, out sheet))
                 emptyHanded.Add(look, sheet = new Lazy<TextureImage>(() => PuppetSheet.Draw(Figure, new CharacterPainter(look, WeaponLook.None))));

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using static UndeadAvenue.Art.Characters.Shapes;
 
@@ -58,13 +59,13 @@ public static class HeadwearPieces
     }
 
     /// <summary>Two cloth tails from a knot, each a ribbon along a curve, tapering to a cut end.</summary>
-    static void DrawTails(Canvas c, Color color, Vector2 knot, ReadOnlySpan<Vector2> upper, ReadOnlySpan<Vector2> lower, float width, Paint pattern = null)
+    static void DrawTails(Canvas c, Color color, Vector2 knot, ReadOnlySpan<Vector2> upper, ReadOnlySpan<Vector2> lower, float width, Paint? pattern = null)
     {
         Ribbon(c, knot, lower, width, color.Darken(0.18f), pattern == null ? null : new TintPaint(pattern, new Color(0.8f, 0.8f, 0.85f)));
         Ribbon(c, knot, upper, width, color, pattern);
     }
 
-    static void Ribbon(Canvas c, Vector2 start, ReadOnlySpan<Vector2> path, float width, Color color, Paint pattern)
+    static void Ribbon(Canvas c, Vector2 start, ReadOnlySpan<Vector2> path, float width, Color color, Paint? pattern)
     {
         int n = path.Length + 1;
         Span<Vector2> spine = stackalloc Vector2[n];

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace UndeadAvenue.Art.Characters;
@@ -59,7 +60,7 @@ public sealed class StripePaint : Paint
         this.width = width;
     }
 
-    [ThreadStatic] static float[] scratch;
+    [ThreadStatic] static float[]? scratch;
 
     public override void ShadeSpan(in Affine toLocal, int x, int y, Span<float> rgba)
     {

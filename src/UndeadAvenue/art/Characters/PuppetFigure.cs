@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace UndeadAvenue.Art.Characters;
@@ -25,7 +26,7 @@ public readonly record struct PuppetSlot(string Name, RigRect Window);
 public sealed class PuppetFigure
 {
     readonly Dictionary<string, int> index = new();
-    PuppetSheetLayout layout;
+    PuppetSheetLayout? layout;
 
     public string Name { get; }
     /// <summary>Texture pixels per world unit.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 
 namespace UndeadAvenue.Art.Characters;
@@ -18,7 +19,7 @@ public static class Shapes
             .Close();
 
     /// <summary>A limb from <paramref name="a"/> (radius <paramref name="ra"/>) to <paramref name="b"/> (radius <paramref name="rb"/>), round at both ends.</summary>
-    public static PathBuilder Capsule(Vector2 a, Vector2 b, float ra, float rb, PathBuilder into = null)
+    public static PathBuilder Capsule(Vector2 a, Vector2 b, float ra, float rb, PathBuilder? into = null)
     {
         var p = into ?? new PathBuilder();
         Vector2 d = b - a;
@@ -55,7 +56,7 @@ public static class Shapes
     }
 
     /// <summary>A closed smooth curve through the points (Catmull-Rom, drawn as cubic curves).</summary>
-    public static PathBuilder Smooth(ReadOnlySpan<Vector2> pts, float tension = 1f, PathBuilder into = null)
+    public static PathBuilder Smooth(ReadOnlySpan<Vector2> pts, float tension = 1f, PathBuilder? into = null)
     {
         var p = into ?? new PathBuilder();
         int n = pts.Length;
@@ -70,7 +71,7 @@ public static class Shapes
     }
 
     /// <summary>An open smooth curve through the points (end tangents point at the neighbours).</summary>
-    public static PathBuilder SmoothOpen(ReadOnlySpan<Vector2> pts, float tension = 1f, PathBuilder into = null)
+    public static PathBuilder SmoothOpen(ReadOnlySpan<Vector2> pts, float tension = 1f, PathBuilder? into = null)
     {
         var p = into ?? new PathBuilder();
         int n = pts.Length;

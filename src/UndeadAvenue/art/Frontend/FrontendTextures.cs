@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Platform;
@@ -34,7 +35,7 @@ public static class FrontendTextures
     /// the layout with the right arrow apart and the action buttons on the bottom edge, 9 and
     /// 11 for the layout with the arrows together and the action buttons raised; 8 is never shown.
     /// </summary>
-    public static readonly BalloonWords[] Balloons =
+    public static readonly BalloonWords?[] Balloons =
     {
         null,
         new("Welcome to Undead Avenue!", "The dead are up and walking.\nLet's see if you can stay alive.", Tail.Left),
@@ -62,8 +63,7 @@ public static class FrontendTextures
         var list = new List<(string, Func<TextureImage>)>();
         for (int n = 1; n < Balloons.Length; n++)
         {
-            var words = Balloons[n];
-            list.Add((Balloon(n), () => DrawBalloon(words)));
+            if (Balloons[n] is { } words) list.Add((Balloon(n), () => DrawBalloon(words)));
         }
         list.Add((SelectTitle, DrawTitle));
         list.Add((SelectBar, DrawBar));

@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Art.Hud;
 using UndeadAvenue.Art.Vehicles;
 using UndeadAvenue.Platform;

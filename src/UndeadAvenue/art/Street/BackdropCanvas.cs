@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Art.Characters;
 
 namespace UndeadAvenue.Art.Street;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Art.Zombies;
 
 /// <summary>What a zombie died in: it decides the clothes drawn on every piece.</summary>
@@ -19,7 +20,7 @@ public enum ZombieOutfit
 /// </summary>
 public sealed record ZombieLook
 {
-    public string Name { get; init; }
+    public required string Name { get; init; }
     public ZombieOutfit Outfit { get; init; }
     public Color Skin { get; init; } = Color.FromHex("#8e9f78");
     public Color Rot { get; init; } = Color.FromHex("#5d6b4a");

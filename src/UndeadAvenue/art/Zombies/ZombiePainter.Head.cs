@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using UndeadAvenue.Art.Characters;
 using static UndeadAvenue.Art.Characters.Shapes;
