@@ -38,6 +38,7 @@ public static class Program
         options.Bindings = ControlBindings.Load(Path.Combine(ControlBindings.DefaultFolder(), ControlBindings.FileName),
             name => KeyNames.TryGetCanonical(name, out var key) ? key : null, out string bindingsProblem);
         if (bindingsProblem != null) output.WriteLine($"{Name}: {bindingsProblem}");
+        SettingsFiles.Attach(options, output);
         // The partner page: the command line's, else the settings file's, else the game's own.
         options.PartnerPage ??= options.Bindings.PartnerPage;
         WindowSettings remembered = null;

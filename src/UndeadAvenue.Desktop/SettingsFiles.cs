@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text;
 using UndeadAvenue.Platform;
 
@@ -13,14 +14,24 @@ namespace UndeadAvenue.Desktop;
 public sealed class SettingsFiles
 {
     readonly string folder;
-    readonly DiagnosticLog log;
     int settingsWritten, bindingsWritten;
-    PlayerSettings watched;
+    PlayerSettings? watched;
 
-    public SettingsFiles(string folder, DiagnosticLog log)
+    public SettingsFiles(string folder) => this.folder = folder;
+
+    /// <summary>
+    /// Reads the settings for a run into <see cref="HostOptions.Settings"/>, with the controls
+    /// already read, and says in one line on <paramref name="output"/> when the file was broken.
+    /// A run given its own data folder (--prefs-dir) keeps the settings page's changes there, so
+    /// an input file or a test never writes over the player's own settings and controls.
+    /// </summary>
+    public static void Attach(HostOptions options, TextWriter output)
     {
-        this.folder = folder;
-        this.log = log;
+        var files = new SettingsFiles(options.PrefsDir ?? ControlBindings.DefaultFolder());
+        options.Settings = new PlayerSettings { Bindings = options.Bindings ?? new ControlBindings() };
+        string? problem = files.Load(options.Settings);
+        if (problem != null) output.WriteLine($"{Program.Name}: {problem}");
+        options.SettingsFiles = files;
     }
 
     public string SettingsPath => Path.Combine(folder, PlayerSettings.FileName);
@@ -30,14 +41,14 @@ public sealed class SettingsFiles
     /// Reads settings.json into <paramref name="settings"/> and starts watching it and its
     /// bindings for changes. Returns the one line to print when the file was broken, else null.
     /// </summary>
-    public string Load(PlayerSettings settings)
+    public string? Load(PlayerSettings settings)
     {
         watched = settings;
-        string problem = null;
-        switch (SafeFile.TryReadText(SettingsPath, out string text, out string reason))
+        string? problem = null;
+        switch (SafeFile.TryReadText(SettingsPath, out string? text, out string? reason))
         {
             case FileRead.Read:
-                reason = settings.Parse(text);
+                reason = settings.Parse(text ?? "");
                 if (reason != null) problem = SetAside(reason);
                 break;
             case FileRead.NotAFile:
@@ -52,7 +63,7 @@ public sealed class SettingsFiles
         return problem;
     }
 
-    string SetAside(string reason)
+    string SetAside(string? reason)
     {
         string aside = SafeFile.SetAside(SettingsPath);
         return aside != null
@@ -61,23 +72,23 @@ public sealed class SettingsFiles
     }
 
     /// <summary>After a frame: writes whichever of the two files the page changed.</summary>
-    public void KeepChanges()
+    public void KeepChanges(DiagnosticLog? log)
     {
         if (watched == null) return;
         if (watched.Version != settingsWritten)
         {
             settingsWritten = watched.Version;
-            Write(SettingsPath, watched.ToJson(), "settings");
+            Write(SettingsPath, watched.ToJson(), "settings", log);
         }
         var bindings = watched.Bindings;
         if (bindings.Version != bindingsWritten)
         {
             bindingsWritten = bindings.Version;
-            Write(ControlsPath, bindings.ToJson(), "controls");
+            Write(ControlsPath, bindings.ToJson(), "controls", log);
         }
     }
 
-    void Write(string path, string text, string what)
+    static void Write(string path, string text, string what, DiagnosticLog? log)
     {
         try { SafeFile.WriteAtomically(path, Encoding.UTF8.GetBytes(text)); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -109,7 +109,7 @@ public sealed class SceneMix
                 if (voice.IsPlaying) Mixer.Stop(voice);
                 continue;
             }
-            voice.Gain = source.Volume * listenerGain;
+            voice.Gain = source.Volume * listenerGain * GroupGain(scene, source);
             voice.Rate = source.Pitch;
             voice.Loop = source.Loop;
             if (f.Waiting != null && f.Waiting.IsGenerated)
@@ -124,6 +124,14 @@ public sealed class SceneMix
             }
             else if (f.Waiting != null && content != null && content.HasFailed(f.Waiting)) f.Waiting = null;
         }
+    }
+
+    /// <summary>The player's music or effects volume, over the source's own.</summary>
+    static float GroupGain(Scene scene, SoundSource source)
+    {
+        var clip = source.Clip;
+        bool music = clip != null && GameSounds.KindOf(clip.Name) is SoundKind.Music or SoundKind.MusicLoop;
+        return music ? scene.Settings.MusicGain : scene.Settings.EffectsGain;
     }
 
     /// <summary>The next samples of the mix, limited.</summary>
@@ -144,7 +152,7 @@ public sealed class SceneMix
             followers.Add(f);
         }
         var voice = f.Voice;
-        voice.Gain = source.Volume * listenerGain;
+        voice.Gain = source.Volume * listenerGain * GroupGain(scene, source);
         voice.Rate = source.Pitch;
         voice.Loop = source.Loop;
         if (clip.IsGenerated)

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using System.Text.Json;
 
@@ -137,7 +138,7 @@ public sealed class PlayerSettings
     /// the wrong type or out of range (a volume outside 0…100 or off its steps of ten). Keys left
     /// out keep their values.
     /// </summary>
-    public string Parse(string text)
+    public string? Parse(string text)
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
@@ -149,7 +150,7 @@ public sealed class PlayerSettings
             bool reduce = reduceFlashing, rumble = vibration;
             foreach (var prop in doc.RootElement.EnumerateObject())
             {
-                string problem = prop.Name switch
+                string? problem = prop.Name switch
                 {
                     "musicVolume" => ReadVolume(prop.Value, ref music),
                     "effectsVolume" => ReadVolume(prop.Value, ref effects),
@@ -157,7 +158,7 @@ public sealed class PlayerSettings
                     "vibration" => ReadSwitch(prop.Value, ref rumble),
                     _ => "is not a setting",
                 };
-                if (problem != null) return $"\"{SafeFile.OneLine(prop.Name, 40)}\" {problem}";
+                if (problem != null) return $"\"{Printable(prop.Name)}\" {problem}";
             }
             MusicVolume = music;
             EffectsVolume = effects;
@@ -167,7 +168,15 @@ public sealed class PlayerSettings
         }
     }
 
-    static string ReadVolume(JsonElement value, ref int volume)
+    /// <summary>A key from the file, fit to quote in one short line.</summary>
+    static string Printable(string name)
+    {
+        var chars = name.Length > 40 ? name[..40].ToCharArray() : name.ToCharArray();
+        for (int i = 0; i < chars.Length; i++) if (char.IsControl(chars[i])) chars[i] = ' ';
+        return new string(chars);
+    }
+
+    static string? ReadVolume(JsonElement value, ref int volume)
     {
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int v)) return "must be a whole number from 0 to 100";
         if (v < 0 || v > MaxVolume || v % VolumeStep != 0) return "must be 0, 10, 20 … 100";
@@ -175,7 +184,7 @@ public sealed class PlayerSettings
         return null;
     }
 
-    static string ReadSwitch(JsonElement value, ref bool on)
+    static string? ReadSwitch(JsonElement value, ref bool on)
     {
         if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return "must be true or false";
         on = value.GetBoolean();

@@ -43,7 +43,7 @@ public sealed partial class Scene
     public Physics Physics { get; }
     public SoundEventQueue Sound { get; } = new();
     /// <summary>The desktop player's volumes, flashing and vibration settings (the host loads and keeps them).</summary>
-    public PlayerSettings Settings { get; } = new();
+    public PlayerSettings Settings { get; set; } = new();
 
     /// <summary>
     /// The host's workers making textures and sounds ahead of use; null where content is made
