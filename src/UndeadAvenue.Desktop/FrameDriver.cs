@@ -49,6 +49,8 @@ public sealed class FrameDriver
         // The settings page changes the very bindings the keys are mapped by.
         if (options.Settings != null) scene.Settings = options.Settings;
         scene.Settings.Bindings = Controls.Bindings;
+        // The tutorial's balloons for keys and pads name the player's own keys and buttons.
+        UndeadAvenue.Art.Frontend.FrontendTextures.Bindings = Controls.Bindings;
         if (options.RecordFile != null)
         {
             recorder = SessionRecorder.Open(options.RecordFile);
@@ -124,6 +126,7 @@ public sealed class FrameDriver
         ForgetEdges();
         if (!options.MouseInput) Controls.Map(scene, input);
         scene.RunFrame(dt, input);
+        if (!options.MouseInput) Controls.AfterFrame(scene);
         KeepSettings();
         Frame = frame + 1;
         RefitAfterResize();

@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Audio;
@@ -23,6 +24,29 @@ public static class GameSounds
 
     static Level Heard(float decibels, float volume) => new(decibels, volume);
 
+    /// <summary>
+    /// How much of one sound the mix lets pile up: at most <see cref="MaxVoices"/> voices of the
+    /// sound at once, and starts at least <see cref="MinGapSeconds"/> apart (a start sooner than
+    /// that is left out and what plays rings on). Sources whose clips share a
+    /// <see cref="Group"/> count as one sound: the two punches, the two zombie deaths.
+    /// </summary>
+    public readonly record struct Limit(string Group, int MaxVoices, float MinGapSeconds);
+
+    /// <summary>
+    /// The sounds a horde can start many times a second. Twenty zombies striking every 0.15 s
+    /// would start a punch each frame, and a row of kills a death cry and a splat on every shot:
+    /// held to a few a second each, they stay heard without adding up into a roar. The player's
+    /// own guns have no limit: every shot is heard as it is fired.
+    /// </summary>
+    static readonly Dictionary<string, Limit> Limits = new(StringComparer.Ordinal)
+    {
+        ["punchSound1"] = new("punch", 1, 0.2f), ["punchSound2"] = new("punch", 1, 0.2f),
+        ["zombieDeath1Sound"] = new("zombieDeath", 2, 0.25f), ["zombieDeath2Sound"] = new("zombieDeath", 2, 0.25f),
+        ["splatSound"] = new("splat", 1, 0.25f), ["decapSound"] = new("decap", 1, 0.25f),
+        ["emergeSound"] = new("emerge", 1, 0.5f),
+        ["zombieGroan1"] = new("groan", 2, 0.4f), ["zombieGroan2"] = new("groan", 2, 0.4f), ["zombieGroan3"] = new("groan", 2, 0.4f),
+    };
+
     static readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
     static readonly List<string> OrderedNames = new();
 
@@ -35,15 +59,24 @@ public static class GameSounds
     // Levels. Each clip is made as loud as it should sound in play (Loudness: its loudest
     // 150 ms, weighted as heard) when its source plays at the volume the options' sound
     // switch gives it. The scale, loudest first: the explosion and the shotguns (−9, −10),
-    // the heavy guns, hits and deaths (−13 to −15), the pistol and the rifles (−17 to −20)
-    // that fire many times a second, small mechanical sounds (−20 to −24), and the music
-    // under everything (−26 heard in play). Volumes above 1 are held at 1 by a source, so the
-    // shotguns' 1.8 is made up in the clip itself: it is denser and 10 dB louder than the pistol.
+    // the heavy guns and melee hits (−13 to −15), the rifles and the pistol (−17) that fire
+    // many times a second, the horde's deaths and gore (−17, −18, under the guns that cause
+    // them), small mechanical sounds (−20 to −24), a zombie's punch (−24) and the street's
+    // music and wind under everything (−31, −34). Volumes above 1 are held at 1 by a source,
+    // so the shotguns' 1.8 is made up in the clip itself: it is denser and 7 dB louder than
+    // the pistol.
+    //
+    // Heard in play, in 50 ms windows of the window's recording, zombies strike several times
+    // a second where the pistol's crack is short: at −17 two zombies striking stood 9 dB over
+    // the pistol. The punch is 7 dB down for that, held to one voice every 0.2 s, and the
+    // pistol 3 dB up; the music and wind came 5 dB down so that the street, in its loudest
+    // passages too, stays at least 6 dB under every effect, the quietest (the punch) too.
+
     static GameSounds()
     {
         // Firearms.
-        Effect("handgun1Sound", 0.7f, Heard(-20f, 0.35f), n => Guns.Handgun(n, false));
-        Effect("handgun1bSound", 0.7f, Heard(-20f, 0.35f), n => Guns.Handgun(n, true));
+        Effect("handgun1Sound", 0.7f, Heard(-17f, 0.35f), n => Guns.Handgun(n, false));
+        Effect("handgun1bSound", 0.7f, Heard(-17f, 0.35f), n => Guns.Handgun(n, true));
         Effect("handgun2aSound", 0.95f, Heard(-14f, 0.8f), n => Guns.HeavyHandgun(n, false));
         Effect("handgun2bSound", 0.95f, Heard(-14f, 0.8f), n => Guns.HeavyHandgun(n, true));
         Effect("shotgun1Sound", 1.1f, Heard(-10f, 1.8f), n => Guns.ShotgunBlast(n, false));
@@ -69,18 +102,18 @@ public static class GameSounds
         Effect("swingSound", 0.32f, Heard(-21f, 0.7f), Melee.Swing);
         Effect("meleeHitSound", 0.4f, Heard(-15f, 1f), Melee.BluntHit);
         Effect("swordHitSound", 0.9f, Heard(-16f, 0.5f), Melee.BladeHit);
-        Effect("decapSound", 0.9f, Heard(-14f, 1f), Gore.Decapitation);
-        Effect("splatSound", 0.65f, Heard(-15f, 1f), Gore.Splat);
-        Effect("zombieDeath1Sound", 1.1f, Heard(-15f, 0.8f), n => Voices.ZombieDeath(n, false));
-        Effect("zombieDeath2Sound", 0.95f, Heard(-15f, 0.8f), n => Voices.ZombieDeath(n, true));
-        Effect("emergeSound", 1.4f, Heard(-18f, 0.7f), Gore.Emerge);
+        Effect("decapSound", 0.9f, Heard(-17f, 1f), Gore.Decapitation);
+        Effect("splatSound", 0.65f, Heard(-18f, 1f), Gore.Splat);
+        Effect("zombieDeath1Sound", 1.1f, Heard(-18f, 0.8f), n => Voices.ZombieDeath(n, false));
+        Effect("zombieDeath2Sound", 0.95f, Heard(-18f, 0.8f), n => Voices.ZombieDeath(n, true));
+        Effect("emergeSound", 1.4f, Heard(-21f, 0.7f), Gore.Emerge);
         Effect("zombieGroan1", 1.7f, Heard(-20f, 1f), n => Voices.Groan(n, 82f, 1601, 0.45f));
         Effect("zombieGroan2", 2.1f, Heard(-20f, 1f), n => Voices.Groan(n, 70f, 1602, 0.6f));
         Effect("zombieGroan3", 1.4f, Heard(-20f, 1f), n => Voices.Groan(n, 98f, 1603, 0.35f));
 
         // The player.
-        Effect("punchSound1", 0.32f, Heard(-17f, 1f), n => Melee.Punch(n, false));
-        Effect("punchSound2", 0.32f, Heard(-17f, 1f), n => Melee.Punch(n, true));
+        Effect("punchSound1", 0.32f, Heard(-24f, 1f), n => Melee.Punch(n, false));
+        Effect("punchSound2", 0.32f, Heard(-24f, 1f), n => Melee.Punch(n, true));
         Effect("playerDeathSound", 1.8f, Heard(-13f, 1f), Voices.PlayerDeath);
 
         // Houses, vehicles, store, menus.
@@ -97,8 +130,8 @@ public static class GameSounds
 
         // Music, at the volumes the game plays it (0.8 for both tracks, 0.7 for the street's wind).
         MusicLoop("introTheme", Score.LoopSamples(TitleTheme.Bpm, TitleTheme.Beats), Heard(-22f, 0.8f), _ => TitleTheme.Render());
-        MusicLoop("bgmSound", Score.LoopSamples(StreetTrack.Bpm, StreetTrack.Beats), Heard(-26f, 0.8f), _ => StreetTrack.Render());
-        MusicLoop("ambienceSound", Score.LoopSamples(StreetTrack.Bpm, StreetTrack.Beats), Heard(-29f, 0.7f), Ambience.Render);
+        MusicLoop("bgmSound", Score.LoopSamples(StreetTrack.Bpm, StreetTrack.Beats), Heard(-31f, 0.8f), _ => StreetTrack.Render());
+        MusicLoop("ambienceSound", Score.LoopSamples(StreetTrack.Bpm, StreetTrack.Beats), Heard(-34f, 0.7f), Ambience.Render);
         Add("deathOrganSound", Dsp.Samples(DeathOrgan.Seconds), SoundKind.Music, Heard(-16f, 1f), DeathOrgan.Render);
     }
 
@@ -106,27 +139,35 @@ public static class GameSounds
     public static IReadOnlyList<string> Names => OrderedNames;
 
     /// <summary>The clip for a sound source's name, or null for a name the game does not use.</summary>
-    public static SoundClip Get(string name)
+    public static SoundClip? Get(string? name)
     {
         if (name == null) return null;
-        if (Aliases.TryGetValue(name, out string target)) name = target;
-        return Entries.TryGetValue(name, out Entry entry) ? entry.Clip : null;
+        if (Aliases.TryGetValue(name, out string? target)) name = target;
+        return Entries.TryGetValue(name, out Entry? entry) ? entry.Clip : null;
     }
 
     /// <summary>How the named clip is played, or null for an unknown name.</summary>
-    public static SoundKind? KindOf(string name)
+    public static SoundKind? KindOf(string? name)
     {
         if (name == null) return null;
-        if (Aliases.TryGetValue(name, out string target)) name = target;
-        return Entries.TryGetValue(name, out Entry entry) ? entry.Kind : null;
+        if (Aliases.TryGetValue(name, out string? target)) name = target;
+        return Entries.TryGetValue(name, out Entry? entry) ? entry.Kind : null;
     }
 
     /// <summary>How loud the named clip is meant to sound, or null for an unknown name.</summary>
-    public static Level? LevelOf(string name)
+    public static Level? LevelOf(string? name)
     {
         if (name == null) return null;
-        if (Aliases.TryGetValue(name, out string target)) name = target;
-        return Entries.TryGetValue(name, out Entry entry) ? entry.Level : null;
+        if (Aliases.TryGetValue(name, out string? target)) name = target;
+        return Entries.TryGetValue(name, out Entry? entry) ? entry.Level : null;
+    }
+
+    /// <summary>The named clip's limit in the mix, or null for a sound each source plays freely (one voice per source, restarted at every start).</summary>
+    public static Limit? LimitOf(string? name)
+    {
+        if (name == null) return null;
+        if (Aliases.TryGetValue(name, out string? target)) name = target;
+        return Limits.TryGetValue(name, out Limit limit) ? limit : null;
     }
 
     /// <summary>True when the named clip is made to repeat (its source should loop).</summary>

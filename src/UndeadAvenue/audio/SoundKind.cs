@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Audio;
 
 /// <summary>How a clip is meant to be played; decides how its edges are treated and how high its peaks may go.</summary>

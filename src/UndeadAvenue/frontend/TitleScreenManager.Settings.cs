@@ -14,7 +14,7 @@ public partial class TitleScreenManager
     // The page and what it shows, from the scene
     public SceneNode settingsPage;
     public SceneNode settingsLight;
-    public SceneNode[] optionButtons;
+    public SceneNode[] settingsButtons;
     public Renderer[] musicBars;
     public Renderer[] effectsBars;
     public TextLabel musicCaption;
@@ -85,7 +85,6 @@ public partial class TitleScreenManager
             }
             return;
         }
-        if (Input.BackPressed) { clickSound?.Play(); CloseSettings(); return; }
         if (!PressDown || fingerStillDown || !TouchHitScreen(out var tag)) return;
         fingerStillDown = true;
         var s = Settings;
@@ -132,6 +131,28 @@ public partial class TitleScreenManager
             controlRowLight.SetActive(true);
         }
         Say($"Press a key or a pad button for {SettingsPageScene.Title(PageControls[row])}   (Escape cancels)");
+    }
+
+    /// <summary>Escape or the pad's Back on the page: a waiting control gives up, else the page closes.</summary>
+    void SettingsBack()
+    {
+        if (waitingRow >= 0)
+        {
+            StopWaiting();
+            Say("Nothing changed");
+            return;
+        }
+        clickSound?.Play();
+        CloseSettings();
+    }
+
+    /// <summary>The page's buttons for the keys and the pad; none while a control waits for its key.</summary>
+    void DescribeSettingsFocus(FocusScreen screen)
+    {
+        screen.Name = "title.settings";
+        if (waitingRow >= 0 || settingsButtons == null) return;
+        foreach (var b in settingsButtons) screen.Add(b);
+        screen.Start = settingsBackButton;
     }
 
     /// <summary>The first key or pad button pressed this frame goes to the waiting control.</summary>

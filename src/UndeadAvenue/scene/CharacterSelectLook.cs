@@ -18,6 +18,10 @@ public sealed class CharacterSelectLook : Component
     public Renderer[] headwear;
     public Renderer partnerFace;
     public BoxCollider partnerBox;
+    // The selects' back button: shown, and touchable, while the character or the level select is open.
+    public SceneNode back;
+    public Renderer backFace;
+    public BoxCollider backBox;
 
     // The select's pieces, handed to the title controller when it is bound.
     public Renderer dimmer, heading, goLight;
@@ -48,21 +52,23 @@ public sealed class CharacterSelectLook : Component
     public float FitScale { get; private set; } = 1f;
 
     /// <summary>
-    /// The shrink that keeps the layout whole on a window of this shape: the menu camera's
-    /// height of view is fixed, so its width goes with the aspect.
+    /// The shrink that keeps the layout whole on a window of this shape: down to 16:9 the menu
+    /// camera's height of view is fixed, so its width goes with the aspect; narrower windows
+    /// keep the 16:9 width (the view grows in height instead), so the shrink stays 16:9's.
     /// </summary>
     public static float FitFor(float aspect)
     {
-        if (!(aspect < LaidOutAspect)) return 1f;
-        return MathF.Max(SmallestFit, aspect / LaidOutAspect);
+        float seen = MathF.Max(aspect, Scenes.ViewKeeper.WidestAspect);
+        if (!(seen < LaidOutAspect)) return 1f;
+        return MathF.Max(SmallestFit, seen / LaidOutAspect);
     }
 
     /// <summary>The bar shows only above this height, where the title opens it.</summary>
     public const float BarShownAbove = 48f;
     /// <summary>Figures above this height are on show (the title raises them to 48.75 and parks them at 45.59).</summary>
     public const float RaisedAbove = 47f;
-    /// <summary>The title's code of the character select.</summary>
-    const float SelectCode = 21f;
+    /// <summary>The title's codes of the character select and the level select.</summary>
+    const float SelectCode = 21f, LevelSelectCode = 23f;
 
     public override void OnCreate() => Fit();
 
@@ -92,6 +98,9 @@ public sealed class CharacterSelectLook : Component
         bool selecting = title != null && title.IsActiveAndEnabled && title.timer == SelectCode;
         if (partnerFace != null) partnerFace.Enabled = selecting;
         if (partnerBox != null) partnerBox.Enabled = selecting;
+        bool backShown = title != null && title.IsActiveAndEnabled && (title.timer == SelectCode || title.timer == LevelSelectCode);
+        if (backFace != null) backFace.Enabled = backShown;
+        if (backBox != null) backBox.Enabled = backShown;
     }
 
     /// <summary>
@@ -134,6 +143,11 @@ public sealed class CharacterSelectLook : Component
             {
                 partner.LocalScale = scale;
                 partner.Position = partner.Position with { X = partnerX * s };
+            }
+            if (back != null)
+            {
+                back.LocalScale = scale;
+                back.Position = back.Position with { X = -partnerX * s };
             }
         }
         if (namePlate != null && namePlateSpot != null)

@@ -107,6 +107,14 @@ public static class SettingsPageScene
         };
         title.settingsResetButton = buttons[0];
         title.settingsBackButton = buttons[1];
+        // The keys and the pad step through them as they read: the volumes and switches, the
+        // controls, then the bottom row.
+        var targets = new List<SceneNode>();
+        foreach (var tag in new[] { MusicDown, MusicUp, EffectsDown, EffectsUp, FullScreen, ReduceFlashing, Vibration })
+            targets.Add(FindChild(page, tag));
+        targets.AddRange(title.controlRows);
+        targets.AddRange(buttons);
+        title.settingsButtons = targets.ToArray();
         page.SetActive(false);
     }
 
@@ -171,6 +179,12 @@ public static class SettingsPageScene
         button.AddComponent<BoxCollider>().Size = new Vector3(BottomButton.X * 0.96f, BottomButton.Y * 0.9f, 0.1f);
         glow(button, BottomButton);
         return button;
+    }
+
+    static SceneNode FindChild(SceneNode parent, string name)
+    {
+        foreach (var child in parent.Children) if (child.Name == name) return child;
+        throw new InvalidOperationException($"the settings page has no {name}");
     }
 
     static TextLabel Label(SceneNode node, string text, float lineHeight, RgbaColor color, TextAlign align)

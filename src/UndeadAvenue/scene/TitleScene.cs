@@ -1,5 +1,6 @@
 using System.Numerics;
 using UndeadAvenue.Art;
+using UndeadAvenue.Art.Hud;
 using UndeadAvenue.Art.Screen;
 using UndeadAvenue.Art.Title;
 using UndeadAvenue.Audio;
@@ -32,14 +33,16 @@ public static class TitleScene
     const float MenuZ = 0f;
     static readonly Vector2 ButtonSize = new(1.9f, 0.475f);
     const float ButtonStep = 0.55f, FirstButtonY = 0.3f, LeftSideX = -1.05f;
-    const float HiddenLeft = -4f, ParkedY = -10f;
+    /// <summary>Where the menu's buttons and board wait: out of sight of a 21:9 window, whose view is ±4.73 wide here.</summary>
+    const float HiddenLeft = -5.4f, ParkedY = -10f;
     static readonly Vector2 BoardSize = new(1.9f, 1.53f);
-    static readonly Vector2 BoardAt = new(1.2f, -0.45f), BoardHidden = new(5.2f, -0.45f);
+    static readonly Vector2 BoardAt = new(1.2f, -0.45f), BoardHidden = new(6f, -0.45f);
     /// <summary>Scale of the best-result digits' slots: numerals of about a quarter unit.</summary>
     const float SlotScale = 0.3f, SlotStep = 0.19f;
 
-    // The logo: high above the view until it drops in, in the middle for the prompt, at the top over the menu.
-    static readonly Vector3 LogoHidden = new(0f, 3.6f, 0f), LogoIntro = new(0f, 0.55f, 0f), LogoMenu = new(0f, 1.33f, 0f);
+    // The logo: high above the view until it drops in (above a 5:4 window's too, which sees
+    // 2.88 up), in the middle for the prompt, at the top over the menu.
+    static readonly Vector3 LogoHidden = new(0f, 3.9f, 0f), LogoIntro = new(0f, 0.55f, 0f), LogoMenu = new(0f, 1.33f, 0f);
     const float LogoMenuScale = 0.72f;
     static readonly Vector2 LogoSize = new(3.9f, 3.9f * TitlePainter.LogoHeight / TitlePainter.LogoWidth);
 
@@ -86,8 +89,13 @@ public static class TitleScene
 
         BuildLogo(scene, title, eye);
         BuildMenu(scene, title, pc, eye);
-        BuildOptions(scene, title, eye);
+        var options = BuildOptions(scene, title, eye);
+        var apart = menuCamera.AddComponent<TitleScreensApart>();
+        apart.midway = eye.Y + TitleScreenManager.OptionsRise / 2f;
+        apart.menuBackdrop = new[] { scene.Find(MenuBackdrop.BackgroundName), scene.Find(MenuBackdrop.LeftCurtain), scene.Find(MenuBackdrop.RightCurtain) };
+        apart.optionsBackdrop = new[] { options.Child("optionsSky"), options.Child("optionsSkyline") };
         BuildLevelSelect(scene, title);
+        BuildQuitQuestion(scene, title, eye);
         title.loadingText = LoadingTextTemplate();
         title.preloadPrefab = PreloadTemplate();
 
@@ -185,6 +193,45 @@ public static class TitleScene
         return clip;
     }
 
+    // ---- the question before quitting ----
+
+    /// <summary>How far in front of the menu camera the question hangs: in front of every title screen, behind the loading text.</summary>
+    public const float QuestionDistance = 8.5f;
+    static readonly Vector2 QuestionBoardSize = new(1.5f, 1.5f * QuestionPainter.BoardHeight / QuestionPainter.BoardWidth);
+    static readonly Vector2 AnswerSize = new(0.62f, 0.62f * PauseMenuPainter.ButtonHeight / PauseMenuPainter.ButtonWidth);
+
+    /// <summary>
+    /// "Quit the game?" over a dimmed title, with "Quit" and "Stay" on the board; inactive until
+    /// the back key is pressed on the main title. It stands in front of the menu camera's rest
+    /// spot, where the main title is seen.
+    /// </summary>
+    static void BuildQuitQuestion(Scene scene, TitleScreenManager title, Vector3 eye)
+    {
+        var root = scene.CreateNode("quitQuestion");
+        root.LocalPosition = new Vector3(eye.X, eye.Y, eye.Z - QuestionDistance);
+        root.LocalEuler = Turned;
+        var dim = scene.CreateNode("questionDimmer", root);
+        dim.LocalPosition = new Vector3(0, 0, 0.02f);
+        Quad(dim, new Vector2(12f, 4f), ScreenPanels.Plain, 0f).SharedMaterial.Color = new RgbaColor(0.03f, 0.02f, 0.05f, 0.6f);
+        var board = scene.CreateNode("questionBoard", root);
+        Quad(board, QuestionBoardSize, HudTextures.QuitGameQuestion, 0.01f);
+        title.quitYes = Answer(scene, root, "titleQuitYes", "quitYes", -0.36f, HudTextures.QuitAnswer);
+        title.quitNo = Answer(scene, root, "titleQuitNo", "quitNo", 0.36f, HudTextures.StayAnswer);
+        root.SetActive(false);
+        title.quitQuestion = root;
+    }
+
+    static SceneNode Answer(Scene scene, SceneNode root, string name, string tag, float x, string texture)
+    {
+        var answer = scene.CreateNode(name, root);
+        answer.Tag = tag;
+        // The root is turned half round to face the camera: its +x is the right of the screen.
+        answer.LocalPosition = new Vector3(x, -0.14f, -0.01f);
+        Quad(answer, AnswerSize, texture, 0.02f);
+        answer.AddComponent<BoxCollider>().Size = new Vector3(AnswerSize.X * 0.9f, AnswerSize.Y * 0.8f, 0.05f);
+        return answer;
+    }
+
     // ---- the main menu ----
 
     static void BuildMenu(Scene scene, TitleScreenManager title, Playercontrol pc, Vector3 eye)
@@ -209,10 +256,13 @@ public static class TitleScene
             lights[i] = Glow(scene, button, ButtonSize);
         }
         (title.buttonLightA, title.buttonLightB, title.buttonLightC, title.buttonLightD) = (lights[0], lights[1], lights[2], lights[3]);
+        (title.newGameButton, title.resumeButton, title.tutorialButton, title.optionsButton) =
+            (left.Child(MenuButtons[0].Node), left.Child(MenuButtons[1].Node), left.Child(MenuButtons[2].Node), left.Child(MenuButtons[3].Node));
 
         var right = scene.CreateNode(RightSideName, menu);
         right.LocalPosition = new Vector3(BoardHidden.X, BoardHidden.Y, 0);
         Quad(right, BoardSize, TitleTextures.ScoreBoard, 0f);
+        DifficultyBadge(scene, right);
         Slots(scene, right, "levelDisplay", "leveldigit", 2, TitlePainter.BoardLevelRow);
         Slots(scene, right, "killDisplay", "killdigit", 4, TitlePainter.BoardKillsRow);
 
@@ -225,6 +275,19 @@ public static class TitleScene
 
     /// <summary>Where the menu's button i waits before the reveal: off the left of the view; Resume parked far below.</summary>
     static Vector3 MenuButtonHidden(int i) => i == 1 ? new Vector3(HiddenLeft, ParkedY, 0) : new Vector3(HiddenLeft, FirstButtonY - i * ButtonStep, 0);
+
+    /// <summary>
+    /// The difficulty whose best results the board shows, in the band across the board's top: the
+    /// same plate as the options show (its name and skulls), put on by the best-results display.
+    /// </summary>
+    static void DifficultyBadge(Scene scene, SceneNode board)
+    {
+        var badge = scene.CreateNode(Playercontrol.DifficultyBadgeName, board);
+        float height = TitlePainter.BoardBandHeight / TitlePainter.BoardHeight * BoardSize.Y;
+        float middle = BoardSize.Y / 2f - (TitlePainter.BoardBandTop + TitlePainter.BoardBandHeight / 2f) / TitlePainter.BoardHeight * BoardSize.Y;
+        badge.LocalPosition = new Vector3(-0.04f, middle, -0.02f);
+        Quad(badge, new Vector2(height * TitlePainter.DisplayWidth / TitlePainter.DisplayHeight, height), TitleTextures.Normal, 0.05f);
+    }
 
     /// <summary>
     /// A row of digit slots on the board, the units at the right. The slots are turned half round,
@@ -311,7 +374,7 @@ public static class TitleScene
     /// <summary>The options' sky: the view's height at its depth (4.22) with a little to spare.</summary>
     public const float OptionsSkyHeight = 4.5f;
 
-    static void BuildOptions(Scene scene, TitleScreenManager title, Vector3 eye)
+    static SceneNode BuildOptions(Scene scene, TitleScreenManager title, Vector3 eye)
     {
         var root = scene.CreateNode(OptionsName);
         root.LocalPosition = new Vector3(eye.X, eye.Y + TitleScreenManager.OptionsRise, MenuZ);
@@ -326,7 +389,9 @@ public static class TitleScene
         skyline.LocalPosition = new Vector3(0, -OptionsSkyHeight / 2f, 0.95f);
         var row = Quad(skyline, new Vector2(13f, 1.6f), GameTextures.FarSkyline, 0f);
         row.Pivot = new Vector2(0.5f, 0f);
-        row.SharedMaterial.Color = new RgbaColor(0.55f, 0.5f, 0.65f);
+        row.SharedMaterial.Color = MenuBackdrop.SkylineTint;
+        MenuBackdrop.NightAbove(scene, sky, 13f, OptionsSkyHeight);
+        MenuBackdrop.TownFoot(scene, skyline, 13f);
 
         var board = scene.CreateNode("board", root);
         Quad(board, new Vector2(4.4f, 4.4f * TitlePainter.OptionsHeight / TitlePainter.OptionsWidth), TitleTextures.OptionsBoard, 0f);
@@ -347,6 +412,7 @@ public static class TitleScene
             buttons[tag] = button;
             lights[tag] = Glow(scene, button, size);
         }
+        title.optionButtons = buttons.Values.ToArray();
         title.optionLightA = lights["Difficulty"];
         title.optionLightB = lights["Back"];
         title.optionLightC = lights["Lives"];
@@ -369,9 +435,9 @@ public static class TitleScene
         title.musicLight = Lamp(scene, buttons["music"], OptionButtons[3].Size);
         title.soundLight = Lamp(scene, buttons["sound"], OptionButtons[4].Size);
         title.settingsLight = lights["Settings"];
-        title.optionButtons = buttons.Values.ToArray();
 
         SettingsPageScene.Build(scene, title, root, Quad, (button, size) => Glow(scene, button, size));
+        return root;
     }
 
     static Renderer Display(Scene scene, SceneNode root, string name, float y, Vector2 size, string texture)

@@ -122,6 +122,14 @@ public class CameraTests
 public class HudFitTests
 {
     /// <summary>Where the settings screen puts the fire, melee and right-arrow nodes for a control scheme.</summary>
+    /// <summary>The pause menu and its question wait parked below the view until the game pauses.</summary>
+    static bool UnderParkedPauseMenu(SceneNode node)
+    {
+        for (var n = node.Parent; n != null; n = n.Parent)
+            if (n.Name == "pauseText") return n.LocalPosition.Y < -5;
+        return false;
+    }
+
     static void Scheme(CoreGame game, int scheme)
     {
         float height = scheme == 1 ? -5f : -1.8f;
@@ -164,7 +172,7 @@ public class HudFitTests
         var boxes = new List<(string, float, float, float, float)>();
         foreach (var record in pc.buttons)
         {
-            if (record.GO.Parent.LocalPosition.Y < -5) continue; // the pause menu, parked
+            if (UnderParkedPauseMenu(record.GO)) continue;
             var box = record.GO.GetComponent<BoxCollider>();
             var (l, r, b, t) = Extent(game, record.GO, box.Center, box.Size);
             Assert.True(l >= 0 && r <= 1 && b >= 0 && t <= 1, $"{width}x{height} scheme {scheme}: {record.GO.Name} at {(l, r, b, t)}");
@@ -222,17 +230,18 @@ public class HudFitTests
     {
         var game = new CoreGame(start: false);
         var corner = game.Pc.topLeftCorner;
-        // Already fitted by the first frame.
+        // Already fitted by the first frame. A new shape grows or shrinks the whole HUD with
+        // the view, but the corners stay where they were fitted in it.
         Assert.True(game.Field<bool>("hudAdjusted"));
-        var fitted = corner.Position;
+        var fitted = corner.LocalPosition;
         game.Scene.Screen.Width = 960;
         game.Frames(3);
-        Assert.Equal(fitted, corner.Position);
+        Assert.Equal(fitted, corner.LocalPosition);
         corner.LocalPosition = corner.LocalPosition with { X = 0 };
-        fitted = corner.Position;
+        var moved = corner.Position;
         game.Frames(3);
         game.Pc.HUDadjust();
-        Assert.Equal(fitted, corner.Position);
+        Assert.Equal(moved, corner.Position);
 
         var off = new CoreGame(start: false);
         off.SetField("hudAdjusted", false);

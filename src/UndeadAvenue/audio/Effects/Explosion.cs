@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Audio;
 
 /// <summary>The explosive weapon's blast: crack, boom, rolling rumble and falling debris.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Audio;
 
 /// <summary>Wet sounds: splats, decapitations, zombies digging out of the ground.</summary>

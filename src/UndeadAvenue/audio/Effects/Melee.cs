@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Audio;
 
 /// <summary>Close combat: swings, blunt and blade hits, punches taken by the player.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Audio;
 
 /// <summary>Doors, the cash register, the store's refusal buzzer and the menu click.</summary>

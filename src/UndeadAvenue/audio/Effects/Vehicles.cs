@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Audio;
 
 /// <summary>The car and the helicopter: doors, starter, engine, tyres, rotor.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Audio;
 
 /// <summary>
@@ -18,9 +19,9 @@ internal static class Voices
     /// <summary>What a voice does over its length (t in 0…1 of the sound).</summary>
     internal sealed class Performance
     {
-        public Func<float, float> Pitch;
-        public Func<float, float> Loudness;
-        public Vowel[] Vowels;
+        public required Func<float, float> Pitch;
+        public required Func<float, float> Loudness;
+        public required Vowel[] Vowels;
         public float Jitter = 0.02f;
         public float Growl = 0.3f;
         public float Breath = 0.15f;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Audio;
 
 /// <summary>Drum kit voices; they ignore the note's pitch.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Audio;
 
 /// <summary>Pitched instruments of the music. Each plays one note (see <see cref="Instrument"/>).</summary>

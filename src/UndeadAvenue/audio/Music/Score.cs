@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Audio;
 
 /// <summary>One note of a part: when (in beats), how long (in beats), which pitch (MIDI number, 60 = middle C), how hard.</summary>
@@ -83,7 +84,7 @@ public static class Score
         int handedOut, turn;
         bool failed;
 
-        public float[] Dry, Send;
+        public float[]? Dry, Send;
 
         public void Work(double bpm)
         {
@@ -93,7 +94,7 @@ public static class Score
                 {
                     int p = Interlocked.Increment(ref handedOut) - 1;
                     if (p >= parts.Length) return;
-                    float[] buffer;
+                    float[]? buffer;
                     lock (turns) buffer = spare.Count > 0 ? spare.Pop() : null;
                     buffer ??= new float[length];
                     parts[p].Render(buffer, bpm);

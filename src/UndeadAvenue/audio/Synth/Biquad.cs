@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Audio;
 
 public enum FilterType { LowPass, HighPass, BandPass }

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Audio;
 
 /// <summary>Amplitude shapes over time (seconds). All return 0…1 unless stated.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Audio;
 
 /// <summary>
@@ -37,7 +38,7 @@ public static class Loudness
     }
 
     // One window's worth per thread that measures (26 kB), kept for its next clip.
-    [ThreadStatic] static float[] WindowScratch;
+    [ThreadStatic] static float[]? WindowScratch;
 
     /// <summary>
     /// Brings a clip to a loudness without letting a sample pass <paramref name="ceilingDb"/>:

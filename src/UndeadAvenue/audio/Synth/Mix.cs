@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Audio;
 
 /// <summary>Whole-buffer helpers: mixing, levels, DC and edge fades.</summary>

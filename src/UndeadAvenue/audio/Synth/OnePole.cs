@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Audio;
 
 /// <summary>One-pole low-pass (and its complementary high-pass); gentle 6 dB per octave.</summary>

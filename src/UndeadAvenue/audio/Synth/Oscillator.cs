@@ -1,3 +1,4 @@
+#nullable enable
 namespace UndeadAvenue.Audio;
 
 public enum Waveform { Sine, Saw, Square, Pulse, Triangle }
