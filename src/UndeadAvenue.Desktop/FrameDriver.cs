@@ -416,5 +416,6 @@ public sealed class FrameDriver
         return true;
     }
 
-    void Say(ScriptEvent e, string message) => scene.Log.Line($"{script.FileName} line {e.Line} (frame {e.Frame}): {message}");
+    // The reason may quote what a component's code threw, or a value from the file: one line, and short.
+    void Say(ScriptEvent e, string message) => scene.Log.Line($"{script.FileName} line {e.Line} (frame {e.Frame}): {SafeFile.OneLine(message)}");
 }

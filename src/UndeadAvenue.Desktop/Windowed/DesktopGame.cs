@@ -76,8 +76,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = "Undead Avenue";
         WindowIconSetter.Apply(Window.Handle);
         Window.AllowUserResizing = true;
-        graphics.PreferredBackBufferWidth = Math.Max(1, options.Width);
-        graphics.PreferredBackBufferHeight = Math.Max(1, options.Height);
+        var (width, height) = (options.Width, options.Height);
+        if (options.SizeRemembered)
+        {
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            (width, height) = WindowSettings.FitToDisplay(width, height, display.Width, display.Height);
+        }
+        graphics.PreferredBackBufferWidth = Math.Max(1, width);
+        graphics.PreferredBackBufferHeight = Math.Max(1, height);
         graphics.ApplyChanges();
         windowedSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
         Window.ClientSizeChanged += OnClientSizeChanged;

@@ -111,7 +111,7 @@ public partial class TitleScreenManager : Component
         }
         var menuInit = menuAnimation?["init"];
         if (menuInit != null) menuInit.WrapMode = WrapMode.Loop;
-        Log.Line("init_0");
+        Log.Detail("init_0");
         if (Prefs.GetInt("musicOption") == 0 && Prefs.GetInt("skin") != 0)
         {
             if (introTheme != null) introTheme.Enabled = false;
@@ -268,7 +268,7 @@ public partial class TitleScreenManager : Component
             case "Resume":
                 buttonLightB?.SetActive(true);
                 timer = Covering;
-                int saved = Prefs.GetInt("savedDifficulty");
+                int saved = SettingInRange(Prefs.GetInt("savedDifficulty"), DefaultDifficulty, 1, 2, 3);
                 playerScript.difficulty = saved;
                 Prefs.SetInt("difficulty", saved);
                 ShowDifficulty(saved);
