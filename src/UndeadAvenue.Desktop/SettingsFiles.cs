@@ -27,8 +27,11 @@ public sealed class SettingsFiles
     /// </summary>
     public static void Attach(HostOptions options, TextWriter output)
     {
-        var files = new SettingsFiles(options.PrefsDir ?? ControlBindings.DefaultFolder());
         options.Settings = new PlayerSettings { Bindings = options.Bindings ?? new ControlBindings() };
+        // With no home folder to keep them in, the page's changes last for the run.
+        string? folder = options.PrefsDir ?? ControlBindings.DefaultFolder();
+        if (folder == null) return;
+        var files = new SettingsFiles(folder);
         string? problem = files.Load(options.Settings);
         if (problem != null) output.WriteLine($"{Program.Name}: {problem}");
         options.SettingsFiles = files;
@@ -65,7 +68,7 @@ public sealed class SettingsFiles
 
     string SetAside(string? reason)
     {
-        string aside = SafeFile.SetAside(SettingsPath);
+        string? aside = SafeFile.SetAside(SettingsPath);
         return aside != null
             ? $"{SettingsPath} could not be read ({reason}); it was set aside as {aside} and the default settings are used"
             : $"{SettingsPath} could not be read ({reason}) nor set aside; the default settings are used";

@@ -34,6 +34,9 @@ public partial class TitleScreenManager
     /// <summary>The keys the window keeps for itself, and the key that cancels: none of them can be bound.</summary>
     static readonly string[] UnbindableKeys = { "Escape", "F11", "F12", "LeftAlt", "RightAlt" };
 
+    /// <summary>What the page says while nothing is going on.</summary>
+    const string ChooseHint = "Choose a control, then press its new key or pad button";
+
     readonly List<Control> movedFrom = new();
     readonly StringBuilder words = new();
     int waitingRow = -1;
@@ -53,7 +56,7 @@ public partial class TitleScreenManager
         settingsPage.SetActive(true);
         if (optionButtons != null) foreach (var b in optionButtons) b?.SetActive(false);
         waitingRow = -1;
-        Say("");
+        Say(ChooseHint);
         ShowSettings();
     }
 

@@ -70,7 +70,7 @@ public static class SettingsPageScene
         // The controls list: one row per control, its name on the left and its keys and pad buttons on the right.
         var heading2 = scene.CreateNode("controlsHeading", page);
         heading2.LocalPosition = new Vector3(RightColumn, FirstRowY + 0.19f, -0.03f);
-        Label(heading2, "Controls  (choose one, then press a key or pad button)", 0.105f, LabelCream, TextAlign.Center);
+        Label(heading2, "Controls", 0.13f, LabelCream, TextAlign.Center);
         var controls = Enum.GetValues<Control>();
         title.controlRows = new SceneNode[controls.Length];
         title.controlKeys = new TextLabel[controls.Length];

@@ -41,7 +41,7 @@ public class SettingsPageTests
         var rig = AtSettings();
         var page = rig.Scene.AllNodes().Single(n => n.Name == SettingsPageScene.RootName);
         Assert.True(page.ActiveInHierarchy);
-        Assert.False(rig.Tagged("Difficulty").ActiveInHierarchy, "the board's buttons step aside under the page");
+        Assert.DoesNotContain(rig.Title.optionButtons, b => b.ActiveInHierarchy);   // the board's buttons step aside under the page
         if (escape)
         {
             rig.Input.BackPressed = true;
@@ -50,7 +50,7 @@ public class SettingsPageTests
         else rig.Tap(rig.Tagged(SettingsPageScene.Back));
         Assert.False(rig.Title.SettingsOpen);
         Assert.False(rig.Scene.QuitRequested, "Escape on the page goes back, it does not quit");
-        Assert.True(rig.Tagged("Difficulty").ActiveInHierarchy);
+        Assert.All(rig.Title.optionButtons, b => Assert.True(b.ActiveInHierarchy));
         Assert.Equal(Game.TitleScreenManager.OptionsCode, rig.Title.timer);
     }
 
