@@ -20,6 +20,20 @@ public sealed class SettingsFiles
     public SettingsFiles(string folder) => this.folder = folder;
 
     /// <summary>
+    /// The controls file a run reads: the one the settings page wrote in the run's own data
+    /// folder (--prefs-dir) when there is one, else the player's in the config folder.
+    /// </summary>
+    public static string? ControlsToRead(string? prefsDir, string? configFolder)
+    {
+        if (prefsDir != null)
+        {
+            string own = Path.Combine(prefsDir, ControlBindings.FileName);
+            if (File.Exists(own)) return own;
+        }
+        return configFolder == null ? null : Path.Combine(configFolder, ControlBindings.FileName);
+    }
+
+    /// <summary>
     /// Reads the settings for a run into <see cref="HostOptions.Settings"/>, with the controls
     /// already read, and says in one line on <paramref name="output"/> when the file was broken.
     /// A run given its own data folder (--prefs-dir) keeps the settings page's changes there, so
