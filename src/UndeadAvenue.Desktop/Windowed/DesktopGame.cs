@@ -201,6 +201,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             StartupReport.WriteTimeline(line);
             goOn = false;
         }
+        FollowSettings(dt);
         // The pointer hides while keys or a pad drive the game, and shows when the mouse moves.
         if (!options.MouseInput)
         {
@@ -256,6 +257,17 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     bool screenshotWanted;
+    readonly PadRumble rumble = new();
+
+    /// <summary>The settings page's fullscreen switch does what F11 does; the pad rumbles as the game asks.</summary>
+    void FollowSettings(float dt)
+    {
+        var settings = scene.Settings;
+        if (settings.TakeFullScreenRequest() is bool wanted) SetFullScreen(wanted);
+        settings.IsFullScreen = graphics.IsFullScreen;
+        if (IsActive) rumble.Update(settings, dt);
+        else rumble.Stop();
+    }
 
     void SetFullScreen(bool on)
     {
@@ -433,6 +445,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            rumble.Stop();
             clickWatch?.Dispose();
             focusMarker.Dispose();
             frame?.Dispose();

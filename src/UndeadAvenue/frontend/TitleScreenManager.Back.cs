@@ -29,6 +29,7 @@ public partial class TitleScreenManager : IFocusScope
     void OnBackKey()
     {
         if (askingToQuit) { CloseQuitQuestion(); return; }
+        if (SettingsOpen) { SettingsBack(); return; }
         if (FaderAlpha > 0f) return;   // a fade is under way: the screen it leads to is not up yet
         if (timer <= MainMenu && timer != CharacterSelectCode) OpenQuitQuestion();
         else if (timer == OptionsCode && fader != null && fader.fadeType == "in") LeaveOptions();
@@ -175,6 +176,11 @@ public partial class TitleScreenManager : IFocusScope
             screen.Add(GObutton);
             screen.Add(selectBackButton);
             screen.Start = GObutton;
+            return true;
+        }
+        if (timer == OptionsCode && SettingsOpen)
+        {
+            DescribeSettingsFocus(screen);
             return true;
         }
         if (timer == OptionsCode && fader != null && fader.fadeType == "in")

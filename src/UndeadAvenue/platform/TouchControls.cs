@@ -169,6 +169,8 @@ public sealed class TouchControls
             string input = downNow[i];
             if (!tracked.Add(input)) continue;
             trackedOrder.Add(input);
+            // A control being bound on the settings page takes the key itself: it presses nothing.
+            if (scene.Settings.WaitingForInput) continue;
             if (!TryAim(scene, input, playing, paused, gameCam, out var point)) continue;
             bool stillHeld = frame.KeysHeld.Contains(input) || padHeld.Contains(input);
             fingers.Add(new Finger { Input = input, Id = nextId++, Point = point, Lift = !stillHeld });

@@ -367,7 +367,8 @@ public static class TitleScene
         ("Controls", "Controls", new(-0.85f, -0.2f), new(1.5f, 0.375f)),
         ("music", "Music", new(-0.85f, -0.75f), new(1.5f, 0.375f)),
         ("sound", "Sound", new(0.85f, -0.75f), new(1.5f, 0.375f)),
-        ("Back", "Back", new(0f, -1.28f), new(1.2f, 0.3f)),
+        ("Back", "Back", new(-0.75f, -1.28f), new(1.2f, 0.3f)),
+        ("Settings", "Settings", new(0.75f, -1.28f), new(1.2f, 0.3f)),
     };
 
     /// <summary>The options' sky: the view's height at its depth (4.22) with a little to spare.</summary>
@@ -433,6 +434,9 @@ public static class TitleScene
 
         title.musicLight = Lamp(scene, buttons["music"], OptionButtons[3].Size);
         title.soundLight = Lamp(scene, buttons["sound"], OptionButtons[4].Size);
+        title.settingsLight = lights["Settings"];
+
+        SettingsPageScene.Build(scene, title, root, Quad, (button, size) => Glow(scene, button, size));
         return root;
     }
 
