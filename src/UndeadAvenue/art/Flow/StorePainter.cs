@@ -26,7 +26,7 @@ static class StorePainter
     public const int RibbonWidth = 196, RibbonHeight = 50;
 
     /// <summary>The pegboard window, in front units from the left edge and from the street up.</summary>
-    public const float WindowLeft = 0.25f, WindowRight = 6.65f, WindowBottom = 1.45f, WindowTop = 2.62f;
+    public const float WindowLeft = 0.25f, WindowRight = 6.65f, WindowBottom = 1.45f, WindowTop = 2.77f;
     /// <summary>The counter under the window, where the medic's kit lies.</summary>
     public const float CounterTop = 1.2f;
     /// <summary>
