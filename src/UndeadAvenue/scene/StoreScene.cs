@@ -136,8 +136,8 @@ public static class StoreScene
     static void RefusedTag(Scene scene, SceneNode rack)
     {
         var node = scene.CreateNode(Playercontrol.RefusedTagName, rack);
-        float cardHeight = CardSize.Y, priceY = (StorePainter.CardHeight / 2f - 152f) / StorePainter.CardHeight * cardHeight;
-        node.LocalPosition = new Vector3(0, priceY, -0.03f);
+        float middle = StorePainter.RefusedTagFoot - StorePainter.RefusedTagHeight / 2f;
+        node.LocalPosition = new Vector3(0, (StorePainter.CardHeight / 2f - middle) / StorePainter.CardHeight * CardSize.Y, -0.03f);
         var quad = node.AddComponent<QuadRenderer>();
         quad.Size = new Vector2(CardSize.X, CardSize.X * StorePainter.RefusedTagHeight / StorePainter.CardWidth);
         quad.SharedMaterial = new Material(FlowTextures.StoreRefused, GameTextures.Get(FlowTextures.StoreRefused));

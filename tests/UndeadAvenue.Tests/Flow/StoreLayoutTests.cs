@@ -78,7 +78,7 @@ public class StoreLayoutTests
             foreach (var rack in root.Children)
                 foreach (var icon in rack.Children)
                 {
-                    if (!icon.Name.StartsWith("slot") || icon.LocalPosition.Y != 0f) continue;
+                    if (!icon.Name.StartsWith("slot", StringComparison.Ordinal) || icon.LocalPosition.Y != 0f) continue;
                     // The medic's whole card; every other card's price tag.
                     bool medic = icon.Name == "slot6";
                     var (min, max) = ScreenBox(camera, icon.TransformPoint(new Vector3(-size.X / 2, medic ? -size.Y / 2 : priceBottom, 0)),

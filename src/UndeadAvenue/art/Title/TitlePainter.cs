@@ -230,7 +230,7 @@ static class TitlePainter
     /// <summary>Where the two rows' digit slots sit, as fractions of the board from its top.</summary>
     public const float BoardLevelRow = 0.42f, BoardKillsRow = 0.8f;
     /// <summary>The band across the board's top where the difficulty shown is named, in board pixels.</summary>
-    public const float BoardBandTop = 22f, BoardBandHeight = 58f;
+    public const float BoardBandTop = 13f, BoardBandHeight = 66f;
 
     /// <summary>The best-results board: a heading, and two dark slots the digits drop into.</summary>
     public static TextureImage ScoreBoard()
