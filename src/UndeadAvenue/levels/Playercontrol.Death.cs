@@ -27,10 +27,14 @@ public partial class Playercontrol
         return names;
     }
 
+    /// <summary>A strike is felt in the pad as a short, light rumble; an explosion shakes harder.</summary>
+    const float HitRumbleStrength = 0.35f, HitRumbleSeconds = 0.12f;
+
     /// <summary>A zombie's strike: costs health, plays a punch and the hit reaction, and on the last of it takes a life.</summary>
     public void takeDamage(int howMuchDamage)
     {
         if (!godMode) health -= GameMath.RoundHalfEven(damageIntake * howMuchDamage);
+        Scene.Settings.Rumble(HitRumbleStrength, HitRumbleSeconds);
 
         // The two punches take turns, each a little higher or lower than the last.
         if (soundToggler2 != 0)

@@ -306,8 +306,15 @@ static class TitlePainter
         using var c = new Canvas(ButtonWidth, ButtonHeight);
         PlateBody(c, ButtonWidth, ButtonHeight, label == "Back" ? Color.FromHex("#5a2430") : Plate);
         float size = 56, outline = 6;
-        bool lamp = label == "Music" || label == "Sound";
+        bool lamp = Array.IndexOf(LampLabels, label) >= 0;
         float x = lamp ? ButtonWidth / 2f - 40 : ButtonWidth / 2f - 4;
+        // The settings page's longer labels shrink to fit beside the lamp or within the plate.
+        if (Array.IndexOf(TitleTextures.SettingsLabels, label) >= 0)
+        {
+            float room = lamp ? ButtonWidth - 200 : ButtonWidth - 80;
+            size = MathF.Min(size, size * room / GameFont.Measure(label, size, outline));
+            if (lamp) x = (ButtonWidth - 110) / 2f + 6;
+        }
         Words(c, label, x, Baseline(0, ButtonHeight - 8, size, outline), size, WarmFill(30, 90), outline, 4);
         if (lamp)
         {
@@ -317,6 +324,9 @@ static class TitlePainter
         }
         return c.ToTextureImage();
     }
+
+    /// <summary>The switches that carry a lamp: the options' two and the settings page's three.</summary>
+    static readonly string[] LampLabels = { "Music", "Sound", "Fullscreen", "Less flashing", "Vibration" };
 
     /// <summary>Where the lamp sits on the Music and Sound buttons, in pixels.</summary>
     public const float LampX = ButtonWidth - 78, LampY = (ButtonHeight - 8) / 2f;
