@@ -55,7 +55,8 @@ public static class TutorialScene
         var quad = face.AddComponent<QuadRenderer>();
         quad.Size = n is 5 or 6 or 11 ? BalloonSize * CornerBalloonScale : BalloonSize;
         quad.Pivot = new Vector2(0.5f, 0f);
-        string texture = FrontendTextures.Balloon(n);
+        // Keys and a pad get the wording that names their keys and buttons.
+        string texture = FrontendTextures.Balloon(n, root.Scene.Input.Device);
         quad.SharedMaterial = new Material(texture, GameTextures.Get(texture));
     }
 }

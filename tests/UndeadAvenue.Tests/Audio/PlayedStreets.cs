@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using UndeadAvenue.Audio;
 using UndeadAvenue.Desktop;
@@ -53,12 +54,12 @@ static class PlayedStreets
         s.Append("1 set Playercontrol.pistolAmmo 100000\n");
         for (int f = 1; f < frames; f++)
         {
-            s.Append($"{f} set Playercontrol.autoPilot false\n");
-            if (f % 30 == 1 && f != zombiesAt + 1) s.Append($"{f} set Playercontrol.spawnCooldown 100000\n{f} set Playercontrol.spawnCooldown2 100000\n");
+            s.Append(CultureInfo.InvariantCulture, $"{f} set Playercontrol.autoPilot false\n");
+            if (f % 30 == 1 && f != zombiesAt + 1) s.Append(CultureInfo.InvariantCulture, $"{f} set Playercontrol.spawnCooldown 100000\n{f} set Playercontrol.spawnCooldown2 100000\n");
         }
-        for (int f = 1150; f < 1390; f += 9) s.Append($"{f} call Playercontrol.fireBullet\n");
-        s.Append($"{zombiesAt} set Playercontrol.spawnCooldown 0\n{zombiesAt} set Playercontrol.spawnCooldown2 0\n");
-        s.Append($"{zombiesAt + 1} set Playercontrol.spawnCooldown 100000\n{zombiesAt + 1} set Playercontrol.spawnCooldown2 100000\n");
+        for (int f = 1150; f < 1390; f += 9) s.Append(CultureInfo.InvariantCulture, $"{f} call Playercontrol.fireBullet\n");
+        s.Append(CultureInfo.InvariantCulture, $"{zombiesAt} set Playercontrol.spawnCooldown 0\n{zombiesAt} set Playercontrol.spawnCooldown2 0\n");
+        s.Append(CultureInfo.InvariantCulture, $"{zombiesAt + 1} set Playercontrol.spawnCooldown 100000\n{zombiesAt + 1} set Playercontrol.spawnCooldown2 100000\n");
         return new Play("level 1", s.ToString(), frames,
             [new("street", 900, 1140), new("pistol", 1160, 1390), new("strikes", 2000, frames - 2)]);
     }
@@ -74,13 +75,13 @@ static class PlayedStreets
         s.Append("1 set Playercontrol.hidingBonus 20\n1 set Playercontrol.automaticAmmo 1000000\n1 set Playercontrol.explosiveAmmo 1000000\n");
         for (int f = 2; f < frames; f++)
         {
-            s.Append($"{f} set Playercontrol.autoPilot false\n");
-            if (f % 20 == 0) s.Append($"{f} set Playercontrol.spawnCooldown 0.1\n{f} set Playercontrol.spawnCooldown2 0.1\n");
+            s.Append(CultureInfo.InvariantCulture, $"{f} set Playercontrol.autoPilot false\n");
+            if (f % 20 == 0) s.Append(CultureInfo.InvariantCulture, $"{f} set Playercontrol.spawnCooldown 0.1\n{f} set Playercontrol.spawnCooldown2 0.1\n");
             if (f < 120) continue;
-            if (f % 4 == 0) s.Append($"{f} call Playercontrol.fireBullet\n");
-            if (f % 45 == 2) s.Append($"{f} set Playercontrol.weapon 4\n{f} call Playercontrol.fireBullet\n{f} set Playercontrol.weapon 3\n");
+            if (f % 4 == 0) s.Append(CultureInfo.InvariantCulture, $"{f} call Playercontrol.fireBullet\n");
+            if (f % 45 == 2) s.Append(CultureInfo.InvariantCulture, $"{f} set Playercontrol.weapon 4\n{f} call Playercontrol.fireBullet\n{f} set Playercontrol.weapon 3\n");
             // A step the other way now and then turns the player to the zombies behind.
-            if (f % 150 == 0) s.Append($"{f} key {(f % 300 == 0 ? "Left" : "Right")} down\n{f + 3} key {(f % 300 == 0 ? "Left" : "Right")} up\n");
+            if (f % 150 == 0) s.Append(CultureInfo.InvariantCulture, $"{f} key {(f % 300 == 0 ? "Left" : "Right")} down\n{f + 3} key {(f % 300 == 0 ? "Left" : "Right")} up\n");
         }
         return new Play("busiest street", s.ToString(), frames, [new("horde", 600, frames - 2)]);
     }
@@ -89,9 +90,9 @@ static class PlayedStreets
     static StringBuilder Start((string, int)[] prefs, int weaponAfterMark)
     {
         var s = new StringBuilder();
-        foreach (var (key, value) in prefs) s.Append($"0 pref {key} int {value}\n");
+        foreach (var (key, value) in prefs) s.Append(CultureInfo.InvariantCulture, $"0 pref {key} int {value}\n");
         s.Append("0 call Playercontrol.gameStart\n1 set Playercontrol.godMode true\n");
-        s.Append($"{MarkFrame} set Playercontrol.weapon 2\n{MarkFrame} call Playercontrol.fireBullet\n{MarkFrame} set Playercontrol.weapon {weaponAfterMark}\n");
+        s.Append(CultureInfo.InvariantCulture, $"{MarkFrame} set Playercontrol.weapon 2\n{MarkFrame} call Playercontrol.fireBullet\n{MarkFrame} set Playercontrol.weapon {weaponAfterMark}\n");
         return s;
     }
 

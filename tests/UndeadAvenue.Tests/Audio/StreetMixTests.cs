@@ -18,6 +18,7 @@ public class StreetMixTests : IDisposable
     public void Dispose()
     {
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
     }
 
     static int SampleOfFrame(int frame) => frame * PlayedStreets.FrameSamples;
