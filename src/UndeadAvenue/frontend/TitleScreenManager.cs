@@ -133,8 +133,14 @@ public partial class TitleScreenManager : Component
             return;
         }
 
-        // 1. The back key leaves the game from every title screen.
-        if (Input.BackPressed) Scene.Quit();
+        // 1. The back key: one screen back, or the question before quitting on the main title.
+        if (Input.BackPressed) OnBackKey();
+        if (askingToQuit)
+        {
+            QuitQuestionInput();
+            if (!FingerDown) fingerStillDown = false;
+            return;
+        }
 
         // 2. The intro clock.
         if (timer < TapPrompt) timer += FrameTime;

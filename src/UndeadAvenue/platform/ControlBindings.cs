@@ -46,6 +46,9 @@ public sealed class ControlBindings
         (Control.Choose, new[] { "Enter", "Space", "PadA" }),
     };
 
+    /// <summary>The defaults, shared by whoever reads them without a settings file (made after the table above).</summary>
+    public static ControlBindings Default { get; } = new();
+
     /// <summary>The names in the settings file, one per control.</summary>
     public static string JsonName(Control c) => c switch
     {
@@ -80,6 +83,14 @@ public sealed class ControlBindings
         "PadA", "PadB", "PadX", "PadY", "PadStart", "PadBack", "PadLeftShoulder", "PadRightShoulder",
         "PadLeft", "PadRight", "PadUp", "PadDown",
     };
+
+    /// <summary>The name is a gamepad button's ("PadA"…), not a key's.</summary>
+    public static bool IsPadName(string input)
+    {
+        for (int i = 0; i < PadNames.Length; i++)
+            if (string.Equals(PadNames[i], input, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
 
     /// <summary>
     /// Reads a settings file: an object whose keys are control names ("fire", "walkLeft"…)
@@ -214,9 +225,31 @@ public sealed class ControlBindings
         Card(sb, "swap", Control.Swap, null, true, firstOnly: true);
         Card(sb, "house", Control.Door, null, true, firstOnly: true);
         Card(sb, "pause", Control.Pause, null, true, firstOnly: true);
-        sb.Append('\n').Append("F11 or Alt+Enter fullscreen   F12 screenshot   Menus: arrows and Enter");
+        sb.Append('\n').Append("F11 or Alt+Enter fullscreen   F12 screenshot   Menus: arrows, Enter, Escape back");
         return sb.ToString();
     }
+
+    /// <summary>
+    /// The keys, or the pad buttons, of a control as a hint names them, at most
+    /// <paramref name="most"/> of them: "Space or J", "E", "B"; null when it has none of that kind.
+    /// </summary>
+    public string? Words(Control c, bool pad, int most = 2)
+    {
+        string? first = null, second = null;
+        int found = 0;
+        foreach (var n in inputs[(int)c])
+        {
+            if (n.StartsWith("Pad", StringComparison.Ordinal) != pad || found >= most) continue;
+            string shown = pad ? n[3..] : n;
+            if (shown == first) continue;
+            if (found++ == 0) first = shown;
+            else second = shown;
+        }
+        return second == null ? first : first + " or " + second;
+    }
+
+    /// <summary>The first key (or pad button) of a control as a key cap shows it: "E", "B", "Space"; "?" when it has none.</summary>
+    public string KeyName(Control c, bool pad) => Words(c, pad, 1) ?? "?";
 
     void Card(System.Text.StringBuilder sb, string what, Control a, Control? b, bool pad, bool firstOnly = false)
     {

@@ -152,15 +152,20 @@ public class BadPreferencesTests
     {
         if (g.Prefs.GetInt("level") == 0) g.WriteNewGame();
         g.Pc.gameStart();
+        int played = 0;
         for (int f = 0; f < 600; f++)
         {
             if (f % 2 == 0) g.Touch("rightButton2", "redButton1"); else g.Touch("rightButton2");
             if (f % 200 == 100) g.Touch("weaponmarker");
             g.Frame();
             g.CheckFrame();
+            if (g.Pc.gameActive) played++;
         }
         Assert.True(g.Faults.Count == 0, $"{name}: " + string.Join("\n", g.Faults));
-        Assert.True(g.Pc.gameActive, $"{name}: a game is running ({g.State()})");
+        // A store whose health and lives were out of range plays one life of one health point:
+        // its game may well be over within the ten seconds, and back on the title by then.
+        bool overAndBackOnTheTitle = g.Pc.lives == 0 && g.Pc.menuScript != null && g.Pc.menuScript.Node.ActiveInHierarchy;
+        Assert.True(played >= 300 && (g.Pc.gameActive || overAndBackOnTheTitle), $"{name}: a game is running, or ended as games end ({played} frames played; {g.State()})");
     }
 
     sealed class TempFolder : IDisposable

@@ -89,24 +89,6 @@ public class TitleFlowTests
     }
 
     [Theory]
-    [InlineData(0.5f)]   // the intro
-    [InlineData(15f)]
-    [InlineData(20f)]
-    [InlineData(21f)]
-    [InlineData(23f)]
-    [InlineData(50f)]
-    [InlineData(60f)]
-    public void The_back_key_quits_from_every_title_screen(float code)
-    {
-        var rig = new TitleRig(TitleRig.Settled());
-        rig.Frame();
-        rig.Title.timer = code;
-        rig.Input.BackPressed = true;
-        rig.Frame();
-        Assert.True(rig.Scene.QuitRequested);
-    }
-
-    [Theory]
     [InlineData(1, 1, TitleTextures.Easy)]
     [InlineData(3, 3, TitleTextures.Hard)]
     // No such difficulty (a damaged store): the game resumes on the default one.
