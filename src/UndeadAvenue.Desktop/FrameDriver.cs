@@ -46,6 +46,8 @@ public sealed class FrameDriver
         this.script = script ?? InputScript.Empty;
         events = this.script.Events;
         Controls = new TouchControls { Bindings = options.Bindings ?? new ControlBindings() };
+        // The tutorial's balloons for keys and pads name the player's own keys and buttons.
+        UndeadAvenue.Art.Frontend.FrontendTextures.Bindings = Controls.Bindings;
         if (options.RecordFile != null)
         {
             recorder = SessionRecorder.Open(options.RecordFile);
@@ -107,6 +109,7 @@ public sealed class FrameDriver
         ForgetEdges();
         if (!options.MouseInput) Controls.Map(scene, input);
         scene.RunFrame(dt, input);
+        if (!options.MouseInput) Controls.AfterFrame(scene);
         Frame = frame + 1;
         RefitAfterResize();
         over = quitByScript || scene.QuitRequested || (options.Frames is long n && Frame >= n);
@@ -395,5 +398,6 @@ public sealed class FrameDriver
         return true;
     }
 
-    void Say(ScriptEvent e, string message) => scene.Log.Line($"{script.FileName} line {e.Line} (frame {e.Frame}): {message}");
+    // The reason may quote what a component's code threw, or a value from the file: one line, and short.
+    void Say(ScriptEvent e, string message) => scene.Log.Line($"{script.FileName} line {e.Line} (frame {e.Frame}): {SafeFile.OneLine(message)}");
 }

@@ -40,6 +40,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Plays the scene's sounds; silent until the host opens the sound device.</summary>
     public ISoundPlayer Sound { get; set; } = new SilentSoundPlayer();
 
+    /// <summary>The sound device being opened while the window starts; the first frame waits for it and plays through it.</summary>
+    public Task<ISoundPlayer> SoundOpening { get; set; }
+
     /// <summary>True once the window and its graphics device exist.</summary>
     public bool DeviceReady { get; private set; }
 
@@ -73,8 +76,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = "Undead Avenue";
         WindowIconSetter.Apply(Window.Handle);
         Window.AllowUserResizing = true;
-        graphics.PreferredBackBufferWidth = Math.Max(1, options.Width);
-        graphics.PreferredBackBufferHeight = Math.Max(1, options.Height);
+        var (width, height) = (options.Width, options.Height);
+        if (options.SizeRemembered)
+        {
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            (width, height) = WindowSettings.FitToDisplay(width, height, display.Width, display.Height);
+        }
+        graphics.PreferredBackBufferWidth = Math.Max(1, width);
+        graphics.PreferredBackBufferHeight = Math.Max(1, height);
         graphics.ApplyChanges();
         windowedSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
         Window.ClientSizeChanged += OnClientSizeChanged;
@@ -105,6 +114,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         (scene, driver) = setup.GetAwaiter().GetResult();
         StartupReport.Mark("taken");
+        if (SoundOpening != null)
+        {
+            // Opened by now, as a rule: the graphics device takes longer. Every sound from the first frame on is heard.
+            Sound = SoundOpening.GetAwaiter().GetResult();
+            StartupReport.Mark("sound");
+        }
         textures = new TextureCache(GraphicsDevice, scene.Content);
         renderer = new SceneRenderer(GraphicsDevice, textures, labels);
         if (options.DrawStats) renderer.Stats = drawStats = new DrawStats((int)Math.Min(options.Frames ?? 100000, 1000000));
@@ -143,6 +158,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (scene == null) TakeScene();
         else if (driver.Frame > 1) scene.Content?.Start();   // a window that never draws still makes its content
+        GiveBackMemoryOnceMade();
         if (!options.Unpaced) PaceToTargetFrameRate();
 
         float dt = options.FixedDt ?? (float)gameTime.ElapsedGameTime.TotalSeconds;
@@ -199,6 +215,28 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         else stopping = true;
         base.Update(gameTime);
+    }
+
+    bool contentWasBusy;
+
+    /// <summary>
+    /// When the workers have made everything asked of them (the start's content, a screen's
+    /// pictures, a look's sheets), the scratch canvases and sound buffers they used are garbage:
+    /// one compacting collection then gives that memory back to the system, so it does not
+    /// stay resident until the next screen; so do the pages the graphics library freed (pictures
+    /// let go) inside the C heap.
+    /// </summary>
+    void GiveBackMemoryOnceMade()
+    {
+        var content = scene.Content;
+        if (content == null) return;
+        bool busy = !content.IsIdle;
+        if (contentWasBusy && !busy)
+        {
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.GiveBackFreePages();
+        }
+        contentWasBusy = busy;
     }
 
     /// <summary>
@@ -288,7 +326,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         frameGap.Restart();
         GraphicsDevice.SetRenderTarget(keep ? frame : null);
         GraphicsDevice.Viewport = new Viewport(0, 0, w, h);
-        renderer.Draw(scene);
+        renderer.Draw(scene, keep ? frame : null);
         // The menu focus is part of the frame, so screenshots show it.
         if (!options.MouseInput) focusMarker.Draw(GraphicsDevice, present, scene, driver.Controls, w, h);
         drawStats?.FinishDevice();

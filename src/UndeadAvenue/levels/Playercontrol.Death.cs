@@ -120,6 +120,9 @@ public partial class Playercontrol
         if (Prefs.GetInt(levelKey) < level) Prefs.SetInt(levelKey, level);
     }
 
+    /// <summary>The longest the death screen waits for the fader to cover the picture.</summary>
+    public const float deathFadeMaxWait = 5f;
+
     /// <summary>Shows the level reached and the zombies killed, fades out, then restarts the level or goes back to the title.</summary>
     public IEnumerator<Wait> createDeathScreen()
     {
@@ -139,7 +142,13 @@ public partial class Playercontrol
         var fadeOut = fader?.GetComponent<Fadein>();
         if (fadeOut != null) fadeOut.fadeType = "out";
 
-        yield return WaitSeconds(5f);
+        // The street goes on once the picture is covered, not after a fixed 5 s: the fader
+        // covers in 1.25 s, and the screen that comes next (the level again, or the title)
+        // opens with its own second of black, so a player never sits in front of a black
+        // screen for longer than that.
+        var cover = fader?.GetComponent<Renderer>();
+        for (float waited = 0f; waited < deathFadeMaxWait && cover != null && cover.Material.Color.A < 1f; waited += FrameTime)
+            yield return NextFrame;
 
         if (lives > 0) restartLevel();
         else returnToMenu();

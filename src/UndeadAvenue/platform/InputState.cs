@@ -26,6 +26,15 @@ public sealed class InputState
     /// <summary>The back key (Escape) was pressed this frame.</summary>
     public bool BackPressed { get; private set; }
 
+    /// <summary>The device of the player's last press: keys or a pad drive the game while it says so.</summary>
+    public InputDevice Device { get; private set; }
+
+    /// <summary>The player's keys and pad buttons (the defaults unless the host says otherwise).</summary>
+    public ControlBindings Bindings { get; private set; } = ControlBindings.Default;
+
+    /// <summary>Keys or a pad made the last press.</summary>
+    public bool KeysOrPadDrive => Device is InputDevice.Keys or InputDevice.Pad;
+
     /// <summary>Input comes as touches, each resolved at its own point.</summary>
     public bool RunningOnAndroid { get; private set; }
     /// <summary>The options and level-select screens read the mouse.</summary>
@@ -65,5 +74,7 @@ public sealed class InputState
         BackPressed = (frame?.BackPressed ?? false) || KeyPressed("Escape");
         RunningOnAndroid = frame?.RunningOnAndroid ?? false;
         RunningInDesktopDev = frame?.RunningInDesktopDev ?? true;
+        Device = frame?.Device ?? InputDevice.Touch;
+        Bindings = frame?.Bindings ?? ControlBindings.Default;
     }
 }

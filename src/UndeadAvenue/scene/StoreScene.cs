@@ -117,7 +117,23 @@ public static class StoreScene
         var rack = scene.CreateNode("slot" + family + "Anim", parent);
         var c = RackCentres[family];
         rack.LocalPosition = new Vector3(c.X, c.Y, z - RackDepth);
+        RefusedTag(scene, rack);
         return rack;
+    }
+
+    /// <summary>
+    /// "Not enough cash" over the price tag of the card on show, hidden until a purchase the cash
+    /// does not cover; in front of the card (the store's −z faces the camera).
+    /// </summary>
+    static void RefusedTag(Scene scene, SceneNode rack)
+    {
+        var node = scene.CreateNode(Playercontrol.RefusedTagName, rack);
+        float cardHeight = CardSize.Y, priceY = (StorePainter.CardHeight / 2f - 152f) / StorePainter.CardHeight * cardHeight;
+        node.LocalPosition = new Vector3(0, priceY, -0.03f);
+        var quad = node.AddComponent<QuadRenderer>();
+        quad.Size = new Vector2(CardSize.X, CardSize.X * StorePainter.RefusedTagHeight / StorePainter.CardWidth);
+        quad.SharedMaterial = new Material(FlowTextures.StoreRefused, GameTextures.Get(FlowTextures.StoreRefused));
+        quad.Enabled = false;
     }
 
     static SceneNode Icon(Scene scene, SceneNode rack, StoreOffer offer)

@@ -52,7 +52,8 @@ public static class TutorialScene
         var quad = face.AddComponent<QuadRenderer>();
         quad.Size = BalloonSize;
         quad.Pivot = new Vector2(0.5f, 0f);
-        string texture = FrontendTextures.Balloon(n);
+        // Keys and a pad get the wording that names their keys and buttons.
+        string texture = FrontendTextures.Balloon(n, root.Scene.Input.Device);
         quad.SharedMaterial = new Material(texture, GameTextures.Get(texture));
     }
 }

@@ -180,6 +180,31 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.True(File.Exists(FilePath));
     }
 
+    /// <summary>A link planted where the temporary file goes is removed, never written through: its target keeps its bytes.</summary>
+    [Theory]
+    [InlineData("a link to another file")]
+    [InlineData("a link to nothing")]
+    [InlineData("a stale file")]
+    public void A_save_makes_its_temporary_file_anew(string planted)
+    {
+        Directory.CreateDirectory(folder);
+        string victim = Path.Combine(folder, "victim.txt");
+        File.WriteAllText(victim, "not the game's");
+        string tmp = FilePath + ".tmp";
+        if (planted == "a link to another file") File.CreateSymbolicLink(tmp, victim);
+        else if (planted == "a link to nothing") File.CreateSymbolicLink(tmp, Path.Combine(folder, "nowhere"));
+        else File.WriteAllText(tmp, "left by a crash");
+        var store = Open();
+        store.SetInt("level", 5);
+        store.Flush();
+        Assert.Equal("not the game's", File.ReadAllText(victim));
+        Assert.False(File.Exists(Path.Combine(folder, "nowhere")));
+        Assert.Null(new FileInfo(FilePath).LinkTarget);
+        Assert.False(File.Exists(tmp) || new FileInfo(tmp).LinkTarget != null);
+        Assert.Equal(5, Open().GetInt("level"));
+        Assert.Empty(log.Lines);
+    }
+
     [Fact]
     public void Flush_writes_only_when_something_changed()
     {
@@ -209,6 +234,7 @@ public sealed class PreferencesStoreTests : IDisposable
         var scene = new Scene(store, 0, log);
         scene.CreateNode("saver").AddComponent(new Recorder { OnFrameAction = r => r.Prefs.SetInt("cash", 120) });
         scene.RunFrame(0.1f, new InputFrame());
+        store.WaitForWrites();   // the frame hands the write to the store's thread
         Assert.False(store.IsDirty);
         Assert.Equal(120, Open().GetInt("cash"));
     }
@@ -268,6 +294,7 @@ public sealed class PreferencesStoreTests : IDisposable
         scene.CreateNode("saver").AddComponent(new Recorder { OnFrameAction = r => r.Prefs.SetInt("cash", cash) });
         cash = 10;
         scene.RunFrame(0.1f, new InputFrame());
+        store.WaitForWrites();
         Assert.True(store.IsDirty);
 
         File.Delete(folder);               // the way is clear again, but nothing changes
@@ -280,6 +307,7 @@ public sealed class PreferencesStoreTests : IDisposable
 
         cash = 11;                         // and frames write changes again
         scene.RunFrame(0.1f, new InputFrame());
+        store.WaitForWrites();
         Assert.Equal(11, Open().GetInt("cash"));
     }
 

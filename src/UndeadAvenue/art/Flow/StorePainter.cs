@@ -215,6 +215,26 @@ static class StorePainter
         return c.ToTextureImage();
     }
 
+    /// <summary>Height of the refusal tag's picture; it is as wide as a card.</summary>
+    public const int RefusedTagHeight = 40;
+
+    /// <summary>
+    /// The red tag laid over a card's price tag, in the same shape and place, for a moment after a
+    /// purchase the cash does not cover.
+    /// </summary>
+    public static TextureImage RefusedTag()
+    {
+        using var c = new Canvas(CardWidth, RefusedTagHeight);
+        const float top = 3, bottom = RefusedTagHeight - 3, middle = RefusedTagHeight / 2f;
+        var tag = new PathBuilder().MoveTo(30, top).LineTo(CardWidth - 30, top).LineTo(CardWidth - 14, middle)
+            .LineTo(CardWidth - 30, bottom).LineTo(30, bottom).LineTo(14, middle).Close();
+        HudStyle.Toon(c, tag, Medic, top, bottom, 3.5f);
+        float size = 21, outline = 3f;
+        GameFont.DrawText(c, "Not enough cash", CardWidth / 2f, middle + (GameFont.Ascent(size, outline) - GameFont.Descent(size, outline)) / 2,
+            size, Paper, Ink, outline, TextAlign.Center);
+        return c.ToTextureImage();
+    }
+
     /// <summary>The red ribbon laid over a card's title once its family is at its best: it sells ammunition now.</summary>
     public static TextureImage AmmoRibbon(string words)
     {

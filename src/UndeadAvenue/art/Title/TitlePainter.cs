@@ -229,6 +229,8 @@ static class TitlePainter
     public const int BoardWidth = 520, BoardHeight = 420;
     /// <summary>Where the two rows' digit slots sit, as fractions of the board from its top.</summary>
     public const float BoardLevelRow = 0.42f, BoardKillsRow = 0.8f;
+    /// <summary>The band across the board's top where the difficulty shown is named, in board pixels.</summary>
+    public const float BoardBandTop = 22f, BoardBandHeight = 58f;
 
     /// <summary>The best-results board: a heading, and two dark slots the digits drop into.</summary>
     public static TextureImage ScoreBoard()
