@@ -58,4 +58,43 @@ public class TitleByKeyboardTests
         Tap("Right");
         Assert.NotNull(controls.Focus);
     }
+    /// <summary>
+    /// On the settings page a volume's two arrows share a row with its meter between them, and a
+    /// switch sits just below: the arrow keys keep to the row, so Left from "louder" reaches
+    /// "softer", not the switch under it, and Right goes back. Up from the top switch passes the
+    /// effects row's arrows off to its sides; Down from the music row reaches them.
+    /// </summary>
+    [Fact]
+    public void On_the_settings_page_Left_and_Right_keep_to_a_volume_row()
+    {
+        for (int i = 0; i < 60 * 13 && title.timer != 15; i++) Frame();
+        Tap("Enter");
+        for (int i = 0; i < 60; i++) Frame();
+        Tap("Down"); Tap("Down"); Tap("Down");
+        Assert.Equal("Options", controls.Focus?.Tag);
+        Tap("Enter");
+        for (int i = 0; i < 90; i++) Frame();
+        for (int i = 0; i < 5; i++) Tap("Down");
+        Tap("Right");
+        Assert.Equal("Settings", controls.Focus?.Tag);
+        Tap("Enter");
+        Assert.True(title.SettingsOpen);
+        for (int i = 0; i < 10; i++) Frame();
+
+        Tap("Down");
+        Tap("Left");
+        Assert.Equal(SettingsPageScene.ResetControls, controls.Focus?.Tag);
+        for (int i = 0; i < 6 && controls.Focus?.Tag != SettingsPageScene.MusicDown; i++) Tap("Up");
+        Assert.Equal(SettingsPageScene.MusicDown, controls.Focus?.Tag);
+        foreach (var (key, tag) in new[]
+        {
+            ("Right", SettingsPageScene.MusicUp), ("Left", SettingsPageScene.MusicDown),
+            ("Down", SettingsPageScene.EffectsDown), ("Right", SettingsPageScene.EffectsUp), ("Left", SettingsPageScene.EffectsDown),
+            ("Right", SettingsPageScene.EffectsUp), ("Up", SettingsPageScene.MusicUp),
+        })
+        {
+            Tap(key);
+            Assert.Equal(tag, controls.Focus?.Tag);
+        }
+    }
 }
