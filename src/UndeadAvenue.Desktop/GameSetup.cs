@@ -14,7 +14,7 @@ public static class GameSetup
     /// folder; without --seed a headless run uses 0 (runs repeat) and a window the clock.
     /// <paramref name="build"/> replaces the game's own scene (tests use small ones).
     /// </summary>
-    public static Scene CreateScene(HostOptions options, Action<Scene> build = null)
+    public static Scene CreateScene(HostOptions options, Action<Scene>? build = null)
     {
         string folder = options.PrefsDir ?? PreferencesStore.DefaultFolder();
         if (File.Exists(folder))
@@ -112,7 +112,8 @@ public static class GameSetup
         var clips = new List<SoundClip>();
         foreach (var e in scene.Sound.Events)
             if (e.Kind == SoundEventQueue.EventKind.Started && e.Source.Clip != null) clips.Add(e.Source.Clip);
-        foreach (var name in GameSounds.Names) clips.Add(GameSounds.Get(name));
+        foreach (var name in GameSounds.Names)
+            if (GameSounds.Get(name) is { } clip) clips.Add(clip);
         return clips;
     }
 }

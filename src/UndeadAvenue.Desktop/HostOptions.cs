@@ -18,16 +18,16 @@ public sealed class HostOptions
     /// <summary>Seed of the game's random source; null: 0 headless (runs repeat), the clock windowed.</summary>
     public int? Seed;
     /// <summary>Folder of the preferences file; null: the user's data folder.</summary>
-    public string PrefsDir;
+    public string? PrefsDir;
     public int Width = DefaultWidth;
     public int Height = DefaultHeight;
-    public string InputFile;
-    public string DumpFile;
-    public string ScreenshotFile;
+    public string? InputFile;
+    public string? DumpFile;
+    public string? ScreenshotFile;
     /// <summary>--record FILE: write the session's input as an input file.</summary>
-    public string RecordFile;
+    public string? RecordFile;
     /// <summary>--partner-page: the page the character select's partner button opens; null keeps the game's own.</summary>
-    public string PartnerPage;
+    public string? PartnerPage;
     /// <summary>
     /// --mouse-input: the mouse is the single pointer every screen reads, keys are only keys.
     /// Without it the mouse, every held key and the gamepad become touches on the buttons.

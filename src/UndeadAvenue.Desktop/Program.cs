@@ -36,14 +36,14 @@ public static class Program
 
         // The controls: the settings file if there is a good one, else the defaults and one line.
         options.Bindings = ControlBindings.Load(Path.Combine(ControlBindings.DefaultFolder(), ControlBindings.FileName),
-            name => KeyNames.TryGetCanonical(name, out var key) ? key : null, out string bindingsProblem);
+            name => KeyNames.TryGetCanonical(name, out var key) ? key : null, out string? bindingsProblem);
         if (bindingsProblem != null) output.WriteLine($"{Name}: {bindingsProblem}");
         // The partner page: the command line's, else the settings file's, else the game's own.
         options.PartnerPage ??= options.Bindings.PartnerPage;
-        WindowSettings remembered = null;
+        WindowSettings? remembered = null;
         if (!options.Headless && !options.SizeGiven)
         {
-            remembered = WindowSettings.Load(out string windowProblem);
+            remembered = WindowSettings.Load(out string? windowProblem);
             if (windowProblem != null) output.WriteLine($"{Name}: {windowProblem}");
         }
         if (remembered != null)
@@ -73,7 +73,7 @@ public static class Program
     /// A file the run writes at its end, checked before it starts: a session played for an hour
     /// should not learn only then that its dump names a folder.
     /// </summary>
-    static void CheckOutputFile(string what, string path)
+    static void CheckOutputFile(string what, string? path)
     {
         if (path == null) return;
         string full;
@@ -83,7 +83,7 @@ public static class Program
             throw new HostFailureException($"cannot write the {what} {path}: {ex.Message}");
         }
         if (Directory.Exists(full)) throw new HostFailureException($"cannot write the {what} {path}: it is a folder");
-        for (string up = Path.GetDirectoryName(full); !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
+        for (string? up = Path.GetDirectoryName(full); !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
         {
             if (Directory.Exists(up)) return;
             if (File.Exists(up)) throw new HostFailureException($"cannot write the {what} {path}: {up} is a file, not a folder");

@@ -30,7 +30,7 @@ public sealed class WindowSettings
     /// <paramref name="problem"/> says why in one line (nothing when there is no file). A size
     /// out of range (a window dragged tiny) opens at the nearest size in range.
     /// </summary>
-    public static WindowSettings Load(out string problem)
+    public static WindowSettings? Load(out string? problem)
     {
         problem = null;
         string path = PathOf();
@@ -57,7 +57,7 @@ public sealed class WindowSettings
 
     static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
-    public static void Save(WindowSettings settings, DiagnosticLog log)
+    public static void Save(WindowSettings settings, DiagnosticLog? log)
     {
         try
         {
@@ -79,7 +79,7 @@ public sealed class WindowSettings
     /// </summary>
     public static string ScreenshotPath()
     {
-        string folder = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
+        string? folder = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
         if (string.IsNullOrEmpty(folder) || !Path.IsPathRooted(folder))
         {
             string pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);

@@ -24,9 +24,9 @@ public sealed class SceneMix
 {
     sealed class Follower
     {
-        public SoundSource Source;
+        public required SoundSource Source;
         public readonly MixVoice Voice = new();
-        public SoundClip Waiting;     // started before its samples were made
+        public SoundClip? Waiting;     // started before its samples were made
         public double StartedAt;      // the scene's unscaled time when it started
     }
 
@@ -34,7 +34,7 @@ public sealed class SceneMix
     readonly List<Follower> followers = new();
     readonly HashSet<SoundClip> requested = new(ReferenceEqualityComparer.Instance);
     readonly Lock turn = new();
-    ContentWorkers content;
+    ContentWorkers? content;
 
     /// <summary>How late a one-shot whose clip was still being made may start; a loop joins however late.</summary>
     public const double MaxLateSeconds = 0.25;

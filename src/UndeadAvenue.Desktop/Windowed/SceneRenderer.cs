@@ -20,7 +20,7 @@ public sealed class SceneRenderer : IDisposable
     readonly short[] indices = new short[DrawList.MaxQuadsPerBatch * 6];
     // The frame's vertices go to the device once per camera; every piece draws from them.
     readonly IndexBuffer indexBuffer;
-    DynamicVertexBuffer vertexBuffer;
+    DynamicVertexBuffer? vertexBuffer;
     readonly List<Camera> cameras = new();
     readonly List<Renderer> renderers = new();
 
@@ -29,7 +29,7 @@ public sealed class SceneRenderer : IDisposable
     public int LastQuads { get; private set; }
 
     /// <summary>When set, each frame's drawing is timed and counted into it (for measuring).</summary>
-    public DrawStats Stats { get; set; }
+    public DrawStats? Stats { get; set; }
 
     public SceneRenderer(GraphicsDevice device, TextureCache textures, LabelMesher labels)
     {
@@ -96,8 +96,8 @@ public sealed class SceneRenderer : IDisposable
     {
         public readonly DrawList List;
         public readonly CoverPlan Plan = new();
-        public Texture2D[] Textures = new Texture2D[64];
-        public TextureFacts[] Facts = new TextureFacts[64];
+        public Texture2D?[] Textures = new Texture2D?[64];
+        public TextureFacts?[] Facts = new TextureFacts?[64];
         public bool[] Skipped = new bool[64];
 
         public View(LabelMesher labels) => List = new DrawList(labels);
@@ -152,8 +152,8 @@ public sealed class SceneRenderer : IDisposable
         vertexBuffer.SetData(vertices, 0, vertexCount, SetDataOptions.Discard);
         device.SetVertexBuffer(vertexBuffer);
         device.Indices = indexBuffer;
-        Texture2D current = null;
-        BlendState blend = null;
+        Texture2D? current = null;
+        BlendState? blend = null;
         for (int i = 0; i < plan.PieceCount; i++)
         {
             var piece = plan.GetPiece(i);
@@ -183,7 +183,7 @@ public sealed class SceneRenderer : IDisposable
             int first = batch.FirstQuad + piece.FirstQuad, quads = batch.QuadCount - piece.FirstQuad;
             device.DrawIndexedPrimitives(PrimitiveType.TriangleList, first * 4, 0, quads * 2);
             LastDrawCalls++;
-            if (Stats != null) NoteBatch(piece, batch, first, quads, vertices);
+            if (Stats is { } stats) NoteBatch(stats, piece, batch, first, quads, vertices);
         }
         LastQuads += list.QuadCount;
     }
@@ -192,12 +192,12 @@ public sealed class SceneRenderer : IDisposable
     static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
 
-    void NoteBatch(CoverPlan.Piece piece, DrawList.Batch batch, int first, int quads, ClipVertex[] vertices)
+    static void NoteBatch(DrawStats stats, CoverPlan.Piece piece, DrawList.Batch batch, int first, int quads, ClipVertex[] vertices)
     {
-        Stats.Count(DrawStats.DrawCalls);
-        Stats.Count(DrawStats.Quads, quads);
+        stats.Count(DrawStats.DrawCalls);
+        stats.Count(DrawStats.Quads, quads);
         string name = batch.Texture switch { UndeadAvenue.Platform.Texture t => t.Name, null => "(plain colour)", _ => "(font)" };
-        Stats.NoteBatch(vertices, first, quads, piece.Rect, !piece.Opaque, name);
+        stats.NoteBatch(vertices, first, quads, piece.Rect, !piece.Opaque, name);
     }
 
     public void Dispose()
