@@ -96,7 +96,7 @@ public sealed class FrameDriver
     /// when the run is over: --frames reached, a "quit" event (the frame it names is still run,
     /// as with the game's own quit) or the game asked to quit. The last frame still needs drawing.
     /// </summary>
-    public bool Step(float realSeconds, InputFrame deviceInput)
+    public bool Step(float realSeconds, InputFrame? deviceInput)
     {
         if (over) return false;
         long frame = Frame;
@@ -171,7 +171,7 @@ public sealed class FrameDriver
 
     // ---- input ----
 
-    void Merge(InputFrame device)
+    void Merge(InputFrame? device)
     {
         input.Touches.Clear();
         input.KeysHeld.Clear();

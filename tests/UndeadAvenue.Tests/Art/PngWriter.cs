@@ -1,3 +1,4 @@
+#nullable enable
 using System.Buffers.Binary;
 using System.IO.Compression;
 using UndeadAvenue.Platform;

@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Audio;
 using UndeadAvenue.Desktop.Windowed;
 using UndeadAvenue.Platform;
@@ -18,7 +19,7 @@ public class SceneMixTests
     }
 
     /// <summary>Runs frames, mixing one block after each, and returns everything heard.</summary>
-    static float[] Play(Scene scene, SceneMix mix, int frames, Action<int> beforeFrame = null)
+    static float[] Play(Scene scene, SceneMix mix, int frames, Action<int>? beforeFrame = null)
     {
         var heard = new float[frames * 512];
         for (int f = 0; f < frames; f++)
@@ -78,7 +79,7 @@ public class SceneMixTests
     [InlineData(1f, false)]   // no listener enabled
     public void SilentWhenMutedOrUnheard(float volume, bool listening)
     {
-        var (scene, source, listener) = Stage(GameSounds.Get("shotgun1Sound"), volume);
+        var (scene, source, listener) = Stage(Expect.Sound("shotgun1Sound"), volume);
         listener.Enabled = listening;
         var mix = new SceneMix();
         var heard = Play(scene, mix, 20, f => { if (f == 0) source.Play(); });

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Platform;
@@ -36,7 +37,7 @@ public class MenuNavigationTests
         scene.Frame();
     }
 
-    void Press(string key)
+    void Press(string? key)
     {
         frame.Touches.Clear();
         frame.KeysHeld.Clear(); frame.KeysWentDown.Clear();
@@ -78,16 +79,16 @@ public class MenuNavigationTests
     {
         Press("Enter");
         Assert.Empty(frame.Touches);
-        Assert.Equal("new", controls.Focus.Name);
+        Assert.Equal("new", controls.Focus?.Name);
         Press(null);
         Press("Down");
         Press(null);
         Press("Enter");
         var touch = Assert.Single(frame.Touches);
-        Assert.True(TouchControls.TryScreenPoint(scene, scene.Find("resume"), out var at));
+        Assert.True(TouchControls.TryScreenPoint(scene, Expect.Node(scene, "resume"), out var at));
         Assert.Equal(at, touch.Position);
         Assert.True(frame.RunningOnAndroid);
-        Assert.True(scene.Physics.Raycast(scene.Find("Menu Camera").GetComponent<Camera>().ScreenPointToRay(touch.Position), 100, -1, out var hit));
+        Assert.True(scene.Physics.Raycast(Expect.On<Camera>(Expect.Node(scene, "Menu Camera")).ScreenPointToRay(touch.Position), 100, -1, out var hit));
         Assert.Equal("Resume", hit.Node.Tag);
         Hold("Enter");
         Assert.Equal(touch.Id, Assert.Single(frame.Touches).Id);
