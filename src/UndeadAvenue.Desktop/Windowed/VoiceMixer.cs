@@ -65,7 +65,7 @@ public sealed class VoiceMixer
     /// </summary>
     public float MasterGain = DefaultMasterGain;
     /// <summary>−5 dB.</summary>
-    public const float DefaultMasterGain = 0.5623f;
+    public const float DefaultMasterGain = 0.4467f;
     public OutputLimiter Limiter { get; }
 
     public VoiceMixer(int outputRate = 44100)

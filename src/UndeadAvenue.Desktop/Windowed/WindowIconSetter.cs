@@ -28,13 +28,7 @@ static class WindowIconSetter
             || !NativeLibrary.TryGetExport(lib, "SDL_FreeSurface", out var free)) return;
         var image = WindowIcon.Draw();
         // The picture is premultiplied; the window library wants straight alpha.
-        var rgba = (byte[])image.Rgba.Clone();
-        for (int i = 0; i < rgba.Length; i += 4)
-        {
-            int a = rgba[i + 3];
-            if (a is 0 or 255) continue;
-            for (int k = 0; k < 3; k++) rgba[i + k] = (byte)Math.Min(255, rgba[i + k] * 255 / a);
-        }
+        var rgba = IconFiles.StraightRgba(image);
         var pin = GCHandle.Alloc(rgba, GCHandleType.Pinned);
         try
         {

@@ -20,6 +20,8 @@ namespace UndeadAvenue.Art;
 public static class GameTextures
 {
     public const string Sky = "street_sky";
+    public const string HighSky = "street_sky_high";
+    public const string NearRoad = "street_road_near";
     public const string FarSkyline = "street_skyline_far";
     public const string MidSkyline = "street_skyline_mid";
     public const string HouseRow = "street_houses";
@@ -59,6 +61,8 @@ public static class GameTextures
     static GameTextures()
     {
         Add(Sky, SkyPainter.Draw);
+        Add(HighSky, SkyPainter.DrawHigh);
+        Add(NearRoad, SidewalkPainter.DrawNearRoad);
         Add(FarSkyline, SkylinePainter.DrawFar);
         Add(MidSkyline, SkylinePainter.DrawMid);
         Add(HouseRow, HouseRowPainter.Draw);

@@ -24,6 +24,29 @@ public static class GameSounds
 
     static Level Heard(float decibels, float volume) => new(decibels, volume);
 
+    /// <summary>
+    /// How much of one sound the mix lets pile up: at most <see cref="MaxVoices"/> voices of the
+    /// sound at once, and starts at least <see cref="MinGapSeconds"/> apart (a start sooner than
+    /// that is left out and what plays rings on). Sources whose clips share a
+    /// <see cref="Group"/> count as one sound: the two punches, the two zombie deaths.
+    /// </summary>
+    public readonly record struct Limit(string Group, int MaxVoices, float MinGapSeconds);
+
+    /// <summary>
+    /// The sounds a horde can start many times a second. Twenty zombies striking every 0.15 s
+    /// would start a punch each frame, and a row of kills a death cry and a splat on every shot:
+    /// held to a few a second each, they stay heard without adding up into a roar. The player's
+    /// own guns have no limit: every shot is heard as it is fired.
+    /// </summary>
+    static readonly Dictionary<string, Limit> Limits = new(StringComparer.Ordinal)
+    {
+        ["punchSound1"] = new("punch", 1, 0.2f), ["punchSound2"] = new("punch", 1, 0.2f),
+        ["zombieDeath1Sound"] = new("zombieDeath", 2, 0.25f), ["zombieDeath2Sound"] = new("zombieDeath", 2, 0.25f),
+        ["splatSound"] = new("splat", 1, 0.25f), ["decapSound"] = new("decap", 1, 0.25f),
+        ["emergeSound"] = new("emerge", 1, 0.5f),
+        ["zombieGroan1"] = new("groan", 2, 0.4f), ["zombieGroan2"] = new("groan", 2, 0.4f), ["zombieGroan3"] = new("groan", 2, 0.4f),
+    };
+
     static readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
     static readonly List<string> OrderedNames = new();
 
@@ -43,8 +66,8 @@ public static class GameSounds
     static GameSounds()
     {
         // Firearms.
-        Effect("handgun1Sound", 0.7f, Heard(-20f, 0.35f), n => Guns.Handgun(n, false));
-        Effect("handgun1bSound", 0.7f, Heard(-20f, 0.35f), n => Guns.Handgun(n, true));
+        Effect("handgun1Sound", 0.7f, Heard(-18f, 0.35f), n => Guns.Handgun(n, false));
+        Effect("handgun1bSound", 0.7f, Heard(-18f, 0.35f), n => Guns.Handgun(n, true));
         Effect("handgun2aSound", 0.95f, Heard(-14f, 0.8f), n => Guns.HeavyHandgun(n, false));
         Effect("handgun2bSound", 0.95f, Heard(-14f, 0.8f), n => Guns.HeavyHandgun(n, true));
         Effect("shotgun1Sound", 1.1f, Heard(-10f, 1.8f), n => Guns.ShotgunBlast(n, false));
@@ -70,18 +93,18 @@ public static class GameSounds
         Effect("swingSound", 0.32f, Heard(-21f, 0.7f), Melee.Swing);
         Effect("meleeHitSound", 0.4f, Heard(-15f, 1f), Melee.BluntHit);
         Effect("swordHitSound", 0.9f, Heard(-16f, 0.5f), Melee.BladeHit);
-        Effect("decapSound", 0.9f, Heard(-14f, 1f), Gore.Decapitation);
-        Effect("splatSound", 0.65f, Heard(-15f, 1f), Gore.Splat);
-        Effect("zombieDeath1Sound", 1.1f, Heard(-15f, 0.8f), n => Voices.ZombieDeath(n, false));
-        Effect("zombieDeath2Sound", 0.95f, Heard(-15f, 0.8f), n => Voices.ZombieDeath(n, true));
-        Effect("emergeSound", 1.4f, Heard(-18f, 0.7f), Gore.Emerge);
+        Effect("decapSound", 0.9f, Heard(-17f, 1f), Gore.Decapitation);
+        Effect("splatSound", 0.65f, Heard(-18f, 1f), Gore.Splat);
+        Effect("zombieDeath1Sound", 1.1f, Heard(-18f, 0.8f), n => Voices.ZombieDeath(n, false));
+        Effect("zombieDeath2Sound", 0.95f, Heard(-18f, 0.8f), n => Voices.ZombieDeath(n, true));
+        Effect("emergeSound", 1.4f, Heard(-21f, 0.7f), Gore.Emerge);
         Effect("zombieGroan1", 1.7f, Heard(-20f, 1f), n => Voices.Groan(n, 82f, 1601, 0.45f));
         Effect("zombieGroan2", 2.1f, Heard(-20f, 1f), n => Voices.Groan(n, 70f, 1602, 0.6f));
         Effect("zombieGroan3", 1.4f, Heard(-20f, 1f), n => Voices.Groan(n, 98f, 1603, 0.35f));
 
         // The player.
-        Effect("punchSound1", 0.32f, Heard(-17f, 1f), n => Melee.Punch(n, false));
-        Effect("punchSound2", 0.32f, Heard(-17f, 1f), n => Melee.Punch(n, true));
+        Effect("punchSound1", 0.32f, Heard(-25f, 1f), n => Melee.Punch(n, false));
+        Effect("punchSound2", 0.32f, Heard(-25f, 1f), n => Melee.Punch(n, true));
         Effect("playerDeathSound", 1.8f, Heard(-13f, 1f), Voices.PlayerDeath);
 
         // Houses, vehicles, store, menus.
@@ -98,8 +121,8 @@ public static class GameSounds
 
         // Music, at the volumes the game plays it (0.8 for both tracks, 0.7 for the street's wind).
         MusicLoop("introTheme", Score.LoopSamples(TitleTheme.Bpm, TitleTheme.Beats), Heard(-22f, 0.8f), _ => TitleTheme.Render());
-        MusicLoop("bgmSound", Score.LoopSamples(StreetTrack.Bpm, StreetTrack.Beats), Heard(-26f, 0.8f), _ => StreetTrack.Render());
-        MusicLoop("ambienceSound", Score.LoopSamples(StreetTrack.Bpm, StreetTrack.Beats), Heard(-29f, 0.7f), Ambience.Render);
+        MusicLoop("bgmSound", Score.LoopSamples(StreetTrack.Bpm, StreetTrack.Beats), Heard(-28f, 0.8f), _ => StreetTrack.Render());
+        MusicLoop("ambienceSound", Score.LoopSamples(StreetTrack.Bpm, StreetTrack.Beats), Heard(-31f, 0.7f), Ambience.Render);
         Add("deathOrganSound", Dsp.Samples(DeathOrgan.Seconds), SoundKind.Music, Heard(-16f, 1f), DeathOrgan.Render);
     }
 
@@ -128,6 +151,14 @@ public static class GameSounds
         if (name == null) return null;
         if (Aliases.TryGetValue(name, out string? target)) name = target;
         return Entries.TryGetValue(name, out Entry? entry) ? entry.Level : null;
+    }
+
+    /// <summary>The named clip's limit in the mix, or null for a sound each source plays freely (one voice per source, restarted at every start).</summary>
+    public static Limit? LimitOf(string? name)
+    {
+        if (name == null) return null;
+        if (Aliases.TryGetValue(name, out string? target)) name = target;
+        return Limits.TryGetValue(name, out Limit limit) ? limit : null;
     }
 
     /// <summary>True when the named clip is made to repeat (its source should loop).</summary>

@@ -6,9 +6,11 @@ namespace UndeadAvenue.Game;
 /// <summary>
 /// Fits a background to the width of its camera's view: while the marker on the
 /// background's left edge is still inside the view, the background grows (and, for a game
-/// background, sinks a little so its horizon stays put).
+/// background, sinks a little so its horizon stays put). A window that changes shape puts the
+/// background back to its own size and place and fits it afresh, so it looks as it would
+/// on a window opened at the new shape (grown only, it would stay zoomed after a wide window).
 /// </summary>
-public sealed class BGFixer : Component
+public sealed class BGFixer : Component, IFitsScreen
 {
     /// <summary>Steps of one fitting: 0.03 a step, so up to 90 times the authored size.
     /// A background that has not left the view by then never will (a window with no width,
@@ -24,11 +26,14 @@ public sealed class BGFixer : Component
 
     bool gaveUp;
     int gaveUpWidth, gaveUpHeight;
+    SceneNode authored;
+    Vector3 authoredScale, authoredPosition;
 
     public override void OnFrame()
     {
         if (cameraLens == null || !cameraLens.Node.ActiveInHierarchy) return;
         if (edgeFinder == null || BG == null) return;
+        if (authored != BG) (authored, authoredScale, authoredPosition) = (BG, BG.LocalScale, BG.LocalPosition);
         if (gaveUp)
         {
             if (Scene.Screen.Width == gaveUpWidth && Scene.Screen.Height == gaveUpHeight) return;
@@ -36,6 +41,15 @@ public sealed class BGFixer : Component
         }
         if (menuBG) Fit(lower: false);
         else if (gameBG) Fit(lower: true);
+    }
+
+    /// <summary>Back to the size and place it had before its first fitting; the next frame fits it again.</summary>
+    public void ScreenResized()
+    {
+        gaveUp = false;
+        if (BG == null || authored != BG) return;
+        BG.LocalScale = authoredScale;
+        BG.LocalPosition = authoredPosition;
     }
 
     void Fit(bool lower)

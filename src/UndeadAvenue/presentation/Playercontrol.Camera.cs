@@ -39,9 +39,29 @@ public partial class Playercontrol
         else
         {
             if (door == null) return;
-            Ease(cam, door.Position.X + VehicleOffset, CameraRestHeight, VehicleFollowRate);
+            Ease(cam, VehicleCameraTarget(cam), CameraRestHeight, VehicleFollowRate);
             KeepInBounds(cam);
         }
+    }
+
+    /// <summary>How far inside the left edge of the view a driven vehicle's tail stays.</summary>
+    public const float VehicleTailMargin = 0.15f;
+
+    /// <summary>
+    /// Where the camera trails a driven vehicle: 1.7 ahead of its door, so the street ahead is
+    /// in view, but never so far ahead that the tail of a long vehicle (the ambulance, the
+    /// plough, the helicopter) leaves the view on the left; a narrow window centres on it more.
+    /// </summary>
+    float VehicleCameraTarget(SceneNode cam)
+    {
+        float target = door.Position.X + VehicleOffset;
+        if (cameraCamera == null || !SceneNode.IsAlive(vehicleBack)) return target;
+        var tail = vehicleBack.Position;
+        float depth = MathF.Abs(cam.Position.Z - tail.Z);
+        float halfWidth = depth * MathF.Tan(cameraCamera.FieldOfView * MathF.PI / 360f) * Scene.Screen.Aspect;
+        // The turned camera shows world +x on the left: the tail is in view while it lies
+        // within half a view's width (less the margin) of the camera on +x.
+        return MathF.Max(target, tail.X - halfWidth + VehicleTailMargin);
     }
 
     /// <summary>x, then y, each eased toward its target; z never moves.</summary>

@@ -48,13 +48,15 @@ public sealed class CharacterSelectLook : Component
     public float FitScale { get; private set; } = 1f;
 
     /// <summary>
-    /// The shrink that keeps the layout whole on a window of this shape: the menu camera's
-    /// height of view is fixed, so its width goes with the aspect.
+    /// The shrink that keeps the layout whole on a window of this shape: down to 16:9 the menu
+    /// camera's height of view is fixed, so its width goes with the aspect; narrower windows
+    /// keep the 16:9 width (the view grows in height instead), so the shrink stays 16:9's.
     /// </summary>
     public static float FitFor(float aspect)
     {
-        if (!(aspect < LaidOutAspect)) return 1f;
-        return MathF.Max(SmallestFit, aspect / LaidOutAspect);
+        float seen = MathF.Max(aspect, Scenes.ViewKeeper.WidestAspect);
+        if (!(seen < LaidOutAspect)) return 1f;
+        return MathF.Max(SmallestFit, seen / LaidOutAspect);
     }
 
     /// <summary>The bar shows only above this height, where the title opens it.</summary>

@@ -27,6 +27,9 @@ public static class MenuBackdrop
     const float CurtainWidth = 0.45f, CurtainHeight = 4.6f;
     /// <summary>Where the curtains' outer edges start, either side of the view's middle: inside a 4:3 window.</summary>
     const float CurtainStart = 2.6f;
+    /// <summary>How far the town's foot reaches under the backdrop: past a 5:4 view's bottom.</summary>
+    const float TownFootHeight = 1.2f;
+    public static readonly RgbaColor SkylineTint = new(0.55f, 0.5f, 0.65f);
 
     public static void Build(Scene scene, SceneNode menuCamera, SceneNode gameCamera)
     {
@@ -47,7 +50,8 @@ public static class MenuBackdrop
         row.Size = new Vector2(BackdropWidth, BackdropWidth * (far.Top - far.Bottom) / far.Width);
         row.Pivot = new Vector2(0.5f, 0f);
         row.SortBias = 0.1f;
-        row.SharedMaterial = new Material("menuSkyline", GameTextures.Get(GameTextures.FarSkyline)) { Color = new RgbaColor(0.55f, 0.5f, 0.65f) };
+        row.SharedMaterial = new Material("menuSkyline", GameTextures.Get(GameTextures.FarSkyline)) { Color = SkylineTint };
+        TallerWindowPieces(scene, bg, skyline, row.Size.X);
         // The marker on the background's left edge as seen: the node is turned half round like
         // the camera, so its local −x is world +x, which the camera shows on the left.
         var edge = scene.CreateNode(EdgeName, bg);
@@ -64,8 +68,52 @@ public static class MenuBackdrop
         sides.leftSide = left;
         sides.rightSide = right;
         sides.cameraLens = lens;
+        var refit = menuCamera.AddComponent<MenuFixerRefit>();
+        refit.leftSide = left;
+        refit.rightSide = right;
+        refit.cameraLens = lens;
+        refit.RememberStart();
 
         FitStreetSky(gameCamera);
+    }
+
+    /// <summary>
+    /// What a window narrower than 16:9 sees above and below the backdrop (its view keeps the
+    /// 16:9 width and grows in height): the night above the sky and the foot of the far town.
+    /// </summary>
+    static void TallerWindowPieces(Scene scene, SceneNode bg, SceneNode skyline, float width)
+    {
+        NightAbove(scene, bg, width, BackdropHeight);
+        TownFoot(scene, skyline, width);
+    }
+
+    /// <summary>The night above a sky picture shown <paramref name="width"/> by <paramref name="height"/>, squeezed as the sky is.</summary>
+    public static void NightAbove(Scene scene, SceneNode sky, float width, float height)
+    {
+        var night = scene.CreateNode("highSky", sky);
+        night.LocalPosition = new Vector3(0, height / 2f, 0);
+        var quad = night.AddComponent<QuadRenderer>();
+        quad.Size = new Vector2(width, StreetLayout.HighSky.Height * height / StreetLayout.Sky.Height);
+        quad.Pivot = new Vector2(0.5f, 0f);
+        quad.SharedMaterial = new Material("menuHighSky", GameTextures.Get(GameTextures.HighSky));
+    }
+
+    /// <summary>
+    /// The foot of the far town under a skyline row whose node is its bottom edge: the flat
+    /// colour of the skyline's base carried on down, tucked a little under the row.
+    /// </summary>
+    public static void TownFoot(Scene scene, SceneNode skyline, float width)
+    {
+        var foot = scene.CreateNode("townFoot", skyline);
+        foot.LocalPosition = new Vector3(0, 0.02f, 0);
+        var quad = foot.AddComponent<QuadRenderer>();
+        quad.Size = new Vector2(width, TownFootHeight);
+        quad.Pivot = new Vector2(0.5f, 1f);
+        var b = SkylinePainter.FarBase;
+        quad.SharedMaterial = new Material("menuTownFoot", GameTextures.Get(ScreenPanels.Plain))
+        {
+            Color = new RgbaColor(b.R * SkylineTint.R, b.G * SkylineTint.G, b.B * SkylineTint.B),
+        };
     }
 
     /// <summary>
@@ -82,6 +130,18 @@ public static class MenuBackdrop
         quad.Size = new Vector2(CurtainWidth, CurtainHeight);
         quad.Pivot = new Vector2(0f, 0.5f);
         quad.SharedMaterial = new Material(name, GameTextures.Get(ScreenPanels.Curtain));
+        // Taller views than 16:9's: the cloth carried on above and below, turned upside down so
+        // its folds run on without a seam.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var more = scene.CreateNode(side > 0 ? "above" : "below", node);
+            more.LocalPosition = new Vector3(0, side * CurtainHeight, 0);
+            more.LocalScale = new Vector3(1, -1, 1);
+            var q = more.AddComponent<QuadRenderer>();
+            q.Size = quad.Size;
+            q.Pivot = quad.Pivot;
+            q.SharedMaterial = quad.SharedMaterial;
+        }
         return node;
     }
 

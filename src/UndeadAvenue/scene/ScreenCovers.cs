@@ -31,6 +31,8 @@ public static class ScreenCovers
     public const float WiperDistance = 12f;
     /// <summary>Where the wiper rests, in the camera's units (its local x), and where its sweep ends.</summary>
     public const float WiperRest = 10.8f;
+    /// <summary>Copies of the wiper's band above and below it, for tall windows.</summary>
+    const int WiperCopies = 2;
 
     static readonly RgbaColor Night = new(0.03f, 0.02f, 0.05f, 1f);
 
@@ -55,9 +57,10 @@ public static class ScreenCovers
         var node = scene.CreateNode(name, camera);
         node.LocalPosition = new Vector3(0, 0, FaderDistance);
         var quad = node.AddComponent<QuadRenderer>();
-        // Twice the 16:9 view each way: any window shape is covered.
+        // Twice the 16:9 view's width and eight times its width in height: any window shape,
+        // however tall, is covered (the view keeps the 16:9 width and grows in height).
         float w = 4f * HalfViewWidth(FaderDistance);
-        quad.Size = new Vector2(w, w);
+        quad.Size = new Vector2(w, 4f * w);
         quad.SortBias = 0.5f;
         quad.SharedMaterial = new Material(name, GameTextures.Get(ScreenPanels.Plain)) { Color = Night.WithAlpha(alpha) };
         node.AddComponent<Fadein>();
@@ -79,8 +82,22 @@ public static class ScreenCovers
         var quad = picture.AddComponent<QuadRenderer>();
         float half = HalfViewWidth(WiperDistance);
         float width = 2f * (WiperRest - half * 1.05f);
-        quad.Size = new Vector2(width, 2.6f * half / ViewKeeper.WidestAspect);
-        quad.SharedMaterial = new Material(WiperName, GameTextures.Get(ScreenPanels.Wiper));
+        float height = 2.6f * half / ViewKeeper.WidestAspect;
+        quad.Size = new Vector2(width, height);
+        var material = new Material(WiperName, GameTextures.Get(ScreenPanels.Wiper));
+        quad.SharedMaterial = material;
+        // A taller window's view reaches past the band: copies turned upside down carry it on
+        // without a seam, two above and two below, enough for an upright window.
+        for (int i = 1; i <= WiperCopies; i++)
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var copy = scene.CreateNode("band" + (side > 0 ? "Above" : "Below") + i, picture);
+                copy.LocalPosition = new Vector3(0, side * i * height, 0);
+                if (i % 2 == 1) copy.LocalScale = new Vector3(1, -1, 1);
+                var cq = copy.AddComponent<QuadRenderer>();
+                cq.Size = quad.Size;
+                cq.SharedMaterial = material;
+            }
         node.AddComponent<Wiper>();
         node.SetActive(false);
         return node;

@@ -15,6 +15,7 @@ public static class StreetBuilder
     /// 16, so pieces 16 apart would land on the same spot; 8 apart they always cover ±8 around the camera.</summary>
     public const float SidewalkLength = 16f;
     public const float SidewalkSpacing = 8f;
+    public const string HighSkyName = "highSky", NearRoadName = "nearRoad";
 
     /// <summary>The backdrop is drawn in daylight colours; dusk dims it and cools it a little, so the puppets stand out.</summary>
     static readonly RgbaColor HouseDusk = new(0.84f, 0.8f, 0.9f), SidewalkDusk = new(0.9f, 0.88f, 0.94f);
@@ -44,6 +45,13 @@ public static class StreetBuilder
         var quad = sky.AddComponent<QuadRenderer>();
         quad.Size = new Vector2(pic.Width, pic.Height);
         quad.SharedMaterial = new Material(SceneNames.Sky, GameTextures.Get(GameTextures.Sky));
+        // The night above it, for windows that see higher than 16:9 does.
+        var high = StreetLayout.HighSky;
+        var night = scene.CreateNode(HighSkyName, sky);
+        night.LocalPosition = new Vector3(0, (high.Bottom + high.Top) / 2 - (pic.Bottom + pic.Top) / 2, 0);
+        var nightQuad = night.AddComponent<QuadRenderer>();
+        nightQuad.Size = new Vector2(high.Width, high.Height);
+        nightQuad.SharedMaterial = new Material(HighSkyName, GameTextures.Get(GameTextures.HighSky));
     }
 
     /// <summary>
@@ -79,6 +87,7 @@ public static class StreetBuilder
         var piece = scene.CreateNode(name);
         piece.LocalPosition = new Vector3(x, 0, StreetLayout.SidewalkDepth);
         var material = new Material(name, GameTextures.Get(GameTextures.Sidewalk)) { Color = SidewalkDusk };
+        var nearRoad = new Material(NearRoadName, GameTextures.Get(GameTextures.NearRoad)) { Color = SidewalkDusk };
         for (int i = 0; i < 2; i++)
         {
             var tile = scene.CreateNode("tile" + (i + 1), piece);
@@ -88,6 +97,20 @@ public static class StreetBuilder
             quad.Size = new Vector2(pic.Width, pic.Height);
             quad.Pivot = new Vector2(0.5f, 0f);
             quad.SharedMaterial = material;
+            NearRoad(scene, tile, nearRoad);
         }
+    }
+
+    /// <summary>The near half of the road under a sidewalk tile, tucked a little under its bottom edge.</summary>
+    static void NearRoad(Scene scene, SceneNode tile, Material material)
+    {
+        var pic = StreetLayout.NearRoad;
+        var road = scene.CreateNode(NearRoadName, tile);
+        road.LocalPosition = new Vector3(0, pic.Bottom - StreetLayout.Sidewalk.Bottom, 0);
+        var quad = road.AddComponent<QuadRenderer>();
+        quad.Size = new Vector2(pic.Width, pic.Height);
+        quad.Pivot = new Vector2(0.5f, 0f);
+        quad.SortBias = -0.01f;
+        quad.SharedMaterial = material;
     }
 }

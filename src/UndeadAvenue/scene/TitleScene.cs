@@ -32,14 +32,16 @@ public static class TitleScene
     const float MenuZ = 0f;
     static readonly Vector2 ButtonSize = new(1.9f, 0.475f);
     const float ButtonStep = 0.55f, FirstButtonY = 0.3f, LeftSideX = -1.05f;
-    const float HiddenLeft = -4f, ParkedY = -10f;
+    /// <summary>Where the menu's buttons and board wait: out of sight of a 21:9 window, whose view is ±4.73 wide here.</summary>
+    const float HiddenLeft = -5.4f, ParkedY = -10f;
     static readonly Vector2 BoardSize = new(1.9f, 1.53f);
-    static readonly Vector2 BoardAt = new(1.2f, -0.45f), BoardHidden = new(5.2f, -0.45f);
+    static readonly Vector2 BoardAt = new(1.2f, -0.45f), BoardHidden = new(6f, -0.45f);
     /// <summary>Scale of the best-result digits' slots: numerals of about a quarter unit.</summary>
     const float SlotScale = 0.3f, SlotStep = 0.19f;
 
-    // The logo: high above the view until it drops in, in the middle for the prompt, at the top over the menu.
-    static readonly Vector3 LogoHidden = new(0f, 3.6f, 0f), LogoIntro = new(0f, 0.55f, 0f), LogoMenu = new(0f, 1.33f, 0f);
+    // The logo: high above the view until it drops in (above a 5:4 window's too, which sees
+    // 2.88 up), in the middle for the prompt, at the top over the menu.
+    static readonly Vector3 LogoHidden = new(0f, 3.9f, 0f), LogoIntro = new(0f, 0.55f, 0f), LogoMenu = new(0f, 1.33f, 0f);
     const float LogoMenuScale = 0.72f;
     static readonly Vector2 LogoSize = new(3.9f, 3.9f * TitlePainter.LogoHeight / TitlePainter.LogoWidth);
 
@@ -86,7 +88,11 @@ public static class TitleScene
 
         BuildLogo(scene, title, eye);
         BuildMenu(scene, title, pc, eye);
-        BuildOptions(scene, title, eye);
+        var options = BuildOptions(scene, title, eye);
+        var apart = menuCamera.AddComponent<TitleScreensApart>();
+        apart.midway = eye.Y + TitleScreenManager.OptionsRise / 2f;
+        apart.menuBackdrop = new[] { scene.Find(MenuBackdrop.BackgroundName), scene.Find(MenuBackdrop.LeftCurtain), scene.Find(MenuBackdrop.RightCurtain) };
+        apart.optionsBackdrop = new[] { options.Child("optionsSky"), options.Child("optionsSkyline") };
         BuildLevelSelect(scene, title);
         title.loadingText = LoadingTextTemplate();
         title.preloadPrefab = PreloadTemplate();
@@ -310,7 +316,7 @@ public static class TitleScene
     /// <summary>The options' sky: the view's height at its depth (4.22) with a little to spare.</summary>
     public const float OptionsSkyHeight = 4.5f;
 
-    static void BuildOptions(Scene scene, TitleScreenManager title, Vector3 eye)
+    static SceneNode BuildOptions(Scene scene, TitleScreenManager title, Vector3 eye)
     {
         var root = scene.CreateNode(OptionsName);
         root.LocalPosition = new Vector3(eye.X, eye.Y + TitleScreenManager.OptionsRise, MenuZ);
@@ -325,7 +331,9 @@ public static class TitleScene
         skyline.LocalPosition = new Vector3(0, -OptionsSkyHeight / 2f, 0.95f);
         var row = Quad(skyline, new Vector2(13f, 1.6f), GameTextures.FarSkyline, 0f);
         row.Pivot = new Vector2(0.5f, 0f);
-        row.SharedMaterial.Color = new RgbaColor(0.55f, 0.5f, 0.65f);
+        row.SharedMaterial.Color = MenuBackdrop.SkylineTint;
+        MenuBackdrop.NightAbove(scene, sky, 13f, OptionsSkyHeight);
+        MenuBackdrop.TownFoot(scene, skyline, 13f);
 
         var board = scene.CreateNode("board", root);
         Quad(board, new Vector2(4.4f, 4.4f * TitlePainter.OptionsHeight / TitlePainter.OptionsWidth), TitleTextures.OptionsBoard, 0f);
@@ -367,6 +375,7 @@ public static class TitleScene
 
         title.musicLight = Lamp(scene, buttons["music"], OptionButtons[3].Size);
         title.soundLight = Lamp(scene, buttons["sound"], OptionButtons[4].Size);
+        return root;
     }
 
     static Renderer Display(Scene scene, SceneNode root, string name, float y, Vector2 size, string texture)

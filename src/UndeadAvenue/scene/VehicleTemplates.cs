@@ -27,6 +27,13 @@ public static class VehicleTemplates
         design == VehicleDesigns.SnowPlow ? 2.95f :
         design == VehicleDesigns.Ambulance ? 3.2f : 2.85f;
 
+    /// <summary>
+    /// Added to the sort bias of every picture of a vehicle: it stands a little nearer the camera
+    /// than the sidewalk the characters walk on, yet is drawn behind them, so a parked vehicle
+    /// never hides the player, the companion or a zombie (the driver is inside it anyway).
+    /// </summary>
+    public const float BehindCharacters = -0.5f;
+
     public static ObjectTemplate Build(VehicleDesign design) => new(design.Name, root => Fill(root, design));
 
     static void Fill(SceneNode root, VehicleDesign design)
@@ -45,7 +52,7 @@ public static class VehicleTemplates
         shadow.LocalPosition = new Vector3(-(design.Width / 2 - seat), 0.005f, 0.02f);
         var shadowQuad = shadow.AddComponent<QuadRenderer>();
         shadowQuad.Size = new Vector2(design.Width * 1.05f, 0.24f);
-        shadowQuad.SortBias = -0.05f;
+        shadowQuad.SortBias = BehindCharacters - 0.05f;
         shadowQuad.SharedMaterial = new Material(SceneNames.Shadow, GameTextures.Get(GameTextures.GroundShadow));
 
         // The body turned to face the camera: its +x is the nose, toward negative world x.
@@ -56,6 +63,7 @@ public static class VehicleTemplates
         var quad = picture.AddComponent<QuadRenderer>();
         quad.Size = new Vector2(design.Width, design.Height);
         quad.Pivot = Vector2.Zero;
+        quad.SortBias = BehindCharacters;
         quad.SharedMaterial = new Material(design.BodyTexture, GameTextures.Get(design.BodyTexture));
 
         string wheelTexture = design == VehicleDesigns.SnowPlow ? VehicleParts.PlowWheel : VehicleParts.Wheel;
@@ -66,7 +74,7 @@ public static class VehicleTemplates
             wheel.LocalPosition = new Vector3(w.X, w.Y, -0.01f);
             var wq = wheel.AddComponent<QuadRenderer>();
             wq.Size = new Vector2(w.Radius * 2, w.Radius * 2);
-            wq.SortBias = 0.01f;
+            wq.SortBias = BehindCharacters + 0.01f;
             wq.SharedMaterial = new Material(wheelTexture, GameTextures.Get(wheelTexture));
         }
         if (heli)
@@ -75,13 +83,13 @@ public static class VehicleTemplates
             rotor.LocalPosition = new Vector3(design.Rotor.Value.X, design.Rotor.Value.Y, -0.01f);
             var rq = rotor.AddComponent<QuadRenderer>();
             rq.Size = new Vector2(VehicleParts.RotorLength, VehicleParts.RotorThickness);
-            rq.SortBias = 0.02f;
+            rq.SortBias = BehindCharacters + 0.02f;
             rq.SharedMaterial = new Material(VehicleParts.Rotor, GameTextures.Get(VehicleParts.Rotor));
             var tail = scene.CreateNode("tailRotor", picture);
             tail.LocalPosition = new Vector3(design.TailRotor.Value.X, design.TailRotor.Value.Y, -0.01f);
             var tq = tail.AddComponent<QuadRenderer>();
             tq.Size = new Vector2(VehicleParts.TailRotorDiameter, VehicleParts.TailRotorDiameter);
-            tq.SortBias = 0.02f;
+            tq.SortBias = BehindCharacters + 0.02f;
             tq.SharedMaterial = new Material(VehicleParts.TailRotor, GameTextures.Get(VehicleParts.TailRotor));
         }
 

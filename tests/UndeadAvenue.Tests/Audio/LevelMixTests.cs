@@ -176,12 +176,15 @@ public class LevelMixTests
         return heard;
     }
 
+    /// <summary>How far under every effect the street's music and wind stay at least.</summary>
+    const float StreetBedUnderDb = 6f;
+
     [Fact]
     public void EveryActionIsHeardOverTheStreetsMusic()
     {
         // A sound's part in the mix is the mix less the music and wind alone; at its loudest
-        // (150 ms, weighted as heard) it must be at least as loud as they are at their loudest
-        // while it plays.
+        // (150 ms, weighted as heard) it must stand at least 6 dB over them at their loudest
+        // while it plays: the street is a bed under every effect.
         GameSounds.GenerateAll();
         float[] street = OverTheStreet(null);
         int from = (int)(1f / FrameTime) * 512;
@@ -194,8 +197,8 @@ public class LevelMixTests
             for (int i = from; i < to; i++) part[i - from] = with[i] - street[i];
             float over = Loudness.Of(part) - Loudness.Of(street[from..to]);
             output.WriteLine($"{name,-20} {over:+0.0;-0.0} dB over the street");
-            if (over < 0f) drowned.Add($"{name} ({over:F1} dB)");
+            if (over < StreetBedUnderDb) drowned.Add($"{name} ({over:F1} dB)");
         }
-        Assert.True(drowned.Count == 0, "drowned by the music: " + string.Join(", ", drowned));
+        Assert.True(drowned.Count == 0, $"less than {StreetBedUnderDb} dB over the music: " + string.Join(", ", drowned));
     }
 }

@@ -100,6 +100,98 @@ public sealed class RecordedWindowTests : IDisposable
         Assert.True(after > 1.8f * before, "the shot does not stand out from what played before it");
     }
 
+    [Fact]
+    public void In_the_window_being_hit_stays_under_the_pistol_over_the_street_and_the_busiest_street_off_the_ceiling()
+    {
+        // Both stretches of play are recorded from the real window and cut into 50 ms windows,
+        // lined up with the frames by the shotgun blast each opens with and the frames' own times.
+        var level1 = Record(PlayedStreets.Level1());
+        output.WriteLine($"level 1: {level1}");
+        var busiest = Record(PlayedStreets.Busiest());
+        output.WriteLine($"busiest street: {busiest}");
+        MixVerdict.Level1(level1);
+        MixVerdict.Busiest(busiest);
+    }
+
+    /// <summary>
+    /// Plays the file in the window, records it and judges its stretches. A recording in which
+    /// the device ran dry (the game says so) is made again, a few times at most: a stretch with
+    /// a hole in it shows the machine rather than the mix.
+    /// </summary>
+    PlayedStreets.Levels Record(PlayedStreets.Play play)
+    {
+        string name = play.Name.Replace(' ', '-');
+        string wav = Path.Combine(dir, name + ".wav");
+        string conf = Path.Combine(dir, name + ".conf");
+        string script = Path.Combine(dir, name + ".txt");
+        File.WriteAllText(conf, $"[general]\ndrivers=wave\n[wave]\nfile={wav}\n");
+        File.WriteAllText(script, play.Script);
+        var marks = new[] { Expect.Sound("shotgun1Sound").ToFloats(), Expect.Sound("shotgun2Sound").ToFloats() };
+        for (int attempt = 1; ; attempt++)
+        {
+            if (File.Exists(wav)) File.Delete(wav);
+            var (code, log) = RunWindow(conf, "--frames", play.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input", script,
+                "--seed", "1", "--frame-times", "--prefs-dir", Path.Combine(dir, name + "-prefs" + attempt));
+            Assert.True(code == 0, log);
+            Assert.True(File.Exists(wav), "no recording: " + log);
+            var (samples, rate) = ReadMono(wav);
+            double[] drawnAt = DrawTimes(log);
+            Assert.True(drawnAt.Length > play.Frames / 2, $"{play.Name}: the window printed {drawnAt.Length} frame times for {play.Frames} frames");
+
+            // The blast, by its waveform, in the first seconds of sound.
+            int first = Math.Max(0, Array.FindIndex(samples, x => x != 0f));
+            int searchTo = Math.Min(samples.Length, first + (int)((drawnAt[Math.Min(PlayedStreets.MarkFrame, drawnAt.Length - 1)] + 4) * rate));
+            int mark = 0;
+            float match = -1f;
+            foreach (var clip in marks)
+            {
+                int at = FindClip(samples[..searchTo], rate, clip, 44100, out float m);
+                if (m > match) { match = m; mark = at; }
+            }
+            output.WriteLine($"{play.Name}, recording {attempt}: {samples.Length / (double)rate:F1} s, {drawnAt.Length} frames drawn, the blast at {mark / (double)rate:F2} s (match {match:F2})");
+            Assert.True(match > 0.6f, $"{play.Name}: the opening blast is not in the recording (best match {match:F2})");
+
+            double markTime = drawnAt[Math.Min(PlayedStreets.MarkFrame, drawnAt.Length - 1)];
+            int SampleOfFrame(int frame) => mark + (int)((drawnAt[Math.Min(frame, drawnAt.Length - 1)] - markTime) * rate);
+            var dropout = LongestDropout(samples);
+            int ranDry = RanDry(log);
+            if (dropout.Length >= rate / 200 && ranDry > 0 && attempt < RecordingAttempts)
+            {
+                output.WriteLine($"  a dropout of {dropout.Length * 1000.0 / rate:F0} ms; the device ran dry {ranDry} times: recorded again");
+                continue;
+            }
+            Keep(wav, log, play, frame => SampleOfFrame(frame) / (double)rate);
+            return PlayedStreets.Judge(play, samples, rate, SampleOfFrame);
+        }
+    }
+
+    /// <summary>
+    /// Set UA_KEEP_RECORDINGS to a folder to keep each recording there, with a line per stretch
+    /// saying where it lies in it (in seconds), for listening and drawing.
+    /// </summary>
+    static void Keep(string wav, string log, PlayedStreets.Play play, Func<int, double> secondsOfFrame)
+    {
+        string? folder = Environment.GetEnvironmentVariable("UA_KEEP_RECORDINGS");
+        if (string.IsNullOrEmpty(folder)) return;
+        Directory.CreateDirectory(folder);
+        string name = play.Name.Replace(' ', '-');
+        File.Copy(wav, Path.Combine(folder, name + ".wav"), overwrite: true);
+        File.WriteAllLines(Path.Combine(folder, name + ".stretches"),
+            play.Stretches.Select(s => FormattableString.Invariant($"{s.Name} {secondsOfFrame(s.From):F3} {secondsOfFrame(s.To):F3}")));
+        File.WriteAllText(Path.Combine(folder, name + ".log"), log);
+    }
+
+    /// <summary>When each frame was drawn, in seconds after the first, from the window's --frame-times line.</summary>
+    static double[] DrawTimes(string log)
+    {
+        string? line = log.Split('\n').FirstOrDefault(l => l.StartsWith("frame-times-ms ", StringComparison.Ordinal));
+        Assert.True(line != null, "the window printed no frame times");
+        var gaps = line.Trim().Split(' ').Skip(1).Select(t => double.Parse(t, System.Globalization.CultureInfo.InvariantCulture) / 1000).ToArray();
+        var at = new double[gaps.Length + 1];
+        for (int i = 0; i < gaps.Length; i++) at[i + 1] = at[i] + gaps[i];
+        return at;
+    }
+
     const int RecordingAttempts = 4;
 
     record struct Dropout(int Length, int End, int First, int Last);

@@ -222,17 +222,18 @@ public class HudFitTests
     {
         var game = new CoreGame(start: false);
         var corner = game.Pc.topLeftCorner;
-        // Already fitted by the first frame.
+        // Already fitted by the first frame. A new shape grows or shrinks the whole HUD with
+        // the view, but the corners stay where they were fitted in it.
         Assert.True(game.Field<bool>("hudAdjusted"));
-        var fitted = corner.Position;
+        var fitted = corner.LocalPosition;
         game.Scene.Screen.Width = 960;
         game.Frames(3);
-        Assert.Equal(fitted, corner.Position);
+        Assert.Equal(fitted, corner.LocalPosition);
         corner.LocalPosition = corner.LocalPosition with { X = 0 };
-        fitted = corner.Position;
+        var moved = corner.Position;
         game.Frames(3);
         game.Pc.HUDadjust();
-        Assert.Equal(fitted, corner.Position);
+        Assert.Equal(moved, corner.Position);
 
         var off = new CoreGame(start: false);
         off.SetField("hudAdjusted", false);

@@ -279,9 +279,10 @@ public class DeathTests
     [Theory]
     [InlineData(1280, 720, 1f)]
     [InlineData(1680, 720, 0f)]    // 21:9: the street shows less height, and the card shrinks
-    [InlineData(960, 720, 0f)]     // 4:3: narrower, shrunk
-    [InlineData(720, 720, 0f)]
-    [InlineData(720, 1280, 0f)]
+    // Narrower windows keep the 16:9 width and see more height: the card keeps its size.
+    [InlineData(960, 720, 1f)]
+    [InlineData(720, 720, 1f)]
+    [InlineData(720, 1280, 1f)]
     public void The_death_screen_is_whole_on_any_window_and_keeps_its_size_where_it_fits(int width, int height, float keptScale)
     {
         var f = InPlay(health: 1, lives: 2);

@@ -35,7 +35,9 @@ public class LevelCaptionFitTests
             // The lives strip is seen only while it is up under the caption, and then whole.
             var lives = (QuadRenderer)pc.livesRenderer;
             var strip = HudBand.Of(camera, lives);
-            bool inView = !new ViewRect(0f, 0f, 1f, 1f).Apart(strip);
+            // Below 5:4 the bars over and under the street hide what lies beyond them.
+            float bar = ViewKeeper.BarShare(f.Scene.Screen.Aspect);
+            bool inView = !new ViewRect(0f, bar, 1f, 1f - bar).Apart(strip);
             if (pc.livesDisplay.LocalPosition.Y < -5f)
                 Assert.False(lives.Enabled && inView, $"the parked lives strip shows at {strip}, frame {frame}");
             else

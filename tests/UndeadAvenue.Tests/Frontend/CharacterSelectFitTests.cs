@@ -125,7 +125,9 @@ public class CharacterSelectFitTests
         wide.Scene.Screen.Width = 1440;   // 2:1, the narrowest shown at full size
         wide.Frame();
         Assert.Equal(1f, wide.Select.FitScale);
-        Assert.Equal(2f / 3f, narrow.Select.FitScale, 4);
+        // 4:3 sees the 16:9 width (and more height), so the row shrinks as at 16:9: to 16/9 over 2.
+        const float k = 8f / 9f;
+        Assert.Equal(k, narrow.Select.FitScale, 4);
         for (int i = 0; i < wide.Title.CSTransforms.Length; i++)
         {
             var a = wide.Title.CSTransforms[i];
@@ -134,12 +136,12 @@ public class CharacterSelectFitTests
             Assert.Equal(a.Position.Y, b.Position.Y, 4);
             Assert.Equal(a.Position.Z, b.Position.Z, 4);
             Assert.Equal(a.LocalPosition.X, b.LocalPosition.X, 4);
-            Assert.Equal((2f / 3f) * a.Position.X, b.Position.X, 4);
-            // The feet stand on the same line in the world; the figure is two thirds the size.
+            Assert.Equal(k * a.Position.X, b.Position.X, 4);
+            // The feet stand on the same line in the world; the figure is shrunk alike.
             var pa = a.Child("puppet");
             var pb = b.Child("puppet");
             Assert.Equal(pa.Position.Y, pb.Position.Y, 4);
-            Assert.Equal((2f / 3f) * pa.LossyScale.X, pb.LossyScale.X, 4);
+            Assert.Equal(k * pa.LossyScale.X, pb.LossyScale.X, 4);
         }
 
         // Back to 2:1 while open: everything as laid out again, the figures where the title left them.

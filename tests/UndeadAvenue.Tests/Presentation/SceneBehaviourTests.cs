@@ -97,17 +97,25 @@ public class WiperAndSelfRemovalTests
         var scene = SceneArt.SceneTestKit.BuildGameScene();
         var camera = SceneArt.SceneTestKit.Root(scene, SceneNames.GameCamera).GetComponent<Camera>();
         var wiper = SceneArt.SceneTestKit.Root(scene, SceneNames.GameCamera).Child(ScreenCovers.WiperName);
-        var band = wiper.Child("band").GetComponent<QuadRenderer>();
-        foreach (var (w, h) in new[] { (960, 720), (1280, 720), (1680, 720) })
+        // The band and the copies that carry it on above and below, for tall windows.
+        var band = wiper.Child("band");
+        var pieces = new[] { band }.Concat(band.Children).Select(n => n.GetComponent<QuadRenderer>()).ToArray();
+        foreach (var (w, h) in new[] { (960, 720), (1280, 720), (1680, 720), (900, 720), (720, 720), (720, 1280) })
         {
             scene.Screen.Width = w;
             scene.Screen.Height = h;
             scene.Frames(1);
             (float left, float right, float bottom, float top) Extent()
             {
-                var a = camera.WorldToViewportPoint(band.Node.TransformPoint(new Vector3(-band.Size.X / 2, -band.Size.Y / 2, 0)));
-                var b = camera.WorldToViewportPoint(band.Node.TransformPoint(new Vector3(band.Size.X / 2, band.Size.Y / 2, 0)));
-                return (MathF.Min(a.X, b.X), MathF.Max(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y));
+                float l = float.MaxValue, r = float.MinValue, b = float.MaxValue, t = float.MinValue;
+                foreach (var q in pieces)
+                {
+                    var p0 = camera.WorldToViewportPoint(q.Node.TransformPoint(new Vector3(-q.Size.X / 2, -q.Size.Y / 2, 0)));
+                    var p1 = camera.WorldToViewportPoint(q.Node.TransformPoint(new Vector3(q.Size.X / 2, q.Size.Y / 2, 0)));
+                    (l, r) = (MathF.Min(l, MathF.Min(p0.X, p1.X)), MathF.Max(r, MathF.Max(p0.X, p1.X)));
+                    (b, t) = (MathF.Min(b, MathF.Min(p0.Y, p1.Y)), MathF.Max(t, MathF.Max(p0.Y, p1.Y)));
+                }
+                return (l, r, b, t);
             }
             wiper.SetLocalX(0);
             var mid = Extent();

@@ -9,14 +9,15 @@ public class ViewWidthTests
 {
     /// <summary>
     /// Zombies walk in 4.5 from the player, which is 3.8 beyond the camera's look-ahead of 0.7
-    /// on the side the player faces. The street seen is ±3.6 at 16:9 and never wider.
+    /// on the side the player faces. The street seen is ±3.6 on every window: never wider, and
+    /// on narrow ones never narrower either (they see more height instead).
     /// </summary>
     [Theory]
-    [InlineData(960, 720, 2.7f)]
+    [InlineData(960, 720, 3.6f)]
     [InlineData(1280, 720, 3.6f)]
     [InlineData(1680, 720, 3.6f)]
     [InlineData(2560, 720, 3.6f)]
-    [InlineData(720, 1280, 1.14f)]
+    [InlineData(720, 1280, 3.6f)]
     public void No_spawn_point_is_ever_in_sight(int width, int height, float halfStreet)
     {
         var scene = SceneArt.SceneTestKit.BuildGameScene();

@@ -53,6 +53,38 @@ public static class SidewalkPainter
         return c.ToTextureImage();
     }
 
+    /// <summary>
+    /// The near half of the road, under the strip: the asphalt's colour carried on from the
+    /// strip's bottom edge, its grime, a long patch, a crack and a storm drain's grate. It
+    /// starts a little above the strip's edge, hidden under it, so no seam shows.
+    /// </summary>
+    public static TextureImage DrawNearRoad()
+    {
+        var pic = NearRoad;
+        using var c = BackdropCanvas.Create(pic, 0);
+        float w = pic.Width;
+        var asphalt = new LinearGradient(new Vector2(0, Sidewalk.Bottom), new Vector2(0, pic.Bottom), Color.FromHex("#44434f"), Color.FromHex("#4a4955"));
+        var road = new GrimePaint(new GrimePaint(asphalt, Color.FromHex("#55535e"), 0.03f, 0.35f, 7, w, 2, 0.5f, 0.9f),
+            Color.FromHex("#26252f"), 0.4f, 0.5f, 8, w, 4, 0.45f, 0.85f);
+        c.FillRect(-0.1f, pic.Bottom, w + 0.2f, pic.Height, road);
+        BackdropCanvas.Wrapped(c, w, DrawNearRoadMarks);
+        return c.ToTextureImage();
+    }
+
+    static void DrawNearRoadMarks(Canvas c)
+    {
+        Patch(c, 2.6f, -2.12f, 1.7f, 0.26f, 33);
+        c.Stroke(new PathBuilder().MoveTo(0.4f, -1.82f).LineTo(0.55f, -1.88f).LineTo(0.62f, -1.86f).LineTo(0.8f, -1.95f).LineTo(0.86f, -1.93f),
+            Color.FromHex("#1f1e26").WithAlpha(0.7f), 0.008f);
+        c.Stroke(new PathBuilder().MoveTo(6.0f, -2.0f).LineTo(6.12f, -1.96f).LineTo(6.2f, -2.02f), Color.FromHex("#1f1e26").WithAlpha(0.7f), 0.008f);
+        // A storm drain's grate, seen flat on the asphalt.
+        var ink = BackdropCanvas.Ink;
+        c.FillRect(4.7f, -1.96f, 0.5f, 0.12f, ink);
+        c.FillRect(4.72f, -1.945f, 0.46f, 0.09f, Color.FromHex("#2f2d36"));
+        for (int k = 0; k < 7; k++)
+            c.StrokeLine(4.76f + k * 0.065f, -1.94f, 4.76f + k * 0.065f, -1.86f, Color.FromHex("#5e5b66"), 0.012f);
+    }
+
     static void DrawSlabJoints(Canvas c)
     {
         var ink = BackdropCanvas.Ink;

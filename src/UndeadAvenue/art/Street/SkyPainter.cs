@@ -41,10 +41,7 @@ public static class SkyPainter
         c.Scale(3.2f, 1f);
         c.FillCircle(0, 0, 1.1f, new RadialGradient(Vector2.Zero, 1.1f, Color.FromHex("#ffd08a").WithAlpha(0.55f), Color.FromHex("#ffb070").WithAlpha(0f)));
         c.Restore();
-        c.FillCircle(SunCentre.X, SunCentre.Y, 2.6f, new RadialGradient(SunCentre, 2.6f,
-            new GradientStop(0.12f, Color.FromHex("#ffe2a0").WithAlpha(0.85f)),
-            new GradientStop(0.3f, Color.FromHex("#ffc078").WithAlpha(0.35f)),
-            new GradientStop(1f, Color.FromHex("#ff9a60").WithAlpha(0f))));
+        SunGlow(c);
 
         DrawClouds(c);
 
@@ -57,6 +54,82 @@ public static class SkyPainter
         Cloud(c, SunCentre.X - 0.1f, SunCentre.Y - 0.1f, 1.5f, 0.035f, 7);
         Cloud(c, SunCentre.X + 0.35f, SunCentre.Y - 0.23f, 1.2f, 0.03f, 8);
         return c.ToTextureImage();
+    }
+
+    /// <summary>
+    /// The night above the sky: the zenith's teal deepening upward, more and brighter stars, a
+    /// faint high wisp, and the thin young moon. It joins the sky's top in its colour exactly.
+    /// </summary>
+    public static TextureImage DrawHigh()
+    {
+        var pic = StreetLayout.HighSky;
+        float left = -pic.Width / 2, right = -left;
+        using var c = BackdropCanvas.Create(pic, left);
+        c.FillRect(left, pic.Bottom, pic.Width, pic.Height, new LinearGradient(new Vector2(0, pic.Bottom), new Vector2(0, pic.Top),
+            Color.FromHex("#0b2436"), Color.FromHex("#061521")));
+        SunGlow(c);
+        // A high veil of cloud, barely lit from below.
+        Wisp(c, 3.6f, pic.Bottom + 0.5f, 3.0f, 0.05f, 21);
+        Wisp(c, -3.4f, pic.Bottom + 0.7f, 2.4f, 0.035f, 22);
+
+        var noise = new ValueNoise(78);
+        for (int i = 0; i < 60; i++)
+        {
+            float x = left + noise.Hash(i, 1) * (right - left);
+            float y = pic.Bottom + 0.04f + noise.Hash(i, 2) * (pic.Height - 0.08f);
+            if (Vector2.Distance(new Vector2(x, y), SunCentre) < 1.8f) continue;
+            float r = 0.007f + 0.012f * noise.Hash(i, 3) * noise.Hash(i, 4);
+            var color = Color.Lerp(Color.FromHex("#fff5da"), Color.FromHex("#cfe8ff"), noise.Hash(i, 5)).WithAlpha(0.6f + 0.4f * noise.Hash(i, 7));
+            c.FillCircle(x, y, r * 2.5f, color.WithAlpha(color.A * 0.18f));
+            c.FillCircle(x, y, r, color);
+            if (noise.Hash(i, 6) > 0.8f)
+            {
+                float s = r * 4.5f;
+                c.StrokeLine(x - s, y, x + s, y, color.WithAlpha(color.A * 0.7f), r * 0.5f);
+                c.StrokeLine(x, y - s, x, y + s, color.WithAlpha(color.A * 0.7f), r * 0.5f);
+            }
+        }
+
+        // The young moon, high on the side away from the sun: a pale crescent with a soft halo.
+        var moon = new Vector2(1.3f, pic.Bottom + 0.36f);
+        const float mr = 0.13f;
+        c.FillCircle(moon.X, moon.Y, mr * 3f, new RadialGradient(moon, mr * 3f, Color.FromHex("#cfe2f0").WithAlpha(0.22f), Color.FromHex("#cfe2f0").WithAlpha(0f)));
+        // The lit limb is the left half of the disc; the terminator a half ellipse inside it.
+        var crescent = new PathBuilder();
+        const int n = 16;
+        for (int i = 0; i <= n; i++)
+        {
+            float a = MathF.PI * (i / (float)n - 0.5f);
+            float x = moon.X - mr * MathF.Cos(a), y = moon.Y + mr * MathF.Sin(a);
+            if (i == 0) crescent.MoveTo(x, y); else crescent.LineTo(x, y);
+        }
+        for (int i = n; i >= 0; i--)
+        {
+            float a = MathF.PI * (i / (float)n - 0.5f);
+            crescent.LineTo(moon.X - 0.35f * mr * MathF.Cos(a), moon.Y + mr * MathF.Sin(a));
+        }
+        c.Fill(crescent.Close(), Color.FromHex("#f4f0dc"));
+        return c.ToTextureImage();
+    }
+
+    /// <summary>The sun's wide glow; it reaches past the sky's top into the night above.</summary>
+    static void SunGlow(Canvas c) =>
+        c.FillCircle(SunCentre.X, SunCentre.Y, 2.6f, new RadialGradient(SunCentre, 2.6f,
+            new GradientStop(0.12f, Color.FromHex("#ffe2a0").WithAlpha(0.85f)),
+            new GradientStop(0.3f, Color.FromHex("#ffc078").WithAlpha(0.35f)),
+            new GradientStop(1f, Color.FromHex("#ff9a60").WithAlpha(0f))));
+
+    /// <summary>A thin high cloud: a few long flat puffs in dim violet.</summary>
+    static void Wisp(Canvas c, float cx, float cy, float width, float height, int seed)
+    {
+        var noise = new ValueNoise(seed * 13);
+        var path = new PathBuilder();
+        for (int i = 0; i < 7; i++)
+        {
+            float t = i / 6f;
+            path.AddEllipse(cx + (t - 0.5f) * width, cy + height * (noise.Hash(i, 1) - 0.5f), width / 6f * (0.8f + 0.5f * noise.Hash(i, 2)), height * (0.6f + 0.6f * noise.Hash(i, 3)));
+        }
+        c.Fill(path, Color.FromHex("#3d3d63").WithAlpha(0.55f));
     }
 
     static void DrawStars(Canvas c, float left, float right)

@@ -13,6 +13,8 @@ namespace UndeadAvenue.Art.Street;
 public static class SkylinePainter
 {
     const float FarLift = 0.5f, MidLift = 0.3f;
+    /// <summary>The flat colour of the far layer's base, where the hills meet the bottom edge.</summary>
+    public static readonly Color FarBase = Color.FromHex("#8a7490");
 
     public static TextureImage DrawFar()
     {
@@ -65,7 +67,7 @@ public static class SkylinePainter
         shape.AddRect(5.55f, 0.8f, 0.02f, 0.85f);
         shape.MoveTo(5.48f, 0.8f).LineTo(5.56f, 1.62f).LineTo(5.64f, 0.8f).Close();
 
-        var color = new LinearGradient(new Vector2(0, 1.7f), new Vector2(0, 0.6f), Color.FromHex("#6a6182"), Color.FromHex("#8a7490"));
+        var color = new LinearGradient(new Vector2(0, 1.7f), new Vector2(0, 0.6f), Color.FromHex("#6a6182"), FarBase);
         BackdropCanvas.Wrapped(c, w, cc => cc.Fill(shape, color));
         // Sparse lit windows and the mast's red light.
         BackdropCanvas.Wrapped(c, w, cc =>

@@ -22,6 +22,9 @@ public static class StreetLayout
     /// <summary>Sky: hangs in front of the camera, so it never moves on screen; centred on the eye.</summary>
     public static readonly BackdropPicture Sky = new("street_sky", 11.2f, EyeHeight - 2.3f, EyeHeight + 2.3f, 150f);
     public const float SkyDistance = 300f;
+    /// <summary>The night above the sky, hung on top of it: a window narrower than 16:9 sees
+    /// this high (5:4, and a house visit's camera raised to the door, at most 3.2 over the eye).</summary>
+    public static readonly BackdropPicture HighSky = new("street_sky_high", 11.2f, Sky.Top, Sky.Top + 0.95f, 150f);
 
     /// <summary>Far town and hills.</summary>
     public static readonly BackdropPicture FarSkyline = new("street_skyline_far", 6f, 0.95f, 2.55f, 150f);
@@ -38,6 +41,8 @@ public static class StreetLayout
     /// <summary>Verge, sidewalk, curb and road, in world units at the sidewalk's depth; repeats every 8 units.</summary>
     public static readonly BackdropPicture Sidewalk = new("street_sidewalk", 8f, -1.65f, 0.56f, 176f);
     public const float SidewalkDepth = -0.3f;
+    /// <summary>The near half of the road under the sidewalk strip, seen below 16:9 (down to 2.1 under the street at 5:4).</summary>
+    public static readonly BackdropPicture NearRoad = new("street_road_near", 8f, Sidewalk.Bottom - 0.6f, Sidewalk.Bottom + 0.04f, 176f);
 
     /// <summary>Heights of the sidewalk strip, top to bottom.</summary>
     public const float VergeTop = 0.5f, PavementTop = 0.4f, CurbTop = -0.2f, CurbFace = -0.245f, GutterTop = -0.36f, RoadTop = -0.42f, LaneLine = -1.05f;
