@@ -2,7 +2,7 @@
 using System.Numerics;
 using UndeadAvenue.Art;
 using UndeadAvenue.Platform;
-using UndeadAvenue.Tests.SceneArt;
+using UndeadAvenue.Tests.Scenes;
 using BlendMode = UndeadAvenue.Art.BlendMode;
 
 namespace UndeadAvenue.Tests.Art;
