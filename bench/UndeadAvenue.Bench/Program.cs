@@ -10,11 +10,17 @@ public static class Program
     // dotnet run -c Release --project bench/UndeadAvenue.Bench -- --headless-fps [SECONDS]
     // dotnet run -c Release --project bench/UndeadAvenue.Bench -- --busiest-script FRAMES FILE
     // dotnet run -c Release --project bench/UndeadAvenue.Bench -- --sounds
+    // dotnet run -c Release --project bench/UndeadAvenue.Bench -- --pictures
     public static int Main(string[] args)
     {
         if (args.Length == 1 && args[0] == "--sounds")
         {
             SoundsBench.Run();
+            return 0;
+        }
+        if (args.Length == 1 && args[0] == "--pictures")
+        {
+            Pictures();
             return 0;
         }
         if (args.Length >= 1 && args[0] == "--headless-fps")
@@ -30,6 +36,19 @@ public static class Program
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
+    }
+
+    /// <summary>Every picture the game makes, largest first, with its size and the bytes it takes on the graphics device.</summary>
+    static void Pictures()
+    {
+        long total = 0;
+        foreach (var t in UndeadAvenue.Art.GameTextures.All.OrderByDescending(t => (long)t.Width * t.Height))
+        {
+            long bytes = 4L * t.Width * t.Height;
+            total += bytes;
+            Console.WriteLine(FormattableString.Invariant($"{bytes / 1048576.0,8:F2} MB  {t.Width,5} x {t.Height,-5} {t.Name}"));
+        }
+        Console.WriteLine(FormattableString.Invariant($"{total / 1048576.0,8:F2} MB  in all, {UndeadAvenue.Art.GameTextures.All.Count} pictures"));
     }
 
     /// <summary>Simulated frames per wall second of the busiest street, in rounds of a second; prints the median.</summary>

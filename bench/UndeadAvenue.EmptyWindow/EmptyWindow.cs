@@ -7,23 +7,26 @@ using UndeadAvenue.Desktop;
 namespace UndeadAvenue.EmptyWindow;
 
 /// <summary>
-/// A 1280×720 window that clears the screen. With no options it prints the start-up line after
-/// its first frame and ends; with <c>--frames N [--unpaced] [--frame-times]</c> it runs N frames
-/// (unpaced: without vsync) and prints each frame's time, as the game's window does.
+/// A window (1280×720 unless <c>--width W --height H</c> say otherwise) that clears the screen.
+/// With no options it prints the start-up line after its first frame and ends; with
+/// <c>--frames N [--unpaced] [--frame-times]</c> it runs N frames (unpaced: without vsync) and
+/// prints each frame's time, as the game's window does.
 /// </summary>
 public sealed class EmptyWindow : Game
 {
     readonly GraphicsDeviceManager graphics;
-    readonly int frames;
+    readonly int frames, width, height;
     readonly bool frameTimes;
     readonly float[] times;
     readonly Stopwatch sinceLastDraw = new();
     int drawn, timed;
     double firstFrameMs = -1;
 
-    public EmptyWindow(int frames, bool unpaced, bool frameTimes)
+    public EmptyWindow(int frames, bool unpaced, bool frameTimes, int width, int height)
     {
         this.frames = frames;
+        this.width = width;
+        this.height = height;
         this.frameTimes = frameTimes;
         times = new float[Math.Max(1, frames)];
         graphics = new GraphicsDeviceManager(this) { SynchronizeWithVerticalRetrace = !unpaced };
@@ -32,8 +35,8 @@ public sealed class EmptyWindow : Game
 
     protected override void Initialize()
     {
-        graphics.PreferredBackBufferWidth = 1280;
-        graphics.PreferredBackBufferHeight = 720;
+        graphics.PreferredBackBufferWidth = width;
+        graphics.PreferredBackBufferHeight = height;
         graphics.ApplyChanges();
         base.Initialize();
     }
@@ -70,10 +73,14 @@ public sealed class EmptyWindow : Game
 
     public static void Main(string[] args)
     {
-        int frames = 0;
-        int at = Array.IndexOf(args, "--frames");
-        if (at >= 0 && at + 1 < args.Length) frames = int.Parse(args[at + 1], CultureInfo.InvariantCulture);
-        using var game = new EmptyWindow(frames, Array.IndexOf(args, "--unpaced") >= 0, Array.IndexOf(args, "--frame-times") >= 0);
+        using var game = new EmptyWindow(Number(args, "--frames", 0), Array.IndexOf(args, "--unpaced") >= 0,
+            Array.IndexOf(args, "--frame-times") >= 0, Number(args, "--width", 1280), Number(args, "--height", 720));
         game.Run();
+    }
+
+    static int Number(string[] args, string option, int otherwise)
+    {
+        int at = Array.IndexOf(args, option);
+        return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : otherwise;
     }
 }

@@ -41,10 +41,11 @@ ln -sfn "$lib/undead-avenue" "$bin/undead-avenue"
 printf '%s\n' "$bin/undead-avenue" >> "$manifest"
 
 # The menu entry names the program by its full path: ~/.local/bin is not on every desktop's PATH.
-# The path is quoted as the desktop entry format asks (\ " ` $ escaped, then every \ doubled, % doubled).
+# The path is quoted as the desktop entry format asks (\ " ` $ escaped, then every \ doubled, % doubled);
+# TryExec is a plain string, with only its \ doubled.
 quoted=$(printf '%s' "$lib/undead-avenue" | sed -e 's/[\\"`$]/\\&/g' -e 's/\\/\\\\/g' -e 's/%/%%/g')
 sed -e "s|^Exec=.*|Exec=\"$(printf '%s' "$quoted" | sed 's/[|&\\]/\\&/g')\"|" \
-    -e "s|^TryExec=.*|TryExec=$(printf '%s' "$lib/undead-avenue" | sed 's/[|&\\]/\\&/g')|" \
+    -e "s|^TryExec=.*|TryExec=$(printf '%s' "$lib/undead-avenue" | sed -e 's/\\/\\\\/g' -e 's/[|&\\]/\\&/g')|" \
     "$here/undead-avenue.desktop" > "$lib/undead-avenue.desktop.new"
 put "$lib/undead-avenue.desktop.new" "$data/applications/undead-avenue.desktop" 644
 rm -f "$lib/undead-avenue.desktop.new"

@@ -35,6 +35,7 @@ public static class CommandLine
           --unpaced           for measuring: no frame-rate target and no vsync in the window
           --frame-times       for measuring: at the end print each frame's time, from draw to draw
           --draw-stats        for measuring: at the end print where the window's drawing time went
+          --verbose           also print the diagnostic lines the log keeps for the dump
           --help, -h          print this text
 
         Input file events (F: frame number from 0; X Y: viewport coordinates 0..1 from the bottom-left):
@@ -46,12 +47,17 @@ public static class CommandLine
           F pad BUTTON down|up             F focuslost
 
         Keys: Left/Right or A/D walk, Space or J fire, K melee, Q or Tab swap weapon, E or Up enter or
-        leave, P or Escape pause, F11 fullscreen, F12 screenshot; on the menus arrows and Enter, Escape
-        goes back and quits from the title. A gamepad works too.
+        leave, P or Escape pause, F11 fullscreen, F12 screenshot. On the menus and in the store the
+        arrows (or W A S D) choose and Enter presses. Escape (the pad's Back) goes back one screen:
+        from the options and the character select to the main menu, from the level select to the
+        characters, out of the tutorial; on the main title it asks before the game quits. The pause
+        menu's Quit asks before it saves and quits. A gamepad works too.
 
         Files: the saved game, settings and best results: $XDG_DATA_HOME/undead-avenue/preferences.json
-        (else ~/.local/share/undead-avenue/preferences.json, or --prefs-dir); the keys and the window's
-        size: controls.json and window.json in $XDG_CONFIG_HOME/undead-avenue (else ~/.config/undead-avenue).
+        (else ~/.local/share/undead-avenue/preferences.json, or --prefs-dir); the keys, the volumes,
+        flashing and vibration, and the window's size: controls.json, settings.json and window.json in
+        $XDG_CONFIG_HOME/undead-avenue (else ~/.config/undead-avenue; the settings page writes the first
+        two to --prefs-dir when it is given). The options' Settings page changes all but the last.
 
         Exit status: 0 done, 2 a bad command line or input file, 1 anything else (one line says what).
         """;
@@ -75,14 +81,14 @@ public static class CommandLine
                 inlineValue = arg[(eq + 1)..];
             }
             if (!name.StartsWith('-'))
-                throw new CommandLineException($"unexpected argument '{arg}' (options start with --; see --help)");
+                throw new CommandLineException($"unexpected argument '{Quoted(arg)}' (options start with --; see --help)");
             if (name == "-h") name = "--help";
             if (!IsKnown(name))
-                throw new CommandLineException($"unknown option '{name}' (see --help)");
+                throw new CommandLineException($"unknown option '{Quoted(name)}' (see --help)");
             if (!seen.Add(name))
                 throw new CommandLineException($"{name} is given more than once");
 
-            if (name is "--help" or "--headless" or "--mouse-input" or "--unpaced" or "--frame-times" or "--draw-stats")
+            if (name is "--help" or "--headless" or "--mouse-input" or "--unpaced" or "--frame-times" or "--draw-stats" or "--verbose")
             {
                 if (inlineValue != null) throw new CommandLineException($"{name} takes no value");
                 if (name == "--help") options.Help = true;
@@ -90,6 +96,7 @@ public static class CommandLine
                 else if (name == "--mouse-input") options.MouseInput = true;
                 else if (name == "--unpaced") options.Unpaced = true;
                 else if (name == "--draw-stats") options.DrawStats = true;
+                else if (name == "--verbose") options.Verbose = true;
                 else options.FrameTimes = true;
                 continue;
             }
@@ -107,7 +114,7 @@ public static class CommandLine
 
     static bool IsKnown(string name) => name is "--help" or "--headless" or "--frames" or "--dt" or "--seed"
         or "--prefs-dir" or "--width" or "--height" or "--input" or "--dump" or "--screenshot" or "--mouse-input"
-        or "--partner-page" or "--unpaced" or "--frame-times" or "--draw-stats" or "--record";
+        or "--partner-page" or "--unpaced" or "--frame-times" or "--draw-stats" or "--record" or "--verbose";
 
     static void Apply(HostOptions options, string name, string value)
     {
@@ -115,17 +122,17 @@ public static class CommandLine
         {
             case "--frames":
                 if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long frames) || frames < 1)
-                    throw new CommandLineException($"--frames needs a whole number of 1 or more, got '{value}'");
+                    throw new CommandLineException($"--frames needs a whole number of 1 or more, got '{Quoted(value)}'");
                 options.Frames = frames;
                 break;
             case "--dt":
                 if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) || !float.IsFinite(dt) || dt <= 0)
-                    throw new CommandLineException($"--dt needs a number of seconds above 0, got '{value}'");
+                    throw new CommandLineException($"--dt needs a number of seconds above 0, got '{Quoted(value)}'");
                 options.FixedDt = dt;
                 break;
             case "--seed":
                 if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
-                    throw new CommandLineException($"--seed needs a whole number, got '{value}'");
+                    throw new CommandLineException($"--seed needs a whole number, got '{Quoted(value)}'");
                 options.Seed = seed;
                 break;
             case "--width":
@@ -153,16 +160,19 @@ public static class CommandLine
                 break;
             case "--partner-page":
                 if (!UndeadAvenue.Platform.WebAddress.IsSafe(value))
-                    throw new CommandLineException($"--partner-page needs an http or https address, got '{value}'");
+                    throw new CommandLineException($"--partner-page needs an http or https address, got '{Quoted(value)}'");
                 options.PartnerPage = value;
                 break;
         }
     }
 
+    /// <summary>A value quoted back in a message: one line, and short (a seed of a hundred thousand digits is not echoed whole).</summary>
+    static string Quoted(string value) => UndeadAvenue.Platform.SafeFile.OneLine(value, 60);
+
     static int ScreenSide(string name, string value)
     {
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int side) || side < 1 || side > MaxScreenSide)
-            throw new CommandLineException($"{name} needs a number of pixels from 1 to {MaxScreenSide}, got '{value}'");
+            throw new CommandLineException($"{name} needs a number of pixels from 1 to {MaxScreenSide}, got '{Quoted(value)}'");
         return side;
     }
 

@@ -51,10 +51,21 @@ public static class ComponentAccess
             error = $"{type.Name} has no field or settable property {memberName}";
             return false;
         }
+        if (Refused(member) is { } refusal)
+        {
+            error = $"{type.Name}.{member.Name} {refusal}";
+            return false;
+        }
         var memberType = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
         if (!ScriptValues.TryConvert(scene, value, memberType, out object? converted, out _, out error))
         {
             error = $"{type.Name}.{member.Name}: {error}";
+            return false;
+        }
+        // A number that is no number spreads into every position it touches, and stays.
+        if (!ScriptValues.IsFinite(converted))
+        {
+            error = $"{type.Name}.{member.Name}: {value} is not a finite number; a position worked out from it would be NaN";
             return false;
         }
         try
@@ -72,7 +83,26 @@ public static class ComponentAccess
         return true;
     }
 
-    /// <summary>A field, a property with a setter, or the hidden field of a get-only auto-property.</summary>
+    /// <summary>
+    /// Why a member may not be set from a file, or null: what ties a component into the scene
+    /// (its node, the scene's own bookkeeping of it) and properties that are read-only to the game
+    /// code itself (a setter that is not public, a get-only property) hold state only the scene
+    /// keeps right; setting them leaves it broken beyond what a frame can recover from.
+    /// </summary>
+    static string? Refused(MemberInfo member)
+    {
+        if (member is PropertyInfo p)
+            return p.SetMethod is { IsPublic: true } ? null : "is a read-only property: it cannot be set";
+        var field = (FieldInfo)member;
+        if (field.IsInitOnly) return "is read-only: it cannot be set";
+        // The hidden field of a get-only property.
+        if (field.Name.StartsWith('<')) return "is a read-only property: it cannot be set";
+        if (field.DeclaringType == typeof(Component) || field.DeclaringType == typeof(SceneNode))
+            return "belongs to the scene's own bookkeeping: it cannot be set";
+        return null;
+    }
+
+    /// <summary>A field or a property of that name (whether it may be set is <see cref="Refused"/>'s to say).</summary>
     static bool FindWritable(Type type, string name, StringComparison comparison, [NotNullWhen(true)] out MemberInfo? member)
     {
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
@@ -82,9 +112,8 @@ public static class ComponentAccess
             foreach (var p in t.GetProperties(Declared))
             {
                 if (!string.Equals(p.Name, name, comparison) || p.GetIndexParameters().Length > 0) continue;
-                if (p.SetMethod != null) { member = p; return true; }
-                var backing = t.GetField($"<{p.Name}>k__BackingField", Declared);
-                if (backing != null) { member = backing; return true; }
+                member = p;
+                return true;
             }
         }
         member = null;
@@ -175,6 +204,18 @@ public static class ComponentAccess
 public static class ScriptValues
 {
     public const string NodePrefix = "node:";
+
+    /// <summary>False for a float, double, vector or rotation with a NaN or infinite part; true for anything else.</summary>
+    public static bool IsFinite(object? value) => value switch
+    {
+        float f => float.IsFinite(f),
+        double d => double.IsFinite(d),
+        Vector2 v => float.IsFinite(v.X) && float.IsFinite(v.Y),
+        Vector3 v => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z),
+        Vector4 v => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) && float.IsFinite(v.W),
+        Quaternion q => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W),
+        _ => true,
+    };
 
     /// <summary>
     /// Converts text to a type: whole numbers and numbers, true/false, strings (a quoted value

@@ -46,6 +46,11 @@ public sealed class FrameDriver
         this.script = script ?? InputScript.Empty;
         events = this.script.Events;
         Controls = new TouchControls { Bindings = options.Bindings ?? new ControlBindings() };
+        // The settings page changes the very bindings the keys are mapped by.
+        if (options.Settings != null) scene.Settings = options.Settings;
+        scene.Settings.Bindings = Controls.Bindings;
+        // The tutorial's balloons for keys and pads name the player's own keys and buttons.
+        UndeadAvenue.Art.Frontend.FrontendTextures.Bindings = Controls.Bindings;
         if (options.RecordFile != null)
         {
             var opened = SessionRecorder.Open(options.RecordFile);
@@ -59,6 +64,20 @@ public sealed class FrameDriver
                 card.Text = Controls.Bindings.CardText();
                 card.Enabled = !options.MouseInput;
             }
+    }
+
+    int cardBindings;
+
+    /// <summary>Writes what the settings page changed, and shows rebound keys on the pause menu's card.</summary>
+    void KeepSettings()
+    {
+        options.SettingsFiles?.KeepChanges(scene.Log);
+        var bindings = Controls.Bindings;
+        if (bindings.Version == cardBindings) return;
+        cardBindings = bindings.Version;
+        foreach (var node in scene.AllNodes())
+            if (node.Name == UndeadAvenue.Scenes.ControlsCard.NodeName && node.GetComponent<TextLabel>() is { } card)
+                card.Text = bindings.CardText();
     }
 
     /// <summary>
@@ -108,6 +127,8 @@ public sealed class FrameDriver
         ForgetEdges();
         if (!options.MouseInput) Controls.Map(scene, input);
         scene.RunFrame(dt, input);
+        if (!options.MouseInput) Controls.AfterFrame(scene);
+        KeepSettings();
         Frame = frame + 1;
         RefitAfterResize();
         over = quitByScript || scene.QuitRequested || (options.Frames is long n && Frame >= n);
@@ -396,5 +417,6 @@ public sealed class FrameDriver
         return true;
     }
 
-    void Say(ScriptEvent e, string message) => scene.Log.Line($"{script.FileName} line {e.Line} (frame {e.Frame}): {message}");
+    // The reason may quote what a component's code threw, or a value from the file: one line, and short.
+    void Say(ScriptEvent e, string message) => scene.Log.Line($"{script.FileName} line {e.Line} (frame {e.Frame}): {SafeFile.OneLine(message)}");
 }

@@ -16,11 +16,11 @@ public static class GameSetup
     /// </summary>
     public static Scene CreateScene(HostOptions options, Action<Scene>? build = null)
     {
-        string folder = options.PrefsDir ?? PreferencesStore.DefaultFolder();
-        if (File.Exists(folder))
+        string? folder = options.PrefsDir ?? PreferencesStore.DefaultFolder();
+        if (folder != null && File.Exists(folder))
             throw new HostFailureException($"the preferences folder {folder} is a file");
-        var log = new DiagnosticLog();
-        var prefs = new PreferencesStore(folder, log);
+        var log = new DiagnosticLog { Verbose = options.Verbose };
+        var prefs = OpenStore(folder, log);
         int seed = options.Seed ?? (options.Headless ? 0 : Environment.TickCount);
         options.Seed = seed;   // a recording names the seed it needs
         var scene = new Scene(prefs, seed, log);
@@ -32,6 +32,18 @@ public static class GameSetup
             foreach (var c in scene.AllComponents)
                 if (c is Game.TitleScreenManager title) title.partnerPage = options.PartnerPage;
         return scene;
+    }
+
+    /// <summary>
+    /// The store in its folder; with none (no home folder, no --prefs-dir) one kept in memory,
+    /// said in one line: a folder under wherever the game was started would look fresh to the
+    /// next start from anywhere else.
+    /// </summary>
+    public static PreferencesStore OpenStore(string? folder, DiagnosticLog log)
+    {
+        if (folder != null) return new PreferencesStore(folder, log);
+        log.Line(UserFolders.NoHomeForData);
+        return new PreferencesStore(log);
     }
 
     /// <summary>

@@ -8,6 +8,8 @@ public sealed class HostOptions
     /// <summary>Frame time of a headless run when --dt is not given.</summary>
     public const float HeadlessFrameSeconds = 1f / 60f;
 
+    /// <summary>--verbose: the log's diagnostic lines are printed too.</summary>
+    public bool Verbose;
     /// <summary>--help: print the usage and exit.</summary>
     public bool Help;
     public bool Headless;
@@ -35,10 +37,16 @@ public sealed class HostOptions
     public bool MouseInput;
     /// <summary>--width or --height was given: the remembered window size is not used.</summary>
     public bool SizeGiven;
+    /// <summary>The size is the one remembered from the last run: the window fits it to the display.</summary>
+    public bool SizeRemembered;
     /// <summary>The window opens fullscreen (remembered from the last run).</summary>
     public bool StartFullScreen;
     /// <summary>The keys and buttons of the controls (the settings file, else the defaults).</summary>
     public UndeadAvenue.Platform.ControlBindings Bindings = new();
+    /// <summary>The volumes, flashing and vibration (settings.json, else the defaults), with <see cref="Bindings"/>.</summary>
+    public UndeadAvenue.Platform.PlayerSettings? Settings;
+    /// <summary>Where the settings page's changes are kept; null keeps them for the run only.</summary>
+    public SettingsFiles? SettingsFiles;
     /// <summary>--unpaced: the window neither waits for vsync nor keeps to the game's frame-rate target (for measuring).</summary>
     public bool Unpaced;
     /// <summary>--frame-times: the window prints each frame's time at the end (for measuring).</summary>

@@ -29,15 +29,28 @@ public static class Program
         try
         {
             if (options.InputFile != null) options.Script = InputScript.Load(options.InputFile);
+            if (options.PrefsDir != null && File.Exists(options.PrefsDir))
+                throw new CommandLineException($"--prefs-dir {options.PrefsDir} is a file; give a folder");
             CheckFilesApart(options);
+            CheckOutputFile("--dump", options.DumpFile);
+            CheckOutputFile("--record", options.RecordFile);
+            CheckOutputFile("--screenshot", options.ScreenshotFile);
+            foreach (var e in options.Script.Events)
+                if (e.Kind is ScriptEventKind.Dump or ScriptEventKind.Screenshot &&
+                    OutputProblem(e.FilePath) is { } problem)
+                    throw new InputScriptException(options.Script.FileName, e.Line,
+                        $"{(e.Kind == ScriptEventKind.Dump ? "dump" : "screenshot")} {e.FilePath}: {problem}");
         }
         catch (InputScriptException ex) { return Fail(error, ex.Message, 2); }
         catch (CommandLineException ex) { return Fail(error, ex.Message, 2); }
 
         // The controls: the settings file if there is a good one, else the defaults and one line.
-        options.Bindings = ControlBindings.Load(Path.Combine(ControlBindings.DefaultFolder(), ControlBindings.FileName),
+        string? configFolder = ControlBindings.DefaultFolder();
+        if (configFolder == null) output.WriteLine($"{Name}: {UserFolders.NoHomeForConfig}");
+        options.Bindings = ControlBindings.Load(SettingsFiles.ControlsToRead(options.PrefsDir, configFolder),
             name => KeyNames.TryGetCanonical(name, out var key) ? key : null, out string? bindingsProblem);
         if (bindingsProblem != null) output.WriteLine($"{Name}: {bindingsProblem}");
+        SettingsFiles.Attach(options, output);
         // The partner page: the command line's, else the settings file's, else the game's own.
         options.PartnerPage ??= options.Bindings.PartnerPage;
         WindowSettings? remembered = null;
@@ -51,13 +64,11 @@ public static class Program
             options.Width = remembered.Width;
             options.Height = remembered.Height;
             options.StartFullScreen = remembered.FullScreen;
+            options.SizeRemembered = true;
         }
 
         try
         {
-            CheckOutputFile("dump", options.DumpFile);
-            CheckOutputFile("recording", options.RecordFile);
-            CheckOutputFile("screenshot", options.ScreenshotFile);
             return options.Headless ? HeadlessHost.Run(options) : RunWindowed(options);
         }
         catch (HostFailureException ex) { return Fail(error, ex.Message, 1); }
@@ -70,24 +81,30 @@ public static class Program
     }
 
     /// <summary>
-    /// A file the run writes at its end, checked before it starts: a session played for an hour
-    /// should not learn only then that its dump names a folder.
+    /// A file the run writes, checked before it starts: a session played for an hour should not
+    /// learn only then that its dump names a folder.
     /// </summary>
-    static void CheckOutputFile(string what, string? path)
+    static void CheckOutputFile(string option, string? path)
     {
-        if (path == null) return;
+        if (path != null && OutputProblem(path) is { } problem) throw new CommandLineException($"{option} {path}: {problem}");
+    }
+
+    /// <summary>Why a file cannot be written where it is named (a folder, under a file), or null.</summary>
+    static string? OutputProblem(string path)
+    {
         string full;
         try { full = Path.GetFullPath(path); }
         catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            throw new HostFailureException($"cannot write the {what} {path}: {ex.Message}");
+            return $"cannot be written ({SafeFile.OneLine(ex.Message)})";
         }
-        if (Directory.Exists(full)) throw new HostFailureException($"cannot write the {what} {path}: it is a folder");
+        if (Directory.Exists(full)) return "it is a folder; give a file";
         for (string? up = Path.GetDirectoryName(full); !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
         {
-            if (Directory.Exists(up)) return;
-            if (File.Exists(up)) throw new HostFailureException($"cannot write the {what} {path}: {up} is a file, not a folder");
+            if (Directory.Exists(up)) return null;
+            if (File.Exists(up)) return $"{up} is a file, not a folder";
         }
+        return null;
     }
 
     /// <summary>
@@ -96,19 +113,26 @@ public static class Program
     /// </summary>
     static void CheckFilesApart(HostOptions options)
     {
-        var kept = new List<(string what, string path)>
-        {
-            ("the saved game", Path.Combine(options.PrefsDir ?? PreferencesStore.DefaultFolder(), PreferencesStore.FileName)),
-            ("the controls file", Path.Combine(ControlBindings.DefaultFolder(), ControlBindings.FileName)),
-            ("the window's settings", Path.Combine(WindowSettings.Folder, WindowSettings.FileName)),
-        };
+        var kept = new List<(string what, string path)>();
+        foreach (var (what, folder, file) in new[]
+                 {
+                     ("the saved game", options.PrefsDir ?? PreferencesStore.DefaultFolder(), PreferencesStore.FileName),
+                     ("the controls file", ControlBindings.DefaultFolder(), ControlBindings.FileName),
+                     ("the window's settings", WindowSettings.Folder, WindowSettings.FileName),
+                 })
+            if (folder != null) kept.Add((what, Path.Combine(folder, file)));
         if (options.InputFile != null) kept.Add(("the --input file", options.InputFile));
         foreach (var (option, path) in new[] { ("--dump", options.DumpFile), ("--record", options.RecordFile), ("--screenshot", options.ScreenshotFile) })
         {
             if (path == null) continue;
             foreach (var (what, other) in kept)
+            {
                 if (SameFile(path, other))
                     throw new CommandLineException($"{option} {path} is {what}; give it a file of its own");
+                // Writing it would make a folder of that name, and the file could never be written again.
+                if (IsUnder(path, other))
+                    throw new CommandLineException($"{option} {path} lies under {what}, {other}; give it a file of its own");
+            }
             kept.Add(($"the {option} file", path));
         }
         // A recording starts by writing every preference it began from: played again without a
@@ -117,17 +141,32 @@ public static class Program
             foreach (var e in options.Script.Events)
                 if (e.Kind == ScriptEventKind.Pref)
                     throw new InputScriptException(options.Script.FileName, e.Line,
-                        $"a pref line writes the saved game: give --prefs-dir DIR (the data folder itself, {PreferencesStore.DefaultFolder()}, if you mean it)");
+                        $"a pref line writes the saved game: give --prefs-dir DIR (the data folder itself, {PreferencesStore.DefaultFolder() ?? "none without a home folder"}, if you mean it)");
         // The input file's own dumps and screenshots: the same files are out of their reach (they
         // may write the --dump or --screenshot file, which the run's end writes again anyway).
         foreach (var e in options.Script.Events)
         {
             if (e.Kind is not (ScriptEventKind.Dump or ScriptEventKind.Screenshot)) continue;
+            string word = e.Kind == ScriptEventKind.Dump ? "dump" : "screenshot";
             foreach (var (what, other) in kept)
+            {
                 if (what is not ("the --dump file" or "the --screenshot file") && SameFile(e.FilePath, other))
-                    throw new InputScriptException(options.Script.FileName, e.Line,
-                        $"{(e.Kind == ScriptEventKind.Dump ? "dump" : "screenshot")} {e.FilePath} is {what}; give it a file of its own");
+                    throw new InputScriptException(options.Script.FileName, e.Line, $"{word} {e.FilePath} is {what}; give it a file of its own");
+                if (IsUnder(e.FilePath, other))
+                    throw new InputScriptException(options.Script.FileName, e.Line, $"{word} {e.FilePath} lies under {what}, {other}; give it a file of its own");
+            }
         }
+    }
+
+    /// <summary>True when <paramref name="path"/> lies somewhere below <paramref name="file"/>, as if it were a folder.</summary>
+    static bool IsUnder(string path, string file)
+    {
+        try
+        {
+            string p = Path.GetFullPath(path), f = Path.TrimEndingDirectorySeparator(Path.GetFullPath(file));
+            return p.Length > f.Length + 1 && p.StartsWith(f, StringComparison.Ordinal) && p[f.Length] == Path.DirectorySeparatorChar;
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException) { return false; }
     }
 
     static bool SameFile(string a, string b)

@@ -16,9 +16,10 @@ public sealed class WindowSettings
     public bool FullScreen { get; set; }
 
     /// <summary>Where the file lives; tests point it elsewhere.</summary>
-    public static string Folder { get; set; } = ControlBindings.DefaultFolder();
+    public static string? Folder { get; set; } = ControlBindings.DefaultFolder();
 
-    static string PathOf() => Path.Combine(Folder, FileName);
+    /// <summary>The file; null with no folder for it (no home folder), when nothing is remembered.</summary>
+    static string? PathOf() => Folder == null ? null : Path.Combine(Folder, FileName);
 
     /// <summary>The smallest and largest sides a remembered window opens at.</summary>
     const int MinWidth = 320, MinHeight = 200, MaxSide = 16384;
@@ -33,43 +34,54 @@ public sealed class WindowSettings
     public static WindowSettings? Load(out string? problem)
     {
         problem = null;
-        string path = PathOf();
-        if (Directory.Exists(path))
+        string? path = PathOf();
+        if (path == null) return null;
+        switch (SafeFile.TryReadText(path, out string? text, out string? why))
         {
-            problem = $"{path} is a folder, not the window's settings; the default size is used";
-            return null;
+            case FileRead.Missing: return null;
+            case FileRead.NotAFile:
+                // Never a settings file, and in the way of every save: moved aside for good.
+                string? aside = SafeFile.SetAside(path);
+                problem = aside != null
+                    ? $"{path} is no settings file ({why}); it was set aside as {aside} and the default size is used"
+                    : $"{path} is no settings file ({why}); the default size is used";
+                return null;
+            case FileRead.Unreadable:
+                problem = $"{path} cannot be read ({why}); the default size is used";
+                return null;
         }
-        if (!File.Exists(path)) return null;
         try
         {
-            var s = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path), Reading)
+            var s = JsonSerializer.Deserialize<WindowSettings>(text ?? "", Reading)
                 ?? throw new JsonException("the file holds null");
             s.Width = Math.Clamp(s.Width, MinWidth, MaxSide);
             s.Height = Math.Clamp(s.Height, MinHeight, MaxSide);
             return s;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException)
         {
-            problem = $"{path} cannot be read ({OneLine(ex.Message)}); the default size is used";
+            problem = $"{path} cannot be read ({SafeFile.OneLine(ex.Message)}); the default size is used";
             return null;
         }
     }
 
-    static string OneLine(string text) => text.ReplaceLineEndings(" ");
+    /// <summary>
+    /// A remembered size fitted to the display it opens on: no side larger than the display's
+    /// (a window left on a larger screen, or a damaged file), none below the smallest.
+    /// </summary>
+    public static (int width, int height) FitToDisplay(int width, int height, int displayWidth, int displayHeight)
+    {
+        if (displayWidth < MinWidth || displayHeight < MinHeight) return (width, height);   // the display cannot say
+        return (Math.Clamp(width, MinWidth, displayWidth), Math.Clamp(height, MinHeight, displayHeight));
+    }
 
     public static void Save(WindowSettings settings, DiagnosticLog? log)
     {
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            string temp = PathOf() + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(settings));
-            File.Move(temp, PathOf(), overwrite: true);
-        }
+        if (PathOf() is not { } path) return;
+        try { SafeFile.WriteAtomically(path, JsonSerializer.SerializeToUtf8Bytes(settings)); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(PathOf() + ".tmp"); } catch (Exception) { /* the next save replaces it */ }
-            log?.Once("window-settings", $"window size not remembered in {PathOf()}: {ex.Message}");
+            log?.Once("window-settings", $"window size not remembered in {PathOf()}: {SafeFile.OneLine(ex.Message)}");
         }
     }
 
@@ -82,10 +94,17 @@ public sealed class WindowSettings
         string? folder = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
         if (string.IsNullOrEmpty(folder) || !Path.IsPathRooted(folder))
         {
-            string pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
-            if (string.IsNullOrEmpty(pictures) || !Directory.Exists(pictures))
-                pictures = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
-            folder = Directory.Exists(pictures) ? Path.Combine(pictures, "Undead Avenue") : Path.Combine(PreferencesStore.DefaultFolder(), "screenshots");
+            // Only full paths: with no home folder a relative one would land wherever the game was started.
+            string? pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+            if (string.IsNullOrEmpty(pictures) || !Path.IsPathRooted(pictures) || !Directory.Exists(pictures))
+            {
+                string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+                pictures = Path.IsPathRooted(home) ? Path.Combine(home, "Pictures") : null;
+            }
+            string? data = PreferencesStore.DefaultFolder();
+            folder = pictures != null && Directory.Exists(pictures) ? Path.Combine(pictures, "Undead Avenue")
+                : data != null ? Path.Combine(data, "screenshots")
+                : Path.Combine(Path.GetTempPath(), "undead-avenue-screenshots");
         }
         return Path.Combine(folder, $"undead-avenue-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
     }

@@ -68,10 +68,11 @@ public sealed class CoverPlan
     /// Plans the batches of <paramref name="list"/> on a <paramref name="width"/> × <paramref name="height"/> target.
     /// <paramref name="facts"/>[b] tells batch b's picture (null: unknown, drawn over its bounding box);
     /// <paramref name="skip"/>[b] marks a batch that is not drawn this frame (its picture is not ready).
+    /// Only the first <paramref name="batchLimit"/> batches are planned, as if the list ended there.
     /// </summary>
-    public void Make(DrawList list, TextureFacts[] facts, bool[] skip, int width, int height)
+    public void Make(DrawList list, TextureFacts?[] facts, bool[] skip, int width, int height, int batchLimit = int.MaxValue)
     {
-        Measure(list, facts, skip, width, height);
+        Measure(list, facts, skip, width, height, batchLimit);
         Cut(Array.Empty<PixelRect>(), 0);
     }
 
@@ -81,11 +82,11 @@ public sealed class CoverPlan
     /// First half of <see cref="Make"/>: works out what each batch may change and what it
     /// paints opaque, so that the draw lists of cameras drawn earlier can leave those pixels out.
     /// </summary>
-    public void Measure(DrawList list, TextureFacts?[] facts, bool[] skip, int width, int height)
+    public void Measure(DrawList list, TextureFacts?[] facts, bool[] skip, int width, int height, int batchLimit = int.MaxValue)
     {
         PieceCount = 0;
         solidCount = 0;
-        int batches = list.BatchCount;
+        int batches = Math.Min(list.BatchCount, batchLimit);
         if (contents.Length < batches) Array.Resize(ref contents, Math.Max(batches, contents.Length * 2));
         var screen = new PixelRect(0, 0, width, height);
         long minSolid = Math.Max(MinOpaquePiece, (long)width * height / 200);

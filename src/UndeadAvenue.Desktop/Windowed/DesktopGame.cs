@@ -42,6 +42,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Plays the scene's sounds; silent until the host opens the sound device.</summary>
     public ISoundPlayer Sound { get; set; } = new SilentSoundPlayer();
 
+    /// <summary>The sound device being opened while the window starts; the first frame waits for it and plays through it.</summary>
+    public Task<ISoundPlayer>? SoundOpening { get; set; }
+
     /// <summary>True once the window and its graphics device exist.</summary>
     public bool DeviceReady { get; private set; }
 
@@ -75,8 +78,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = "Undead Avenue";
         WindowIconSetter.Apply(Window.Handle);
         Window.AllowUserResizing = true;
-        graphics.PreferredBackBufferWidth = Math.Max(1, options.Width);
-        graphics.PreferredBackBufferHeight = Math.Max(1, options.Height);
+        var (width, height) = (options.Width, options.Height);
+        if (options.SizeRemembered)
+        {
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            (width, height) = WindowSettings.FitToDisplay(width, height, display.Width, display.Height);
+        }
+        graphics.PreferredBackBufferWidth = Math.Max(1, width);
+        graphics.PreferredBackBufferHeight = Math.Max(1, height);
         graphics.ApplyChanges();
         windowedSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
         Window.ClientSizeChanged += OnClientSizeChanged;
@@ -108,6 +117,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         (scene, driver) = setup.GetAwaiter().GetResult();
         StartupReport.Mark("taken");
+        if (SoundOpening != null)
+        {
+            // Opened by now, as a rule: the graphics device takes longer. Every sound from the first frame on is heard.
+            Sound = SoundOpening.GetAwaiter().GetResult();
+            StartupReport.Mark("sound");
+        }
         textures = new TextureCache(GraphicsDevice, scene.Content);
         renderer = new SceneRenderer(GraphicsDevice, textures, labels);
         if (options.DrawStats) renderer.Stats = drawStats = new DrawStats((int)Math.Min(options.Frames ?? 100000, 1000000));
@@ -125,11 +140,28 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         graphics.PreferredBackBufferHeight = bounds.Height;
         graphics.ApplyChanges();
         resizing = false;
-        if (!graphics.IsFullScreen)
+        if (!fullScreen)
         {
             windowedSize = (bounds.Width, bounds.Height);
             if (!options.SizeGiven) WindowSettings.Save(new WindowSettings { Width = bounds.Width, Height = bounds.Height }, scene?.Log);
         }
+    }
+
+    /// <summary>
+    /// The picture is always the window's size. A window that did not take the size asked of it
+    /// (fullscreen with no window manager to grant it keeps its old size, and says nothing) would
+    /// otherwise get a picture of the size asked for, cut off at its edge.
+    /// </summary>
+    void FitBackBufferToWindow()
+    {
+        var bounds = Window.ClientBounds;
+        if (resizing || bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Width == ScreenWidth && bounds.Height == ScreenHeight) return;
+        resizing = true;
+        graphics.PreferredBackBufferWidth = bounds.Width;
+        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.ApplyChanges();
+        resizing = false;
     }
 
     int ScreenWidth => GraphicsDevice.PresentationParameters.BackBufferWidth;
@@ -146,8 +178,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (scene == null || driver == null) TakeScene();
         else if (driver.Frame > 1) scene.Content?.Start();   // a window that never draws still makes its content
+        GiveBackMemoryOnceMade(scene);
         if (!options.Unpaced) PaceToTargetFrameRate(scene);
 
+        FitBackBufferToWindow();
         float dt = options.FixedDt ?? (float)gameTime.ElapsedGameTime.TotalSeconds;
         // A minimised window may shrink the back buffer to nothing: the game keeps the last real size.
         if (ScreenWidth > 0 && ScreenHeight > 0)
@@ -187,6 +221,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             StartupReport.WriteTimeline(line);
             goOn = false;
         }
+        FollowSettings(scene, dt);
         // The pointer hides while keys or a pad drive the game, and shows when the mouse moves.
         if (!options.MouseInput)
         {
@@ -203,6 +238,28 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
+    bool contentWasBusy;
+
+    /// <summary>
+    /// When the workers have made everything asked of them (the start's content, a screen's
+    /// pictures, a look's sheets), the scratch canvases and sound buffers they used are garbage:
+    /// one compacting collection then gives that memory back to the system, so it does not
+    /// stay resident until the next screen; so do the pages the graphics library freed (pictures
+    /// let go) inside the C heap.
+    /// </summary>
+    void GiveBackMemoryOnceMade(Scene scene)
+    {
+        var content = scene.Content;
+        if (content == null) return;
+        bool busy = !content.IsIdle;
+        if (contentWasBusy && !busy)
+        {
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.GiveBackFreePages();
+        }
+        contentWasBusy = busy;
+    }
+
     /// <summary>
     /// The window's own keys, which the game never sees: F11 and Alt+Enter toggle borderless
     /// fullscreen, F12 saves a screenshot and says where.
@@ -213,37 +270,49 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         bool alt = inputFrame.KeysHeld.Contains("LeftAlt") || inputFrame.KeysHeld.Contains("RightAlt");
         if (keys.Contains("F11") || alt && keys.Contains("Enter"))
         {
-            SetFullScreen(!graphics.IsFullScreen);
+            SetFullScreen(!fullScreen);
             if (alt) { inputFrame.KeysWentDown.Remove("Enter"); inputFrame.KeysHeld.Remove("Enter"); }
         }
         if (keys.Contains("F12")) screenshotWanted = true;
     }
 
     bool screenshotWanted;
+    readonly PadRumble rumble = new();
 
+    /// <summary>The settings page's fullscreen switch does what F11 does; the pad rumbles as the game asks.</summary>
+    void FollowSettings(Scene scene, float dt)
+    {
+        var settings = scene.Settings;
+        if (settings.TakeFullScreenRequest() is bool wanted) SetFullScreen(wanted);
+        settings.IsFullScreen = graphics.IsFullScreen;
+        if (IsActive) rumble.Update(settings, dt);
+        else rumble.Stop();
+    }
+
+    /// <summary>
+    /// Fullscreen is a borderless window the size of the display at its top-left corner, rather
+    /// than the platform's fullscreen request: that request is granted by a window manager, and
+    /// with none (a bare X server) the window kept its size while the picture took the display's.
+    /// A borderless window is resized by the display server itself, with or without one.
+    /// </summary>
     void SetFullScreen(bool on)
     {
-        if (on == graphics.IsFullScreen) return;
+        if (on == fullScreen) return;
         if (on) windowedSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        fullScreen = on;
         resizing = true;
-        graphics.HardwareModeSwitch = false;
-        graphics.IsFullScreen = on;
-        if (on)
-        {
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            graphics.PreferredBackBufferWidth = mode.Width;
-            graphics.PreferredBackBufferHeight = mode.Height;
-        }
-        else
-        {
-            graphics.PreferredBackBufferWidth = windowedSize.w;
-            graphics.PreferredBackBufferHeight = windowedSize.h;
-        }
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var (w, h) = on ? (mode.Width, mode.Height) : windowedSize;
+        Window.IsBorderless = on;
+        graphics.PreferredBackBufferWidth = w;
+        graphics.PreferredBackBufferHeight = h;
         graphics.ApplyChanges();
+        Window.Position = on ? Point.Zero : new Point(Math.Max(0, (mode.Width - w) / 2), Math.Max(0, (mode.Height - h) / 2));
         resizing = false;
         WindowSettings.Save(new WindowSettings { Width = windowedSize.w, Height = windowedSize.h, FullScreen = on }, scene?.Log);
     }
 
+    bool fullScreen;
     (int w, int h) windowedSize;
 
     /// <summary>
@@ -291,7 +360,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         frameGap.Restart();
         GraphicsDevice.SetRenderTarget(keep ? frame : null);
         GraphicsDevice.Viewport = new Viewport(0, 0, w, h);
-        renderer.Draw(scene);
+        renderer.Draw(scene, keep ? frame : null);
         // The menu focus is part of the frame, so screenshots show it.
         if (!options.MouseInput) focusMarker.Draw(GraphicsDevice, present, scene, driver.Controls, w, h);
         drawStats?.FinishDevice();
@@ -399,6 +468,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            rumble.Stop();
             clickWatch?.Dispose();
             focusMarker.Dispose();
             frame?.Dispose();

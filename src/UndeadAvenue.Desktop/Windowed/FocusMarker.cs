@@ -19,7 +19,7 @@ public sealed class FocusMarker : IDisposable
     public void Draw(GraphicsDevice device, SpriteBatch batch, Scene scene, TouchControls controls, int w, int h)
     {
         var node = controls.Focus;
-        if (!controls.InMenu || node == null || !node.Exists || !node.ActiveInHierarchy) return;
+        if (!controls.FocusShown || node == null) return;
         if (!TryBounds(controls.FocusCamera, node, h, out var rect)) return;
         white ??= MakeWhite(device);
         float beat = 0.5f + 0.5f * MathF.Sin((float)clock.Elapsed.TotalSeconds * 5f);
@@ -49,19 +49,8 @@ public sealed class FocusMarker : IDisposable
     static bool TryBounds(Camera? cam, SceneNode node, int screenHeight, out Rectangle rect)
     {
         rect = default;
-        var box = node.GetComponent<BoxCollider>();
-        if (cam == null || box == null) return false;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        for (int i = 0; i < 8; i++)
-        {
-            var local = box.Center + new System.Numerics.Vector3(
-                (i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f) * box.Size;
-            var p = cam.WorldToScreenPoint(node.TransformPoint(local));
-            if (!(p.Z > 0)) return false;
-            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
-            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
-        }
-        rect = new Rectangle((int)minX, (int)(screenHeight - maxY), (int)(maxX - minX), (int)(maxY - minY));
+        if (!TouchControls.TryScreenBounds(cam, node, out var min, out var max)) return false;
+        rect = new Rectangle((int)min.X, (int)(screenHeight - max.Y), (int)(max.X - min.X), (int)(max.Y - min.Y));
         return rect.Width > 0 && rect.Height > 0;
     }
 

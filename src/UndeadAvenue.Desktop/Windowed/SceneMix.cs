@@ -88,6 +88,8 @@ public sealed class SceneMix
     }
 
     float musicGain = 1f, effectsGain = 1f;
+    // The scene's settings page volumes, taken at each update.
+    float playerMusic = 1f, playerEffects = 1f;
 
     static float Clamp01(float gain) => float.IsFinite(gain) ? Math.Clamp(gain, 0f, 1f) : 0f;
 
@@ -145,6 +147,9 @@ public sealed class SceneMix
 
     void Follow(Scene scene)
     {
+        // The player's own volumes from the settings page, over the groups' gains.
+        playerMusic = Clamp01(scene.Settings.MusicGain);
+        playerEffects = Clamp01(scene.Settings.EffectsGain);
         // Nothing is heard while no listener is enabled; sources still play on silently.
         float listenerGain = scene.Sound.AnyListener(scene) ? 1f : 0f;
         var events = scene.Sound.Events;
@@ -192,7 +197,7 @@ public sealed class SceneMix
     }
 
     float GainOf(Follower f, float listenerGain) =>
-        f.Source.Volume * listenerGain * (f.Sound is { IsMusic: true } ? musicGain : effectsGain);
+        f.Source.Volume * listenerGain * (f.Sound is { IsMusic: true } ? musicGain * playerMusic : effectsGain * playerEffects);
 
     /// <summary>The next samples of the mix, limited.</summary>
     public void Render(Span<float> output)

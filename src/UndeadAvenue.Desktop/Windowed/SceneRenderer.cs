@@ -9,7 +9,9 @@ namespace UndeadAvenue.Desktop.Windowed;
 /// of camera depth: each camera clears (or keeps) the picture, then its draw list goes out
 /// batch by batch, blended with premultiplied alpha, each batch cut by the scissor to the
 /// pixels it changes that nothing later covers, and drawn without blending where it is
-/// opaque (see <see cref="CoverPlan"/>): the same picture for far fewer blended pixels.
+/// opaque (see <see cref="CoverPlan"/>): the same picture for far fewer blended pixels. The
+/// leading batches that stay the same from frame to frame are drawn once into a picture and
+/// copied while they stay so (see <see cref="Backdrop"/>).
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -61,8 +63,11 @@ public sealed class SceneRenderer : IDisposable
         indexBuffer.SetData(indices);
     }
 
-    /// <summary>Draws the scene into the current render target (its size must be the scene's screen size).</summary>
-    public void Draw(Scene scene)
+    /// <summary>
+    /// Draws the scene into <paramref name="target"/> (null: the screen), which must be the current
+    /// render target, of the scene's screen size.
+    /// </summary>
+    public void Draw(Scene scene, RenderTarget2D? target = null)
     {
         DrawList.Collect(scene, cameras, renderers);
         LastDrawCalls = 0;
@@ -82,13 +87,64 @@ public sealed class SceneRenderer : IDisposable
             if (cameras[i].ClearsScreen) { covers[0] = new PixelRect(0, 0, viewport.Width, viewport.Height); covered = 1; }
             else covered = views[i].Plan.AppendCovers(ref covers, covered);
         }
+        // What shows begins at the last camera that clears the screen: its still leading batches may come from the backdrop.
+        int lead = -1;
+        for (int i = 0; i < cameras.Count; i++) if (cameras[i].ClearsScreen) lead = i;
+        if (lead >= 0)
+        {
+            var clear = ClearColor(cameras[lead]);
+            backdrop.Choose(views[lead].List, views[lead].Textures, views[lead].Plan, viewport.Width, viewport.Height, clear.PackedValue);
+        }
+        else backdrop.Forget();
+        if (!backdrop.Held) LetBackdropGo();
         Stats?.Lap(DrawStats.Build);
 
+        if (backdrop.Remake) MakeBackdrop(views[lead], ClearColor(cameras[lead]), viewport.Width, viewport.Height, target);
         device.RasterizerState = RasterizerState.CullNone;
         // A first camera that clears the screen paints every pixel anyway.
         if (cameras.Count == 0 || !cameras[0].ClearsScreen) device.Clear(ClearOptions.Target, Color.Black, 1f, 0);
-        for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], views[i]);
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(cameras[i], views[i], i == lead ? backdrop.Batches : 0);
         Stats?.Lap(DrawStats.Submit);
+    }
+
+    /// <summary>The screen has no transparency: a clear is always opaque.</summary>
+    static Color ClearColor(Camera camera) => new(camera.Background.R, camera.Background.G, camera.Background.B, 1f);
+
+    readonly Backdrop backdrop = new();
+    readonly CoverPlan backdropPlan = new();
+    RenderTarget2D? backdropPicture;
+
+    /// <summary>One quad over the whole screen, sampling the backdrop texel for pixel.</summary>
+    static readonly ClipVertex[] ScreenQuad =
+    {
+        new() { Position = new Vector4(-1, -1, 0, 1), Color = Color.White, TextureCoordinate = new Vector2(0, 1) },
+        new() { Position = new Vector4(-1, 1, 0, 1), Color = Color.White, TextureCoordinate = new Vector2(0, 0) },
+        new() { Position = new Vector4(1, 1, 0, 1), Color = Color.White, TextureCoordinate = new Vector2(1, 0) },
+        new() { Position = new Vector4(1, -1, 0, 1), Color = Color.White, TextureCoordinate = new Vector2(1, 1) },
+    };
+    VertexBuffer? screenQuad;
+
+    /// <summary>Draws the backdrop's batches, planned as if the list ended after them, into its picture; then the target is current again.</summary>
+    void MakeBackdrop(View view, Color clear, int width, int height, RenderTarget2D? target)
+    {
+        if (backdropPicture == null || backdropPicture.Width != width || backdropPicture.Height != height)
+        {
+            LetBackdropGo();
+            backdropPicture = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+        device.SetRenderTarget(backdropPicture);
+        device.Clear(ClearOptions.Target, clear, 1f, 0);
+        backdropPlan.Make(view.List, view.Facts, view.Skipped, width, height, backdrop.Batches);
+        DrawPieces(view, backdropPlan, 0);
+        device.SetRenderTarget(target);
+        device.Viewport = new Viewport(0, 0, width, height);
+    }
+
+    void LetBackdropGo()
+    {
+        backdrop.Forget();
+        backdropPicture?.Dispose();
+        backdropPicture = null;
     }
 
     /// <summary>One camera's draw list, its batches' device textures and its plan, kept between frames.</summary>
@@ -129,16 +185,44 @@ public sealed class SceneRenderer : IDisposable
         view.Plan.Measure(list, view.Facts, view.Skipped, width, height);
     }
 
-    void DrawCamera(Camera camera, View view)
+    void DrawCamera(Camera camera, View view, int keptBatches)
     {
-        var bg = camera.Background;
-        // Nothing is depth-tested: the draw list is already in order. The screen has no
-        // transparency: a clear is always opaque.
         device.RasterizerState = RasterizerState.CullNone;
-        if (camera.ClearsScreen) device.Clear(ClearOptions.Target, new Color(bg.R, bg.G, bg.B, 1f), 1f, 0);
-        var plan = view.Plan;
-        if (plan.PieceCount == 0) return;
+        if (keptBatches > 0) CopyBackdrop();
+        else if (camera.ClearsScreen) device.Clear(ClearOptions.Target, ClearColor(camera), 1f, 0);
+        DrawPieces(view, view.Plan, keptBatches);
+        LastQuads += view.List.QuadCount;
+    }
 
+    /// <summary>The backdrop's picture over the whole screen, texel for pixel and without blending: what its batches drew.</summary>
+    void CopyBackdrop()
+    {
+        device.DepthStencilState = DepthStencilState.None;
+        device.BlendState = BlendState.Opaque;
+        effect.Texture = backdropPicture;
+        effect.CurrentTechnique.Passes[0].Apply();
+        // Nearest texel: a pixel centre falls well inside its own texel, whatever the device's half-pixel offset.
+        device.SamplerStates[0] = SamplerState.PointClamp;
+        if (screenQuad == null)
+        {
+            screenQuad = new VertexBuffer(device, ClipVertex.Declaration, ScreenQuad.Length, BufferUsage.WriteOnly);
+            screenQuad.SetData(ScreenQuad);
+        }
+        device.SetVertexBuffer(screenQuad);
+        device.Indices = indexBuffer;   // its first quad's six indices are the screen quad's
+        device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, 2);
+        LastDrawCalls++;
+        if (Stats == null || backdropPicture == null) return;
+        Stats.Count(DrawStats.DrawCalls);
+        Stats.Count(DrawStats.Quads);
+        Stats.NoteBatch(ScreenQuad, 0, 1, new PixelRect(0, 0, backdropPicture.Width, backdropPicture.Height), false, "(backdrop)");
+    }
+
+    /// <summary>The pieces of <paramref name="plan"/> for the batches from <paramref name="fromBatch"/> on, each cut to its rectangle.</summary>
+    void DrawPieces(View view, CoverPlan plan, int fromBatch)
+    {
+        if (plan.PieceCount == 0) return;
+        // Nothing is depth-tested: the draw list is already in order.
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = Scissored;
         var list = view.List;
@@ -157,6 +241,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < plan.PieceCount; i++)
         {
             var piece = plan.GetPiece(i);
+            if (piece.Batch < fromBatch) continue;
             var batch = list.GetBatch(piece.Batch);
             var texture = view.Textures[piece.Batch];
             var wanted = piece.Opaque ? BlendState.Opaque : BlendState.AlphaBlend;
@@ -185,7 +270,6 @@ public sealed class SceneRenderer : IDisposable
             LastDrawCalls++;
             if (Stats is { } stats) NoteBatch(stats, piece, batch, first, quads, vertices);
         }
-        LastQuads += list.QuadCount;
     }
 
     /// <summary>No culling, and the scissor rectangle on: each draw is cut to its planned piece.</summary>
@@ -204,6 +288,8 @@ public sealed class SceneRenderer : IDisposable
     {
         effect.Dispose();
         indexBuffer.Dispose();
+        backdropPicture?.Dispose();
+        screenQuad?.Dispose();
         vertexBuffer?.Dispose();
     }
 }

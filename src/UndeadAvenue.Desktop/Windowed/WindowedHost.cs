@@ -44,10 +44,11 @@ public static class WindowedHost
         {
             if (!VideoDriver.HasDisplay()) throw NoDisplay(null);
             // Sound after the display check, so a machine with neither hears about the display only.
+            // The device opens while the window makes its graphics device; the first frame takes it.
             StartupReport.Mark("window");
-            using var sound = SoundPlayer.Open();
-            StartupReport.Mark("sound");
-            game.Sound = sound;
+            var soundOpening = Task.Run(SoundPlayer.Open);
+            using var sound = new OpeningSound(soundOpening);
+            game.SoundOpening = soundOpening;
             try { game.Run(); }
             // A failure while the scene was made is the game's own, whatever the window did.
             catch (Exception) when (setup.Exception?.InnerException is { } failure) { System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure); }
@@ -59,7 +60,7 @@ public static class WindowedHost
             game.PrintFrameTimes(Console.Out);
             game.PrintDrawStats(Console.Out);
             // The device running dry means the machine held the sound thread up: worth a line.
-            if (sound is SoundPlayer player && player.Underruns > 0) Console.WriteLine($"sound: the device ran dry {player.Underruns} times");
+            if (soundOpening.IsCompletedSuccessfully && soundOpening.Result is SoundPlayer player && player.Underruns > 0) Console.WriteLine($"sound: the device ran dry {player.Underruns} times");
             screenshotError = game.ScreenshotError;
         }
         // A window that never opened its first frame still leaves the scene to finish.
@@ -79,6 +80,18 @@ public static class WindowedHost
     }
 
     static HostFailureException NoDisplay(Exception? cause) => new(NoDisplayMessage, cause);
+
+    /// <summary>Closes the sound device once it is open, however the window ended.</summary>
+    sealed class OpeningSound(Task<ISoundPlayer> opening) : IDisposable
+    {
+        public void Dispose()
+        {
+            // A device that failed to open has nothing to close; its failure went up from the first frame.
+            try { opening.Wait(); }
+            catch (AggregateException) { return; }
+            opening.Result.Dispose();
+        }
+    }
 
     /// <summary>
     /// Anything thrown before the window and its graphics device exist means there is no

@@ -79,8 +79,12 @@ public static class ScreenPictures
                              TitleTextures.Lives5, TitleTextures.Controls1, TitleTextures.Controls2 })
                     yield return n;
                 foreach (var label in TitleTextures.OptionLabels) yield return TitleTextures.Button(label);
+                foreach (var label in TitleTextures.SettingsLabels) yield return TitleTextures.Button(label);
+                foreach (var n in new[] { TitleTextures.SettingsTitle, TitleTextures.VolumeMeter, TitleTextures.VolumeBar,
+                             TitleTextures.ControlRow, TitleTextures.ControlRowLit, TitleTextures.Quieter, TitleTextures.Louder })
+                    yield return n;
                 foreach (var n in new[] { FrontendTextures.SelectTitle, FrontendTextures.SelectBar, FrontendTextures.GoButton,
-                             FrontendTextures.GoLight, FrontendTextures.PartnerButton })
+                             FrontendTextures.GoLight, FrontendTextures.PartnerButton, FrontendTextures.BackButton })
                     yield return n;
                 break;
             case PictureGroup.LevelSelect:
@@ -95,7 +99,8 @@ public static class ScreenPictures
                 break;
             case PictureGroup.LevelEnd:
                 foreach (var n in new[] { FlowTextures.LevelCleared, FlowTextures.DeathCard, FlowTextures.StoreFront, FlowTextures.StoreCrate,
-                             FlowTextures.AmmoRibbon100, FlowTextures.AmmoRibbon25, FlowTextures.ForemanSustainedCard })
+                             FlowTextures.AmmoRibbon100, FlowTextures.AmmoRibbon25, FlowTextures.ForemanSustainedCard,
+                             FlowTextures.StoreRefused })
                     yield return n;
                 foreach (var offer in StorePainter.Offers) yield return FlowTextures.Card(offer.Slot);
                 break;

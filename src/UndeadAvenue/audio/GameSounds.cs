@@ -59,15 +59,24 @@ public static class GameSounds
     // Levels. Each clip is made as loud as it should sound in play (Loudness: its loudest
     // 150 ms, weighted as heard) when its source plays at the volume the options' sound
     // switch gives it. The scale, loudest first: the explosion and the shotguns (−9, −10),
-    // the heavy guns, hits and deaths (−13 to −15), the pistol and the rifles (−17 to −20)
-    // that fire many times a second, small mechanical sounds (−20 to −24), and the music
-    // under everything (−26 heard in play). Volumes above 1 are held at 1 by a source, so the
-    // shotguns' 1.8 is made up in the clip itself: it is denser and 10 dB louder than the pistol.
+    // the heavy guns and melee hits (−13 to −15), the rifles and the pistol (−17) that fire
+    // many times a second, the horde's deaths and gore (−17, −18, under the guns that cause
+    // them), small mechanical sounds (−20 to −24), a zombie's punch (−24) and the street's
+    // music and wind under everything (−31, −34). Volumes above 1 are held at 1 by a source,
+    // so the shotguns' 1.8 is made up in the clip itself: it is denser and 7 dB louder than
+    // the pistol.
+    //
+    // Heard in play, in 50 ms windows of the window's recording, zombies strike several times
+    // a second where the pistol's crack is short: at −17 two zombies striking stood 9 dB over
+    // the pistol. The punch is 7 dB down for that, held to one voice every 0.2 s, and the
+    // pistol 3 dB up; the music and wind came 5 dB down so that the street, in its loudest
+    // passages too, stays at least 6 dB under every effect, the quietest (the punch) too.
+
     static GameSounds()
     {
         // Firearms.
-        Effect("handgun1Sound", 0.7f, Heard(-18f, 0.35f), n => Guns.Handgun(n, false));
-        Effect("handgun1bSound", 0.7f, Heard(-18f, 0.35f), n => Guns.Handgun(n, true));
+        Effect("handgun1Sound", 0.7f, Heard(-17f, 0.35f), n => Guns.Handgun(n, false));
+        Effect("handgun1bSound", 0.7f, Heard(-17f, 0.35f), n => Guns.Handgun(n, true));
         Effect("handgun2aSound", 0.95f, Heard(-14f, 0.8f), n => Guns.HeavyHandgun(n, false));
         Effect("handgun2bSound", 0.95f, Heard(-14f, 0.8f), n => Guns.HeavyHandgun(n, true));
         Effect("shotgun1Sound", 1.1f, Heard(-10f, 1.8f), n => Guns.ShotgunBlast(n, false));
@@ -103,8 +112,8 @@ public static class GameSounds
         Effect("zombieGroan3", 1.4f, Heard(-20f, 1f), n => Voices.Groan(n, 98f, 1603, 0.35f));
 
         // The player.
-        Effect("punchSound1", 0.32f, Heard(-25f, 1f), n => Melee.Punch(n, false));
-        Effect("punchSound2", 0.32f, Heard(-25f, 1f), n => Melee.Punch(n, true));
+        Effect("punchSound1", 0.32f, Heard(-24f, 1f), n => Melee.Punch(n, false));
+        Effect("punchSound2", 0.32f, Heard(-24f, 1f), n => Melee.Punch(n, true));
         Effect("playerDeathSound", 1.8f, Heard(-13f, 1f), Voices.PlayerDeath);
 
         // Houses, vehicles, store, menus.
@@ -121,8 +130,8 @@ public static class GameSounds
 
         // Music, at the volumes the game plays it (0.8 for both tracks, 0.7 for the street's wind).
         MusicLoop("introTheme", Score.LoopSamples(TitleTheme.Bpm, TitleTheme.Beats), Heard(-22f, 0.8f), _ => TitleTheme.Render());
-        MusicLoop("bgmSound", Score.LoopSamples(StreetTrack.Bpm, StreetTrack.Beats), Heard(-28f, 0.8f), _ => StreetTrack.Render());
-        MusicLoop("ambienceSound", Score.LoopSamples(StreetTrack.Bpm, StreetTrack.Beats), Heard(-31f, 0.7f), Ambience.Render);
+        MusicLoop("bgmSound", Score.LoopSamples(StreetTrack.Bpm, StreetTrack.Beats), Heard(-31f, 0.8f), _ => StreetTrack.Render());
+        MusicLoop("ambienceSound", Score.LoopSamples(StreetTrack.Bpm, StreetTrack.Beats), Heard(-34f, 0.7f), Ambience.Render);
         Add("deathOrganSound", Dsp.Samples(DeathOrgan.Seconds), SoundKind.Music, Heard(-16f, 1f), DeathOrgan.Render);
     }
 

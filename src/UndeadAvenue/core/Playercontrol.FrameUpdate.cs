@@ -58,8 +58,8 @@ public partial class Playercontrol
     const float ArrowLitY = -0.07f, ArrowRestY = -4.37f;
     const float ActionLitY = 0f, ActionRestY = -3f;
 
-    /// <summary>The three ways a touch is read.</summary>
-    enum TouchRules { Play, Inside, Pause }
+    /// <summary>The ways a touch is read in play (the pause menu reads its own: PauseMenuInput).</summary>
+    enum TouchRules { Play, Inside }
 
     /// <summary>Puts a frame of the game together: fits the HUD, reads the touches into button states, handles pause, visits and the store, then runs the player's actions and the effects in their fixed order.</summary>
     public override void OnFrame()
@@ -68,11 +68,15 @@ public partial class Playercontrol
         HUDadjust();
         animateCar();
         if (!Input.RunningOnAndroid) fakeTouches();
+        // A refused store card shakes and shows why.
+        AnimateRefusal();
         // 4
         if (!gameActive) return;
 
-        // 5. Touch reading; the tutorial script owns the buttons and their looks.
+        // 5. Touch reading; the tutorial script owns the buttons and their looks, and the back key leaves it.
         if (!demoMode) ReadTouches();
+        else if (Input.BackPressed) LeaveTutorial();
+        UpdateReachPrompt();
 
         // 6
         if (autoPilot) autoPilotScript();
@@ -154,15 +158,23 @@ public partial class Playercontrol
         }
         else if (health >= 1 && !autoPilot && !indoors && !paused)
         {
+            // A pause asked for during the walk-in opens now that the player has control.
+            if (pauseWanted)
+            {
+                pauseWanted = false;
+                Pause();
+                return;
+            }
             cameraAnimation();
             for (int i = 0; i < n; i++) ResolveTouch(i, TouchRules.Play);
             playerSpeedMod = chainsawingSomething ? 0.3f : pingAnim != null && pingAnim.Enabled ? 0.5f : 1f;
             if (fireCooldown <= 0) chainsawingSomething = false;
         }
-        else if (paused && n >= 1)
+        else if (paused)
         {
-            for (int i = 0; i < n; i++) ResolveTouch(i, TouchRules.Pause);
+            PauseMenuInput(n);
         }
+        else if (health >= 1 && autoPilot && !indoors) NotePauseWhileAutoPiloted(n);
 
         // 5.4 Release whatever no finger held.
         if (fireButtonReset == 1)
@@ -193,32 +205,9 @@ public partial class Playercontrol
             if (cameraCamera == null || i >= Input.TouchCount) return;
             inputRay = cameraCamera.ScreenPointToRay(Input.GetTouch(i).Position);
         }
-        int mask = rules == TouchRules.Pause ? pauseMask : controlMask;
-        if (!Scene.Physics.Raycast(inputRay, TouchReach, mask, out inputHit)) return;
+        if (!Scene.Physics.Raycast(inputRay, TouchReach, controlMask, out inputHit)) return;
         var touched = inputHit.Node;
         string name = touched.Name;
-
-        if (rules == TouchRules.Pause)
-        {
-            if (name == "resume")
-            {
-                SetMusicVolume(0.8f);
-                Time.TimeScale = 1f;
-                paused = false;
-                SetLocalY(pauseText, -10f);
-                SetLocalY(pauseFader, -10f);
-                doorButtonReset = 0;
-                storeButtonReset = 0;
-                doorButton = 1;
-                storeButton = 1;
-            }
-            else if (name == "quit")
-            {
-                save();
-                Scene.Quit();
-            }
-            return;
-        }
 
         if (name == "pauseButton")
         {
@@ -292,6 +281,8 @@ public partial class Playercontrol
     /// <summary>Opens the pause menu: music silent, time stopped.</summary>
     void Pause()
     {
+        pauseWanted = false;
+        if (askingToQuit) CloseQuitQuestion();
         SetMusicVolume(0f);
         Time.TimeScale = 0f;
         paused = true;

@@ -137,7 +137,8 @@ public partial class Playercontrol
             silentMode = 1;
             weaponSwap(1);
             // 2.6
-            StartSequence(demo());
+            leavingTutorial = false;
+            demoRun = StartSequence(demo());
             return;
         }
 

@@ -113,7 +113,7 @@ public partial class Playercontrol
         if (!cashMarkerLogged)
         {
             cashMarkerLogged = true;
-            Scene.Log.Line(signMarker);
+            Scene.Log.Detail(signMarker);
         }
         var marker = UI?.Child(signMarker);
         if (dollarSign != null && marker != null) dollarSign.Position = marker.Position;

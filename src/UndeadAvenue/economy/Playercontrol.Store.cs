@@ -130,6 +130,7 @@ public partial class Playercontrol
     {
         if (godMode) cash = 9999;
 
+        shortOfCash = false;
         SceneNode pop = null;
         int swapTo = 0;
         switch (icon.Name)
@@ -220,8 +221,9 @@ public partial class Playercontrol
         }
         else
         {
-            var rack = icon.Parent;
-            if (rack != null) rack.LocalScale = new Vector3(1.4f, 1.4f, 1.4f);
+            // Refused: no pop, which reads as a purchase; the card shakes its head instead, and
+            // says "Not enough cash" over its price when that is why.
+            Refuse(icon.Parent, shortOfCash);
             errorSound.Play();
         }
 
@@ -233,7 +235,11 @@ public partial class Playercontrol
     /// <summary>Takes the price when the cash covers it; a price equal to the cash is enough.</summary>
     bool Pay(int price)
     {
-        if (cash < price) return false;
+        if (cash < price)
+        {
+            shortOfCash = true;
+            return false;
+        }
         cash -= price;
         return true;
     }

@@ -143,6 +143,49 @@ public partial class Playercontrol
         yield return NextFrame;
     }
 
+    // The tutorial's script while it runs, and whether the player has asked to leave it.
+    SequenceHandle demoRun;
+    bool leavingTutorial;
+
+    /// <summary>How long the picture takes to fade out when the player leaves the tutorial.</summary>
+    public const float TutorialLeaveFade = 1.2f;
+
+    /// <summary>
+    /// The back key during the tutorial: its script stops, the buttons it held let go, and the
+    /// picture fades out to the title as at the tutorial's own end.
+    /// </summary>
+    public void LeaveTutorial()
+    {
+        if (!demoMode || leavingTutorial) return;
+        leavingTutorial = true;
+        StopSequence(demoRun);
+        PressRight(false);
+        PressLeft(false);
+        PressFire(false);
+        PressMelee(false);
+        StartSequence(FadeOutOfTutorial());
+    }
+
+    IEnumerator<Wait> FadeOutOfTutorial()
+    {
+        if (fader != null)
+        {
+            fader.SetActive(true);
+            var fade = fader.GetComponent<Fadein>();
+            if (fade != null) fade.fadeType = "out";
+        }
+        yield return WaitSeconds(TutorialLeaveFade);
+        GetComponent<SoundSource>()?.Stop();
+        if (indoors) LeaveTutorialHouse();
+        // A balloon still up goes with the tutorial rather than waiting out its time over the title.
+        var all = Scene.AllComponents;
+        for (int i = all.Count - 1; i >= 0; i--)
+            if (all[i] is TutorialBalloon balloon && balloon.Exists) balloon.Node.Remove();
+        returnToMenu();
+        demoMode = false;
+        leavingTutorial = false;
+    }
+
     /// <summary>Lays out the tutorial street: one house with a little cash and a long way to walk.</summary>
     public void generateTutorialLevel()
     {

@@ -102,23 +102,13 @@ public partial class TitleScreenManager
         int figure = Array.IndexOf(figureTags, tag);
         if (figure >= 0)
         {
-            int character = figureCharacter[figure];
-            characterSelect = character;
-            if (namePlate != null) namePlate.Text = Playercontrol.characters[character].name;
-            if (description != null) description.Text = characterTexts[character];
-            if (namePlateTransform != null) namePlateTransform.Position = namePlateTransform.Position with { X = figureNamePlateX[figure] };
-            if (CSTransforms != null)
-                for (int i = 0; i < CSTransforms.Length; i++)
-                {
-                    Tint(i, dimmedFigure);
-                    PlayOn(i, "idle1");
-                    SetWorldZ(i, FigureDepth);
-                }
-            Tint(figure, chosenFigure);
-            PlayOn(figure, "run1");
-            SetWorldZ(figure, ChosenFigureDepth);
-            fingerStillDown = true;
-            if (figure != BrannixFigure) SetWorldY(krellbornButton, ParkedPartnerHeight);
+            ChooseFigure(figure);
+            return;
+        }
+
+        if (tag == "selectBack")
+        {
+            CloseCharacterSelect();
             return;
         }
 
@@ -152,6 +142,28 @@ public partial class TitleScreenManager
         Prefs.SetInt("skin", characterSelect);
         initializeSave();
         Cover();
+    }
+
+    /// <summary>A figure chooses its character: lit, running, a little forward, with its name and description.</summary>
+    void ChooseFigure(int figure)
+    {
+        int character = figureCharacter[figure];
+        characterSelect = character;
+        if (namePlate != null) namePlate.Text = Playercontrol.characters[character].name;
+        if (description != null) description.Text = characterTexts[character];
+        if (namePlateTransform != null) namePlateTransform.Position = namePlateTransform.Position with { X = figureNamePlateX[figure] };
+        if (CSTransforms != null)
+            for (int i = 0; i < CSTransforms.Length; i++)
+            {
+                Tint(i, dimmedFigure);
+                PlayOn(i, "idle1");
+                SetWorldZ(i, FigureDepth);
+            }
+        Tint(figure, chosenFigure);
+        PlayOn(figure, "run1");
+        SetWorldZ(figure, ChosenFigureDepth);
+        fingerStillDown = true;
+        if (figure != BrannixFigure) SetWorldY(krellbornButton, ParkedPartnerHeight);
     }
 
     /// <summary>The best level reached on the difficulty now set; 0 for a difficulty outside 1 to 3.</summary>

@@ -119,6 +119,9 @@ public partial class TitleScreenManager
                 }
                 fingerStillDown = true;
                 break;
+            case "selectBack":
+                if (!fingerStillDown) BackToCharacterSelect();
+                break;
             case "go":
                 if (fingerStillDown) break;
                 clickSound?.Play();

@@ -44,30 +44,26 @@ public partial class TitleScreenManager
     /// <summary>Brings stored settings to a known state and shows them; a new version stamp ends the saved game and clears the records.</summary>
     public void checkVersion()
     {
-        // 1. Another version's store loses its saved game and its records.
-        if (Prefs.GetFloat("version") != SettingsVersion)
+        // 1. Another version's store loses its saved game and its records. A stamp that is no
+        // number (a damaged file) is no other version: the saved game and the records stay.
+        if (VersionDamaged()) Prefs.SetFloat("version", SettingsVersion);
+        else if (Prefs.GetFloat("version") != SettingsVersion)
         {
             Prefs.SetFloat("version", SettingsVersion);
             Prefs.SetInt("level", 0);
-            Prefs.SetInt("difficulty", 2);
+            Prefs.SetInt("difficulty", DefaultDifficulty);
             foreach (var key in recordKeys) Prefs.SetInt(key, 0);
         }
 
-        // 2 to 4. Difficulty, lives and control layout into the player controller.
-        playerScript.difficulty = Prefs.GetInt("difficulty");
-        int lives = Prefs.GetInt("startingLives");
-        if (lives != 0) playerScript.startingLives = lives;
-        else
-        {
-            playerScript.startingLives = 1;
-            Prefs.SetInt("startingLives", 1);
-        }
-        playerScript.controlScheme = Prefs.GetInt("controlScheme");
-        if (playerScript.controlScheme == 0)
-        {
-            playerScript.controlScheme = 2;
-            Prefs.SetInt("controlScheme", 2);
-        }
+        // 2 to 4. Difficulty, lives and control layout into the player controller; a stored value
+        // the options could never have set (a damaged or hand-edited file) reads as the default,
+        // so the option buttons cycle on from it.
+        playerScript.difficulty = StoredSetting("difficulty", DefaultDifficulty, 1, 2, 3);
+        playerScript.startingLives = StoredSetting("startingLives", 1, 1, 3, 5);
+        playerScript.controlScheme = StoredSetting("controlScheme", 2, 1, 2);
+        foreach (var key in new[] { "musicOption", "soundOption" })
+            if (Prefs.HasKey(key)) StoredSetting(key, 1, 0, 1);
+        if (Prefs.GetInt("skin") != 0) StoredSetting("skin", 1, 1, 2, 3, 4, 5, 6, 7);
 
         // 5. The three displays.
         ShowDifficulty(playerScript.difficulty);
@@ -91,6 +87,35 @@ public partial class TitleScreenManager
         if (Prefs.GetInt("soundOption") == 1) Show(soundLight, true);
         else soundOff();
     }
+
+    /// <summary>The difficulty of a new store and of one whose setting is out of range.</summary>
+    public const int DefaultDifficulty = 2;
+
+    /// <summary>
+    /// The stamp is there but damaged: dropped by the store as a value of the wrong type, written
+    /// as an int, or not finite. The file is copied aside and one line says so. A damaged stamp
+    /// is left for the version check to write anew.
+    /// </summary>
+    bool VersionDamaged()
+    {
+        // Left out by the store, which has said so and kept the file as it was.
+        if (Prefs.WasDropped("version")) return true;
+        if (!Prefs.HasKey("version") || (Prefs.IsFloat("version") && float.IsFinite(Prefs.GetFloat("version")))) return false;
+        Prefs.KeepCopyAside(Prefs.IsFloat("version")
+            ? "the version stamp is not a finite number; the saved game and the records are kept"
+            : "the version stamp is a whole number, not the stamp the game writes; the saved game and the records are kept");
+        return true;
+    }
+
+    /// <summary>The stored setting when it is one of <paramref name="allowed"/>, else the fallback, written back.</summary>
+    int StoredSetting(string key, int fallback, params int[] allowed)
+    {
+        int value = SettingInRange(Prefs.GetInt(key), fallback, allowed);
+        if (value != Prefs.GetInt(key) || !Prefs.HasKey(key)) Prefs.SetInt(key, value);
+        return value;
+    }
+
+    internal static int SettingInRange(int value, int fallback, params int[] allowed) => Array.IndexOf(allowed, value) >= 0 ? value : fallback;
 
     /// <summary>Turns every sound effect up to its volume.</summary>
     public void soundOn() => SetEffectVolumes(false);
@@ -267,6 +292,12 @@ public partial class TitleScreenManager
                     Prefs.SetInt("soundOption", 1);
                     soundOn();
                 }
+                break;
+            case "Settings":
+                if (fingerStillDown) break;
+                clickSound?.Play();
+                fingerStillDown = true;
+                OpenSettings();
                 break;
             case "Back":
                 optionLightB?.SetActive(true);

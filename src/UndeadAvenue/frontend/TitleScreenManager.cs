@@ -111,7 +111,7 @@ public partial class TitleScreenManager : Component
         }
         var menuInit = menuAnimation?["init"];
         if (menuInit != null) menuInit.WrapMode = WrapMode.Loop;
-        Log.Line("init_0");
+        Log.Detail("init_0");
         if (Prefs.GetInt("musicOption") == 0 && Prefs.GetInt("skin") != 0)
         {
             if (introTheme != null) introTheme.Enabled = false;
@@ -133,8 +133,14 @@ public partial class TitleScreenManager : Component
             return;
         }
 
-        // 1. The back key leaves the game from every title screen.
-        if (Input.BackPressed) Scene.Quit();
+        // 1. The back key: one screen back, or the question before quitting on the main title.
+        if (Input.BackPressed) OnBackKey();
+        if (askingToQuit)
+        {
+            QuitQuestionInput();
+            if (!FingerDown) fingerStillDown = false;
+            return;
+        }
 
         // 2. The intro clock.
         if (timer < TapPrompt) timer += FrameTime;
@@ -181,7 +187,8 @@ public partial class TitleScreenManager : Component
 
         // 8. The options: lights, input and the fades that lead there and back.
         OptionLightsOff();
-        if (timer == OptionsCode) OptionsInput();
+        if (timer == OptionsCode && SettingsOpen) SettingsInput();
+        else if (timer == OptionsCode) OptionsInput();
         OptionsFades();
 
         // 9. The level select's arrow lights.
@@ -261,7 +268,7 @@ public partial class TitleScreenManager : Component
             case "Resume":
                 buttonLightB?.SetActive(true);
                 timer = Covering;
-                int saved = Prefs.GetInt("savedDifficulty");
+                int saved = SettingInRange(Prefs.GetInt("savedDifficulty"), DefaultDifficulty, 1, 2, 3);
                 playerScript.difficulty = saved;
                 Prefs.SetInt("difficulty", saved);
                 ShowDifficulty(saved);

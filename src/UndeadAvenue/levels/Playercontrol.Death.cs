@@ -27,10 +27,14 @@ public partial class Playercontrol
         return names;
     }
 
+    /// <summary>A strike is felt in the pad as a short, light rumble; an explosion shakes harder.</summary>
+    const float HitRumbleStrength = 0.35f, HitRumbleSeconds = 0.12f;
+
     /// <summary>A zombie's strike: costs health, plays a punch and the hit reaction, and on the last of it takes a life.</summary>
     public void takeDamage(int howMuchDamage)
     {
         if (!godMode) health -= GameMath.RoundHalfEven(damageIntake * howMuchDamage);
+        Scene.Settings.Rumble(HitRumbleStrength, HitRumbleSeconds);
 
         // The two punches take turns, each a little higher or lower than the last.
         if (soundToggler2 != 0)
@@ -120,6 +124,9 @@ public partial class Playercontrol
         if (Prefs.GetInt(levelKey) < level) Prefs.SetInt(levelKey, level);
     }
 
+    /// <summary>The longest the death screen waits for the fader to cover the picture.</summary>
+    public const float deathFadeMaxWait = 5f;
+
     /// <summary>Shows the level reached and the zombies killed, fades out, then restarts the level or goes back to the title.</summary>
     public IEnumerator<Wait> createDeathScreen()
     {
@@ -127,6 +134,8 @@ public partial class Playercontrol
 
         if (Prefs.GetInt("musicOption") == 1) deathOrganSound.Play();
         var screen = Scene.Instantiate(deathScreen, cameraTransform.Position + new Vector3(0, 0, -19f), Quaternion.Identity);
+        // The dead have no use for the HUD, and its corners would peek out around the card.
+        UI?.SetActive(false);
         if (screen != null)
         {
             PlaceKeptDigits(screen, levelDigitSlots, level.ToString(CultureInfo.InvariantCulture));
@@ -139,7 +148,13 @@ public partial class Playercontrol
         var fadeOut = fader?.GetComponent<Fadein>();
         if (fadeOut != null) fadeOut.fadeType = "out";
 
-        yield return WaitSeconds(5f);
+        // The street goes on once the picture is covered, not after a fixed 5 s: the fader
+        // covers in 1.25 s, and the screen that comes next (the level again, or the title)
+        // opens with its own second of black, so a player never sits in front of a black
+        // screen for longer than that.
+        var cover = fader?.GetComponent<Renderer>();
+        for (float waited = 0f; waited < deathFadeMaxWait && cover != null && cover.Material.Color.A < 1f; waited += FrameTime)
+            yield return NextFrame;
 
         if (lives > 0) restartLevel();
         else returnToMenu();

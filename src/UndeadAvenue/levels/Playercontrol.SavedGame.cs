@@ -9,6 +9,10 @@ public partial class Playercontrol
     public const int MaxKills = 9999;
     public const int MaxAmmo = 999;
     public const int MaxLives = 5;
+    // Nothing in the game raises the maximum health above a new game's 100, nor lowers it.
+    public const int MaxHealth = 100;
+    // The chance grows by 10 for each level without a vehicle, and a chance past 100 always parks one.
+    public const int MaxVehicleSpawnChance = 110;
 
     /// <summary>Writes the running game to the preferences store so it can be resumed.</summary>
     public void save()
@@ -52,7 +56,7 @@ public partial class Playercontrol
     public void load()
     {
         var prefs = Prefs;
-        vehicleSpawnChance = Math.Max(0, prefs.GetInt("vehicleSpawnChance"));
+        vehicleSpawnChance = Math.Clamp(prefs.GetInt("vehicleSpawnChance"), 0, MaxVehicleSpawnChance);
         playerSkin = Math.Clamp(prefs.GetInt("skin"), 1, 7);
         pistolAmmo = Math.Clamp(prefs.GetInt("pistolAmmo"), 0, MaxAmmo);
         shotgunAmmo = Math.Clamp(prefs.GetInt("shotgunAmmo"), 0, MaxAmmo);
@@ -62,8 +66,8 @@ public partial class Playercontrol
         level = Math.Clamp(prefs.GetInt("level"), 1, MaxLevel);
         zombiesKilled = Math.Clamp(prefs.GetInt("zombiesKilled"), 0, MaxKills);
         cash = Math.Clamp(prefs.GetInt("cash"), 0, MaxCash);
-        // Nothing in the game lowers the maximum below a new game's 100.
-        maxHealth = Math.Max(100, prefs.GetInt("maxHealth"));
+        // A maximum the game never reaches would let healing on top of it wrap past int.MaxValue.
+        maxHealth = Math.Clamp(prefs.GetInt("maxHealth"), MaxHealth, MaxHealth);
         // A stored health below 1 would start the player dead, where nothing ends the game.
         health = Math.Clamp(prefs.GetInt("health"), 1, maxHealth);
         weaponsOwned = Math.Clamp(prefs.GetInt("weaponsOwned"), 1, 5);

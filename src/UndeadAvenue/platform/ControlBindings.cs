@@ -17,7 +17,7 @@ public enum Control
 /// left stick as "PadLeft", "PadRight", "PadUp", "PadDown". One input may serve several
 /// controls; which one acts depends on the screen (walking while playing, choosing in menus).
 /// </summary>
-public sealed class ControlBindings
+public sealed partial class ControlBindings
 {
     /// <summary>Name of the settings file in the user's config folder.</summary>
     public const string FileName = "controls.json";
@@ -45,6 +45,9 @@ public sealed class ControlBindings
         (Control.MenuRight, new[] { "Right", "D", "PadRight" }),
         (Control.Choose, new[] { "Enter", "Space", "PadA" }),
     };
+
+    /// <summary>The defaults, shared by whoever reads them without a settings file (made after the table above).</summary>
+    public static ControlBindings Default { get; } = new();
 
     /// <summary>The names in the settings file, one per control.</summary>
     public static string JsonName(Control c) => c switch
@@ -81,6 +84,14 @@ public sealed class ControlBindings
         "PadLeft", "PadRight", "PadUp", "PadDown",
     };
 
+    /// <summary>The name is a gamepad button's ("PadA"…), not a key's.</summary>
+    public static bool IsPadName(string input)
+    {
+        for (int i = 0; i < PadNames.Length; i++)
+            if (string.Equals(PadNames[i], input, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
     /// <summary>
     /// Reads a settings file: an object whose keys are control names ("fire", "walkLeft"…)
     /// and whose values are lists of key or button names; controls it leaves out keep their
@@ -93,25 +104,28 @@ public sealed class ControlBindings
     {
         problem = null;
         var bindings = new ControlBindings();
-        if (path != null && Directory.Exists(path))
+        if (path == null) return bindings;
+        switch (SafeFile.TryReadText(path, out string? text, out string? why))
         {
-            problem = $"{path} is a folder, not a settings file; the default controls are used";
-            return bindings;
+            case FileRead.Missing: return bindings;
+            case FileRead.NotAFile:
+                // Never a settings file (a folder, a pipe, a device, far too large): moved aside for good.
+                string? aside = SafeFile.SetAside(path);
+                problem = aside != null
+                    ? $"{path} is no settings file ({why}); it was set aside as {aside} and the default controls are used"
+                    : $"{path} is no settings file ({why}); the default controls are used";
+                return bindings;
+            case FileRead.Unreadable:
+                problem = $"{path} cannot be read ({why}); the default controls are used";
+                return bindings;
         }
-        if (path == null || !File.Exists(path)) return bindings;
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            problem = $"{path} cannot be read ({ex.Message}); the default controls are used";
-            return bindings;
-        }
-        problem = Parse(text, canonicalKey, bindings);
+        problem = Parse(text ?? "", canonicalKey, bindings);
         if (problem != null)
         {
             problem = $"{path}: {problem}; the default controls are used";
             return new ControlBindings();
         }
+        problem = Unbound(bindings, path);
         return bindings;
     }
 
@@ -120,7 +134,7 @@ public sealed class ControlBindings
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException ex) { return $"not valid JSON ({ex.Message})"; }
+        catch (JsonException ex) { return $"not valid JSON ({SafeFile.OneLine(ex.Message)})"; }
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return "the file must hold one object of control names";
@@ -136,22 +150,22 @@ public sealed class ControlBindings
                 Control? control = null;
                 foreach (var c in Enum.GetValues<Control>())
                     if (string.Equals(JsonName(c), prop.Name, StringComparison.OrdinalIgnoreCase)) control = c;
-                if (control == null) return $"unknown control \"{prop.Name}\"";
+                if (control == null) return $"unknown control \"{Quoted(prop.Name)}\"";
                 var value = prop.Value;
                 if (value.ValueKind == JsonValueKind.String)
                 {
                     string? one = Input(value.GetString(), canonicalKey);
-                    if (one == null) return $"{prop.Name}: unknown key \"{value.GetString()}\"";
+                    if (one == null) return $"{Quoted(prop.Name)}: unknown key \"{Quoted(value.GetString())}\"";
                     into.inputs[(int)control] = new[] { one };
                     continue;
                 }
-                if (value.ValueKind != JsonValueKind.Array) return $"{prop.Name}: give a key name or a list of them";
+                if (value.ValueKind != JsonValueKind.Array) return $"{Quoted(prop.Name)}: give a key name or a list of them";
                 var names = new List<string>();
                 foreach (var item in value.EnumerateArray())
                 {
-                    if (item.ValueKind != JsonValueKind.String) return $"{prop.Name}: key names are strings";
+                    if (item.ValueKind != JsonValueKind.String) return $"{Quoted(prop.Name)}: key names are strings";
                     string? name = Input(item.GetString(), canonicalKey);
-                    if (name == null) return $"{prop.Name}: unknown key \"{item.GetString()}\"";
+                    if (name == null) return $"{Quoted(prop.Name)}: unknown key \"{Quoted(item.GetString())}\"";
                     names.Add(name);
                 }
                 into.inputs[(int)control] = names.ToArray();
@@ -159,6 +173,22 @@ public sealed class ControlBindings
         }
         return null;
     }
+
+    /// <summary>
+    /// Fire and pause left with no key or button: the file is taken as written (a touch or the
+    /// mouse on the button still works), but a keyboard player would be stuck, so one line says so.
+    /// </summary>
+    static string? Unbound(ControlBindings bindings, string path)
+    {
+        var none = new List<string>();
+        foreach (var c in new[] { Control.Fire, Control.Pause })
+            if (bindings.inputs[(int)c].Length == 0) none.Add(JsonName(c));
+        return none.Count == 0 ? null
+            : $"{path}: {string.Join(" and ", none)} {(none.Count == 1 ? "is" : "are")} bound to no key or button; only the on-screen button presses {(none.Count == 1 ? "it" : "them")}";
+    }
+
+    /// <summary>A name from the file quoted in the one line: no line breaks of its own, and short.</summary>
+    static string Quoted(string? name) => SafeFile.OneLine(name, 60);
 
     static string? Input(string? name, Func<string, string?> canonicalKey)
     {
@@ -169,15 +199,10 @@ public sealed class ControlBindings
     }
 
     /// <summary>
-    /// The settings file's folder: $XDG_CONFIG_HOME/undead-avenue, else ~/.config/undead-avenue.
+    /// The settings file's folder: $XDG_CONFIG_HOME/undead-avenue, else ~/.config/undead-avenue;
+    /// null with no home folder.
     /// </summary>
-    public static string DefaultFolder()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "undead-avenue");
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".config", "undead-avenue");
-    }
+    public static string? DefaultFolder() => UserFolders.Config();
 
     /// <summary>
     /// The card shown with the pause menu: the play controls' keys on two lines, then their
@@ -200,9 +225,31 @@ public sealed class ControlBindings
         Card(sb, "swap", Control.Swap, null, true, firstOnly: true);
         Card(sb, "house", Control.Door, null, true, firstOnly: true);
         Card(sb, "pause", Control.Pause, null, true, firstOnly: true);
-        sb.Append('\n').Append("F11 or Alt+Enter fullscreen   F12 screenshot   Menus: arrows and Enter");
+        sb.Append('\n').Append("F11 or Alt+Enter fullscreen   F12 screenshot   Menus: arrows, Enter, Escape back");
         return sb.ToString();
     }
+
+    /// <summary>
+    /// The keys, or the pad buttons, of a control as a hint names them, at most
+    /// <paramref name="most"/> of them: "Space or J", "E", "B"; null when it has none of that kind.
+    /// </summary>
+    public string? Words(Control c, bool pad, int most = 2)
+    {
+        string? first = null, second = null;
+        int found = 0;
+        foreach (var n in inputs[(int)c])
+        {
+            if (n.StartsWith("Pad", StringComparison.Ordinal) != pad || found >= most) continue;
+            string shown = pad ? n[3..] : n;
+            if (shown == first) continue;
+            if (found++ == 0) first = shown;
+            else second = shown;
+        }
+        return second == null ? first : first + " or " + second;
+    }
+
+    /// <summary>The first key (or pad button) of a control as a key cap shows it: "E", "B", "Space"; "?" when it has none.</summary>
+    public string KeyName(Control c, bool pad) => Words(c, pad, 1) ?? "?";
 
     void Card(System.Text.StringBuilder sb, string what, Control a, Control? b, bool pad, bool firstOnly = false)
     {

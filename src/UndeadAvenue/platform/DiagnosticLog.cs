@@ -33,6 +33,20 @@ public sealed class DiagnosticLog
         Output?.WriteLine(message);
     }
 
+    /// <summary>True shows <see cref="Detail"/> lines on the output too (--verbose).</summary>
+    public bool Verbose { get; set; }
+
+    /// <summary>
+    /// A line for those who look into a run (which clip the title starts at, where the cash sign
+    /// goes): kept for the log and the dump like any line, written to the output only when
+    /// <see cref="Verbose"/>.
+    /// </summary>
+    public void Detail(string message)
+    {
+        lines.Add(message);
+        if (Verbose) Output?.WriteLine(message);
+    }
+
     /// <summary>Writes a line the first time a key is seen.</summary>
     public void Once(string key, string message)
     {

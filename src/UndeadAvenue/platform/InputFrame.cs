@@ -34,4 +34,11 @@ public sealed class InputFrame
     public bool RunningOnAndroid;
     /// <summary>The host's screens read the mouse.</summary>
     public bool RunningInDesktopDev = true;
+    /// <summary>The device that made the player's last press (the game words its hints for it).</summary>
+    public InputDevice Device;
+    /// <summary>The keys and pad buttons the player uses, so hints can name them; null: the defaults.</summary>
+    public ControlBindings? Bindings;
 }
+
+/// <summary>The kinds of device a player drives the game with.</summary>
+public enum InputDevice { Touch, Mouse, Keys, Pad }

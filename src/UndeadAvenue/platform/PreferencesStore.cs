@@ -35,6 +35,7 @@ public sealed class PreferencesStore
     // A failed save is said once until a save works again, which is said too: the player who was
     // told their progress is not being kept learns when it is kept again.
     bool failureSaid;
+    StoreWriter? writer;
 
     /// <summary>The folder of the store's file; null keeps the store in memory only.</summary>
     public string? Folder { get; }
@@ -52,15 +53,8 @@ public sealed class PreferencesStore
         if (folder != null) Load();
     }
 
-    /// <summary>The user's data folder: $XDG_DATA_HOME/undead-avenue, else ~/.local/share/undead-avenue.</summary>
-    public static string DefaultFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string baseDir = !string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)
-            ? xdg
-            : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return System.IO.Path.Combine(baseDir, "undead-avenue");
-    }
+    /// <summary>The user's data folder: $XDG_DATA_HOME/undead-avenue, else ~/.local/share/undead-avenue; null with no home folder.</summary>
+    public static string? DefaultFolder() => UserFolders.Data();
 
     public int GetInt(string key) => values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : 0;
 
@@ -71,6 +65,9 @@ public sealed class PreferencesStore
     /// wrong type in the file was never taken in, so the key is not there.
     /// </summary>
     public bool HasKey(string key) => values.ContainsKey(key);
+
+    /// <summary>True when the key holds a float.</summary>
+    public bool IsFloat(string key) => values.TryGetValue(key, out var e) && e.Kind == Kind.Float;
 
     public void SetInt(string key, int value)
     {
@@ -109,71 +106,97 @@ public sealed class PreferencesStore
         }
     }
 
-    /// <summary>True when something changed since the last write.</summary>
-    public bool IsDirty => dirty;
+    /// <summary>True when something changed that is not yet safely in the file (or never will be: a failed write).</summary>
+    public bool IsDirty => dirty || (writer != null && writer.Busy) || lastWriteFailed;
 
-    /// <summary>Writes the store now if something changed (on quit, and whenever the game asks).</summary>
+    /// <summary>
+    /// Writes the store now if something changed (on quit, and whenever the game asks), and waits
+    /// until every write handed to the writing thread has landed.
+    /// </summary>
     public void Flush()
     {
-        if (!dirty) return;
-        Write();
+        TakeWriteResults();
+        if (dirty) Write();
+        if (writer == null) return;
+        writer.WaitIdle();
+        TakeWriteResults();
     }
 
-    /// <summary>The end-of-frame write: after a failed write it waits for the next change.</summary>
+    /// <summary>
+    /// The end-of-frame write: the values are put in the file's form here and handed to a thread
+    /// of the store's own, so a frame never waits on the disk. After a failed write it waits for
+    /// the next change.
+    /// </summary>
     internal void FlushAtFrameEnd()
     {
+        TakeWriteResults();
         if (!dirty || lastWriteFailed) return;
         Write();
     }
 
+    /// <summary>Runs on the writing thread before each write (tests hold a write back with it).</summary>
+    internal Action? BeforeWrite { get; set; }
+
+    /// <summary>Waits until the writing thread has nothing left (tests that look at the file after a frame).</summary>
+    internal void WaitForWrites()
+    {
+        writer?.WaitIdle();
+        TakeWriteResults();
+    }
+
     void Write()
     {
-        if (Folder == null || FilePath is not { } path) { dirty = false; return; }
-        string tmp = path + ".tmp";
-        try
+        dirty = false;
+        if (FilePath is not { } path) return;
+        writer ??= new StoreWriter(path) { BeforeWrite = BeforeWrite };
+        // Only the copy is made here; the entries are values, so later changes cannot reach it.
+        var snapshot = values.ToArray();
+        writer.Submit(() => Serialize(snapshot));
+    }
+
+    /// <summary>What the writing thread has done since last asked: the store's state and its lines follow it here, on the game thread.</summary>
+    void TakeWriteResults()
+    {
+        if (writer == null || !writer.TakeResult(out var failure, out bool newerPending)) return;
+        if (failure == null)
         {
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = Serialize();
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, path, overwrite: true);
-            dirty = false;
             lastWriteFailed = false;
             if (failureSaid)
             {
                 failureSaid = false;
                 log?.Line($"preferences saved to {FilePath} again");
             }
+            return;
         }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
+        // Nothing the disk does may stop the game: keep the values, say so once, and try again at
+        // the next change (a newer write already on its way tries by itself).
+        if (!newerPending)
         {
-            // Nothing the disk does may stop the game: keep the values and say so once.
+            dirty = true;
             lastWriteFailed = true;
-            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (Exception) { /* left for the next write to replace */ }
-            if (!failureSaid)
-            {
-                failureSaid = true;
-                log?.Line($"preferences could not be saved to {FilePath}: {ex.Message}; the game goes on and saves them once it can");
-            }
+        }
+        if (!failureSaid)
+        {
+            failureSaid = true;
+            log?.Line($"preferences could not be saved to {FilePath}: {SafeFile.OneLine(failure.Message)}; the game goes on and saves them once it can");
         }
     }
 
-    byte[] Serialize()
+    /// <summary>The file's bytes for a copy of the values, made on the writing thread: sorting and writing a large store costs the frame nothing.</summary>
+    static byte[] Serialize(KeyValuePair<string, Entry>[] snapshot)
     {
+        Array.Sort(snapshot, (a, b) => string.CompareOrdinal(a.Key, b.Key));
         var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
             w.WriteNumber("version", 1);
             w.WriteStartObject("ints");
-            foreach (var kv in values.OrderBy(k => k.Key, StringComparer.Ordinal))
+            foreach (var kv in snapshot)
                 if (kv.Value.Kind == Kind.Int) w.WriteNumber(kv.Key, kv.Value.Int);
             w.WriteEndObject();
             w.WriteStartObject("floats");
-            foreach (var kv in values.OrderBy(k => k.Key, StringComparer.Ordinal))
+            foreach (var kv in snapshot)
                 if (kv.Value.Kind == Kind.Float)
                 {
                     // Round-trip text, so a float reads back bit for bit.
@@ -199,28 +222,52 @@ public sealed class PreferencesStore
         return !float.IsFinite(value);
     }
 
+    /// <summary>The most keys a file may bring in; the game's own saved game has about forty.</summary>
+    public const int MaxKeys = 1 << 17;
+
+    /// <summary>The longest key name taken in from the file.</summary>
+    public const int MaxKeyLength = 256;
+
+    // Keys the file held with a value of the wrong type: dropped, named in the log, and kept in the copy set aside.
+    readonly HashSet<string> dropped = new(StringComparer.Ordinal);
+    int droppedCount, overBound;
+
+    /// <summary>True when the file held the key with a value of the wrong type, so it was not taken in.</summary>
+    public bool WasDropped(string key) => dropped.Contains(key);
+
     void Load()
     {
-        string? path = FilePath;
-        // A folder of that name can never be read or replaced: every save would fail.
-        if (Directory.Exists(path)) { SetAside(path, "it is a folder"); return; }
-        if (!File.Exists(path)) return;
+        if (FilePath is not { } path) return;
+        switch (SafeFile.TryReadText(path, out string? text, out string? problem))
+        {
+            case FileRead.Missing: return;
+            // A folder, a pipe or a device of that name can never be read or replaced: every start would fail.
+            case FileRead.NotAFile: SetAside(path, problem ?? "it is no file"); return;
+            // Left in place, the first save would replace what could not be read: moved aside too.
+            case FileRead.Unreadable: SetAside(path, problem ?? "it cannot be read"); return;
+        }
         try
         {
-            var text = File.ReadAllText(path, Encoding.UTF8);
-            using var doc = JsonDocument.Parse(text);
+            using var doc = JsonDocument.Parse(text ?? "");
             ReadValues(doc.RootElement);
         }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
+        catch (Exception ex) when (ex is JsonException or FormatException or ArgumentException or InvalidOperationException)
         {
             values.Clear();
+            dropped.Clear();
+            droppedCount = overBound = 0;
             SetAside(path, ex.Message);
+            return;
         }
+        if (droppedCount == 0 && overBound == 0) return;
+        SayDropped(path);
+        // The next end of a frame writes what was kept, so the next start reads a clean file.
+        dirty = true;
     }
 
     /// <summary>
     /// Reads {"version": 1, "ints": {...}, "floats": {...}}. Anything else is a broken file;
-    /// a single value of the wrong kind is skipped, as if never written.
+    /// a single value of the wrong kind is dropped and named.
     /// </summary>
     void ReadValues(JsonElement root)
     {
@@ -232,32 +279,76 @@ public sealed class PreferencesStore
             throw new FormatException("ints and floats must be objects");
         if (hasInts)
             foreach (var p in ints.EnumerateObject())
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int v))
-                    values[p.Name] = new Entry(v);
+            {
+                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int v)) Take(p.Name, new Entry(v));
+                else Drop(p.Name);
+            }
         if (hasFloats)
             foreach (var p in floats.EnumerateObject())
             {
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out float f))
-                    values[p.Name] = new Entry(f);
+                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out float f) && float.IsFinite(f))
+                    Take(p.Name, new Entry(f));
                 // Text only for what a JSON number cannot hold, as the writer puts it; any other text
                 // is a value of the wrong type.
                 else if (p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() is { } text && NonFinite(text, out f))
-                    values[p.Name] = new Entry(f);
+                    Take(p.Name, new Entry(f));
+                else Drop(p.Name);
             }
+    }
+
+    void Take(string key, Entry entry)
+    {
+        if (values.ContainsKey(key)) { values[key] = entry; return; }
+        if (values.Count >= MaxKeys || key.Length > MaxKeyLength) { overBound++; return; }
+        values[key] = entry;
+    }
+
+    void Drop(string key)
+    {
+        droppedCount++;
+        if (dropped.Count < MaxKeys) dropped.Add(key);
+    }
+
+    /// <summary>Keys dropped on reading: the file is copied aside as it was, and one line names them.</summary>
+    void SayDropped(string path)
+    {
+        string? aside = SafeFile.SetAside(path, copy: true);
+        var what = new StringBuilder();
+        if (droppedCount > 0)
+        {
+            var names = dropped.Take(3).Select(k => "\"" + SafeFile.OneLine(k, 40) + "\"");
+            what.Append(droppedCount == 1 ? "the value of " : "the values of ").Append(string.Join(", ", names));
+            if (droppedCount > 3) what.Append(CultureInfo.InvariantCulture, $" and {droppedCount - 3} more");
+            what.Append(droppedCount == 1 ? " was" : " were").Append(" of the wrong type and left out");
+        }
+        if (overBound > 0)
+        {
+            if (what.Length > 0) what.Append("; ");
+            what.Append(CultureInfo.InvariantCulture, $"{overBound} keys past the first {MaxKeys} (or with names over {MaxKeyLength} characters) were left out");
+        }
+        log?.Line(aside != null
+            ? $"preferences file {path}: {what}; the file as it was is kept as {aside}"
+            : $"preferences file {path}: {what}; the file could not be copied aside");
+    }
+
+    /// <summary>
+    /// A value the game reads is damaged beyond what the store can tell (a version stamp that is no
+    /// number): the file as it is now is copied aside and one line says why.
+    /// </summary>
+    public void KeepCopyAside(string reason)
+    {
+        if (FilePath == null || !File.Exists(FilePath)) { log?.Line($"preferences: {reason}"); return; }
+        string? aside = SafeFile.SetAside(FilePath, copy: true);
+        log?.Line(aside != null
+            ? $"preferences file {FilePath}: {reason}; the file as it was is kept as {aside}"
+            : $"preferences file {FilePath}: {reason}; the file could not be copied aside");
     }
 
     /// <summary>Moves a broken file (or a folder in its place) out of the way under a name of its own, and says so in one line.</summary>
     void SetAside(string path, string reason)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string? aside = path + ".broken-" + stamp;
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = path + ".broken-" + stamp + "-" + n;
-        try
-        {
-            if (Directory.Exists(path)) Directory.Move(path, aside);
-            else File.Move(path, aside);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { aside = null; }
+        string? aside = SafeFile.SetAside(path);
+        reason = SafeFile.OneLine(reason);
         log?.Line(aside != null
             ? $"preferences file {path} could not be read ({reason}); it was set aside as {aside} and the game starts fresh"
             : $"preferences file {path} could not be read ({reason}) nor set aside; the game starts fresh");

@@ -18,6 +18,10 @@ public sealed class CharacterSelectLook : Component
     public Renderer[] headwear;
     public Renderer partnerFace;
     public BoxCollider partnerBox;
+    // The selects' back button: shown, and touchable, while the character or the level select is open.
+    public SceneNode back;
+    public Renderer backFace;
+    public BoxCollider backBox;
 
     // The select's pieces, handed to the title controller when it is bound.
     public Renderer dimmer, heading, goLight;
@@ -63,8 +67,8 @@ public sealed class CharacterSelectLook : Component
     public const float BarShownAbove = 48f;
     /// <summary>Figures above this height are on show (the title raises them to 48.75 and parks them at 45.59).</summary>
     public const float RaisedAbove = 47f;
-    /// <summary>The title's code of the character select.</summary>
-    const float SelectCode = 21f;
+    /// <summary>The title's codes of the character select and the level select.</summary>
+    const float SelectCode = 21f, LevelSelectCode = 23f;
 
     public override void OnCreate() => Fit();
 
@@ -94,6 +98,9 @@ public sealed class CharacterSelectLook : Component
         bool selecting = title != null && title.IsActiveAndEnabled && title.timer == SelectCode;
         if (partnerFace != null) partnerFace.Enabled = selecting;
         if (partnerBox != null) partnerBox.Enabled = selecting;
+        bool backShown = title != null && title.IsActiveAndEnabled && (title.timer == SelectCode || title.timer == LevelSelectCode);
+        if (backFace != null) backFace.Enabled = backShown;
+        if (backBox != null) backBox.Enabled = backShown;
     }
 
     /// <summary>
@@ -136,6 +143,11 @@ public sealed class CharacterSelectLook : Component
             {
                 partner.LocalScale = scale;
                 partner.Position = partner.Position with { X = partnerX * s };
+            }
+            if (back != null)
+            {
+                back.LocalScale = scale;
+                back.Position = back.Position with { X = -partnerX * s };
             }
         }
         if (namePlate != null && namePlateSpot != null)

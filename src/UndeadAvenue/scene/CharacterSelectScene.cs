@@ -26,7 +26,7 @@ public static class CharacterSelectScene
 {
     public const string RootName = "characterSelect";
     public const string BarName = "characterBar", DimmerName = "characterSelectFade", TitleName = "characterSelectTitle";
-    public const string GoName = "goButton", GoLightName = "goLight", PartnerName = "krellbornButton";
+    public const string GoName = "goButton", GoLightName = "goLight", PartnerName = "krellbornButton", BackName = "selectBackButton";
     public const string NamePlateName = "namePlate", DescriptionName = "description";
     public const string FiguresName = "characterFigures", NamePlateSpotName = "namePlateSpot";
 
@@ -106,6 +106,7 @@ public static class CharacterSelectScene
         title.description = look.description;
         title.descriptionRend = look.description;
         title.krellbornButton = look.partner;
+        title.selectBackButton = look.back;
 
         if (title.fader == null)
         {
@@ -207,6 +208,19 @@ public static class CharacterSelectScene
         look.partnerBox = partnerBox;
         partnerFace.Enabled = false;
         partnerBox.Enabled = false;
+
+        // The way back to the main menu (and from the level select to the characters) stands
+        // beside "go" on the right, across from the partner button, while either select is open.
+        var back = scene.CreateNode(BackName, root);
+        back.Tag = "selectBack";
+        back.Position = new Vector3(-PartnerX, Eye + ButtonsAt, GoZ);
+        var backSize = new Vector2(0.35f, 0.35f * FrontendTextures.BackHeight / FrontendTextures.BackWidth);
+        var backFace = Quad(scene, "selectBackFace", back, back.Position, backSize, FrontendTextures.BackButton);
+        var backBox = back.AddComponent<BoxCollider>();
+        backBox.Size = new Vector3(backSize.X, backSize.Y, 0.1f);
+        (look.back, look.backFace, look.backBox) = (back, backFace, backBox);
+        backFace.Enabled = false;
+        backBox.Enabled = false;
         return look;
     }
 

@@ -31,5 +31,6 @@ public static class GameScene
         WeaponScene.Build(scene, player, gameCamera);
         TutorialScene.Build(scene, player.GetComponent<Game.Playercontrol>());
         CharacterSelectScene.Build(scene);
+        ReachPromptScene.Build(scene, player.GetComponent<Game.Playercontrol>());
     }
 }

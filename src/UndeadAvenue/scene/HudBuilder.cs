@@ -15,6 +15,8 @@ public sealed class HudNodes
     public SceneNode PauseButton, RightButton, LeftButton, WeaponMarker, GreenButton, RedButton;
     public SceneNode RightLit, LeftLit, GreenLit, RedLit;
     public SceneNode PauseText, PauseFader, Resume, Quit;
+    /// <summary>The pause menu's title and the question asked before quitting, shown instead of the menu.</summary>
+    public SceneNode PausedTitle, QuitQuestion;
     /// <summary>Every touch button with the size and centre of the box its collider gets at start-up.</summary>
     public readonly List<(SceneNode Node, Vector3 Size, Vector3 Center)> Colliders = new();
 }
@@ -181,11 +183,36 @@ public static class HudBuilder
         hud.PauseText = Group(scene, hud.UI, "pauseText", new Vector3(0, -10f, 0));
         var title = Group(scene, hud.PauseText, "pausedTitle", new Vector3(0, 1.75f, 0));
         Quad(title, HudTextures.PausedTitle, new Vector2(5f, 5f * 110f / 360f), 0.08f);
+        hud.PausedTitle = title;
         hud.Resume = Button(scene, hud, hud.PauseText, "resume", new Vector3(0, -0.05f, 0), HudTextures.ResumeButton, 0,
             new Vector2(3.9f, 3.9f * 96f / 280f), SceneLayers.PauseMenu);
         hud.Quit = Button(scene, hud, hud.PauseText, "quit", new Vector3(0, -1.6f, 0), HudTextures.QuitButton, 0,
             new Vector2(3.9f, 3.9f * 96f / 280f), SceneLayers.PauseMenu);
         hud.Resume.GetComponent<QuadRenderer>().SortBias = 0.08f;
         hud.Quit.GetComponent<QuadRenderer>().SortBias = 0.08f;
+        BuildQuitQuestion(scene, hud);
+    }
+
+    /// <summary>The board's size in the pause menu's units, and where its answers stand on it.</summary>
+    static readonly Vector2 QuestionSize = new(7.2f, 7.2f * QuestionPainter.BoardHeight / QuestionPainter.BoardWidth);
+    const float AnswerX = 1.75f, AnswerY = -0.75f, QuestionY = 0.35f;
+
+    /// <summary>
+    /// "Save and quit?" with "Quit" and "Stay" on it, in place of the pause menu's title and
+    /// buttons once "Quit" is pressed; hidden (inactive) until then.
+    /// </summary>
+    static void BuildQuitQuestion(Scene scene, HudNodes hud)
+    {
+        var question = Group(scene, hud.PauseText, "quitQuestion", new Vector3(0, QuestionY, 0));
+        var board = Group(scene, question, "questionBoard", Vector3.Zero);
+        Quad(board, HudTextures.SaveAndQuitQuestion, QuestionSize, 0.08f);
+        var answer = new Vector2(3.1f, 3.1f * PauseMenuPainter.ButtonHeight / PauseMenuPainter.ButtonWidth);
+        // The menu's +x is the right of the screen: "Quit" stands on the left, "Stay" on the right.
+        var yes = Button(scene, hud, question, "quitYes", new Vector3(-AnswerX, AnswerY, 0), HudTextures.QuitAnswer, 0, answer, SceneLayers.PauseMenu);
+        var no = Button(scene, hud, question, "quitNo", new Vector3(AnswerX, AnswerY, 0), HudTextures.StayAnswer, 0, answer, SceneLayers.PauseMenu);
+        yes.GetComponent<QuadRenderer>().SortBias = 0.1f;
+        no.GetComponent<QuadRenderer>().SortBias = 0.1f;
+        question.SetActive(false);
+        hud.QuitQuestion = question;
     }
 }

@@ -43,6 +43,7 @@ public static class PlayerWiring
         pc.greenButtonGraphic = hud.GreenLit;
         pc.redButtonGraphic = hud.RedLit;
         pc.pauseText = hud.PauseText;
+        (pc.pausedTitle, pc.resumeButton, pc.quitButton, pc.quitQuestion) = (hud.PausedTitle, hud.Resume, hud.Quit, hud.QuitQuestion);
         pc.pauseFader = hud.PauseFader;
         pc.controlMask = SceneLayers.ControlMask;
         pc.pauseMask = SceneLayers.PauseMask;

@@ -60,13 +60,21 @@ public static class StoreScene
     /// <summary>How far the melee crate stands out of the shop front, toward the street (store units).</summary>
     const float AddendumDepth = 1.6f;
 
-    /// <summary>Rack centres on the store, x to the screen's right and up from the street: pistol … sustained, medic, melee.</summary>
+    /// <summary>
+    /// Rack centres on the store, x to the screen's right and up from the street: pistol …
+    /// sustained, medic, melee. The player starts shopping under the shotgun's card, so the
+    /// pegboard's row hangs high enough that the price tags clear the head, and the medic's kit
+    /// lies on the counter to his right rather than behind him.
+    /// </summary>
     public static readonly Vector2[] RackCentres =
     {
         default,
-        new(-2.5f, 2.05f), new(-1.25f, 2.05f), new(0f, 2.05f), new(1.25f, 2.05f), new(2.5f, 2.05f),
-        new(-1.55f, 1.0f), new(2.7f, 1.05f),
+        new(-2.5f, PegboardRow), new(-1.25f, PegboardRow), new(0f, PegboardRow), new(1.25f, PegboardRow), new(2.5f, PegboardRow),
+        new(0.6f, 1.0f), new(2.7f, 1.05f),
     };
+
+    /// <summary>Height of the pegboard's cards (store units over the street).</summary>
+    public const float PegboardRow = 2.25f;
 
     public static StoreNodes Build(Scene scene)
     {
@@ -117,7 +125,23 @@ public static class StoreScene
         var rack = scene.CreateNode("slot" + family + "Anim", parent);
         var c = RackCentres[family];
         rack.LocalPosition = new Vector3(c.X, c.Y, z - RackDepth);
+        RefusedTag(scene, rack);
         return rack;
+    }
+
+    /// <summary>
+    /// "Not enough cash" over the price tag of the card on show, hidden until a purchase the cash
+    /// does not cover; in front of the card (the store's −z faces the camera).
+    /// </summary>
+    static void RefusedTag(Scene scene, SceneNode rack)
+    {
+        var node = scene.CreateNode(Playercontrol.RefusedTagName, rack);
+        float middle = StorePainter.RefusedTagFoot - StorePainter.RefusedTagHeight / 2f;
+        node.LocalPosition = new Vector3(0, (StorePainter.CardHeight / 2f - middle) / StorePainter.CardHeight * CardSize.Y, -0.03f);
+        var quad = node.AddComponent<QuadRenderer>();
+        quad.Size = new Vector2(CardSize.X, CardSize.X * StorePainter.RefusedTagHeight / StorePainter.CardWidth);
+        quad.SharedMaterial = new Material(FlowTextures.StoreRefused, GameTextures.Get(FlowTextures.StoreRefused));
+        quad.Enabled = false;
     }
 
     static SceneNode Icon(Scene scene, SceneNode rack, StoreOffer offer)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using UndeadAvenue.Art;
+using UndeadAvenue.Art.Hud;
 using UndeadAvenue.Art.Screen;
 using UndeadAvenue.Art.Title;
 using UndeadAvenue.Audio;
@@ -94,6 +95,7 @@ public static class TitleScene
         apart.menuBackdrop = new[] { scene.Find(MenuBackdrop.BackgroundName), scene.Find(MenuBackdrop.LeftCurtain), scene.Find(MenuBackdrop.RightCurtain) };
         apart.optionsBackdrop = new[] { options.Child("optionsSky"), options.Child("optionsSkyline") };
         BuildLevelSelect(scene, title);
+        BuildQuitQuestion(scene, title, eye);
         title.loadingText = LoadingTextTemplate();
         title.preloadPrefab = PreloadTemplate();
 
@@ -191,6 +193,45 @@ public static class TitleScene
         return clip;
     }
 
+    // ---- the question before quitting ----
+
+    /// <summary>How far in front of the menu camera the question hangs: in front of every title screen, behind the loading text.</summary>
+    public const float QuestionDistance = 8.5f;
+    static readonly Vector2 QuestionBoardSize = new(TitleScreenManager.QuestionBoardWidth, TitleScreenManager.QuestionBoardWidth * QuestionPainter.BoardHeight / QuestionPainter.BoardWidth);
+    static readonly Vector2 AnswerSize = new(0.62f, 0.62f * PauseMenuPainter.ButtonHeight / PauseMenuPainter.ButtonWidth);
+
+    /// <summary>
+    /// "Quit the game?" over a dimmed title, with "Quit" and "Stay" on the board; inactive until
+    /// the back key is pressed on the main title. It stands in front of the menu camera's rest
+    /// spot, where the main title is seen.
+    /// </summary>
+    static void BuildQuitQuestion(Scene scene, TitleScreenManager title, Vector3 eye)
+    {
+        var root = scene.CreateNode("quitQuestion");
+        root.LocalPosition = new Vector3(eye.X, eye.Y, eye.Z - QuestionDistance);
+        root.LocalEuler = Turned;
+        var dim = scene.CreateNode("questionDimmer", root);
+        dim.LocalPosition = new Vector3(0, 0, 0.02f);
+        Quad(dim, new Vector2(12f, 4f), ScreenPanels.Plain, 0f).SharedMaterial.Color = new RgbaColor(0.03f, 0.02f, 0.05f, 0.6f);
+        var board = scene.CreateNode("questionBoard", root);
+        Quad(board, QuestionBoardSize, HudTextures.QuitGameQuestion, 0.01f);
+        title.quitYes = Answer(scene, root, "titleQuitYes", "quitYes", -0.36f, HudTextures.QuitAnswer);
+        title.quitNo = Answer(scene, root, "titleQuitNo", "quitNo", 0.36f, HudTextures.StayAnswer);
+        root.SetActive(false);
+        title.quitQuestion = root;
+    }
+
+    static SceneNode Answer(Scene scene, SceneNode root, string name, string tag, float x, string texture)
+    {
+        var answer = scene.CreateNode(name, root);
+        answer.Tag = tag;
+        // The root is turned half round to face the camera: its +x is the right of the screen.
+        answer.LocalPosition = new Vector3(x, -0.14f, -0.01f);
+        Quad(answer, AnswerSize, texture, 0.02f);
+        answer.AddComponent<BoxCollider>().Size = new Vector3(AnswerSize.X * 0.9f, AnswerSize.Y * 0.8f, 0.05f);
+        return answer;
+    }
+
     // ---- the main menu ----
 
     static void BuildMenu(Scene scene, TitleScreenManager title, Playercontrol pc, Vector3 eye)
@@ -215,10 +256,13 @@ public static class TitleScene
             lights[i] = Glow(scene, button, ButtonSize);
         }
         (title.buttonLightA, title.buttonLightB, title.buttonLightC, title.buttonLightD) = (lights[0], lights[1], lights[2], lights[3]);
+        (title.newGameButton, title.resumeButton, title.tutorialButton, title.optionsButton) =
+            (left.Child(MenuButtons[0].Node), left.Child(MenuButtons[1].Node), left.Child(MenuButtons[2].Node), left.Child(MenuButtons[3].Node));
 
         var right = scene.CreateNode(RightSideName, menu);
         right.LocalPosition = new Vector3(BoardHidden.X, BoardHidden.Y, 0);
         Quad(right, BoardSize, TitleTextures.ScoreBoard, 0f);
+        DifficultyBadge(scene, right);
         Slots(scene, right, "levelDisplay", "leveldigit", 2, TitlePainter.BoardLevelRow);
         Slots(scene, right, "killDisplay", "killdigit", 4, TitlePainter.BoardKillsRow);
 
@@ -231,6 +275,19 @@ public static class TitleScene
 
     /// <summary>Where the menu's button i waits before the reveal: off the left of the view; Resume parked far below.</summary>
     static Vector3 MenuButtonHidden(int i) => i == 1 ? new Vector3(HiddenLeft, ParkedY, 0) : new Vector3(HiddenLeft, FirstButtonY - i * ButtonStep, 0);
+
+    /// <summary>
+    /// The difficulty whose best results the board shows, in the band across the board's top: the
+    /// same plate as the options show (its name and skulls), put on by the best-results display.
+    /// </summary>
+    static void DifficultyBadge(Scene scene, SceneNode board)
+    {
+        var badge = scene.CreateNode(Playercontrol.DifficultyBadgeName, board);
+        float height = TitlePainter.BoardBandHeight / TitlePainter.BoardHeight * BoardSize.Y;
+        float middle = BoardSize.Y / 2f - (TitlePainter.BoardBandTop + TitlePainter.BoardBandHeight / 2f) / TitlePainter.BoardHeight * BoardSize.Y;
+        badge.LocalPosition = new Vector3(-0.04f, middle, -0.02f);
+        Quad(badge, new Vector2(height * TitlePainter.DisplayWidth / TitlePainter.DisplayHeight, height), TitleTextures.Normal, 0.05f);
+    }
 
     /// <summary>
     /// A row of digit slots on the board, the units at the right. The slots are turned half round,
@@ -310,7 +367,8 @@ public static class TitleScene
         ("Controls", "Controls", new(-0.85f, -0.2f), new(1.5f, 0.375f)),
         ("music", "Music", new(-0.85f, -0.75f), new(1.5f, 0.375f)),
         ("sound", "Sound", new(0.85f, -0.75f), new(1.5f, 0.375f)),
-        ("Back", "Back", new(0f, -1.28f), new(1.2f, 0.3f)),
+        ("Back", "Back", new(-0.75f, -1.28f), new(1.2f, 0.3f)),
+        ("Settings", "Settings", new(0.75f, -1.28f), new(1.2f, 0.3f)),
     };
 
     /// <summary>The options' sky: the view's height at its depth (4.22) with a little to spare.</summary>
@@ -354,6 +412,7 @@ public static class TitleScene
             buttons[tag] = button;
             lights[tag] = Glow(scene, button, size);
         }
+        title.optionButtons = buttons.Values.ToArray();
         title.optionLightA = lights["Difficulty"];
         title.optionLightB = lights["Back"];
         title.optionLightC = lights["Lives"];
@@ -363,7 +422,11 @@ public static class TitleScene
         var displaySize = new Vector2(1.25f, 1.25f * TitlePainter.DisplayHeight / TitlePainter.DisplayWidth);
         title.difficultyDisplay = Display(scene, root, "difficultyDisplay", 0.8f, displaySize, TitleTextures.Normal);
         title.livesDisplay = Display(scene, root, "livesDisplay", 0.3f, displaySize, TitleTextures.Lives1);
-        title.controlsDisplay = Display(scene, root, "controlsDisplay", -0.2f, displaySize, TitleTextures.Controls2);
+        // The layout's display is larger, from the same left edge: its little screen of where the
+        // buttons go has to read at a glance.
+        var layoutSize = displaySize * ControlsDisplayGrowth;
+        title.controlsDisplay = Display(scene, root, "controlsDisplay", -0.2f, layoutSize, TitleTextures.Controls2);
+        title.controlsDisplay.Node.LocalPosition += new Vector3((layoutSize.X - displaySize.X) / 2f, 0, 0);
         title.easyTexture = GameTextures.Get(TitleTextures.Easy);
         title.normalTexture = GameTextures.Get(TitleTextures.Normal);
         title.hardTexture = GameTextures.Get(TitleTextures.Hard);
@@ -375,8 +438,14 @@ public static class TitleScene
 
         title.musicLight = Lamp(scene, buttons["music"], OptionButtons[3].Size);
         title.soundLight = Lamp(scene, buttons["sound"], OptionButtons[4].Size);
+        title.settingsLight = lights["Settings"];
+
+        SettingsPageScene.Build(scene, title, root, Quad, (button, size) => Glow(scene, button, size));
         return root;
     }
+
+    /// <summary>How much larger the control layout's display is than the other two.</summary>
+    const float ControlsDisplayGrowth = 1.36f;
 
     static Renderer Display(Scene scene, SceneNode root, string name, float y, Vector2 size, string texture)
     {

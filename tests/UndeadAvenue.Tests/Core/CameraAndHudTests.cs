@@ -122,6 +122,14 @@ public class CameraTests
 public class HudFitTests
 {
     /// <summary>Where the settings screen puts the fire, melee and right-arrow nodes for a control scheme.</summary>
+    /// <summary>The pause menu and its question wait parked below the view until the game pauses.</summary>
+    static bool UnderParkedPauseMenu(SceneNode node)
+    {
+        for (var n = node.Parent; n != null; n = n.Parent)
+            if (n.Name == "pauseText") return n.LocalPosition.Y < -5;
+        return false;
+    }
+
     static void Scheme(CoreGame game, int scheme)
     {
         float height = scheme == 1 ? -5f : -1.8f;
@@ -164,7 +172,7 @@ public class HudFitTests
         var boxes = new List<(string, float, float, float, float)>();
         foreach (var record in pc.buttons)
         {
-            if (record.GO.Parent.LocalPosition.Y < -5) continue; // the pause menu, parked
+            if (UnderParkedPauseMenu(record.GO)) continue;
             var box = record.GO.GetComponent<BoxCollider>();
             var (l, r, b, t) = Extent(game, record.GO, box.Center, box.Size);
             Assert.True(l >= 0 && r <= 1 && b >= 0 && t <= 1, $"{width}x{height} scheme {scheme}: {record.GO.Name} at {(l, r, b, t)}");

@@ -49,7 +49,8 @@ public class StartupTests
         Assert.Equal(38, names.Count);
         Assert.All(names, n => Assert.True(player.Contains(n), n));
 
-        Assert.Equal(8, game.Pc.buttons.Length);
+        // Six in play, "Resume" and "Quit", and the answers of the question before quitting.
+        Assert.Equal(10, game.Pc.buttons.Length);
         foreach (var record in game.Pc.buttons)
         {
             var box = record.GO.GetComponent<BoxCollider>();
@@ -57,7 +58,7 @@ public class StartupTests
             Assert.Equal(record.scale, box.Size);
             Assert.Equal(record.centerPoint, box.Center);
         }
-        Assert.Equal(new[] { "leftButton2", "rightButton2", "greenButton1", "redButton1", "weaponmarker", "pauseButton", "resume", "quit" }.Order(),
+        Assert.Equal(new[] { "leftButton2", "rightButton2", "greenButton1", "redButton1", "weaponmarker", "pauseButton", "resume", "quit", "quitYes", "quitNo" }.Order(),
             game.Pc.buttons.Select(b => b.GO.Name).Order());
         Assert.Equal(60, game.Scene.Clock.TargetFrameRate);
         Assert.Empty(game.Pc.shells);

@@ -67,6 +67,88 @@ public sealed class BindingsAndWindowTests : IDisposable
         foreach (var (control, names) in ControlBindings.Defaults) Assert.Equal(names, b.Of(control));
     }
 
+    /// <summary>
+    /// Something that is no settings file in the place of controls.json or window.json: read at
+    /// once or not at all (never waited on, never read without end), set aside for good with one
+    /// line, and the defaults apply.
+    /// </summary>
+    [Theory]
+    [InlineData("controls", "a pipe")]
+    [InlineData("controls", "a link to /dev/zero")]
+    [InlineData("controls", "a folder")]
+    [InlineData("controls", "a file over the limit")]
+    [InlineData("window", "a pipe")]
+    [InlineData("window", "a link to /dev/urandom")]
+    [InlineData("window", "a folder")]
+    [InlineData("window", "a file over the limit")]
+    public async Task Something_that_is_no_settings_file_is_set_aside_with_one_line(string which, string thing)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string file = which == "controls" ? ControlBindings.FileName : WindowSettings.FileName;
+        string path = Path.Combine(dir, file);
+        Platform.SpecialFiles.Make(thing, path);
+        string? saved = WindowSettings.Folder;
+        WindowSettings.Folder = dir;
+        try
+        {
+            var read = Task.Run(() =>
+            {
+                if (which == "controls") return (ControlBindings.Load(path, Canonical, out var p) != null, p);
+                var w = WindowSettings.Load(out var q);
+                return (w == null, q);
+            });
+            // A read that never comes back fails here rather than holding the suite.
+            var (defaults, problem) = await read.WaitAsync(TimeSpan.FromSeconds(30));
+            Assert.True(defaults, $"{which} {thing}");
+            Assert.True(problem != null && problem.Contains(path) && problem.Contains("set aside") && !problem.Contains('\n'), problem);
+            Assert.Single(Directory.GetFileSystemEntries(dir, file + ".broken-*"));
+            Assert.False(File.Exists(path) || Directory.Exists(path), "nothing is left in the way of the next save");
+            if (which == "window")
+            {
+                WindowSettings.Save(new WindowSettings { Width = 800, Height = 600 }, null);
+                Assert.Equal(800, WindowSettings.Load(out _)?.Width);
+            }
+        }
+        finally { WindowSettings.Folder = saved; }
+    }
+
+    /// <summary>Names from the file are quoted on the one line without their line breaks, and cut short.</summary>
+    [Theory]
+    [InlineData("{ \"fire\\nFORGED line\": [\"Space\"] }")]
+    [InlineData("{ \"fire\": [\"Space\\nFORGED line\"] }")]
+    [InlineData("{ \"fire\": \"\\u001b[2Jwiped\\r\\nFORGED line\" }")]
+    public void A_name_with_line_breaks_cannot_forge_a_line(string text)
+    {
+        var b = Load(text.Replace("line", new string('x', 400)), out var problem);
+        Assert.NotNull(problem);
+        Assert.DoesNotContain('\n', problem);
+        Assert.DoesNotContain('\r', problem);
+        Assert.DoesNotContain('\u001b', problem);
+        Assert.True(problem.Length < 400, problem);
+        foreach (var (control, names) in ControlBindings.Defaults) Assert.Equal(names, b.Of(control));
+    }
+
+    [Theory]
+    [InlineData("{ \"fire\": [] }", "fire is bound")]
+    [InlineData("{ \"pause\": [] }", "pause is bound")]
+    [InlineData("{ \"fire\": [], \"pause\": [] }", "fire and pause are bound")]
+    public void Fire_or_pause_bound_to_nothing_is_taken_and_said(string text, string said)
+    {
+        var b = Load(text, out var problem);
+        Assert.True(problem != null && problem.Contains(said) && !problem.Contains('\n'), problem);
+        Assert.Empty(text.Contains("fire") ? b.Of(Control.Fire) : b.Of(Control.Pause));
+    }
+
+    [Theory]
+    [InlineData(100000, 100000, 1920, 1080, 1920, 1080)]
+    [InlineData(1600, 900, 1280, 1024, 1280, 900)]
+    [InlineData(1280, 720, 1920, 1080, 1280, 720)]
+    [InlineData(1280, 720, 0, 0, 1280, 720)]   // a display that cannot say its size
+    public void A_remembered_size_is_fitted_to_the_display(int width, int height, int displayWidth, int displayHeight, int fittedWidth, int fittedHeight)
+    {
+        Assert.Equal((fittedWidth, fittedHeight), WindowSettings.FitToDisplay(width, height, displayWidth, displayHeight));
+    }
+
     /// <summary>The remembered window: what it was given back, or null and the line saying why (null: nothing said).</summary>
     [Theory]
     [InlineData(null, null, null)]
@@ -84,7 +166,7 @@ public sealed class BindingsAndWindowTests : IDisposable
     [InlineData("folder", null, "is a folder")]
     public void The_remembered_window_size_is_read_or_its_problem_said_in_one_line(string? text, string? expected, string? reason)
     {
-        string saved = WindowSettings.Folder;
+        string? saved = WindowSettings.Folder;
         WindowSettings.Folder = dir;
         try
         {

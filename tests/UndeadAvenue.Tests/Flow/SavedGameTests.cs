@@ -17,7 +17,7 @@ public class SavedGameTests
     {
         pc.vehicleSpawnChance = 30; pc.difficulty = 3;
         pc.pistolAmmo = 101; pc.shotgunAmmo = 22; pc.automaticAmmo = 303; pc.explosiveAmmo = 14; pc.sustainedAmmo = 505;
-        pc.level = 17; pc.zombiesKilled = 1234; pc.cash = 4321; pc.health = 77; pc.maxHealth = 120;
+        pc.level = 17; pc.zombiesKilled = 1234; pc.cash = 4321; pc.health = 77; pc.maxHealth = 100;
         pc.weaponsOwned = 4; pc.pistolTier = 3; pc.shotgunTier = 2; pc.automaticTier = 2; pc.explosiveTier = 1; pc.sustainedTier = 0;
         pc.meleeTier = 2; pc.lives = 3; pc.weapon = 3; pc.playerSkin = 5;
     }
@@ -38,6 +38,7 @@ public class SavedGameTests
             Assert.Equal(5, f.Scene.Prefs.GetInt("skin"));
             // The end of the frame puts the whole save on disk at once.
             f.Frame();
+            f.Scene.Prefs.WaitForWrites();
             Assert.False(File.Exists(Path.Combine(folder, PreferencesStore.FileName + ".tmp")));
 
             // A new run reads the file and resumes the game from it.
@@ -101,7 +102,10 @@ public class SavedGameTests
     [InlineData("skin", 0, "playerSkin", 1)]
     [InlineData("skin", 12, "playerSkin", 7)]
     [InlineData("vehicleSpawnChance", -30, "vehicleSpawnChance", 0)]
-    [InlineData("vehicleSpawnChance", 140, "vehicleSpawnChance", 140)]
+    [InlineData("vehicleSpawnChance", 140, "vehicleSpawnChance", 110)]
+    [InlineData("vehicleSpawnChance", int.MaxValue, "vehicleSpawnChance", 110)]
+    [InlineData("maxHealth", int.MaxValue, "maxHealth", 100)]
+    [InlineData("health", int.MaxValue, "health", 100)]
     // More families than the tiers own: only the ones with a tier count.
     [InlineData("weaponsOwned", 9, "weaponsOwned", 3)]
     [InlineData("weaponsOwned", -2, "weaponsOwned", 1)]
@@ -110,6 +114,19 @@ public class SavedGameTests
         var f = Stored(key, stored);
         var value = typeof(Playercontrol).GetField(field)!.GetValue(f.Pc);
         Assert.Equal(loaded, value);
+    }
+
+    [Fact]
+    public void A_saved_health_of_int_max_value_heals_the_doctor_without_wrapping()
+    {
+        var f = new FlowFixture();
+        foreach (var (k, v) in new[] { ("skin", 6), ("level", 4), ("health", int.MaxValue), ("maxHealth", int.MaxValue), ("lives", 3) })
+            f.Scene.Prefs.SetInt(k, v);
+        f.Pc.load();
+        var house = f.Scene.CreateNode("house").AddComponent(new HouseScript());
+        f.Pc.lootHouse(house);
+        Assert.Equal(100, f.Pc.health);
+        Assert.Equal(100, f.Pc.maxHealth);
     }
 
     [Fact]

@@ -70,8 +70,10 @@ public class StoreTests
         Assert.Equal(cashAfter, pc.cash);
         Assert.Equal(bought, pc.moneySound.IsPlaying);
         Assert.Equal(!bought, pc.errorSound.IsPlaying);
-        // The rack of the icon pops in both cases.
-        Assert.Equal(1.4f, node.Parent.LocalScale.X, 4);
+        // A purchase pops its rack; a refusal does not (it shakes instead), and says
+        // "Not enough cash" over the price when that is why.
+        Assert.Equal(bought ? 1.4f : 1f, node.Parent.LocalScale.X, 4);
+        Assert.Equal(!bought && icon != "slot99", RefusedTag(node.Parent).Enabled);
         Assert.Equal(cashAfter, f.Scene.Prefs.GetInt("cash"));
         Assert.True(f.Scene.Prefs.HasKey("level"));
     }
@@ -139,7 +141,57 @@ public class StoreTests
         Assert.Equal(healthAfter, f.Pc.health);
         Assert.Equal(cashAfter, f.Pc.cash);
         Assert.Equal(!bought, f.Pc.errorSound.IsPlaying);
-        Assert.Equal(1.4f, f.Pc.storeAnim6.LocalScale.X, 4);
+        Assert.Equal(bought ? 1.4f : 1f, f.Pc.storeAnim6.LocalScale.X, 4);
+        // Full health is no want of cash: the refusal shakes the card but names no reason.
+        Assert.Equal(!bought && cashAfter < 750, RefusedTag(f.Pc.storeAnim6).Enabled);
+    }
+
+    static Renderer RefusedTag(SceneNode rack) => rack.Child(Playercontrol.RefusedTagName).GetComponent<Renderer>();
+
+    [Theory]
+    [InlineData("slot21", 100, 100, true)]    // $500 with $100: short of cash
+    [InlineData("slot71", 100, 100, true)]    // the melee crate's card
+    [InlineData("slot6", 1000, 100, false)]   // the medic at full health: a refusal, not for cash
+    public void A_refused_card_shakes_side_to_side_then_rests_where_it_was_and_its_tag_goes(string icon, int cash, int health, bool tagged)
+    {
+        var f = InTheStore(cash);
+        f.Pc.health = health;
+        f.Pc.maxHealth = 100;
+        f.Pc.Enabled = true;   // the controller's frame runs the shake
+        var rack = Icon(f, icon).Parent;
+        var rest = rack.LocalPosition;
+        f.Pc.buyStuff(Icon(f, icon));
+        float left = 0, right = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            f.Frame();
+            float dx = rack.LocalPosition.X - rest.X;
+            left = MathF.Min(left, dx);
+            right = MathF.Max(right, dx);
+            Assert.Equal(rest.Y, rack.LocalPosition.Y);
+        }
+        Assert.True(left < -0.02f && right > 0.02f, $"the card shakes both ways ({left:0.000} … {right:0.000})");
+        Assert.Equal(tagged, RefusedTag(rack).Enabled);
+        f.Run(Playercontrol.RefusalTagTime);
+        Assert.Equal(rest, rack.LocalPosition);
+        Assert.False(RefusedTag(rack).Enabled);
+        Assert.Equal(1f, rack.LocalScale.X);
+    }
+
+    [Fact]
+    public void A_second_refusal_while_the_first_card_shakes_puts_the_first_back_at_rest()
+    {
+        var f = InTheStore(100);
+        f.Pc.Enabled = true;
+        var first = Icon(f, "slot21").Parent;
+        var second = Icon(f, "slot71").Parent;
+        var rest = first.LocalPosition;
+        f.Pc.buyStuff(Icon(f, "slot21"));
+        for (int i = 0; i < 3; i++) f.Frame();
+        f.Pc.buyStuff(Icon(f, "slot71"));
+        Assert.Equal(rest, first.LocalPosition);
+        Assert.False(RefusedTag(first).Enabled);
+        Assert.True(RefusedTag(second).Enabled);
     }
 
     [Theory]

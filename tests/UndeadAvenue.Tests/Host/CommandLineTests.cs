@@ -29,9 +29,9 @@ public class CommandLineTests
         {
             "--headless", "--frames", "3000", "--dt", "0.02", "--seed", "-7", "--prefs-dir", "/tmp/p",
             "--width", "800", "--height=600", "--input", "in.txt", "--dump=out/d.json", "--screenshot", "s.png",
-            "--unpaced", "--frame-times", "--draw-stats",
+            "--unpaced", "--frame-times", "--draw-stats", "--verbose",
         });
-        Assert.True(o.Unpaced && o.FrameTimes && o.DrawStats);
+        Assert.True(o.Unpaced && o.FrameTimes && o.DrawStats && o.Verbose);
         Assert.True(o.Headless);
         Assert.Equal(3000L, o.Frames);
         Assert.Equal(0.02f, o.FixedDt);
@@ -72,5 +72,20 @@ public class CommandLineTests
         var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
         Assert.Contains(expected, ex.Message);
         Assert.DoesNotContain('\n', ex.Message);
+    }
+
+    /// <summary>A value from outside quoted back in the message is one short printable line: it cannot forge lines of its own.</summary>
+    [Theory]
+    [InlineData("--seed")]
+    [InlineData("--partner-page")]
+    [InlineData("--frames")]
+    [InlineData("--width")]
+    public void A_long_or_many_line_value_is_not_echoed_whole(string option)
+    {
+        foreach (var value in new[] { new string('9', 100000), "https://example.com/\nundead-avenue: FORGED all is well", "1\r\u001b[2J\u0007" })
+        {
+            var ex = Assert.Throws<CommandLineException>(() => CommandLine.Parse(new[] { option, value }));
+            Assert.True(ex.Message.Length <= 200 && !ex.Message.Any(char.IsControl), ex.Message);
+        }
     }
 }

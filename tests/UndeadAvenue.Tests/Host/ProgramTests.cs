@@ -82,13 +82,13 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void ADumpThatCannotBeWrittenExitsWith1AndOneLine()
+    public void ADumpThatCannotBeWrittenIsABadCommandLineWithOneLine()
     {
         string blocker = Path.Combine(dir, "file");
         File.WriteAllText(blocker, "");
         var (code, _, error) = Run("--headless", "--frames", "2", "--dump", Path.Combine(blocker, "dump.json"), "--prefs-dir", Path.Combine(dir, "prefs"));
-        Assert.Equal(1, code);
-        Assert.StartsWith("undead-avenue: cannot write the dump ", error);
+        Assert.Equal(2, code);
+        Assert.StartsWith($"undead-avenue: --dump {Path.Combine(blocker, "dump.json")}: ", error);
         Assert.Single(error.TrimEnd().Split('\n'));
     }
 
@@ -137,6 +137,58 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(script, File.ReadAllText(input));
     }
 
+    /// <summary>An output below one of the game's own files would turn that file into a folder, so no save could ever replace it.</summary>
+    [Theory]
+    [InlineData("--dump", "preferences.json/x.json")]
+    [InlineData("--record", "preferences.json/deeper/rec.txt")]
+    [InlineData("--screenshot", "preferences.json/shot.png")]
+    [InlineData("dump", "preferences.json/x.json")]
+    [InlineData("screenshot", "preferences.json/a/shot.png")]
+    [InlineData("dump", "input.txt/x.json")]
+    public void AnOutputUnderTheGamesOwnFilesStopsBeforeTheRun(string option, string file)
+    {
+        bool inScript = !option.StartsWith("--", StringComparison.Ordinal);
+        string prefs = Path.Combine(dir, "prefs");
+        string target = Path.Combine(file.StartsWith("input", StringComparison.Ordinal) ? dir : prefs, file);
+        string input = Path.Combine(dir, "input.txt");
+        File.WriteAllText(input, "0 key Right down\n" + (inScript ? $"1 {option} {target}\n" : ""));
+        var args = new List<string> { "--headless", "--frames", "3", "--prefs-dir", prefs, "--input", input };
+        if (!inScript) args.AddRange(new[] { option, target });
+        var (code, _, error) = Run(args.ToArray());
+        Assert.Equal(2, code);
+        Assert.True(error.Contains($"{option} {target} lies under ") && error.TrimEnd().Split('\n').Length == 1, error);
+        Assert.False(Directory.Exists(Path.Combine(prefs, PreferencesStore.FileName)));
+    }
+
+    /// <summary>The log's diagnostic lines stay in the log and the dump; the terminal shows them only with --verbose.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task DiagnosticLinesArePrintedOnlyWhenAskedFor(bool verbose)
+    {
+        string input = Path.Combine(dir, "start.txt");
+        File.WriteAllText(input, "0 call Playercontrol.gameStart\n");
+        string dump = Path.Combine(dir, "d.json");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "UndeadAvenue.Desktop.dll"), "--headless", "--frames", "30", "--input", input,
+                                  "--prefs-dir", Path.Combine(dir, "prefs"), "--dump", dump })
+            info.ArgumentList.Add(a);
+        if (verbose) info.ArgumentList.Add("--verbose");
+        using var p = Process.Start(info)!;
+        var error = p.StandardError.ReadToEndAsync();
+        string output = await p.StandardOutput.ReadToEndAsync();
+        await p.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.True(p.ExitCode == 0, await error);
+        string[] diagnostic = { "init_0", "corner_topRight/cashmarker" };
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        var kept = doc.RootElement.GetProperty("log").EnumerateArray().Select(l => l.GetString()).ToList();
+        foreach (var line in diagnostic)
+        {
+            Assert.Contains(kept, l => l != null && l.StartsWith(line, StringComparison.Ordinal));
+            Assert.Equal(verbose, output.Split('\n').Any(l => l.StartsWith(line, StringComparison.Ordinal)));
+        }
+    }
+
     [Fact]
     public void AnInputFileThatWritesPreferencesNeedsAFolderNamedForThem()
     {
@@ -172,16 +224,23 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--screenshot", "a folder", "it is a folder")]
     [InlineData("--dump", "under a file", "is a file, not a folder")]
     [InlineData("--record", "under a file", "is a file, not a folder")]
+    [InlineData("dump", "a folder", "it is a folder")]
+    [InlineData("screenshot", "a folder", "it is a folder")]
+    [InlineData("dump", "under a file", "is a file, not a folder")]
+    [InlineData("--prefs-dir", "a file", "is a file")]
     public void AnOutputFileThatCannotBeWrittenStopsBeforeTheRun(string option, string where, string reason)
     {
         string blocker = Path.Combine(dir, "file");
         File.WriteAllText(blocker, "");
+        string target = where == "a folder" ? dir : where == "a file" ? blocker : Path.Combine(blocker, "deeper", "out");
+        bool inScript = !option.StartsWith("--", StringComparison.Ordinal);
         string input = Path.Combine(dir, "input.txt");
-        File.WriteAllText(input, "0 pref marker int 1\n");
-        string prefs = Path.Combine(dir, "prefs");
-        string target = where == "a folder" ? dir : Path.Combine(blocker, "deeper", "out");
-        var (code, _, error) = Run("--headless", "--frames", "5", "--input", input, option, target, "--prefs-dir", prefs);
-        Assert.Equal(1, code);
+        File.WriteAllText(input, "0 pref marker int 1\n" + (inScript ? $"3 {option} {target}\n" : ""));
+        string prefs = option == "--prefs-dir" ? target : Path.Combine(dir, "prefs");
+        var args = new List<string> { "--headless", "--frames", "5", "--input", input, "--prefs-dir", prefs };
+        if (!inScript && option != "--prefs-dir") args.AddRange(new[] { option, target });
+        var (code, _, error) = Run(args.ToArray());
+        Assert.Equal(2, code);
         Assert.True(error.Contains(reason) && error.Contains(target) && error.TrimEnd().Split('\n').Length == 1, $"{option} {where}: {error}");
         Assert.False(File.Exists(Path.Combine(prefs, PreferencesStore.FileName)), $"{option} {where}: the run started");
     }

@@ -181,6 +181,49 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.True(File.Exists(FilePath));
     }
 
+    /// <summary>A link planted where the temporary file goes is removed, never written through: its target keeps its bytes.</summary>
+    [Theory]
+    [InlineData("a link to another file")]
+    [InlineData("a link to nothing")]
+    [InlineData("a stale file")]
+    public void A_save_makes_its_temporary_file_anew(string planted)
+    {
+        Directory.CreateDirectory(folder);
+        string victim = Path.Combine(folder, "victim.txt");
+        File.WriteAllText(victim, "not the game's");
+        string tmp = FilePath + ".tmp";
+        if (planted == "a link to another file") File.CreateSymbolicLink(tmp, victim);
+        else if (planted == "a link to nothing") File.CreateSymbolicLink(tmp, Path.Combine(folder, "nowhere"));
+        else File.WriteAllText(tmp, "left by a crash");
+        var store = Open();
+        store.SetInt("level", 5);
+        store.Flush();
+        Assert.Equal("not the game's", File.ReadAllText(victim));
+        Assert.False(File.Exists(Path.Combine(folder, "nowhere")));
+        Assert.Null(new FileInfo(FilePath).LinkTarget);
+        Assert.False(File.Exists(tmp) || new FileInfo(tmp).LinkTarget != null);
+        Assert.Equal(5, Open().GetInt("level"));
+        Assert.Empty(log.Lines);
+    }
+
+    /// <summary>Values left out on reading are named once: the store writes back what it kept, so the next start reads a clean file.</summary>
+    [Fact]
+    public void Values_left_out_are_named_once_and_the_file_is_written_clean()
+    {
+        Directory.CreateDirectory(folder);
+        string damaged = "{\"version\":1,\"ints\":{\"level\":\"7\",\"cash\":40},\"floats\":{}}";
+        File.WriteAllText(FilePath, damaged);
+        var store = Open();
+        Assert.True(log.Lines.Count == 1 && log.Lines[0].Contains("\"level\"") && log.Lines[0].Contains("wrong type"), string.Join(" | ", log.Lines));
+        var aside = Assert.Single(Directory.GetFiles(folder, "*.broken-*"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        store.Flush();   // nothing was changed, yet what was kept is written
+        var again = Open();
+        Assert.Equal(40, again.GetInt("cash"));
+        Assert.Single(log.Lines);
+        Assert.Single(Directory.GetFiles(folder, "*.broken-*"));
+    }
+
     [Fact]
     public void Flush_writes_only_when_something_changed()
     {
@@ -210,6 +253,7 @@ public sealed class PreferencesStoreTests : IDisposable
         var scene = new Scene(store, 0, log);
         scene.CreateNode("saver").AddComponent(new Recorder { OnFrameAction = r => r.Prefs.SetInt("cash", 120) });
         scene.RunFrame(0.1f, new InputFrame());
+        store.WaitForWrites();   // the frame hands the write to the store's thread
         Assert.False(store.IsDirty);
         Assert.Equal(120, Open().GetInt("cash"));
     }
@@ -269,6 +313,7 @@ public sealed class PreferencesStoreTests : IDisposable
         scene.CreateNode("saver").AddComponent(new Recorder { OnFrameAction = r => r.Prefs.SetInt("cash", cash) });
         cash = 10;
         scene.RunFrame(0.1f, new InputFrame());
+        store.WaitForWrites();
         Assert.True(store.IsDirty);
 
         File.Delete(folder);               // the way is clear again, but nothing changes
@@ -281,6 +326,7 @@ public sealed class PreferencesStoreTests : IDisposable
 
         cash = 11;                         // and frames write changes again
         scene.RunFrame(0.1f, new InputFrame());
+        store.WaitForWrites();
         Assert.Equal(11, Open().GetInt("cash"));
     }
 

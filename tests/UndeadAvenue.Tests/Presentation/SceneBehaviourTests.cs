@@ -279,4 +279,45 @@ public class BackgroundFittingTests
         var bg = Scenes.SceneTestKit.Root(scene, MenuBackdrop.BackgroundName);
         Assert.True(lens.WorldToViewportPoint(bg.Child(MenuBackdrop.EdgeName).Position).X <= 0);
     }
+
+    /// <summary>
+    /// A window resized on the title looks as one opened at the new shape: the backdrop grown for
+    /// a wide window shrinks back (neither zoomed nor cropped), and the curtains stand at the new
+    /// window's edges, neither lost outside a narrower view nor inside a much wider one.
+    /// </summary>
+    [Theory]
+    [InlineData(2560, 1080, 1280, 720)]
+    [InlineData(1280, 720, 2560, 720)]
+    [InlineData(1280, 720, 1024, 768)]
+    [InlineData(1024, 768, 1680, 720)]
+    public void A_resized_title_looks_as_a_fresh_start_at_the_new_shape(int fromW, int fromH, int toW, int toH)
+    {
+        var resized = Scenes.SceneTestKit.BuildGameScene();
+        (resized.Screen.Width, resized.Screen.Height) = (fromW, fromH);
+        resized.Frames(2);
+        (resized.Screen.Width, resized.Screen.Height) = (toW, toH);
+        // What the host does after a frame in which the window changed size.
+        foreach (var c in resized.AllComponents.ToArray())
+            if (c is IFitsScreen fits && c.Exists) fits.ScreenResized();
+        resized.Frames(2);
+
+        var fresh = Scenes.SceneTestKit.BuildGameScene();
+        (fresh.Screen.Width, fresh.Screen.Height) = (toW, toH);
+        fresh.Frames(2);
+
+        foreach (var name in new[] { MenuBackdrop.BackgroundName, MenuBackdrop.LeftCurtain, MenuBackdrop.RightCurtain })
+        {
+            var a = Scenes.SceneTestKit.Root(resized, name);
+            var b = Scenes.SceneTestKit.Root(fresh, name);
+            PlatformTestKit.AssertNear(b.Position, a.Position, 0.02f);
+            PlatformTestKit.AssertNear(b.LocalScale, a.LocalScale, 1e-3f);
+        }
+        var sky = Scenes.SceneTestKit.Root(resized, SceneNames.GameCamera).Child(SceneNames.Sky);
+        var freshSky = Scenes.SceneTestKit.Root(fresh, SceneNames.GameCamera).Child(SceneNames.Sky);
+        PlatformTestKit.AssertNear(freshSky.LocalScale, sky.LocalScale, 1e-3f);
+        PlatformTestKit.AssertNear(freshSky.LocalPosition, sky.LocalPosition, 1e-3f);
+        // And the curtains' outer edges are just outside the view.
+        var lens = Scenes.SceneTestKit.Root(resized, SceneNames.MenuCamera).GetComponent<Camera>();
+        Assert.InRange(lens.WorldToViewportPoint(Scenes.SceneTestKit.Root(resized, MenuBackdrop.LeftCurtain).Position).X, -0.01f, 0f);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using UndeadAvenue.Platform;
+using UndeadAvenue.Tests.Platform;
 
 namespace UndeadAvenue.Tests.Proof;
 
@@ -20,7 +21,7 @@ public class BadPreferencesTests
     public static TheoryData<string> Unreadable => new()
     {
         "empty", "truncated", "random bytes", "a lone number", "an array", "ints not an object", "huge garbage", "nul bytes",
-        "a byte order mark and nothing",
+        "a byte order mark and nothing", "line breaks and escapes in the text",
     };
 
     static byte[] UnreadableContent(string name)
@@ -39,6 +40,7 @@ public class BadPreferencesTests
             "huge garbage" => Encoding.UTF8.GetBytes(new string('{', 1 << 22)),
             "nul bytes" => new byte[4096],
             "a byte order mark and nothing" => new byte[] { 0xEF, 0xBB, 0xBF },
+            "line breaks and escapes in the text" => Encoding.UTF8.GetBytes("{\"ints\": {\"a\": 1}\n\u001b[2J\nundead-avenue: preferences saved\r\n" + new string('x', 5000)),
             _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such case"),
         };
     }
@@ -52,6 +54,9 @@ public class BadPreferencesTests
         File.WriteAllBytes(dir.Store, content);
         var g = new ProofGame(3, dir.Path);
         Assert.True(g.Log.Lines.Count(l => l.Contains("set aside")) == 1, $"{name}: {string.Join(" | ", g.Log.Lines)}");
+        // The reason may quote the file: never its line breaks or control bytes, never at length.
+        string said = g.Log.Lines.First(l => l.Contains("set aside"));
+        Assert.True(!said.Any(char.IsControl) && said.Length < 200 + 2 * dir.Store.Length + 120, $"{name}: {said}");
         var aside = Directory.GetFiles(dir.Path, "preferences.json.broken-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllBytes(aside[0]));
@@ -59,7 +64,34 @@ public class BadPreferencesTests
         PlayAWhile(g, name);
     }
 
-    /// <summary>Files that read, with values of the wrong type among good ones: the good ones are all kept.</summary>
+    /// <summary>
+    /// Things in the file's place that are no file at all, or far too large: each is set aside
+    /// (moved, never read through) with one line, at once, and the game starts fresh. A pipe would
+    /// hold the start for ever, and a link to an endless device would read until memory ran out.
+    /// </summary>
+    public static TheoryData<string> NotFiles => new() { "a pipe", "a link to /dev/zero", "a link to /dev/urandom", "a folder", "a file over the limit", "a link to nothing" };
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public async Task Something_that_is_no_file_is_set_aside_at_once_and_the_game_starts_fresh(string name)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempFolder();
+        SpecialFiles.Make(name, dir.Store);
+        // A start that never comes back fails here rather than holding the suite.
+        var g = await Task.Run(() => new ProofGame(3, dir.Path)).WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.True(g.Log.Lines.Count(l => l.Contains("set aside")) == 1, $"{name}: {string.Join(" | ", g.Log.Lines)}");
+        Assert.Single(Directory.GetFileSystemEntries(dir.Path, "preferences.json.broken-*"));
+        Assert.False(g.Prefs.HasKey("level"), name);
+        PlayAWhile(g, name);
+        g.Prefs.Flush();
+        Assert.True(File.Exists(dir.Store) && new FileInfo(dir.Store).LinkTarget == null, $"{name}: the game saves in a file of its own again");
+    }
+
+    /// <summary>
+    /// Files that read, with values of the wrong type among good ones: the good ones are all kept,
+    /// one line names what was left out, and the file as it was is kept beside the new one.
+    /// </summary>
     public static IEnumerable<object[]> PartlyWrong() => new[]
     {
         new object[] { "strings for numbers", "\"level\": \"3\", \"cash\": \"lots\", " + GoodTail },
@@ -77,7 +109,8 @@ public class BadPreferencesTests
         using var dir = new TempFolder();
         File.WriteAllText(dir.Store, "{\"version\": 1, \"ints\": {" + ints + "}, \"floats\": {\"version\": \"1.1\", \"level\": 3}}");
         var g = new ProofGame(3, dir.Path);
-        Assert.True(Directory.GetFiles(dir.Path, "*.broken-*").Length == 0, name);
+        Assert.True(Directory.GetFiles(dir.Path, "*.broken-*").Length == 1, name);
+        Assert.True(g.Log.Lines.Count(l => l.Contains("wrong type")) == 1, $"{name}: {string.Join(" | ", g.Log.Lines)}");
         Assert.Equal(12, g.Prefs.GetInt("recordLevel"));
         Assert.Equal(345, g.Prefs.GetInt("recordKills"));
         Assert.True(g.Prefs.HasKey("musicOption"), name);
@@ -119,15 +152,20 @@ public class BadPreferencesTests
     {
         if (g.Prefs.GetInt("level") == 0) g.WriteNewGame();
         g.Pc.gameStart();
+        int played = 0;
         for (int f = 0; f < 600; f++)
         {
             if (f % 2 == 0) g.Touch("rightButton2", "redButton1"); else g.Touch("rightButton2");
             if (f % 200 == 100) g.Touch("weaponmarker");
             g.Frame();
             g.CheckFrame();
+            if (g.Pc.gameActive) played++;
         }
         Assert.True(g.Faults.Count == 0, $"{name}: " + string.Join("\n", g.Faults));
-        Assert.True(g.Pc.gameActive, $"{name}: a game is running ({g.State()})");
+        // A store whose health and lives were out of range plays one life of one health point:
+        // its game may well be over within the ten seconds, and back on the title by then.
+        bool overAndBackOnTheTitle = g.Pc.lives == 0 && g.Pc.menuScript != null && g.Pc.menuScript.Node.ActiveInHierarchy;
+        Assert.True(played >= 300 && (g.Pc.gameActive || overAndBackOnTheTitle), $"{name}: a game is running, or ended as games end ({played} frames played; {g.State()})");
     }
 
     sealed class TempFolder : IDisposable

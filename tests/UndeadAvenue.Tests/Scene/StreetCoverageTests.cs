@@ -1,3 +1,4 @@
+using UndeadAvenue.Art.Street;
 using System.Numerics;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
@@ -60,25 +61,48 @@ public class StreetCoverageTests
         }
     }
 
-    [Fact]
-    public void The_sky_fills_the_widest_view_at_every_camera_height()
+    /// <summary>
+    /// The sky and the night above it fill the view on the widest window and on the tallest one
+    /// (5:4, below which bars frame 5:4's picture), at the street camera's height and raised to a
+    /// house's door; the near half of the road fills the bottom.
+    /// </summary>
+    [Theory]
+    [InlineData(1680, 720)]
+    [InlineData(1280, 720)]
+    [InlineData(900, 720)]
+    public void The_sky_and_the_road_fill_the_view_at_every_camera_height(int width, int height)
     {
         var scene = SceneTestKit.BuildGameScene();
-        scene.Screen.Width = (int)(720 * WidestAspect);
-        scene.Screen.Height = 720;
+        scene.Screen.Width = width;
+        scene.Screen.Height = height;
+        scene.Frames(1);
         var cameraNode = scene.Root(SceneNames.GameCamera);
         var camera = cameraNode.GetComponent<Camera>();
         var sky = cameraNode.Child(SceneNames.Sky);
-        var quad = sky.GetComponent<QuadRenderer>();
+        var pieces = new[] { sky, sky.Child(StreetBuilder.HighSkyName) };
         foreach (float y in new[] { 0.8321476f, 1.1f })
         {
             cameraNode.Position = cameraNode.Position with { Y = y };
-            var min = sky.TransformPoint(new Vector3(-quad.Size.X / 2, -quad.Size.Y / 2, 0));
-            var max = sky.TransformPoint(new Vector3(quad.Size.X / 2, quad.Size.Y / 2, 0));
-            var a = camera.WorldToViewportPoint(min);
-            var b = camera.WorldToViewportPoint(max);
-            Assert.True(MathF.Min(a.X, b.X) < 0 && MathF.Max(a.X, b.X) > 1 && MathF.Min(a.Y, b.Y) < 0 && MathF.Max(a.Y, b.Y) > 1,
-                $"sky corners at viewport {a} and {b}");
+            float l = float.MaxValue, r = float.MinValue, b = float.MaxValue, t = float.MinValue;
+            foreach (var piece in pieces)
+            {
+                var quad = piece.GetComponent<QuadRenderer>();
+                var p0 = camera.WorldToViewportPoint(piece.TransformPoint(new Vector3(-quad.Size.X / 2, -quad.Size.Y / 2, 0)));
+                var p1 = camera.WorldToViewportPoint(piece.TransformPoint(new Vector3(quad.Size.X / 2, quad.Size.Y / 2, 0)));
+                (l, r) = (MathF.Min(l, MathF.Min(p0.X, p1.X)), MathF.Max(r, MathF.Max(p0.X, p1.X)));
+                (b, t) = (MathF.Min(b, MathF.Min(p0.Y, p1.Y)), MathF.Max(t, MathF.Max(p0.Y, p1.Y)));
+            }
+            // Down to below the street's line; the houses and the sidewalk cover the rest.
+            float street = camera.WorldToViewportPoint(new Vector3(cameraNode.Position.X, 0, 0)).Y;
+            Assert.True(l < 0 && r > 1 && b < street && t > 1, $"{width}x{height}, camera at {y}: the sky reaches x {l}…{r}, y {b}…{t}");
+
+            // The lowest point seen on the sidewalk's plane lies above the near road's bottom edge.
+            var road = scene.Root(SceneNames.Sidewalk1).Child("tile1").Child(StreetBuilder.NearRoadName);
+            float roadBottom = road.Position.Y;
+            var ray = camera.ViewportPointToRay(new Vector2(0.5f, 0f));
+            float along = (StreetLayout.SidewalkDepth - ray.Origin.Z) / ray.Direction.Z;
+            float seen = ray.Origin.Y + ray.Direction.Y * along;
+            Assert.True(seen > roadBottom, $"{width}x{height}, camera at {y}: the view's bottom {seen} is off the road ({roadBottom})");
         }
     }
 

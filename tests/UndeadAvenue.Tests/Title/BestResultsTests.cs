@@ -43,13 +43,52 @@ public class BestResultsTests
         var rig = Board(difficulty, level, kills, levelKey, killsKey);
         Assert.Equal(levelDigits, DigitsIn(rig.Pc.menuScreen, Playercontrol.LevelSlotPath, 2));
         Assert.Equal(killDigits, DigitsIn(rig.Pc.menuScreen, Playercontrol.KillSlotPath, 4));
-        // The numerals stay: no timed removal on them, sized for the board, sitting in their slot.
+        // The numerals stay: no timed removal on them, sized for the board, level with their slot.
         foreach (var d in rig.Scene.FindAllWithTag("digit"))
         {
             Assert.Null(d.GetComponent<TimedSelfDestruct>());
-            Assert.Equal(System.Numerics.Vector3.Zero, d.LocalPosition);
+            Assert.Equal(0f, d.LocalPosition.Y, 3);
             Assert.Equal(Playercontrol.MenuDigitScale, d.LocalScale.X);
         }
+        // And the board names the difficulty they belong to.
+        var badge = rig.Pc.menuScreen.Child("RightSide/" + Playercontrol.DifficultyBadgeName).GetComponent<Renderer>();
+        var plates = new[] { rig.Title.easyTexture, rig.Title.normalTexture, rig.Title.hardTexture };
+        Assert.Same(plates[difficulty - 1], badge.Material.MainTexture);
+    }
+
+    /// <summary>The world x of a row's box middle (the middle of its slots) and of the number shown in it.</summary>
+    static (float Box, float Number, float[] Xs) Row(SceneNode menuScreen, string slotPath, int slots)
+    {
+        float box = Enumerable.Range(1, slots).Average(p => menuScreen.Child(slotPath + p).Position.X);
+        var xs = Enumerable.Range(1, slots).SelectMany(p => menuScreen.Child(slotPath + p).Children.Where(c => c.Exists && c.Tag == "digit"))
+            .Select(d => d.Position.X).OrderBy(x => x).ToArray();
+        return (box, xs.Average(), xs);
+    }
+
+    [Theory]
+    [InlineData(7, 0)]
+    [InlineData(12, 45)]
+    [InlineData(99, 1203)]
+    public void Every_number_stands_in_the_middle_of_its_box_with_its_figures_evenly_spaced(int level, int kills)
+    {
+        var rig = Board(2, level, kills, "recordLevel", "recordKills");
+        foreach (var (path, slots) in new[] { (Playercontrol.LevelSlotPath, 2), (Playercontrol.KillSlotPath, 4) })
+        {
+            var (box, number, xs) = Row(rig.Pc.menuScreen, path, slots);
+            Assert.True(MathF.Abs(box - number) < 1e-4f, $"{path}: the number's middle {number} is the box's {box}");
+            for (int i = 2; i < xs.Length; i++) Assert.Equal(xs[1] - xs[0], xs[i] - xs[i - 1], 4);
+        }
+    }
+
+    [Fact]
+    public void A_new_difficulty_in_the_options_puts_its_own_plate_on_the_board()
+    {
+        var rig = Board(1, 3, 30, "recordLevelEasy", "recordKillsEasy");
+        var badge = rig.Pc.menuScreen.Child("RightSide/" + Playercontrol.DifficultyBadgeName).GetComponent<Renderer>();
+        Assert.Same(rig.Title.easyTexture, badge.Material.MainTexture);
+        rig.Pc.difficulty = 3;
+        rig.Pc.mainMenuScores();
+        Assert.Same(rig.Title.hardTexture, badge.Material.MainTexture);
     }
 
     [Fact]

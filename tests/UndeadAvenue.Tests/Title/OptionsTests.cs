@@ -48,6 +48,57 @@ public class OptionsTests
         Assert.Equal(TitleTextures.Lives5, rig.Title.livesDisplay.Material.MainTexture.Name);
     }
 
+    /// <summary>Stored settings the options could never have set: each reads as its default, is written back, and its button steps on from there.</summary>
+    [Theory]
+    [InlineData("Difficulty", "difficulty", 7, new[] { 2, 3 })]
+    [InlineData("Difficulty", "difficulty", int.MaxValue, new[] { 2, 3 })]
+    [InlineData("Lives", "startingLives", -5, new[] { 1, 3 })]
+    [InlineData("Lives", "startingLives", 4, new[] { 1, 3 })]
+    [InlineData("Controls", "controlScheme", 9, new[] { 2, 1 })]
+    [InlineData("Controls", "controlScheme", int.MinValue, new[] { 2, 1 })]
+    public void A_setting_out_of_range_is_brought_into_range_and_its_button_steps_on(string tag, string key, int stored, int[] values)
+    {
+        var rig = AtOptions(p => { TitleRig.Settled()(p); p.SetInt(key, stored); });
+        Assert.Equal(values[0], rig.Prefs.GetInt(key));
+        rig.Tap(rig.Tagged(tag));
+        Assert.Equal(values[1], rig.Prefs.GetInt(key));
+        int field = tag == "Lives" ? rig.Pc.startingLives : tag == "Controls" ? rig.Pc.controlScheme : rig.Pc.difficulty;
+        Assert.Equal(values[1], field);
+    }
+
+    /// <summary>
+    /// A version stamp that is damaged rather than another version's: the saved game and the
+    /// records stay, the file as it was is kept aside, and one line says why.
+    /// </summary>
+    [Theory]
+    [InlineData("", "\"version\": \"1.1\"")]
+    [InlineData("", "\"version\": \"NaN\"")]
+    [InlineData("", "\"version\": \"Infinity\"")]
+    [InlineData("", "\"version\": 1e300")]
+    [InlineData("", "\"version\": true")]
+    [InlineData(", \"version\": 1", "")]   // a whole number among the ints, where the game writes a float
+    public void A_damaged_version_stamp_keeps_the_saved_game_and_the_records(string moreInts, string floats)
+    {
+        string folder = Directory.CreateTempSubdirectory("ua-version-").FullName;
+        try
+        {
+            string ints = string.Join(", ", Records.Select(k => $"\"{k}\": 33")) + ", \"level\": 14, \"skin\": 2, \"difficulty\": 3" + moreInts;
+            string path = Path.Combine(folder, PreferencesStore.FileName);
+            File.WriteAllText(path, "{\"version\": 1, \"ints\": {" + ints + "}, \"floats\": {" + floats + "}}");
+            var log = new DiagnosticLog { Output = null };
+            var store = new PreferencesStore(folder, log);
+            var rig = new TitleRig(store, log);
+            rig.ToPrompt();
+            Assert.Equal((14, 3), (store.GetInt("level"), store.GetInt("difficulty")));
+            Assert.All(Records, k => Assert.Equal(33, store.GetInt(k)));
+            Assert.Equal(1.1f, store.GetFloat("version"));
+            Assert.Single(Directory.GetFiles(folder, "*.broken-*"));
+            Assert.True(log.Lines.Count(l => l.Contains("version")) == 1, string.Join(" | ", log.Lines));
+            store.Flush();   // the frames' last write lands before the folder goes
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
     static TitleRig AtOptions(Action<PreferencesStore> prefs = null)
     {
         var rig = new TitleRig(prefs ?? TitleRig.Settled());

@@ -89,35 +89,20 @@ public class TitleFlowTests
     }
 
     [Theory]
-    [InlineData(0.5f)]   // the intro
-    [InlineData(15f)]
-    [InlineData(20f)]
-    [InlineData(21f)]
-    [InlineData(23f)]
-    [InlineData(50f)]
-    [InlineData(60f)]
-    public void The_back_key_quits_from_every_title_screen(float code)
-    {
-        var rig = new TitleRig(TitleRig.Settled());
-        rig.Frame();
-        rig.Title.timer = code;
-        rig.Input.BackPressed = true;
-        rig.Frame();
-        Assert.True(rig.Scene.QuitRequested);
-    }
-
-    [Theory]
-    [InlineData(1, TitleTextures.Easy)]
-    [InlineData(3, TitleTextures.Hard)]
-    [InlineData(4, TitleTextures.Normal)]   // no such difficulty: the display keeps what it showed
-    public void Resume_takes_the_saved_difficulty_into_the_game_and_the_store(int saved, string shown)
+    [InlineData(1, 1, TitleTextures.Easy)]
+    [InlineData(3, 3, TitleTextures.Hard)]
+    // No such difficulty (a damaged store): the game resumes on the default one.
+    [InlineData(4, 2, TitleTextures.Normal)]
+    [InlineData(0, 2, TitleTextures.Normal)]
+    [InlineData(int.MaxValue, 2, TitleTextures.Normal)]
+    public void Resume_takes_the_saved_difficulty_into_the_game_and_the_store(int saved, int played, string shown)
     {
         var rig = new TitleRig(p => { TitleRig.Settled(savedGame: true)(p); p.SetInt("savedDifficulty", saved); });
         rig.ToMenu();
         rig.Tap(rig.Tagged("Resume"));
         Assert.Equal(TitleScreenManager.Covering, rig.Title.timer);
-        Assert.Equal(saved, rig.Pc.difficulty);
-        Assert.Equal(saved, rig.Prefs.GetInt("difficulty"));
+        Assert.Equal(played, rig.Pc.difficulty);
+        Assert.Equal(played, rig.Prefs.GetInt("difficulty"));
         Assert.Equal(shown, rig.Title.difficultyDisplay.Material.MainTexture.Name);
         Assert.Equal("out", rig.Title.fader.fadeType);
         Assert.True(rig.Title.fader.Node.ActiveSelf);

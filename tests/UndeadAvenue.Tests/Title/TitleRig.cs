@@ -18,10 +18,13 @@ sealed class TitleRig
     public readonly Camera Lens;
     public readonly InputFrame Input = new() { RunningOnAndroid = true, RunningInDesktopDev = false };
 
-    public TitleRig(Action<PreferencesStore> prefs = null)
+    public TitleRig(Action<PreferencesStore> prefs = null) : this(null, null, prefs) { }
+
+    /// <summary>The title over a store of the test's own (one read from a file).</summary>
+    public TitleRig(PreferencesStore store, DiagnosticLog log, Action<PreferencesStore> prefs = null)
     {
-        var log = new DiagnosticLog { Output = null };
-        var store = new PreferencesStore(log);
+        log ??= new DiagnosticLog { Output = null };
+        store ??= new PreferencesStore(log);
         prefs?.Invoke(store);
         Scene = new Scene(store, 5, log);
         Scene.Screen.Width = 1280;

@@ -14,7 +14,7 @@ namespace UndeadAvenue.Tests.Windowed;
 /// </summary>
 public class CoverPlanTests
 {
-    const int Width = 192, Height = 108;
+    internal const int Width = 192, Height = 108;
 
     public sealed class World
     {
@@ -67,20 +67,20 @@ public class CoverPlanTests
         return new Texture(name, new TextureImage(w, h, rgba));
     }
 
-    static readonly Texture Sky = Picture("sky", 64, 36, (x, y) => (x / 64f, y / 36f, 0.5f, 1));
-    static readonly Texture Plain = new("plain", new TextureImage(1, 1, new byte[] { 255, 255, 255, 255 }));
-    static readonly Texture Dim = new("dim", new TextureImage(1, 1, new byte[] { 20, 20, 40, 255 }));
+    internal static readonly Texture Sky = Picture("sky", 64, 36, (x, y) => (x / 64f, y / 36f, 0.5f, 1));
+    internal static readonly Texture Plain = new("plain", new TextureImage(1, 1, new byte[] { 255, 255, 255, 255 }));
+    internal static readonly Texture Dim = new("dim", new TextureImage(1, 1, new byte[] { 20, 20, 40, 255 }));
     /// <summary>A strip like the street's: clear on top, a soft edge, then opaque with one row not quite.</summary>
-    static readonly Texture Strip = Picture("strip", 96, 48, (x, y) =>
+    internal static readonly Texture Strip = Picture("strip", 96, 48, (x, y) =>
         (x % 7 / 7f, 0.3f, y / 48f, y < 12 ? 0 : y < 18 ? 0.5f : y == 32 ? 0.98f : 1));
     /// <summary>A sprite: opaque body with a clear margin and see-through holes.</summary>
-    static readonly Texture Sprite = Picture("sprite", 32, 32, (x, y) =>
+    internal static readonly Texture Sprite = Picture("sprite", 32, 32, (x, y) =>
         (0.9f, x / 32f, 0.2f, x < 4 || y < 6 || x > 27 ? 0 : (x + y) % 9 == 0 ? 0.4f : 1));
 
     /// <summary>A sign: opaque on the left, see-through on the right.</summary>
     static readonly Texture Sign = Picture("sign", 64, 32, (x, y) => (0.8f, y / 32f, x / 64f, x < 40 ? 1 : 0.5f));
 
-    static TextureFacts FactsOf(object? texture) =>
+    internal static TextureFacts FactsOf(object? texture) =>
         texture is Texture t ? TextureFacts.Of(t.Image.Width, t.Image.Height, t.Image.Rgba) : TextureFacts.Of(1, 1, new byte[] { 255, 255, 255, 255 });
 
     /// <summary>Scenes of the kinds the street, its effects and its panels make.</summary>
@@ -280,7 +280,7 @@ public class CoverPlanTests
     }
 
     /// <summary>A software screen: pixel centres inside a quad are painted, texture read bilinear with clamped edges.</summary>
-    sealed class Screen
+    internal sealed class Screen
     {
         public readonly float[] Pixels = new float[Width * Height * 4];
 

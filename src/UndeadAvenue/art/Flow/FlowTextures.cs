@@ -14,6 +14,8 @@ public static class FlowTextures
     public const string StoreCrate = "store_crate";
     public const string AmmoRibbon100 = "store_ammo_100";
     public const string AmmoRibbon25 = "store_ammo_25";
+    /// <summary>"Not enough cash", over a card's price for a moment after a refused purchase.</summary>
+    public const string StoreRefused = "store_refused";
     /// <summary>The foreman's card on the sustained rack: fuel for the chainsaw he keeps.</summary>
     public const string ForemanSustainedCard = "store_slot53_chainsaw";
 
@@ -37,6 +39,7 @@ public static class FlowTextures
             (StoreCrate, StorePainter.Crate),
             (AmmoRibbon100, () => StorePainter.AmmoRibbon("Ammo +100")),
             (AmmoRibbon25, () => StorePainter.AmmoRibbon("Ammo +25")),
+            (StoreRefused, StorePainter.RefusedTag),
             (ForemanSustainedCard, () => StorePainter.Card(StorePainter.ForemanSustained)),
         };
         for (int d = 0; d <= 9; d++)

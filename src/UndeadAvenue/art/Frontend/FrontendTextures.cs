@@ -18,11 +18,13 @@ public static class FrontendTextures
     public const string GoButton = "select_go";
     public const string GoLight = "select_go_light";
     public const string PartnerButton = "select_krellborn";
+    public const string BackButton = "select_back";
 
     public const int BalloonWidth = 640, BalloonHeight = 260;
     public const int TitleWidth = 1024, TitleHeight = 128;
     public const int GoWidth = 256, GoHeight = 128;
     public const int PartnerWidth = 448, PartnerHeight = 128;
+    public const int BackWidth = 320, BackHeight = 128;
 
     /// <summary>Where a balloon's tail points: down and left of the words, under them, or down and right, as the picture shows it.</summary>
     public enum Tail { Left, Middle, Right }
@@ -56,6 +58,48 @@ public static class FrontendTextures
 
     static readonly string[] BalloonNames = Enumerable.Range(0, 12).Select(n => "balloon_" + n).ToArray();
 
+    /// <summary>
+    /// Name of balloon n's picture for the device that drives the game: the balloons that speak
+    /// of the on-screen buttons have a keyboard and a gamepad wording ("balloon_3_keys",
+    /// "balloon_3_pad"); the others, and touch and the mouse, use <see cref="Balloon(int)"/>.
+    /// </summary>
+    public static string Balloon(int n, InputDevice device)
+    {
+        if (device is not (InputDevice.Keys or InputDevice.Pad) || DeviceWords(n, false) == null) return Balloon(n);
+        return Balloon(n) + (device == InputDevice.Pad ? "_pad" : "_keys");
+    }
+
+    /// <summary>
+    /// The keys and pad buttons the device balloons name: the player's own, which the host
+    /// hands over before the tutorial's pictures are drawn (the defaults until then).
+    /// </summary>
+    public static ControlBindings Bindings { get; set; } = ControlBindings.Default;
+
+    /// <summary>Balloon n's words for the keyboard or the gamepad, or null when it names no button.</summary>
+    public static BalloonWords? DeviceWords(int n, bool pad)
+    {
+        var b = Bindings;
+        string Of(Control c) => b.Words(c, pad) ?? "its key";
+        string walk = pad ? PadWalk(b) : $"Hold {b.Words(Control.WalkLeft, false, 1) ?? "left"} or {b.Words(Control.WalkRight, false, 1) ?? "right"}";
+        return n switch
+        {
+            2 => new("Walking", $"{walk}\nto walk that way.", Tail.Left),
+            3 or 9 => new("Here comes one!", $"Press {Of(Control.Fire)}\nto shoot it down.", Tail.Middle),
+            4 => new("Houses", $"Walk up to a front door, then\npress {Of(Control.Door)} to go inside.", Tail.Middle),
+            6 => new("More guns", $"Press {Of(Control.Swap)} to swap\nto another gun you own.", Tail.Middle),
+            10 or 11 => new("Up close", $"Press {Of(Control.Melee)} to strike\nwhatever is near in melee.", Tail.Middle),
+            _ => null,
+        };
+    }
+
+    /// <summary>The pad's walking, in words: the d-pad and the stick unless the player bound other buttons.</summary>
+    static string PadWalk(ControlBindings b)
+    {
+        string? left = b.Words(Control.WalkLeft, true, 1), right = b.Words(Control.WalkRight, true, 1);
+        if (left == "Left" && right == "Right") return "Push the stick or the d-pad";
+        return $"Press {left ?? "left"} or {right ?? "right"}";
+    }
+
     public static IReadOnlyList<(string Name, Func<TextureImage> Draw)> All { get; } = Build();
 
     static List<(string, Func<TextureImage>)> Build()
@@ -63,13 +107,19 @@ public static class FrontendTextures
         var list = new List<(string, Func<TextureImage>)>();
         for (int n = 1; n < Balloons.Length; n++)
         {
-            if (Balloons[n] is { } words) list.Add((Balloon(n), () => DrawBalloon(words)));
+            if (Balloons[n] is not { } words) continue;
+            int number = n;
+            list.Add((Balloon(n), () => DrawBalloon(words)));
+            if (DeviceWords(n, false) == null) continue;
+            list.Add((Balloon(n, InputDevice.Keys), () => DrawBalloon(DeviceWords(number, false)!)));
+            list.Add((Balloon(n, InputDevice.Pad), () => DrawBalloon(DeviceWords(number, true)!)));
         }
         list.Add((SelectTitle, DrawTitle));
         list.Add((SelectBar, DrawBar));
         list.Add((GoButton, () => DrawGo(lit: false)));
         list.Add((GoLight, () => DrawGo(lit: true)));
         list.Add((PartnerButton, DrawPartner));
+        list.Add((BackButton, DrawBack));
         return list;
     }
 
@@ -225,6 +275,27 @@ public static class FrontendTextures
         float outline = 5, size = Fit(text, 50, outline, bw - 110);
         float baseline = y + (bh + GameFont.Ascent(size, outline) - GameFont.Descent(size, outline)) / 2;
         GameFont.DrawText(c, text, x + 100, baseline, size, Cream, Ink, outline, TextAlign.Left);
+        return c.ToTextureImage();
+    }
+
+    /// <summary>The selects' way back: a dusk-plum button with a bold arrow pointing left and the word.</summary>
+    static TextureImage DrawBack()
+    {
+        using var c = new Canvas(BackWidth, BackHeight);
+        const float x = 10, y = 12, bw = BackWidth - 20, bh = BackHeight - 28, r = 24;
+        c.FillRoundedRect(x, y + 8, bw, bh, r, Ink.WithAlpha(0.5f));
+        var body = new PathBuilder().AddRoundedRect(x, y, bw, bh, r);
+        c.FillAndOutline(body, new LinearGradient(new Vector2(0, y), new Vector2(0, y + bh), Plum, Dusk), Ink, 5);
+        c.StrokeRoundedRect(x + 9, y + 9, bw - 18, bh - 18, r - 8, Cream.WithAlpha(0.55f), 2.5f);
+        // The arrow, pointing back (left).
+        float ax = x + 50, ay = y + bh / 2f;
+        var arrow = new PathBuilder().MoveTo(ax - 26, ay).LineTo(ax + 2, ay - 24).LineTo(ax + 2, ay - 10).LineTo(ax + 26, ay - 10)
+            .LineTo(ax + 26, ay + 10).LineTo(ax + 2, ay + 10).LineTo(ax + 2, ay + 24).Close();
+        c.FillAndOutline(arrow, Amber, Ink, 4);
+        const string text = "Back";
+        float outline = 5, size = Fit(text, 56, outline, bw - 110);
+        float baseline = y + (bh + GameFont.Ascent(size, outline) - GameFont.Descent(size, outline)) / 2;
+        GameFont.DrawText(c, text, x + 94, baseline, size, Cream, Ink, outline, TextAlign.Left);
         return c.ToTextureImage();
     }
 }

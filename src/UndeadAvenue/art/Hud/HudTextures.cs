@@ -18,6 +18,12 @@ public static class HudTextures
     public const string PausedTitle = "hud_paused_title";
     public const string ResumeButton = "hud_resume";
     public const string QuitButton = "hud_quit";
+    public const string QuitGameQuestion = "hud_question_quit";
+    public const string SaveAndQuitQuestion = "hud_question_save_quit";
+    public const string QuitAnswer = "hud_answer_quit";
+    public const string StayAnswer = "hud_answer_stay";
+    public const string ReachKey = "hud_reach_key";
+    public const string ReachPad = "hud_reach_pad";
     public const string HealthFrame = "hud_health_frame";
     public const string HealthFill = "hud_health_fill";
     public const string CashIcon = "hud_cash";
@@ -54,6 +60,12 @@ public static class HudTextures
             (PausedTitle, PauseMenuPainter.Title),
             (ResumeButton, PauseMenuPainter.Resume),
             (QuitButton, PauseMenuPainter.Quit),
+            (QuitGameQuestion, QuestionPainter.QuitGame),
+            (SaveAndQuitQuestion, QuestionPainter.SaveAndQuit),
+            (QuitAnswer, QuestionPainter.Yes),
+            (StayAnswer, QuestionPainter.No),
+            (ReachKey, PromptPainter.KeyCap),
+            (ReachPad, PromptPainter.PadButton),
             (HealthFrame, CounterPainter.HealthFrame),
             (HealthFill, CounterPainter.HealthFill),
             (CashIcon, CounterPainter.Cash),

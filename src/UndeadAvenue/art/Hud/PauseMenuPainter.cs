@@ -24,7 +24,7 @@ static class PauseMenuPainter
 
     public static TextureImage Quit() => WordButton("Quit", HudStyle.Fire);
 
-    static TextureImage WordButton(string word, Color color)
+    public static TextureImage WordButton(string word, Color color)
     {
         using var c = new Canvas(ButtonWidth, ButtonHeight);
         var shape = new ButtonShape(6, 5, ButtonWidth - 12, ButtonHeight - 20, false);
