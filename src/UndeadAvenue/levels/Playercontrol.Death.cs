@@ -134,6 +134,8 @@ public partial class Playercontrol
 
         if (Prefs.GetInt("musicOption") == 1) deathOrganSound.Play();
         var screen = Scene.Instantiate(deathScreen, cameraTransform.Position + new Vector3(0, 0, -19f), Quaternion.Identity);
+        // The dead have no use for the HUD, and its corners would peek out around the card.
+        UI?.SetActive(false);
         if (screen != null)
         {
             PlaceKeptDigits(screen, levelDigitSlots, level.ToString(CultureInfo.InvariantCulture));

@@ -422,7 +422,11 @@ public static class TitleScene
         var displaySize = new Vector2(1.25f, 1.25f * TitlePainter.DisplayHeight / TitlePainter.DisplayWidth);
         title.difficultyDisplay = Display(scene, root, "difficultyDisplay", 0.8f, displaySize, TitleTextures.Normal);
         title.livesDisplay = Display(scene, root, "livesDisplay", 0.3f, displaySize, TitleTextures.Lives1);
-        title.controlsDisplay = Display(scene, root, "controlsDisplay", -0.2f, displaySize, TitleTextures.Controls2);
+        // The layout's display is larger, from the same left edge: its little screen of where the
+        // buttons go has to read at a glance.
+        var layoutSize = displaySize * ControlsDisplayGrowth;
+        title.controlsDisplay = Display(scene, root, "controlsDisplay", -0.2f, layoutSize, TitleTextures.Controls2);
+        title.controlsDisplay.Node.LocalPosition += new Vector3((layoutSize.X - displaySize.X) / 2f, 0, 0);
         title.easyTexture = GameTextures.Get(TitleTextures.Easy);
         title.normalTexture = GameTextures.Get(TitleTextures.Normal);
         title.hardTexture = GameTextures.Get(TitleTextures.Hard);
@@ -439,6 +443,9 @@ public static class TitleScene
         SettingsPageScene.Build(scene, title, root, Quad, (button, size) => Glow(scene, button, size));
         return root;
     }
+
+    /// <summary>How much larger the control layout's display is than the other two.</summary>
+    const float ControlsDisplayGrowth = 1.36f;
 
     static Renderer Display(Scene scene, SceneNode root, string name, float y, Vector2 size, string texture)
     {
