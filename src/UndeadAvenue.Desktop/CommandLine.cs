@@ -73,7 +73,8 @@ public static class CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i] ?? "";
-            string name = arg, inlineValue = null;
+            string name = arg;
+            string? inlineValue = null;
             int eq = arg.IndexOf('=');
             if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
             {
@@ -101,7 +102,7 @@ public static class CommandLine
                 continue;
             }
 
-            string value = inlineValue;
+            string? value = inlineValue;
             if (value == null)
             {
                 if (i + 1 >= args.Count) throw new CommandLineException($"{name} needs a value");
