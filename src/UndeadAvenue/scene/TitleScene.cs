@@ -197,7 +197,7 @@ public static class TitleScene
 
     /// <summary>How far in front of the menu camera the question hangs: in front of every title screen, behind the loading text.</summary>
     public const float QuestionDistance = 8.5f;
-    static readonly Vector2 QuestionBoardSize = new(1.5f, 1.5f * QuestionPainter.BoardHeight / QuestionPainter.BoardWidth);
+    static readonly Vector2 QuestionBoardSize = new(TitleScreenManager.QuestionBoardWidth, TitleScreenManager.QuestionBoardWidth * QuestionPainter.BoardHeight / QuestionPainter.BoardWidth);
     static readonly Vector2 AnswerSize = new(0.62f, 0.62f * PauseMenuPainter.ButtonHeight / PauseMenuPainter.ButtonWidth);
 
     /// <summary>
