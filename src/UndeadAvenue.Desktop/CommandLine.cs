@@ -54,8 +54,10 @@ public static class CommandLine
         menu's Quit asks before it saves and quits. A gamepad works too.
 
         Files: the saved game, settings and best results: $XDG_DATA_HOME/undead-avenue/preferences.json
-        (else ~/.local/share/undead-avenue/preferences.json, or --prefs-dir); the keys and the window's
-        size: controls.json and window.json in $XDG_CONFIG_HOME/undead-avenue (else ~/.config/undead-avenue).
+        (else ~/.local/share/undead-avenue/preferences.json, or --prefs-dir); the keys, the volumes,
+        flashing and vibration, and the window's size: controls.json, settings.json and window.json in
+        $XDG_CONFIG_HOME/undead-avenue (else ~/.config/undead-avenue; the settings page writes the first
+        two to --prefs-dir when it is given). The options' Settings page changes all but the last.
 
         Exit status: 0 done, 2 a bad command line or input file, 1 anything else (one line says what).
         """;

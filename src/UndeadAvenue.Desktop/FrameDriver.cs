@@ -46,6 +46,9 @@ public sealed class FrameDriver
         this.script = script ?? InputScript.Empty;
         events = this.script.Events;
         Controls = new TouchControls { Bindings = options.Bindings ?? new ControlBindings() };
+        // The settings page changes the very bindings the keys are mapped by.
+        if (options.Settings != null) scene.Settings = options.Settings;
+        scene.Settings.Bindings = Controls.Bindings;
         // The tutorial's balloons for keys and pads name the player's own keys and buttons.
         UndeadAvenue.Art.Frontend.FrontendTextures.Bindings = Controls.Bindings;
         if (options.RecordFile != null)
@@ -60,6 +63,20 @@ public sealed class FrameDriver
                 card.Text = Controls.Bindings.CardText();
                 card.Enabled = !options.MouseInput;
             }
+    }
+
+    int cardBindings;
+
+    /// <summary>Writes what the settings page changed, and shows rebound keys on the pause menu's card.</summary>
+    void KeepSettings()
+    {
+        options.SettingsFiles?.KeepChanges(scene.Log);
+        var bindings = Controls.Bindings;
+        if (bindings.Version == cardBindings) return;
+        cardBindings = bindings.Version;
+        foreach (var node in scene.AllNodes())
+            if (node.Name == UndeadAvenue.Scenes.ControlsCard.NodeName && node.GetComponent<TextLabel>() is { } card)
+                card.Text = bindings.CardText();
     }
 
     /// <summary>
@@ -110,6 +127,7 @@ public sealed class FrameDriver
         if (!options.MouseInput) Controls.Map(scene, input);
         scene.RunFrame(dt, input);
         if (!options.MouseInput) Controls.AfterFrame(scene);
+        KeepSettings();
         Frame = frame + 1;
         RefitAfterResize();
         over = quitByScript || scene.QuitRequested || (options.Frames is long n && Frame >= n);

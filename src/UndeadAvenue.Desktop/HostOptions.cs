@@ -43,6 +43,10 @@ public sealed class HostOptions
     public bool StartFullScreen;
     /// <summary>The keys and buttons of the controls (the settings file, else the defaults).</summary>
     public UndeadAvenue.Platform.ControlBindings Bindings = new();
+    /// <summary>The volumes, flashing and vibration (settings.json, else the defaults), with <see cref="Bindings"/>.</summary>
+    public UndeadAvenue.Platform.PlayerSettings Settings;
+    /// <summary>Where the settings page's changes are kept; null keeps them for the run only.</summary>
+    public SettingsFiles SettingsFiles;
     /// <summary>--unpaced: the window neither waits for vsync nor keeps to the game's frame-rate target (for measuring).</summary>
     public bool Unpaced;
     /// <summary>--frame-times: the window prints each frame's time at the end (for measuring).</summary>

@@ -47,9 +47,10 @@ public static class Program
         // The controls: the settings file if there is a good one, else the defaults and one line.
         string configFolder = ControlBindings.DefaultFolder();
         if (configFolder == null) output.WriteLine($"{Name}: {UserFolders.NoHomeForConfig}");
-        options.Bindings = ControlBindings.Load(configFolder == null ? null : Path.Combine(configFolder, ControlBindings.FileName),
+        options.Bindings = ControlBindings.Load(SettingsFiles.ControlsToRead(options.PrefsDir, configFolder),
             name => KeyNames.TryGetCanonical(name, out var key) ? key : null, out string bindingsProblem);
         if (bindingsProblem != null) output.WriteLine($"{Name}: {bindingsProblem}");
+        SettingsFiles.Attach(options, output);
         // The partner page: the command line's, else the settings file's, else the game's own.
         options.PartnerPage ??= options.Bindings.PartnerPage;
         WindowSettings remembered = null;

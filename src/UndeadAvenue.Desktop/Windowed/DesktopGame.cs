@@ -137,11 +137,28 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         graphics.PreferredBackBufferHeight = bounds.Height;
         graphics.ApplyChanges();
         resizing = false;
-        if (!graphics.IsFullScreen)
+        if (!fullScreen)
         {
             windowedSize = (bounds.Width, bounds.Height);
             if (!options.SizeGiven) WindowSettings.Save(new WindowSettings { Width = bounds.Width, Height = bounds.Height }, scene?.Log);
         }
+    }
+
+    /// <summary>
+    /// The picture is always the window's size. A window that did not take the size asked of it
+    /// (fullscreen with no window manager to grant it keeps its old size, and says nothing) would
+    /// otherwise get a picture of the size asked for, cut off at its edge.
+    /// </summary>
+    void FitBackBufferToWindow()
+    {
+        var bounds = Window.ClientBounds;
+        if (resizing || bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Width == ScreenWidth && bounds.Height == ScreenHeight) return;
+        resizing = true;
+        graphics.PreferredBackBufferWidth = bounds.Width;
+        graphics.PreferredBackBufferHeight = bounds.Height;
+        graphics.ApplyChanges();
+        resizing = false;
     }
 
     int ScreenWidth => GraphicsDevice.PresentationParameters.BackBufferWidth;
@@ -161,6 +178,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         GiveBackMemoryOnceMade();
         if (!options.Unpaced) PaceToTargetFrameRate();
 
+        FitBackBufferToWindow();
         float dt = options.FixedDt ?? (float)gameTime.ElapsedGameTime.TotalSeconds;
         // A minimised window may shrink the back buffer to nothing: the game keeps the last real size.
         if (ScreenWidth > 0 && ScreenHeight > 0)
@@ -201,6 +219,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             StartupReport.WriteTimeline(line);
             goOn = false;
         }
+        FollowSettings(dt);
         // The pointer hides while keys or a pad drive the game, and shows when the mouse moves.
         if (!options.MouseInput)
         {
@@ -249,37 +268,49 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         bool alt = inputFrame.KeysHeld.Contains("LeftAlt") || inputFrame.KeysHeld.Contains("RightAlt");
         if (keys.Contains("F11") || alt && keys.Contains("Enter"))
         {
-            SetFullScreen(!graphics.IsFullScreen);
+            SetFullScreen(!fullScreen);
             if (alt) { inputFrame.KeysWentDown.Remove("Enter"); inputFrame.KeysHeld.Remove("Enter"); }
         }
         if (keys.Contains("F12")) screenshotWanted = true;
     }
 
     bool screenshotWanted;
+    readonly PadRumble rumble = new();
 
+    /// <summary>The settings page's fullscreen switch does what F11 does; the pad rumbles as the game asks.</summary>
+    void FollowSettings(float dt)
+    {
+        var settings = scene.Settings;
+        if (settings.TakeFullScreenRequest() is bool wanted) SetFullScreen(wanted);
+        settings.IsFullScreen = graphics.IsFullScreen;
+        if (IsActive) rumble.Update(settings, dt);
+        else rumble.Stop();
+    }
+
+    /// <summary>
+    /// Fullscreen is a borderless window the size of the display at its top-left corner, rather
+    /// than the platform's fullscreen request: that request is granted by a window manager, and
+    /// with none (a bare X server) the window kept its size while the picture took the display's.
+    /// A borderless window is resized by the display server itself, with or without one.
+    /// </summary>
     void SetFullScreen(bool on)
     {
-        if (on == graphics.IsFullScreen) return;
+        if (on == fullScreen) return;
         if (on) windowedSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        fullScreen = on;
         resizing = true;
-        graphics.HardwareModeSwitch = false;
-        graphics.IsFullScreen = on;
-        if (on)
-        {
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            graphics.PreferredBackBufferWidth = mode.Width;
-            graphics.PreferredBackBufferHeight = mode.Height;
-        }
-        else
-        {
-            graphics.PreferredBackBufferWidth = windowedSize.w;
-            graphics.PreferredBackBufferHeight = windowedSize.h;
-        }
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var (w, h) = on ? (mode.Width, mode.Height) : windowedSize;
+        Window.IsBorderless = on;
+        graphics.PreferredBackBufferWidth = w;
+        graphics.PreferredBackBufferHeight = h;
         graphics.ApplyChanges();
+        Window.Position = on ? Point.Zero : new Point(Math.Max(0, (mode.Width - w) / 2), Math.Max(0, (mode.Height - h) / 2));
         resizing = false;
         WindowSettings.Save(new WindowSettings { Width = windowedSize.w, Height = windowedSize.h, FullScreen = on }, scene?.Log);
     }
 
+    bool fullScreen;
     (int w, int h) windowedSize;
 
     /// <summary>
@@ -433,6 +464,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            rumble.Stop();
             clickWatch?.Dispose();
             focusMarker.Dispose();
             frame?.Dispose();

@@ -87,6 +87,8 @@ public sealed class SceneMix
     }
 
     float musicGain = 1f, effectsGain = 1f;
+    // The scene's settings page volumes, taken at each update.
+    float playerMusic = 1f, playerEffects = 1f;
 
     static float Clamp01(float gain) => float.IsFinite(gain) ? Math.Clamp(gain, 0f, 1f) : 0f;
 
@@ -144,6 +146,9 @@ public sealed class SceneMix
 
     void Follow(Scene scene)
     {
+        // The player's own volumes from the settings page, over the groups' gains.
+        playerMusic = Clamp01(scene.Settings.MusicGain);
+        playerEffects = Clamp01(scene.Settings.EffectsGain);
         // Nothing is heard while no listener is enabled; sources still play on silently.
         float listenerGain = scene.Sound.AnyListener(scene) ? 1f : 0f;
         var events = scene.Sound.Events;
@@ -190,7 +195,7 @@ public sealed class SceneMix
     }
 
     float GainOf(Follower f, float listenerGain) =>
-        f.Source.Volume * listenerGain * (f.Sound.IsMusic ? musicGain : effectsGain);
+        f.Source.Volume * listenerGain * (f.Sound.IsMusic ? musicGain * playerMusic : effectsGain * playerEffects);
 
     /// <summary>The next samples of the mix, limited.</summary>
     public void Render(Span<float> output)

@@ -122,7 +122,7 @@ public sealed class SceneRenderer : IDisposable
         new() { Position = new Vector4(1, 1, 0, 1), Color = Color.White, TextureCoordinate = new Vector2(1, 0) },
         new() { Position = new Vector4(1, -1, 0, 1), Color = Color.White, TextureCoordinate = new Vector2(1, 1) },
     };
-    static readonly short[] ScreenQuadIndices = { 0, 1, 2, 0, 2, 3 };
+    VertexBuffer screenQuad;
 
     /// <summary>Draws the backdrop's batches, planned as if the list ended after them, into its picture; then the target is current again.</summary>
     void MakeBackdrop(View view, Color clear, int width, int height, RenderTarget2D target)
@@ -203,7 +203,14 @@ public sealed class SceneRenderer : IDisposable
         effect.CurrentTechnique.Passes[0].Apply();
         // Nearest texel: a pixel centre falls well inside its own texel, whatever the device's half-pixel offset.
         device.SamplerStates[0] = SamplerState.PointClamp;
-        device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, ScreenQuad, 0, 4, ScreenQuadIndices, 0, 2);
+        if (screenQuad == null)
+        {
+            screenQuad = new VertexBuffer(device, ClipVertex.Declaration, ScreenQuad.Length, BufferUsage.WriteOnly);
+            screenQuad.SetData(ScreenQuad);
+        }
+        device.SetVertexBuffer(screenQuad);
+        device.Indices = indexBuffer;   // its first quad's six indices are the screen quad's
+        device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, 2);
         LastDrawCalls++;
         if (Stats == null) return;
         Stats.Count(DrawStats.DrawCalls);
@@ -282,6 +289,7 @@ public sealed class SceneRenderer : IDisposable
         effect.Dispose();
         indexBuffer.Dispose();
         backdropPicture?.Dispose();
+        screenQuad?.Dispose();
         vertexBuffer?.Dispose();
     }
 }

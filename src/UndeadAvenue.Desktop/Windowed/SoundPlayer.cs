@@ -15,6 +15,12 @@ public interface ISoundPlayer : IDisposable
     /// made during the frame.
     /// </summary>
     void UseContent(ContentWorkers content, IReadOnlyList<SoundClip> catalog);
+
+    /// <summary>
+    /// The player's own volumes for the music and for the effects, 0…1 on top of each source's
+    /// volume (<see cref="SceneMix.MusicGain"/>, <see cref="SceneMix.EffectsGain"/>).
+    /// </summary>
+    void SetGroupGains(float music, float effects);
 }
 
 /// <summary>For a machine with no sound device: the game runs on, silently.</summary>
@@ -22,6 +28,7 @@ public sealed class SilentSoundPlayer : ISoundPlayer
 {
     public void Update(Scene scene) { }
     public void UseContent(ContentWorkers content, IReadOnlyList<SoundClip> catalog) { }
+    public void SetGroupGains(float music, float effects) { }
     public void Dispose() { }
 }
 
@@ -93,6 +100,12 @@ public sealed class SoundPlayer : ISoundPlayer
 
     // The mix plays from the clips' own samples: they are the only copy, and stay.
     public void UseContent(ContentWorkers content, IReadOnlyList<SoundClip> catalog) => mix.UseContent(content, catalog);
+
+    public void SetGroupGains(float music, float effects)
+    {
+        mix.MusicGain = music;
+        mix.EffectsGain = effects;
+    }
 
     public void Update(Scene scene)
     {

@@ -79,6 +79,10 @@ public static class ScreenPictures
                              TitleTextures.Lives5, TitleTextures.Controls1, TitleTextures.Controls2 })
                     yield return n;
                 foreach (var label in TitleTextures.OptionLabels) yield return TitleTextures.Button(label);
+                foreach (var label in TitleTextures.SettingsLabels) yield return TitleTextures.Button(label);
+                foreach (var n in new[] { TitleTextures.SettingsTitle, TitleTextures.VolumeMeter, TitleTextures.VolumeBar,
+                             TitleTextures.ControlRow, TitleTextures.ControlRowLit, TitleTextures.Quieter, TitleTextures.Louder })
+                    yield return n;
                 foreach (var n in new[] { FrontendTextures.SelectTitle, FrontendTextures.SelectBar, FrontendTextures.GoButton,
                              FrontendTextures.GoLight, FrontendTextures.PartnerButton, FrontendTextures.BackButton })
                     yield return n;

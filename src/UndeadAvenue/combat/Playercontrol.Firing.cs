@@ -330,9 +330,31 @@ public partial class Playercontrol
         material.MainTexture = explosionTexture1;
         material.Color = material.Color.WithAlpha(1f);
 
+        Scene.Settings.Rumble(ExplosionRumbleStrength, ExplosionRumbleSeconds);
+        float flashAlpha = ExplosionFlashAlpha();
+        if (flashAlpha <= 0f) return;
         whiteFlash.Position = whiteFlash.Position with { X = x, Y = 0f };
         var flash = whiteFlashRenderer.Material;
-        flash.Color = flash.Color.WithAlpha(1f);
+        flash.Color = flash.Color.WithAlpha(flashAlpha);
+    }
+
+    const float ExplosionRumbleStrength = 0.8f, ExplosionRumbleSeconds = 0.35f;
+
+    // When the last explosion's flash went off, on the unscaled clock.
+    double lastFlashAt = double.NegativeInfinity;
+
+    /// <summary>
+    /// How bright an explosion's flash starts: full white, or with reduced flashing at most
+    /// <see cref="PlayerSettings.ReducedFlashAlpha"/>, and none at all when the last one went off
+    /// less than a third of a second ago (a volley of rockets would strobe the whole screen).
+    /// </summary>
+    float ExplosionFlashAlpha()
+    {
+        if (!Scene.Settings.ReduceFlashing) return 1f;
+        double now = Time.UnscaledTime;
+        if (now - lastFlashAt < PlayerSettings.MinSecondsBetweenFlashes) return 0f;
+        lastFlashAt = now;
+        return PlayerSettings.ReducedFlashAlpha;
     }
 
     /// <summary>

@@ -56,12 +56,16 @@ public partial class Playercontrol
     /// Moves a row's digits together so the number stands in the middle of its box, whatever
     /// its length: the slots are laid out for the longest number, units at the right.
     /// </summary>
-    void CentreMenuDigits(string slotPath)
+    void CentreMenuDigits()
     {
         if (placedDigits.Count == 0) return;
+        // The row's slots are the children of the first one's holder (asking for one past the
+        // last by name would log it as missing).
+        var holder = placedDigits[0].Parent?.Parent;
+        if (holder == null) return;
         Vector3 all = Vector3.Zero, used = Vector3.Zero;
         int slots = 0;
-        for (int p = 1; menuScreen.Child(slotPath + p.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } slot; p++)
+        foreach (var slot in holder.Children)
         {
             all += slot.Position;
             slots++;
@@ -92,7 +96,7 @@ public partial class Playercontrol
             if (selfRemoval != null) digit.RemoveComponent(selfRemoval);
             placedDigits.Add(digit);
         }
-        CentreMenuDigits(slotPath);
+        CentreMenuDigits();
     }
 
     ObjectTemplate DigitTemplate(int d) => d switch

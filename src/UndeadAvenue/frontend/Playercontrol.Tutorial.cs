@@ -177,6 +177,10 @@ public partial class Playercontrol
         yield return WaitSeconds(TutorialLeaveFade);
         GetComponent<SoundSource>()?.Stop();
         if (indoors) LeaveTutorialHouse();
+        // A balloon still up goes with the tutorial rather than waiting out its time over the title.
+        var all = Scene.AllComponents;
+        for (int i = all.Count - 1; i >= 0; i--)
+            if (all[i] is TutorialBalloon balloon && balloon.Exists) balloon.Node.Remove();
         returnToMenu();
         demoMode = false;
         leavingTutorial = false;

@@ -29,6 +29,7 @@ public partial class TitleScreenManager : IFocusScope
     void OnBackKey()
     {
         if (askingToQuit) { CloseQuitQuestion(); return; }
+        if (SettingsOpen) { SettingsBack(); return; }
         if (FaderAlpha > 0f) return;   // a fade is under way: the screen it leads to is not up yet
         if (timer <= MainMenu && timer != CharacterSelectCode) OpenQuitQuestion();
         else if (timer == OptionsCode && fader != null && fader.fadeType == "in") LeaveOptions();
@@ -40,7 +41,23 @@ public partial class TitleScreenManager : IFocusScope
     {
         askingToQuit = true;
         quitQuestion?.SetActive(true);
+        FitQuitQuestion();
         fingerStillDown = FingerDown;
+    }
+
+    /// <summary>The question's board is this wide (world units) where it hangs, and keeps this share of the view's width free.</summary>
+    public const float QuestionBoardWidth = 1.5f, QuestionMargin = 0.92f;
+
+    /// <summary>On a window narrower than the board, the question shrinks to fit its width.</summary>
+    void FitQuitQuestion()
+    {
+        myCamera ??= GetComponent<Camera>();
+        if (quitQuestion == null || myCamera == null) return;
+        float distance = MathF.Abs(Node.Position.Z - quitQuestion.Position.Z);
+        float halfHeight = MathF.Tan(myCamera.FieldOfView * MathF.PI / 360f) * distance;
+        float width = 2f * halfHeight * Scene.Screen.Aspect * QuestionMargin;
+        float s = MathF.Min(1f, width / QuestionBoardWidth);
+        if (s > 0f && quitQuestion.LocalScale.X != s) quitQuestion.LocalScale = new System.Numerics.Vector3(s, s, 1f);
     }
 
     void CloseQuitQuestion()
@@ -53,6 +70,7 @@ public partial class TitleScreenManager : IFocusScope
     /// <summary>A press on the question: "Quit" ends the game, "Stay" closes the question.</summary>
     void QuitQuestionInput()
     {
+        FitQuitQuestion();
         if (!PressDown || fingerStillDown || !TouchHitMenu(out var tag)) return;
         fingerStillDown = true;
         clickSound?.Play();
@@ -158,6 +176,11 @@ public partial class TitleScreenManager : IFocusScope
             screen.Add(GObutton);
             screen.Add(selectBackButton);
             screen.Start = GObutton;
+            return true;
+        }
+        if (timer == OptionsCode && SettingsOpen)
+        {
+            DescribeSettingsFocus(screen);
             return true;
         }
         if (timer == OptionsCode && fader != null && fader.fadeType == "in")

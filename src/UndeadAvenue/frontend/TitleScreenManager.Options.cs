@@ -293,6 +293,12 @@ public partial class TitleScreenManager
                     soundOn();
                 }
                 break;
+            case "Settings":
+                if (fingerStillDown) break;
+                clickSound?.Play();
+                fingerStillDown = true;
+                OpenSettings();
+                break;
             case "Back":
                 optionLightB?.SetActive(true);
                 timer = LeavingOptions;

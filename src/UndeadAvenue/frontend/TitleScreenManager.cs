@@ -187,7 +187,8 @@ public partial class TitleScreenManager : Component
 
         // 8. The options: lights, input and the fades that lead there and back.
         OptionLightsOff();
-        if (timer == OptionsCode) OptionsInput();
+        if (timer == OptionsCode && SettingsOpen) SettingsInput();
+        else if (timer == OptionsCode) OptionsInput();
         OptionsFades();
 
         // 9. The level select's arrow lights.

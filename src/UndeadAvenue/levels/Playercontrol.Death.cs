@@ -27,10 +27,14 @@ public partial class Playercontrol
         return names;
     }
 
+    /// <summary>A strike is felt in the pad as a short, light rumble; an explosion shakes harder.</summary>
+    const float HitRumbleStrength = 0.35f, HitRumbleSeconds = 0.12f;
+
     /// <summary>A zombie's strike: costs health, plays a punch and the hit reaction, and on the last of it takes a life.</summary>
     public void takeDamage(int howMuchDamage)
     {
         if (!godMode) health -= GameMath.RoundHalfEven(damageIntake * howMuchDamage);
+        Scene.Settings.Rumble(HitRumbleStrength, HitRumbleSeconds);
 
         // The two punches take turns, each a little higher or lower than the last.
         if (soundToggler2 != 0)
@@ -130,6 +134,8 @@ public partial class Playercontrol
 
         if (Prefs.GetInt("musicOption") == 1) deathOrganSound.Play();
         var screen = Scene.Instantiate(deathScreen, cameraTransform.Position + new Vector3(0, 0, -19f), Quaternion.Identity);
+        // The dead have no use for the HUD, and its corners would peek out around the card.
+        UI?.SetActive(false);
         if (screen != null)
         {
             PlaceKeptDigits(screen, levelDigitSlots, level.ToString(CultureInfo.InvariantCulture));

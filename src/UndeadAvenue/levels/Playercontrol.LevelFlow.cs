@@ -289,5 +289,7 @@ public partial class Playercontrol
             masterHouseList[6].Remove();
         // A death on the walk-out leaves the level-cleared banner up; the level played again is not cleared.
         levelClearTextRenderer.Enabled = false;
+        // The death screen put the HUD away.
+        UI?.SetActive(true);
     }
 }

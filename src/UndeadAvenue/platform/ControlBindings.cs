@@ -17,7 +17,7 @@ public enum Control
 /// left stick as "PadLeft", "PadRight", "PadUp", "PadDown". One input may serve several
 /// controls; which one acts depends on the screen (walking while playing, choosing in menus).
 /// </summary>
-public sealed class ControlBindings
+public sealed partial class ControlBindings
 {
     /// <summary>Name of the settings file in the user's config folder.</summary>
     public const string FileName = "controls.json";

@@ -12,6 +12,7 @@ public sealed class InputState
     readonly HashSet<string> keysHeld = new(StringComparer.OrdinalIgnoreCase);
     readonly HashSet<string> keysBefore = new(StringComparer.OrdinalIgnoreCase);
     readonly HashSet<string> keysPressed = new(StringComparer.OrdinalIgnoreCase);
+    readonly HashSet<string> padsPressed = new(StringComparer.OrdinalIgnoreCase);
     bool mouseHeldBefore;
 
     public int TouchCount => touches.Count;
@@ -51,12 +52,22 @@ public sealed class InputState
     /// <summary>The key went down this frame: since the last frame, however briefly.</summary>
     public bool KeyPressed(string name) => keysPressed.Contains(name);
 
+    /// <summary>The keys that went down this frame, for a screen that waits for any key (a control being bound).</summary>
+    public IReadOnlyCollection<string> KeysPressedNow => keysPressed;
+
+    /// <summary>The gamepad buttons that went down this frame ("PadA", "PadLeft"…).</summary>
+    public IReadOnlyCollection<string> PadsPressedNow => padsPressed;
+
+    /// <summary>The gamepad button went down this frame.</summary>
+    public bool PadPressed(string name) => padsPressed.Contains(name);
+
     internal void Sample(InputFrame frame)
     {
         keysBefore.Clear();
         foreach (var k in keysHeld) keysBefore.Add(k);
         keysHeld.Clear();
         keysPressed.Clear();
+        padsPressed.Clear();
         touches.Clear();
         if (frame != null)
         {
@@ -64,6 +75,7 @@ public sealed class InputState
             foreach (var k in frame.KeysHeld) keysHeld.Add(k);
             foreach (var k in frame.KeysWentDown) { keysHeld.Add(k); keysPressed.Add(k); }
             foreach (var k in keysHeld) if (!keysBefore.Contains(k)) keysPressed.Add(k);
+            foreach (var p in frame.PadWentDown) padsPressed.Add(p);
         }
         MousePosition = frame?.MousePosition ?? MousePosition;
         bool wentDown = frame?.MouseWentDown ?? false;

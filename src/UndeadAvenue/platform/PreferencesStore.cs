@@ -243,9 +243,8 @@ public sealed class PreferencesStore
             case FileRead.Missing: return;
             // A folder, a pipe or a device of that name can never be read or replaced: every start would fail.
             case FileRead.NotAFile: SetAside(path, problem ?? "it is no file"); return;
-            case FileRead.Unreadable:
-                log?.Line($"preferences file {path} could not be read ({problem}); the game starts fresh and leaves it as it is");
-                return;
+            // Left in place, the first save would replace what could not be read: moved aside too.
+            case FileRead.Unreadable: SetAside(path, problem ?? "it cannot be read"); return;
         }
         try
         {
@@ -260,7 +259,10 @@ public sealed class PreferencesStore
             SetAside(path, ex.Message);
             return;
         }
-        if (droppedCount > 0 || overBound > 0) SayDropped(path);
+        if (droppedCount == 0 && overBound == 0) return;
+        SayDropped(path);
+        // The next end of a frame writes what was kept, so the next start reads a clean file.
+        dirty = true;
     }
 
     /// <summary>

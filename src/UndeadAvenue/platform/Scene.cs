@@ -42,6 +42,8 @@ public sealed partial class Scene
     public ScreenInfo Screen { get; } = new();
     public Physics Physics { get; }
     public SoundEventQueue Sound { get; } = new();
+    /// <summary>The desktop player's volumes, flashing and vibration settings (the host loads and keeps them).</summary>
+    public PlayerSettings Settings { get; set; } = new();
 
     /// <summary>
     /// The host's workers making textures and sounds ahead of use; null where content is made

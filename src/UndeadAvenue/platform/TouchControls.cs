@@ -169,6 +169,8 @@ public sealed class TouchControls
             string input = downNow[i];
             if (!tracked.Add(input)) continue;
             trackedOrder.Add(input);
+            // A control being bound on the settings page takes the key itself: it presses nothing.
+            if (scene.Settings.WaitingForInput) continue;
             if (!TryAim(scene, input, playing, paused, gameCam, out var point)) continue;
             bool stillHeld = frame.KeysHeld.Contains(input) || padHeld.Contains(input);
             fingers.Add(new Finger { Input = input, Id = nextId++, Point = point, Lift = !stillHeld });
@@ -238,11 +240,15 @@ public sealed class TouchControls
             if (ControlBindings.IsPadName(downNow[i])) pad = true;
             else if (IsBound(downNow[i])) keys = true;
         }
+        newTouch = HasNewTouch(frame);
         if (pad) Device = InputDevice.Pad;
         else if (keys) Device = InputDevice.Keys;
         else if (frame.MouseWentDown) Device = InputDevice.Mouse;
-        else if (HasNewTouch(frame)) Device = InputDevice.Touch;
+        else if (newTouch) Device = InputDevice.Touch;
     }
+
+    // A touch of the input file's own went down this frame.
+    bool newTouch;
 
     bool IsBound(string input)
     {
@@ -268,8 +274,7 @@ public sealed class TouchControls
     /// </summary>
     void FollowPointer(Scene scene, InputFrame frame, bool paused)
     {
-        if (!frame.MouseWentDown && Device != InputDevice.Touch) return;
-        if (!frame.MouseWentDown && frame.Touches.Count == 0) return;
+        if (!frame.MouseWentDown && !newTouch) return;
         var point = frame.MouseWentDown ? frame.MousePosition : frame.Touches[^1].Position;
         Gather(scene, paused);
         for (int i = 0; i < candidates.Count; i++)
@@ -385,38 +390,41 @@ public sealed class TouchControls
         return screen.OverPlay && screenUp ? candidates[0] : First();
     }
 
-    /// <summary>How far off the arrow's line a button may lie and still be reached by it: about 35° either side.</summary>
-    public const float ArrowCone = 0.7f;
+    /// <summary>
+    /// How far off the arrow's line a button may lie and still be reached by it: about 35° either
+    /// side, and only when nothing lies within that, about 63°. Right from "go" stays in its row
+    /// when its row goes on that way, and still reaches a button up to the side when nothing does.
+    /// </summary>
+    public const float ArrowCone = 0.7f, WideArrowCone = 2f;
 
     void MoveFocus(Scene scene, bool paused, Vector2 direction)
     {
         Gather(scene, paused);
         if (candidates.Count == 0) { Focus = null; return; }
-        if (Focus == null || !candidates.Contains(Focus))
+        if (Focus == null || !candidates.Contains(Focus)) Focus = StartOf(scene);
+        else Focus = Nearest(scene, direction, ArrowCone) ?? Nearest(scene, direction, WideArrowCone) ?? Focus;
+        if (Focus != null && PointOf(scene, Focus, out var fp)) FocusPoint = fp;
+    }
+
+    /// <summary>The button nearest the focus that way, within the cone; null when none is.</summary>
+    SceneNode? Nearest(Scene scene, Vector2 direction, float cone)
+    {
+        if (Focus == null || !PointOf(scene, Focus, out var from)) return null;
+        SceneNode? best = null;
+        float bestScore = float.PositiveInfinity;
+        for (int i = 0; i < candidates.Count; i++)
         {
-            Focus = StartOf(scene);
+            var c = candidates[i];
+            if (c == Focus || !PointOf(scene, c, out var to)) continue;
+            var d = to - from;
+            float along = Vector2.Dot(d, direction);
+            if (along <= 1f) continue;
+            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            if (across > along * cone) continue;
+            float score = along + 2f * across;
+            if (score < bestScore) { bestScore = score; best = c; }
         }
-        else
-        {
-            PointOf(scene, Focus, out var from);
-            SceneNode? best = null;
-            float bestScore = float.PositiveInfinity;
-            for (int i = 0; i < candidates.Count; i++)
-            {
-                var c = candidates[i];
-                if (c == Focus || !PointOf(scene, c, out var to)) continue;
-                var d = to - from;
-                float along = Vector2.Dot(d, direction);
-                if (along <= 1f) continue;
-                float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-                // A button well off to the side is not "that way": Right from "go" stays in its row.
-                if (across > along * ArrowCone) continue;
-                float score = along + 2f * across;
-                if (score < bestScore) { bestScore = score; best = c; }
-            }
-            if (best != null) Focus = best;
-        }
-        if (PointOf(scene, Focus, out var fp)) FocusPoint = fp;
+        return best;
     }
 
     /// <summary>The top-most button, the left-most of a row.</summary>

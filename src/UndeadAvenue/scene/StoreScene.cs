@@ -60,13 +60,21 @@ public static class StoreScene
     /// <summary>How far the melee crate stands out of the shop front, toward the street (store units).</summary>
     const float AddendumDepth = 1.6f;
 
-    /// <summary>Rack centres on the store, x to the screen's right and up from the street: pistol … sustained, medic, melee.</summary>
+    /// <summary>
+    /// Rack centres on the store, x to the screen's right and up from the street: pistol …
+    /// sustained, medic, melee. The player starts shopping under the shotgun's card, so the
+    /// pegboard's row hangs high enough that the price tags clear the head, and the medic's kit
+    /// lies on the counter to his right rather than behind him.
+    /// </summary>
     public static readonly Vector2[] RackCentres =
     {
         default,
-        new(-2.5f, 2.05f), new(-1.25f, 2.05f), new(0f, 2.05f), new(1.25f, 2.05f), new(2.5f, 2.05f),
-        new(-1.55f, 1.0f), new(2.7f, 1.05f),
+        new(-2.5f, PegboardRow), new(-1.25f, PegboardRow), new(0f, PegboardRow), new(1.25f, PegboardRow), new(2.5f, PegboardRow),
+        new(0.6f, 1.0f), new(2.7f, 1.05f),
     };
+
+    /// <summary>Height of the pegboard's cards (store units over the street).</summary>
+    public const float PegboardRow = 2.25f;
 
     public static StoreNodes Build(Scene scene)
     {
@@ -128,8 +136,8 @@ public static class StoreScene
     static void RefusedTag(Scene scene, SceneNode rack)
     {
         var node = scene.CreateNode(Playercontrol.RefusedTagName, rack);
-        float cardHeight = CardSize.Y, priceY = (StorePainter.CardHeight / 2f - 152f) / StorePainter.CardHeight * cardHeight;
-        node.LocalPosition = new Vector3(0, priceY, -0.03f);
+        float middle = StorePainter.RefusedTagFoot - StorePainter.RefusedTagHeight / 2f;
+        node.LocalPosition = new Vector3(0, (StorePainter.CardHeight / 2f - middle) / StorePainter.CardHeight * CardSize.Y, -0.03f);
         var quad = node.AddComponent<QuadRenderer>();
         quad.Size = new Vector2(CardSize.X, CardSize.X * StorePainter.RefusedTagHeight / StorePainter.CardWidth);
         quad.SharedMaterial = new Material(FlowTextures.StoreRefused, GameTextures.Get(FlowTextures.StoreRefused));

@@ -197,7 +197,7 @@ public static class TitleScene
 
     /// <summary>How far in front of the menu camera the question hangs: in front of every title screen, behind the loading text.</summary>
     public const float QuestionDistance = 8.5f;
-    static readonly Vector2 QuestionBoardSize = new(1.5f, 1.5f * QuestionPainter.BoardHeight / QuestionPainter.BoardWidth);
+    static readonly Vector2 QuestionBoardSize = new(TitleScreenManager.QuestionBoardWidth, TitleScreenManager.QuestionBoardWidth * QuestionPainter.BoardHeight / QuestionPainter.BoardWidth);
     static readonly Vector2 AnswerSize = new(0.62f, 0.62f * PauseMenuPainter.ButtonHeight / PauseMenuPainter.ButtonWidth);
 
     /// <summary>
@@ -367,7 +367,8 @@ public static class TitleScene
         ("Controls", "Controls", new(-0.85f, -0.2f), new(1.5f, 0.375f)),
         ("music", "Music", new(-0.85f, -0.75f), new(1.5f, 0.375f)),
         ("sound", "Sound", new(0.85f, -0.75f), new(1.5f, 0.375f)),
-        ("Back", "Back", new(0f, -1.28f), new(1.2f, 0.3f)),
+        ("Back", "Back", new(-0.75f, -1.28f), new(1.2f, 0.3f)),
+        ("Settings", "Settings", new(0.75f, -1.28f), new(1.2f, 0.3f)),
     };
 
     /// <summary>The options' sky: the view's height at its depth (4.22) with a little to spare.</summary>
@@ -421,7 +422,11 @@ public static class TitleScene
         var displaySize = new Vector2(1.25f, 1.25f * TitlePainter.DisplayHeight / TitlePainter.DisplayWidth);
         title.difficultyDisplay = Display(scene, root, "difficultyDisplay", 0.8f, displaySize, TitleTextures.Normal);
         title.livesDisplay = Display(scene, root, "livesDisplay", 0.3f, displaySize, TitleTextures.Lives1);
-        title.controlsDisplay = Display(scene, root, "controlsDisplay", -0.2f, displaySize, TitleTextures.Controls2);
+        // The layout's display is larger, from the same left edge: its little screen of where the
+        // buttons go has to read at a glance.
+        var layoutSize = displaySize * ControlsDisplayGrowth;
+        title.controlsDisplay = Display(scene, root, "controlsDisplay", -0.2f, layoutSize, TitleTextures.Controls2);
+        title.controlsDisplay.Node.LocalPosition += new Vector3((layoutSize.X - displaySize.X) / 2f, 0, 0);
         title.easyTexture = GameTextures.Get(TitleTextures.Easy);
         title.normalTexture = GameTextures.Get(TitleTextures.Normal);
         title.hardTexture = GameTextures.Get(TitleTextures.Hard);
@@ -433,8 +438,14 @@ public static class TitleScene
 
         title.musicLight = Lamp(scene, buttons["music"], OptionButtons[3].Size);
         title.soundLight = Lamp(scene, buttons["sound"], OptionButtons[4].Size);
+        title.settingsLight = lights["Settings"];
+
+        SettingsPageScene.Build(scene, title, root, Quad, (button, size) => Glow(scene, button, size));
         return root;
     }
+
+    /// <summary>How much larger the control layout's display is than the other two.</summary>
+    const float ControlsDisplayGrowth = 1.36f;
 
     static Renderer Display(Scene scene, SceneNode root, string name, float y, Vector2 size, string texture)
     {

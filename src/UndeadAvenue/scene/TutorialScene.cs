@@ -20,6 +20,9 @@ public static class TutorialScene
     public const float TailLift = 0.3f;
     /// <summary>The balloons the script puts high up (5 and 6, 0.4 over the eye) hang lower on their node, so their heading stays in view.</summary>
     public const float HighTailLift = -0.15f;
+    /// <summary>Those two, and 11 that the script puts toward the top left, are a little smaller: at full size
+    /// their top corner would touch the ammunition counter or the health bar.</summary>
+    public const float CornerBalloonScale = 0.94f;
     /// <summary>The scale a balloon pops up from.</summary>
     public const float StartScale = 0.2f;
 
@@ -50,7 +53,7 @@ public static class TutorialScene
         face.LocalPosition = new Vector3(0, n is 5 or 6 ? HighTailLift : TailLift, 0);
         face.LocalEuler = new Vector3(0, 180, 0);
         var quad = face.AddComponent<QuadRenderer>();
-        quad.Size = BalloonSize;
+        quad.Size = n is 5 or 6 or 11 ? BalloonSize * CornerBalloonScale : BalloonSize;
         quad.Pivot = new Vector2(0.5f, 0f);
         // Keys and a pad get the wording that names their keys and buttons.
         string texture = FrontendTextures.Balloon(n, root.Scene.Input.Device);

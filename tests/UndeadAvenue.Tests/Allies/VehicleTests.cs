@@ -175,6 +175,8 @@ public class VehicleTests
     // The widest screens show the least height: the rotor has to stay under the top there too.
     [InlineData(16f / 9f)]
     [InlineData(21f / 9f)]
+    [InlineData(4f / 3f)]   // narrower windows see the 16:9 width and more height
+    [InlineData(5f / 4f)]
     public void The_helicopter_in_flight_keeps_its_rotor_inside_the_view(float aspect)
     {
         var (f, heli) = Parked(heli: true);

@@ -11,12 +11,13 @@ namespace UndeadAvenue.Tests.Audio;
 /// (the street alone, the pistol firing, then two zombies striking a player who stands still)
 /// and the busiest street (level 30, twenty zombies, the minigun held down and a rocket every
 /// 45 frames). Each opens with a shotgun blast at frame <see cref="MarkFrame"/>, by which a
-/// recording is lined up with the frames. The same files play headless through the host's mix
+/// recording is lined up with the frames: late enough that a window has made the effects'
+/// clips by then on a busy machine (a shot whose clip comes too late is left out). The same files play headless through the host's mix
 /// and in the real window.
 /// </summary>
 static class PlayedStreets
 {
-    public const int MarkFrame = 60;
+    public const int MarkFrame = 300;
 
     /// <summary>A stretch of frames to be judged on its own.</summary>
     public readonly record struct Stretch(string Name, int From, int To);
@@ -66,7 +67,7 @@ static class PlayedStreets
 
     /// <summary>
     /// Level 30 with every zombie about (both spawners kept at work), the minigun fired at its
-    /// rate and a rocket every 45 frames from frame 120; the horde is full by frame 600.
+    /// rate and a rocket every 45 frames from frame 360; the horde is full by frame 600.
     /// </summary>
     public static Play Busiest()
     {
@@ -77,7 +78,7 @@ static class PlayedStreets
         {
             s.Append(CultureInfo.InvariantCulture, $"{f} set Playercontrol.autoPilot false\n");
             if (f % 20 == 0) s.Append(CultureInfo.InvariantCulture, $"{f} set Playercontrol.spawnCooldown 0.1\n{f} set Playercontrol.spawnCooldown2 0.1\n");
-            if (f < 120) continue;
+            if (f < 360) continue;
             if (f % 4 == 0) s.Append(CultureInfo.InvariantCulture, $"{f} call Playercontrol.fireBullet\n");
             if (f % 45 == 2) s.Append(CultureInfo.InvariantCulture, $"{f} set Playercontrol.weapon 4\n{f} call Playercontrol.fireBullet\n{f} set Playercontrol.weapon 3\n");
             // A step the other way now and then turns the player to the zombies behind.

@@ -129,7 +129,8 @@ public sealed class RecordedWindowTests : IDisposable
         for (int attempt = 1; ; attempt++)
         {
             if (File.Exists(wav)) File.Delete(wav);
-            var (code, log) = RunWindow(conf, "--frames", play.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input", script,
+            // Up to 2300 frames: a busy machine draws them at 30 frames a second or fewer.
+            var (code, log) = RunWindow(conf, 300, "--frames", play.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--input", script,
                 "--seed", "1", "--frame-times", "--prefs-dir", Path.Combine(dir, name + "-prefs" + attempt));
             Assert.True(code == 0, log);
             Assert.True(File.Exists(wav), "no recording: " + log);
@@ -218,7 +219,9 @@ public sealed class RecordedWindowTests : IDisposable
         return said.Success ? int.Parse(said.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
     }
 
-    static (int code, string log) RunWindow(string alsoftConf, params string[] args)
+    static (int code, string log) RunWindow(string alsoftConf, params string[] args) => RunWindow(alsoftConf, 120, args);
+
+    static (int code, string log) RunWindow(string alsoftConf, int timeoutSeconds, params string[] args)
     {
         string game = Path.Combine(AppContext.BaseDirectory, "UndeadAvenue.Desktop");
         Assert.True(File.Exists(game), $"the game is not built next to the tests: {game}");
@@ -242,10 +245,10 @@ public sealed class RecordedWindowTests : IDisposable
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
+        if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(entireProcessTree: true);
-            return (-1, "the window did not finish within two minutes");
+            return (-1, $"the window did not finish within {timeoutSeconds} s");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
     }

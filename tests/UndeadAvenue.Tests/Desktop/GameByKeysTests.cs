@@ -222,6 +222,8 @@ public class GameByKeysTests
         desk.Tap(back);
         Assert.True(desk.RunUntil(() => !desk.Pc.gameActive, 2f), "the back key leaves the tutorial within the fade");
         Assert.False(desk.Pc.demoMode);
+        desk.Run();
+        Assert.DoesNotContain(desk.Scene.AllComponents.OfType<TutorialBalloon>(), b => b.Exists);
         Assert.False(desk.Scene.QuitRequested);
         Assert.True(desk.RunUntil(() => desk.Title.timer == TitleScreenManager.TapPrompt, 20f), "the title comes back");
     }
@@ -245,5 +247,31 @@ public class GameByKeysTests
         Assert.Null(FrontendTextures.DeviceWords(5, pad: false));   // looting names no key
         Assert.Equal("balloon_5", FrontendTextures.Balloon(5, InputDevice.Keys));
         Assert.Equal("balloon_4", FrontendTextures.Balloon(4, InputDevice.Mouse));
+    }
+
+    [Fact]
+    public void The_key_mapping_allocates_nothing_in_steady_frames_of_the_store_the_pause_menu_and_the_street()
+    {
+        var desk = AtTheStore();
+        var pc = desk.Pc;
+        desk.Tap("Down");   // the store's frame shown
+        desk.Down("Right");
+        var per = new List<long>();
+        void Measure()
+        {
+            desk.Run(30);   // settled: whatever the first frames of a state make is made
+            long start = HeapCount.Start();
+            desk.Run(30);
+            per.Add(HeapCount.Since(start));
+        }
+        Measure();              // walking in the store with a card framed
+        desk.Up("Right");
+        desk.Tap("Escape");
+        desk.Tap("Down");
+        Measure();              // the pause menu with its frame
+        desk.Tap("Escape");
+        desk.Tap("K");
+        Measure();              // the street, the prompt's checks every frame
+        Assert.Equal(new long[3], per.ToArray());
     }
 }

@@ -22,6 +22,7 @@ sealed class KeyDesk
     readonly HashSet<string> wentDown = new(StringComparer.OrdinalIgnoreCase);
     bool mouseDown, mouseWentDown;
     Vector2 mouse;
+    Touch? touch;
 
     public KeyDesk(Action<PreferencesStore> prefs = null, int width = 1280, int height = 720)
     {
@@ -42,6 +43,7 @@ sealed class KeyDesk
     public void Run()
     {
         Frame.Touches.Clear();
+        if (touch is { } t) Frame.Touches.Add(t);
         Frame.KeysHeld.Clear(); Frame.KeysWentDown.Clear(); Frame.PadHeld.Clear(); Frame.PadWentDown.Clear();
         Frame.BackPressed = false;
         foreach (var i in held) (ControlBindings.IsPadName(i) ? Frame.PadHeld : Frame.KeysHeld).Add(i);
@@ -102,6 +104,17 @@ sealed class KeyDesk
         mouseWentDown = true;
         Run();
         mouseDown = false;
+        Run(after);
+    }
+
+    /// <summary>A finger (as an input file's touch) put on the node for one frame and lifted.</summary>
+    public void TouchOn(SceneNode node, int after = 3)
+    {
+        var cam = Pc.gameActive ? TouchControls.TouchCamera(Scene, node) : MenuCamera;
+        var p = cam.WorldToScreenPoint(node.GetComponent<BoxCollider>().WorldCenter);
+        touch = new Touch(7, new Vector2(p.X, p.Y));
+        Run();
+        touch = null;
         Run(after);
     }
 

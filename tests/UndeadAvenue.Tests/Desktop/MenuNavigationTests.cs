@@ -107,4 +107,51 @@ public class MenuNavigationTests
         Assert.Empty(frame.Touches);
         Assert.True(scene.Input.BackPressed);
     }
+
+    /// <summary>A screen of its own, as a new page joins the focus: it names itself and lists its buttons.</summary>
+    sealed class Page : Component, IFocusScope
+    {
+        public string name = "page";
+        public readonly List<SceneNode> buttons = new();
+        public SceneNode start;
+        public bool up = true;
+
+        public bool DescribeFocus(FocusScreen screen)
+        {
+            if (!up) return false;
+            screen.Name = name;
+            foreach (var b in buttons) screen.Add(b);
+            screen.Start = start;
+            return true;
+        }
+    }
+
+    [Fact]
+    public void A_screen_that_describes_itself_owns_the_focus_starts_it_at_its_choice_and_hides_it_when_it_changes()
+    {
+        var page = scene.CreateNode("page").AddComponent<Page>();
+        page.buttons.Add(scene.Find("resume"));
+        page.buttons.Add(scene.Find("go"));
+        page.buttons.Add(scene.Find("off"));          // listed, but off the screen: passed over
+        page.start = scene.Find("go");
+        scene.Frame();
+        Press("Down");
+        Assert.Equal("go", controls.Focus?.Name);     // the page's own choice, not the top-left button
+        foreach (var key in new[] { "Up", "Left", "Down", "Right", "Up", "Up" })
+        {
+            Press(null);
+            Press(key);
+            Assert.Contains(controls.Focus?.Name, new[] { "resume", "go" });
+        }
+        // Another screen (a new name) hides the frame; no screen in front leaves nothing to choose.
+        page.name = "page.two";
+        Press(null);
+        Assert.Null(controls.Focus);
+        Press("Down");
+        Assert.NotNull(controls.Focus);
+        page.up = false;
+        Press(null);
+        Press("Down");
+        Assert.Null(controls.Focus);
+    }
 }

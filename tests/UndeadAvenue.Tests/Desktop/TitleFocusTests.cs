@@ -48,17 +48,20 @@ public class TitleFocusTests
         Assert.Equal("selectBackButton", desk.Focused);
     }
 
-    [Fact]
-    public void The_frame_follows_a_click_and_the_first_arrow_starts_at_the_figure_the_mouse_chose()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_frame_follows_a_click_or_a_touch_and_the_first_arrow_starts_at_the_figure_so_chosen(bool mouse)
     {
         var desk = AtCharacterSelect();
-        desk.Click(desk.Title.CSTransforms[5]);
+        Action<SceneNode> choose = mouse ? n => desk.Click(n) : n => desk.TouchOn(n);
+        choose(desk.Title.CSTransforms[5]);
         Assert.Equal(6, desk.Title.characterSelect);   // the doctor
         Assert.Null(desk.Focused);                     // a click shows no frame of its own
         desk.Tap("Left");
         Assert.Equal("figure5", desk.Focused);
         // A click on another figure while the frame shows moves the frame there.
-        desk.Click(desk.Title.CSTransforms[0]);
+        choose(desk.Title.CSTransforms[0]);
         Assert.Equal("figure0", desk.Focused);
         Assert.Equal(2, desk.Title.characterSelect);
     }
@@ -136,6 +139,56 @@ public class TitleFocusTests
         var desk = AtCharacterSelect();
         desk.Click(desk.Title.selectBackButton);
         Assert.Equal(TitleScreenManager.MainMenu, desk.Title.timer);
+        Assert.False(desk.Scene.QuitRequested);
+    }
+
+    [Fact]
+    public void The_level_select_by_keys_steps_the_cards_with_its_arrows_and_starts_at_the_level_shown()
+    {
+        var desk = AtCharacterSelect(p => { p.SetFloat("version", 1.1f); p.SetInt("skin", 1); p.SetInt("difficulty", 2); p.SetInt("recordLevel", 12); });
+        desk.Tap("Down");
+        desk.FocusOn("goButton", "Down");
+        desk.Tap("Enter");
+        Assert.True(desk.RunUntil(() => desk.Title.timer == TitleScreenManager.LevelSelectCode, 5f), "the level select opens");
+        desk.Seconds(0.5f);
+        desk.Tap("Down");
+        Assert.Equal("goButton", desk.Focused);          // its own choice: "go"
+        desk.FocusOn("arrowRight", "Up");
+        desk.Tap("Enter");
+        Assert.Equal(5, desk.Title.startingLevel);
+        desk.Tap("Enter");
+        Assert.Equal(10, desk.Title.startingLevel);
+        // Level 10 is the last the record of 12 offers: the right arrow goes, and the frame with it.
+        desk.Run(2);
+        Assert.NotEqual("arrowRight", desk.Focused);
+        desk.FocusOn("arrowLeft", "Left");
+        desk.Tap("Enter");
+        Assert.Equal(5, desk.Title.startingLevel);
+        desk.FocusOn("goButton", "Down");
+        desk.Tap("Enter");
+        Assert.True(desk.RunUntil(() => desk.Pc.gameActive, 10f), "the game starts");
+        Assert.Equal(5, desk.Pc.level);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 720)]
+    [InlineData(405, 720)]
+    public void The_question_before_quitting_fits_the_window_s_width(int width, int height)
+    {
+        var desk = new KeyDesk(width: width, height: height);
+        desk.ToMainMenu();
+        desk.Tap("Escape");
+        Assert.True(desk.Title.askingToQuit);
+        var cam = desk.MenuCamera;
+        foreach (var answer in new[] { desk.Title.quitYes, desk.Title.quitNo })
+        {
+            Assert.True(TouchControls.TryScreenBounds(cam, answer, out var min, out var max));
+            Assert.True(min.X >= 0 && max.X <= width, $"{answer.Name} within the {width} px width: {min.X:0} to {max.X:0}");
+        }
+        // The answers still answer the pointer where they are seen.
+        desk.Click(desk.Title.quitNo);
+        Assert.False(desk.Title.askingToQuit);
         Assert.False(desk.Scene.QuitRequested);
     }
 }

@@ -47,4 +47,22 @@ public class BlackScreenTests
         Assert.InRange(frames * ProofGame.Dt, 3.6f, 7f);
         g.AssertNoFaults();
     }
+
+    [Fact]
+    public void The_death_card_shows_without_the_hud_around_it_and_the_hud_is_back_when_the_level_starts_again()
+    {
+        var g = new ProofGame(5, titleStandIn: false);
+        g.NewGame(level: 2, lives: 3);
+        g.RunUntil(() => !g.Pc.autoPilot, 20f);
+        Assert.True(g.Pc.UI.ActiveInHierarchy);
+        g.Pc.health = 1;
+        g.Pc.takeDamage(50);
+        Assert.True(g.RunUntil(() => g.Scene.Roots.Any(r => r.Name.StartsWith(Scenes.FlowScene.DeathScreenName, StringComparison.Ordinal)), 3f), "the death card comes up");
+        g.Frame();
+        Assert.False(g.Pc.UI.ActiveInHierarchy, "the HUD is away while the card shows");
+        Assert.True(g.RunUntil(() => g.Pc.health > 0, 10f), "the level starts again");
+        Assert.True(g.Pc.UI.ActiveInHierarchy, "the HUD is back");
+        Assert.NotNull(g.Scene.Find("pauseButton"));
+        g.AssertNoFaults();
+    }
 }

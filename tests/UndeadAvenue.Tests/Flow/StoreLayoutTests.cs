@@ -53,6 +53,48 @@ public class StoreLayoutTests
         Assert.Equal(7, seen);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    [InlineData(1680, 720)]
+    public void Where_shopping_starts_the_character_hides_no_price_and_not_the_medic(int width, int height)
+    {
+        var f = new FlowFixture();
+        f.Scene.Screen.Width = width;
+        f.Scene.Screen.Height = height;
+        var pc = f.Pc;
+        pc.weaponsOwned = 5;
+        pc.pistolTier = pc.shotgunTier = pc.automaticTier = pc.explosiveTier = pc.sustainedTier = 1;
+        f.PlayerNode.Position = new Vector3(-30f, 0, 0);
+        pc.generateStore();
+        var camera = pc.cameraCamera;
+        camera.Node.Position = camera.Node.Position with { X = -30f - 0.7f };
+        // The character's figure as the screen shows it: about 1.3 tall, to 1.32 with hair or a hat.
+        var (figureMin, figureMax) = ScreenBox(camera, new Vector3(-30.3f, 0f, 0f), new Vector3(-29.7f, 1.32f, 0f));
+
+        var size = StoreScene.CardSize;
+        float priceBottom = -size.Y / 2 + 8f / StorePainter.CardHeight * size.Y, priceTop = -size.Y / 2 + 40f / StorePainter.CardHeight * size.Y;
+        foreach (var root in new[] { pc.store.Child("ROOT"), pc.store.Child("storeAddendum/ROOT") })
+            foreach (var rack in root.Children)
+                foreach (var icon in rack.Children)
+                {
+                    if (!icon.Name.StartsWith("slot", StringComparison.Ordinal) || icon.LocalPosition.Y != 0f) continue;
+                    // The medic's whole card; every other card's price tag.
+                    bool medic = icon.Name == "slot6";
+                    var (min, max) = ScreenBox(camera, icon.TransformPoint(new Vector3(-size.X / 2, medic ? -size.Y / 2 : priceBottom, 0)),
+                        icon.TransformPoint(new Vector3(size.X / 2, medic ? size.Y / 2 : priceTop, 0)));
+                    bool overlap = min.X < figureMax.X && figureMin.X < max.X && min.Y < figureMax.Y && figureMin.Y < max.Y;
+                    Assert.False(overlap, $"{icon.Name} at {width}x{height}: the character stands in front of {(medic ? "the card" : "its price")}");
+                }
+    }
+
+    static (Vector2 Min, Vector2 Max) ScreenBox(Camera camera, Vector3 a, Vector3 b)
+    {
+        var p = camera.WorldToViewportPoint(a);
+        var q = camera.WorldToViewportPoint(b);
+        return (new Vector2(MathF.Min(p.X, q.X), MathF.Min(p.Y, q.Y)), new Vector2(MathF.Max(p.X, q.X), MathF.Max(p.Y, q.Y)));
+    }
+
     /// <summary>
     /// The sign over the shop front, where shopping starts, against every HUD picture in the top
     /// band (weapon, ammunition, health bar, money, pause), drawn with the widest counters: no

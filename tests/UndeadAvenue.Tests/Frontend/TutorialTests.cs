@@ -12,7 +12,7 @@ public class TutorialTests
         { ("level", 9), ("lives", 2), ("cash", 412), ("health", 60), ("skin", 5), ("lastWeapon", 3), ("pistolAmmo", 77), ("recordLevel", 12), ("controlScheme", 2) };
 
     /// <summary>The title's way into the tutorial: demo mode, the Survivor, a game started.</summary>
-    static FrontFixture Started(int scheme)
+    internal static FrontFixture Started(int scheme)
     {
         var f = new FrontFixture();
         foreach (var (k, v) in savedGame) f.Scene.Prefs.SetInt(k, v);
@@ -182,5 +182,85 @@ public class TutorialBalloonPlacementTests
             Assert.InRange(seen.X, 0f, 1f);
             Assert.InRange(seen.Y, 0f, 1f);
         }
+    }
+
+    /// <summary>The part of a picture's rectangle seen on screen that is painted (not clear): the balloon's body and tail.</summary>
+    static Flow.ViewRect Painted(Flow.ViewRect r, TextureImage image)
+    {
+        int x0 = image.Width, x1 = -1, y0 = image.Height, y1 = -1;
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+                if (image.Rgba[(y * image.Width + x) * 4 + 3] > 128)
+                    (x0, x1, y0, y1) = (Math.Min(x0, x), Math.Max(x1, x), Math.Min(y0, y), Math.Max(y1, y));
+        float w = r.X1 - r.X0, h = r.Y1 - r.Y0;
+        // Rows count from the picture's top, which is seen at the top.
+        return new Flow.ViewRect(r.X0 + w * x0 / image.Width, r.Y1 - h * (y1 + 1) / image.Height,
+            r.X0 + w * (x1 + 1) / image.Width, r.Y1 - h * y0 / image.Height);
+    }
+
+    /// <summary>
+    /// On every window shape from 21:9 to a square one, in both control layouts, every balloon
+    /// the tutorial shows lies, once popped up, in the picture (between the bars of a window
+    /// narrower than 5:4) and clear of the HUD: the buttons along the bottom and the counters
+    /// along the top.
+    /// </summary>
+    [Theory]
+    [InlineData(2560, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 1024)]
+    [InlineData(1024, 1024)]
+    public void Every_balloon_is_in_the_picture_and_clear_of_the_hud_on_every_window_shape(int w, int h)
+    {
+        foreach (int scheme in new[] { 1, 2 })
+        {
+            var f = TutorialTests.Started(scheme);
+            f.Scene.Screen.Width = w;
+            f.Scene.Screen.Height = h;
+            // What the host does after a frame in which the window changed size.
+            foreach (var c in f.Scene.AllComponents.ToArray())
+                if (c is IFitsScreen fits && c.Exists) fits.ScreenResized();
+            var camera = f.Pc.cameraCamera;
+            float bar = ViewKeeper.BarShare(f.Scene.Screen.Aspect);
+            int checkedBalloons = 0;
+            var grown = new Dictionary<SceneNode, float>();
+            for (float t = 0; t < 60f && f.Pc.demoMode; t += 1f / 60f)
+            {
+                f.Frame();
+                foreach (var root in f.Scene.Roots)
+                {
+                    if (!root.Name.StartsWith("balloon", StringComparison.Ordinal) || !root.Name.EndsWith("(Clone)", StringComparison.Ordinal)) continue;
+                    // Popped up: grown no more in this frame.
+                    if (!grown.TryGetValue(root, out float before) || before != root.LocalScale.X) { grown[root] = root.LocalScale.X; continue; }
+                    var face = root.Child("balloonFace").GetComponent<QuadRenderer>();
+                    var balloon = Painted(Flow.HudBand.Of(camera, face), face.SharedMaterial.MainTexture.Image);
+                    Assert.True(balloon.X0 >= 0f && balloon.X1 <= 1f && balloon.Y0 >= bar && balloon.Y1 <= 1f - bar, $"{w}x{h}, layout {scheme}: {root.Name} at {balloon}");
+                    // Edges may meet within a pixel or two (0.002 of the view), where both fade out.
+                    var inner = new Flow.ViewRect(balloon.X0 + Touch, balloon.Y0 + Touch, balloon.X1 - Touch, balloon.Y1 - Touch);
+                    foreach (var (name, piece) in Hud(f, camera))
+                        Assert.True(inner.Apart(piece), $"{w}x{h}, layout {scheme}: {root.Name} {balloon} overlaps {name} {piece}");
+                    checkedBalloons++;
+                }
+            }
+            Assert.True(checkedBalloons > 60, $"{w}x{h}, layout {scheme}: balloons seen in {checkedBalloons} frames");
+        }
+    }
+
+    const float Touch = 0.002f;
+
+    /// <summary>The HUD's pieces on show: the counters along the top and the buttons' touch boxes.</summary>
+    static List<(string, Flow.ViewRect)> Hud(FrontFixture f, Camera camera)
+    {
+        var hud = Flow.HudBand.Pieces(f.Scene, f.Pc.UI, camera);
+        foreach (var record in f.Pc.buttons)
+        {
+            if (record.GO.Parent.LocalPosition.Y < -5 || !record.GO.ActiveInHierarchy) continue; // the pause menu, parked
+            var box = record.GO.GetComponent<BoxCollider>();
+            var a = camera.WorldToViewportPoint(record.GO.TransformPoint(box.Center - box.Size / 2));
+            var b = camera.WorldToViewportPoint(record.GO.TransformPoint(box.Center + box.Size / 2));
+            hud.Add((record.GO.Name, new Flow.ViewRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y))));
+        }
+        return hud;
     }
 }

@@ -205,6 +205,24 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Empty(log.Lines);
     }
 
+    /// <summary>Values left out on reading are named once: the store writes back what it kept, so the next start reads a clean file.</summary>
+    [Fact]
+    public void Values_left_out_are_named_once_and_the_file_is_written_clean()
+    {
+        Directory.CreateDirectory(folder);
+        string damaged = "{\"version\":1,\"ints\":{\"level\":\"7\",\"cash\":40},\"floats\":{}}";
+        File.WriteAllText(FilePath, damaged);
+        var store = Open();
+        Assert.True(log.Lines.Count == 1 && log.Lines[0].Contains("\"level\"") && log.Lines[0].Contains("wrong type"), string.Join(" | ", log.Lines));
+        var aside = Assert.Single(Directory.GetFiles(folder, "*.broken-*"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        store.Flush();   // nothing was changed, yet what was kept is written
+        var again = Open();
+        Assert.Equal(40, again.GetInt("cash"));
+        Assert.Single(log.Lines);
+        Assert.Single(Directory.GetFiles(folder, "*.broken-*"));
+    }
+
     [Fact]
     public void Flush_writes_only_when_something_changed()
     {

@@ -21,7 +21,7 @@ public class BadPreferencesTests
     public static TheoryData<string> Unreadable => new()
     {
         "empty", "truncated", "random bytes", "a lone number", "an array", "ints not an object", "huge garbage", "nul bytes",
-        "a byte order mark and nothing",
+        "a byte order mark and nothing", "line breaks and escapes in the text",
     };
 
     static byte[] UnreadableContent(string name)
@@ -40,6 +40,7 @@ public class BadPreferencesTests
             "huge garbage" => Encoding.UTF8.GetBytes(new string('{', 1 << 22)),
             "nul bytes" => new byte[4096],
             "a byte order mark and nothing" => new byte[] { 0xEF, 0xBB, 0xBF },
+            "line breaks and escapes in the text" => Encoding.UTF8.GetBytes("{\"ints\": {\"a\": 1}\n\u001b[2J\nundead-avenue: preferences saved\r\n" + new string('x', 5000)),
             _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such case"),
         };
     }
@@ -53,6 +54,9 @@ public class BadPreferencesTests
         File.WriteAllBytes(dir.Store, content);
         var g = new ProofGame(3, dir.Path);
         Assert.True(g.Log.Lines.Count(l => l.Contains("set aside")) == 1, $"{name}: {string.Join(" | ", g.Log.Lines)}");
+        // The reason may quote the file: never its line breaks or control bytes, never at length.
+        string said = g.Log.Lines.First(l => l.Contains("set aside"));
+        Assert.True(!said.Any(char.IsControl) && said.Length < 200 + 2 * dir.Store.Length + 120, $"{name}: {said}");
         var aside = Directory.GetFiles(dir.Path, "preferences.json.broken-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllBytes(aside[0]));

@@ -26,7 +26,7 @@ static class StorePainter
     public const int RibbonWidth = 196, RibbonHeight = 50;
 
     /// <summary>The pegboard window, in front units from the left edge and from the street up.</summary>
-    public const float WindowLeft = 0.25f, WindowRight = 6.65f, WindowBottom = 1.45f, WindowTop = 2.62f;
+    public const float WindowLeft = 0.25f, WindowRight = 6.65f, WindowBottom = 1.45f, WindowTop = 2.77f;
     /// <summary>The counter under the window, where the medic's kit lies.</summary>
     public const float CounterTop = 1.2f;
     /// <summary>
@@ -215,23 +215,27 @@ static class StorePainter
         return c.ToTextureImage();
     }
 
-    /// <summary>Height of the refusal tag's picture; it is as wide as a card.</summary>
-    public const int RefusedTagHeight = 40;
+    /// <summary>Height of the refusal tag's picture; it is as wide as a card, and its foot is the price tag's.</summary>
+    public const int RefusedTagHeight = 66;
+    /// <summary>Where on a card the refusal tag's foot stands, in card pixels from the top: the price tag's foot.</summary>
+    public const int RefusedTagFoot = 170;
 
     /// <summary>
-    /// The red tag laid over a card's price tag, in the same shape and place, for a moment after a
-    /// purchase the cash does not cover.
+    /// The red tag laid over a card's price for a moment after a purchase the cash does not
+    /// cover: "Not enough cash" on two lines, as big as the price it hides.
     /// </summary>
     public static TextureImage RefusedTag()
     {
         using var c = new Canvas(CardWidth, RefusedTagHeight);
         const float top = 3, bottom = RefusedTagHeight - 3, middle = RefusedTagHeight / 2f;
-        var tag = new PathBuilder().MoveTo(30, top).LineTo(CardWidth - 30, top).LineTo(CardWidth - 14, middle)
-            .LineTo(CardWidth - 30, bottom).LineTo(30, bottom).LineTo(14, middle).Close();
+        var tag = new PathBuilder().MoveTo(22, top).LineTo(CardWidth - 22, top).LineTo(CardWidth - 8, middle)
+            .LineTo(CardWidth - 22, bottom).LineTo(22, bottom).LineTo(8, middle).Close();
         HudStyle.Toon(c, tag, Medic, top, bottom, 3.5f);
-        float size = 21, outline = 3f;
-        GameFont.DrawText(c, "Not enough cash", CardWidth / 2f, middle + (GameFont.Ascent(size, outline) - GameFont.Descent(size, outline)) / 2,
-            size, Paper, Ink, outline, TextAlign.Center);
+        const float outline = 3f, room = CardWidth - 2 * 30;
+        float size = MathF.Min(26, 26 * room / GameFont.Measure("Not enough", 26, outline));
+        float lift = (GameFont.Ascent(size, outline) - GameFont.Descent(size, outline)) / 2;
+        GameFont.DrawText(c, "Not enough", CardWidth / 2f, middle - size * 0.55f + lift, size, Paper, Ink, outline, TextAlign.Center);
+        GameFont.DrawText(c, "cash", CardWidth / 2f, middle + size * 0.55f + lift, size, Paper, Ink, outline, TextAlign.Center);
         return c.ToTextureImage();
     }
 

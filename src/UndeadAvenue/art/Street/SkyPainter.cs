@@ -90,10 +90,11 @@ public static class SkyPainter
             }
         }
 
-        // The young moon, high on the side away from the sun: a pale crescent with a soft halo.
-        var moon = new Vector2(1.3f, pic.Bottom + 0.36f);
+        // The young moon, on the side away from the sun: a pale crescent with a soft halo.
+        var moon = new Vector2(1.3f, pic.Bottom + 0.24f);
         const float mr = 0.13f;
-        c.FillCircle(moon.X, moon.Y, mr * 3f, new RadialGradient(moon, mr * 3f, Color.FromHex("#cfe2f0").WithAlpha(0.22f), Color.FromHex("#cfe2f0").WithAlpha(0f)));
+        // Low enough to be whole on a 4:3 window; the halo fades out before the sky's edge below.
+        c.FillCircle(moon.X, moon.Y, mr * 2.2f, new RadialGradient(moon, mr * 2.2f, Color.FromHex("#cfe2f0").WithAlpha(0.22f), Color.FromHex("#cfe2f0").WithAlpha(0f)));
         // The lit limb is the left half of the disc; the terminator a half ellipse inside it.
         var crescent = new PathBuilder();
         const int n = 16;

@@ -230,7 +230,7 @@ static class TitlePainter
     /// <summary>Where the two rows' digit slots sit, as fractions of the board from its top.</summary>
     public const float BoardLevelRow = 0.42f, BoardKillsRow = 0.8f;
     /// <summary>The band across the board's top where the difficulty shown is named, in board pixels.</summary>
-    public const float BoardBandTop = 22f, BoardBandHeight = 58f;
+    public const float BoardBandTop = 13f, BoardBandHeight = 66f;
 
     /// <summary>The best-results board: a heading, and two dark slots the digits drop into.</summary>
     public static TextureImage ScoreBoard()
@@ -306,8 +306,15 @@ static class TitlePainter
         using var c = new Canvas(ButtonWidth, ButtonHeight);
         PlateBody(c, ButtonWidth, ButtonHeight, label == "Back" ? Color.FromHex("#5a2430") : Plate);
         float size = 56, outline = 6;
-        bool lamp = label == "Music" || label == "Sound";
+        bool lamp = Array.IndexOf(LampLabels, label) >= 0;
         float x = lamp ? ButtonWidth / 2f - 40 : ButtonWidth / 2f - 4;
+        // The settings page's longer labels shrink to fit beside the lamp or within the plate.
+        if (Array.IndexOf(TitleTextures.SettingsLabels, label) >= 0)
+        {
+            float room = lamp ? ButtonWidth - 200 : ButtonWidth - 80;
+            size = MathF.Min(size, size * room / GameFont.Measure(label, size, outline));
+            if (lamp) x = (ButtonWidth - 110) / 2f + 6;
+        }
         Words(c, label, x, Baseline(0, ButtonHeight - 8, size, outline), size, WarmFill(30, 90), outline, 4);
         if (lamp)
         {
@@ -317,6 +324,9 @@ static class TitlePainter
         }
         return c.ToTextureImage();
     }
+
+    /// <summary>The switches that carry a lamp: the options' two and the settings page's three.</summary>
+    static readonly string[] LampLabels = { "Music", "Sound", "Fullscreen", "Less flashing", "Vibration" };
 
     /// <summary>Where the lamp sits on the Music and Sound buttons, in pixels.</summary>
     public const float LampX = ButtonWidth - 78, LampY = (ButtonHeight - 8) / 2f;
@@ -391,22 +401,36 @@ static class TitlePainter
     /// fire and melee on the bottom edge and the right arrow well apart from the left; layout 2
     /// with fire and melee raised and both arrows side by side.
     /// </summary>
+    /// <summary>
+    /// A control layout's display: a little screen showing where that layout puts the buttons,
+    /// its name, and in a word what sets it apart. Layout 1 keeps the right arrow apart from the
+    /// left and the fire and melee buttons on the bottom edge; layout 2 has the arrows together
+    /// and the action buttons raised. Everything keeps clear of the plate's inner frame.
+    /// </summary>
     public static TextureImage Controls(int scheme)
     {
         using var c = DisplayPlate();
-        float sx = 22, sy = 18, sw = 150, sh = DisplayHeight - 46;
+        const float sx = 20, sy = 19, sw = 172, sh = 76;
         c.FillRoundedRect(sx, sy, sw, sh, 10, Teal);
-        c.FillRect(sx + 6, sy + sh * 0.66f, sw - 12, sh * 0.3f, Color.FromHex("#3a4048"));
+        c.FillRect(sx + 5, sy + sh * 0.62f, sw - 10, sh * 0.33f, Color.FromHex("#3a4048"));
         c.StrokeRoundedRect(sx, sy, sw, sh, 10, Ink, 4);
-        float by = scheme == 1 ? sy + sh - 14 : sy + sh - 30;
-        SmallArrow(c, sx + 20, sy + sh - 16, left: true);
-        SmallArrow(c, scheme == 1 ? sx + 70 : sx + 44, sy + sh - 16, left: false);
-        c.FillCircle(sx + sw - 44, by, 10, Color.FromHex("#3f9a45"));
-        c.StrokeCircle(sx + sw - 44, by, 10, Ink, 3);
-        c.FillCircle(sx + sw - 18, by, 10, Color.FromHex("#cf3a2e"));
-        c.StrokeCircle(sx + sw - 18, by, 10, Ink, 3);
-        float size = 38, outline = 5;
-        Words(c, "Layout " + scheme, sx + sw + (DisplayWidth - 14 - sx - sw) / 2f, Baseline(4, DisplayHeight - 10, size, outline), size, WarmFill(30, 90), outline, 3);
+        float arrowY = sy + sh - 17;
+        SmallArrow(c, sx + 20, arrowY, left: true);
+        SmallArrow(c, scheme == 1 ? sx + 84 : sx + 48, arrowY, left: false);
+        float buttonY = scheme == 1 ? sy + sh - 17 : sy + sh - 44;
+        c.FillCircle(sx + sw - 48, buttonY, 12, Color.FromHex("#3f9a45"));
+        c.StrokeCircle(sx + sw - 48, buttonY, 12, Ink, 3);
+        c.FillCircle(sx + sw - 20, buttonY, 12, Color.FromHex("#cf3a2e"));
+        c.StrokeCircle(sx + sw - 20, buttonY, 12, Ink, 3);
+
+        // The words, centred in what the picture leaves of the inner frame.
+        const float left = sx + sw + 10, right = DisplayWidth - 24;
+        float middle = (left + right) / 2f, room = right - left;
+        string name = "Layout " + scheme, hint = scheme == 1 ? "Buttons low" : "Buttons high";
+        float outline = 4, size = MathF.Min(34, 34 * room / GameFont.Measure(name, 34, outline));
+        Words(c, name, middle, 56, size, WarmFill(26, 60), outline, 3);
+        float hintSize = MathF.Min(20, 20 * room / GameFont.Measure(hint, 20, 2.5f));
+        GameFont.DrawText(c, hint, middle, 86, hintSize, Cream, Ink, 2.5f, TextAlign.Center);
         return c.ToTextureImage();
     }
 

@@ -20,10 +20,16 @@ public static class TitleTextures
     public const string LevelSelectTitle = "title_level_select";
     public const string ArrowLeft = "title_arrow_left", ArrowRight = "title_arrow_right";
     public const string ArrowLeftLit = "title_arrow_left_lit", ArrowRightLit = "title_arrow_right_lit";
+    public const string SettingsTitle = "title_settings_title", VolumeMeter = "title_volume_meter", VolumeBar = "title_volume_bar";
+    public const string ControlRow = "title_control_row", ControlRowLit = "title_control_row_lit";
+    /// <summary>The volume arrows: the level select's arrows, made with the menu's pictures (the page can outlast the level select's).</summary>
+    public const string Quieter = "title_volume_down", Louder = "title_volume_up";
 
     /// <summary>The main menu's buttons and the options' buttons, by label.</summary>
     public static readonly string[] MenuLabels = { "New game", "Resume", "Tutorial", "Options" };
     public static readonly string[] OptionLabels = { "Difficulty", "Lives", "Controls", "Music", "Sound", "Back" };
+    /// <summary>The options board's way to the settings page, and the page's own buttons.</summary>
+    public static readonly string[] SettingsLabels = { "Settings", "Fullscreen", "Less flashing", "Vibration", "Reset to defaults" };
 
     /// <summary>The picture of a menu or options button, e.g. "title_button_New game".</summary>
     public static string Button(string label) => "title_button_" + label;
@@ -58,6 +64,13 @@ public static class TitleTextures
             (ArrowRight, () => TitlePainter.Arrow(left: false, lit: false)),
             (ArrowLeftLit, () => TitlePainter.Arrow(left: true, lit: true)),
             (ArrowRightLit, () => TitlePainter.Arrow(left: false, lit: true)),
+            (SettingsTitle, () => TitlePainter.Heading("Settings")),
+            (VolumeMeter, SettingsPainter.Meter),
+            (VolumeBar, SettingsPainter.LitBar),
+            (ControlRow, SettingsPainter.ControlRow),
+            (ControlRowLit, SettingsPainter.ControlRowLit),
+            (Quieter, () => TitlePainter.Arrow(left: true, lit: false)),
+            (Louder, () => TitlePainter.Arrow(left: false, lit: false)),
         };
         foreach (var label in MenuLabels)
         {
@@ -65,6 +78,11 @@ public static class TitleTextures
             list.Add((Button(l), () => TitlePainter.MenuButton(l)));
         }
         foreach (var label in OptionLabels)
+        {
+            var l = label;
+            list.Add((Button(l), () => TitlePainter.OptionButton(l)));
+        }
+        foreach (var label in SettingsLabels)
         {
             var l = label;
             list.Add((Button(l), () => TitlePainter.OptionButton(l)));
