@@ -99,6 +99,10 @@ public sealed class SceneRenderer : IDisposable
         if (!backdrop.Held) LetBackdropGo();
         Stats?.Lap(DrawStats.Build);
 
+        // Pictures uploaded since the last frame were bound to the device to receive their
+        // pixels; the device's record of the bound picture is cleared so the first draw binds its
+        // own again rather than trusting a binding that may now name a freshly uploaded picture.
+        device.Textures[0] = null;
         if (backdrop.Remake) MakeBackdrop(views[lead], ClearColor(cameras[lead]), viewport.Width, viewport.Height, target);
         device.RasterizerState = RasterizerState.CullNone;
         // A first camera that clears the screen paints every pixel anyway.

@@ -16,7 +16,7 @@ namespace UndeadAvenue.Tests.Audio;
 /// while, and timed tests beside it would suffer.
 /// </summary>
 [Collection(nameof(RecordedWindowTests))]
-public sealed class RecordedWindowTests : IDisposable
+public sealed partial class RecordedWindowTests : IDisposable
 {
     readonly ITestOutputHelper output;
     readonly string dir = Path.Combine(Path.GetTempPath(), "ua-record-" + Guid.NewGuid().ToString("N"));

@@ -77,6 +77,18 @@ public class FirstScreenTests
     }
 
     [Fact]
+    public void Pictures_under_the_panel_are_not_painted_to_find_it()
+    {
+        // The sky spans the view as the panel does; only the panel needs looking at.
+        var (scene, sky, zombie, _) = Street();
+        Quad(scene, "fader", new Vector3(0, 0, 5), new Vector2(40, 30), Picture("panel"));
+        var first = FirstScreen.Of(scene);
+        Assert.Equal(new[] { "sky", "zombie" }, Names(first.Covered));
+        Assert.False(sky.IsGenerated);
+        Assert.False(zombie.IsGenerated);
+    }
+
+    [Fact]
     public void A_panel_that_covers_only_part_of_the_view_hides_nothing()
     {
         var (scene, _, _, _) = Street();
