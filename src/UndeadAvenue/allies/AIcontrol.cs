@@ -3,7 +3,6 @@ using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Game;
 
-
 /// <summary>The survivor who joins the player from a looted house, runs alongside and shoots the nearest zombie.</summary>
 public class AIcontrol : Component
 {
@@ -498,11 +497,4 @@ public class AIcontrol : Component
             }
         }
     }
-}
-
-public partial class Playercontrol
-{
-    // The companion and its node
-    public AIcontrol AIScript;
-    public SceneNode AITransform;
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Diagnostics;
 using System.Text.Json;
 using UndeadAvenue.Desktop;
@@ -183,7 +184,7 @@ public sealed class ProgramTests : IDisposable
         var kept = doc.RootElement.GetProperty("log").EnumerateArray().Select(l => l.GetString()).ToList();
         foreach (var line in diagnostic)
         {
-            Assert.Contains(kept, l => l.StartsWith(line, StringComparison.Ordinal));
+            Assert.Contains(kept, l => l != null && l.StartsWith(line, StringComparison.Ordinal));
             Assert.Equal(verbose, output.Split('\n').Any(l => l.StartsWith(line, StringComparison.Ordinal)));
         }
     }
@@ -193,9 +194,10 @@ public sealed class ProgramTests : IDisposable
     {
         // Where the saved game would be without --prefs-dir, for this test only.
         string data = Path.Combine(dir, "data");
-        string before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string store = Path.Combine(data, "undead-avenue", PreferencesStore.FileName);
-        Directory.CreateDirectory(Path.GetDirectoryName(store));
+        string? before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string storeFolder = Path.Combine(data, "undead-avenue");
+        string store = Path.Combine(storeFolder, PreferencesStore.FileName);
+        Directory.CreateDirectory(storeFolder);
         const string savedGame = "{\"version\": 1, \"ints\": {\"level\": 7, \"recordLevel\": 12}, \"floats\": {}}";
         File.WriteAllText(store, savedGame);
         string input = Path.Combine(dir, "replay.txt");
@@ -208,7 +210,7 @@ public sealed class ProgramTests : IDisposable
             Assert.True(error.Contains($"{input} line 2: a pref line writes the saved game: give --prefs-dir") && error.TrimEnd().Split('\n').Length == 1, error);
             Assert.Equal(savedGame, File.ReadAllText(store));
             // Named, even as the data folder itself, the run does as it is told.
-            (code, _, error) = Run("--headless", "--frames", "3", "--input", input, "--prefs-dir", Path.GetDirectoryName(store));
+            (code, _, error) = Run("--headless", "--frames", "3", "--input", input, "--prefs-dir", storeFolder);
             Assert.True(code == 0, error);
             Assert.Equal(2, new PreferencesStore(Path.GetDirectoryName(store), new DiagnosticLog { Output = null }).GetInt("recordLevel"));
         }
@@ -267,7 +269,7 @@ public sealed class ProgramTests : IDisposable
         };
         foreach (var a in new[] { Path.Combine(app, Path.GetFileName(exe)), "--headless", "--frames", "5", "--dump", dump, "--prefs-dir", Path.Combine(dir, "prefs") })
             start.ArgumentList.Add(a);
-        using var process = Process.Start(start);
+        using var process = Expect.Some(Process.Start(start), "the game's process");
         var stdout = process.StandardOutput.ReadToEndAsync();
         string stderr = await process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(120_000), "the headless run did not end");
