@@ -36,8 +36,36 @@ public static class SettingsPageScene
 
     // The page's grid on the board (board units: the board is 4.4 wide).
     const float LeftColumn = -1.05f, RightColumn = 1.02f, RowWidth = 1.92f, RowHeight = 0.148f, RowStep = 0.158f, FirstRowY = 0.86f;
+    // The switches stand close enough that the last one ends above the message line, and the
+    // message sits high enough over the bottom buttons (level with the options board's own) that
+    // the focus frame around one of them, which the window draws a little outside the button,
+    // never covers its words.
+    const float FirstSwitchY = -0.04f, SwitchStep = 0.37f, MessageY = -1.02f, BottomRowY = -1.3f;
     static readonly Vector2 SwitchSize = new(1.5f, 0.33f), ArrowSize = new(0.27f, 0.27f), BottomButton = new(1.2f, 0.3f);
     static readonly Vector2 MeterSize = new(1.2f, 1.2f * TitlePainter.MeterHeight / TitlePainter.MeterWidth);
+
+    /// <summary>The size of the row lettering, and the room kept between a control's name and its keys.</summary>
+    public const float RowLetters = 0.1f, NameKeysGap = 0.12f;
+    const float RowInset = 0.08f;
+
+    /// <summary>
+    /// The size of a control row's keys that fits them beside the control's name: the row's own
+    /// size while they fit, smaller when a control was given a key with a long name
+    /// ("OemCloseBrackets"), so the keys never run into the name or off the row.
+    /// </summary>
+    public static float KeysLetters(string name, string keys)
+    {
+        float room = RowWidth - 2 * RowInset - NameKeysGap - LabelWidth(name, RowLetters);
+        float wanted = LabelWidth(keys, RowLetters);
+        return wanted <= room ? RowLetters : RowLetters * room / wanted;
+    }
+
+    /// <summary>How wide a label of this size is on the board, with the outline the window draws it with.</summary>
+    static float LabelWidth(string text, float lineHeight)
+    {
+        const float em = 64f, outline = em * 0.08f;
+        return GameFont.Measure(text, em, outline) * lineHeight / GameFont.LineHeight(em, outline);
+    }
 
     public static void Build(Scene scene, TitleScreenManager title, SceneNode optionsRoot)
     {
@@ -62,9 +90,9 @@ public static class SettingsPageScene
         title.effectsBars = Volume(scene, page, "Effects volume", 0.5f, EffectsDown, EffectsUp, out title.effectsCaption);
 
         // The switches, each with its lamp.
-        title.fullScreenLamp = Switch(scene, page, FullScreen, "Fullscreen", -0.06f);
-        title.reduceFlashingLamp = Switch(scene, page, ReduceFlashing, "Less flashing", -0.46f);
-        title.vibrationLamp = Switch(scene, page, Vibration, "Vibration", -0.86f);
+        title.fullScreenLamp = Switch(scene, page, FullScreen, "Fullscreen", FirstSwitchY);
+        title.reduceFlashingLamp = Switch(scene, page, ReduceFlashing, "Less flashing", FirstSwitchY - SwitchStep);
+        title.vibrationLamp = Switch(scene, page, Vibration, "Vibration", FirstSwitchY - 2 * SwitchStep);
 
         // The controls list: one row per control, its name on the left and its keys and pad buttons on the right.
         var heading2 = scene.CreateNode("controlsHeading", page);
@@ -81,11 +109,11 @@ public static class SettingsPageScene
             TitleScene.Quad(row, new Vector2(RowWidth, RowHeight), TitleTextures.ControlRow, 0.03f);
             row.AddComponent<BoxCollider>().Size = new Vector3(RowWidth * 0.98f, RowHeight * 0.92f, 0.1f);
             var name = scene.CreateNode("name", row);
-            name.LocalPosition = new Vector3(-RowWidth / 2f + 0.08f, 0, -0.01f);
-            Label(name, Title(controls[i]), 0.1f, LabelCream, TextAlign.Left);
+            name.LocalPosition = new Vector3(-RowWidth / 2f + RowInset, 0, -0.01f);
+            Label(name, Title(controls[i]), RowLetters, LabelCream, TextAlign.Left);
             var keys = scene.CreateNode("keys", row);
-            keys.LocalPosition = new Vector3(RowWidth / 2f - 0.08f, 0, -0.01f);
-            title.controlKeys[i] = Label(keys, "", 0.1f, KeysAmber, TextAlign.Right);
+            keys.LocalPosition = new Vector3(RowWidth / 2f - RowInset, 0, -0.01f);
+            title.controlKeys[i] = Label(keys, "", RowLetters, KeysAmber, TextAlign.Right);
             title.controlRows[i] = row;
         }
         var lit = scene.CreateNode("rowLight", page);
@@ -96,13 +124,13 @@ public static class SettingsPageScene
 
         // What the page has to say: a key that moved, the key it waits for.
         var message = scene.CreateNode("message", page);
-        message.LocalPosition = new Vector3(0, -1.1f, -0.03f);
+        message.LocalPosition = new Vector3(0, MessageY, -0.03f);
         title.settingsMessage = Label(message, "", 0.11f, LabelCream, TextAlign.Center);
 
         var buttons = new List<SceneNode>
         {
-            Button(scene, page, ResetControls, "Reset to defaults", new Vector2(-0.75f, -1.3f)),
-            Button(scene, page, Back, "Back", new Vector2(0.75f, -1.3f)),
+            Button(scene, page, ResetControls, "Reset to defaults", new Vector2(-0.75f, BottomRowY)),
+            Button(scene, page, Back, "Back", new Vector2(0.75f, BottomRowY)),
         };
         title.settingsResetButton = buttons[0];
         title.settingsBackButton = buttons[1];
