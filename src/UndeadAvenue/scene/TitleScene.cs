@@ -440,7 +440,7 @@ public static class TitleScene
         title.soundLight = Lamp(scene, buttons["sound"], OptionButtons[4].Size);
         title.settingsLight = lights["Settings"];
 
-        SettingsPageScene.Build(scene, title, root, Quad, (button, size) => Glow(scene, button, size));
+        SettingsPageScene.Build(scene, title, root);
         return root;
     }
 
@@ -455,12 +455,12 @@ public static class TitleScene
     }
 
     /// <summary>The lit lamp over the dark one on a Music or Sound button; hidden until the switch is on.</summary>
-    static Renderer Lamp(Scene scene, SceneNode button, Vector2 buttonSize)
+    internal static Renderer Lamp(Scene scene, SceneNode button, Vector2 buttonSize, float sortBias = 0.01f)
     {
         var node = scene.CreateNode("lamp", button);
         float px = buttonSize.X / TitlePainter.ButtonWidth, py = buttonSize.Y / TitlePainter.ButtonHeight;
         node.LocalPosition = new Vector3((TitlePainter.LampX - TitlePainter.ButtonWidth / 2f) * px, (TitlePainter.ButtonHeight / 2f - TitlePainter.LampY) * py, -0.01f);
-        var quad = Quad(node, new Vector2(96 * px, 96 * py), TitleTextures.LampLit, 0.01f);
+        var quad = Quad(node, new Vector2(96 * px, 96 * py), TitleTextures.LampLit, sortBias);
         quad.Enabled = false;
         return quad;
     }
@@ -561,7 +561,7 @@ public static class TitleScene
 
     // ---- helpers ----
 
-    static QuadRenderer Quad(SceneNode node, Vector2 size, string texture, float sortBias)
+    internal static QuadRenderer Quad(SceneNode node, Vector2 size, string texture, float sortBias)
     {
         var quad = node.AddComponent<QuadRenderer>();
         quad.Size = size;
@@ -571,7 +571,7 @@ public static class TitleScene
     }
 
     /// <summary>The warm glow over a pressed button: a child a hair nearer the camera, switched off until lit.</summary>
-    static SceneNode Glow(Scene scene, SceneNode button, Vector2 size)
+    internal static SceneNode Glow(Scene scene, SceneNode button, Vector2 size)
     {
         var light = scene.CreateNode("light", button);
         light.LocalPosition = new Vector3(0, 0, -0.01f);
