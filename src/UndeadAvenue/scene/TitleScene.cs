@@ -41,7 +41,7 @@ public static class TitleScene
     const float SlotScale = 0.3f, SlotStep = 0.19f;
 
     // The logo: high above the view until it drops in (above a 5:4 window's too, which sees
-    // 2.88 up), in the middle for the prompt, at the top over the menu.
+    // Up), in the middle for the prompt, at the top over the menu.
     static readonly Vector3 LogoHidden = new(0f, 3.9f, 0f), LogoIntro = new(0f, 0.55f, 0f), LogoMenu = new(0f, 1.33f, 0f);
     const float LogoMenuScale = 0.72f;
     static readonly Vector2 LogoSize = new(3.9f, 3.9f * TitlePainter.LogoHeight / TitlePainter.LogoWidth);
