@@ -57,8 +57,8 @@ public static class CommandLine
         Files: the saved game, settings and best results: $XDG_DATA_HOME/undead-avenue/preferences.json
         (else ~/.local/share/undead-avenue/preferences.json, or --prefs-dir); the keys, the volumes,
         flashing and vibration, and the window's size: controls.json, settings.json and window.json in
-        $XDG_CONFIG_HOME/undead-avenue (else ~/.config/undead-avenue; the settings page writes the first
-        two to --prefs-dir when it is given). The options' Settings page changes all but the last.
+        $XDG_CONFIG_HOME/undead-avenue (else ~/.config/undead-avenue; a window run given --prefs-dir
+        writes all three there). The options' Settings page changes all but the last.
 
         Exit status: 0 done, 2 a bad command line or input file, 1 anything else (one line says what).
         """;

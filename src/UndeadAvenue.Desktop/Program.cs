@@ -31,6 +31,9 @@ public static class Program
             if (options.InputFile != null) options.Script = InputScript.Load(options.InputFile);
             if (options.PrefsDir != null && File.Exists(options.PrefsDir))
                 throw new CommandLineException($"--prefs-dir {options.PrefsDir} is a file; give a folder");
+            // A window given its own data folder keeps its size and fullscreen there too, as the
+            // settings page keeps its files: a scripted run or a test never changes the player's.
+            if (!options.Headless && options.PrefsDir != null) WindowSettings.Folder = options.PrefsDir;
             CheckFilesApart(options);
             CheckOutputFile("--dump", options.DumpFile);
             CheckOutputFile("--record", options.RecordFile);

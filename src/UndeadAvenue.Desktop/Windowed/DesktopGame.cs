@@ -284,7 +284,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var settings = scene.Settings;
         if (settings.TakeFullScreenRequest() is bool wanted) SetFullScreen(wanted);
-        settings.IsFullScreen = graphics.IsFullScreen;
+        // Fullscreen is a borderless window (below), which the graphics device does not count as
+        // fullscreen: the page's lamp and its next press follow the window's own state.
+        settings.IsFullScreen = fullScreen;
         if (IsActive) rumble.Update(settings, dt);
         else rumble.Stop();
     }

@@ -48,7 +48,7 @@ public static class TitleScene
     const float SlotScale = 0.3f, SlotStep = 0.19f;
 
     // The logo: high above the view until it drops in (above a 5:4 window's too, which sees
-    // 2.88 up), in the middle for the prompt, at the top over the menu.
+    // Up), in the middle for the prompt, at the top over the menu.
     static readonly Vector3 LogoHidden = new(0f, 3.9f, 0f), LogoIntro = new(0f, 0.55f, 0f), LogoMenu = new(0f, 1.33f, 0f);
     const float LogoMenuScale = 0.72f;
     static readonly Vector2 LogoSize = new(3.9f, 3.9f * TitlePainter.LogoHeight / TitlePainter.LogoWidth);
@@ -456,7 +456,7 @@ public static class TitleScene
         title.soundLight = Lamp(scene, buttons["sound"], OptionButtons[4].Size);
         title.settingsLight = lights["Settings"];
 
-        SettingsPageScene.Build(scene, title, root, Quad, (button, size) => Glow(scene, button, size));
+        SettingsPageScene.Build(scene, title, root);
         return root;
     }
 
@@ -471,12 +471,12 @@ public static class TitleScene
     }
 
     /// <summary>The lit lamp over the dark one on a Music or Sound button; hidden until the switch is on.</summary>
-    static Renderer Lamp(Scene scene, SceneNode button, Vector2 buttonSize)
+    internal static Renderer Lamp(Scene scene, SceneNode button, Vector2 buttonSize, float sortBias = 0.01f)
     {
         var node = scene.CreateNode("lamp", button);
         float px = buttonSize.X / TitlePainter.ButtonWidth, py = buttonSize.Y / TitlePainter.ButtonHeight;
         node.LocalPosition = new Vector3((TitlePainter.LampX - TitlePainter.ButtonWidth / 2f) * px, (TitlePainter.ButtonHeight / 2f - TitlePainter.LampY) * py, -0.01f);
-        var quad = Quad(node, new Vector2(96 * px, 96 * py), TitleTextures.LampLit, 0.01f);
+        var quad = Quad(node, new Vector2(96 * px, 96 * py), TitleTextures.LampLit, sortBias);
         quad.Enabled = false;
         return quad;
     }
@@ -577,7 +577,7 @@ public static class TitleScene
 
     // ---- helpers ----
 
-    static QuadRenderer Quad(SceneNode node, Vector2 size, string texture, float sortBias)
+    internal static QuadRenderer Quad(SceneNode node, Vector2 size, string texture, float sortBias)
     {
         var quad = node.AddComponent<QuadRenderer>();
         quad.Size = size;
@@ -587,7 +587,7 @@ public static class TitleScene
     }
 
     /// <summary>The warm glow over a pressed button: a child a hair nearer the camera, switched off until lit.</summary>
-    static SceneNode Glow(Scene scene, SceneNode button, Vector2 size)
+    internal static SceneNode Glow(Scene scene, SceneNode button, Vector2 size)
     {
         var light = scene.CreateNode("light", button);
         light.LocalPosition = new Vector3(0, 0, -0.01f);

@@ -56,6 +56,26 @@ public sealed class SettingsByKeysTests : IDisposable
     }
 
     [Fact]
+    public void After_a_key_is_bound_the_focus_stays_on_its_row_and_the_next_Enter_chooses_a_row_not_Back()
+    {
+        var desk = AtSettings("Down", "Right", "Enter");
+        var bindings = desk.Scene.Settings.Bindings;
+        desk.FocusOn("row_fire", "Up", most: 16);
+        desk.Tap("Enter");
+        Assert.Equal("row_fire", desk.Focused);   // the frame stays on the row that waits
+        desk.Tap("LeftControl");
+        Assert.Equal("row_fire", desk.Focused);
+        desk.Tap("Down");
+        Assert.Equal("row_melee", desk.Focused);
+        desk.Tap("Enter");
+        Assert.True(desk.Title.WaitingForKey, "Enter chose the next control");
+        desk.Tap("L");
+        Assert.True(desk.Title.SettingsOpen, "the page is still up");
+        Assert.Equal(new[] { "LeftControl", "PadA", "PadRightShoulder" }, bindings.Of(Control.Fire));
+        Assert.Equal(new[] { "L", "PadX", "PadLeftShoulder" }, bindings.Of(Control.Melee));
+    }
+
+    [Fact]
     public void The_page_s_changes_are_written_in_the_files_formats_and_read_back()
     {
         var options = new HostOptions { PrefsDir = dir };
