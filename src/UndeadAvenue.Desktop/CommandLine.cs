@@ -47,17 +47,18 @@ public static class CommandLine
           F pad BUTTON down|up             F focuslost
 
         Keys: Left/Right or A/D walk, Space or J fire, K melee, Q or Tab swap weapon, E or Up enter or
-        leave, P or Escape pause, F11 fullscreen, F12 screenshot. On the menus and in the store the
-        arrows (or W A S D) choose and Enter presses. Escape (the pad's Back) goes back one screen:
-        from the options and the character select to the main menu, from the level select to the
+        leave, P or Escape pause, F11 fullscreen, F12 screenshot. On the menus the arrows (or W A S D)
+        choose and Enter or Space presses; in the store Up and Down choose a card and Enter buys it.
+        Escape (the pad's Back) goes back one screen: from the options and the character select to
+        the main menu, from the settings page to the options, from the level select to the
         characters, out of the tutorial; on the main title it asks before the game quits. The pause
         menu's Quit asks before it saves and quits. A gamepad works too.
 
         Files: the saved game, settings and best results: $XDG_DATA_HOME/undead-avenue/preferences.json
         (else ~/.local/share/undead-avenue/preferences.json, or --prefs-dir); the keys, the volumes,
         flashing and vibration, and the window's size: controls.json, settings.json and window.json in
-        $XDG_CONFIG_HOME/undead-avenue (else ~/.config/undead-avenue; the settings page writes the first
-        two to --prefs-dir when it is given). The options' Settings page changes all but the last.
+        $XDG_CONFIG_HOME/undead-avenue (else ~/.config/undead-avenue; a window run given --prefs-dir
+        writes all three there). The options' Settings page changes all but the last.
 
         Exit status: 0 done, 2 a bad command line or input file, 1 anything else (one line says what).
         """;
@@ -72,7 +73,8 @@ public static class CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i] ?? "";
-            string name = arg, inlineValue = null;
+            string name = arg;
+            string? inlineValue = null;
             int eq = arg.IndexOf('=');
             if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
             {
@@ -100,7 +102,7 @@ public static class CommandLine
                 continue;
             }
 
-            string value = inlineValue;
+            string? value = inlineValue;
             if (value == null)
             {
                 if (i + 1 >= args.Count) throw new CommandLineException($"{name} needs a value");

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -19,7 +20,7 @@ public static class ComponentAccess
     /// The first component whose class (or a base class) has that simple name: the first in
     /// creation order on an active node, else the first in scene order on any node.
     /// </summary>
-    public static Component FindFirst(Scene scene, string typeName)
+    public static Component? FindFirst(Scene scene, string typeName)
     {
         foreach (var c in scene.AllComponents)
             if (c.Exists && c.Node.ActiveInHierarchy && IsNamed(c.GetType(), typeName)) return c;
@@ -39,7 +40,7 @@ public static class ComponentAccess
     // ---- set ----
 
     /// <summary>Sets a field or property (public or private, own or inherited) from its text.</summary>
-    public static bool TrySet(Scene scene, string typeName, string memberName, ScriptArg value, out string error)
+    public static bool TrySet(Scene scene, string typeName, string memberName, ScriptArg value, [NotNullWhen(false)] out string? error)
     {
         var component = FindFirst(scene, typeName);
         if (component == null) { error = $"no component of type {typeName}"; return false; }
@@ -56,7 +57,7 @@ public static class ComponentAccess
             return false;
         }
         var memberType = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
-        if (!ScriptValues.TryConvert(scene, value, memberType, out object converted, out _, out error))
+        if (!ScriptValues.TryConvert(scene, value, memberType, out object? converted, out _, out error))
         {
             error = $"{type.Name}.{member.Name}: {error}";
             return false;
@@ -88,7 +89,7 @@ public static class ComponentAccess
     /// code itself (a setter that is not public, a get-only property) hold state only the scene
     /// keeps right; setting them leaves it broken beyond what a frame can recover from.
     /// </summary>
-    static string Refused(MemberInfo member)
+    static string? Refused(MemberInfo member)
     {
         if (member is PropertyInfo p)
             return p.SetMethod is { IsPublic: true } ? null : "is a read-only property: it cannot be set";
@@ -102,7 +103,7 @@ public static class ComponentAccess
     }
 
     /// <summary>A field or a property of that name (whether it may be set is <see cref="Refused"/>'s to say).</summary>
-    static bool FindWritable(Type type, string name, StringComparison comparison, out MemberInfo member)
+    static bool FindWritable(Type type, string name, StringComparison comparison, [NotNullWhen(true)] out MemberInfo? member)
     {
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {
@@ -126,7 +127,7 @@ public static class ComponentAccess
     /// arguments, the one whose arguments convert best is called. A returned timed sequence
     /// is started on the component. <paramref name="result"/> describes what came back.
     /// </summary>
-    public static bool TryCall(Scene scene, string typeName, string operation, IReadOnlyList<ScriptArg> args, out string result, out string error)
+    public static bool TryCall(Scene scene, string typeName, string operation, IReadOnlyList<ScriptArg> args, out string? result, [NotNullWhen(false)] out string? error)
     {
         result = null;
         var component = FindFirst(scene, typeName);
@@ -137,23 +138,23 @@ public static class ComponentAccess
             named = type.GetMethods(BindingFlags.Instance | BindingFlags.Public).Where(m => string.Equals(m.Name, operation, StringComparison.OrdinalIgnoreCase) && !m.IsGenericMethodDefinition).ToList();
         if (named.Count == 0) { error = $"{type.Name} has no public operation {operation}"; return false; }
 
-        MethodInfo best = null;
-        object[] bestArgs = null;
+        MethodInfo? best = null;
+        object?[]? bestArgs = null;
         int bestCost = int.MaxValue;
-        string lastProblem = null;
+        string? lastProblem = null;
         foreach (var m in named)
         {
             var ps = m.GetParameters();
             int required = ps.Count(p => !p.IsOptional);
             if (args.Count < required || args.Count > ps.Length) continue;
-            var values = new object[ps.Length];
+            var values = new object?[ps.Length];
             int cost = 0;
             bool ok = true;
             for (int i = 0; i < ps.Length && ok; i++)
             {
                 if (i >= args.Count) { values[i] = DefaultOf(ps[i]); continue; }
                 if (ps[i].ParameterType.IsByRef) { ok = false; lastProblem = $"argument {i + 1} is passed by reference"; break; }
-                ok = ScriptValues.TryConvert(scene, args[i], ps[i].ParameterType, out values[i], out int c, out string problem);
+                ok = ScriptValues.TryConvert(scene, args[i], ps[i].ParameterType, out values[i], out int c, out string? problem);
                 if (!ok) lastProblem = $"argument {i + 1} ({args[i]}): {problem}";
                 cost += c;
             }
@@ -167,7 +168,7 @@ public static class ComponentAccess
             return false;
         }
 
-        object returned;
+        object? returned;
         try { returned = best.Invoke(component, bestArgs); }
         catch (TargetInvocationException ex) when (ex.InnerException != null)
         {
@@ -191,7 +192,7 @@ public static class ComponentAccess
         return true;
     }
 
-    static object DefaultOf(ParameterInfo p)
+    static object? DefaultOf(ParameterInfo p)
     {
         if (p.HasDefaultValue && p.DefaultValue != null && p.DefaultValue is not DBNull) return p.DefaultValue;
         var t = p.ParameterType;
@@ -205,7 +206,7 @@ public static class ScriptValues
     public const string NodePrefix = "node:";
 
     /// <summary>False for a float, double, vector or rotation with a NaN or infinite part; true for anything else.</summary>
-    public static bool IsFinite(object value) => value switch
+    public static bool IsFinite(object? value) => value switch
     {
         float f => float.IsFinite(f),
         double d => double.IsFinite(d),
@@ -222,7 +223,7 @@ public static class ScriptValues
     /// "node:NAME" (or a bare name), sound clips by name, "null" for a reference. <paramref name="cost"/> grows as
     /// the fit gets looser, so an overload taking an int wins over one taking a float for "3".
     /// </summary>
-    public static bool TryConvert(Scene scene, ScriptArg arg, Type target, out object value, out int cost, out string error)
+    public static bool TryConvert(Scene scene, ScriptArg arg, Type target, out object? value, out int cost, [NotNullWhen(false)] out string? error)
     {
         value = null;
         cost = 0;
@@ -252,7 +253,7 @@ public static class ScriptValues
         }
         if (t.IsEnum)
         {
-            if (Enum.TryParse(t, text, ignoreCase: true, out object e)) { value = e; return true; }
+            if (Enum.TryParse(t, text, ignoreCase: true, out object? e)) { value = e; return true; }
             error = $"expected one of {string.Join(", ", Enum.GetNames(t))}, got '{text}'";
             return false;
         }
@@ -319,7 +320,7 @@ public static class ScriptValues
         return false;
     }
 
-    static bool TryVector(string text, Type t, out object value, out string error)
+    static bool TryVector(string text, Type t, out object? value, [NotNullWhen(false)] out string? error)
     {
         value = null;
         var parts = text.Split(',');
@@ -355,7 +356,7 @@ public static class ScriptValues
     static string DescribeType(Type t) => t == typeof(bool) ? "a boolean" : IsInteger(t) || t == typeof(float) || t == typeof(double) ? "a number" : "a " + t.Name;
 
     /// <summary>A short text for a value returned by an operation.</summary>
-    public static string Describe(object value) => value switch
+    public static string Describe(object? value) => value switch
     {
         null => "null",
         string s => "\"" + s + "\"",
@@ -366,7 +367,7 @@ public static class ScriptValues
 
     static string SafeText(object value)
     {
-        try { return value.ToString(); }
+        try { return value.ToString() ?? ""; }
         catch (Exception ex) { return $"({value.GetType().Name}: ToString failed: {ex.GetType().Name})"; }
     }
 }

@@ -39,7 +39,7 @@ public sealed class FrameDriver
     bool over;
     bool finished;
 
-    public FrameDriver(HostOptions options, Scene scene, InputScript script)
+    public FrameDriver(HostOptions options, Scene scene, InputScript? script)
     {
         this.options = options ?? throw new ArgumentNullException(nameof(options));
         this.scene = scene ?? throw new ArgumentNullException(nameof(scene));
@@ -53,8 +53,9 @@ public sealed class FrameDriver
         UndeadAvenue.Art.Frontend.FrontendTextures.Bindings = Controls.Bindings;
         if (options.RecordFile != null)
         {
-            recorder = SessionRecorder.Open(options.RecordFile);
-            recorder.Begin(scene, options.Seed ?? 0, options.InputFile);
+            var opened = SessionRecorder.Open(options.RecordFile);
+            opened.Begin(scene, options.Seed ?? 0, options.InputFile);
+            recorder = opened;
         }
         // The pause menu's card of controls shows the player's own keys, and only where keys press buttons.
         foreach (var node in scene.AllNodes())
@@ -85,7 +86,7 @@ public sealed class FrameDriver
     /// </summary>
     public TouchControls Controls { get; }
 
-    readonly SessionRecorder recorder;
+    readonly SessionRecorder? recorder;
     // A "dt" event's frame time for the frame being put together.
     float? frameSeconds;
     readonly HashSet<string> scriptPads = new(StringComparer.OrdinalIgnoreCase);
@@ -114,7 +115,7 @@ public sealed class FrameDriver
     /// when the run is over: --frames reached, a "quit" event (the frame it names is still run,
     /// as with the game's own quit) or the game asked to quit. The last frame still needs drawing.
     /// </summary>
-    public bool Step(float realSeconds, InputFrame deviceInput)
+    public bool Step(float realSeconds, InputFrame? deviceInput)
     {
         if (over) return false;
         long frame = Frame;
@@ -141,7 +142,7 @@ public sealed class FrameDriver
     /// <summary>The input file asked for a screenshot of the frame just run.</summary>
     public bool ScreenshotWanted => screenshots.Count > 0;
 
-    public string TakeScreenshotRequest() => screenshots.Count > 0 ? screenshots.Dequeue() : null;
+    public string? TakeScreenshotRequest() => screenshots.Count > 0 ? screenshots.Dequeue() : null;
 
     /// <summary>Ends the run: says which events were never reached, flushes the preferences and writes --dump.</summary>
     public void Finish()
@@ -191,7 +192,7 @@ public sealed class FrameDriver
 
     // ---- input ----
 
-    void Merge(InputFrame device)
+    void Merge(InputFrame? device)
     {
         input.Touches.Clear();
         input.KeysHeld.Clear();
@@ -331,11 +332,11 @@ public sealed class FrameDriver
                 else scene.Prefs.SetInt(e.PrefKey, e.PrefInt);
                 break;
             case ScriptEventKind.Set:
-                if (!ComponentAccess.TrySet(scene, e.TypeName, e.MemberName, e.Args[0], out string setError))
+                if (!ComponentAccess.TrySet(scene, e.TypeName, e.MemberName, e.Args[0], out string? setError))
                     Say(e, $"set {e.TypeName}.{e.MemberName}: {setError}");
                 break;
             case ScriptEventKind.Call:
-                if (ComponentAccess.TryCall(scene, e.TypeName, e.MemberName, e.Args, out string result, out string callError))
+                if (ComponentAccess.TryCall(scene, e.TypeName, e.MemberName, e.Args, out string? result, out string? callError))
                 {
                     if (result != null) Say(e, $"call {e.TypeName}.{e.MemberName}: {result}");
                 }
@@ -406,7 +407,7 @@ public sealed class FrameDriver
             Say(e, $"{what} {e.Target} {e.TargetIndex}: no active node {(byTag ? "tagged" : "named")} \"{e.Target}\" at index {e.TargetIndex}; {instead}");
             return false;
         }
-        if (!NodeTargets.TryScreenPoint(scene, node, out screen, out string problem))
+        if (!NodeTargets.TryScreenPoint(scene, node, out screen, out string? problem))
         {
             Say(e, $"{what} {e.Target} {e.TargetIndex}: {problem}; {instead}");
             return false;

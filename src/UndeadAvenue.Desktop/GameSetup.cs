@@ -14,9 +14,9 @@ public static class GameSetup
     /// folder; without --seed a headless run uses 0 (runs repeat) and a window the clock.
     /// <paramref name="build"/> replaces the game's own scene (tests use small ones).
     /// </summary>
-    public static Scene CreateScene(HostOptions options, Action<Scene> build = null)
+    public static Scene CreateScene(HostOptions options, Action<Scene>? build = null)
     {
-        string folder = options.PrefsDir ?? PreferencesStore.DefaultFolder();
+        string? folder = options.PrefsDir ?? PreferencesStore.DefaultFolder();
         if (folder != null && File.Exists(folder))
             throw new HostFailureException($"the preferences folder {folder} is a file");
         var log = new DiagnosticLog { Verbose = options.Verbose };
@@ -39,7 +39,7 @@ public static class GameSetup
     /// said in one line: a folder under wherever the game was started would look fresh to the
     /// next start from anywhere else.
     /// </summary>
-    public static PreferencesStore OpenStore(string folder, DiagnosticLog log)
+    public static PreferencesStore OpenStore(string? folder, DiagnosticLog log)
     {
         if (folder != null) return new PreferencesStore(folder, log);
         log.Line(UserFolders.NoHomeForData);
@@ -124,7 +124,8 @@ public static class GameSetup
         var clips = new List<SoundClip>();
         foreach (var e in scene.Sound.Events)
             if (e.Kind == SoundEventQueue.EventKind.Started && e.Source.Clip != null) clips.Add(e.Source.Clip);
-        foreach (var name in GameSounds.Names) clips.Add(GameSounds.Get(name));
+        foreach (var name in GameSounds.Names)
+            if (GameSounds.Get(name) is { } clip) clips.Add(clip);
         return clips;
     }
 }

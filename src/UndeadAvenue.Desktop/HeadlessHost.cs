@@ -10,7 +10,7 @@ namespace UndeadAvenue.Desktop;
 public static class HeadlessHost
 {
     /// <summary>Runs until --frames, a quit event or the game quits; returns the exit code.</summary>
-    public static int Run(HostOptions options, Action<Scene> build = null)
+    public static int Run(HostOptions options, Action<Scene>? build = null)
     {
         var scene = GameSetup.CreateScene(options, build);
         var driver = new FrameDriver(options, scene, options.Script);
@@ -22,7 +22,7 @@ public static class HeadlessHost
             do
             {
                 more = driver.Step(dt, device);
-                for (string shot = driver.TakeScreenshotRequest(); shot != null; shot = driver.TakeScreenshotRequest())
+                for (string? shot = driver.TakeScreenshotRequest(); shot != null; shot = driver.TakeScreenshotRequest())
                     scene.Log.Line($"screenshot {shot} not written: screenshots need a window (run without --headless)");
             }
             while (more);

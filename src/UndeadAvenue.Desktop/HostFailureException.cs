@@ -7,5 +7,5 @@ namespace UndeadAvenue.Desktop;
 public sealed class HostFailureException : Exception
 {
     public HostFailureException(string message) : base(message) { }
-    public HostFailureException(string message, Exception inner) : base(message, inner) { }
+    public HostFailureException(string message, Exception? inner) : base(message, inner) { }
 }

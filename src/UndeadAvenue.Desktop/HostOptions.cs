@@ -20,16 +20,16 @@ public sealed class HostOptions
     /// <summary>Seed of the game's random source; null: 0 headless (runs repeat), the clock windowed.</summary>
     public int? Seed;
     /// <summary>Folder of the preferences file; null: the user's data folder.</summary>
-    public string PrefsDir;
+    public string? PrefsDir;
     public int Width = DefaultWidth;
     public int Height = DefaultHeight;
-    public string InputFile;
-    public string DumpFile;
-    public string ScreenshotFile;
+    public string? InputFile;
+    public string? DumpFile;
+    public string? ScreenshotFile;
     /// <summary>--record FILE: write the session's input as an input file.</summary>
-    public string RecordFile;
+    public string? RecordFile;
     /// <summary>--partner-page: the page the character select's partner button opens; null keeps the game's own.</summary>
-    public string PartnerPage;
+    public string? PartnerPage;
     /// <summary>
     /// --mouse-input: the mouse is the single pointer every screen reads, keys are only keys.
     /// Without it the mouse, every held key and the gamepad become touches on the buttons.
@@ -44,9 +44,9 @@ public sealed class HostOptions
     /// <summary>The keys and buttons of the controls (the settings file, else the defaults).</summary>
     public UndeadAvenue.Platform.ControlBindings Bindings = new();
     /// <summary>The volumes, flashing and vibration (settings.json, else the defaults), with <see cref="Bindings"/>.</summary>
-    public UndeadAvenue.Platform.PlayerSettings Settings;
+    public UndeadAvenue.Platform.PlayerSettings? Settings;
     /// <summary>Where the settings page's changes are kept; null keeps them for the run only.</summary>
-    public SettingsFiles SettingsFiles;
+    public SettingsFiles? SettingsFiles;
     /// <summary>--unpaced: the window neither waits for vsync nor keeps to the game's frame-rate target (for measuring).</summary>
     public bool Unpaced;
     /// <summary>--frame-times: the window prints each frame's time at the end (for measuring).</summary>

@@ -28,27 +28,27 @@ public sealed class ScriptEvent
     /// <summary>touch, mouse: viewport point, 0…1 from the bottom-left.</summary>
     public Vector2 Viewport { get; init; }
     /// <summary>touchnode, mousenode: node name (or path); touchtag, mousetag: tag.</summary>
-    public string Target { get; init; }
+    public string Target { get; init; } = "";
     /// <summary>Which of the matching nodes, 0 first.</summary>
     public int TargetIndex { get; init; }
     public MouseAction MouseAction { get; init; }
     /// <summary>key: the key's name as the key list spells it.</summary>
-    public string KeyName { get; init; }
+    public string KeyName { get; init; } = "";
     public bool KeyDown { get; init; }
     /// <summary>pref: key and value.</summary>
-    public string PrefKey { get; init; }
+    public string PrefKey { get; init; } = "";
     public bool PrefIsFloat { get; init; }
     public int PrefInt { get; init; }
     public float PrefFloat { get; init; }
     /// <summary>set, call: the component's type name and the field or operation.</summary>
-    public string TypeName { get; init; }
-    public string MemberName { get; init; }
+    public string TypeName { get; init; } = "";
+    public string MemberName { get; init; } = "";
     /// <summary>set: the one value; call: the arguments.</summary>
     public IReadOnlyList<ScriptArg> Args { get; init; } = Array.Empty<ScriptArg>();
     /// <summary>dt: the frame's real time in seconds.</summary>
     public float Seconds { get; init; }
     /// <summary>dump, screenshot.</summary>
-    public string FilePath { get; init; }
+    public string FilePath { get; init; } = "";
 }
 
 /// <summary>A malformed input file: the message is "FILE line N: reason".</summary>
@@ -331,7 +331,7 @@ public sealed class InputScript
 
     static string Key(ScriptArg a)
     {
-        if (KeyNames.TryGetCanonical(a.Text, out string name)) return name;
+        if (KeyNames.TryGetCanonical(a.Text, out string? name)) return name;
         throw new FormatException($"unknown key '{a.Text}' (key names are like Escape, Space, Left, A, D1, F5)");
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace UndeadAvenue.Desktop;
 
 /// <summary>
@@ -25,6 +27,6 @@ public static class KeyNames
     static readonly Dictionary<string, string> canonical = All.ToDictionary(k => k, k => k, StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Finds a key by name, in any letter case, and gives its usual spelling.</summary>
-    public static bool TryGetCanonical(string name, out string canonicalName) =>
+    public static bool TryGetCanonical(string? name, [NotNullWhen(true)] out string? canonicalName) =>
         canonical.TryGetValue(name ?? "", out canonicalName);
 }

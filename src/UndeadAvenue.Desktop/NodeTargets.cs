@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using UndeadAvenue.Platform;
 
@@ -14,7 +15,7 @@ public static class NodeTargets
     /// The k-th node (0 first), in scene order, that is active in the hierarchy and has the
     /// name (or, when it holds a '/', the full path) or the tag; null if there are fewer.
     /// </summary>
-    public static SceneNode FindNth(Scene scene, string target, bool byTag, int k)
+    public static SceneNode? FindNth(Scene scene, string target, bool byTag, int k)
     {
         bool isPath = !byTag && target.Contains('/');
         foreach (var node in scene.AllNodes())
@@ -27,7 +28,7 @@ public static class NodeTargets
     }
 
     /// <summary>The first node with the name or path: an active one if there is one, else an inactive one.</summary>
-    public static SceneNode FindByName(Scene scene, string target)
+    public static SceneNode? FindByName(Scene scene, string target)
     {
         var active = FindNth(scene, target, byTag: false, 0);
         if (active != null) return active;
@@ -52,20 +53,20 @@ public static class NodeTargets
     /// When no camera shows the aim point, a camera that shows some of the node's box is taken
     /// by the same rule (a vehicle half in view). Null when no camera shows the node.
     /// </summary>
-    public static Camera TouchCamera(Scene scene, SceneNode node) =>
+    public static Camera? TouchCamera(Scene scene, SceneNode node) =>
         TouchCamera(scene, node, partly: false) ?? TouchCamera(scene, node, partly: true);
 
-    static Camera TouchCamera(Scene scene, SceneNode node, bool partly)
+    static Camera? TouchCamera(Scene scene, SceneNode node, bool partly)
     {
         var aim = AimPoint(node);
         var box = node.GetComponent<BoxCollider>();
         if (partly && box == null) return null;
-        Camera best = null;
+        Camera? best = null;
         foreach (var c in scene.AllComponents)
         {
             if (c is not Camera cam || !cam.Exists || !cam.IsActiveAndEnabled) continue;
             if ((cam.CullingMask & (1 << node.Layer)) == 0) continue;
-            if (partly ? !VisibleMiddle(cam, box, out _) : !Shows(cam, aim)) continue;
+            if (box != null && partly ? !VisibleMiddle(cam, box, out _) : !Shows(cam, aim)) continue;
             if (cam.Node.Name == GameCameraName) return cam;
             if (best == null || cam.Depth >= best.Depth) best = cam;
         }
@@ -115,7 +116,7 @@ public static class NodeTargets
     /// The node's screen point in pixels (origin bottom-left), or a reason why there is none:
     /// its aim point, or, for a box whose middle is out of view, the middle of its part in view.
     /// </summary>
-    public static bool TryScreenPoint(Scene scene, SceneNode node, out Vector2 point, out string problem)
+    public static bool TryScreenPoint(Scene scene, SceneNode node, out Vector2 point, [NotNullWhen(false)] out string? problem)
     {
         point = default;
         problem = null;

@@ -31,6 +31,9 @@ public static class Program
             if (options.InputFile != null) options.Script = InputScript.Load(options.InputFile);
             if (options.PrefsDir != null && File.Exists(options.PrefsDir))
                 throw new CommandLineException($"--prefs-dir {options.PrefsDir} is a file; give a folder");
+            // A window given its own data folder keeps its size and fullscreen there too, as the
+            // settings page keeps its files: a scripted run or a test never changes the player's.
+            if (!options.Headless && options.PrefsDir != null) WindowSettings.Folder = options.PrefsDir;
             CheckFilesApart(options);
             CheckOutputFile("--dump", options.DumpFile);
             CheckOutputFile("--record", options.RecordFile);
@@ -45,18 +48,18 @@ public static class Program
         catch (CommandLineException ex) { return Fail(error, ex.Message, 2); }
 
         // The controls: the settings file if there is a good one, else the defaults and one line.
-        string configFolder = ControlBindings.DefaultFolder();
+        string? configFolder = ControlBindings.DefaultFolder();
         if (configFolder == null) output.WriteLine($"{Name}: {UserFolders.NoHomeForConfig}");
         options.Bindings = ControlBindings.Load(SettingsFiles.ControlsToRead(options.PrefsDir, configFolder),
-            name => KeyNames.TryGetCanonical(name, out var key) ? key : null, out string bindingsProblem);
+            name => KeyNames.TryGetCanonical(name, out var key) ? key : null, out string? bindingsProblem);
         if (bindingsProblem != null) output.WriteLine($"{Name}: {bindingsProblem}");
         SettingsFiles.Attach(options, output);
         // The partner page: the command line's, else the settings file's, else the game's own.
         options.PartnerPage ??= options.Bindings.PartnerPage;
-        WindowSettings remembered = null;
+        WindowSettings? remembered = null;
         if (!options.Headless && !options.SizeGiven)
         {
-            remembered = WindowSettings.Load(out string windowProblem);
+            remembered = WindowSettings.Load(out string? windowProblem);
             if (windowProblem != null) output.WriteLine($"{Name}: {windowProblem}");
         }
         if (remembered != null)
@@ -84,13 +87,13 @@ public static class Program
     /// A file the run writes, checked before it starts: a session played for an hour should not
     /// learn only then that its dump names a folder.
     /// </summary>
-    static void CheckOutputFile(string option, string path)
+    static void CheckOutputFile(string option, string? path)
     {
         if (path != null && OutputProblem(path) is { } problem) throw new CommandLineException($"{option} {path}: {problem}");
     }
 
     /// <summary>Why a file cannot be written where it is named (a folder, under a file), or null.</summary>
-    static string OutputProblem(string path)
+    static string? OutputProblem(string path)
     {
         string full;
         try { full = Path.GetFullPath(path); }
@@ -99,7 +102,7 @@ public static class Program
             return $"cannot be written ({SafeFile.OneLine(ex.Message)})";
         }
         if (Directory.Exists(full)) return "it is a folder; give a file";
-        for (string up = Path.GetDirectoryName(full); !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
+        for (string? up = Path.GetDirectoryName(full); !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
         {
             if (Directory.Exists(up)) return null;
             if (File.Exists(up)) return $"{up} is a file, not a folder";

@@ -168,7 +168,7 @@ public static class SceneDump
     {
         foreach (var f in FieldsOf(c.GetType()))
         {
-            object value;
+            object? value;
             try { value = f.Field.GetValue(c); }
             catch (Exception ex) { value = $"(unreadable: {ex.GetType().Name})"; }
             w.WritePropertyName(f.Name);
@@ -188,7 +188,7 @@ public static class SceneDump
             for (var t = type; t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
                 foreach (var f in t.GetFields(declared))
                 {
-                    string name = ShownName(f);
+                    string? name = ShownName(f);
                     if (name == null) continue;
                     // A private field hidden by one of the same name in a subclass.
                     if (!used.Add(name)) name = t.Name + "." + name;
@@ -198,7 +198,7 @@ public static class SceneDump
         }
     }
 
-    static string ShownName(FieldInfo f)
+    static string? ShownName(FieldInfo f)
     {
         string name = f.Name;
         if (name.StartsWith('<'))
@@ -234,7 +234,7 @@ public static class SceneDump
     }
 
     /// <summary>Writes any value the way the dump shows it; never throws for odd values.</summary>
-    static void Value(Utf8JsonWriter w, object value, int depth)
+    static void Value(Utf8JsonWriter w, object? value, int depth)
     {
         switch (value)
         {
@@ -304,9 +304,9 @@ public static class SceneDump
         return false;
     }
 
-    static string Text(object value)
+    static string? Text(object? value)
     {
         try { return value?.ToString(); }
-        catch (Exception ex) { return $"({value.GetType().Name}: {ex.GetType().Name})"; }
+        catch (Exception ex) { return $"({value?.GetType().Name}: {ex.GetType().Name})"; }
     }
 }

@@ -40,7 +40,7 @@ public sealed class SessionRecorder : IDisposable
     }
 
     /// <summary>The header and the preferences the session starts from, as frame-0 events.</summary>
-    public void Begin(Scene scene, int seed, string inputFile)
+    public void Begin(Scene scene, int seed, string? inputFile)
     {
         writer.WriteLine($"# Undead Avenue session recording: replay with --input FILE --seed {seed.ToString(CultureInfo.InvariantCulture)} and a fresh --prefs-dir");
         if (inputFile != null) writer.WriteLine($"# the session was driven by {inputFile} as well; its events are written out below");
@@ -55,7 +55,7 @@ public sealed class SessionRecorder : IDisposable
     /// <summary>An input-file event other than input, as it was applied in frame <paramref name="at"/>.</summary>
     public void FileEvent(long at, ScriptEvent e)
     {
-        string text = e.Kind switch
+        string? text = e.Kind switch
         {
             ScriptEventKind.Pref => "pref " + Quote(e.PrefKey) + (e.PrefIsFloat ? " float " + F(e.PrefFloat) : " int " + e.PrefInt.ToString(CultureInfo.InvariantCulture)),
             ScriptEventKind.Set => $"set {e.TypeName}.{e.MemberName} {e.Args[0]}",

@@ -42,7 +42,7 @@ public static class StartupReport
 
     static readonly List<(string Name, double Ms, double Mb)> marks = new();
     static double peakAtMs = -1, peakSeenMb;
-    static Thread sampler;
+    static Thread? sampler;
 
     /// <summary>Where the timeline goes: a file, or a folder to put one in named after the process; none: kept in the line only.</summary>
     public const string TimelineVariable = "UA_STARTUP_TIMELINE";
@@ -95,9 +95,9 @@ public static class StartupReport
     }
 
     /// <summary>Bytes of pictures on the graphics device, bytes of pictures made and not uploaded, pieces being made: what the game tells (the empty window tells none).</summary>
-    public static Func<long> OnDeviceBytes { get; set; }
-    public static Func<long> HeldBytes { get; set; }
-    public static Func<int> MakingNow { get; set; }
+    public static Func<long>? OnDeviceBytes { get; set; }
+    public static Func<long>? HeldBytes { get; set; }
+    public static Func<int>? MakingNow { get; set; }
 
     static Sample TakeSample()
     {

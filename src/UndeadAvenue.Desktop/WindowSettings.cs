@@ -16,10 +16,10 @@ public sealed class WindowSettings
     public bool FullScreen { get; set; }
 
     /// <summary>Where the file lives; tests point it elsewhere.</summary>
-    public static string Folder { get; set; } = ControlBindings.DefaultFolder();
+    public static string? Folder { get; set; } = ControlBindings.DefaultFolder();
 
     /// <summary>The file; null with no folder for it (no home folder), when nothing is remembered.</summary>
-    static string PathOf() => Folder == null ? null : Path.Combine(Folder, FileName);
+    static string? PathOf() => Folder == null ? null : Path.Combine(Folder, FileName);
 
     /// <summary>The smallest and largest sides a remembered window opens at.</summary>
     const int MinWidth = 320, MinHeight = 200, MaxSide = 16384;
@@ -31,17 +31,17 @@ public sealed class WindowSettings
     /// <paramref name="problem"/> says why in one line (nothing when there is no file). A size
     /// out of range (a window dragged tiny) opens at the nearest size in range.
     /// </summary>
-    public static WindowSettings Load(out string problem)
+    public static WindowSettings? Load(out string? problem)
     {
         problem = null;
-        string path = PathOf();
+        string? path = PathOf();
         if (path == null) return null;
-        switch (SafeFile.TryReadText(path, out string text, out string why))
+        switch (SafeFile.TryReadText(path, out string? text, out string? why))
         {
             case FileRead.Missing: return null;
             case FileRead.NotAFile:
                 // Never a settings file, and in the way of every save: moved aside for good.
-                string aside = SafeFile.SetAside(path);
+                string? aside = SafeFile.SetAside(path);
                 problem = aside != null
                     ? $"{path} is no settings file ({why}); it was set aside as {aside} and the default size is used"
                     : $"{path} is no settings file ({why}); the default size is used";
@@ -52,7 +52,7 @@ public sealed class WindowSettings
         }
         try
         {
-            var s = JsonSerializer.Deserialize<WindowSettings>(text, Reading)
+            var s = JsonSerializer.Deserialize<WindowSettings>(text ?? "", Reading)
                 ?? throw new JsonException("the file holds null");
             s.Width = Math.Clamp(s.Width, MinWidth, MaxSide);
             s.Height = Math.Clamp(s.Height, MinHeight, MaxSide);
@@ -75,10 +75,10 @@ public sealed class WindowSettings
         return (Math.Clamp(width, MinWidth, displayWidth), Math.Clamp(height, MinHeight, displayHeight));
     }
 
-    public static void Save(WindowSettings settings, DiagnosticLog log)
+    public static void Save(WindowSettings settings, DiagnosticLog? log)
     {
-        if (PathOf() == null) return;
-        try { SafeFile.WriteAtomically(PathOf(), JsonSerializer.SerializeToUtf8Bytes(settings)); }
+        if (PathOf() is not { } path) return;
+        try { SafeFile.WriteAtomically(path, JsonSerializer.SerializeToUtf8Bytes(settings)); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log?.Once("window-settings", $"window size not remembered in {PathOf()}: {SafeFile.OneLine(ex.Message)}");
@@ -91,17 +91,17 @@ public sealed class WindowSettings
     /// </summary>
     public static string ScreenshotPath()
     {
-        string folder = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
+        string? folder = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
         if (string.IsNullOrEmpty(folder) || !Path.IsPathRooted(folder))
         {
             // Only full paths: with no home folder a relative one would land wherever the game was started.
-            string pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+            string? pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
             if (string.IsNullOrEmpty(pictures) || !Path.IsPathRooted(pictures) || !Directory.Exists(pictures))
             {
                 string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
                 pictures = Path.IsPathRooted(home) ? Path.Combine(home, "Pictures") : null;
             }
-            string data = PreferencesStore.DefaultFolder();
+            string? data = PreferencesStore.DefaultFolder();
             folder = pictures != null && Directory.Exists(pictures) ? Path.Combine(pictures, "Undead Avenue")
                 : data != null ? Path.Combine(data, "screenshots")
                 : Path.Combine(Path.GetTempPath(), "undead-avenue-screenshots");

@@ -37,7 +37,7 @@ public sealed class Backdrop
     /// <paramref name="textures"/>[b] (null: not drawn), planned by <paramref name="plan"/> on a
     /// <paramref name="width"/> × <paramref name="height"/> screen cleared with <paramref name="clear"/>.
     /// </summary>
-    public void Choose(DrawList list, object[] textures, CoverPlan plan, int width, int height, uint clear)
+    public void Choose(DrawList list, object?[] textures, CoverPlan plan, int width, int height, uint clear)
     {
         int samePrevious = previous.LeadingSame(list, textures, width, height, clear);
         int sameKept = kept.Batches > 0 ? kept.LeadingSame(list, textures, width, height, clear) : 0;
@@ -75,14 +75,14 @@ public sealed class Backdrop
     /// <summary>The leading batches of a list as they were: their pictures, quad counts and vertices, on a screen of one size and clear.</summary>
     sealed class ListKey
     {
-        object[] textures = new object[64];
+        object?[] textures = new object?[64];
         int[] quadCounts = new int[64];
         ClipVertex[] vertices = new ClipVertex[1024];
         int width, height;
         uint clear;
         public int Batches;
 
-        public void Take(DrawList list, object[] listTextures, int batches, int screenWidth, int screenHeight, uint clearColor)
+        public void Take(DrawList list, object?[] listTextures, int batches, int screenWidth, int screenHeight, uint clearColor)
         {
             if (textures.Length < batches)
             {
@@ -103,7 +103,7 @@ public sealed class Backdrop
         }
 
         /// <summary>How many leading batches of <paramref name="list"/> are as kept (batches follow one another from quad 0).</summary>
-        public int LeadingSame(DrawList list, object[] listTextures, int screenWidth, int screenHeight, uint clearColor)
+        public int LeadingSame(DrawList list, object?[] listTextures, int screenWidth, int screenHeight, uint clearColor)
         {
             if (screenWidth != width || screenHeight != height || clearColor != clear) return 0;
             int n = Math.Min(Batches, list.BatchCount);

@@ -32,7 +32,7 @@ sealed class ClickWatch : IDisposable
     }
 
     /// <summary>Starts watching; null when the library's functions cannot be found (then clicks are only polled).</summary>
-    public static ClickWatch Start()
+    public static ClickWatch? Start()
     {
         foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2", "libSDL2-2.0.0.dylib", "SDL2.dll" })
         {

@@ -70,7 +70,7 @@ public sealed class CoverPlan
     /// <paramref name="skip"/>[b] marks a batch that is not drawn this frame (its picture is not ready).
     /// Only the first <paramref name="batchLimit"/> batches are planned, as if the list ended there.
     /// </summary>
-    public void Make(DrawList list, TextureFacts[] facts, bool[] skip, int width, int height, int batchLimit = int.MaxValue)
+    public void Make(DrawList list, TextureFacts?[] facts, bool[] skip, int width, int height, int batchLimit = int.MaxValue)
     {
         Measure(list, facts, skip, width, height, batchLimit);
         Cut(Array.Empty<PixelRect>(), 0);
@@ -82,7 +82,7 @@ public sealed class CoverPlan
     /// First half of <see cref="Make"/>: works out what each batch may change and what it
     /// paints opaque, so that the draw lists of cameras drawn earlier can leave those pixels out.
     /// </summary>
-    public void Measure(DrawList list, TextureFacts[] facts, bool[] skip, int width, int height, int batchLimit = int.MaxValue)
+    public void Measure(DrawList list, TextureFacts?[] facts, bool[] skip, int width, int height, int batchLimit = int.MaxValue)
     {
         PieceCount = 0;
         solidCount = 0;
@@ -108,7 +108,7 @@ public sealed class CoverPlan
                 var quad = Measure(v, (batch.FirstQuad + q) * 4, f, width, height, screen);
                 quadBoxes[q] = quad.Box;
                 content = content.Union(quad.Content);
-                if (!quad.Map.Opaque || quad.Content.IsEmpty) continue;
+                if (f == null || !quad.Map.Opaque || quad.Content.IsEmpty) continue;   // only a known picture has solid parts
                 var solidsOfPicture = f.Solids;
                 for (int r = 0; r < solidsOfPicture.Count; r++)
                 {
@@ -359,7 +359,7 @@ public sealed class CoverPlan
     /// One quad's pixels: every pixel it may touch (Box), those it may change (Content) and
     /// those it surely paints opaque (Solid), on the screen.
     /// </summary>
-    static QuadCover Measure(ClipVertex[] v, int first, TextureFacts f, int width, int height, PixelRect screen)
+    static QuadCover Measure(ClipVertex[] v, int first, TextureFacts? f, int width, int height, PixelRect screen)
     {
         // Corners bottom-left, top-left, top-right, bottom-right, in pixels from the top-left.
         Span<float> x = stackalloc float[4], y = stackalloc float[4];

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using UndeadAvenue.Platform;
@@ -14,19 +15,20 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     readonly HostOptions options;
     readonly Task<(Scene scene, FrameDriver driver)> setup;
-    Scene scene;
-    FrameDriver driver;
+    Scene? scene;
+    FrameDriver? driver;
     readonly GraphicsDeviceManager graphics;
     readonly DeviceInput deviceInput = new();
     readonly InputFrame inputFrame = new();
     readonly Stopwatch pacing = Stopwatch.StartNew();
 
-    ClickWatch clickWatch;
+    ClickWatch? clickWatch;
     readonly FocusMarker focusMarker = new();
-    TextureCache textures;
-    SceneRenderer renderer;
-    SpriteBatch present;
-    RenderTarget2D frame;
+    TextureCache? textures;
+    SceneRenderer? renderer;
+    // Made in Initialize, which MonoGame runs before the first Update or Draw.
+    SpriteBatch present = null!;
+    RenderTarget2D? frame;
     bool stopping;
     bool finalScreenshotSaved;
     bool resizing;
@@ -41,19 +43,19 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public ISoundPlayer Sound { get; set; } = new SilentSoundPlayer();
 
     /// <summary>The sound device being opened while the window starts; the first frame waits for it and plays through it.</summary>
-    public Task<ISoundPlayer> SoundOpening { get; set; }
+    public Task<ISoundPlayer>? SoundOpening { get; set; }
 
     /// <summary>True once the window and its graphics device exist.</summary>
     public bool DeviceReady { get; private set; }
 
     /// <summary>Why the --screenshot picture could not be written, or null.</summary>
-    public string ScreenshotError { get; private set; }
+    public string? ScreenshotError { get; private set; }
 
     /// <summary>The scene drawer (for measurements); null until the device exists.</summary>
-    public SceneRenderer Renderer => renderer;
+    public SceneRenderer? Renderer => renderer;
 
     /// <summary>The scene, once it is made; null before the first frame.</summary>
-    public Scene Scene => scene;
+    public Scene? Scene => scene;
 
     /// <param name="setup">Makes the scene and the pictures of its first screen while the window opens; the first frame waits for it.</param>
     public DesktopGame(HostOptions options, Task<(Scene scene, FrameDriver driver)> setup)
@@ -110,6 +112,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>Takes the scene over once it is made: the first frame waits for it, no later one does.</summary>
+    [MemberNotNull(nameof(scene), nameof(driver), nameof(textures), nameof(renderer))]
     void TakeScene()
     {
         (scene, driver) = setup.GetAwaiter().GetResult();
@@ -126,7 +129,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (scene.Content != null) Sound.UseContent(scene.Content, GameSetup.SoundsToMake(scene));
     }
 
-    void OnClientSizeChanged(object sender, EventArgs e)
+    void OnClientSizeChanged(object? sender, EventArgs e)
     {
         if (resizing) return;
         var bounds = Window.ClientBounds;
@@ -173,10 +176,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (frameDrawn || ++stoppedTicks > 2) Exit();
             return;
         }
-        if (scene == null) TakeScene();
+        if (scene == null || driver == null) TakeScene();
         else if (driver.Frame > 1) scene.Content?.Start();   // a window that never draws still makes its content
-        GiveBackMemoryOnceMade();
-        if (!options.Unpaced) PaceToTargetFrameRate();
+        GiveBackMemoryOnceMade(scene);
+        if (!options.Unpaced) PaceToTargetFrameRate(scene);
 
         FitBackBufferToWindow();
         float dt = options.FixedDt ?? (float)gameTime.ElapsedGameTime.TotalSeconds;
@@ -196,7 +199,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         drawStats?.Lap(DrawStats.Update);
         if (reportStartup && firstFrameMs < 0) StartupReport.Mark("first-update");
         // When the title's music could first be heard (it plays from the first frame).
-        if (reportStartup && !titleMusicMade && UndeadAvenue.Audio.GameSounds.Get("introTheme").IsGenerated)
+        if (reportStartup && !titleMusicMade && UndeadAvenue.Audio.GameSounds.Get("introTheme")?.IsGenerated == true)
         {
             titleMusicMade = true;
             StartupReport.Mark("title-music");
@@ -209,8 +212,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             foreach (var t in UndeadAvenue.Art.GameTextures.All) if (t.IsGenerated) heldPixels += 4L * t.Width * t.Height;
             foreach (var name in UndeadAvenue.Audio.GameSounds.Names)
             {
-                var clip = UndeadAvenue.Audio.GameSounds.Get(name);
-                soundBytes += clip.SampleBytes;
+                if (UndeadAvenue.Audio.GameSounds.Get(name) is { } clip) soundBytes += clip.SampleBytes;
             }
             string line = StartupReport.Line(firstFrameMs, StartupReport.SinceProcessStart());
             line += FormattableString.Invariant(
@@ -219,7 +221,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             StartupReport.WriteTimeline(line);
             goOn = false;
         }
-        FollowSettings(dt);
+        FollowSettings(scene, dt);
         // The pointer hides while keys or a pad drive the game, and shows when the mouse moves.
         if (!options.MouseInput)
         {
@@ -245,7 +247,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// stay resident until the next screen; so do the pages the graphics library freed (pictures
     /// let go) inside the C heap.
     /// </summary>
-    void GiveBackMemoryOnceMade()
+    void GiveBackMemoryOnceMade(Scene scene)
     {
         var content = scene.Content;
         if (content == null) return;
@@ -278,11 +280,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     readonly PadRumble rumble = new();
 
     /// <summary>The settings page's fullscreen switch does what F11 does; the pad rumbles as the game asks.</summary>
-    void FollowSettings(float dt)
+    void FollowSettings(Scene scene, float dt)
     {
         var settings = scene.Settings;
         if (settings.TakeFullScreenRequest() is bool wanted) SetFullScreen(wanted);
-        settings.IsFullScreen = graphics.IsFullScreen;
+        // Fullscreen is a borderless window (below), which the graphics device does not count as
+        // fullscreen: the page's lamp and its next press follow the window's own state.
+        settings.IsFullScreen = fullScreen;
         if (IsActive) rumble.Update(settings, dt);
         else rumble.Stop();
     }
@@ -317,7 +321,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// The frame-rate target is a request: with vsync the display paces the loop; where it
     /// does not (a virtual screen) this keeps the loop from spinning faster than asked.
     /// </summary>
-    void PaceToTargetFrameRate()
+    void PaceToTargetFrameRate(Scene scene)
     {
         int target = scene.Clock.TargetFrameRate;
         if (target > 0)
@@ -337,7 +341,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         int w = ScreenWidth, h = ScreenHeight;
-        if (w <= 0 || h <= 0 || scene == null) return;
+        // The scene and what draws it come together, on the first update.
+        if (w <= 0 || h <= 0 || scene == null || driver == null || textures == null || renderer == null) return;
         // A frame to be saved is drawn into an off-screen picture and copied to the screen, so
         // the file holds exactly the frame shown; every other frame goes straight to the screen.
         bool keep = screenshotWanted || driver.ScreenshotWanted || options.ScreenshotFile != null;
@@ -373,7 +378,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             screenshotWanted = false;
             string path = WindowSettings.ScreenshotPath();
-            string error = SaveFrame(path);
+            string? error = SaveFrame(path);
             scene.Log.Line(error == null ? $"screenshot saved to {path}" : $"screenshot {path} not written: {error}");
         }
         frameDrawn = true;
@@ -384,7 +389,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         for (var shot = driver.TakeScreenshotRequest(); shot != null; shot = driver.TakeScreenshotRequest())
         {
-            string error = SaveFrame(shot);
+            string? error = SaveFrame(shot);
             if (error != null) scene.Log.Line($"screenshot {shot} not written: {error}");
         }
         if (stopping)
@@ -395,7 +400,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
     }
 
-    DrawStats drawStats;
+    DrawStats? drawStats;
 
     protected override void EndDraw()
     {
@@ -412,7 +417,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public void PrintDrawStats(TextWriter output) => drawStats?.Print(output);
 
     // --frame-times: the time from each drawn frame to the next, kept without allocating and printed at the end.
-    float[] frameTimes;
+    float[]? frameTimes;
     int frameTimeCount;
     readonly Stopwatch sinceLastDraw = new();
 
@@ -444,8 +449,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>Writes the frame just drawn as a PNG of the window's size; returns what went wrong, or null.</summary>
-    string SaveFrame(string path)
+    string? SaveFrame(string path)
     {
+        if (frame == null) return "no frame was kept";
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));

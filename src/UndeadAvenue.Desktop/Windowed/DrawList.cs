@@ -16,17 +16,17 @@ public sealed class DrawList
 
     /// <summary>A run of quads in <see cref="Vertices"/> drawn with one texture.</summary>
     /// <param name="Texture">A <see cref="Platform.Texture"/>, a font atlas picture, or null for plain colour.</param>
-    public readonly record struct Batch(object Texture, int FirstQuad, int QuadCount);
+    public readonly record struct Batch(object? Texture, int FirstQuad, int QuadCount);
 
     struct Item
     {
         public int FirstQuad;   // in the staged buffer
         public int QuadCount;
-        public object Texture;
+        public object? Texture;
     }
 
     readonly QuadBuffer staged = new();          // quads in collection order
-    readonly LabelMesher labels;
+    readonly LabelMesher? labels;
     Item[] items = new Item[256];
     ulong[] sortKeys = new ulong[256];
     int[] drawOrder = new int[256];
@@ -34,7 +34,7 @@ public sealed class DrawList
     ClipVertex[] vertices = new ClipVertex[4 * 256];
     Batch[] batches = new Batch[64];
 
-    public DrawList(LabelMesher labels) => this.labels = labels;
+    public DrawList(LabelMesher? labels) => this.labels = labels;
 
     /// <summary>Vertices in drawing order, four a quad (bottom-left, top-left, top-right, bottom-right).</summary>
     public ClipVertex[] Vertices => vertices;
@@ -155,7 +155,7 @@ public sealed class DrawList
 
     void AddLabel(TextLabel label, int order, in N.Matrix4x4 view, in N.Matrix4x4 viewProjection)
     {
-        if (string.IsNullOrEmpty(label.Text)) return;
+        if (labels == null || string.IsNullOrEmpty(label.Text)) return;
         int first = staged.QuadCount;
         var screen = label.Scene.Screen;
         var texture = labels.Emit(label, label.Node.WorldMatrix * viewProjection, staged, screen.Width, screen.Height);
@@ -165,7 +165,7 @@ public sealed class DrawList
         AddItem(depth, order, first, count, texture);
     }
 
-    void AddItem(float depth, int order, int firstQuad, int quadCount, object texture)
+    void AddItem(float depth, int order, int firstQuad, int quadCount, object? texture)
     {
         if (itemCount == items.Length)
         {
@@ -210,7 +210,7 @@ public sealed class DrawList
         QuadCount = written;
     }
 
-    void AppendToBatch(object texture, int firstQuad, int quadCount)
+    void AppendToBatch(object? texture, int firstQuad, int quadCount)
     {
         if (BatchCount > 0)
         {

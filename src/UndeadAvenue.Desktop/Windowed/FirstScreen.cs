@@ -22,7 +22,7 @@ public static class FirstScreen
         renderers.RemoveAll(r => r is TextLabel || (r.SharedMaterial != null && r.SharedMaterial.Color.A <= 0));
 
         // Every batch of every camera, in the order they are drawn: later ones draw over earlier ones.
-        var drawn = new List<(Texture Texture, bool CoversView)>();
+        var drawn = new List<(Texture Texture, bool SpansView)>();
         var list = new DrawList(null);
         foreach (var camera in cameras)
         {
@@ -30,11 +30,16 @@ public static class FirstScreen
             for (int i = 0; i < list.BatchCount; i++)
             {
                 var batch = list.GetBatch(i);
-                if (batch.Texture is Texture t) drawn.Add((t, CoversView(list, batch) && IsOpaque(t)));
+                if (batch.Texture is Texture t) drawn.Add((t, CoversView(list, batch)));
             }
         }
 
-        int cover = drawn.FindLastIndex(d => d.CoversView);
+        // The last picture that covers the view. Telling whether a picture is opaque paints it, so
+        // only candidates are looked at, from the last one back: the sky under the panel, which
+        // spans the view too, is not painted here, while the first frame waits.
+        int cover = -1;
+        for (int i = drawn.Count - 1; i >= 0 && cover < 0; i--)
+            if (drawn[i].SpansView && IsOpaque(drawn[i].Texture)) cover = i;
         var inView = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
         var covered = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
         for (int i = 0; i < drawn.Count; i++) (i < Math.Max(cover, 0) ? covered : inView).Add(drawn[i].Texture);

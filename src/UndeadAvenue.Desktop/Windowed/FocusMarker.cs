@@ -11,7 +11,7 @@ namespace UndeadAvenue.Desktop.Windowed;
 /// </summary>
 public sealed class FocusMarker : IDisposable
 {
-    Texture2D white;
+    Texture2D? white;
     static readonly Color Outline = new(20, 12, 24);
     static readonly Color Fill = new(255, 190, 80);
     readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
@@ -19,7 +19,7 @@ public sealed class FocusMarker : IDisposable
     public void Draw(GraphicsDevice device, SpriteBatch batch, Scene scene, TouchControls controls, int w, int h)
     {
         var node = controls.Focus;
-        if (!controls.FocusShown) return;
+        if (!controls.FocusShown || node == null) return;
         if (!TryBounds(controls.FocusCamera, node, h, out var rect)) return;
         white ??= MakeWhite(device);
         float beat = 0.5f + 0.5f * MathF.Sin((float)clock.Elapsed.TotalSeconds * 5f);
@@ -46,7 +46,7 @@ public sealed class FocusMarker : IDisposable
     void Bar(SpriteBatch batch, int x, int y, int w, int h, Color c) => batch.Draw(white, new Rectangle(x, y, w, h), c);
 
     /// <summary>The button's collider as a window rectangle (origin top-left).</summary>
-    static bool TryBounds(Camera cam, SceneNode node, int screenHeight, out Rectangle rect)
+    static bool TryBounds(Camera? cam, SceneNode node, int screenHeight, out Rectangle rect)
     {
         rect = default;
         if (!TouchControls.TryScreenBounds(cam, node, out var min, out var max)) return false;

@@ -29,16 +29,16 @@ public sealed class LabelMesher
     /// </summary>
     public sealed class SizedFont
     {
-        public FontAtlas Metrics;
+        public required FontAtlas Metrics;
         /// <summary>Where the fill picture starts, in texture v.</summary>
         public float FillV;
         /// <summary>Texture v per atlas v.</summary>
         public float VScale;
         public int Width { get; }
         public int Height { get; }
-        byte[] coverage;
+        byte[]? coverage;
 
-        public SizedFont(int width, int height, byte[] coverage)
+        public SizedFont(int width, int height, byte[]? coverage)
         {
             Width = width;
             Height = height;
@@ -83,7 +83,7 @@ public sealed class LabelMesher
     /// </summary>
     public void StartMakingAtlases()
     {
-        Task before = null;
+        Task? before = null;
         for (int i = 0; i < making.Length; i++)
         {
             int size = AtlasSizes[i];
@@ -122,14 +122,14 @@ public sealed class LabelMesher
     {
         float ow = OutlineWidth(pixelHeight);
         // Same size and outline: both atlases have the same layout, glyph for glyph.
-        var shape = GameFont.BuildAtlas(pixelHeight, ArtColor.White, ArtColor.White, ow);
-        int w = shape.Image.Width, h = shape.Image.Height;
+        TextureImage? shape = PictureOf(GameFont.BuildAtlas(pixelHeight, ArtColor.White, ArtColor.White, ow));
+        int w = shape.Width, h = shape.Height;
         int total = 2 * h + Gap;
         var coverage = new byte[w * total];
-        CopyCoverage(shape.Image, coverage, 0);
+        CopyCoverage(shape, coverage, 0);
         shape = null;   // let go before the fill is painted
         var fill = GameFont.BuildAtlas(pixelHeight, ArtColor.White, ArtColor.Transparent, ow);
-        CopyCoverage(fill.Image, coverage, w * (h + Gap));
+        CopyCoverage(PictureOf(fill), coverage, w * (h + Gap));
         return new SizedFont(w, total, coverage)
         {
             Metrics = fill.WithoutImage(),
@@ -137,6 +137,9 @@ public sealed class LabelMesher
             FillV = (h + Gap) / (float)total,
         };
     }
+
+    static TextureImage PictureOf(FontAtlas atlas) =>
+        atlas.Image ?? throw new InvalidOperationException("a font atlas just built holds its picture");
 
     /// <summary>Copies a white picture's alpha, which is all it holds, into <paramref name="coverage"/> from <paramref name="at"/>.</summary>
     static void CopyCoverage(TextureImage white, byte[] coverage, int at)
@@ -162,7 +165,7 @@ public sealed class LabelMesher
     /// they are cut from. Lines are <see cref="TextLabel.LineHeight"/> apart in the node's
     /// local units; each line is aligned at x = 0 and the block of lines is centred on y = 0.
     /// </summary>
-    public object Emit(TextLabel label, in N.Matrix4x4 localToClip, QuadBuffer quads, int screenWidth, int screenHeight)
+    public object? Emit(TextLabel label, in N.Matrix4x4 localToClip, QuadBuffer quads, int screenWidth, int screenHeight)
     {
         string text = label.Text;
         if (string.IsNullOrEmpty(text) || !(label.LineHeight > 0)) return null;

@@ -53,7 +53,7 @@ public sealed class OpenAlStream : IDisposable
 
     // The sound library takes every source the device has for its own pool when it starts;
     // the stream asks that pool for one (and gives it back), or makes its own where no pool holds them all.
-    object pool;
+    object? pool;
     bool borrowed;
 
     uint BorrowSource()
@@ -65,8 +65,11 @@ public sealed class OpenAlStream : IDisposable
         {
             try
             {
-                borrowed = true;
-                return (uint)(int)reserve.Invoke(pool, null);
+                if (reserve.Invoke(pool, null) is int id)
+                {
+                    borrowed = true;
+                    return (uint)id;
+                }
             }
             catch (TargetInvocationException) { borrowed = false; /* the pool is empty */ }
         }
@@ -79,7 +82,7 @@ public sealed class OpenAlStream : IDisposable
     {
         if (borrowed)
         {
-            var recycle = pool.GetType().GetMethod("RecycleSource", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance);
+            var recycle = pool?.GetType().GetMethod("RecycleSource", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance);
             try { recycle?.Invoke(pool, new object[] { (int)source }); } catch (TargetInvocationException) { }
         }
         else
@@ -93,7 +96,7 @@ public sealed class OpenAlStream : IDisposable
     /// Starts the stream on the context the game's sound library has made current; null when
     /// OpenAL cannot be reached this way (the caller then feeds the device from the frames).
     /// </summary>
-    public static OpenAlStream TryStart(SceneMix mix, int rate)
+    public static OpenAlStream? TryStart(SceneMix mix, int rate)
     {
         try
         {

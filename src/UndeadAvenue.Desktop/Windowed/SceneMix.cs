@@ -33,12 +33,13 @@ public sealed class SceneMix
 {
     sealed class Follower
     {
-        public SoundSource Source;
-        public Sound Sound;
-        public MixVoice[] Voices;
-        public MixVoice Current;      // the voice of the source's latest start, which follows its pitch
-        public SoundClip Joined;      // the clip its sound was chosen for
-        public SoundClip Waiting;     // started before its samples were made
+        public required SoundSource Source;
+        // The sound it plays as and that sound's voices: set when it first plays a clip.
+        public Sound? Sound;
+        public MixVoice[]? Voices;
+        public MixVoice? Current;     // the voice of the source's latest start, which follows its pitch
+        public SoundClip? Joined;     // the clip its sound was chosen for
+        public SoundClip? Waiting;    // started before its samples were made
         public double StartedAt;      // the scene's unscaled time when it started
     }
 
@@ -61,7 +62,7 @@ public sealed class SceneMix
     readonly Dictionary<string, Sound> soundOf = new(StringComparer.Ordinal);
     readonly HashSet<SoundClip> requested = new(ReferenceEqualityComparer.Instance);
     readonly Lock turn = new();
-    ContentWorkers content;
+    ContentWorkers? content;
 
     /// <summary>How late a one-shot whose clip was still being made may start; a loop joins however late.</summary>
     public const double MaxLateSeconds = 0.25;
@@ -175,7 +176,8 @@ public sealed class SceneMix
                 continue;
             }
             float gain = GainOf(f, listenerGain);
-            for (int v = 0; v < f.Voices.Length; v++) f.Voices[v].Gain = gain;
+            if (f.Voices != null)
+                for (int v = 0; v < f.Voices.Length; v++) f.Voices[v].Gain = gain;
             var voice = f.Current;
             if (voice == null) continue;
             voice.Rate = source.Pitch;
@@ -195,7 +197,7 @@ public sealed class SceneMix
     }
 
     float GainOf(Follower f, float listenerGain) =>
-        f.Source.Volume * listenerGain * (f.Sound.IsMusic ? musicGain * playerMusic : effectsGain * playerEffects);
+        f.Source.Volume * listenerGain * (f.Sound is { IsMusic: true } ? musicGain * playerMusic : effectsGain * playerEffects);
 
     /// <summary>The next samples of the mix, limited.</summary>
     public void Render(Span<float> output)
@@ -215,11 +217,11 @@ public sealed class SceneMix
             followers.Add(f);
         }
         Join(f, clip);
+        if (f.Sound is not { } sound || f.Voices is not { } own) return;   // joined just above
 
         // Too soon after the sound's last start: what plays rings on, and nothing follows the
         // source's new pitch.
         double now = scene.Clock.UnscaledTime;
-        var sound = f.Sound;
         if (now - sound.LastStart < sound.MinGap)
         {
             f.Current = null;
@@ -228,7 +230,7 @@ public sealed class SceneMix
         }
         sound.LastStart = now;
 
-        var voice = FreeVoice(f);
+        var voice = FreeVoice(f, sound, own);
         f.Current = voice;
         voice.Gain = GainOf(f, listenerGain);
         voice.Rate = source.Pitch;
@@ -257,7 +259,7 @@ public sealed class SceneMix
         if (f.Joined == clip) return;
         f.Joined = clip;
         var limit = GameSounds.LimitOf(clip.Name);
-        Sound sound;
+        Sound? sound;
         if (limit is { } l)
         {
             if (!soundOf.TryGetValue(l.Group, out sound))
@@ -287,17 +289,17 @@ public sealed class SceneMix
     /// The voice a new start of the follower plays on: one of its own that is silent, unless
     /// its sound already has all the voices it may: then the sound's oldest gives way.
     /// </summary>
-    MixVoice FreeVoice(Follower f)
+    MixVoice FreeVoice(Follower f, Sound sound, MixVoice[] own)
     {
-        var sound = f.Sound;
-        MixVoice oldest = null, ownOldest = null, silent = null;
+        MixVoice? oldest = null, ownOldest = null, silent = null;
         int playing = 0;
         for (int m = 0; m < sound.Members.Count; m++)
         {
             var member = sound.Members[m];
-            for (int v = 0; v < member.Voices.Length; v++)
+            if (member.Voices is not { } voices) continue;
+            for (int v = 0; v < voices.Length; v++)
             {
-                var voice = member.Voices[v];
+                var voice = voices[v];
                 if (!voice.IsPlaying)
                 {
                     if (member == f && silent == null) silent = voice;
@@ -309,9 +311,9 @@ public sealed class SceneMix
             }
         }
         if (playing < sound.MaxVoices && silent != null) return silent;
-        if (silent == null) return ownOldest ?? f.Voices[0];
+        if (silent == null) return ownOldest ?? own[0];
         // Full: the sound's oldest voice fades out, and this source starts on a silent one of its own.
-        Mixer.Stop(oldest);
+        if (oldest != null) Mixer.Stop(oldest);
         return silent;
     }
 

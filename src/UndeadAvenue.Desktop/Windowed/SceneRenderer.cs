@@ -22,7 +22,7 @@ public sealed class SceneRenderer : IDisposable
     readonly short[] indices = new short[DrawList.MaxQuadsPerBatch * 6];
     // The frame's vertices go to the device once per camera; every piece draws from them.
     readonly IndexBuffer indexBuffer;
-    DynamicVertexBuffer vertexBuffer;
+    DynamicVertexBuffer? vertexBuffer;
     readonly List<Camera> cameras = new();
     readonly List<Renderer> renderers = new();
 
@@ -31,7 +31,7 @@ public sealed class SceneRenderer : IDisposable
     public int LastQuads { get; private set; }
 
     /// <summary>When set, each frame's drawing is timed and counted into it (for measuring).</summary>
-    public DrawStats Stats { get; set; }
+    public DrawStats? Stats { get; set; }
 
     public SceneRenderer(GraphicsDevice device, TextureCache textures, LabelMesher labels)
     {
@@ -67,7 +67,7 @@ public sealed class SceneRenderer : IDisposable
     /// Draws the scene into <paramref name="target"/> (null: the screen), which must be the current
     /// render target, of the scene's screen size.
     /// </summary>
-    public void Draw(Scene scene, RenderTarget2D target = null)
+    public void Draw(Scene scene, RenderTarget2D? target = null)
     {
         DrawList.Collect(scene, cameras, renderers);
         LastDrawCalls = 0;
@@ -99,6 +99,10 @@ public sealed class SceneRenderer : IDisposable
         if (!backdrop.Held) LetBackdropGo();
         Stats?.Lap(DrawStats.Build);
 
+        // Pictures uploaded since the last frame were bound to the device to receive their
+        // pixels; the device's record of the bound picture is cleared so the first draw binds its
+        // own again rather than trusting a binding that may now name a freshly uploaded picture.
+        device.Textures[0] = null;
         if (backdrop.Remake) MakeBackdrop(views[lead], ClearColor(cameras[lead]), viewport.Width, viewport.Height, target);
         device.RasterizerState = RasterizerState.CullNone;
         // A first camera that clears the screen paints every pixel anyway.
@@ -112,7 +116,7 @@ public sealed class SceneRenderer : IDisposable
 
     readonly Backdrop backdrop = new();
     readonly CoverPlan backdropPlan = new();
-    RenderTarget2D backdropPicture;
+    RenderTarget2D? backdropPicture;
 
     /// <summary>One quad over the whole screen, sampling the backdrop texel for pixel.</summary>
     static readonly ClipVertex[] ScreenQuad =
@@ -122,10 +126,10 @@ public sealed class SceneRenderer : IDisposable
         new() { Position = new Vector4(1, 1, 0, 1), Color = Color.White, TextureCoordinate = new Vector2(1, 0) },
         new() { Position = new Vector4(1, -1, 0, 1), Color = Color.White, TextureCoordinate = new Vector2(1, 1) },
     };
-    VertexBuffer screenQuad;
+    VertexBuffer? screenQuad;
 
     /// <summary>Draws the backdrop's batches, planned as if the list ended after them, into its picture; then the target is current again.</summary>
-    void MakeBackdrop(View view, Color clear, int width, int height, RenderTarget2D target)
+    void MakeBackdrop(View view, Color clear, int width, int height, RenderTarget2D? target)
     {
         if (backdropPicture == null || backdropPicture.Width != width || backdropPicture.Height != height)
         {
@@ -152,8 +156,8 @@ public sealed class SceneRenderer : IDisposable
     {
         public readonly DrawList List;
         public readonly CoverPlan Plan = new();
-        public Texture2D[] Textures = new Texture2D[64];
-        public TextureFacts[] Facts = new TextureFacts[64];
+        public Texture2D?[] Textures = new Texture2D?[64];
+        public TextureFacts?[] Facts = new TextureFacts?[64];
         public bool[] Skipped = new bool[64];
 
         public View(LabelMesher labels) => List = new DrawList(labels);
@@ -212,7 +216,7 @@ public sealed class SceneRenderer : IDisposable
         device.Indices = indexBuffer;   // its first quad's six indices are the screen quad's
         device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, 2);
         LastDrawCalls++;
-        if (Stats == null) return;
+        if (Stats == null || backdropPicture == null) return;
         Stats.Count(DrawStats.DrawCalls);
         Stats.Count(DrawStats.Quads);
         Stats.NoteBatch(ScreenQuad, 0, 1, new PixelRect(0, 0, backdropPicture.Width, backdropPicture.Height), false, "(backdrop)");
@@ -236,8 +240,8 @@ public sealed class SceneRenderer : IDisposable
         vertexBuffer.SetData(vertices, 0, vertexCount, SetDataOptions.Discard);
         device.SetVertexBuffer(vertexBuffer);
         device.Indices = indexBuffer;
-        Texture2D current = null;
-        BlendState blend = null;
+        Texture2D? current = null;
+        BlendState? blend = null;
         for (int i = 0; i < plan.PieceCount; i++)
         {
             var piece = plan.GetPiece(i);
@@ -268,7 +272,7 @@ public sealed class SceneRenderer : IDisposable
             int first = batch.FirstQuad + piece.FirstQuad, quads = batch.QuadCount - piece.FirstQuad;
             device.DrawIndexedPrimitives(PrimitiveType.TriangleList, first * 4, 0, quads * 2);
             LastDrawCalls++;
-            if (Stats != null) NoteBatch(piece, batch, first, quads, vertices);
+            if (Stats is { } stats) NoteBatch(stats, piece, batch, first, quads, vertices);
         }
     }
 
@@ -276,12 +280,12 @@ public sealed class SceneRenderer : IDisposable
     static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
 
-    void NoteBatch(CoverPlan.Piece piece, DrawList.Batch batch, int first, int quads, ClipVertex[] vertices)
+    static void NoteBatch(DrawStats stats, CoverPlan.Piece piece, DrawList.Batch batch, int first, int quads, ClipVertex[] vertices)
     {
-        Stats.Count(DrawStats.DrawCalls);
-        Stats.Count(DrawStats.Quads, quads);
+        stats.Count(DrawStats.DrawCalls);
+        stats.Count(DrawStats.Quads, quads);
         string name = batch.Texture switch { UndeadAvenue.Platform.Texture t => t.Name, null => "(plain colour)", _ => "(font)" };
-        Stats.NoteBatch(vertices, first, quads, piece.Rect, !piece.Opaque, name);
+        stats.NoteBatch(vertices, first, quads, piece.Rect, !piece.Opaque, name);
     }
 
     public void Dispose()

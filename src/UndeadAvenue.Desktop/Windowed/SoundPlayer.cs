@@ -51,8 +51,8 @@ public sealed class SoundPlayer : ISoundPlayer
     const int WarmUpBlocks = 2 * OutputRate / BlockFrames;
 
     readonly SceneMix mix = new(OutputRate);
-    readonly OpenAlStream thread;
-    readonly DynamicSoundEffectInstance stream;
+    readonly OpenAlStream? thread;
+    readonly DynamicSoundEffectInstance? stream;
     readonly float[] block = new float[BlockFrames];
     // The device may read a block after it was handed over, so each queued block has its own bytes.
     readonly byte[][] pcm = new byte[MaxQueuedBlocks + 2][];
@@ -115,6 +115,7 @@ public sealed class SoundPlayer : ISoundPlayer
 
     void Pump()
     {
+        if (stream == null) return;
         int queued = stream.PendingBufferCount;
         if (streaming && queued == 0)
         {

@@ -17,7 +17,7 @@ public sealed class TextureCache : IDisposable
     public static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(2);
 
     readonly GraphicsDevice device;
-    readonly ContentWorkers content;
+    readonly ContentWorkers? content;
     readonly System.Diagnostics.Stopwatch uploading = new();
     int uploadCursor;
     readonly Dictionary<Texture, Texture2D> uploaded = new(ReferenceEqualityComparer.Instance);
@@ -26,7 +26,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>One white pixel: what a renderer without a texture draws, tinted by its colour.</summary>
     public Texture2D White { get; }
 
-    public TextureCache(GraphicsDevice device, ContentWorkers content = null)
+    public TextureCache(GraphicsDevice device, ContentWorkers? content = null)
     {
         this.device = device;
         this.content = content;
@@ -55,7 +55,7 @@ public sealed class TextureCache : IDisposable
     public static long OnDeviceBytes => Interlocked.Read(ref onDevice);
 
     /// <summary>The device texture of a draw batch's texture: a game texture, a size of the font, or none.</summary>
-    public Texture2D Get(object texture) => texture switch
+    public Texture2D? Get(object? texture) => texture switch
     {
         Texture t => Get(t),
         LabelMesher.SizedFont font => Get(font),
@@ -66,7 +66,7 @@ public sealed class TextureCache : IDisposable
     /// The device texture of a game texture; the white pixel for none, or for one that could
     /// not be made. Null while the workers are still making it: the batch is not drawn this frame.
     /// </summary>
-    public Texture2D Get(Texture texture)
+    public Texture2D? Get(Texture texture)
     {
         if (texture == null) return White;
         if (uploaded.TryGetValue(texture, out var t)) return t;

@@ -17,7 +17,7 @@ static class VideoDriver
     delegate IntPtr GetCurrentVideoDriver();
 
     /// <summary>The back end in use ("x11", "wayland", "offscreen"…), or null if it cannot be told.</summary>
-    public static string Current()
+    public static string? Current()
     {
         foreach (var name in LibraryNames)
         {
@@ -32,10 +32,10 @@ static class VideoDriver
     /// <summary>False when the library runs without a screen the player did not ask for.</summary>
     public static bool HasDisplay()
     {
-        string current = Current();
+        string? current = Current();
         if (current == null) return true;   // cannot tell: let the window try
         if (Array.IndexOf(Screenless, current) < 0) return true;
-        string asked = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER");
+        string? asked = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER");
         return asked != null && asked.Contains(current, StringComparison.OrdinalIgnoreCase);
     }
 }

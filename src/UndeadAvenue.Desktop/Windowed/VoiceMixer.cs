@@ -5,7 +5,7 @@ namespace UndeadAvenue.Desktop.Windowed;
 /// <summary>One playing sound of the mix: a clip's samples (16-bit), a playback rate, a gain.</summary>
 public sealed class MixVoice
 {
-    internal short[] Samples;
+    internal short[]? Samples;
     internal double StepScale = 1;     // clip rate / output rate
     internal double Position;          // in clip samples
     internal float AppliedGain;        // the gain reached at the end of the last block
@@ -51,7 +51,8 @@ public sealed class VoiceMixer
         public int Remaining;
     }
 
-    readonly MixVoice[] playing = new MixVoice[MaxVoices];
+    // Only the first playingCount slots hold voices; the rest are cleared so a stopped clip can go.
+    readonly MixVoice?[] playing = new MixVoice?[MaxVoices];
     int playingCount;
     readonly Fade[] fades = new Fade[MaxVoices];
     long serial;
@@ -117,8 +118,7 @@ public sealed class VoiceMixer
         if (n == 0) return;
         for (int i = playingCount - 1; i >= 0; i--)
         {
-            var v = playing[i];
-            if (!MixVoiceInto(v, output)) Remove(v);
+            if (playing[i] is { } v && !MixVoiceInto(v, output)) Remove(v);
         }
         for (int i = 0; i < fades.Length; i++)
             if (fades[i].Remaining > 0) MixFade(ref fades[i], output);
@@ -130,7 +130,7 @@ public sealed class VoiceMixer
     /// <summary>Adds one voice; false once it has played to its end.</summary>
     static bool MixVoiceInto(MixVoice v, Span<float> output)
     {
-        short[] s = v.Samples;
+        if (v.Samples is not { } s) return false;   // nothing to play: it has ended
         int length = s.Length;
         double step = v.StepScale * Math.Clamp(float.IsFinite(v.Rate) ? v.Rate : 1f, MinRate, MaxRate);
         float from = v.AppliedGain, to = Clean(v.Gain);
@@ -223,14 +223,15 @@ public sealed class VoiceMixer
     /// <summary>Makes room for one more voice: the oldest one-shot goes, or the oldest loop if all loop.</summary>
     void Steal()
     {
-        MixVoice oldest = null, oldestLoop = null;
+        MixVoice? oldest = null, oldestLoop = null;
         for (int i = 0; i < playingCount; i++)
         {
-            var v = playing[i];
+            if (playing[i] is not { } v) continue;
             if (v.Loop) { if (oldestLoop == null || v.StartSerial < oldestLoop.StartSerial) oldestLoop = v; }
             else if (oldest == null || v.StartSerial < oldest.StartSerial) oldest = v;
         }
-        Stop(oldest ?? oldestLoop);
+        var victim = oldest ?? oldestLoop;
+        if (victim != null) Stop(victim);
     }
 
     void Remove(MixVoice v)
@@ -238,8 +239,9 @@ public sealed class VoiceMixer
         int slot = v.Slot;
         if (slot < 0) return;
         int last = playingCount - 1;
-        playing[slot] = playing[last];
-        playing[slot].Slot = slot;
+        var moved = playing[last];
+        playing[slot] = moved;
+        if (moved != null) moved.Slot = slot;
         playing[last] = null;
         playingCount--;
         v.Slot = -1;

@@ -39,7 +39,7 @@ public static class WindowedHost
         try { game = NativeErrorOutput.Hushed(() => new DesktopGame(options, setup)); }
         catch (Exception ex) when (IsDisplayFailure(ex)) { throw NoDisplay(ex); }
 
-        string screenshotError;
+        string? screenshotError;
         using (game)
         {
             if (!VideoDriver.HasDisplay()) throw NoDisplay(null);
@@ -51,7 +51,7 @@ public static class WindowedHost
             game.SoundOpening = soundOpening;
             try { game.Run(); }
             // A failure while the scene was made is the game's own, whatever the window did.
-            catch (Exception) when (setup.IsFaulted) { System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(setup.Exception.InnerException); }
+            catch (Exception) when (setup.Exception?.InnerException is { } failure) { System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure); }
             // Failures after the window exists are the game's own and keep their stack trace.
             catch (Exception ex) when (!game.DeviceReady && IsDisplayFailure(ex)) { throw NoDisplay(ex); }
             // Anything else goes on up with its stack trace, but the saved data is written first.
@@ -72,14 +72,14 @@ public static class WindowedHost
     }
 
     /// <summary>Writes the preferences and the recording as far as they got; always false, so it can run inside an exception filter.</summary>
-    static bool SavePreferences(Scene scene, Task<(Scene scene, FrameDriver driver)> setup)
+    static bool SavePreferences(Scene? scene, Task<(Scene scene, FrameDriver driver)> setup)
     {
         if (setup.IsCompletedSuccessfully) { setup.Result.driver.Abandon(); return false; }
         try { scene?.Prefs.Flush(); } catch (Exception) { /* the original failure matters more */ }
         return false;
     }
 
-    static HostFailureException NoDisplay(Exception cause) => new(NoDisplayMessage, cause);
+    static HostFailureException NoDisplay(Exception? cause) => new(NoDisplayMessage, cause);
 
     /// <summary>Closes the sound device once it is open, however the window ended.</summary>
     sealed class OpeningSound(Task<ISoundPlayer> opening) : IDisposable

@@ -3,7 +3,6 @@ using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Game;
 
-
 /// <summary>The survivor who joins the player from a looted house, runs alongside and shoots the nearest zombie.</summary>
 public class AIcontrol : Component
 {
@@ -153,31 +152,55 @@ public class AIcontrol : Component
     /// <summary>Runs to a spot near the player and shoots the nearest zombie in reach.</summary>
     public void AI()
     {
-        // 1. A flinch slows the run; a dead or held companion does nothing more.
+        // A flinch slows the run; a dead or held companion does nothing more.
         speedMod = pingAnim != null && pingAnim.Enabled ? flinchSpeed : 1f;
         if (AIState != 0 || health < 1) return;
         if (playerTransform == null || myTransform == null) return;
 
         float dt = Time.DeltaTime;
-        float x = myTransform.Position.X, px = playerTransform.Position.X;
+        float px = playerTransform.Position.X;
+        ChooseSpot(px, dt);
+        RunToSpot(dt);
 
-        // 2
-        playerDistance = x - px;
+        // Reloading, or too far from the player to help.
+        if (shootDelay > 0)
+        {
+            shootDelay -= dt;
+            return;
+        }
+        if (MathF.Abs(playerDistance) > minimumDistance) return;
+
+        float x = myTransform.Position.X;
+        float facing = myTransform.LocalScale.X;
+        var target = FindTarget(x, px, ref facing);
+        if (target != null && Vector3.Distance(target.Position, myTransform.Position) < shootingRange)
+            Shoot(target, x, facing);
+        // Shot or not, the next look for a target waits a reload.
+        shootDelay = maxShootDelay;
+    }
+
+    /// <summary>
+    /// Picks a new spot to run to, ahead of the player or a little behind, once the wait at the
+    /// last one is over, or at once when the player has left the companion behind.
+    /// </summary>
+    void ChooseSpot(float px, float dt)
+    {
+        playerDistance = myTransform.Position.X - px;
         bool farAway = MathF.Abs(playerDistance) > minimumDistance;
         if (moveDelay > 0 && !farAway) moveDelay -= dt;
-
-        // 3. A new spot: ahead of the player, or a little behind.
         if (farAway) moveDelay = 0;
-        if (farAway || moveDelay <= 0)
-        {
-            float spot = Random.Range(0, 2) == 1
-                ? px - Random.Range(minDesiredDistance, maxDesiredDistance)
-                : px + Random.Range(minDesiredDistance / 2f, maxDesiredDistance / 2f);
-            movementTarget = GameMath.Truncate(spot);
-            moveDelay = Random.Range(minMoveWait, maxMoveWait);
-        }
+        if (!farAway && moveDelay > 0) return;
+        float spot = Random.Range(0, 2) == 1
+            ? px - Random.Range(minDesiredDistance, maxDesiredDistance)
+            : px + Random.Range(minDesiredDistance / 2f, maxDesiredDistance / 2f);
+        movementTarget = GameMath.Truncate(spot);
+        moveDelay = Random.Range(minMoveWait, maxMoveWait);
+    }
 
-        // 4. Run there, or stand.
+    /// <summary>Runs toward the spot, or stands once there.</summary>
+    void RunToSpot(float dt)
+    {
+        float x = myTransform.Position.X;
         float step = dt * runSpeed * speedMod;
         if (x < movementTarget - spotTolerance)
         {
@@ -194,61 +217,45 @@ public class AIcontrol : Component
             myAnimation?.CrossFade(runString, 0.2f);
         }
         else myAnimation?.CrossFade(idleString, 0.15f);
+    }
 
-        // 5. Reloading, or too far from the player to help.
-        if (shootDelay > 0)
-        {
-            shootDelay -= dt;
-            return;
-        }
-        if (MathF.Abs(playerDistance) > minimumDistance) return;
-
-        x = myTransform.Position.X;
-        float facing = myTransform.LocalScale.X;
+    /// <summary>
+    /// The nearest live zombie ahead that is near enough the player; failing that the nearest
+    /// one behind, and the companion turns round to face it (and stops where it stands).
+    /// </summary>
+    SceneNode FindTarget(float x, float px, ref float facing)
+    {
         var zombies = playerScript?.zombieList;
+        if (zombies == null) return null;
         SceneNode target = null;
-
-        // 6. The nearest zombie ahead, near enough the player.
-        if (zombies != null)
+        float best = float.MaxValue;
+        for (int i = 0; i < zombies.Count; i++)
         {
-            float best = float.MaxValue;
-            for (int i = 0; i < zombies.Count; i++)
-            {
-                var z = zombies[i];
-                if (!LiveZombie(z)) continue;
-                float zx = z.Position.X;
-                float d = (x - zx) * facing;
-                if (d > 0 && d < targetReach && MathF.Abs(zx - px) <= targetNearPlayer && d < best) { best = d; target = z; }
-            }
-
-            // 7. Otherwise the nearest one behind: turn round to face it.
-            if (target == null)
-            {
-                float nearest = float.MaxValue;
-                for (int i = 0; i < zombies.Count; i++)
-                {
-                    var z = zombies[i];
-                    if (!LiveZombie(z)) continue;
-                    float zx = z.Position.X;
-                    float d = (x - zx) * facing;
-                    if (d < 0 && MathF.Abs(zx - px) <= targetNearPlayer && -d < nearest) { nearest = -d; target = z; }
-                }
-                if (target != null)
-                {
-                    Face(-facing);
-                    facing = -facing;
-                    movementTarget = GameMath.Truncate(x);
-                    moveDelay = Random.Range(minMoveWait, maxMoveWait);
-                }
-            }
+            var z = zombies[i];
+            if (!LiveZombie(z)) continue;
+            float zx = z.Position.X;
+            float d = (x - zx) * facing;
+            if (d > 0 && d < targetReach && MathF.Abs(zx - px) <= targetNearPlayer && d < best) { best = d; target = z; }
         }
+        if (target != null) return target;
 
-        // 8. The shot.
-        if (target != null && Vector3.Distance(target.Position, myTransform.Position) < shootingRange)
-            Shoot(target, x, facing);
-
-        // 9
-        shootDelay = maxShootDelay;
+        float nearest = float.MaxValue;
+        for (int i = 0; i < zombies.Count; i++)
+        {
+            var z = zombies[i];
+            if (!LiveZombie(z)) continue;
+            float zx = z.Position.X;
+            float d = (x - zx) * facing;
+            if (d < 0 && MathF.Abs(zx - px) <= targetNearPlayer && -d < nearest) { nearest = -d; target = z; }
+        }
+        if (target != null)
+        {
+            Face(-facing);
+            facing = -facing;
+            movementTarget = GameMath.Truncate(x);
+            moveDelay = Random.Range(minMoveWait, maxMoveWait);
+        }
+        return target;
     }
 
     static bool LiveZombie(SceneNode z)
@@ -328,17 +335,17 @@ public class AIcontrol : Component
     /// <summary>The survivor joins: draws a look and a gun and steps out next to the player.</summary>
     public void generateAI()
     {
-        // 1
+        // Whatever the last companion wore comes off.
         myAnimation?.Stop();
         if (clownHair != null) clownHair.Enabled = false;
         if (bandana != null) bandana.Enabled = false;
         if (brannixdana != null) brannixdana.Enabled = false;
 
-        // 2
+        // Which of the seven survivors, and which of the six guns.
         randomRoll = Random.Range(1, 8);
         randomGun = Random.Range(1, 7);
 
-        // 3. The look.
+        // The look.
         var pc = playerScript;
         Texture[] skin = null;
         switch (randomRoll)
@@ -358,7 +365,7 @@ public class AIcontrol : Component
         }
         SetLook(aliveTexture);
 
-        // 4. The gun: a handgun for the first three, a shotgun for the rest.
+        // The gun: a handgun for the first three, a shotgun for the rest.
         int set = randomGun < 4 ? 1 : 2;
         maxShootDelay = set == 1 ? pistolShootDelay : shotgunShootDelay;
         animset = set;
@@ -367,14 +374,14 @@ public class AIcontrol : Component
         fireString = fireNames[set];
         runningfireString = runningfireNames[set];
 
-        // 5
+        // Fresh, idle, and with a moment before the first shot.
         health = survivorHealth;
         myAnimation?.Play(idleNames[set]);
         pingAnim = myAnimation?[pingNames[set]];
         moveDelay = 0;
         shootDelay = 1;
 
-        // 6. Out of the door beside the player.
+        // Out of the door beside the player.
         if (myTransform != null)
         {
             if (playerTransform != null) myTransform.Position = myTransform.Position with { X = playerTransform.Position.X };
@@ -411,7 +418,7 @@ public class AIcontrol : Component
         // must not make it fall twice.
         if (health < 1) return;
         var pc = playerScript;
-        // 1
+        // The strike puts the next shot off and lands with a punch.
         shootDelay += hitShotDelay;
         if (pc != null)
         {
@@ -424,12 +431,11 @@ public class AIcontrol : Component
             }
         }
 
-        // 2
         health -= howMuchDamage;
 
         if (health <= 0)
         {
-            // 3. Down: a burst of gore, the dead look and the fall; the body is taken away later.
+            // Down: a burst of gore, the dead look and the fall; the body is taken away later.
             pc?.zombieHeadshot(myTransform.Position + new Vector3(0, 1.5f, 0), 0);
             SetLook(deadTexture);
             var death = myAnimation?["death"];
@@ -442,7 +448,7 @@ public class AIcontrol : Component
             return;
         }
 
-        // 4. A flinch and two drops of blood.
+        // Still up: a flinch and two drops of blood.
         if (pingAnim != null)
         {
             pingAnim.NormalizedTime = 0;
@@ -498,11 +504,4 @@ public class AIcontrol : Component
             }
         }
     }
-}
-
-public partial class Playercontrol
-{
-    // The companion and its node
-    public AIcontrol AIScript;
-    public SceneNode AITransform;
 }

@@ -29,7 +29,7 @@ public partial class Playercontrol
         var vehicle = masterHouseList != null && masterHouseList.Length > vehicleSlot ? masterHouseList[vehicleSlot] : null;
         if (!SceneNode.IsAlive(vehicle)) vehicle = null;
 
-        // 1. Driving: the player rides along at the vehicle's speed.
+        // Driving: the player rides along at the vehicle's speed.
         if (driving && gas > 0)
         {
             float step = gas * dt;
@@ -42,7 +42,7 @@ public partial class Playercontrol
             }
         }
 
-        // 2. Empty: it rolls on and slows to a stop.
+        // Empty: it rolls on and slows to a stop.
         if (!driving)
         {
             if (gas > 0)
@@ -57,7 +57,7 @@ public partial class Playercontrol
             if (gas < 0) gas = 0;
         }
 
-        // 3. Whatever lies strictly between its nose and its tail is run over.
+        // Whatever lies strictly between its nose and its tail is run over.
         if (gas > 0 && SceneNode.IsAlive(vehicleFront) && SceneNode.IsAlive(vehicleBack) && zombieList != null && zombieList.Count > 0)
         {
             float front = vehicleFront.Position.X, back = vehicleBack.Position.X;
@@ -74,7 +74,7 @@ public partial class Playercontrol
             runOverScratch.Clear();
         }
 
-        // 4. The engine (or rotor) runs while someone drives; stepping out silences it even as it
+        // The engine (or rotor) runs while someone drives; stepping out silences it even as it
         // coasts, and so does the pause until play resumes.
         var loop = helicopter ? helicopterSound : engineLoopSound;
         if (loop != null)
@@ -87,15 +87,15 @@ public partial class Playercontrol
     /// <summary>Takes the player out of the vehicle and lets it roll on.</summary>
     public void ejectFromCar()
     {
-        // 1. A touch in progress counts as held, so it does nothing more.
+        // A touch in progress counts as held, so it does nothing more.
         doorButtonReset = 0;
         doorButton = 1;
         indoors = false;
 
-        // 2
+        // Out of the vehicle the firing pose is let go.
         myAnimation?.Stop(ClipName(fireClips, "fire", animset));
 
-        // 3. The vehicle settles as it rolls to a stop.
+        // The vehicle settles as it rolls to a stop.
         if (driving) doorAnim?.CrossFade("idle", 1f);
 
         // 4–5. The player is on foot again, facing right, and plays the stepping-out clip.

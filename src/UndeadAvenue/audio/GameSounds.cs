@@ -171,7 +171,7 @@ public static class GameSounds
     }
 
     /// <summary>True when the named clip is made to repeat (its source should loop).</summary>
-    public static bool IsLoop(string name) => KindOf(name) is SoundKind.EffectLoop or SoundKind.MusicLoop;
+    public static bool IsLoop(string? name) => KindOf(name) is SoundKind.EffectLoop or SoundKind.MusicLoop;
 
     /// <summary>Synthesizes the named clip again, bypassing the cache (for checking that synthesis is repeatable).</summary>
     internal static float[] RenderFresh(string name) => Entries[name].Render();

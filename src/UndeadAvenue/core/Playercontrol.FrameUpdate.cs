@@ -22,7 +22,7 @@ public partial class Playercontrol
     int storeButtonReset = 1;
 
     // The pause menu.
-    bool paused = false;
+    internal bool paused = false;
     public SceneNode pauseText;
     public SceneNode pauseFader;
 
@@ -37,14 +37,14 @@ public partial class Playercontrol
     public int pauseMask;
     Ray inputRay;
     RayHit inputHit;
-    int fakeTouchCount = 0;
+    internal int fakeTouchCount = 0;
 
     // HUD corner anchors, fitted to the screen once.
     public SceneNode topLeftCorner;
     public SceneNode bottomLeftCorner;
     public SceneNode topRightCorner;
     public SceneNode bottomRightCorner;
-    bool hudAdjusted = false;
+    internal bool hudAdjusted = false;
 
     /// <summary>Steps of 0.01 one corner anchor may take while the HUD is fitted: 100 world units.
     /// On a window with no width, or with a camera that sees nothing, an anchor would never
@@ -64,35 +64,33 @@ public partial class Playercontrol
     /// <summary>Puts a frame of the game together: fits the HUD, reads the touches into button states, handles pause, visits and the store, then runs the player's actions and the effects in their fixed order.</summary>
     public override void OnFrame()
     {
-        // 1–3
+        // What runs even between games: the HUD's fit, a rolling vehicle, the mouse as a finger.
         HUDadjust();
         animateCar();
         if (!Input.RunningOnAndroid) fakeTouches();
         // A refused store card shakes and shows why.
         AnimateRefusal();
-        // 4
         if (!gameActive) return;
 
-        // 5. Touch reading; the tutorial script owns the buttons and their looks, and the back key leaves it.
+        // Touch reading; the tutorial script owns the buttons and their looks, and the back key leaves it.
         if (!demoMode) ReadTouches();
         else if (Input.BackPressed) LeaveTutorial();
         UpdateReachPrompt();
 
-        // 6
         if (autoPilot) autoPilotScript();
-        // 7
+        // Debris, loot icons and the health bar move on.
         animateParticles();
         animateLootIcons();
         healthBar();
-        // 8. The weapon icon shrinks back after a swap.
+        // The weapon icon shrinks back after a swap.
         EasePop(oversizedGunIcon);
-        // 9
+        // The weapon button swaps to the next weapon owned, once per press and not mid-swing.
         if (weaponButton == 1 && !meleeing)
         {
             weaponButton = 2;
             weaponSwap(0);
         }
-        // 10. The store's icons shrink back after a purchase.
+        // The store's icons shrink back after a purchase.
         if (exitSequence >= 1)
         {
             EasePop(storeAnim1);
@@ -103,11 +101,10 @@ public partial class Playercontrol
             EasePop(storeAnim6);
             EasePop(storeAnim7);
         }
-        // 11
         WeaponUpkeep();
-        // 12. This frame's walking, firing, melee and spawning.
+        // This frame's walking, firing, melee and spawning.
         StartSequence(leakyCode());
-        // 13. The level's end.
+        // The level's end.
         if (levelEnd != null && myTransform.Position.X < levelEnd.Position.X + 2f)
         {
             if (exitSequence == 0 && !demoMode)
@@ -124,14 +121,14 @@ public partial class Playercontrol
                 autoPilot = true;
             }
         }
-        // 14
+        // An explosion that has gone off plays its frames.
         if (explosionTimer >= 0) ExplosionAnimation();
     }
 
-    /// <summary>Step 5 of the frame: touches into button states, pause, visits and the store.</summary>
+    /// <summary>Touches into button states, pause, visits and the store, early in the frame so what follows sees this frame's presses.</summary>
     void ReadTouches()
     {
-        // 5.1 Reset.
+        // Reset.
         rightButton = 0;
         leftButton = 0;
         SetLocalY(rightButtonGraphic, ArrowRestY);
@@ -146,10 +143,10 @@ public partial class Playercontrol
         doorButtonReset = 1;
         storeButtonReset = 1;
 
-        // 5.2
+        // The mouse held down stands in for a touch where the device gives none.
         int n = fakeTouchCount != 0 ? fakeTouchCount : Input.TouchCount;
 
-        // 5.3
+        // A visit in progress runs its timeline instead of reading buttons.
         if (indoors && !paused)
         {
             VisitTimeline();
@@ -176,7 +173,7 @@ public partial class Playercontrol
         }
         else if (health >= 1 && autoPilot && !indoors) NotePauseWhileAutoPiloted(n);
 
-        // 5.4 Release whatever no finger held.
+        // Release whatever no finger held.
         if (fireButtonReset == 1)
         {
             fireButton = 0;

@@ -27,6 +27,25 @@ public partial class Playercontrol : IFocusScope
         resumeButton?.SetActive(false);
         quitButton?.SetActive(false);
         quitQuestion?.SetActive(true);
+        FitQuitQuestion();
+    }
+
+    /// <summary>The question's board is this wide in the pause menu's units, and keeps this share of the view's width.</summary>
+    public const float PauseQuestionWidth = 7.2f, PauseQuestionMargin = 0.94f;
+
+    /// <summary>On a window narrower than the board, the question shrinks to fit its width (it is seen whole at 1:1 and wider).</summary>
+    void FitQuitQuestion()
+    {
+        if (quitQuestion == null || cameraCamera == null) return;
+        float scale = quitQuestion.LocalScale.X;
+        if (!(scale > 0f)) scale = 1f;
+        float half = PauseQuestionWidth / 2f;
+        float left = cameraCamera.WorldToViewportPoint(quitQuestion.TransformPoint(new System.Numerics.Vector3(-half, 0, 0))).X;
+        float right = cameraCamera.WorldToViewportPoint(quitQuestion.TransformPoint(new System.Numerics.Vector3(half, 0, 0))).X;
+        float span = MathF.Abs(right - left) / scale;   // the view's share the board takes at full size
+        if (!float.IsFinite(span) || span <= 0f) return;
+        float fit = MathF.Min(1f, PauseQuestionMargin / span);
+        if (fit != quitQuestion.LocalScale.X) quitQuestion.LocalScale = new System.Numerics.Vector3(fit, fit, 1f);
     }
 
     /// <summary>"Stay", or the back key, on the question: the pause menu again.</summary>

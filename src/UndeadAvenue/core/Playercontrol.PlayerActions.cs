@@ -12,12 +12,12 @@ public partial class Playercontrol
 
     // The character's clip states for the weapon in hand, bound at creation and on every weapon change.
     AnimationState meleeAnim;
-    AnimationState idleAnim;
+    internal AnimationState idleAnim;
     AnimationState runAnim;
-    AnimationState fireAnim;
-    AnimationState runningfireAnim;
-    AnimationState pingAnim;
-    AnimationState enterAnim;
+    internal AnimationState fireAnim;
+    internal AnimationState runningfireAnim;
+    internal AnimationState pingAnim;
+    internal AnimationState enterAnim;
 
     /// <summary>Reach of the melee strike along the street: up to this far in front…</summary>
     public const float MeleeReachFront = 1.6f;
@@ -55,7 +55,7 @@ public partial class Playercontrol
     bool MoveFireAndSwing()
     {
         var body = myTransform;
-        // 1. Movement.
+        // Movement.
         if (!meleeing)
         {
             if (rightButton == 1 && leftButton == 0)
@@ -78,7 +78,7 @@ public partial class Playercontrol
             }
         }
 
-        // 2. Fire trigger.
+        // Fire trigger.
         if (!meleeing && fireButton == 1 && fireCooldown <= 0)
         {
             bool running = (rightButton == 1) != (leftButton == 1);
@@ -93,7 +93,7 @@ public partial class Playercontrol
             fireBullet();
         }
 
-        // 3. Start of a melee swing.
+        // Start of a melee swing.
         if (meleeButton == 1 && Time0(meleeAnim) && Time0(fireAnim) && !indoors)
         {
             meleeButton = 2;
@@ -126,7 +126,7 @@ public partial class Playercontrol
     /// <summary>Steps 4 to 6: the strike (only after the swing's wait), the clip upkeep and the street's per-frame calls.</summary>
     void FinishActions(bool afterSwing)
     {
-        // 4. The strike hits every zombie in reach.
+        // The strike hits every zombie in reach.
         if (afterSwing && meleeing)
         {
             if (swingSound != null)
@@ -137,10 +137,10 @@ public partial class Playercontrol
             Strike();
         }
 
-        // 5.1 The firing pose fades out over the second half of its clip.
+        // The firing pose fades out over the second half of its clip.
         if (fireAnim != null && fireAnim.NormalizedTime >= 0.5f) fireAnim.Weight -= 10f * FrameTime;
         if (runningfireAnim != null && runningfireAnim.NormalizedTime >= 0.5f) runningfireAnim.Weight -= 10f * FrameTime;
-        // 5.2 A swing that has played through gives the weapon back.
+        // A swing that has played through gives the weapon back.
         if (meleeAnim != null && meleeAnim.NormalizedTime >= 1f && meleeAnim.Weight == 1f)
         {
             silentMode = 1;
@@ -150,7 +150,7 @@ public partial class Playercontrol
             meleeing = false;
         }
 
-        // 6. The street and the zombies go on.
+        // The street and the zombies go on.
         if (health >= 1 && exitSequence == 0 && !demoMode)
         {
             endlessSidewalk();

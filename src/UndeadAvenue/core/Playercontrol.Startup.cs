@@ -31,14 +31,14 @@ public partial class Playercontrol
     /// <summary>Binds the character's node, clips and renderer, sets up its clip layers, gives every touch button its collider and creates the empty debris lists and digit queues.</summary>
     public override void OnCreate()
     {
-        // 1. A frame-rate target of 60.
+        // A frame-rate target of 60.
         Time.TargetFrameRate = 60;
 
-        // 2. The character's own node and clips.
+        // The character's own node and clips.
         myTransform = Node;
         myAnimation = GetComponent<AnimationPlayer>();
 
-        // 3. The states of the first clip set.
+        // The states of the first clip set.
         meleeAnim = State("melee");
         idleAnim = State("idle1");
         runAnim = State("run1");
@@ -47,10 +47,10 @@ public partial class Playercontrol
         pingAnim = State("ping1_0");
         enterAnim = State("enter1");
 
-        // 4. The body's renderer.
+        // The body's renderer.
         myRenderer = myTransform.Child("geometry")?.GetComponent<Renderer>();
 
-        // 5. Layers, wrap and blend modes, and the subtrees the firing clips move.
+        // Layers, wrap and blend modes, and the subtrees the firing clips move.
         if (myAnimation != null)
         {
             var melee = State("melee");
@@ -74,7 +74,7 @@ public partial class Playercontrol
             if (death != null) { death.Layer = 5; death.WrapMode = WrapMode.ClampForever; }
         }
 
-        // 6. A box collider on every touch button, in the order of the records.
+        // A box collider on every touch button, in the order of the records.
         if (buttons != null)
         {
             foreach (var record in buttons)
@@ -86,7 +86,7 @@ public partial class Playercontrol
             }
         }
 
-        // 7. The empty debris lists and digit queues.
+        // The empty debris lists and digit queues.
         shells = new List<SceneNode>();
         shellsX = new List<float>();
         shellsY = new List<float>();
@@ -101,17 +101,17 @@ public partial class Playercontrol
     /// <summary>Begins a game: the tutorial when <c>demoMode</c> is set, otherwise loads any saved game, dresses the character, applies the difficulty and lays out the level.</summary>
     public void gameStart()
     {
-        // 1. A pose left by a death no longer shows.
+        // A pose left by a death no longer shows.
         var death = State("death");
         if (death != null) death.Enabled = false;
 
         if (demoMode)
         {
-            // 2.1
+            // The tutorial: a pistol in hand, the HUD fitted.
             animset = 1;
             HUDadjust();
             BindClipSet(1);
-            // 2.2
+            // A fixed start: pistol and shotgun owned, some ammunition, no cash, the autopilot walking in.
             gameActive = true;
             introSequence = false;
             pistolAmmo = 100;
@@ -127,16 +127,14 @@ public partial class Playercontrol
             autofire = false;
             chainsawingSomething = false;
             playerSpeedMod = 1f;
-            // 2.3
             cashDisplay();
             ammoDisplay();
             SetBodyTexture(pistolTexture1);
-            // 2.4
             generateTutorialLevel();
-            // 2.5
+            // The pistol comes to hand without the swap's sound.
             silentMode = 1;
             weaponSwap(1);
-            // 2.6
+            // The tutorial's own script takes over.
             leavingTutorial = false;
             demoRun = StartSequence(demo());
             return;
@@ -144,23 +142,19 @@ public partial class Playercontrol
 
         // The level-cleared banner, the death card and the store: made while the level is played.
         Art.ScreenPictures.Request(Art.PictureGroup.LevelEnd);
-        // 3.1 A saved game exists.
+        // A saved game exists.
         if (Prefs.GetInt("level") != 0) load();
-        // 3.2
+        // The chosen character, in the pistol look of the tier owned.
         switchSkin(playerSkin);
         HUDadjust();
-        // 3.3
         SetBodyTexture(pistolTier == 2 ? pistolTexture2 : pistolTier == 3 ? pistolTexture3 : pistolTexture1);
-        // 3.4
         interpretDifficulty();
-        // 3.5
         gameActive = true;
         StartSequence(levelAnnounce());
-        // 3.6
         cashDisplay();
         ammoDisplay();
         generateLevel();
-        // 3.7
+        // Every level starts the same way: walked in by the autopilot, pistol in hand, the first zombies a few seconds off.
         autoPilot = true;
         exitSequence = 0;
         introSequence = true;
@@ -171,9 +165,7 @@ public partial class Playercontrol
         animset = 1;
         spawnCooldown = 4f;
         spawnCooldown2 = 6f;
-        // 3.8
         BindClipSet(1);
-        // 3.9
         initializeWeapon();
     }
 

@@ -9,18 +9,42 @@ namespace UndeadAvenue.Game;
 /// over partial files by topic. Zombies, the companion and the title screen reach it through
 /// their <c>playerScript</c> field.
 /// </summary>
+// Where each part lives, in the folder of the subsystem it belongs to:
+//   core/Playercontrol.cs                 the game's state and the scene references (this file)
+//   core/Playercontrol.Startup.cs          waking up and starting a game: clip sets, the weapon, the difficulty
+//   core/Playercontrol.FrameUpdate.cs      the frame: touches, pause, the HUD's fit, what runs each frame
+//   core/Playercontrol.PlayerActions.cs    walking, the melee swing and the player's own sequence of actions
+//   core/Playercontrol.Visits.cs           entering a house or a vehicle, the visit, coming back out
+//   core/Playercontrol.Window.cs           a window that changes shape: the HUD refitted
+//   allies/Playercontrol.Companion.cs      the companion and its node
+//   allies/Playercontrol.Vehicles.cs       driving: rolling, running zombies over, getting out
+//   combat/Playercontrol.Weapons.cs        owning, swapping and showing weapons
+//   combat/Playercontrol.Firing.cs         firing each family, casings, explosions, the laser
+//   combat/Playercontrol.Gore.cs           blood, gore and the pieces that fly
+//   economy/Playercontrol.Looting.cs       searching houses and what they hold
+//   economy/Playercontrol.Store.cs         the store: what is on offer and buying it
+//   economy/Playercontrol.HudCounters.cs   the health bar and the cash and ammunition counters
+//   frontend/Playercontrol.Characters.cs   the seven characters and putting one on
+//   frontend/Playercontrol.BestResults.cs  best results on the menu screen
+//   frontend/Playercontrol.Tutorial.cs     the tutorial street and its balloons
+//   levels/Playercontrol.LevelGeneration.cs building a level's street, houses and vehicle
+//   levels/Playercontrol.LevelFlow.cs      walking in and out of levels, the announcement, restarting and leaving
+//   levels/Playercontrol.Death.cs          taking damage, losing a life, best results kept, the death screen
+//   levels/Playercontrol.SavedGame.cs      saving and resuming a game
+//   presentation/Playercontrol.Camera.cs   the camera following the player
+//   zombies/Playercontrol.Spawning.cs      bringing zombies in and keeping their list
 public partial class Playercontrol : Component
 {
     // What kind of game is running and which phase it is in.
     public bool gameActive = false;
     public bool demoMode = false;
-    bool introSequence = true;
+    internal bool introSequence = true;
     public bool autoPilot = true;
     public int exitSequence = 0;
     public bool indoors = false;
     public bool driving = false;
     public bool godMode = false;
-    int silentMode = 0;
+    internal int silentMode = 0;
 
     // Progress, the chosen character and the player's own numbers.
     public int level = 1;

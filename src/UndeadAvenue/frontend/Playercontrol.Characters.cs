@@ -62,17 +62,17 @@ public partial class Playercontrol
     /// <summary>Puts a character on: its textures, headwear, speeds and bonuses.</summary>
     public void switchSkin(int whichSkin)
     {
-        // 1. The number is kept whatever it is; all headwear comes off.
+        // The number is kept whatever it is; all headwear comes off.
         playerSkin = whichSkin;
         if (clownHair != null) clownHair.Enabled = false;
         if (bandana != null) bandana.Enabled = false;
         if (brannixdana != null) brannixdana.Enabled = false;
 
-        // 2. No such character: nothing else changes.
+        // No such character: nothing else changes.
         if (whichSkin < 1 || whichSkin > CharacterCount) return;
         var c = characters[whichSkin];
 
-        // 3. The textures the weapon code puts on next time it sets the body's look.
+        // The textures the weapon code puts on next time it sets the body's look.
         var set = whichSkin switch
         {
             1 => hickSkin,
@@ -95,11 +95,11 @@ public partial class Playercontrol
             deadTexture = set[17];
         }
 
-        // 4. The headwear of the three who wear some.
+        // The headwear of the three who wear some.
         var hat = whichSkin switch { 2 => bandana, 3 => clownHair, 4 => brannixdana, _ => null };
         if (hat != null) hat.Enabled = true;
 
-        // 5. Walking speed, and the run clips sped up to match; untouched when it is already this character's.
+        // Walking speed, and the run clips sped up to match; untouched when it is already this character's.
         if (runSpeed != c.runSpeed)
         {
             runSpeed = c.runSpeed;
@@ -111,14 +111,14 @@ public partial class Playercontrol
                 }
         }
 
-        // 6. The moment a melee swing strikes, and the swing's pace.
+        // The moment a melee swing strikes, and the swing's pace.
         if (meleeStrikeDelay != c.meleeStrikeDelay)
         {
             meleeStrikeDelay = c.meleeStrikeDelay;
             if (meleeAnim != null) meleeAnim.Speed = c.meleeClipSpeed;
         }
 
-        // 7. Toughness, melee, money, loot and weapon damage.
+        // Toughness, melee, money, loot and weapon damage.
         housesWithCash = c.housesWithCash;
         damageIntake = c.damageIntake;
         bonusMeleeDamage = c.bonusMeleeDamage;

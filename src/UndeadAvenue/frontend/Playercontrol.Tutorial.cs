@@ -42,17 +42,17 @@ public partial class Playercontrol
     {
         // The balloons are made during the first steps.
         Art.ScreenPictures.Request(Art.PictureGroup.Tutorial);
-        // 1, 2: a few steps toward the street.
+        // A few steps toward the street.
         rightButton = 1;
         yield return WaitSeconds(4f);
         rightButton = 0;
         yield return WaitSeconds(0.3f);
-        // 3, 4: the welcome.
+        // The welcome.
         Balloon(balloon1, 0f, 0f, 2.8f);
         yield return WaitSeconds(3.2f);
         Balloon(balloon2, 0f, -0.1f, 3.5f);
         yield return WaitSeconds(3.8f);
-        // 5 to 8: walking, both ways, with the buttons lit.
+        // Walking, both ways, with the buttons lit.
         PressRight(true);
         yield return WaitSeconds(0.7f);
         PressRight(false); PressLeft(true);
@@ -61,14 +61,14 @@ public partial class Playercontrol
         yield return WaitSeconds(0.8f);
         PressRight(false);
         yield return WaitSeconds(0.6f);
-        // 9: where the fire button is, in the layout in use.
+        // Where the fire button is, in the layout in use.
         if (controlScheme == 1) Balloon(balloon3, 0f, -0.5f, 3.5f);
         else if (controlScheme == 2) Balloon(balloon9, -0.5f, -0.4f, 3.5f);
         yield return WaitSeconds(3.5f);
-        // 10: something to shoot.
+        // Something to shoot.
         RaiseTutorialZombie();
         yield return WaitSeconds(1f);
-        // 11 to 22: six short shots.
+        // Six short shots.
         for (int shot = 0; shot < 6; shot++)
         {
             PressFire(true);
@@ -76,14 +76,14 @@ public partial class Playercontrol
             PressFire(false);
             yield return WaitSeconds(0.11f);
         }
-        // 23 to 25: a seventh held twice as long.
+        // A seventh held twice as long.
         PressFire(true);
         yield return WaitSeconds(0.11f);
         PressFire(true);
         yield return WaitSeconds(0.11f);
         PressFire(false);
         yield return WaitSeconds(0.6f);
-        // 26 to 28: the melee button.
+        // The melee button.
         if (controlScheme == 1) Balloon(balloon10, 0f, 0f, 3f);
         else if (controlScheme == 2) Balloon(balloon11, 0.45f, -0.4f, 3f);
         yield return WaitSeconds(3.2f);
@@ -91,25 +91,25 @@ public partial class Playercontrol
         yield return WaitSeconds(0.75f);
         PressMelee(false);
         yield return WaitSeconds(0.75f);
-        // 29 to 31: up to the house.
+        // Up to the house.
         PressRight(true);
         yield return WaitSeconds(2.1f);
         PressRight(false);
         yield return WaitSeconds(0.5f);
         Balloon(balloon4, 0f, 0f, 3.5f);
         yield return WaitSeconds(3.9f);
-        // 32, 33: in, and the loot.
+        // In, and the loot.
         EnterTutorialHouse();
         yield return WaitSeconds(3.5f);
         Balloon(balloon5, -0.2f, 0.4f, 3.5f);
         yield return WaitSeconds(3.9f);
-        // 34, 35: out again.
+        // Out again.
         LeaveTutorialHouse();
         PressRight(true);
         yield return WaitSeconds(1f);
         PressRight(false);
         yield return WaitSeconds(0.4f);
-        // 36 to 41: another weapon, fired twice.
+        // Another weapon, fired twice.
         Balloon(balloon6, 0.2f, 0.4f, 3.5f);
         yield return WaitSeconds(3.9f);
         weaponSwap(2);
@@ -122,12 +122,12 @@ public partial class Playercontrol
         yield return WaitSeconds(0.1f);
         fireButton = 0;
         yield return WaitSeconds(1.4f);
-        // 42, 43: off down the street, and the store that waits at its end.
+        // Off down the street, and the store that waits at its end.
         rightButton = 1;
         yield return WaitSeconds(1f);
         Balloon(balloon7, 0f, 0f, 3.5f);
         yield return WaitSeconds(2.7f);
-        // 44: the picture fades out.
+        // The picture fades out.
         if (fader != null)
         {
             fader.SetActive(true);
@@ -135,7 +135,7 @@ public partial class Playercontrol
             if (fade != null) fade.fadeType = "out";
         }
         yield return WaitSeconds(1.2f);
-        // 45: back to the title.
+        // Back to the title.
         rightButton = 0;
         GetComponent<SoundSource>()?.Stop();
         returnToMenu();
@@ -240,18 +240,18 @@ public partial class Playercontrol
     {
         const int slot = TutorialZombieSlot;
         if (zombieScripts == null || zombieScripts.Length <= slot) return;
-        // 1, 2: awake, in place, facing the player.
+        // Awake, in place, facing the player.
         zombieScripts[slot].Enabled = true;
         var pen = zombiePen[slot];
         pen.Position = Node.Position + tutorialZombieOffset;
         pen.LocalScale = pen.LocalScale with { X = -1f };
-        // 3: digging up.
+        // Digging up.
         zombieAnims[slot].Play("emerge");
         zombieScripts[slot].underground = true;
         zombieObjects[slot].Tag = ZombieTag;
-        // 4: this level's speed, reward and health.
+        // This level's speed, reward and health.
         assignZombieValues(slot);
-        // 5: the mound it comes up through.
+        // The mound it comes up through.
         if (dirtList != null && dirtList.Length > 0)
         {
             dirtList[0].Position = pen.Position + new Vector3(0, 0, 0.07f);

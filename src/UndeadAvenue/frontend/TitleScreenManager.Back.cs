@@ -31,7 +31,7 @@ public partial class TitleScreenManager : IFocusScope
         if (askingToQuit) { CloseQuitQuestion(); return; }
         if (SettingsOpen) { SettingsBack(); return; }
         if (FaderAlpha > 0f) return;   // a fade is under way: the screen it leads to is not up yet
-        if (timer <= MainMenu && timer != CharacterSelectCode) OpenQuitQuestion();
+        if (timer <= MainMenu) OpenQuitQuestion();   // the intro, the prompt and the main menu
         else if (timer == OptionsCode && fader != null && fader.fadeType == "in") LeaveOptions();
         else if (timer == CharacterSelectCode) CloseCharacterSelect();
         else if (timer == LevelSelectCode) BackToCharacterSelect();

@@ -44,7 +44,7 @@ public partial class TitleScreenManager
     /// <summary>Brings stored settings to a known state and shows them; a new version stamp ends the saved game and clears the records.</summary>
     public void checkVersion()
     {
-        // 1. Another version's store loses its saved game and its records. A stamp that is no
+        // Another version's store loses its saved game and its records. A stamp that is no
         // number (a damaged file) is no other version: the saved game and the records stay.
         if (VersionDamaged()) Prefs.SetFloat("version", SettingsVersion);
         else if (Prefs.GetFloat("version") != SettingsVersion)
@@ -55,7 +55,7 @@ public partial class TitleScreenManager
             foreach (var key in recordKeys) Prefs.SetInt(key, 0);
         }
 
-        // 2 to 4. Difficulty, lives and control layout into the player controller; a stored value
+        // Difficulty, lives and control layout into the player controller; a stored value
         // the options could never have set (a damaged or hand-edited file) reads as the default,
         // so the option buttons cycle on from it.
         playerScript.difficulty = StoredSetting("difficulty", DefaultDifficulty, 1, 2, 3);
@@ -65,14 +65,14 @@ public partial class TitleScreenManager
             if (Prefs.HasKey(key)) StoredSetting(key, 1, 0, 1);
         if (Prefs.GetInt("skin") != 0) StoredSetting("skin", 1, 1, 2, 3, 4, 5, 6, 7);
 
-        // 5. The three displays.
+        // The three displays.
         ShowDifficulty(playerScript.difficulty);
         ShowLives(playerScript.startingLives);
         ShowControls(playerScript.controlScheme);
         // The stored layout puts the game's touch buttons where the options picture shows them.
         updateControls();
 
-        // 6. Settings never written: music and sound on.
+        // Settings never written: music and sound on.
         if (Prefs.GetInt("skin") == 0)
         {
             Prefs.SetInt("skin", 1);
@@ -82,7 +82,7 @@ public partial class TitleScreenManager
             Show(musicLight, true);
         }
 
-        // 7. The lights of the stored switches; a muted store mutes the effects again.
+        // The lights of the stored switches; a muted store mutes the effects again.
         if (Prefs.GetInt("musicOption") == 1) Show(musicLight, true);
         if (Prefs.GetInt("soundOption") == 1) Show(soundLight, true);
         else soundOff();

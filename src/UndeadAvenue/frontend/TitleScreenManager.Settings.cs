@@ -149,11 +149,22 @@ public partial class TitleScreenManager
         CloseSettings();
     }
 
-    /// <summary>The page's buttons for the keys and the pad; none while a control waits for its key.</summary>
+    /// <summary>
+    /// The page's buttons for the keys and the pad. While a control waits for its key its row is
+    /// the one target: the keys move nothing then, and the focus stays on the row, so a player
+    /// binding one control after another goes on from there instead of starting again at Back.
+    /// </summary>
     void DescribeSettingsFocus(FocusScreen screen)
     {
         screen.Name = "title.settings";
-        if (waitingRow >= 0 || settingsButtons == null) return;
+        if (settingsButtons == null) return;
+        if (waitingRow >= 0)
+        {
+            var row = controlRows != null && waitingRow < controlRows.Length ? controlRows[waitingRow] : null;
+            screen.Add(row);
+            screen.Start = row;
+            return;
+        }
         foreach (var b in settingsButtons) screen.Add(b);
         screen.Start = settingsBackButton;
     }
@@ -214,7 +225,12 @@ public partial class TitleScreenManager
         ShowSwitch(vibrationLamp, s.Vibration);
         if (controlKeys == null) return;
         for (int i = 0; i < controlKeys.Length && i < PageControls.Length; i++)
-            if (controlKeys[i] != null) controlKeys[i].Text = InputsOf(s.Bindings, PageControls[i]);
+        {
+            var keys = controlKeys[i];
+            if (keys == null) continue;
+            keys.Text = InputsOf(s.Bindings, PageControls[i]);
+            keys.LineHeight = SettingsPageScene.KeysLetters(SettingsPageScene.Title(PageControls[i]), keys.Text);
+        }
     }
 
     static void ShowMeter(Renderer[] bars, int volume)

@@ -133,7 +133,7 @@ public partial class TitleScreenManager : Component
             return;
         }
 
-        // 1. The back key: one screen back, or the question before quitting on the main title.
+        // The back key: one screen back, or the question before quitting on the main title.
         if (Input.BackPressed) OnBackKey();
         if (askingToQuit)
         {
@@ -142,16 +142,16 @@ public partial class TitleScreenManager : Component
             return;
         }
 
-        // 2. The intro clock.
+        // The intro clock.
         if (timer < TapPrompt) timer += FrameTime;
 
-        // 3. The title music.
+        // The title music.
         if (timer >= 1f && timer < 10f && introTheme != null && !introTheme.IsPlaying && introTheme.Enabled) introTheme.Play();
 
-        // 4. The logo comes in.
+        // The logo comes in.
         if (timer > 2.2f) titleAnimation?.Play("start");
 
-        // 5. The one-time title set-up, then the prompt and the tap that opens the menu.
+        // The one-time title set-up, then the prompt and the tap that opens the menu.
         if (timer >= 4f && timer < 10f)
         {
             checkVersion();
@@ -178,28 +178,28 @@ public partial class TitleScreenManager : Component
             }
         }
 
-        // 6. A finger lifted frees the next press. A held mouse button counts as a finger, so
+        // A finger lifted frees the next press. A held mouse button counts as a finger, so
         // the click that opens the menu does not also press the button under it.
         if (!FingerDown) fingerStillDown = false;
 
-        // 7. The main menu.
+        // The main menu.
         if (timer == MainMenu) MainMenuInput();
 
-        // 8. The options: lights, input and the fades that lead there and back.
+        // The options: lights, input and the fades that lead there and back.
         OptionLightsOff();
         if (timer == OptionsCode && SettingsOpen) SettingsInput();
         else if (timer == OptionsCode) OptionsInput();
         OptionsFades();
 
-        // 9. The level select's arrow lights.
+        // The level select's arrow lights.
         ArrowLightsOff();
 
-        // 10. The screen on show.
+        // The screen on show.
         if (timer == CharacterSelectCode) CharacterSelectInput();
         else if (timer == LevelSelectCode) LevelSelectInput();
         else if (timer == Covering) StartCheck();
 
-        // 11. The character bar.
+        // The character bar.
         CharacterBarAnimation();
     }
 

@@ -67,7 +67,7 @@ public partial class Playercontrol
         var player = Node;
         for (int i = 0; i < housesPerLevel; i++)
         {
-            // 1. The kind of house.
+            // The kind of house.
             switch (random.Range(1, 5))
             {
                 case 1: houseType = housePrefab1; break;
@@ -92,7 +92,7 @@ public partial class Playercontrol
                 reward = family[AmmoTier(random.Range(1, 101))];
             }
 
-            // 6. Placement, leftwards from the player or from the house before.
+            // Placement, leftwards from the player or from the house before.
             float fromX = i == 0 ? player.Position.X : houseSpawn.Position.X;
             float x = fromX - random.Range(houseMinSpace, houseMaxSpace);
             houseSpawn = houseType == null ? null : Scene.Instantiate(houseType, new System.Numerics.Vector3(x, houseY, houseZ), System.Numerics.Quaternion.Identity);
@@ -108,11 +108,11 @@ public partial class Playercontrol
             if (hidesSurvivor) house.survivor = true;
         }
 
-        // 9. The level's bounds.
+        // The level's bounds.
         if (levelStart != null) levelStart.Position = levelStart.Position with { X = player.Position.X };
         if (levelEnd != null && houseSpawn != null) levelEnd.Position = levelEnd.Position with { X = houseSpawn.Position.X - 10f };
 
-        // 10. Perhaps a vehicle, more likely with every level that had none.
+        // Perhaps a vehicle, more likely with every level that had none.
         int v = random.Range(1, 101);
         if (v >= vehicleSpawnChance && !godMode)
         {

@@ -225,7 +225,7 @@ public sealed partial class ControlBindings
         Card(sb, "swap", Control.Swap, null, true, firstOnly: true);
         Card(sb, "house", Control.Door, null, true, firstOnly: true);
         Card(sb, "pause", Control.Pause, null, true, firstOnly: true);
-        sb.Append('\n').Append("F11 or Alt+Enter fullscreen   F12 screenshot   Menus: arrows, Enter, Escape back");
+        sb.Append('\n').Append("F11 or Alt+Enter fullscreen  F12 screenshot  Menus: arrows, Enter, Escape back");
         return sb.ToString();
     }
 

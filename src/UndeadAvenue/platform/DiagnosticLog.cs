@@ -19,7 +19,7 @@ public sealed class DiagnosticLog
     readonly HashSet<(string Kind, Type Code, Type Exception)> saidFailures = new();
 
     /// <summary>Where lines are written; null keeps them only in memory.</summary>
-    public TextWriter Output { get; set; } = Console.Out;
+    public TextWriter? Output { get; set; } = Console.Out;
 
     /// <summary>The latest lines, oldest first: at most <see cref="KeptLines"/>.</summary>
     public IReadOnlyList<string> Lines => lines;

@@ -108,10 +108,10 @@ public sealed class SceneNode
     // ---- hierarchy ----
 
     /// <summary>Moves the node under a new parent (null: a root), keeping its local values.</summary>
-    public void SetParent(SceneNode newParent) => SetParent(newParent, keepWorld: false);
+    public void SetParent(SceneNode? newParent) => SetParent(newParent, keepWorld: false);
 
     /// <summary>Moves the node under a new parent; with keepWorld its world position, rotation and scale stay.</summary>
-    public void SetParent(SceneNode newParent, bool keepWorld)
+    public void SetParent(SceneNode? newParent, bool keepWorld)
     {
         // Nothing to do for a node that is gone, or below one that is.
         if (newParent == Parent || destroyed || (newParent != null && newParent.destroyed)) return;

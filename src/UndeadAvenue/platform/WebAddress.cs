@@ -1,4 +1,5 @@
 #nullable enable
+using System.Diagnostics.CodeAnalysis;
 namespace UndeadAvenue.Platform;
 
 /// <summary>Checks web addresses before they are handed to the desktop's opener.</summary>
@@ -8,7 +9,7 @@ public static class WebAddress
     /// An absolute http or https address with a host, and nothing an opener could read
     /// another way: no spaces, backslashes or control characters, no leading "-" (an option).
     /// </summary>
-    public static bool IsSafe(string address)
+    public static bool IsSafe([NotNullWhen(true)] string? address)
     {
         if (string.IsNullOrEmpty(address) || address.Length > 2048) return false;
         foreach (char ch in address)

@@ -1,8 +1,8 @@
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
-using UndeadAvenue.Scenes;
 
-namespace UndeadAvenue.Game;
+namespace UndeadAvenue.Scenes;
 
 /// <summary>
 /// Keeps the bottom buttons apart on square and upright windows. Control scheme 1 puts the

@@ -1,7 +1,8 @@
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Game;
+namespace UndeadAvenue.Scenes;
 
 /// <summary>
 /// Keeps the level caption between the HUD's top corners. The caption hangs in the street's

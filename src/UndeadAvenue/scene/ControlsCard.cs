@@ -6,7 +6,7 @@ namespace UndeadAvenue.Scenes;
 /// <summary>
 /// The keys and gamepad buttons, written under the pause menu's buttons, so they show whenever
 /// the game is paused. The desktop host writes the player's own bindings into it, or hides it
-/// when the mouse is the only pointer.
+/// when the mouse is the only pointer. It keeps to the window (<see cref="ControlsCardFit"/>).
 /// </summary>
 public static class ControlsCard
 {
@@ -28,5 +28,15 @@ public static class ControlsCard
         label.OutlineColor = new RgbaColor(0.08f, 0.05f, 0.1f);
         label.Align = TextAlign.Center;
         label.SortBias = 0.08f;   // in front of the pause menu's dark panel, as its buttons are
+        var fit = node.AddComponent<ControlsCardFit>();
+        fit.lens = CameraAbove(pauseText);
+    }
+
+    /// <summary>The camera a node hangs on, if any.</summary>
+    static Camera CameraAbove(SceneNode node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+            if (n.GetComponent<Camera>() is { } camera) return camera;
+        return null;
     }
 }

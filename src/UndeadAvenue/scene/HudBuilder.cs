@@ -194,7 +194,7 @@ public static class HudBuilder
     }
 
     /// <summary>The board's size in the pause menu's units, and where its answers stand on it.</summary>
-    static readonly Vector2 QuestionSize = new(7.2f, 7.2f * QuestionPainter.BoardHeight / QuestionPainter.BoardWidth);
+    static readonly Vector2 QuestionSize = new(Playercontrol.PauseQuestionWidth, Playercontrol.PauseQuestionWidth * QuestionPainter.BoardHeight / QuestionPainter.BoardWidth);
     const float AnswerX = 1.75f, AnswerY = -0.75f, QuestionY = 0.35f;
 
     /// <summary>

@@ -31,17 +31,24 @@ public static class TitleScene
 
     // The main menu's plane and layout, in the screen's own units (x to the right of the screen).
     const float MenuZ = 0f;
-    static readonly Vector2 ButtonSize = new(1.9f, 0.475f);
-    const float ButtonStep = 0.55f, FirstButtonY = 0.3f, LeftSideX = -1.05f;
-    /// <summary>Where the menu's buttons and board wait: out of sight of a 21:9 window, whose view is ±4.73 wide here.</summary>
-    const float HiddenLeft = -5.4f, ParkedY = -10f;
-    static readonly Vector2 BoardSize = new(1.9f, 1.53f);
-    static readonly Vector2 BoardAt = new(1.2f, -0.45f), BoardHidden = new(6f, -0.45f);
+    const float ButtonStep = 0.55f, FirstButtonY = 0.3f;
+    /// <summary>
+    /// Where the menu's buttons and board wait: out of sight of a 21:9 window, whose view is ±4.73
+    /// wide here. Wider windows move them farther out (<see cref="MenuParkingFit"/>).
+    /// </summary>
+    public const float HiddenLeft = -5.4f, ParkedY = -10f;
+    public static readonly Vector2 ButtonSize = new(1.9f, 0.475f);
+    public const float LeftSideX = -1.05f;
+    public static readonly Vector2 BoardSize = new(1.9f, 1.53f);
+    static readonly Vector2 BoardAt = new(1.2f, -0.45f), BoardHidden = new(BoardHiddenX, -0.45f);
+    public const float BoardHiddenX = 6f;
+    /// <summary>The board's tilt while it waits and as it swings in, degrees.</summary>
+    public const float BoardTilt = 6f;
     /// <summary>Scale of the best-result digits' slots: numerals of about a quarter unit.</summary>
     const float SlotScale = 0.3f, SlotStep = 0.19f;
 
     // The logo: high above the view until it drops in (above a 5:4 window's too, which sees
-    // 2.88 up), in the middle for the prompt, at the top over the menu.
+    // Up), in the middle for the prompt, at the top over the menu.
     static readonly Vector3 LogoHidden = new(0f, 3.9f, 0f), LogoIntro = new(0f, 0.55f, 0f), LogoMenu = new(0f, 1.33f, 0f);
     const float LogoMenuScale = 0.72f;
     static readonly Vector2 LogoSize = new(3.9f, 3.9f * TitlePainter.LogoHeight / TitlePainter.LogoWidth);
@@ -267,14 +274,23 @@ public static class TitleScene
         Slots(scene, right, "killDisplay", "killdigit", 4, TitlePainter.BoardKillsRow);
 
         var clips = menu.AddComponent<AnimationPlayer>();
-        clips.AddClip(RevealClip("reveal_1", withResume: true));
-        clips.AddClip(RevealClip("reveal2", withResume: false));
-        clips.AddClip(MenuInitClip());
+        AddMenuClips(clips, HiddenLeft, BoardHiddenX);
+        var parking = menu.AddComponent<MenuParkingFit>();
+        parking.lens = Root(scene, SceneNames.MenuCamera).GetComponent<Camera>();
         title.menuAnimation = clips;
     }
 
     /// <summary>Where the menu's button i waits before the reveal: off the left of the view; Resume parked far below.</summary>
-    static Vector3 MenuButtonHidden(int i) => i == 1 ? new Vector3(HiddenLeft, ParkedY, 0) : new Vector3(HiddenLeft, FirstButtonY - i * ButtonStep, 0);
+    static Vector3 MenuButtonHidden(int i, float hiddenLeft = HiddenLeft) =>
+        i == 1 ? new Vector3(hiddenLeft, ParkedY, 0) : new Vector3(hiddenLeft, FirstButtonY - i * ButtonStep, 0);
+
+    /// <summary>The menu's reveals and its rest before them, with the buttons waiting at <paramref name="hiddenLeft"/> and the board at <paramref name="boardHiddenX"/>; replaces clips of the same names.</summary>
+    public static void AddMenuClips(AnimationPlayer clips, float hiddenLeft, float boardHiddenX)
+    {
+        clips.AddClip(RevealClip("reveal_1", withResume: true, hiddenLeft, boardHiddenX));
+        clips.AddClip(RevealClip("reveal2", withResume: false, hiddenLeft, boardHiddenX));
+        clips.AddClip(MenuInitClip(hiddenLeft, boardHiddenX));
+    }
 
     /// <summary>
     /// The difficulty whose best results the board shows, in the band across the board's top: the
@@ -310,7 +326,7 @@ public static class TitleScene
     }
 
     /// <summary>The buttons slide in from the left one after another, the board from the right. Without a saved game Resume stays parked and the others close up.</summary>
-    public static AnimationClip RevealClip(string name, bool withResume)
+    public static AnimationClip RevealClip(string name, bool withResume, float hiddenLeft = HiddenLeft, float boardHiddenX = BoardHiddenX)
     {
         var clip = new AnimationClip(name, 1.2f, WrapMode.ClampForever);
         int row = 0;
@@ -319,11 +335,11 @@ public static class TitleScene
             string path = LeftSideName + "/" + MenuButtons[i].Node;
             if (i == 1 && !withResume)
             {
-                clip.Curve(path).Position = new[] { new Key3(0f, MenuButtonHidden(1)), new Key3(1.2f, MenuButtonHidden(1)) };
+                clip.Curve(path).Position = new[] { new Key3(0f, MenuButtonHidden(1, hiddenLeft)), new Key3(1.2f, MenuButtonHidden(1, hiddenLeft)) };
                 continue;
             }
             float y = FirstButtonY - row * ButtonStep, delay = 0.08f * row;
-            var from = new Vector3(HiddenLeft, y, 0);
+            var from = new Vector3(hiddenLeft, y, 0);
             clip.Curve(path).Position = new[]
             {
                 new Key3(0f, from), new Key3(delay, from), new Key3(delay + 0.3f, new Vector3(0.12f, y, 0)),
@@ -331,7 +347,7 @@ public static class TitleScene
             };
             row++;
         }
-        var hidden = new Vector3(BoardHidden.X, BoardHidden.Y, 0);
+        var hidden = new Vector3(boardHiddenX, BoardHidden.Y, 0);
         var at = new Vector3(BoardAt.X, BoardAt.Y, 0);
         clip.Curve(RightSideName).Position = new[]
         {
@@ -340,18 +356,18 @@ public static class TitleScene
         };
         clip.Curve(RightSideName).Euler = new[]
         {
-            new Key3(0f, new Vector3(0, 0, 6)), new Key3(0.55f, new Vector3(0, 0, -3)), new Key3(0.75f, new Vector3(0, 0, 1)), new Key3(0.95f, Vector3.Zero),
+            new Key3(0f, new Vector3(0, 0, BoardTilt)), new Key3(0.55f, new Vector3(0, 0, -3)), new Key3(0.75f, new Vector3(0, 0, 1)), new Key3(0.95f, Vector3.Zero),
         };
         return clip;
     }
 
     /// <summary>"init": the menu at rest before its reveal, everything out of view.</summary>
-    public static AnimationClip MenuInitClip()
+    public static AnimationClip MenuInitClip(float hiddenLeft = HiddenLeft, float boardHiddenX = BoardHiddenX)
     {
         var clip = new AnimationClip("init", 1f, WrapMode.Loop);
         for (int i = 0; i < MenuButtons.Length; i++)
-            clip.Curve(LeftSideName + "/" + MenuButtons[i].Node).Position = new[] { new Key3(0f, MenuButtonHidden(i)), new Key3(1f, MenuButtonHidden(i)) };
-        var hidden = new Vector3(BoardHidden.X, BoardHidden.Y, 0);
+            clip.Curve(LeftSideName + "/" + MenuButtons[i].Node).Position = new[] { new Key3(0f, MenuButtonHidden(i, hiddenLeft)), new Key3(1f, MenuButtonHidden(i, hiddenLeft)) };
+        var hidden = new Vector3(boardHiddenX, BoardHidden.Y, 0);
         clip.Curve(RightSideName).Position = new[] { new Key3(0f, hidden), new Key3(1f, hidden) };
         clip.Curve(RightSideName).Euler = new[] { new Key3(0f, Vector3.Zero), new Key3(1f, Vector3.Zero) };
         return clip;
@@ -440,7 +456,7 @@ public static class TitleScene
         title.soundLight = Lamp(scene, buttons["sound"], OptionButtons[4].Size);
         title.settingsLight = lights["Settings"];
 
-        SettingsPageScene.Build(scene, title, root, Quad, (button, size) => Glow(scene, button, size));
+        SettingsPageScene.Build(scene, title, root);
         return root;
     }
 
@@ -455,12 +471,12 @@ public static class TitleScene
     }
 
     /// <summary>The lit lamp over the dark one on a Music or Sound button; hidden until the switch is on.</summary>
-    static Renderer Lamp(Scene scene, SceneNode button, Vector2 buttonSize)
+    internal static Renderer Lamp(Scene scene, SceneNode button, Vector2 buttonSize, float sortBias = 0.01f)
     {
         var node = scene.CreateNode("lamp", button);
         float px = buttonSize.X / TitlePainter.ButtonWidth, py = buttonSize.Y / TitlePainter.ButtonHeight;
         node.LocalPosition = new Vector3((TitlePainter.LampX - TitlePainter.ButtonWidth / 2f) * px, (TitlePainter.ButtonHeight / 2f - TitlePainter.LampY) * py, -0.01f);
-        var quad = Quad(node, new Vector2(96 * px, 96 * py), TitleTextures.LampLit, 0.01f);
+        var quad = Quad(node, new Vector2(96 * px, 96 * py), TitleTextures.LampLit, sortBias);
         quad.Enabled = false;
         return quad;
     }
@@ -561,7 +577,7 @@ public static class TitleScene
 
     // ---- helpers ----
 
-    static QuadRenderer Quad(SceneNode node, Vector2 size, string texture, float sortBias)
+    internal static QuadRenderer Quad(SceneNode node, Vector2 size, string texture, float sortBias)
     {
         var quad = node.AddComponent<QuadRenderer>();
         quad.Size = size;
@@ -571,7 +587,7 @@ public static class TitleScene
     }
 
     /// <summary>The warm glow over a pressed button: a child a hair nearer the camera, switched off until lit.</summary>
-    static SceneNode Glow(Scene scene, SceneNode button, Vector2 size)
+    internal static SceneNode Glow(Scene scene, SceneNode button, Vector2 size)
     {
         var light = scene.CreateNode("light", button);
         light.LocalPosition = new Vector3(0, 0, -0.01f);

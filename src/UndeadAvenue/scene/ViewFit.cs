@@ -1,7 +1,8 @@
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Game;
+namespace UndeadAvenue.Scenes;
 
 /// <summary>
 /// Keeps a picture hung in front of a camera whole in the camera's view: on a window too

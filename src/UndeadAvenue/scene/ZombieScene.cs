@@ -35,7 +35,8 @@ public static class ZombieScene
         var player = Root(scene, SceneNames.Player);
         var camera = Root(scene, SceneNames.GameCamera);
         var sidewalk = Root(scene, SceneNames.Sidewalk1);
-        var control = player.GetComponent<Playercontrol>() ?? player.AddComponent<Playercontrol>();
+        var control = player.GetComponent<Playercontrol>()
+            ?? throw new InvalidOperationException("the core scene puts the player controller on the player before the zombies are built");
 
         BuildPen(scene, control, camera);
         BuildDirt(scene, control, camera, sidewalk);

@@ -1,7 +1,8 @@
+#nullable enable
 using System.Numerics;
 using UndeadAvenue.Art;
 using UndeadAvenue.Platform;
-using UndeadAvenue.Tests.SceneArt;
+using UndeadAvenue.Tests.Scenes;
 using BlendMode = UndeadAvenue.Art.BlendMode;
 
 namespace UndeadAvenue.Tests.Art;
@@ -29,7 +30,7 @@ public class ArtSampleSheet
         PngWriter.Write(path, sheet.ToTextureImage());
 
         var atlas = GameFont.BuildAtlas(48, Cream, Ink, 3);
-        PngWriter.Write(Path.Combine(SceneTestKit.PreviewFolder, "art_sample_atlas48.png"), atlas.Image);
+        PngWriter.Write(Path.Combine(SceneTestKit.PreviewFolder, "art_sample_atlas48.png"), Expect.Some(atlas.Image, "the atlas's picture"));
         Assert.True(new FileInfo(path).Length > 10_000);
     }
 

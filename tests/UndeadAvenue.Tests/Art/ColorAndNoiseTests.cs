@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Art;
 
 namespace UndeadAvenue.Tests.Art;

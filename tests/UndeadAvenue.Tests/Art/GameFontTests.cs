@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Art;
 using UndeadAvenue.Platform;
 
@@ -11,12 +12,14 @@ public class GameFontTests
 
     const string Expected = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789.,:;!?'\"-+/()%$&#*=<> ";
 
+    static TextureImage PictureOf(FontAtlas atlas) => Expect.Some(atlas.Image, "the atlas's picture");
+
     static float InkInRect(FontAtlas atlas, PixelRect r)
     {
         float sum = 0;
         for (int y = r.Y; y < r.Bottom; y++)
             for (int x = r.X; x < r.Right; x++)
-                sum += atlas.Image.Rgba[(y * atlas.Image.Width + x) * 4 + 3] / 255f;
+                sum += PictureOf(atlas).Rgba[(y * PictureOf(atlas).Width + x) * 4 + 3] / 255f;
         return sum;
     }
 
@@ -39,16 +42,16 @@ public class GameFontTests
             var r = g.Rect;
             for (int x = r.X; x < r.Right; x++)
             {
-                Assert.True(atlas.Image.Rgba[(r.Y * atlas.Image.Width + x) * 4 + 3] < 8, $"'{c}' touches its top edge");
-                Assert.True(atlas.Image.Rgba[((r.Bottom - 1) * atlas.Image.Width + x) * 4 + 3] < 8, $"'{c}' touches its bottom edge");
+                Assert.True(PictureOf(atlas).Rgba[(r.Y * PictureOf(atlas).Width + x) * 4 + 3] < 8, $"'{c}' touches its top edge");
+                Assert.True(PictureOf(atlas).Rgba[((r.Bottom - 1) * PictureOf(atlas).Width + x) * 4 + 3] < 8, $"'{c}' touches its bottom edge");
             }
             for (int y = r.Y; y < r.Bottom; y++)
             {
-                Assert.True(atlas.Image.Rgba[(y * atlas.Image.Width + r.X) * 4 + 3] < 8, $"'{c}' touches its left edge");
-                Assert.True(atlas.Image.Rgba[(y * atlas.Image.Width + r.Right - 1) * 4 + 3] < 8, $"'{c}' touches its right edge");
+                Assert.True(PictureOf(atlas).Rgba[(y * PictureOf(atlas).Width + r.X) * 4 + 3] < 8, $"'{c}' touches its left edge");
+                Assert.True(PictureOf(atlas).Rgba[(y * PictureOf(atlas).Width + r.Right - 1) * 4 + 3] < 8, $"'{c}' touches its right edge");
             }
-            Assert.Equal(r.X / (float)atlas.Image.Width, g.Uv.U0, 6);
-            Assert.Equal(r.Bottom / (float)atlas.Image.Height, g.Uv.V1, 6);
+            Assert.Equal(r.X / (float)PictureOf(atlas).Width, g.Uv.U0, 6);
+            Assert.Equal(r.Bottom / (float)PictureOf(atlas).Height, g.Uv.V1, 6);
         }
         Assert.Equal(Expected.Length, atlas.Glyphs.Count);
     }
@@ -124,7 +127,7 @@ public class GameFontTests
     public void AtlasQuadsMatchDirectDrawing(char c)
     {
         FontAtlas atlas = Atlas32.Value;
-        var sheet = Canvas.FromImage(atlas.Image);
+        var sheet = Canvas.FromImage(PictureOf(atlas));
         atlas.TryGetGlyph(c, out var g);
         const int pen = 20, baseline = 40;
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.IO.Compression;
 using UndeadAvenue.Art.Window;
 using UndeadAvenue.Platform;

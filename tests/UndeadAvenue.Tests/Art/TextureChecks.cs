@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Tests.Art;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Diagnostics;
 using UndeadAvenue.Audio;
 using UndeadAvenue.Platform;
@@ -36,8 +37,8 @@ public class GameSoundsTests
     {
         var missing = SceneSources.Where(n => GameSounds.Get(n) == null).ToList();
         Assert.Empty(missing);
-        Assert.Equal("bgmSound", GameSounds.Get("music").Name);
-        Assert.All(GameSounds.Names, n => Assert.Equal(n, GameSounds.Get(n).Name));
+        Assert.Equal("bgmSound", Expect.Sound("music").Name);
+        Assert.All(GameSounds.Names, n => Assert.Equal(n, Expect.Sound(n).Name));
         Assert.Equal(GameSounds.Names.Count, GameSounds.Names.Distinct().Count());
     }
 
@@ -45,7 +46,7 @@ public class GameSoundsTests
     [InlineData("noSuchSound")]
     [InlineData("")]
     [InlineData(null)]
-    public void UnknownNamesGiveNothing(string name)
+    public void UnknownNamesGiveNothing(string? name)
     {
         Assert.Null(GameSounds.Get(name));
         Assert.Null(GameSounds.KindOf(name));
@@ -69,19 +70,19 @@ public class GameSoundsTests
     [Fact]
     public void MusicLoopsAreWholeBarsAndStayInStep()
     {
-        Assert.Equal(30f, GameSounds.Get("bgmSound").Length);
-        Assert.InRange(GameSounds.Get("introTheme").Length, 16f, 24f);
+        Assert.Equal(30f, Expect.Sound("bgmSound").Length);
+        Assert.InRange(Expect.Sound("introTheme").Length, 16f, 24f);
         // The street ambience runs beside the in-game track and must wrap with it.
-        Assert.Equal(GameSounds.Get("bgmSound").Length, GameSounds.Get("ambienceSound").Length);
+        Assert.Equal(Expect.Sound("bgmSound").Length, Expect.Sound("ambienceSound").Length);
     }
 
     [Theory]
     [MemberData(nameof(AllNames))]
     public void ClipIsCleanAndLevelled(string name)
     {
-        var clip = GameSounds.Get(name);
+        var clip = Expect.Sound(name);
         float[] s = clip.ToFloats();
-        SoundKind kind = GameSounds.KindOf(name).Value;
+        SoundKind kind = Expect.SomeValue(GameSounds.KindOf(name), "how " + name + " is played");
 
         Assert.Equal(44100, clip.SampleRate);
         Assert.Equal(s.Length / (float)clip.SampleRate, clip.Length);
@@ -90,7 +91,7 @@ public class GameSoundsTests
         // Peaks stay under the kind's ceiling, and the clip is as loud as it is meant to sound.
         float ceiling = Dsp.DbToGain(kind is SoundKind.Effect or SoundKind.EffectLoop ? GameSounds.EffectCeilingDb : GameSounds.MusicCeilingDb);
         Assert.True(Mix.Peak(s) <= ceiling, $"peak {Dsp.GainToDb(Mix.Peak(s)):F2} dB");
-        Assert.InRange(Loudness.Of(s), GameSounds.LevelOf(name).Value.ClipDb - 0.6f, GameSounds.LevelOf(name).Value.ClipDb + 0.3f);
+        Assert.InRange(Loudness.Of(s), Expect.SomeValue(GameSounds.LevelOf(name), "how " + name + " is played").ClipDb - 0.6f, Expect.SomeValue(GameSounds.LevelOf(name), "how " + name + " is played").ClipDb + 0.3f);
         Assert.True(MathF.Abs(Mix.Mean(s)) < 0.004f, $"DC offset {Mix.Mean(s)}");
 
         // Length fits the use: short one-shots, loops long enough not to be heard repeating.
@@ -122,7 +123,7 @@ public class GameSoundsTests
 
     /// <summary>Loudness as heard in play: the clip's loudness at the volume its source plays it (held at 1 at most).</summary>
     static float Heard(string name) =>
-        Loudness.Of(GameSounds.Get(name).ToFloats()) + Dsp.GainToDb(MathF.Min(1f, GameSounds.LevelOf(name).Value.Volume));
+        Loudness.Of(Expect.Sound(name).ToFloats()) + Dsp.GainToDb(MathF.Min(1f, Expect.SomeValue(GameSounds.LevelOf(name), "how " + name + " is played").Volume));
 
     [Fact]
     public void ShotgunsStandOutAndTheMusicSitsUnderTheShots()
@@ -131,7 +132,7 @@ public class GameSoundsTests
         foreach (string shotgun in new[] { "shotgun1Sound", "shotgun2Sound" })
         {
             // The options give the shotguns 1.8, more than a source can play: the clip carries it.
-            Assert.Equal(1.8f, GameSounds.LevelOf(shotgun).Value.Volume);
+            Assert.Equal(1.8f, Expect.SomeValue(GameSounds.LevelOf(shotgun), "how " + shotgun + " is played").Volume);
             foreach (string gun in otherGuns)
                 Assert.True(Heard(shotgun) >= Heard(gun) + 3.5f, $"{shotgun} {Heard(shotgun):F1} vs {gun} {Heard(gun):F1}");
             Assert.True(Heard("explosionSound") >= Heard(shotgun) - 0.5f);
@@ -152,7 +153,7 @@ public class GameSoundsTests
     [InlineData("helicopterSound")]
     public void SteadyLoopsKeepTheirLevelAcrossTheSeam(string name)
     {
-        float[] s = GameSounds.Get(name).ToFloats();
+        float[] s = Expect.Sound(name).ToFloats();
         int window = Dsp.Samples(0.1f);
         float head = Mix.Rms(s[..window]);
         float tail = Mix.Rms(s[^window..]);
@@ -167,13 +168,13 @@ public class GameSoundsTests
         var fresh = new Dictionary<string, float[]>();
         var again = new Dictionary<string, float[]>();
         var timer = Stopwatch.StartNew();
-        Parallel.ForEach(GameSounds.Names.OrderByDescending(n => GameSounds.Get(n).Length), name =>
+        Parallel.ForEach(GameSounds.Names.OrderByDescending(n => Expect.Sound(n).Length), name =>
         {
             float[] samples = GameSounds.RenderFresh(name);
             lock (fresh) fresh[name] = samples;
         });
         timer.Stop();
-        double seconds = GameSounds.Names.Sum(n => GameSounds.Get(n).Length);
+        double seconds = GameSounds.Names.Sum(n => Expect.Sound(n).Length);
         output.WriteLine($"{fresh.Count} clips, {seconds:F1} s of sound, rendered in {timer.ElapsedMilliseconds} ms on {Environment.ProcessorCount} cores");
         Parallel.ForEach(GameSounds.Names, name =>
         {
@@ -185,7 +186,7 @@ public class GameSoundsTests
         {
             Assert.True(fresh[name].AsSpan().SequenceEqual(again[name]), $"{name} differs between renders");
             // What is kept is the render to the nearest 16-bit step, nothing else.
-            short[] kept = GameSounds.Get(name).Pcm;
+            short[] kept = Expect.Sound(name).Pcm;
             Assert.True(SoundClip.ToPcm(fresh[name]).AsSpan().SequenceEqual(kept), $"{name} keeps other samples than it renders");
             float worst = 0f;
             for (int i = 0; i < kept.Length; i++) worst = MathF.Max(worst, MathF.Abs(kept[i] * SoundClip.PcmStep - fresh[name][i]));
@@ -196,14 +197,14 @@ public class GameSoundsTests
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("AUDIO_SAMPLES"))) return;
         Directory.CreateDirectory("/tmp/sounds");
         foreach (string name in GameSounds.Names)
-            WavWriter.Write($"/tmp/sounds/{name}.wav", fresh[name], GameSounds.Get(name).SampleRate);
+            WavWriter.Write($"/tmp/sounds/{name}.wav", fresh[name], Expect.Sound(name).SampleRate);
     }
 
     [Fact]
     public void GenerateAllFillsEveryClip()
     {
         GameSounds.GenerateAll();
-        Assert.All(GameSounds.Names, n => Assert.True(GameSounds.Get(n).IsGenerated, n));
+        Assert.All(GameSounds.Names, n => Assert.True(Expect.Sound(n).IsGenerated, n));
     }
 
     /// <summary>Mean absolute difference between neighbouring samples.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Audio;
 using UndeadAvenue.Desktop.Windowed;
 using UndeadAvenue.Platform;
@@ -78,7 +79,7 @@ public class LevelMixTests
     }
 
     /// <summary>Plays the fight through a scene and the host's mix; returns the mix and the limiter's gain per sample.</summary>
-    static (float[] mix, float[] gain) PlayFight(float seconds, string without = null)
+    static (float[] mix, float[] gain) PlayFight(float seconds, string? without = null)
     {
         var scene = PlatformTestKit.NewScene();
         scene.CreateNode("camera").AddComponent<SoundListener>();
@@ -89,7 +90,7 @@ public class LevelMixTests
             {
                 source = scene.CreateNode(name).AddComponent(new SoundSource
                 {
-                    Clip = GameSounds.Get(name),
+                    Clip = Expect.Sound(name),
                     Volume = SoundOnVolumes.TryGetValue(name, out float v) ? v : 1f,
                     Loop = GameSounds.IsLoop(name),
                 });
@@ -149,13 +150,13 @@ public class LevelMixTests
     }
 
     /// <summary>Plays the street's music and wind for a while and, at 1 s, one sound at its volume; what is heard.</summary>
-    static float[] OverTheStreet(string name, float seconds = 2f)
+    static float[] OverTheStreet(string? name, float seconds = 2f)
     {
         var scene = PlatformTestKit.NewScene();
         scene.CreateNode("camera").AddComponent<SoundListener>();
         SoundSource Source(string clip, float volume) => scene.CreateNode(clip).AddComponent(new SoundSource
         {
-            Clip = GameSounds.Get(clip), Volume = volume, Loop = GameSounds.IsLoop(clip),
+            Clip = Expect.Sound(clip), Volume = volume, Loop = GameSounds.IsLoop(clip),
         });
         var music = Source("bgmSound", 0.8f);
         var wind = Source("ambienceSound", 0.7f);
@@ -191,7 +192,7 @@ public class LevelMixTests
         foreach (string name in SoundOnVolumes.Keys.Where(n => n is not ("bgmSound" or "ambienceSound" or "clickSound")))
         {
             float[] with = OverTheStreet(name);
-            int to = Math.Min(street.Length, from + Dsp.Samples(Math.Min(GameSounds.Get(name).Length, 1f)));
+            int to = Math.Min(street.Length, from + Dsp.Samples(Math.Min(Expect.Sound(name).Length, 1f)));
             var part = new float[to - from];
             for (int i = from; i < to; i++) part[i - from] = with[i] - street[i];
             float over = Loudness.Of(part) - Loudness.Of(street[from..to]);

@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Audio;
 
 namespace UndeadAvenue.Tests.Audio;

@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Audio;
 using UndeadAvenue.Desktop.Windowed;
 using UndeadAvenue.Platform;
@@ -51,13 +52,13 @@ public class MixerTests
         var voices = new List<MixVoice>();
         for (int i = 0; i < VoiceMixer.MaxVoices - 1; i++)
         {
-            var clip = GameSounds.Get(loudest[i % loudest.Length]);
+            var clip = Expect.Sound(loudest[i % loudest.Length]);
             var v = new MixVoice { Gain = 1f };
             mixer.Play(v, clip.Pcm, clip.SampleRate);
             voices.Add(v);
         }
         var music = new MixVoice { Gain = 1f, Loop = true };
-        mixer.Play(music, GameSounds.Get("bgmSound").Pcm, Rate);
+        mixer.Play(music, Expect.Sound("bgmSound").Pcm, Rate);
 
         float[] mixed = Render(mixer, 1.5);
         float peak = Mix.Peak(mixed);
@@ -122,7 +123,7 @@ public class MixerTests
     [Fact]
     public void ALoopRunsOnAcrossItsSeamWithoutAStep()
     {
-        var loop = GameSounds.Get("engineLoopSound");
+        var loop = Expect.Sound("engineLoopSound");
         var mixer = new VoiceMixer(Rate);
         var voice = new MixVoice { Loop = true, Rate = 1.1f };
         mixer.Play(voice, loop.Pcm, loop.SampleRate);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Diagnostics;
 using System.Globalization;
 using UndeadAvenue.Audio;
@@ -15,7 +16,7 @@ namespace UndeadAvenue.Tests.Audio;
 /// while, and timed tests beside it would suffer.
 /// </summary>
 [Collection(nameof(RecordedWindowTests))]
-public sealed class RecordedWindowTests : IDisposable
+public sealed partial class RecordedWindowTests : IDisposable
 {
     readonly ITestOutputHelper output;
     readonly string dir = Path.Combine(Path.GetTempPath(), "ua-record-" + Guid.NewGuid().ToString("N"));
@@ -59,7 +60,7 @@ public sealed class RecordedWindowTests : IDisposable
         // game says so as it quits): a recording with a dropout the game explains that way shows
         // the machine rather than the game, so it is made again, a few times at most. A dropout
         // the game does not explain is never recorded again. Every check is made on the last one.
-        float[] samples = null;
+        float[]? samples = null;
         int rate = 0, ranDry = 0, attempts = 0;
         Dropout dropout;
         do
@@ -87,7 +88,7 @@ public sealed class RecordedWindowTests : IDisposable
             $"(sound from {dropout.First / (double)rate:F2} s to {dropout.Last / (double)rate:F2} s; recording {attempts} of at most {RecordingAttempts}, the device ran dry {ranDry} times)");
 
         // Find the shot by its own waveform: the clip's first 60 ms as the mix plays it.
-        int at = FindClip(samples, rate, GameSounds.Get("shotgun1Sound").ToFloats(), 44100, out float match);
+        int at = FindClip(samples, rate, Expect.Sound("shotgun1Sound").ToFloats(), 44100, out float match);
         output.WriteLine($"the shot starts at {at / (double)rate:F3} s (match {match:F2})");
         Assert.True(match > 0.6f, $"the shot's waveform is not in the recording (best match {match:F2})");
         int window = rate * 3 / 10;
@@ -125,7 +126,7 @@ public sealed class RecordedWindowTests : IDisposable
         string script = Path.Combine(dir, name + ".txt");
         File.WriteAllText(conf, $"[general]\ndrivers=wave\n[wave]\nfile={wav}\n");
         File.WriteAllText(script, play.Script);
-        var marks = new[] { GameSounds.Get("shotgun1Sound").ToFloats(), GameSounds.Get("shotgun2Sound").ToFloats() };
+        var marks = new[] { Expect.Sound("shotgun1Sound").ToFloats(), Expect.Sound("shotgun2Sound").ToFloats() };
         for (int attempt = 1; ; attempt++)
         {
             if (File.Exists(wav)) File.Delete(wav);
@@ -171,7 +172,7 @@ public sealed class RecordedWindowTests : IDisposable
     /// </summary>
     static void Keep(string wav, string log, PlayedStreets.Play play, Func<int, double> secondsOfFrame)
     {
-        string folder = Environment.GetEnvironmentVariable("UA_KEEP_RECORDINGS");
+        string? folder = Environment.GetEnvironmentVariable("UA_KEEP_RECORDINGS");
         if (string.IsNullOrEmpty(folder)) return;
         Directory.CreateDirectory(folder);
         string name = play.Name.Replace(' ', '-');
@@ -184,7 +185,7 @@ public sealed class RecordedWindowTests : IDisposable
     /// <summary>When each frame was drawn, in seconds after the first, from the window's --frame-times line.</summary>
     static double[] DrawTimes(string log)
     {
-        string line = log.Split('\n').FirstOrDefault(l => l.StartsWith("frame-times-ms ", StringComparison.Ordinal));
+        string? line = log.Split('\n').FirstOrDefault(l => l.StartsWith("frame-times-ms ", StringComparison.Ordinal));
         Assert.True(line != null, "the window printed no frame times");
         var gaps = line.Trim().Split(' ').Skip(1).Select(t => double.Parse(t, System.Globalization.CultureInfo.InvariantCulture) / 1000).ToArray();
         var at = new double[gaps.Length + 1];
@@ -225,12 +226,12 @@ public sealed class RecordedWindowTests : IDisposable
     {
         string game = Path.Combine(AppContext.BaseDirectory, "UndeadAvenue.Desktop");
         Assert.True(File.Exists(game), $"the game is not built next to the tests: {game}");
-        string xvfb = FindOnPath("xvfb-run");
+        string? xvfb = FindOnPath("xvfb-run");
         Assert.True(xvfb != null, "xvfb-run is needed to record the window (apt-get install xvfb xauth)");
         // A game in front of a player is what the machine runs; here the window shares it with
         // whatever else the machine is busy with, so it runs a step ahead of that where the
         // machine allows (nice says so on its error output and runs it as it is where not).
-        string nice = FindOnPath("nice");
+        string? nice = FindOnPath("nice");
         var start = new ProcessStartInfo(nice ?? xvfb)
         {
             RedirectStandardOutput = true,
@@ -253,7 +254,7 @@ public sealed class RecordedWindowTests : IDisposable
         return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
-    static string FindOnPath(string name)
+    static string? FindOnPath(string name)
     {
         foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
         {

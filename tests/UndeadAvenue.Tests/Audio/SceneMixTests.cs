@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Audio;
 using UndeadAvenue.Desktop.Windowed;
 using UndeadAvenue.Platform;
@@ -18,7 +19,7 @@ public class SceneMixTests
     }
 
     /// <summary>Runs frames, mixing one block after each, and returns everything heard.</summary>
-    static float[] Play(Scene scene, SceneMix mix, int frames, Action<int> beforeFrame = null)
+    static float[] Play(Scene scene, SceneMix mix, int frames, Action<int>? beforeFrame = null)
     {
         var heard = new float[frames * 512];
         for (int f = 0; f < frames; f++)
@@ -78,7 +79,7 @@ public class SceneMixTests
     [InlineData(1f, false)]   // no listener enabled
     public void SilentWhenMutedOrUnheard(float volume, bool listening)
     {
-        var (scene, source, listener) = Stage(GameSounds.Get("shotgun1Sound"), volume);
+        var (scene, source, listener) = Stage(Expect.Sound("shotgun1Sound"), volume);
         listener.Enabled = listening;
         var mix = new SceneMix();
         var heard = Play(scene, mix, 20, f => { if (f == 0) source.Play(); });
@@ -115,7 +116,7 @@ public class SceneMixTests
         var scene = PlatformTestKit.NewScene();
         scene.CreateNode("camera").AddComponent<SoundListener>();
         var sources = starts.Select((s, i) => scene.CreateNode(s.clip + i).AddComponent(new SoundSource { Clip = GameSounds.Get(s.clip) })).ToArray();
-        foreach (var s in sources) _ = s.Clip.Pcm;
+        foreach (var s in sources) _ = s.Clip?.Pcm;
         var mix = new SceneMix();
         float last = starts.Max(s => s.at.Max());
         int frames = (int)(last / FrameTime) + 3;
@@ -169,8 +170,8 @@ public class SceneMixTests
         scene.CreateNode("camera").AddComponent<SoundListener>();
         var music = scene.CreateNode("music").AddComponent(new SoundSource { Clip = GameSounds.Get("bgmSound"), Loop = true });
         var engine = scene.CreateNode("engine").AddComponent(new SoundSource { Clip = GameSounds.Get("engineLoopSound"), Loop = true });
-        _ = music.Clip.Pcm;
-        _ = engine.Clip.Pcm;
+        _ = music.Clip?.Pcm;
+        _ = engine.Clip?.Pcm;
 
         float[] Heard(float musicGain, float effectsGain, bool withMusic, bool withEffect)
         {
@@ -201,8 +202,8 @@ public class SceneMixTests
         string[] clips = ["punchSound1", "punchSound2", "zombieDeath1Sound", "zombieDeath2Sound", "splatSound", "handgun1Sound", "minigun1Sound"];
         var sources = clips.Select(c => scene.CreateNode(c).AddComponent(new SoundSource { Clip = GameSounds.Get(c) })).ToList();
         var music = scene.CreateNode("music").AddComponent(new SoundSource { Clip = GameSounds.Get("bgmSound"), Loop = true });
-        foreach (var s in sources) _ = s.Clip.Pcm;
-        _ = music.Clip.Pcm;
+        foreach (var s in sources) _ = s.Clip?.Pcm;
+        _ = music.Clip?.Pcm;
         music.Play();
         var mix = new SceneMix();
         var block = new float[512];

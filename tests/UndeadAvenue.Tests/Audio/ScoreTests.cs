@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Audio;
 
 namespace UndeadAvenue.Tests.Audio;
@@ -8,7 +9,7 @@ public class ScoreTests
     const int Length = 20000;
 
     /// <summary>A part that adds its own wave to every sample (and so would show a buffer handed on uncleared).</summary>
-    static Part Wave(int k, float gain, Action before = null) => new((target, bpm) =>
+    static Part Wave(int k, float gain, Action? before = null) => new((target, bpm) =>
     {
         before?.Invoke();
         for (int i = 0; i < target.Length; i++) target[i] += MathF.Sin(i * 0.01f * (k + 1)) * (k + 1);

@@ -2,7 +2,7 @@ using System.Numerics;
 using UndeadAvenue.Art;
 using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Scenes;
-using UndeadAvenue.Tests.SceneArt;
+using UndeadAvenue.Tests.Scenes;
 using static UndeadAvenue.Tests.Characters.ArsenalPreview;
 
 namespace UndeadAvenue.Tests.Characters;

@@ -2,6 +2,7 @@ using UndeadAvenue.Art;
 using UndeadAvenue.Art.Effects;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Art;
+using UndeadAvenue.Tests.Scenes;
 
 namespace UndeadAvenue.Tests.Combat;
 
@@ -57,11 +58,10 @@ public class EffectArtTests
         return sum / n;
     }
 
-    /// <summary>Writes the effects over the dusk street colour to /tmp/effects.png when EFFECT_SAMPLE is set.</summary>
-    [Fact]
-    public void WritesEffectSheetWhenAsked()
+    /// <summary>The effects over the dusk street colour, drawn into the preview folder (effects.png).</summary>
+    [PreviewFact]
+    public void Draw_the_effect_sheet()
     {
-        if (Environment.GetEnvironmentVariable("EFFECT_SAMPLE") == null) return;
         var sheet = new Canvas(5 * 260 + 60, 560);
         sheet.Clear(Color.FromHex("#3f5a63"));
         for (int f = 1; f <= 5; f++)
@@ -71,6 +71,8 @@ public class EffectArtTests
         sheet.Blit(Canvas.FromImage(GameTextures.Get(EffectTextures.WhiteFlash).Image), 700, 280);
         for (int f = 1; f <= 3; f++)
             sheet.Blit(Canvas.FromImage(GameTextures.Get(EffectTextures.FlameJet(f)).Image), 10 + (f - 1) * 450, 420);
-        PngWriter.Write("/tmp/effects.png", sheet.ToTextureImage());
+        string path = Path.Combine(SceneTestKit.PreviewFolder, "effects.png");
+        PngWriter.Write(path, sheet.ToTextureImage());
+        Assert.True(new FileInfo(path).Length > 10_000, "the effect sheet came out all but empty");
     }
 }

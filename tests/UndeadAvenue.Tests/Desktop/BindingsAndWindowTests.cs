@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Desktop;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Core;
@@ -13,9 +14,9 @@ public sealed class BindingsAndWindowTests : IDisposable
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
-    static string Canonical(string name) => KeyNames.TryGetCanonical(name, out var k) ? k : null;
+    static string? Canonical(string name) => KeyNames.TryGetCanonical(name, out var k) ? k : null;
 
-    ControlBindings Load(string text, out string problem)
+    ControlBindings Load(string? text, out string? problem)
     {
         string path = Path.Combine(dir, ControlBindings.FileName);
         if (text == null) File.Delete(path); else File.WriteAllText(path, text);
@@ -42,12 +43,13 @@ public sealed class BindingsAndWindowTests : IDisposable
     [InlineData("{ \"fire\": [\"Spacebar\"] }", "unknown key \"Spacebar\"")]
     [InlineData("{ \"fire\": [3] }", "key names are strings")]
     [InlineData("{ \"fire\": 3 }", "give a key name or a list")]
-    public void A_missing_or_broken_file_gives_the_defaults_with_one_line(string text, string reason)
+    public void A_missing_or_broken_file_gives_the_defaults_with_one_line(string? text, string? reason)
     {
         var b = Load(text, out var problem);
         if (reason == null) Assert.Null(problem);
         else
         {
+            Assert.NotNull(problem);
             Assert.Contains(reason, problem);
             Assert.Contains("the default controls are used", problem);
             Assert.DoesNotContain('\n', problem);
@@ -85,7 +87,7 @@ public sealed class BindingsAndWindowTests : IDisposable
         string file = which == "controls" ? ControlBindings.FileName : WindowSettings.FileName;
         string path = Path.Combine(dir, file);
         Platform.SpecialFiles.Make(thing, path);
-        string saved = WindowSettings.Folder;
+        string? saved = WindowSettings.Folder;
         WindowSettings.Folder = dir;
         try
         {
@@ -104,7 +106,7 @@ public sealed class BindingsAndWindowTests : IDisposable
             if (which == "window")
             {
                 WindowSettings.Save(new WindowSettings { Width = 800, Height = 600 }, null);
-                Assert.Equal(800, WindowSettings.Load(out _).Width);
+                Assert.Equal(800, WindowSettings.Load(out _)?.Width);
             }
         }
         finally { WindowSettings.Folder = saved; }
@@ -162,16 +164,16 @@ public sealed class BindingsAndWindowTests : IDisposable
     [InlineData("[1280, 720]", null, "cannot be read")]
     [InlineData("\u0000\u0001\u00ff", null, "cannot be read")]
     [InlineData("folder", null, "is a folder")]
-    public void The_remembered_window_size_is_read_or_its_problem_said_in_one_line(string text, string expected, string reason)
+    public void The_remembered_window_size_is_read_or_its_problem_said_in_one_line(string? text, string? expected, string? reason)
     {
-        string saved = WindowSettings.Folder;
+        string? saved = WindowSettings.Folder;
         WindowSettings.Folder = dir;
         try
         {
             string path = Path.Combine(dir, WindowSettings.FileName);
             if (text == "folder") Directory.CreateDirectory(path);
             else if (text != null) File.WriteAllText(path, text);
-            var s = WindowSettings.Load(out string problem);
+            var s = WindowSettings.Load(out string? problem);
             Assert.Equal(expected, s == null ? null : $"{s.Width}x{s.Height}{(s.FullScreen ? " full" : "")}");
             if (reason == null) Assert.Null(problem);
             else Assert.True(problem != null && problem.Contains(path) && problem.Contains(reason) && !problem.Contains('\n'), problem);

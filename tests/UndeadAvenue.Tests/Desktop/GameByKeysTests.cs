@@ -12,9 +12,9 @@ namespace UndeadAvenue.Tests.Desktop;
 public class GameByKeysTests
 {
     /// <summary>A new game at level 1 begun as an input file begins one; the walk-in still to come.</summary>
-    static KeyDesk NewGame()
+    static KeyDesk NewGame(int width = 1280, int height = 720)
     {
-        var desk = new KeyDesk(p => { p.SetFloat("version", 1.1f); p.SetInt("skin", 1); p.SetInt("difficulty", 2); });
+        var desk = new KeyDesk(p => { p.SetFloat("version", 1.1f); p.SetInt("skin", 1); p.SetInt("difficulty", 2); }, width, height);
         desk.Run();
         desk.Pc.gameStart();
         desk.Run();
@@ -66,6 +66,27 @@ public class GameByKeysTests
         Assert.True(desk.Scene.QuitRequested);
         Assert.Equal(321, desk.Prefs.GetInt("cash"));
         Assert.Equal(1, desk.Prefs.GetInt("level"));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 720)]
+    [InlineData(405, 720)]
+    public void The_pause_menu_s_question_fits_the_window_s_width(int width, int height)
+    {
+        var desk = NewGame(width, height);
+        Assert.True(desk.RunUntil(() => !desk.Pc.autoPilot, 15f));
+        desk.Tap("Escape");
+        desk.Click(desk.Pc.quitButton);
+        Assert.True(desk.Pc.askingToQuit);
+        foreach (var answer in new[] { "quitYes", "quitNo" })
+        {
+            var node = desk.Pc.quitQuestion.Child(answer);
+            Assert.True(TouchControls.TryScreenBounds(TouchControls.TouchCamera(desk.Scene, node), node, out var min, out var max));
+            Assert.True(min.X >= 0 && max.X <= width, $"{answer} within the {width} px width: {min.X:0} to {max.X:0}");
+        }
+        desk.Click(desk.Pc.quitQuestion.Child("quitNo"));
+        Assert.False(desk.Pc.askingToQuit);
     }
 
     [Fact]

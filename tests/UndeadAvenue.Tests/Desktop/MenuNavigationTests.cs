@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Platform;
@@ -36,7 +37,7 @@ public class MenuNavigationTests
         scene.Frame();
     }
 
-    void Press(string key)
+    void Press(string? key)
     {
         frame.Touches.Clear();
         frame.KeysHeld.Clear(); frame.KeysWentDown.Clear();
@@ -78,16 +79,16 @@ public class MenuNavigationTests
     {
         Press("Enter");
         Assert.Empty(frame.Touches);
-        Assert.Equal("new", controls.Focus.Name);
+        Assert.Equal("new", controls.Focus?.Name);
         Press(null);
         Press("Down");
         Press(null);
         Press("Enter");
         var touch = Assert.Single(frame.Touches);
-        Assert.True(TouchControls.TryScreenPoint(scene, scene.Find("resume"), out var at));
+        Assert.True(TouchControls.TryScreenPoint(scene, Expect.Node(scene, "resume"), out var at));
         Assert.Equal(at, touch.Position);
         Assert.True(frame.RunningOnAndroid);
-        Assert.True(scene.Physics.Raycast(scene.Find("Menu Camera").GetComponent<Camera>().ScreenPointToRay(touch.Position), 100, -1, out var hit));
+        Assert.True(scene.Physics.Raycast(Expect.On<Camera>(Expect.Node(scene, "Menu Camera")).ScreenPointToRay(touch.Position), 100, -1, out var hit));
         Assert.Equal("Resume", hit.Node.Tag);
         Hold("Enter");
         Assert.Equal(touch.Id, Assert.Single(frame.Touches).Id);
@@ -113,7 +114,7 @@ public class MenuNavigationTests
     {
         public string name = "page";
         public readonly List<SceneNode> buttons = new();
-        public SceneNode start;
+        public SceneNode? start;
         public bool up = true;
 
         public bool DescribeFocus(FocusScreen screen)
@@ -130,10 +131,10 @@ public class MenuNavigationTests
     public void A_screen_that_describes_itself_owns_the_focus_starts_it_at_its_choice_and_hides_it_when_it_changes()
     {
         var page = scene.CreateNode("page").AddComponent<Page>();
-        page.buttons.Add(scene.Find("resume"));
-        page.buttons.Add(scene.Find("go"));
-        page.buttons.Add(scene.Find("off"));          // listed, but off the screen: passed over
-        page.start = scene.Find("go");
+        page.buttons.Add(Expect.Node(scene, "resume"));
+        page.buttons.Add(Expect.Node(scene, "go"));
+        page.buttons.Add(Expect.Node(scene, "off"));          // listed, but off the screen: passed over
+        page.start = Expect.Node(scene, "go");
         scene.Frame();
         Press("Down");
         Assert.Equal("go", controls.Focus?.Name);     // the page's own choice, not the top-left button

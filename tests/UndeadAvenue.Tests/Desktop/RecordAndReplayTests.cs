@@ -1,3 +1,4 @@
+#nullable enable
 using System.Diagnostics;
 using UndeadAvenue.Desktop;
 
@@ -36,7 +37,7 @@ public sealed class RecordAndReplayTests : IDisposable
         130 key A up
         """;
 
-    HostOptions Options(string input, string prefs, string dump, float? dt, string record = null) => new()
+    HostOptions Options(string input, string prefs, string dump, float? dt, string? record = null) => new()
     {
         Headless = true,
         Seed = 11,
@@ -74,7 +75,7 @@ public sealed class RecordAndReplayTests : IDisposable
     public async Task A_windowed_session_recorded_at_its_real_frame_times_replays_headless_to_the_same_dump()
     {
         string game = Path.Combine(AppContext.BaseDirectory, "UndeadAvenue.Desktop");
-        string xvfb = Environment.GetEnvironmentVariable("PATH")?.Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+        string? xvfb = Environment.GetEnvironmentVariable("PATH")?.Split(':').Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
         Assert.True(xvfb != null, "xvfb-run is needed to run the window (apt-get install xvfb xauth)");
         File.WriteAllText(Path.Combine(dir, "session.txt"), Session);
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

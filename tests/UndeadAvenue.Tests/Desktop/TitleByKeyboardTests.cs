@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
@@ -20,7 +21,7 @@ public class TitleByKeyboardTests
         title = scene.AllComponents.OfType<TitleScreenManager>().Single();
     }
 
-    void Frame(string key = null)
+    void Frame(string? key = null)
     {
         frame.Touches.Clear();
         frame.KeysWentDown.Clear();

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Core;
@@ -47,7 +48,7 @@ public class TouchControlsTests
             return p;
         }
 
-        public bool Paused => Game.Field<bool>("paused");
+        public bool Paused => Game.Pc.paused;
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Art.Window;
 using UndeadAvenue.Tests.Art;
 
@@ -15,7 +16,7 @@ public class WindowIconTests
             Alpha(icon, 0, 0, a => Assert.True(a < 40, $"{size}: corner alpha {a}"));
             Alpha(icon, size / 2, size / 2, a => Assert.Equal(255, a));
         }
-        string folder = Environment.GetEnvironmentVariable("UA_ART_PREVIEW");
+        string? folder = Environment.GetEnvironmentVariable("UA_ART_PREVIEW");
         if (folder != null) PngWriter.Write(Path.Combine(folder, "window-icon.png"), WindowIcon.Draw(256));
     }
 

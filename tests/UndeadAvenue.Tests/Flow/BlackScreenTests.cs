@@ -57,7 +57,7 @@ public class BlackScreenTests
         Assert.True(g.Pc.UI.ActiveInHierarchy);
         g.Pc.health = 1;
         g.Pc.takeDamage(50);
-        Assert.True(g.RunUntil(() => g.Scene.Roots.Any(r => r.Name.StartsWith(Scenes.FlowScene.DeathScreenName, StringComparison.Ordinal)), 3f), "the death card comes up");
+        Assert.True(g.RunUntil(() => g.Scene.Roots.Any(r => r.Name.StartsWith(UndeadAvenue.Scenes.FlowScene.DeathScreenName, StringComparison.Ordinal)), 3f), "the death card comes up");
         g.Frame();
         Assert.False(g.Pc.UI.ActiveInHierarchy, "the HUD is away while the card shows");
         Assert.True(g.RunUntil(() => g.Pc.health > 0, 10f), "the level starts again");

@@ -2,7 +2,7 @@ using UndeadAvenue.Art;
 using UndeadAvenue.Art.Gore;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Art;
-using UndeadAvenue.Tests.SceneArt;
+using UndeadAvenue.Tests.Scenes;
 
 namespace UndeadAvenue.Tests.Gore;
 

@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Desktop;
 
 namespace UndeadAvenue.Tests.Host;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using System.Text.Json;
 using UndeadAvenue.Desktop;
@@ -15,20 +16,20 @@ public sealed class Probe : Component
     public bool armed = true;
     public string label = "probe";
     public ProbeMood mood;
-    public SceneNode target;
-    public Component partner;
+    public SceneNode? target;
+    public Component? partner;
     public List<int> numbers = new() { 1, 2 };
     public float[] weights = { 0.5f, float.PositiveInfinity };
     public Vector3 offset = new(1, 2, 3);
     public Quaternion turn = Quaternion.Identity;
     public RgbaColor tint = new(1, 0.5f, 0.25f, 1);
-    public Texture skin;
-    public AnimationState pose;
+    public Texture? skin;
+    public AnimationState? pose;
     float secret = float.NaN;
     public int Score { get; set; } = 7;
-    public object nothing;
+    public object? nothing;
     public Dictionary<string, int> counts = new() { ["a"] = 1 };
-    public SoundSource[] voices;
+    public SoundSource[]? voices;
 
     public int sequenceSteps;
     public List<int> touchIds = new();
@@ -109,7 +110,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         var probeNode = scene.CreateNode("Probe");
         var skin = new Texture("probe-skin", new TextureImage(1, 1, new byte[4]));
-        var probe = probeNode.AddComponent(new Probe { skin = skin, partner = cam.GetComponent<Camera>() });
+        var probe = probeNode.AddComponent(new Probe { skin = skin, partner = Expect.On<Camera>(cam) });
         probeNode.AddComponent(new QuadRenderer { SharedMaterial = new Material("m", skin) { Color = new RgbaColor(1, 0, 0, 0.5f), TextureOffset = new Vector2(0.25f, 0) } });
         var groan = probeNode.AddComponent(new SoundSource { Clip = new SoundClip("groan", 2f, () => new float[1]), Volume = 0.75f });
         var step = probeNode.AddComponent(new SoundSource { Clip = new SoundClip("step", 0.5f, () => new float[1]), Loop = true });
@@ -191,7 +192,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(seen.GetProperty("desktopDev").GetBoolean());
 
         // The final dump: frame 5 was the last one run.
-        using var end = JsonDocument.Parse(File.ReadAllText(options.DumpFile));
+        using var end = JsonDocument.Parse(File.ReadAllText(Expect.Some(options.DumpFile, "the dump file")));
         var d = end.RootElement;
         Assert.Equal(new[] { "frame", "time", "timeScale", "prefs", "log", "nodes" }, d.EnumerateObject().Select(p => p.Name));
         Assert.Equal(6, d.GetProperty("frame").GetInt64());
@@ -220,7 +221,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("run.txt line 21 (frame 3): call Nobody.Run: no component of type Nobody", log);
         Assert.Contains("run.txt line 22 (frame 3): call Probe.Explode: Probe.Explode failed: InvalidOperationException: boom", log);
         Assert.Contains("run.txt line 23 (frame 3): call Probe.Twice: returned 42", log);
-        Assert.Contains(log, l => l.StartsWith("run.txt line 24 (frame 3): touchnode Ghost 0: no active node named \"Ghost\"", StringComparison.Ordinal));
+        Assert.Contains(log, l => l != null && l.StartsWith("run.txt line 24 (frame 3): touchnode Ghost 0: no active node named \"Ghost\"", StringComparison.Ordinal));
         Assert.Contains("screenshot shot.png not written: screenshots need a window (run without --headless)", log);
         Assert.Contains("run.txt: 1 event from line 28 on not run: the run ended after frame 5", log);
 
@@ -234,7 +235,7 @@ public sealed class HeadlessRunTests : IDisposable
     {
         var scene = GameSetup.CreateScene(new HostOptions { Headless = true, PrefsDir = Path.Combine(dir, "prefs") }, BuildSmallScene);
         scene.Log.Output = null;
-        scene.FindComponent<Probe>().nothing = new Uri("http://example.com/x");
+        Expect.Some(scene.FindComponent<Probe>(), "a Probe").nothing = new Uri("http://example.com/x");
         scene.RunFrame(1 / 60f, new InputFrame());
         using var doc = JsonDocument.Parse(SceneDump.ToJson(scene));
         var d = doc.RootElement;
@@ -321,7 +322,7 @@ public sealed class HeadlessRunTests : IDisposable
         device.Touches.Add(new Touch(1, new Vector2(1, 1)));
         device.Touches.Add(new Touch(7, new Vector2(2, 2)));
         device.KeysHeld.Add("B");
-        var probe = scene.FindComponent<Probe>();
+        var probe = Expect.Some(scene.FindComponent<Probe>(), "the probe");
 
         Assert.True(driver.Step(1 / 60f, device));
         Assert.Equal(new[] { 1, 7 }, probe.touchIds);

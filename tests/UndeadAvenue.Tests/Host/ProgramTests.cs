@@ -1,3 +1,4 @@
+#nullable enable
 using System.Diagnostics;
 using System.Text.Json;
 using UndeadAvenue.Desktop;
@@ -183,36 +184,47 @@ public sealed class ProgramTests : IDisposable
         var kept = doc.RootElement.GetProperty("log").EnumerateArray().Select(l => l.GetString()).ToList();
         foreach (var line in diagnostic)
         {
-            Assert.Contains(kept, l => l.StartsWith(line, StringComparison.Ordinal));
+            Assert.Contains(kept, l => l != null && l.StartsWith(line, StringComparison.Ordinal));
             Assert.Equal(verbose, output.Split('\n').Any(l => l.StartsWith(line, StringComparison.Ordinal)));
         }
     }
 
     [Fact]
-    public void AnInputFileThatWritesPreferencesNeedsAFolderNamedForThem()
+    public async Task AnInputFileThatWritesPreferencesNeedsAFolderNamedForThem()
     {
-        // Where the saved game would be without --prefs-dir, for this test only.
+        // Where the saved game would be without --prefs-dir: set for the game's own process
+        // only, so no other test running meanwhile sees it.
         string data = Path.Combine(dir, "data");
-        string before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string store = Path.Combine(data, "undead-avenue", PreferencesStore.FileName);
-        Directory.CreateDirectory(Path.GetDirectoryName(store));
+        string storeFolder = Path.Combine(data, "undead-avenue");
+        string store = Path.Combine(storeFolder, PreferencesStore.FileName);
+        Directory.CreateDirectory(storeFolder);
         const string savedGame = "{\"version\": 1, \"ints\": {\"level\": 7, \"recordLevel\": 12}, \"floats\": {}}";
         File.WriteAllText(store, savedGame);
         string input = Path.Combine(dir, "replay.txt");
         File.WriteAllText(input, "# a session recording\n0 pref level int 1\n0 pref recordLevel int 2\n");
-        Environment.SetEnvironmentVariable("XDG_DATA_HOME", data);
-        try
-        {
-            var (code, _, error) = Run("--headless", "--frames", "3", "--input", input);
-            Assert.Equal(2, code);
-            Assert.True(error.Contains($"{input} line 2: a pref line writes the saved game: give --prefs-dir") && error.TrimEnd().Split('\n').Length == 1, error);
-            Assert.Equal(savedGame, File.ReadAllText(store));
-            // Named, even as the data folder itself, the run does as it is told.
-            (code, _, error) = Run("--headless", "--frames", "3", "--input", input, "--prefs-dir", Path.GetDirectoryName(store));
-            Assert.True(code == 0, error);
-            Assert.Equal(2, new PreferencesStore(Path.GetDirectoryName(store), new DiagnosticLog { Output = null }).GetInt("recordLevel"));
-        }
-        finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", before); }
+        var (code, error) = await RunWithDataHome(data, "--headless", "--frames", "3", "--input", input);
+        Assert.Equal(2, code);
+        Assert.True(error.Contains($"{input} line 2: a pref line writes the saved game: give --prefs-dir") && error.TrimEnd().Split('\n').Length == 1, error);
+        Assert.Equal(savedGame, File.ReadAllText(store));
+        // Named, even as the data folder itself, the run does as it is told.
+        (code, error) = await RunWithDataHome(data, "--headless", "--frames", "3", "--input", input, "--prefs-dir", storeFolder);
+        Assert.True(code == 0, error);
+        Assert.Equal(2, new PreferencesStore(storeFolder, new DiagnosticLog { Output = null }).GetInt("recordLevel"));
+    }
+
+    /// <summary>The game in a process of its own, with the user's data folder at <paramref name="dataHome"/>.</summary>
+    static async Task<(int code, string error)> RunWithDataHome(string dataHome, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "UndeadAvenue.Desktop.dll"));
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["XDG_DATA_HOME"] = dataHome;
+        using var process = Expect.Some(Process.Start(info), "the game's process");
+        var output = process.StandardOutput.ReadToEndAsync();
+        string error = await process.StandardError.ReadToEndAsync();
+        await output;
+        Assert.True(process.WaitForExit(120_000), "the game did not end");
+        return (process.ExitCode, error);
     }
 
     /// <summary>An output file that cannot be written is found before frame 0, so the run's own saving never starts.</summary>
@@ -267,7 +279,7 @@ public sealed class ProgramTests : IDisposable
         };
         foreach (var a in new[] { Path.Combine(app, Path.GetFileName(exe)), "--headless", "--frames", "5", "--dump", dump, "--prefs-dir", Path.Combine(dir, "prefs") })
             start.ArgumentList.Add(a);
-        using var process = Process.Start(start);
+        using var process = Expect.Some(Process.Start(start), "the game's process");
         var stdout = process.StandardOutput.ReadToEndAsync();
         string stderr = await process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(120_000), "the headless run did not end");

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using UndeadAvenue.Desktop;
 using UndeadAvenue.Game;
@@ -62,7 +63,7 @@ public sealed class ScriptAimTests : IDisposable
     public void A_mouse_release_on_a_node_that_cannot_be_aimed_at_still_lets_go(string target, bool mouseInput)
     {
         var (scene, driver) = Run($"0 mousenode Button down\n2 mousenode {target} up\n", mouseInput);
-        var probe = scene.FindComponent<Probe>();
+        var probe = Expect.Some(scene.FindComponent<Probe>(), "the probe");
         driver.Step(1 / 60f, null);
         driver.Step(1 / 60f, null);
         // Held: the mouse (and, where keys and the mouse press buttons, its finger) on the button.
@@ -80,9 +81,9 @@ public sealed class ScriptAimTests : IDisposable
     public void A_box_whose_middle_is_out_of_view_is_aimed_at_its_part_in_view()
     {
         var (scene, driver) = Run("0 touchnode 1 Truck\n", mouseInput: false);
-        var truck = scene.Find("Truck");
-        var cam = scene.FindComponent<Camera>();
-        Assert.False(NodeTargets.Shows(cam, truck.GetComponent<BoxCollider>().WorldCenter), "the box's middle is out of view");
+        var truck = Expect.Node(scene, "Truck");
+        var cam = Expect.Some(scene.FindComponent<Camera>(), "a camera");
+        Assert.False(NodeTargets.Shows(cam, Expect.On<BoxCollider>(truck).WorldCenter), "the box's middle is out of view");
 
         Assert.True(NodeTargets.TryScreenPoint(scene, truck, out var point, out var problem), problem);
         Assert.InRange(point.X, 0f, scene.Screen.Width);
@@ -91,7 +92,7 @@ public sealed class ScriptAimTests : IDisposable
         Assert.Same(truck, hit.Node);
 
         driver.Step(1 / 60f, null);
-        var probe = scene.FindComponent<Probe>();
+        var probe = Expect.Some(scene.FindComponent<Probe>(), "the probe");
         Assert.Equal(new[] { 1 }, probe.touchIds);
         Assert.Equal(point, probe.touchPoints[0]);
         Assert.DoesNotContain(scene.Log.Lines, l => l.StartsWith("aim.txt", StringComparison.Ordinal));
@@ -101,7 +102,7 @@ public sealed class ScriptAimTests : IDisposable
     public void A_box_wholly_out_of_view_is_still_refused()
     {
         var (scene, _) = Run("", mouseInput: false);
-        Assert.False(NodeTargets.TryScreenPoint(scene, scene.Find("FarButton"), out _, out var problem));
+        Assert.False(NodeTargets.TryScreenPoint(scene, Expect.Node(scene, "FarButton"), out _, out var problem));
         Assert.Contains("no camera shows", problem);
     }
 
@@ -114,9 +115,9 @@ public sealed class ScriptAimTests : IDisposable
             g.NewGame(level: 2);
             var pc = g.Pc;
             var template = name switch { "Ambulance" => pc.emsPrefab, "Helicopter" => pc.heliPrefab, "snowPlow" => pc.plowPrefab, _ => pc.carPrefab };
-            var vehicle = g.Scene.Instantiate(template, new Vector3(0, 0, 0.26f), Quaternion.Identity);
+            var vehicle = Expect.Some(g.Scene.Instantiate(template, new Vector3(0, 0, 0.26f), Quaternion.Identity), name);
             g.Frame();
-            var box = vehicle.GetComponent<BoxCollider>();
+            var box = Expect.On<BoxCollider>(vehicle);
             var lens = pc.cameraCamera;
             // Its box's middle a quarter of its width past the right edge of the view (world −x is
             // the right of the screen), so a quarter of it is in view.

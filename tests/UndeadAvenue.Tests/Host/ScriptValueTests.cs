@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Desktop;
 using UndeadAvenue.Platform;
 
@@ -21,7 +22,7 @@ public class ScriptValueTests
         var scene = new Scene(log: new DiagnosticLog { Output = null });
         var till = scene.CreateNode("till").AddComponent<Till>();
 
-        bool set = ComponentAccess.TrySet(scene, nameof(Till), nameof(Till.cash), new ScriptArg(text, false), out string error);
+        bool set = ComponentAccess.TrySet(scene, nameof(Till), nameof(Till.cash), new ScriptArg(text, false), out string? error);
 
         Assert.False(set);
         Assert.Contains(text, error);
@@ -37,7 +38,7 @@ public class ScriptValueTests
         var scene = new Scene(log: new DiagnosticLog { Output = null });
         var source = scene.CreateNode("gun").AddComponent<SoundSource>();
 
-        bool set = ComponentAccess.TrySet(scene, nameof(SoundSource), nameof(SoundSource.Clip), new ScriptArg(text, false), out string error);
+        bool set = ComponentAccess.TrySet(scene, nameof(SoundSource), nameof(SoundSource.Clip), new ScriptArg(text, false), out string? error);
 
         Assert.Equal(known, set);
         if (known) Assert.Same(UndeadAvenue.Audio.GameSounds.Get(text), source.Clip);

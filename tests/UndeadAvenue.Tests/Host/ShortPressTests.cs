@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Microsoft.Xna.Framework.Input;
 using UndeadAvenue.Desktop;
@@ -56,7 +57,7 @@ public class ShortPressTests
     }
 
     /// <summary>The window's events between two reads, then the devices' state at the read.</summary>
-    static void DeviceFrame(Scene scene, DeviceInput device, InputFrame frame, bool buttonHeld, Keys[] held, Action events = null)
+    static void DeviceFrame(Scene scene, DeviceInput device, InputFrame frame, bool buttonHeld, Keys[] held, Action? events = null)
     {
         events?.Invoke();
         device.Fill(frame, buttonHeld, new Vector2(10, 10), held, focused: true);

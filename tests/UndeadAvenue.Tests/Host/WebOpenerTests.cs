@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Desktop;
 using UndeadAvenue.Platform;
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Tests.Platform.PlatformTestKit;
@@ -45,8 +46,8 @@ public class BuildReachTests
 
     sealed class Spawner : Component
     {
-        public Action Spawn;
-        public override void OnCreate() => Spawn();
+        public Action? Spawn;
+        public override void OnCreate() => Spawn?.Invoke();
     }
 
     [Theory]

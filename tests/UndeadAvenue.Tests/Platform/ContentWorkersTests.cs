@@ -1,10 +1,11 @@
+#nullable enable
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Tests.Platform;
 
 public class ContentWorkersTests
 {
-    sealed class Piece(string name, List<string> made, ManualResetEventSlim hold = null, bool fails = false) : IGeneratedContent, IDisposable
+    sealed class Piece(string name, List<string> made, ManualResetEventSlim? hold = null, bool fails = false) : IGeneratedContent, IDisposable
     {
         volatile bool generated;
         public readonly ManualResetEventSlim Begun = new(false);

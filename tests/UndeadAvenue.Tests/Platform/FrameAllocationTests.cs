@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Tests.Platform.PlatformTestKit;
@@ -80,7 +81,7 @@ public class FrameAllocationTests
     /// <summary>The sort of work a game component does every frame.</summary>
     sealed class Busy : Component
     {
-        public SceneNode Target;
+        public SceneNode Target = null!;   // set by the test before its first frame
         public bool CastsRays;
         public int Hits, Founds;
         int frame;
@@ -96,11 +97,11 @@ public class FrameAllocationTests
             Node.Child("missing/path");
             if (CastsRays)
             {
-                var camera = Scene.FindComponent<Camera>();
+                var camera = Expect.Some(Scene.FindComponent<Camera>(), "a camera");
                 var ray = camera.ScreenPointToRay(new Vector2(640 + frame % 50, 360));
                 if (Scene.Physics.Raycast(ray, 100, Physics.Mask(8, 9), out _)) Hits++;
             }
-            var source = Target.GetComponent<SoundSource>();
+            var source = Expect.On<SoundSource>(Target);
             if (frame % 7 == 0) source.Play();
             if (frame % 5 == 0) StartSequence(RentRoutine<Flicker>());
             Prefs.SetInt("level", 3);

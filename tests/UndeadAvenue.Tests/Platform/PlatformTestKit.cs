@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using UndeadAvenue.Platform;
 
@@ -52,8 +53,8 @@ static class PlatformTestKit
 sealed class Recorder : Component
 {
     public string Label = "r";
-    public List<string> Journal;
-    public Action<Recorder> OnFrameAction;
+    public List<string>? Journal;
+    public Action<Recorder>? OnFrameAction;
     public Vector3 PositionAtCreate;
 
     public override void OnCreate()

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text;
 using UndeadAvenue.Platform;
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Tests.Platform.PlatformTestKit;
@@ -71,7 +72,7 @@ public class RaycastTests
     [InlineData(Change.DeactivateNearParent, -1, "far")]
     [InlineData(Change.RemoveNearCollider, -1, "far")]
     [InlineData(Change.NearOnOtherLayer, 1 << 8 | 1 << 9, "far")]
-    public void The_nearest_enabled_collider_of_an_active_node_in_the_mask_wins(Change change, int mask, string expected)
+    public void The_nearest_enabled_collider_of_an_active_node_in_the_mask_wins(Change change, int mask, string? expected)
     {
         var scene = NewScene();
         // The far box is made first, so creation order does not decide.

@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Tests.Platform.PlatformTestKit;
 
@@ -14,7 +15,7 @@ public class RoutineTests
     /// <summary>Writes "label:step" for each step; waits a second after step 0, a frame after step 1.</summary>
     sealed class Steps : Routine<Owner>
     {
-        public string Label;
+        public string? Label;
         public int Cleared;
         protected override Wait Step(int step)
         {

@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Tests.Platform.PlatformTestKit;
 
@@ -56,7 +57,7 @@ public class SceneFindTests
     [InlineData("/D/M", "D/M")]
     [InlineData("A/B/C", null)]      // walks into B but B is not active
     [InlineData("D/X", null)]
-    public void Find_by_name_sees_only_nodes_active_in_the_hierarchy(string query, string expectedPath)
+    public void Find_by_name_sees_only_nodes_active_in_the_hierarchy(string query, string? expectedPath)
     {
         var scene = BuildScene();
         Assert.Equal(expectedPath, scene.Find(query)?.Path);
@@ -67,7 +68,7 @@ public class SceneFindTests
     [InlineData("Marker", "D/M")]
     [InlineData("Untagged", "A")]
     [InlineData("Nope", null)]
-    public void Find_by_tag_sees_only_nodes_active_in_the_hierarchy(string tag, string expectedPath)
+    public void Find_by_tag_sees_only_nodes_active_in_the_hierarchy(string tag, string? expectedPath)
     {
         var scene = BuildScene();
         Assert.Equal(expectedPath, scene.FindWithTag(tag)?.Path);
@@ -92,7 +93,7 @@ public class SceneFindTests
     [InlineData("D", "M/cashmarker1", "D/M/cashmarker1")]
     [InlineData("A", "B/X", null)]
     [InlineData("A", "C", null)]         // not a direct child
-    public void Child_path_walks_names_down_including_inactive_children(string from, string path, string expectedPath)
+    public void Child_path_walks_names_down_including_inactive_children(string from, string path, string? expectedPath)
     {
         var scene = BuildScene();
         var start = scene.Roots.Single(r => r.Name == from);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Tests.Platform.PlatformTestKit;
@@ -20,13 +21,13 @@ public class SceneLifecycleTests
         var scene = NewScene();
         var journal = new List<string>();
         var at = new Vector3(5, 1, -2);
-        var house = scene.Instantiate(HouseTemplate(journal), at, Quaternion.Identity);
+        var house = Expect.Some(scene.Instantiate(HouseTemplate(journal), at, Quaternion.Identity), "the house");
 
         Assert.Equal("house(Clone)", house.Name);
         Assert.Equal(new[] { "house:create", "door:create" }, journal);
         // The creation call already sees the instance in place.
-        AssertNear(at, house.GetComponent<Recorder>().PositionAtCreate);
-        AssertNear(at + Vector3.UnitX, house.Child("door").GetComponent<Recorder>().PositionAtCreate);
+        AssertNear(at, Expect.On<Recorder>(house).PositionAtCreate);
+        AssertNear(at + Vector3.UnitX, Expect.On<Recorder>(Expect.Some(house.Child("door"), "door")).PositionAtCreate);
         Assert.Same(house, scene.Find("house(Clone)"));
     }
 
@@ -118,12 +119,12 @@ public class SceneLifecycleTests
         var rotation = Rotations.FromEuler(euler);
         var journal = new List<string>();
 
-        var house = scene.Instantiate(HouseTemplate(journal), position, rotation, parent);
+        var house = Expect.Some(scene.Instantiate(HouseTemplate(journal), position, rotation, parent), "the house");
 
         Assert.Same(parent, house.Parent);
         AssertNear(position, house.Position);
         AssertSameTurn(rotation, house.Rotation);
-        AssertNear(position, house.GetComponent<Recorder>().PositionAtCreate);
+        AssertNear(position, Expect.On<Recorder>(house).PositionAtCreate);
     }
 
     [Fact]
@@ -134,7 +135,7 @@ public class SceneLifecycleTests
         parent.SetActive(false);
         var journal = new List<string>();
 
-        var house = scene.Instantiate(HouseTemplate(journal), Vector3.Zero, Quaternion.Identity, parent);
+        var house = Expect.Some(scene.Instantiate(HouseTemplate(journal), Vector3.Zero, Quaternion.Identity, parent), "the house");
         Assert.Empty(journal);
         Assert.False(house.ActiveInHierarchy);
 
@@ -234,9 +235,9 @@ public class SceneLifecycleTests
     {
         var scene = NewScene();
         var journal = new List<string>();
-        var house = scene.Instantiate(HouseTemplate(journal), Vector3.Zero, Quaternion.Identity);
-        var door = house.Child("door");
-        var doorScript = door.GetComponent<Recorder>();
+        var house = Expect.Some(scene.Instantiate(HouseTemplate(journal), Vector3.Zero, Quaternion.Identity), "the house");
+        var door = Expect.Some(house.Child("door"), "door");
+        var doorScript = Expect.On<Recorder>(door);
         bool asked = false, seenInSequence = false;
         var remover = scene.CreateNode("remover").AddComponent(new Recorder
         {

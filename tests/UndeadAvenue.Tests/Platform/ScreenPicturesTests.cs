@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Art;
 using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Art.Title;
@@ -42,12 +43,12 @@ public class ScreenPicturesTests
     /// asked for and let go, after letting go of everything the start does not make, so that
     /// earlier tests' requests do not count.
     /// </summary>
-    static ScreenSession Record(int seed, CharacterLook look, Action<ProofGame> prepare, Action<ScreenSession> play, out History history)
+    static ScreenSession Record(int seed, CharacterLook look, Action<ProofGame>? prepare, Action<ScreenSession> play, out History history)
     {
         foreach (var t in GameTextures.All)
             if (!GameTextures.MadeAtStart(t, look)) t.Release();
         var noted = new History();
-        ScreenSession session = null;
+        ScreenSession? session = null;
         var before = (Texture.Requested, Texture.Released);
         Texture.Requested = wanted =>
         {
@@ -79,10 +80,10 @@ public class ScreenPicturesTests
             {
                 string on = string.Join(", ", s.ShownOn[t]);
                 int last = events == null ? -1 : events.FindLastIndex(e => e.Frame < shown);
-                if (last < 0) late.Add($"{t.Name} shown on {on} at frame {shown}, never asked for");
+                if (events == null || last < 0) late.Add($"{t.Name} shown on {on} at frame {shown}, never asked for");
                 else if (!events[last].Asked) late.Add($"{t.Name} shown on {on} at frame {shown}, let go at {events[last].Frame}");
                 else if (events[last].Frame > shown - LeadFrames) late.Add($"{t.Name} shown on {on} at frame {shown}, asked for at {events[last].Frame}");
-                if (Environment.GetEnvironmentVariable("UA_LEADS") is { } file && last >= 0)
+                if (Environment.GetEnvironmentVariable("UA_LEADS") is { } file && events != null && last >= 0)
                     File.AppendAllText(file, $"{t.Name}\t{shown}\t{shown - events[last].Frame}\t{on}\n");
             }
         }

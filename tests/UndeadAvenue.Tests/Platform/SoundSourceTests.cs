@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Tests.Platform.PlatformTestKit;
 

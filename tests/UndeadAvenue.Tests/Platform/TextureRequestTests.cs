@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Art;
 using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Desktop;

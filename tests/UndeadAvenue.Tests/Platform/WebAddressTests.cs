@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Tests.Platform.PlatformTestKit;
 
@@ -32,7 +33,7 @@ public class WebAddressTests
     [InlineData("https://example.com/\t", false)]
     [InlineData("", false)]
     [InlineData(null, false)]
-    public void Only_absolute_http_and_https_addresses_are_safe(string address, bool safe)
+    public void Only_absolute_http_and_https_addresses_are_safe(string? address, bool safe)
     {
         Assert.Equal(safe, WebAddress.IsSafe(address));
     }

@@ -69,8 +69,8 @@ public class WiperAndSelfRemovalTests
     [Fact]
     public void The_wiper_in_the_scene_sweeps_from_rest_past_minus_10_8_in_21_6_over_26_seconds_and_rests_again()
     {
-        var scene = SceneArt.SceneTestKit.BuildGameScene();
-        var wiper = SceneArt.SceneTestKit.Root(scene, SceneNames.GameCamera).Child(ScreenCovers.WiperName);
+        var scene = Scenes.SceneTestKit.BuildGameScene();
+        var wiper = Scenes.SceneTestKit.Root(scene, SceneNames.GameCamera).Child(ScreenCovers.WiperName);
         Assert.False(wiper.ActiveSelf);
         Assert.Equal(10.8f, wiper.LocalPosition.X);
         wiper.SetActive(true);
@@ -94,9 +94,9 @@ public class WiperAndSelfRemovalTests
     [Fact]
     public void At_the_middle_of_its_sweep_the_wiper_hides_the_whole_view_and_at_rest_none_of_it()
     {
-        var scene = SceneArt.SceneTestKit.BuildGameScene();
-        var camera = SceneArt.SceneTestKit.Root(scene, SceneNames.GameCamera).GetComponent<Camera>();
-        var wiper = SceneArt.SceneTestKit.Root(scene, SceneNames.GameCamera).Child(ScreenCovers.WiperName);
+        var scene = Scenes.SceneTestKit.BuildGameScene();
+        var camera = Scenes.SceneTestKit.Root(scene, SceneNames.GameCamera).GetComponent<Camera>();
+        var wiper = Scenes.SceneTestKit.Root(scene, SceneNames.GameCamera).Child(ScreenCovers.WiperName);
         // The band and the copies that carry it on above and below, for tall windows.
         var band = wiper.Child("band");
         var pieces = new[] { band }.Concat(band.Children).Select(n => n.GetComponent<QuadRenderer>()).ToArray();
@@ -263,20 +263,20 @@ public class BackgroundFittingTests
     [InlineData(1680, 720)]
     public void Menu_curtains_slide_out_to_the_window_edges_and_the_fitter_leaves(int width, int height)
     {
-        var scene = SceneArt.SceneTestKit.BuildGameScene();
+        var scene = Scenes.SceneTestKit.BuildGameScene();
         scene.Screen.Width = width;
         scene.Screen.Height = height;
-        var menu = SceneArt.SceneTestKit.Root(scene, SceneNames.MenuCamera);
+        var menu = Scenes.SceneTestKit.Root(scene, SceneNames.MenuCamera);
         var lens = menu.GetComponent<Camera>();
-        var left = SceneArt.SceneTestKit.Root(scene, MenuBackdrop.LeftCurtain);
-        var right = SceneArt.SceneTestKit.Root(scene, MenuBackdrop.RightCurtain);
+        var left = Scenes.SceneTestKit.Root(scene, MenuBackdrop.LeftCurtain);
+        var right = Scenes.SceneTestKit.Root(scene, MenuBackdrop.RightCurtain);
         scene.Frames(1);
         Assert.Null(menu.GetComponent<MenuFixer>());
         float l = lens.WorldToViewportPoint(left.Position).X;
         Assert.InRange(l, -0.01f, 0f);
         PlatformTestKit.AssertNear(1 - l, lens.WorldToViewportPoint(right.Position).X, 1e-3f);
         // The backdrop behind them fills the view edge to edge.
-        var bg = SceneArt.SceneTestKit.Root(scene, MenuBackdrop.BackgroundName);
+        var bg = Scenes.SceneTestKit.Root(scene, MenuBackdrop.BackgroundName);
         Assert.True(lens.WorldToViewportPoint(bg.Child(MenuBackdrop.EdgeName).Position).X <= 0);
     }
 
@@ -292,7 +292,7 @@ public class BackgroundFittingTests
     [InlineData(1024, 768, 1680, 720)]
     public void A_resized_title_looks_as_a_fresh_start_at_the_new_shape(int fromW, int fromH, int toW, int toH)
     {
-        var resized = SceneArt.SceneTestKit.BuildGameScene();
+        var resized = Scenes.SceneTestKit.BuildGameScene();
         (resized.Screen.Width, resized.Screen.Height) = (fromW, fromH);
         resized.Frames(2);
         (resized.Screen.Width, resized.Screen.Height) = (toW, toH);
@@ -301,23 +301,23 @@ public class BackgroundFittingTests
             if (c is IFitsScreen fits && c.Exists) fits.ScreenResized();
         resized.Frames(2);
 
-        var fresh = SceneArt.SceneTestKit.BuildGameScene();
+        var fresh = Scenes.SceneTestKit.BuildGameScene();
         (fresh.Screen.Width, fresh.Screen.Height) = (toW, toH);
         fresh.Frames(2);
 
         foreach (var name in new[] { MenuBackdrop.BackgroundName, MenuBackdrop.LeftCurtain, MenuBackdrop.RightCurtain })
         {
-            var a = SceneArt.SceneTestKit.Root(resized, name);
-            var b = SceneArt.SceneTestKit.Root(fresh, name);
+            var a = Scenes.SceneTestKit.Root(resized, name);
+            var b = Scenes.SceneTestKit.Root(fresh, name);
             PlatformTestKit.AssertNear(b.Position, a.Position, 0.02f);
             PlatformTestKit.AssertNear(b.LocalScale, a.LocalScale, 1e-3f);
         }
-        var sky = SceneArt.SceneTestKit.Root(resized, SceneNames.GameCamera).Child(SceneNames.Sky);
-        var freshSky = SceneArt.SceneTestKit.Root(fresh, SceneNames.GameCamera).Child(SceneNames.Sky);
+        var sky = Scenes.SceneTestKit.Root(resized, SceneNames.GameCamera).Child(SceneNames.Sky);
+        var freshSky = Scenes.SceneTestKit.Root(fresh, SceneNames.GameCamera).Child(SceneNames.Sky);
         PlatformTestKit.AssertNear(freshSky.LocalScale, sky.LocalScale, 1e-3f);
         PlatformTestKit.AssertNear(freshSky.LocalPosition, sky.LocalPosition, 1e-3f);
         // And the curtains' outer edges are just outside the view.
-        var lens = SceneArt.SceneTestKit.Root(resized, SceneNames.MenuCamera).GetComponent<Camera>();
-        Assert.InRange(lens.WorldToViewportPoint(SceneArt.SceneTestKit.Root(resized, MenuBackdrop.LeftCurtain).Position).X, -0.01f, 0f);
+        var lens = Scenes.SceneTestKit.Root(resized, SceneNames.MenuCamera).GetComponent<Camera>();
+        Assert.InRange(lens.WorldToViewportPoint(Scenes.SceneTestKit.Root(resized, MenuBackdrop.LeftCurtain).Position).X, -0.01f, 0f);
     }
 }

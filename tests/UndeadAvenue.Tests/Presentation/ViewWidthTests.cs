@@ -20,11 +20,11 @@ public class ViewWidthTests
     [InlineData(720, 1280, 3.6f)]
     public void No_spawn_point_is_ever_in_sight(int width, int height, float halfStreet)
     {
-        var scene = SceneArt.SceneTestKit.BuildGameScene();
+        var scene = Scenes.SceneTestKit.BuildGameScene();
         scene.Screen.Width = width;
         scene.Screen.Height = height;
         scene.Frames(1);
-        var camera = SceneArt.SceneTestKit.Root(scene, SceneNames.GameCamera).GetComponent<Camera>();
+        var camera = Scenes.SceneTestKit.Root(scene, SceneNames.GameCamera).GetComponent<Camera>();
         float cx = camera.Node.Position.X;
         foreach (float y in new[] { 0f, 0.6f, 1.3f })
         {

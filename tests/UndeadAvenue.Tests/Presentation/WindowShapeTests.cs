@@ -121,11 +121,11 @@ public class WindowShapeTests
     [InlineData(720, 1280)]
     public void The_street_view_keeps_the_16_9_width_and_grows_in_height_below_it(int width, int height)
     {
-        var scene = SceneArt.SceneTestKit.BuildGameScene();
+        var scene = Scenes.SceneTestKit.BuildGameScene();
         scene.Screen.Width = width;
         scene.Screen.Height = height;
         scene.Frames(1);
-        var node = SceneArt.SceneTestKit.Root(scene, SceneNames.GameCamera);
+        var node = Scenes.SceneTestKit.Root(scene, SceneNames.GameCamera);
         var lens = node.GetComponent<Camera>();
         float aspect = width / (float)height;
         float d = SceneCameras.StreetDistance;

@@ -2,7 +2,7 @@ using System.Numerics;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 
-namespace UndeadAvenue.Tests.SceneArt;
+namespace UndeadAvenue.Tests.Scenes;
 
 public class BackdropLoopTests
 {

@@ -5,7 +5,7 @@ using UndeadAvenue.Art.Zombies;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 
-namespace UndeadAvenue.Tests.SceneArt;
+namespace UndeadAvenue.Tests.Scenes;
 
 /// <summary>
 /// Draws the whole cast side by side on a dusk street, the way the rig renderer would: the

@@ -2,7 +2,7 @@ using System.Numerics;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 
-namespace UndeadAvenue.Tests.SceneArt;
+namespace UndeadAvenue.Tests.Scenes;
 
 /// <summary>
 /// Poses a puppet the way the game does: the rig's bone nodes built into a scene, the clip

@@ -8,7 +8,7 @@ using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.Art;
 using Xunit.Abstractions;
 
-namespace UndeadAvenue.Tests.SceneArt;
+namespace UndeadAvenue.Tests.Scenes;
 
 [Collection(UndeadAvenue.Tests.Characters.TextureCatalog.Collection)]
 public class GameTextureTests

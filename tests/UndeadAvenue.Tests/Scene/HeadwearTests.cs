@@ -6,7 +6,7 @@ using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.Art;
 using Xunit.Abstractions;
 
-namespace UndeadAvenue.Tests.SceneArt;
+namespace UndeadAvenue.Tests.Scenes;
 
 public class HeadwearTests
 {

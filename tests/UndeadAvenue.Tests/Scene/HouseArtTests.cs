@@ -5,7 +5,7 @@ using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Art;
 using Xunit.Abstractions;
 
-namespace UndeadAvenue.Tests.SceneArt;
+namespace UndeadAvenue.Tests.Scenes;
 
 public class HouseArtTests
 {

@@ -5,7 +5,7 @@ using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Art;
 using Xunit.Abstractions;
 
-namespace UndeadAvenue.Tests.SceneArt;
+namespace UndeadAvenue.Tests.Scenes;
 
 /// <summary>The counter numerals, the loot icons and the vehicles: drawn, inked, premultiplied, told apart.</summary>
 public class LevelArtTests

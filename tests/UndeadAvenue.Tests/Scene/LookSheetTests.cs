@@ -6,7 +6,7 @@ using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 using Xunit.Abstractions;
 
-namespace UndeadAvenue.Tests.SceneArt;
+namespace UndeadAvenue.Tests.Scenes;
 
 public class LookSheetTests
 {

@@ -4,7 +4,7 @@ using UndeadAvenue.Art.Zombies;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 
-namespace UndeadAvenue.Tests.SceneArt;
+namespace UndeadAvenue.Tests.Scenes;
 
 public class PuppetClipTests
 {

@@ -3,7 +3,7 @@ using UndeadAvenue.Art;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 
-namespace UndeadAvenue.Tests.SceneArt;
+namespace UndeadAvenue.Tests.Scenes;
 
 /// <summary>
 /// Draws a posed puppet the way the rig renderer does (each piece a textured quad on its

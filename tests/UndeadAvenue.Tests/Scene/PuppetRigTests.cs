@@ -3,7 +3,7 @@ using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 
-namespace UndeadAvenue.Tests.SceneArt;
+namespace UndeadAvenue.Tests.Scenes;
 
 public class PuppetRigTests
 {

@@ -1,7 +1,7 @@
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 
-namespace UndeadAvenue.Tests.SceneArt;
+namespace UndeadAvenue.Tests.Scenes;
 
 /// <summary>Builds the authored scene for tests and runs it frame by frame.</summary>
 static class SceneTestKit

@@ -126,4 +126,38 @@ public class SettingsPageTests
         rig.Tap(rig.Tagged(SettingsPageScene.ResetControls));
         foreach (var (control, names) in ControlBindings.Defaults) Assert.Equal(names, bindings.Of(control));
     }
+
+    /// <summary>How wide a label is on the board, as the window letters it.</summary>
+    static float Width(TextLabel label)
+    {
+        const float em = 64f, outline = em * 0.08f;
+        return UndeadAvenue.Art.GameFont.Measure(label.Text, em, outline) * label.LineHeight / UndeadAvenue.Art.GameFont.LineHeight(em, outline);
+    }
+
+    [Theory]
+    [InlineData("LaunchApplication1", "PadLeftShoulder")]   // the longest key name the window reports
+    [InlineData("OemCloseBrackets", "PadStart")]
+    [InlineData("K", "PadA")]
+    public void A_control_s_keys_stay_on_its_row_and_clear_of_its_name_whatever_key_it_is_given(string key, string pad)
+    {
+        var rig = AtSettings();
+        foreach (var row in rig.Title.controlRows)
+        {
+            string name = row.Tag[SettingsPageScene.RowTagPrefix.Length..];
+            rig.Tap(row);
+            PressKey(rig, key);
+            rig.Tap(row);
+            PressPad(rig, pad);
+            var plate = row.GetComponent<QuadRenderer>().Size;
+            var nameLabel = row.Children.Single(c => c.Name == "name");
+            var keysLabel = row.Children.Single(c => c.Name == "keys");
+            var keys = keysLabel.GetComponent<TextLabel>();
+            Assert.StartsWith(key, keys.Text, StringComparison.Ordinal);   // the row shows the key it was just given
+            float nameEnd = nameLabel.LocalPosition.X + Width(nameLabel.GetComponent<TextLabel>());
+            float keysStart = keysLabel.LocalPosition.X - Width(keys);
+            Assert.True(nameEnd + 0.05f <= keysStart, $"{name}: the keys \"{keys.Text}\" run into the name ({nameEnd:F3} against {keysStart:F3})");
+            Assert.True(keysLabel.LocalPosition.X <= plate.X / 2f && keysStart >= -plate.X / 2f, $"{name}: the keys run off the row");
+            Assert.True(keys.LineHeight >= 0.6f * SettingsPageScene.RowLetters, $"{name}: the keys \"{keys.Text}\" are lettered too small to read ({keys.LineHeight:F3})");
+        }
+    }
 }

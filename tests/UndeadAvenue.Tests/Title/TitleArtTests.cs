@@ -1,7 +1,7 @@
 using UndeadAvenue.Art;
 using UndeadAvenue.Art.Title;
 using UndeadAvenue.Tests.Art;
-using UndeadAvenue.Tests.SceneArt;
+using UndeadAvenue.Tests.Scenes;
 
 namespace UndeadAvenue.Tests.Title;
 

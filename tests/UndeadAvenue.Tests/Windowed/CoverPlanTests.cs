@@ -1,3 +1,5 @@
+#nullable enable
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using UndeadAvenue.Desktop.Windowed;
 using UndeadAvenue.Platform;
@@ -78,7 +80,7 @@ public class CoverPlanTests
     /// <summary>A sign: opaque on the left, see-through on the right.</summary>
     static readonly Texture Sign = Picture("sign", 64, 32, (x, y) => (0.8f, y / 32f, x / 64f, x < 40 ? 1 : 0.5f));
 
-    internal static TextureFacts FactsOf(object texture) =>
+    internal static TextureFacts FactsOf(object? texture) =>
         texture is Texture t ? TextureFacts.Of(t.Image.Width, t.Image.Height, t.Image.Rgba) : TextureFacts.Of(1, 1, new byte[] { 255, 255, 255, 255 });
 
     /// <summary>Scenes of the kinds the street, its effects and its panels make.</summary>
@@ -302,7 +304,7 @@ public class CoverPlanTests
             return painted;
         }
 
-        static bool Sample(ClipVertex[] v, int first, float sx, float sy, TextureImage image, out float[] colour)
+        static bool Sample(ClipVertex[] v, int first, float sx, float sy, TextureImage? image, [NotNullWhen(true)] out float[]? colour)
         {
             colour = null;
             // The two triangles the device draws: (0, 1, 2) and (0, 2, 3); a pixel belongs to the first that holds it.
@@ -329,7 +331,7 @@ public class CoverPlanTests
             return false;
         }
 
-        static float[] Bilinear(TextureImage image, float u, float v)
+        static float[] Bilinear(TextureImage? image, float u, float v)
         {
             if (image == null) return new[] { 1f, 1f, 1f, 1f };
             float tx = u * image.Width - 0.5f, ty = v * image.Height - 0.5f;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using UndeadAvenue.Desktop.Windowed;
 using UndeadAvenue.Platform;
@@ -31,7 +32,7 @@ public class DrawListTests
             return cam;
         }
 
-        public QuadRenderer Quad(string name, Vector3 position, Texture texture = null, RgbaColor? color = null, SceneNode parent = null)
+        public QuadRenderer Quad(string name, Vector3 position, Texture? texture = null, RgbaColor? color = null, SceneNode? parent = null)
         {
             var node = Scene.CreateNode(name, parent);
             node.LocalPosition = position;
@@ -158,7 +159,7 @@ public class DrawListTests
         var cam = w.GameCamera();
         var q = w.Quad("q", new Vector3(0, 1, 0), Pixel("cells"), new RgbaColor(1, 0.5f, 0, 0.5f));
         q.UvRect = new Vector4(0.25f, 0.5f, 0.25f, 0.5f);
-        q.SharedMaterial.TextureOffset = new Vector2(0.5f, -0.5f);
+        Expect.Some(q.SharedMaterial, "the quad's material").TextureOffset = new Vector2(0.5f, -0.5f);
         q.Size = new Vector2(2, 1);
         q.Pivot = new Vector2(0, 0);   // bottom-left corner at the node
         w.Build(cam);
@@ -184,9 +185,9 @@ public class DrawListTests
         yield return new object[] { "far off to the side", (Action<QuadRenderer>)(q => q.Node.LocalPosition = new Vector3(40, 1, 0)) };
         yield return new object[] { "on a layer the camera leaves out", (Action<QuadRenderer>)(q => q.Node.Layer = 5) };
         yield return new object[] { "disabled", (Action<QuadRenderer>)(q => q.Enabled = false) };
-        yield return new object[] { "under an inactive parent", (Action<QuadRenderer>)(q => q.Node.Parent.SetActive(false)) };
+        yield return new object[] { "under an inactive parent", (Action<QuadRenderer>)(q => Expect.Some(q.Node.Parent, "the parent").SetActive(false)) };
         // Premultiplied, a colour at alpha 0 adds nothing and hides nothing.
-        yield return new object[] { "faded out to alpha 0", (Action<QuadRenderer>)(q => q.SharedMaterial.Color = new RgbaColor(1, 1, 1, 0)) };
+        yield return new object[] { "faded out to alpha 0", (Action<QuadRenderer>)(q => Expect.Some(q.SharedMaterial, "the material").Color = new RgbaColor(1, 1, 1, 0)) };
     }
 
     [Theory]
@@ -220,8 +221,8 @@ public class DrawListTests
         w.Build(cam);
 
         var batches = Enumerable.Range(0, w.List.BatchCount).Select(w.List.GetBatch).ToArray();
-        Assert.Equal(new[] { (a, 0, 2), (b, 2, 1), (a, 3, 1) },
-                     batches.Select(x => ((Texture)x.Texture, x.FirstQuad, x.QuadCount)).ToArray());
+        Assert.Equal(new (Texture?, int, int)[] { (a, 0, 2), (b, 2, 1), (a, 3, 1) },
+                     batches.Select(x => ((Texture?)x.Texture, x.FirstQuad, x.QuadCount)).ToArray());
     }
 
     [Fact]

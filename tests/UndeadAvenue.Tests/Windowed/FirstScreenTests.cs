@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using UndeadAvenue.Desktop.Windowed;
 using UndeadAvenue.Platform;
@@ -73,6 +74,18 @@ public class FirstScreenTests
             Assert.Equal(alpha > 0 ? new[] { "panel", "sky", "zombie" } : street, Names(first.InView));
             Assert.Empty(first.Covered);
         }
+    }
+
+    [Fact]
+    public void Pictures_under_the_panel_are_not_painted_to_find_it()
+    {
+        // The sky spans the view as the panel does; only the panel needs looking at.
+        var (scene, sky, zombie, _) = Street();
+        Quad(scene, "fader", new Vector3(0, 0, 5), new Vector2(40, 30), Picture("panel"));
+        var first = FirstScreen.Of(scene);
+        Assert.Equal(new[] { "sky", "zombie" }, Names(first.Covered));
+        Assert.False(sky.IsGenerated);
+        Assert.False(zombie.IsGenerated);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using UndeadAvenue.Desktop.Windowed;
 using UndeadAvenue.Platform;
@@ -15,7 +16,7 @@ public class LabelMesherTests
     /// </summary>
     static readonly Matrix4x4 LocalIsClip = Matrix4x4.Identity with { M44 = 100 };
 
-    static (QuadBuffer quads, object texture) Mesh(string text, TextAlign align, float lineHeight = 0.5f,
+    static (QuadBuffer quads, object? texture) Mesh(string text, TextAlign align, float lineHeight = 0.5f,
                                                    RgbaColor? color = null, RgbaColor? outline = null)
     {
         var scene = new Scene();
@@ -119,7 +120,9 @@ public class LabelMesherTests
         var image = font.ToImage();
         float ow = LabelMesher.OutlineWidth(font.Metrics.PixelHeight);
         var shape = UndeadAvenue.Art.GameFont.BuildAtlas(font.Metrics.PixelHeight, UndeadAvenue.Art.Color.White, UndeadAvenue.Art.Color.White, ow).Image;
+        Assert.NotNull(shape);
         var fill = UndeadAvenue.Art.GameFont.BuildAtlas(font.Metrics.PixelHeight, UndeadAvenue.Art.Color.White, UndeadAvenue.Art.Color.Transparent, ow).Image;
+        Assert.NotNull(fill);
         int rowBytes = image.Width * 4, fillRow = (int)Math.Round(font.FillV * image.Height);
         Assert.Equal(shape.Width, image.Width);
         Assert.Equal(shape.Rgba, image.Rgba.AsSpan(0, shape.Rgba.Length).ToArray());
@@ -137,7 +140,7 @@ public class LabelMesherTests
     {
         // The upper picture is each glyph with its outline, the lower the fill alone.
         var (_, texture) = Mesh("O", TextAlign.Left);
-        var image = ((LabelMesher.SizedFont)texture).ToImage();
+        var image = Assert.IsType<LabelMesher.SizedFont>(texture).ToImage();
         long upper = 0, lower = 0;
         int half = image.Height / 2;
         for (int y = 0; y < image.Height; y++)

@@ -1,3 +1,4 @@
+#nullable enable
 using UndeadAvenue.Audio;
 using UndeadAvenue.Desktop.Windowed;
 using UndeadAvenue.Platform;
@@ -70,10 +71,10 @@ public class SoundPlayerVoiceTests
         var (scene, music, mix) = Rig();
         music.Play();
         Frame(scene, mix);
-        music.Node.Parent.SetActive(false);
+        Expect.Some(music.Node.Parent, "the music's holder").SetActive(false);
         Frame(scene, mix);
         Assert.Equal(0, mix.PlayingVoices);
-        music.Node.Parent.SetActive(true);
+        Expect.Some(music.Node.Parent, "the music's holder").SetActive(true);
         Assert.Equal(0f, Frame(scene, mix));
         Assert.Equal(0f, Frame(scene, mix));
     }
@@ -132,7 +133,7 @@ public class SoundPlayerVoiceTests
         Assert.Equal(heard, Frame(scene, mix) > 0.1f);
     }
 
-    sealed class Picture(string name, List<string> made, ManualResetEventSlim gate = null, ManualResetEventSlim started = null) : IGeneratedContent
+    sealed class Picture(string name, List<string> made, ManualResetEventSlim? gate = null, ManualResetEventSlim? started = null) : IGeneratedContent
     {
         public string Name => name;
         public bool IsGenerated { get; private set; }

@@ -1,5 +1,5 @@
 using UndeadAvenue.Game;
-using UndeadAvenue.Tests.SceneArt;
+using UndeadAvenue.Tests.Scenes;
 
 namespace UndeadAvenue.Tests.Zombies;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
-using UndeadAvenue.Tests.SceneArt;
+using UndeadAvenue.Tests.Scenes;
 
 namespace UndeadAvenue.Tests.Zombies;
 

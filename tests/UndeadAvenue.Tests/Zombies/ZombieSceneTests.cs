@@ -3,7 +3,7 @@ using UndeadAvenue.Art.Street;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
-using UndeadAvenue.Tests.SceneArt;
+using UndeadAvenue.Tests.Scenes;
 
 namespace UndeadAvenue.Tests.Zombies;
 

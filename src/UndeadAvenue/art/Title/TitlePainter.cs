@@ -10,7 +10,7 @@ namespace UndeadAvenue.Art.Title;
 /// zombie's hand over its edge, chunky dusk-purple plates with amber rims for the buttons,
 /// cream lettering on dark ink, and small pictures of the street for the level cards.
 /// </summary>
-static class TitlePainter
+static partial class TitlePainter
 {
     static readonly Color Ink = Shapes.Ink;
     static readonly Color Cream = Color.FromHex("#fff1c8");

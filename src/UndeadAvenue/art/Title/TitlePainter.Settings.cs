@@ -10,12 +10,8 @@ namespace UndeadAvenue.Art.Title;
 /// amber bars in a dark display, and the slim plates of the controls list, whose words are
 /// written over them as labels (a control's keys change while the page is up).
 /// </summary>
-static class SettingsPainter
+static partial class TitlePainter
 {
-    static readonly Color Ink = Shapes.Ink;
-    static readonly Color Cream = Color.FromHex("#fff1c8");
-    static readonly Color Amber = Color.FromHex("#f3a53c");
-    static readonly Color Plate = Color.FromHex("#3b2c52");
     static readonly Color Slot = Color.FromHex("#120c1c");
     static readonly Color SlotRim = Color.FromHex("#4a3a66");
     static readonly Color DarkBar = Color.FromHex("#2c2238");
