@@ -62,8 +62,7 @@ public class TitleByKeyboardTests
     /// <summary>
     /// On the settings page a volume's two arrows share a row with its meter between them, and a
     /// switch sits just below: the arrow keys keep to the row, so Left from "louder" reaches
-    /// "softer", not the switch under it, and Right goes back. Up from the top switch passes the
-    /// effects row's arrows off to its sides; Down from the music row reaches them.
+    /// "softer", not the switch under it, and Right goes back; Down and Up pass between the rows.
     /// </summary>
     [Fact]
     public void On_the_settings_page_Left_and_Right_keep_to_a_volume_row()
