@@ -22,7 +22,7 @@ public partial class Playercontrol
     int storeButtonReset = 1;
 
     // The pause menu.
-    bool paused = false;
+    internal bool paused = false;
     public SceneNode pauseText;
     public SceneNode pauseFader;
 
@@ -37,14 +37,14 @@ public partial class Playercontrol
     public int pauseMask;
     Ray inputRay;
     RayHit inputHit;
-    int fakeTouchCount = 0;
+    internal int fakeTouchCount = 0;
 
     // HUD corner anchors, fitted to the screen once.
     public SceneNode topLeftCorner;
     public SceneNode bottomLeftCorner;
     public SceneNode topRightCorner;
     public SceneNode bottomRightCorner;
-    bool hudAdjusted = false;
+    internal bool hudAdjusted = false;
 
     /// <summary>Steps of 0.01 one corner anchor may take while the HUD is fitted: 100 world units.
     /// On a window with no width, or with a camera that sees nothing, an anchor would never

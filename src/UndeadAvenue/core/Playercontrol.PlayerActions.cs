@@ -12,12 +12,12 @@ public partial class Playercontrol
 
     // The character's clip states for the weapon in hand, bound at creation and on every weapon change.
     AnimationState meleeAnim;
-    AnimationState idleAnim;
+    internal AnimationState idleAnim;
     AnimationState runAnim;
-    AnimationState fireAnim;
-    AnimationState runningfireAnim;
-    AnimationState pingAnim;
-    AnimationState enterAnim;
+    internal AnimationState fireAnim;
+    internal AnimationState runningfireAnim;
+    internal AnimationState pingAnim;
+    internal AnimationState enterAnim;
 
     /// <summary>Reach of the melee strike along the street: up to this far in front…</summary>
     public const float MeleeReachFront = 1.6f;

@@ -38,13 +38,13 @@ public partial class Playercontrol : Component
     // What kind of game is running and which phase it is in.
     public bool gameActive = false;
     public bool demoMode = false;
-    bool introSequence = true;
+    internal bool introSequence = true;
     public bool autoPilot = true;
     public int exitSequence = 0;
     public bool indoors = false;
     public bool driving = false;
     public bool godMode = false;
-    int silentMode = 0;
+    internal int silentMode = 0;
 
     // Progress, the chosen character and the player's own numbers.
     public int level = 1;

@@ -91,14 +91,14 @@ public partial class Playercontrol
         FaceCaption(ammoText5, sustainedTier == 3 || (sustainedTier == 1 && playerSkin == 7));
     }
 
-    // A parked card lies under the road, still inside the camera's view: its box goes off with it,
-    // so a tap on the road cannot buy a card that is not on offer.
+    // A parked card waits out of every view; its box goes off with it all the same, so that no
+    // touch or focus frame can reach a card that is not on offer.
     void ParkCards()
     {
         Scene.FindAllWithTag("storeIcon", taggedScratch);
         for (int i = 0; i < taggedScratch.Count; i++)
         {
-            taggedScratch[i].SetLocalY(-4f);
+            taggedScratch[i].SetLocalY(Scenes.StoreScene.CardParkedY);
             SetTouchable(taggedScratch[i], false);
         }
         taggedScratch.Clear();

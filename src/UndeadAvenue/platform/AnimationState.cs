@@ -8,7 +8,7 @@ namespace UndeadAvenue.Platform;
 public sealed class AnimationState
 {
     readonly AnimationPlayer player;
-    readonly List<SceneNode> mixingNodes = new();
+    internal readonly List<SceneNode> mixingNodes = new();
     readonly List<bool> mixingRecursive = new();
     bool enabled;
     int layer;

@@ -36,12 +36,13 @@ public static class SettingsPageScene
 
     // The page's grid on the board (board units: the board is 4.4 wide).
     const float LeftColumn = -1.05f, RightColumn = 1.02f, RowWidth = 1.92f, RowHeight = 0.148f, RowStep = 0.158f, FirstRowY = 0.86f;
-    // The switches stand close enough that the last one ends above the message line, and the
-    // message sits high enough over the bottom buttons (level with the options board's own) that
-    // the focus frame around one of them, which the window draws a little outside the button,
-    // never covers its words.
-    const float FirstSwitchY = -0.04f, SwitchStep = 0.37f, MessageY = -1.02f, BottomRowY = -1.3f;
-    static readonly Vector2 SwitchSize = new(1.5f, 0.33f), ArrowSize = new(0.27f, 0.27f), BottomButton = new(1.2f, 0.3f);
+    // The first switch stands far enough under the effects arrows that the arrow keys step from
+    // those arrows down to it (and back up), and not on past it to a lower button; the switches stand
+    // close enough that the last one ends above the message line; and the message sits high
+    // enough over the bottom buttons (level with the options board's own) that the focus frame
+    // around one of them, which the window draws a little outside the button, never covers it.
+    const float MusicY = 1.04f, EffectsY = 0.48f, FirstSwitchY = -0.18f, SwitchStep = 0.32f, MessageY = -1.02f, BottomRowY = -1.3f;
+    static readonly Vector2 SwitchSize = new(1.45f, 0.28f), ArrowSize = new(0.27f, 0.27f), BottomButton = new(1.2f, 0.3f);
     static readonly Vector2 MeterSize = new(1.2f, 1.2f * TitlePainter.MeterHeight / TitlePainter.MeterWidth);
 
     /// <summary>The size of the row lettering, and the room kept between a control's name and its keys.</summary>
@@ -86,8 +87,8 @@ public static class SettingsPageScene
         TitleScene.Quad(heading, new Vector2(1.9f, 1.9f * 150f / 760f), TitleTextures.SettingsTitle, 0.03f);
 
         // Volumes: a caption, then the meter between a quieter and a louder arrow.
-        title.musicBars = Volume(scene, page, "Music volume", 1.04f, MusicDown, MusicUp, out title.musicCaption);
-        title.effectsBars = Volume(scene, page, "Effects volume", 0.5f, EffectsDown, EffectsUp, out title.effectsCaption);
+        title.musicBars = Volume(scene, page, "Music volume", MusicY, MusicDown, MusicUp, out title.musicCaption);
+        title.effectsBars = Volume(scene, page, "Effects volume", EffectsY, EffectsDown, EffectsUp, out title.effectsCaption);
 
         // The switches, each with its lamp.
         title.fullScreenLamp = Switch(scene, page, FullScreen, "Fullscreen", FirstSwitchY);

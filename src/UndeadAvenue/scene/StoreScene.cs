@@ -41,6 +41,11 @@ public static class StoreScene
     /// <summary>Where the store waits between visits.</summary>
     public const float ParkedY = -10f, StoreZ = -1.4f;
     /// <summary>
+    /// Height under its rack where a card not on offer waits: below the road of the tallest view
+    /// a window shape shows (5:4), so the melee crate's next blade never peeks in at the bottom.
+    /// </summary>
+    public const float CardParkedY = -12f;
+    /// <summary>
     /// The store is drawn in units of its own and shrunk to fit the view: at this size the whole
     /// front, the five racks, the medic and the crate, fits between the edges once the player stands
     /// before it, the cards on the pegboard stay under the HUD's top band (health bar, digits,
@@ -150,7 +155,7 @@ public static class StoreScene
         bool medic = offer.Slot == "slot6";
         if (!medic) icon.Tag = IconTag;
         // Parked below the street until the store shows what is on offer; the medic is always there.
-        icon.LocalPosition = new Vector3(0, medic ? 0f : -4f, 0);
+        icon.LocalPosition = new Vector3(0, medic ? 0f : CardParkedY, 0);
         var quad = icon.AddComponent<QuadRenderer>();
         quad.Size = CardSize;
         quad.SharedMaterial = new Material(offer.Slot, GameTextures.Get(FlowTextures.Card(offer.Slot)));

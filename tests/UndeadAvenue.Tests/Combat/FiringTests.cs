@@ -150,7 +150,7 @@ public class FiringTests
         if (tier == 0) pc.sustainedTier = 0;
         pc.weapon = weapon;
         pc.pistolAmmo = pc.shotgunAmmo = pc.automaticAmmo = pc.explosiveAmmo = pc.sustainedAmmo = ammo;
-        var fire = rig.ClipState("fireAnim");
+        var fire = rig.Pc.fireAnim;
         rig.Clips.Play(fire.Name);
         int clicks = rig.Starts(pc.dryFireSound);
 

@@ -101,10 +101,7 @@ sealed class WeaponRig
         Pc.weaponSwap(weapon);
     }
 
-    public void SetSilentMode(int mode) => typeof(Playercontrol).GetField("silentMode", Private)!.SetValue(Pc, mode);
-    public int SilentMode => (int)typeof(Playercontrol).GetField("silentMode", Private)!.GetValue(Pc)!;
-    public AnimationState ClipState(string field) => (AnimationState)typeof(Playercontrol).GetField(field, Private)!.GetValue(Pc);
+    public void SetSilentMode(int mode) => Pc.silentMode = mode;
+    public int SilentMode => Pc.silentMode;
     public Texture Shown => Look.Material.MainTexture;
-
-    const BindingFlags Private = BindingFlags.NonPublic | BindingFlags.Instance;
 }

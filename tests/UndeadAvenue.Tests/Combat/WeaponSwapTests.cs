@@ -62,11 +62,11 @@ public class WeaponSwapTests
         Assert.Equal(autofire, pc.autofire);
         Assert.Equal(animset, pc.animset);
         Assert.Same(pc.WeaponTexture(weapon, tier), rig.Shown);
-        Assert.Equal("fire" + animset, rig.ClipState("fireAnim").Name);
-        Assert.Equal("runningfire" + animset, rig.ClipState("runningfireAnim").Name);
-        Assert.Equal(animset <= 4 ? $"ping{animset}_0" : $"ping{animset}", rig.ClipState("pingAnim").Name);
-        Assert.Equal("enter" + animset, rig.ClipState("enterAnim").Name);
-        Assert.True(rig.ClipState("idleAnim").Enabled, "the new set's idle plays");
+        Assert.Equal("fire" + animset, rig.Pc.fireAnim.Name);
+        Assert.Equal("runningfire" + animset, rig.Pc.runningfireAnim.Name);
+        Assert.Equal(animset <= 4 ? $"ping{animset}_0" : $"ping{animset}", rig.Pc.pingAnim.Name);
+        Assert.Equal("enter" + animset, rig.Pc.enterAnim.Name);
+        Assert.True(rig.Pc.idleAnim.Enabled, "the new set's idle plays");
     }
 
     [Fact]
@@ -157,7 +157,7 @@ public class WeaponSwapTests
         Assert.Equal(sounds, rig.Starts(pc.weaponSwapSound));
         Assert.Equal(0, rig.SilentMode);
         // The clips follow the clip set as it stands.
-        Assert.Equal("enter2", rig.ClipState("enterAnim").Name);
+        Assert.Equal("enter2", rig.Pc.enterAnim.Name);
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public class WeaponSwapTests
         rig.Arm(5, 2);
         pc.fireBullet();
         Assert.True(pc.flamerLoopSound.IsPlaying);
-        var fire = rig.ClipState("fireAnim");
+        var fire = rig.Pc.fireAnim;
         rig.Clips.Play(fire.Name);
         int stops = rig.Starts(pc.flamerStopSound);
 
@@ -185,10 +185,10 @@ public class WeaponSwapTests
     {
         var rig = WeaponRig.Build();
         rig.Arm(2, 1);
-        var fire = rig.ClipState("fireAnim");
+        var fire = rig.Pc.fireAnim;
         rig.Pc.animset = 7;
         rig.Pc.updateAnimationReferences();
-        Assert.Same(fire, rig.ClipState("fireAnim"));
+        Assert.Same(fire, rig.Pc.fireAnim);
     }
 
     [Fact]

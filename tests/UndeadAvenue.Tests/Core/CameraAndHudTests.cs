@@ -232,7 +232,7 @@ public class HudFitTests
         var corner = game.Pc.topLeftCorner;
         // Already fitted by the first frame. A new shape grows or shrinks the whole HUD with
         // the view, but the corners stay where they were fitted in it.
-        Assert.True(game.Field<bool>("hudAdjusted"));
+        Assert.True(game.Pc.hudAdjusted);
         var fitted = corner.LocalPosition;
         game.Scene.Screen.Width = 960;
         game.Frames(3);
@@ -244,16 +244,16 @@ public class HudFitTests
         Assert.Equal(moved, corner.Position);
 
         var off = new CoreGame(start: false);
-        off.SetField("hudAdjusted", false);
+        off.Pc.hudAdjusted = false;
         off.CameraNode.SetActive(false);
         off.Pc.topRightCorner.LocalPosition = off.Pc.topRightCorner.LocalPosition with { X = 0 };
         var before = off.Pc.topRightCorner.Position;
         off.Pc.HUDadjust();
-        Assert.False(off.Field<bool>("hudAdjusted"));
+        Assert.False(off.Pc.hudAdjusted);
         Assert.Equal(before, off.Pc.topRightCorner.Position);
         off.CameraNode.SetActive(true);
         off.Pc.HUDadjust();
-        Assert.True(off.Field<bool>("hudAdjusted"));
+        Assert.True(off.Pc.hudAdjusted);
         Assert.NotEqual(before, off.Pc.topRightCorner.Position);
     }
 
@@ -272,10 +272,10 @@ public class HudFitTests
         var corners = new[] { game.Pc.topLeftCorner, game.Pc.bottomLeftCorner, game.Pc.topRightCorner, game.Pc.bottomRightCorner };
         foreach (var c in corners) c.LocalPosition = c.LocalPosition with { X = 0 };
         var start = corners.Select(c => c.Position.X).ToArray();
-        game.SetField("hudAdjusted", false);
+        game.Pc.hudAdjusted = false;
         game.Pc.HUDadjust();
         for (int i = 0; i < 4; i++)
             Assert.True(MathF.Abs(corners[i].Position.X - start[i]) <= Playercontrol.HudFitMaxSteps * 0.01f + 0.05f);
-        Assert.True(game.Field<bool>("hudAdjusted"));
+        Assert.True(game.Pc.hudAdjusted);
     }
 }

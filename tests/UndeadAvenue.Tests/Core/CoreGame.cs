@@ -87,12 +87,9 @@ sealed class CoreGame
 
     public AnimationState State(string clip) => Player.GetComponent<AnimationPlayer>()[clip];
 
-    /// <summary>A private field of the controller.</summary>
+    /// <summary>A public field of the controller, named by a table of cases.</summary>
     public T Field<T>(string name) =>
-        (T)typeof(Playercontrol).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!.GetValue(Pc)!;
-
-    public void SetField(string name, object value) =>
-        typeof(Playercontrol).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!.SetValue(Pc, value);
+        (T)typeof(Playercontrol).GetField(name, BindingFlags.Instance | BindingFlags.Public)!.GetValue(Pc)!;
 
     public float X => Player.Position.X;
 

@@ -34,7 +34,7 @@ public class StartupTests
         Assert.Equal(speed, state.Speed);
         if (mixing == null) return;
         // Only the mixing subtree moves: with the legs' bone elsewhere, a firing clip leaves it alone.
-        var nodes = (System.Collections.IList)typeof(AnimationState).GetField("mixingNodes", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(state)!;
+        var nodes = state.mixingNodes;
         Assert.Same(game.Player.Child(mixing), nodes[0]);
     }
 
@@ -125,13 +125,13 @@ public class StartupTests
         var pc = game.Pc;
         Assert.True(pc.gameActive);
         Assert.True(pc.autoPilot);
-        Assert.True(game.Field<bool>("introSequence"));
+        Assert.True(game.Pc.introSequence);
         Assert.Equal((0, 1, 1, false), (pc.exitSequence, pc.weapon, pc.animset, pc.autofire));
         Assert.Equal((4f, 6f), (pc.spawnCooldown, pc.spawnCooldown2));
-        Assert.Same(game.State("idle1"), game.Field<AnimationState>("idleAnim"));
-        Assert.Same(game.State("runningfire1"), game.Field<AnimationState>("runningfireAnim"));
+        Assert.Same(game.State("idle1"), game.Pc.idleAnim);
+        Assert.Same(game.State("runningfire1"), game.Pc.runningfireAnim);
         // No saved weapon: the pistol stays and the next swap is silent.
-        Assert.Equal(2, game.Field<int>("silentMode"));
+        Assert.Equal(2, game.Pc.silentMode);
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public class StartupTests
         var pc = game.Pc;
         Assert.Equal((100, 20, 100, 0, 2), (pc.pistolAmmo, pc.shotgunAmmo, pc.health, pc.cash, pc.weaponsOwned));
         Assert.True(pc.gameActive && pc.autoPilot);
-        Assert.False(game.Field<bool>("introSequence"));
+        Assert.False(game.Pc.introSequence);
         Assert.Equal(1, pc.level); // nothing was loaded
     }
 
@@ -174,7 +174,7 @@ public class StartupTests
         Assert.False(game.Pc.gameActive);
         Assert.Equal(0, game.Pc.rightButton);
         Assert.Equal(x, game.X);
-        Assert.False(game.Field<bool>("paused"));
+        Assert.False(game.Pc.paused);
         Assert.Equal(1f, game.Scene.Clock.TimeScale);
     }
 }

@@ -44,11 +44,11 @@ public class TouchControlTests
         game.Mouse("rightButton2");
         game.Frames(10);
         Assert.Equal(1, game.Pc.rightButton);
-        Assert.Equal(1, game.Field<int>("fakeTouchCount"));
+        Assert.Equal(1, game.Pc.fakeTouchCount);
         Assert.True(game.X < 0);
         game.Mouse(null);
         game.Frame();
-        Assert.Equal(0, game.Field<int>("fakeTouchCount"));
+        Assert.Equal(0, game.Pc.fakeTouchCount);
         Assert.Equal(0, game.Pc.rightButton);
     }
 
@@ -149,7 +149,7 @@ public class TouchControlTests
         var own = game.Player.GetComponent<SoundSource>();
         game.Touch("pauseButton");
         game.Frames(2);
-        Assert.True(game.Field<bool>("paused"));
+        Assert.True(game.Pc.paused);
         Assert.Equal(0f, game.Scene.Clock.TimeScale);
         Assert.Equal(0f, own.Volume);
         Assert.Equal(0f, game.Pc.bgmSound.Volume);
@@ -165,7 +165,7 @@ public class TouchControlTests
 
         game.Touch("resume");
         game.Frame();
-        Assert.False(game.Field<bool>("paused"));
+        Assert.False(game.Pc.paused);
         Assert.Equal(1f, game.Scene.Clock.TimeScale);
         Assert.Equal(0.8f, own.Volume, 3);
         Assert.Equal(0.8f, game.Pc.bgmSound.Volume, 3);
@@ -195,7 +195,7 @@ public class TouchControlTests
         Assert.Equal(answers ? 0f : -3f, game.Pc.greenButtonGraphic.LocalPosition.Y);
         game.Touch("pauseButton");
         game.Frames(2);
-        Assert.Equal(answers, game.Field<bool>("paused"));
+        Assert.Equal(answers, game.Pc.paused);
         Assert.Equal(answers ? 0f : 1f, game.Scene.Clock.TimeScale);
     }
 
@@ -208,7 +208,7 @@ public class TouchControlTests
         game.Pc.health = 0;
         game.Touch("resume");
         game.Frame();
-        Assert.False(game.Field<bool>("paused"));
+        Assert.False(game.Pc.paused);
     }
 }
 

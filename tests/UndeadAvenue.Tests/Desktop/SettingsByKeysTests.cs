@@ -56,6 +56,24 @@ public sealed class SettingsByKeysTests : IDisposable
     }
 
     [Fact]
+    public void The_arrows_walk_the_left_column_up_and_down_without_passing_a_switch_or_a_volume()
+    {
+        var desk = AtSettings("Down", "Right", "Enter");
+        desk.FocusOn("settingsBack", "Up", most: 1);
+        foreach (var (key, next) in new[]
+                 {
+                     ("Left", "resetControls"), ("Up", "vibration"), ("Up", "reduceFlashing"), ("Up", "fullScreen"),
+                     ("Up", "effectsDown"), ("Up", "musicDown"), ("Right", "musicUp"), ("Down", "effectsUp"),
+                     ("Left", "effectsDown"), ("Down", "fullScreen"), ("Down", "reduceFlashing"), ("Down", "vibration"),
+                 })
+        {
+            string from = desk.Focused;
+            desk.Tap(key);
+            Assert.True(desk.Focused == next, $"{key} from {from} went to {desk.Focused}, not {next}");
+        }
+    }
+
+    [Fact]
     public void After_a_key_is_bound_the_focus_stays_on_its_row_and_the_next_Enter_chooses_a_row_not_Back()
     {
         var desk = AtSettings("Down", "Right", "Enter");

@@ -48,7 +48,7 @@ public class TouchControlsTests
             return p;
         }
 
-        public bool Paused => Game.Field<bool>("paused");
+        public bool Paused => Game.Pc.paused;
     }
 
     [Theory]

@@ -23,7 +23,7 @@ public class DeathTests
     {
         string name = set <= 4 ? $"ping{set}_0" : $"ping{set}";
         f.Pc.animset = set;
-        FlowFixture.SetPrivate(f.Pc, "pingAnim", f.PlayerNode.GetComponent<AnimationPlayer>()[name]);
+        f.Pc.pingAnim = f.PlayerNode.GetComponent<AnimationPlayer>()[name];
     }
 
     [Theory]

@@ -39,10 +39,5 @@ sealed class FlowFixture
         for (float t = 0; t < seconds - 1e-4f; t += step) Frame(step);
     }
 
-    public static T Private<T>(Playercontrol pc, string field) =>
-        (T)typeof(Playercontrol).GetField(field, BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(pc);
-
-    public static void SetPrivate(Playercontrol pc, string field, object value) =>
-        typeof(Playercontrol).GetField(field, BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(pc, value);
 
 }

@@ -76,7 +76,7 @@ public class LevelFlowTests
     {
         var f = new FlowFixture();
         f.Pc.gameActive = true;
-        FlowFixture.SetPrivate(f.Pc, "introSequence", true);
+        f.Pc.introSequence = true;
         f.Pc.autoPilot = true;
         f.PlayerNode.Position = new Vector3(0.71f, 0, 0);
         f.Pc.rightButton = 0;
@@ -89,7 +89,7 @@ public class LevelFlowTests
         f.Pc.autoPilotScript();
         Assert.Equal(0, f.Pc.rightButton);
         Assert.False(f.Pc.autoPilot);
-        Assert.False(FlowFixture.Private<bool>(f.Pc, "introSequence"));
+        Assert.False(f.Pc.introSequence);
     }
 
     /// <summary>A player in the walk-out phase, past the level's end, with the wiper sweeping past the middle.</summary>
@@ -99,7 +99,7 @@ public class LevelFlowTests
         var pc = f.Pc;
         pc.level = level;
         pc.lives = 2;
-        FlowFixture.SetPrivate(pc, "introSequence", false);
+        pc.introSequence = false;
         pc.exitSequence = 1;
         pc.autoPilot = true;
         pc.levelEnd.Position = new Vector3(-40f, 0, 0);
@@ -171,7 +171,7 @@ public class LevelFlowTests
     {
         var f = new FlowFixture();
         var pc = f.Pc;
-        FlowFixture.SetPrivate(pc, "introSequence", false);
+        pc.introSequence = false;
         pc.exitSequence = 2;
         pc.autoPilot = true;
         pc.rightButton = 0;
@@ -194,7 +194,7 @@ public class LevelFlowTests
         var pc = f.Pc;
         pc.level = 4;
         pc.lives = 1;
-        FlowFixture.SetPrivate(pc, "introSequence", false);
+        pc.introSequence = false;
         pc.levelEnd.Position = new Vector3(-60f, 0, 0);
         f.PlayerNode.Position = new Vector3(-56f, 0, 0);
         pc.store.Position = new Vector3(-55f, 0.1075f, -1.4f);
@@ -215,7 +215,7 @@ public class LevelFlowTests
         pc.autoPilotScript();
         Assert.Equal(0, pc.rightButton);
         Assert.Equal(0, pc.exitSequence);
-        Assert.True(FlowFixture.Private<bool>(pc, "introSequence"));
+        Assert.True(pc.introSequence);
         AssertNear(6.09f, f.PlayerNode.LocalPosition.X);
         AssertNear(0f, pc.cameraTransform.LocalPosition.X);
         Assert.Equal(-10f, pc.store.LocalPosition.Y);
@@ -257,7 +257,7 @@ public class LevelFlowAllocationTests
         {
             for (int phase = 0; phase < 4; phase++)
             {
-                FlowFixture.SetPrivate(pc, "introSequence", phase == 0);
+                pc.introSequence = phase == 0;
                 pc.exitSequence = phase;
                 for (int i = 0; i < 60; i++)
                 {
@@ -270,7 +270,7 @@ public class LevelFlowAllocationTests
         var per = new long[4];
         for (int phase = 0; phase < 4; phase++)
         {
-            FlowFixture.SetPrivate(pc, "introSequence", phase == 0);
+            pc.introSequence = phase == 0;
             pc.exitSequence = phase;
             long b = HeapCount.Start();
             for (int i = 0; i < 60; i++) { pc.autoPilotScript(); f.Scene.RunFrame(1f / 60f, input); }

@@ -88,6 +88,42 @@ public class StoreLayoutTests
                 }
     }
 
+    /// <summary>
+    /// The cards not on offer wait below the street; the taller views of narrower windows show
+    /// more road, and no part of a waiting card may come into them.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    [InlineData(900, 720)]
+    [InlineData(720, 720)]
+    public void No_card_waiting_below_the_street_comes_into_view(int width, int height)
+    {
+        var f = new FlowFixture();
+        f.Scene.Screen.Width = width;
+        f.Scene.Screen.Height = height;
+        var pc = f.Pc;
+        f.PlayerNode.Position = new Vector3(-30f, 0, 0);
+        pc.generateStore();
+        var camera = pc.cameraCamera;
+        camera.Node.Position = camera.Node.Position with { X = -30f - 0.7f };
+        f.Frame();
+
+        int waiting = 0;
+        var size = StoreScene.CardSize;
+        foreach (var root in new[] { pc.store.Child("ROOT"), pc.store.Child("storeAddendum/ROOT") })
+            foreach (var rack in root.Children)
+                foreach (var icon in rack.Children)
+                {
+                    if (!icon.Name.StartsWith("slot", StringComparison.Ordinal) || icon.LocalPosition.Y == 0f) continue;
+                    waiting++;
+                    var (_, max) = ScreenBox(camera, icon.TransformPoint(new Vector3(-size.X / 2, -size.Y / 2, 0)),
+                        icon.TransformPoint(new Vector3(size.X / 2, size.Y / 2, 0)));
+                    Assert.True(max.Y < 0f, $"{icon.Name} at {width}x{height} waits in view: its top at {max.Y:0.000} of the view");
+                }
+        Assert.True(waiting > 0);
+    }
+
     static (Vector2 Min, Vector2 Max) ScreenBox(Camera camera, Vector3 a, Vector3 b)
     {
         var p = camera.WorldToViewportPoint(a);

@@ -43,7 +43,7 @@ sealed class FrontFixture
     public void OpenSelect()
     {
         Title.timer = TitleScreenManager.CharacterSelectCode;
-        Call(Title, "OpenCharacterSelect");
+        Title.OpenCharacterSelect();
         Frame();
     }
 
@@ -63,7 +63,4 @@ sealed class FrontFixture
         var p = camera.WorldToScreenPoint(box != null ? box.WorldCenter : node.Position);
         return new Vector2(p.X, p.Y);
     }
-
-    public static void Call(object target, string method, params object[] args) =>
-        target.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!.Invoke(target, args);
 }
