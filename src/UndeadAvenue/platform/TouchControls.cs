@@ -394,17 +394,15 @@ public sealed class TouchControls
     /// How far off the arrow's line a button may lie and still be reached by it: about 35° either
     /// side, and only when nothing lies within that, about 63°. Right from "go" stays in its row
     /// when its row goes on that way, and still reaches a button up to the side when nothing does.
-    /// A button in line, within about 14°, comes first however far: from a volume's "louder"
-    /// arrow Left reaches its "softer" arrow across the meter, not the nearer switch just below.
     /// </summary>
-    public const float InLineCone = 0.25f, ArrowCone = 0.7f, WideArrowCone = 2f;
+    public const float ArrowCone = 0.7f, WideArrowCone = 2f;
 
     void MoveFocus(Scene scene, bool paused, Vector2 direction)
     {
         Gather(scene, paused);
         if (candidates.Count == 0) { Focus = null; return; }
         if (Focus == null || !candidates.Contains(Focus)) Focus = StartOf(scene);
-        else Focus = Nearest(scene, direction, InLineCone) ?? Nearest(scene, direction, ArrowCone) ?? Nearest(scene, direction, WideArrowCone) ?? Focus;
+        else Focus = Nearest(scene, direction, ArrowCone) ?? Nearest(scene, direction, WideArrowCone) ?? Focus;
         if (Focus != null && PointOf(scene, Focus, out var fp)) FocusPoint = fp;
     }
 
