@@ -66,6 +66,11 @@ public class MenuParkingTests
         desk.Run(30);
         NoneInSight();
 
+        // Up to 21:9 the waiting spots, and so the intro and the reveal, are the authored ones.
+        var parking = desk.Scene.AllComponents.OfType<MenuParkingFit>().Single();
+        if (width * 9 <= height * 21)
+            Assert.Equal((TitleScene.HiddenLeft, TitleScene.BoardHiddenX), (parking.HiddenLeft, parking.BoardHiddenX));
+
         desk.Tap("Enter");
         desk.Seconds(1.5f);
         foreach (var path in Pieces)
