@@ -163,6 +163,7 @@ public partial class TitleScreenManager : Component
         }
         else
         {
+            if (timer > 11.2f && timer <= TapPrompt) ShowPromptWords();
             if (timer > 11.2f && timer < TapPrompt)
             {
                 timer = TapPrompt;

@@ -128,7 +128,10 @@ public static class TitleScene
         var prompt = scene.CreateNode(PromptName, root);
         prompt.LocalPosition = new Vector3(0f, -1.15f, 0f);
         prompt.LocalScale = Tiny;
-        Quad(prompt, new Vector2(1.8f, 1.8f * 120f / 640f), TitleTextures.Prompt, 0.05f);
+        title.promptDisplay = Quad(prompt, new Vector2(1.8f, 1.8f * 120f / 640f), TitleTextures.Prompt, 0.05f);
+        title.promptTexture = GameTextures.Get(TitleTextures.Prompt);
+        title.promptKeysTexture = GameTextures.Get(TitleTextures.PromptKeys);
+        title.promptPadTexture = GameTextures.Get(TitleTextures.PromptPad);
 
         var clips = root.AddComponent<AnimationPlayer>();
         clips.AddClip(StartClip());

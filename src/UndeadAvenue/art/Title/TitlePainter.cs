@@ -144,13 +144,17 @@ static partial class TitlePainter
 
     // ---- the prompt, buttons and boards of the menu ----
 
-    public static TextureImage Prompt()
+    public static TextureImage Prompt() => Prompt("Click to start");
+
+    /// <summary>The prompt in other words (for the keys and the pad), shrunk to fit its pill when longer.</summary>
+    public static TextureImage Prompt(string words)
     {
         const int w = 640, h = 120;
         using var c = new Canvas(w, h);
         c.FillRoundedRect(10, 14, w - 20, h - 28, (h - 28) / 2f, Ink.WithAlpha(0.55f));
         float size = 64, outline = 7;
-        Words(c, "Click to start", w / 2f, Baseline(14, h - 14, size, outline), size, WarmFill(30, 90), outline, 4);
+        size = MathF.Min(size, size * (w - 70) / GameFont.Measure(words, size, outline));
+        Words(c, words, w / 2f, Baseline(14, h - 14, size, outline), size, WarmFill(30, 90), outline, 4);
         return c.ToTextureImage();
     }
 

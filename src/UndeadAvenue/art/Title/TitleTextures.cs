@@ -8,6 +8,8 @@ public static class TitleTextures
 {
     public const string Logo = "title_logo";
     public const string Prompt = "title_prompt";
+    /// <summary>The prompt as a player driving by keys, or by the pad, reads it.</summary>
+    public const string PromptKeys = "title_prompt_keys", PromptPad = "title_prompt_pad";
     public const string ButtonGlow = "title_button_glow";
     public const string ScoreBoard = "title_scoreboard";
     public const string Loading = "title_loading";
@@ -45,6 +47,8 @@ public static class TitleTextures
         {
             (Logo, TitlePainter.Logo),
             (Prompt, TitlePainter.Prompt),
+            (PromptKeys, () => TitlePainter.Prompt("Press Enter to start")),
+            (PromptPad, () => TitlePainter.Prompt("Press A to start")),
             (ButtonGlow, TitlePainter.ButtonGlow),
             (ScoreBoard, TitlePainter.ScoreBoard),
             (Loading, TitlePainter.Loading),
