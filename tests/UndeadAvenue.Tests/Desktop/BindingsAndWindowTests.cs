@@ -86,7 +86,7 @@ public sealed class BindingsAndWindowTests : IDisposable
         if (OperatingSystem.IsWindows()) return;
         string file = which == "controls" ? ControlBindings.FileName : WindowSettings.FileName;
         string path = Path.Combine(dir, file);
-        Platform.SpecialFiles.Make(thing, path);
+        Platform.NonRegularFiles.Make(thing, path);
         string? saved = WindowSettings.Folder;
         WindowSettings.Folder = dir;
         try

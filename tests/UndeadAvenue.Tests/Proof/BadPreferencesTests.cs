@@ -77,7 +77,7 @@ public class BadPreferencesTests
     {
         if (OperatingSystem.IsWindows()) return;
         using var dir = new TempFolder();
-        SpecialFiles.Make(name, dir.Store);
+        NonRegularFiles.Make(name, dir.Store);
         // A start that never comes back fails here rather than holding the suite.
         var g = await Task.Run(() => new ProofGame(3, dir.Path)).WaitAsync(TimeSpan.FromSeconds(60));
         Assert.True(g.Log.Lines.Count(l => l.Contains("set aside")) == 1, $"{name}: {string.Join(" | ", g.Log.Lines)}");

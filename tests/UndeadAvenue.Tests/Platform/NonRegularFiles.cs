@@ -4,7 +4,7 @@ using UndeadAvenue.Platform;
 namespace UndeadAvenue.Tests.Platform;
 
 /// <summary>Puts something that is no ordinary small file where the game looks for one of its files.</summary>
-static class SpecialFiles
+static class NonRegularFiles
 {
     public static void Make(string name, string path)
     {
