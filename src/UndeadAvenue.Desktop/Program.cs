@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using UndeadAvenue.Desktop.Windowed;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Desktop;
@@ -10,7 +11,7 @@ namespace UndeadAvenue.Desktop;
 /// </summary>
 public static class Program
 {
-    public const string Name = "undead-avenue";
+    public const string Name = CommandLine.ProgramName;
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 

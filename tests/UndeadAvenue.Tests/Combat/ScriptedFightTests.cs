@@ -1,5 +1,5 @@
 using System.Text.Json;
-using UndeadAvenue.Desktop;
+using UndeadAvenue.Host;
 
 namespace UndeadAvenue.Tests.Combat;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Desktop;
+namespace UndeadAvenue.Host;
 
 /// <summary>
 /// The window's size and fullscreen, remembered between runs in the user's config folder

@@ -2,7 +2,7 @@
 using System.Text;
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Desktop;
+namespace UndeadAvenue.Host;
 
 /// <summary>
 /// Keeps the settings page's changes: "settings.json" (volumes, flashing, vibration) and the
@@ -47,7 +47,7 @@ public sealed class SettingsFiles
         if (folder == null) return;
         var files = new SettingsFiles(folder);
         string? problem = files.Load(options.Settings);
-        if (problem != null) output.WriteLine($"{Program.Name}: {problem}");
+        if (problem != null) output.WriteLine($"{CommandLine.ProgramName}: {problem}");
         options.SettingsFiles = files;
     }
 
