@@ -15,7 +15,7 @@ public static class GameSetup
     /// </summary>
     public static Scene CreateScene(HostOptions options, Action<Scene>? build = null)
     {
-        string? folder = options.PrefsDir ?? PreferencesStore.DefaultFolder();
+        string? folder = options.PrefsDir ?? UserFolders.Data();
         if (folder != null && File.Exists(folder))
             throw new HostFailureException($"the preferences folder {folder} is a file");
         var log = new DiagnosticLog { Verbose = options.Verbose };

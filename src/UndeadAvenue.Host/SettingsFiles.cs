@@ -43,7 +43,7 @@ public sealed class SettingsFiles
     {
         options.Settings = new PlayerSettings { Bindings = options.Bindings ?? new ControlBindings() };
         // With no home folder to keep them in, the page's changes last for the run.
-        string? folder = options.PrefsDir ?? ControlBindings.DefaultFolder();
+        string? folder = options.PrefsDir ?? UserFolders.Config();
         if (folder == null) return;
         var files = new SettingsFiles(folder);
         string? problem = files.Load(options.Settings);
