@@ -1,9 +1,10 @@
 using System.Numerics;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
+using UndeadAvenue.Tests.Levels;
 using static UndeadAvenue.Tests.Platform.PlatformTestKit;
 
-namespace UndeadAvenue.Tests.Levels;
+namespace UndeadAvenue.Tests.Economy;
 
 /// <summary>What a house pays when it is looted, once, and the icon that rises from its door.</summary>
 public class LootingTests

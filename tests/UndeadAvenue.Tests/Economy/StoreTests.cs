@@ -3,8 +3,9 @@ using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.Core;
+using UndeadAvenue.Tests.Flow;
 
-namespace UndeadAvenue.Tests.Flow;
+namespace UndeadAvenue.Tests.Economy;
 
 public class StoreTests
 {

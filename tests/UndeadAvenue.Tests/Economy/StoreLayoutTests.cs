@@ -3,8 +3,9 @@ using UndeadAvenue.Art.Flow;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
+using UndeadAvenue.Tests.Flow;
 
-namespace UndeadAvenue.Tests.Flow;
+namespace UndeadAvenue.Tests.Economy;
 
 /// <summary>
 /// The shop front seen by the game camera where the walk-out leaves it, at the three window shapes:

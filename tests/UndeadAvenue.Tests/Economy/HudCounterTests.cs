@@ -1,9 +1,10 @@
 using System.Numerics;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
+using UndeadAvenue.Tests.Levels;
 using static UndeadAvenue.Tests.Platform.PlatformTestKit;
 
-namespace UndeadAvenue.Tests.Levels;
+namespace UndeadAvenue.Tests.Economy;
 
 /// <summary>The health bar's width and blink, and the cash and ammunition counters made of ready-made digit nodes.</summary>
 public class HudCounterTests
