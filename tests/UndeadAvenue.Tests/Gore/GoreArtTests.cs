@@ -1,8 +1,5 @@
 using UndeadAvenue.Art;
 using UndeadAvenue.Art.Gore;
-using UndeadAvenue.Platform;
-using UndeadAvenue.Tests.Art;
-using UndeadAvenue.Tests.Scenes;
 
 namespace UndeadAvenue.Tests.Gore;
 
@@ -34,24 +31,5 @@ public class GoreArtTests
         var image = GameTextures.Get(GoreTextures.Drop).Image;
         int Row(int y) { int n = 0; for (int x = 0; x < image.Width; x++) if (image.Rgba[(y * image.Width + x) * 4 + 3] > 128) n++; return n; }
         Assert.True(Row(image.Height / 5) > 2 * Row(image.Height * 4 / 5));
-    }
-
-    [PreviewFact]
-    public void Draw_the_gore_pieces_decals_casings_and_dirt()
-    {
-        var sheet = new Canvas(1240, 430);
-        sheet.Clear(Color.FromHex("#6f6b78"));
-        int x = 10;
-        foreach (var name in new[] { GoreTextures.Brains, GoreTextures.Spleen, GoreTextures.Organ, GoreTextures.Eyeball, GoreTextures.Limb, GoreTextures.Drop, GoreTextures.Shell, GoreTextures.Shotty, GoreTextures.DirtClod })
-        {
-            var img = Canvas.FromImage(GameTextures.Get(name).Image);
-            sheet.Blit(img, x, 10);
-            x += img.Width + 16;
-        }
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(GoreTextures.Piles).Image), 10, 120);
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(GoreTextures.BonePiles).Image), 10, 190);
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(GoreTextures.Puddles).Image), 10, 260);
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(GoreTextures.DirtMound).Image), 500, 120);
-        PngWriter.Write(Path.Combine(SceneTestKit.PreviewFolder, "gore.png"), sheet.ToTextureImage());
     }
 }

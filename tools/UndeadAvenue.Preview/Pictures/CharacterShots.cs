@@ -3,16 +3,14 @@ using UndeadAvenue.Art;
 using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
-using UndeadAvenue.Tests.Art;
 using UndeadAvenue.Tests.Scenes;
 
-namespace UndeadAvenue.Tests.Core;
+namespace UndeadAvenue.Preview.Pictures;
 
 /// <summary>Pictures of every character standing and running with the pistol, at the game's scale, to look at.</summary>
-public class CharacterShots
+static class CharacterShots
 {
-    [PreviewFact]
-    public void Draw_the_seven_characters_standing_and_running()
+    public static void Draw(PreviewFolder folder)
     {
         const float scale = CastLineup.GameScale * 1.5f, spacing = 0.75f;
         var idle = CharacterClips.Standard.First(c => c.Name == "idle1");
@@ -37,7 +35,7 @@ public class CharacterShots
                 var origin = new Vector2((0.2f + (i + 0.5f) * spacing) * scale, height - 0.2f * scale);
                 CastLineup.DrawMember(dst, width, height, member, pose, PuppetPreview.RigToPixels(scale, origin, true));
             }
-            PngWriter.Write(Path.Combine(SceneTestKit.PreviewFolder, $"character_{look.Name}_standing_running.png"), PuppetPreview.ToImage(dst, width, height));
+            folder.WritePicture($"character_{look.Name}_standing_running.png", PuppetPreview.ToImage(dst, width, height));
         }
     }
 }

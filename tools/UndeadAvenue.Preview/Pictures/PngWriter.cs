@@ -1,12 +1,11 @@
-#nullable enable
 using System.IO.Compression;
 using UndeadAvenue.Art.Window;
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Tests.Art;
+namespace UndeadAvenue.Preview.Pictures;
 
 /// <summary>Writes generated images as PNG files so they can be looked at (straight alpha, RGBA8).</summary>
-internal static class PngWriter
+static class PngWriter
 {
     public static void Write(string path, TextureImage image) => File.WriteAllBytes(path, IconFiles.Png(image, CompressionLevel.Fastest));
 }

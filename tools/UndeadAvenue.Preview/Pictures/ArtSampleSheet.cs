@@ -2,36 +2,32 @@
 using System.Numerics;
 using UndeadAvenue.Art;
 using UndeadAvenue.Platform;
-using UndeadAvenue.Tests.Scenes;
 using BlendMode = UndeadAvenue.Art.BlendMode;
 
-namespace UndeadAvenue.Tests.Art;
+namespace UndeadAvenue.Preview.Pictures;
 
 /// <summary>
-/// Renders a sheet of shapes, paints and the whole font for a person to look at, as
-/// art_sample.png (and the 48-pixel font atlas) in the folder UA_ART_PREVIEW names; a skipped
-/// preview otherwise, like the other picture runs.
+/// A sheet of shapes, paints and the whole font for a person to look at, as art_sample.png, and
+/// the 48-pixel font atlas beside it.
 /// </summary>
-public class ArtSampleSheet
+static class ArtSampleSheet
 {
     static readonly Color Ink = Color.FromHex("#1d1420");
     static readonly Color Cream = Color.FromHex("#fff4d6");
     static readonly Color Slime = Color.FromHex("#9be15d");
 
-    [PreviewFact]
-    public void Draw_the_art_sample_sheet()
+    public static void Draw(PreviewFolder folder)
     {
         var sheet = new Canvas(1400, 3200);
         sheet.Clear(Color.FromHex("#f1ead8"));
         DrawShapes(sheet, 0);
         DrawFontPanel(sheet, 400, Color.FromHex("#ece4cf"), Cream, Ink);
         DrawFontPanel(sheet, 1800, Color.FromHex("#23303a"), Slime, Ink);
-        string path = Path.Combine(SceneTestKit.PreviewFolder, "art_sample.png");
-        PngWriter.Write(path, sheet.ToTextureImage());
+        string path = folder.WritePicture("art_sample.png", sheet.ToTextureImage());
 
         var atlas = GameFont.BuildAtlas(48, Cream, Ink, 3);
-        PngWriter.Write(Path.Combine(SceneTestKit.PreviewFolder, "art_sample_atlas48.png"), Expect.Some(atlas.Image, "the atlas's picture"));
-        Assert.True(new FileInfo(path).Length > 10_000);
+        folder.WritePicture("art_sample_atlas48.png", atlas.Image ?? throw new PreviewFailedException("the 48-pixel font atlas has no picture"));
+        PreviewFolder.ExpectPictures(path, "the art sample sheet");
     }
 
     static void DrawShapes(Canvas c, int top)

@@ -3,17 +3,22 @@ using UndeadAvenue.Art;
 using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.Scenes;
-using static UndeadAvenue.Tests.Characters.ArsenalPreview;
+using static UndeadAvenue.Preview.Pictures.ArsenalPreview;
 
-namespace UndeadAvenue.Tests.Characters;
+namespace UndeadAvenue.Preview.Pictures;
 
-public class ArsenalPreviewTests
+static class ArsenalSheets
 {
-    /// <summary>Every look with all 18 sheets, each in the pose the game shows it in.</summary>
-    [PreviewFact]
-    public void Draw_the_arsenal_of_every_character()
+    public static void Draw(PreviewFolder folder)
     {
-        var dir = SceneTestKit.PreviewFolder;
+        DrawArsenals(folder);
+        DrawGrips(folder);
+        DrawStandingAndRunning(folder);
+    }
+
+    /// <summary>Every look with all 18 sheets, each in the pose the game shows it in.</summary>
+    static void DrawArsenals(PreviewFolder folder)
+    {
         const float scale = 150f;
         const int cellW = 230, cellH = 250;
         var slots = CharacterSheets.Slots;
@@ -30,7 +35,7 @@ public class ArsenalPreviewTests
                     weapon == WeaponLook.Melee ? 1 + (Array.IndexOf(CharacterLooks.All.ToArray(), look) % 3) : 0,
                     look == CharacterLooks.Swat ? MeleeWeapons.Strip2 : MeleeWeapons.Strip1);
             }
-            Write(Path.Combine(dir, $"arsenal_{look.Name}.png"), dst, w, h);
+            Write(folder.Picture($"arsenal_{look.Name}.png"), dst, w, h);
         }
         {
             const float small = 80f;
@@ -44,15 +49,13 @@ public class ArsenalPreviewTests
                     DrawCharacter(dst, w, h, CharacterLooks.All[r], slots[i], ShowPose(slots[i]), PuppetPreview.RigToPixels(small, origin, true),
                         slots[i] == WeaponLook.Melee ? 1 : 0);
                 }
-            Write(Path.Combine(dir, "arsenal_all.png"), dst, w, h);
+            Write(folder.Picture("arsenal_all.png"), dst, w, h);
         }
     }
 
     /// <summary>The survivor with each clip set's weapons through idle, run, aim, kick and the running shot; and every melee weapon through the swing.</summary>
-    [PreviewFact]
-    public void Draw_the_grips_of_every_clip_set()
+    static void DrawGrips(PreviewFolder folder)
     {
-        var dir = SceneTestKit.PreviewFolder;
         const float scale = 170f;
         const int cellW = 250, cellH = 270;
         var weapons = CharacterSheets.Slots.Where(s => s is not (WeaponLook.Melee or WeaponLook.Dead or WeaponLook.Automatic3b)).ToArray();
@@ -78,7 +81,7 @@ public class ArsenalPreviewTests
                 DrawCharacter(dst, w, h, CharacterLooks.Survivor, weapons[r], poses[i], PuppetPreview.RigToPixels(scale, origin, true));
             }
         }
-        Write(Path.Combine(dir, "grips_by_weapon.png"), dst, w, h);
+        Write(folder.Picture("grips_by_weapon.png"), dst, w, h);
 
         // The melee swing with each weapon of both strips.
         float[] times = { 0.05f, 0.3f, 0.45f, CharacterClips.MeleeStrikeTime, 0.62f, CharacterClips.MeleeLength };
@@ -94,16 +97,14 @@ public class ArsenalPreviewTests
                     r % 3 + 1, r < 3 ? MeleeWeapons.Strip1 : MeleeWeapons.Strip2);
             }
         }
-        Write(Path.Combine(dir, "melee_swings.png"), dst, w, h);
+        Write(folder.Picture("melee_swings.png"), dst, w, h);
         foreach (var (name, _) in MeleeWeapons.All)
-            UndeadAvenue.Tests.Art.PngWriter.Write(Path.Combine(dir, name + ".png"), GameTextures.Get(name).Image);
+            PngWriter.Write(folder.Picture(name + ".png"), GameTextures.Get(name).Image);
     }
 
     /// <summary>Each character standing and running, as the game first shows them (tier-1 pistol, headwear on).</summary>
-    [PreviewFact]
-    public void Draw_the_characters_standing_and_running()
+    static void DrawStandingAndRunning(PreviewFolder folder)
     {
-        var dir = SceneTestKit.PreviewFolder;
         const float scale = 1.2f * CastLineup.GameScale;
         const int cellW = 200, cellH = 300;
         var frames = new (string Clip, float Time)[] { ("idle1", 0.4f), ("idle1", 1.8f), ("run1", 0.05f), ("run1", 0.2f), ("run1", 0.35f) };
@@ -116,7 +117,7 @@ public class ArsenalPreviewTests
                 var origin = new Vector2(i * cellW + cellW * 0.42f, cellH * 0.94f);
                 DrawCharacter(dst, w, h, look, WeaponLook.Pistol1, Pose(frames[i].Clip, frames[i].Time), PuppetPreview.RigToPixels(scale, origin, true));
             }
-            Write(Path.Combine(dir, $"stand_run_{look.Name}.png"), dst, w, h);
+            Write(folder.Picture($"stand_run_{look.Name}.png"), dst, w, h);
         }
     }
 }

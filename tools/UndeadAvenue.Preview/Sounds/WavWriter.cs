@@ -1,10 +1,9 @@
-#nullable enable
 using System.Text;
 
-namespace UndeadAvenue.Tests.Audio;
+namespace UndeadAvenue.Preview.Sounds;
 
 /// <summary>Writes mono float samples as a 16-bit PCM WAV file, for listening to the generated sounds.</summary>
-public static class WavWriter
+static class WavWriter
 {
     public static void Write(string path, float[] samples, int sampleRate)
     {

@@ -3,10 +3,9 @@ using UndeadAvenue.Art;
 using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
-using UndeadAvenue.Tests.Art;
 using UndeadAvenue.Tests.Scenes;
 
-namespace UndeadAvenue.Tests.Characters;
+namespace UndeadAvenue.Preview.Pictures;
 
 /// <summary>
 /// Draws characters in the poses the game shows each sheet in: a weapon sheet aimed in its clip
@@ -19,7 +18,7 @@ static class ArsenalPreview
     public static AnimationClip Clip(string name) => CharacterClips.All.Single(c => c.Name == name);
 
     /// <summary>A clip at a time, optionally with a second clip's keyed bones laid over it (as the firing layer does).</summary>
-    public static PuppetPose Pose(string clip, float t, string over = null, float overTime = 0)
+    public static PuppetPose Pose(string clip, float t, string? over = null, float overTime = 0)
     {
         var pose = new PuppetPose(Rig);
         var under = Clip(clip);
