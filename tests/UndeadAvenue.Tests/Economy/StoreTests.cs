@@ -3,7 +3,7 @@ using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.Core;
-using UndeadAvenue.Tests.Flow;
+using UndeadAvenue.Tests.Levels;
 
 namespace UndeadAvenue.Tests.Economy;
 

@@ -3,7 +3,7 @@ using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 
-namespace UndeadAvenue.Tests.Flow;
+namespace UndeadAvenue.Tests.Levels;
 
 public class DeathTests
 {

@@ -1,7 +1,7 @@
 using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Proof;
 
-namespace UndeadAvenue.Tests.Flow;
+namespace UndeadAvenue.Tests.Levels;
 
 /// <summary>How long the screen stays plain black between a death and what comes next.</summary>
 public class BlackScreenTests

@@ -3,7 +3,7 @@ using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 
-namespace UndeadAvenue.Tests.Flow;
+namespace UndeadAvenue.Tests.Levels;
 
 /// <summary>The level cycle with the whole controller running: the frame update decides the phases.</summary>
 public class LevelCycleTests

@@ -1,7 +1,7 @@
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Tests.Flow;
+namespace UndeadAvenue.Tests.Levels;
 
 public class SavedGameTests
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
+using UndeadAvenue.Tests.Levels;
 
-namespace UndeadAvenue.Tests.Flow;
+namespace UndeadAvenue.Tests.Scenes;
 
 /// <summary>The ammunition and cash counters in the top band, on every window shape the game may get.</summary>
 public class CounterBandFitTests

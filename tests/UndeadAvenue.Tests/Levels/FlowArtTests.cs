@@ -3,7 +3,7 @@ using UndeadAvenue.Art.Flow;
 using UndeadAvenue.Game;
 using UndeadAvenue.Tests.Art;
 
-namespace UndeadAvenue.Tests.Flow;
+namespace UndeadAvenue.Tests.Levels;
 
 public class FlowArtTests
 {

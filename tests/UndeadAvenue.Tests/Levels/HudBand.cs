@@ -1,7 +1,7 @@
 using System.Numerics;
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Tests.Flow;
+namespace UndeadAvenue.Tests.Levels;
 
 /// <summary>A rectangle in viewport units (0 … 1, y up).</summary>
 readonly record struct ViewRect(float X0, float Y0, float X1, float Y1)

@@ -4,7 +4,7 @@ using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 using static UndeadAvenue.Tests.Platform.PlatformTestKit;
 
-namespace UndeadAvenue.Tests.Flow;
+namespace UndeadAvenue.Tests.Levels;
 
 public class LevelFlowTests
 {

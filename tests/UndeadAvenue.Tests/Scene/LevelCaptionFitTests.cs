@@ -1,8 +1,9 @@
 using System.Numerics;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
+using UndeadAvenue.Tests.Levels;
 
-namespace UndeadAvenue.Tests.Flow;
+namespace UndeadAvenue.Tests.Scenes;
 
 /// <summary>
 /// The level caption during the walk-in, frame by frame through its pop, against the HUD's top
