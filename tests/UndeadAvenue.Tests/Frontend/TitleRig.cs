@@ -3,7 +3,7 @@ using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 
-namespace UndeadAvenue.Tests.Title;
+namespace UndeadAvenue.Tests.Frontend;
 
 /// <summary>
 /// The real scene on its title, driven frame by frame: fingers (touch mode) or the mouse

@@ -1,7 +1,7 @@
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 
-namespace UndeadAvenue.Tests.Title;
+namespace UndeadAvenue.Tests.Frontend;
 
 public class SettingsPageTests
 {

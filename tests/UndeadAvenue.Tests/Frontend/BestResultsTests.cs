@@ -1,7 +1,7 @@
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Tests.Title;
+namespace UndeadAvenue.Tests.Frontend;
 
 public class BestResultsTests
 {

@@ -2,7 +2,7 @@ using UndeadAvenue.Art;
 using UndeadAvenue.Art.Title;
 using UndeadAvenue.Tests.Art;
 
-namespace UndeadAvenue.Tests.Title;
+namespace UndeadAvenue.Tests.Frontend;
 
 public class TitleArtTests
 {

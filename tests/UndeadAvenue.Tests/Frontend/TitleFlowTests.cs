@@ -4,7 +4,7 @@ using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 
-namespace UndeadAvenue.Tests.Title;
+namespace UndeadAvenue.Tests.Frontend;
 
 public class TitleFlowTests
 {

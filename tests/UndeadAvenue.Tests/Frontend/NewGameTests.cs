@@ -2,7 +2,7 @@ using System.Numerics;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Tests.Title;
+namespace UndeadAvenue.Tests.Frontend;
 
 public class NewGameTests
 {

@@ -3,7 +3,7 @@ using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.Desktop;
 
-namespace UndeadAvenue.Tests.Title;
+namespace UndeadAvenue.Tests.Frontend;
 
 /// <summary>
 /// The main menu's buttons and records board wait out of sight while the title's intro plays,

@@ -2,7 +2,7 @@ using UndeadAvenue.Art.Title;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Tests.Title;
+namespace UndeadAvenue.Tests.Frontend;
 
 public class OptionsTests
 {
