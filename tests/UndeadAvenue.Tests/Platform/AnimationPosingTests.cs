@@ -1,7 +1,7 @@
 using System.Numerics;
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Tests.Animation;
+namespace UndeadAvenue.Tests.Platform;
 
 /// <summary>How states, weights, layers, additive clips and mixing nodes make the pose.</summary>
 public class AnimationPosingTests

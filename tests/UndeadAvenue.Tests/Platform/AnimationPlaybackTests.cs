@@ -1,6 +1,6 @@
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Tests.Animation;
+namespace UndeadAvenue.Tests.Platform;
 
 /// <summary>Play, cross-fade, stop, wrap modes, speed and the clock.</summary>
 public class AnimationPlaybackTests

@@ -1,7 +1,7 @@
 using System.Numerics;
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Tests.Animation;
+namespace UndeadAvenue.Tests.Platform;
 
 /// <summary>
 /// A small figure to animate: root (with the player) → body → arm, and root → leg.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Tests.Animation;
+namespace UndeadAvenue.Tests.Platform;
 
 public class AnimationCurvesTests
 {
