@@ -3,7 +3,7 @@ using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Zombies;
 
-namespace UndeadAvenue.Tests.Gore;
+namespace UndeadAvenue.Tests.Combat;
 
 public class DebrisTests
 {

@@ -1,7 +1,7 @@
 using UndeadAvenue.Art;
 using UndeadAvenue.Art.Gore;
 
-namespace UndeadAvenue.Tests.Gore;
+namespace UndeadAvenue.Tests.Combat;
 
 public class GoreArtTests
 {
