@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 
 namespace UndeadAvenue.Tests.Scenes;
 
-[Collection(UndeadAvenue.Tests.Characters.TextureCatalog.Collection)]
+[Collection(TextureCatalog.Collection)]
 public class GameTextureTests
 {
     readonly ITestOutputHelper output;

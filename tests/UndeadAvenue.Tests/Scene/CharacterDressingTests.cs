@@ -4,9 +4,8 @@ using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
-using UndeadAvenue.Tests.Scenes;
 
-namespace UndeadAvenue.Tests.Characters;
+namespace UndeadAvenue.Tests.Scenes;
 
 /// <summary>
 /// Tests that watch which textures of the static catalog are drawn run one at a time, and

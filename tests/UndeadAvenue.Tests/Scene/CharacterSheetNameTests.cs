@@ -1,7 +1,7 @@
 using UndeadAvenue.Art;
 using UndeadAvenue.Art.Characters;
 
-namespace UndeadAvenue.Tests.Characters;
+namespace UndeadAvenue.Tests.Scenes;
 
 public class CharacterSheetNameTests
 {

@@ -2,7 +2,7 @@ using UndeadAvenue.Art;
 using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Tests.Characters;
+namespace UndeadAvenue.Tests.Scenes;
 
 public class CharacterSheetTests
 {
