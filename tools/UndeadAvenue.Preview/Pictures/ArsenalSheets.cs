@@ -7,6 +7,11 @@ using static UndeadAvenue.Preview.Pictures.ArsenalPreview;
 
 namespace UndeadAvenue.Preview.Pictures;
 
+/// <summary>
+/// Every character with all its weapon sheets, the grips of each clip set, the melee swings and
+/// each character standing and running (arsenal_LOOK.png, grips_by_weapon.png, melee_swings.png,
+/// stand_run_LOOK.png), with the melee weapons alone.
+/// </summary>
 static class ArsenalSheets
 {
     public static void Draw(PreviewFolder folder)
@@ -99,7 +104,7 @@ static class ArsenalSheets
         }
         Write(folder.Picture("melee_swings.png"), dst, w, h);
         foreach (var (name, _) in MeleeWeapons.All)
-            PngWriter.Write(folder.Picture(name + ".png"), GameTextures.Get(name).Image);
+            folder.WritePicture(name + ".png", GameTextures.Get(name).Image);
     }
 
     /// <summary>Each character standing and running, as the game first shows them (tier-1 pistol, headwear on).</summary>

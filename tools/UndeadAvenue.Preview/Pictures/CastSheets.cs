@@ -12,11 +12,11 @@ static class CastSheets
     public static void Draw(PreviewFolder folder)
     {
         var cast = CastLineup.Cast();
-        PngWriter.Write(folder.Picture("cast_lineup.png"), CastLineup.Draw(cast, CastLineup.GameScale));
-        PngWriter.Write(folder.Picture("cast_lineup_2x.png"), CastLineup.Draw(cast, 2 * CastLineup.GameScale));
-        PngWriter.Write(folder.Picture("cast_characters_a_3x.png"), CastLineup.Draw(cast.Take(4).ToList(), 3 * CastLineup.GameScale));
-        PngWriter.Write(folder.Picture("cast_characters_b_3x.png"), CastLineup.Draw(cast.Skip(4).Take(3).ToList(), 3 * CastLineup.GameScale));
-        PngWriter.Write(folder.Picture("cast_zombies_3x.png"), CastLineup.Draw(cast.Skip(7).ToList(), 3 * CastLineup.GameScale));
-        PngWriter.Write(folder.Picture("cast_posed_2x.png"), CastLineup.Draw(cast, 2 * CastLineup.GameScale, posed: true, time: 0.7f));
+        folder.WritePicture("cast_lineup.png", CastLineup.Draw(cast, CastLineup.GameScale));
+        folder.WritePicture("cast_lineup_2x.png", CastLineup.Draw(cast, 2 * CastLineup.GameScale));
+        folder.WritePicture("cast_characters_a_3x.png", CastLineup.Draw(cast.Take(4).ToList(), 3 * CastLineup.GameScale));
+        folder.WritePicture("cast_characters_b_3x.png", CastLineup.Draw(cast.Skip(4).Take(3).ToList(), 3 * CastLineup.GameScale));
+        folder.WritePicture("cast_zombies_3x.png", CastLineup.Draw(cast.Skip(7).ToList(), 3 * CastLineup.GameScale));
+        folder.WritePicture("cast_posed_2x.png", CastLineup.Draw(cast, 2 * CastLineup.GameScale, posed: true, time: 0.7f));
     }
 }

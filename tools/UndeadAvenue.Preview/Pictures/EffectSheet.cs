@@ -3,7 +3,7 @@ using UndeadAvenue.Art.Effects;
 
 namespace UndeadAvenue.Preview.Pictures;
 
-/// <summary>The effects over the dusk street colour, (effects.png).</summary>
+/// <summary>The explosion in its five frames, the laser beam and its flare, the white flash and the flame jet, over the dusk street colour (effects.png).</summary>
 static class EffectSheet
 {
     public static void Draw(PreviewFolder folder)
@@ -17,8 +17,7 @@ static class EffectSheet
         sheet.Blit(Canvas.FromImage(GameTextures.Get(EffectTextures.WhiteFlash).Image), 700, 280);
         for (int f = 1; f <= 3; f++)
             sheet.Blit(Canvas.FromImage(GameTextures.Get(EffectTextures.FlameJet(f)).Image), 10 + (f - 1) * 450, 420);
-        string path = folder.Picture("effects.png");
-        PngWriter.Write(path, sheet.ToTextureImage());
+        string path = folder.WritePicture("effects.png", sheet.ToTextureImage());
         PreviewFolder.ExpectPictures(path, "the effect sheet");
     }
 }

@@ -26,12 +26,12 @@ static class FlowSheets
         }
         sheet.Blit(Canvas.FromImage(GameTextures.Get(FlowTextures.AmmoRibbon100).Image), 1480, 190);
         sheet.Blit(Canvas.FromImage(GameTextures.Get(FlowTextures.AmmoRibbon25).Image), 1480, 250);
-        PngWriter.Write(folder.Picture("flow.png"), sheet.ToTextureImage());
+        folder.WritePicture("flow.png", sheet.ToTextureImage());
 
         var store = new Canvas(1300, 560);
         store.Clear(Color.FromHex("#3f5a63"));
         store.Blit(Canvas.FromImage(GameTextures.Get(FlowTextures.StoreFront).Image), 0, 0);
         store.Blit(Canvas.FromImage(GameTextures.Get(FlowTextures.StoreCrate).Image), 1060, 360);
-        PngWriter.Write(folder.Picture("store.png"), store.ToTextureImage());
+        folder.WritePicture("store.png", store.ToTextureImage());
     }
 }

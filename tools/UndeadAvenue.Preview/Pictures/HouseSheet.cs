@@ -36,8 +36,7 @@ static class HouseSheet
             folder.WritePicture(design.FrontTexture + ".png", design.DrawFront());
             folder.WritePicture(design.LootedTexture + ".png", design.DrawLooted());
         }
-        string path = folder.Picture("houses.png");
-        PngWriter.Write(path, sheet.ToTextureImage());
+        folder.WritePicture("houses.png", sheet.ToTextureImage());
     }
 
     /// <summary>The leaf swung open: squeezed toward its hinge edge, as the turned quad would look.</summary>

@@ -56,7 +56,6 @@ static class LevelArtSheet
             sheet.Blit(Canvas.FromImage(GameTextures.Get(CounterDigits.AmmoDigit(d)).Image), 520 + d * 46, iconY + 330);
         }
         sheet.Blit(Canvas.FromImage(GameTextures.Get(CounterDigits.DollarSign).Image), 1000, iconY + 330);
-        string path = folder.Picture("level_art.png");
-        PngWriter.Write(path, sheet.ToTextureImage());
+        folder.WritePicture("level_art.png", sheet.ToTextureImage());
     }
 }

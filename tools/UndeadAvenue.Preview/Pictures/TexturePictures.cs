@@ -15,7 +15,7 @@ static class TexturePictures
     public static void Draw(PreviewFolder folder)
     {
         GameTextures.PrepareAll();
-        foreach (var texture in GameTextures.All) PngWriter.Write(folder.Picture(texture.Name + ".png"), texture.Image);
+        foreach (var texture in GameTextures.All) folder.WritePicture(texture.Name + ".png", texture.Image);
         WritePoseStrip(folder.Picture("idle1.png"), CharacterRig.Definition, GameTextures.Get(GameTextures.SurvivorPistol1).Image, CharacterClips.Standard[0], true);
         WritePoseStrip(folder.Picture("walk.png"), ZombieRig.Definition, GameTextures.Get(GameTextures.ZombieNormal).Image, ZombieClips.Standard[0], true);
     }
