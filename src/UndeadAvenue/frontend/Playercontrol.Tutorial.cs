@@ -27,7 +27,7 @@ public partial class Playercontrol
     public const float BalloonDepth = -16.5f;
 
     /// <summary>The tutorial house: how far down the street from the player, its cash, and where the street's ends go.</summary>
-    public const float TutorialHouseAhead = 12f, TutorialHouseY = 0.05536f, TutorialHouseZ = -1.5624f;
+    public const float TutorialHouseAhead = 12f;
     public const int TutorialHouseCash = 35;
     public const float TutorialStartBehind = 10f, TutorialEndAhead = 1000f;
 
@@ -191,7 +191,7 @@ public partial class Playercontrol
     {
         float x = Node.Position.X;
         houseSpawn = housePrefab1 == null ? null
-            : Scene.Instantiate(housePrefab1, new Vector3(x - TutorialHouseAhead, TutorialHouseY, TutorialHouseZ), Quaternion.Identity);
+            : Scene.Instantiate(housePrefab1, new Vector3(x - TutorialHouseAhead, houseY, houseZ), Quaternion.Identity);
         var house = houseSpawn?.GetComponent<HouseScript>();
         if (house != null)
         {

@@ -272,14 +272,18 @@ public partial class Playercontrol
         Art.ScreenPictures.Release(Art.PictureGroup.Tutorial);
     }
 
+    /// <summary>Where a level starts over: the player on the street, the camera at its rest height in front of it.</summary>
+    public static readonly Vector3 PlayerStart = new(6.093491f, 0f, 0f);
+    public static readonly Vector3 CameraStart = new(0f, CameraRestHeight, CameraDistance);
+
     // The scene's missing title pieces are said once, not at every game over.
     bool saidNoTitle;
 
     /// <summary>Player and camera back to where a level starts, and the street cleared of zombies, debris and houses.</summary>
     void BackToLevelStart()
     {
-        myTransform.Position = new Vector3(6.093491f, 0f, 0f);
-        cameraTransform.Position = new Vector3(0f, 0.8321476f, 24.37534f);
+        myTransform.Position = PlayerStart;
+        cameraTransform.Position = CameraStart;
         deleteAllZombies();
         ParkTagged("Debris", -10f);
         RemoveTagged("House");

@@ -7,7 +7,7 @@ using UndeadAvenue.Platform;
 namespace UndeadAvenue.Scenes;
 
 /// <summary>
-/// The four loot-able houses as templates. A level places each at (x, 0.05536, −1.5624): a
+/// The four loot-able houses as templates. A level places each at (x, <see cref="RootY"/>, <see cref="RootZ"/>): a
 /// little behind the sidewalk, so the picture ("houseGeo") is lifted and enlarged to stand on
 /// the lawn's edge at its design size as the camera sees it. The door leaf hangs on a hinge of
 /// its own that the "door" clip swings out toward the street. "DoorMarker" lies on the
@@ -20,7 +20,7 @@ public static class HouseTemplates
     public const string HouseTag = "House", HouseGeo = "houseGeo", DoorMarker = "DoorMarker", DoorHinge = "doorHinge";
 
     /// <summary>Where a level puts a house (its root); only x changes from house to house.</summary>
-    public const float RootY = 0.05536f, RootZ = -1.5624f;
+    public const float RootY = Playercontrol.houseY, RootZ = Playercontrol.houseZ;
 
     /// <summary>How much the picture is enlarged to look its design size from the camera at the house's depth.</summary>
     public static float DepthScale => StreetBuilder.DepthScale(RootZ);

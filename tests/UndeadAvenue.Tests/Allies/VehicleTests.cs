@@ -180,7 +180,7 @@ public class VehicleTests
     public void The_helicopter_in_flight_keeps_its_rotor_inside_the_view(float aspect)
     {
         var (f, heli) = Parked(heli: true);
-        var camera = f.Scene.Find("Main Camera");
+        var camera = f.Scene.Find(SceneNames.GameCamera);
         float baseFov = camera.GetComponent<ViewKeeper>().baseFieldOfView;
         float halfTan = MathF.Tan(ViewKeeper.FieldOfViewFor(baseFov, aspect) * MathF.PI / 360f);
         var anim = heli.GetComponent<AnimationPlayer>();

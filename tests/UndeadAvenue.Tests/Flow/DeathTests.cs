@@ -123,7 +123,7 @@ public class DeathTests
         Assert.True(f.Pc.gameActive);
         Assert.Equal(2, f.Pc.lives);
         Assert.Equal(100, f.Pc.health);
-        Assert.True(Vector3.Distance(GameScene.PlayerStart, f.PlayerNode.Position) < 1e-3f);
+        Assert.True(Vector3.Distance(Playercontrol.PlayerStart, f.PlayerNode.Position) < 1e-3f);
         // The screen goes by itself once the fade has covered the restart.
         f.Run(1f);
         Assert.False(screen.Exists);

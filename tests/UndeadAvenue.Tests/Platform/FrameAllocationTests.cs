@@ -1,5 +1,6 @@
 #nullable enable
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Tests.Platform.PlatformTestKit;
 
@@ -164,7 +165,7 @@ public class FrameAllocationTests
         var clip = new SoundClip("blip", 0.2f, () => new float[10]);
         var loopClip = new SoundClip("hum", 0.5f, () => new float[10]);
         var cameraNode = scene.CreateNode("camera");
-        cameraNode.LocalPosition = new Vector3(0, 0.8321476f, 24.37534f);
+        cameraNode.LocalPosition = Playercontrol.CameraStart;
         cameraNode.LocalEuler = new Vector3(0, 180, 0);
         cameraNode.AddComponent<Camera>();
         cameraNode.AddComponent<SoundListener>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using UndeadAvenue.Art;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 
@@ -8,8 +9,8 @@ namespace UndeadAvenue.Tests.Scenes;
 public class SceneStructureTests
 {
     [Theory]
-    [InlineData("Main Camera")]
-    [InlineData("Menu Camera")]
+    [InlineData(SceneNames.GameCamera)]
+    [InlineData(SceneNames.MenuCamera)]
     [InlineData("sidewalk1")]
     [InlineData("sidewalk2")]
     [InlineData("Player/geometry")]
@@ -60,8 +61,8 @@ public class SceneStructureTests
         scene.Screen.Width = 1280;
         scene.Screen.Height = 720;
         // World −x lands on the right of the screen.
-        PlatformAsserts.Near(1f, camera.WorldToViewportPoint(new Vector3(-3.6f, 0.8321476f, 0)).X, 1e-3f);
-        PlatformAsserts.Near(0f, camera.WorldToViewportPoint(new Vector3(3.6f, 0.8321476f, 0)).X, 1e-3f);
+        PlatformAsserts.Near(1f, camera.WorldToViewportPoint(new Vector3(-3.6f, Playercontrol.CameraRestHeight, 0)).X, 1e-3f);
+        PlatformAsserts.Near(0f, camera.WorldToViewportPoint(new Vector3(3.6f, Playercontrol.CameraRestHeight, 0)).X, 1e-3f);
     }
 
     [Fact]

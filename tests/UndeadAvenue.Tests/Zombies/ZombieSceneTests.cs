@@ -55,7 +55,7 @@ public class ZombieSceneTests
     {
         var scene = SceneTestKit.BuildGameScene();
         var patch = scene.Root(ZombieScene.DirtName).Child("dirt1/patch").GetComponent<StreetPatch>();
-        var eye = new Vector3(cameraX, 0.8321476f, 24.37534f);
+        var eye = Playercontrol.CameraStart with { X = cameraX };
         var at = new Vector3(patchX, -0.015f, 0.24f);
         patch.Fit(at, eye, sidewalkX);
         int checkedPoints = 0;
