@@ -270,11 +270,11 @@ public partial class Playercontrol
     /// <summary>The tutorial walks the player into its house; the demo upkeep hides them inside and loots it.</summary>
     void EnterTutorialHouse()
     {
-        door = Scene.Find("DoorMarker");
-        doorAnim = Scene.FindWithTag("House")?.GetComponent<AnimationPlayer>();
-        var doorClip = doorAnim?["door"];
+        door = Scene.Find(HouseNames.DoorMarker);
+        doorAnim = Scene.FindWithTag(HouseNames.Tag)?.GetComponent<AnimationPlayer>();
+        var doorClip = doorAnim?[HouseNames.DoorClip];
         if (doorClip != null) doorClip.NormalizedTime = 0f;
-        doorAnim?.Play("door");
+        doorAnim?.Play(HouseNames.DoorClip);
         indoors = true;
         door1Sound?.Play();
         houseTimer = 0;
@@ -290,9 +290,9 @@ public partial class Playercontrol
     void LeaveTutorialHouse()
     {
         indoors = false;
-        var doorClip = doorAnim?["door"];
+        var doorClip = doorAnim?[HouseNames.DoorClip];
         if (doorClip != null) doorClip.NormalizedTime = 0f;
-        doorAnim?.Play("door");
+        doorAnim?.Play(HouseNames.DoorClip);
         door1Sound?.Play();
         if (myRenderer != null) myRenderer.Enabled = true;
         Node.LocalScale = Node.LocalScale with { X = 1f };

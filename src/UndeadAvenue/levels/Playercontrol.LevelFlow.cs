@@ -99,7 +99,7 @@ public partial class Playercontrol
         myTransform.SetLocalX(6.09f);
         cameraTransform.SetLocalX(0f);
         if (AIScript != null && AIScript.Enabled) AITransform.Position = AITransform.Position with { X = 8f };
-        RemoveTagged("House");
+        RemoveTagged(HouseNames.Tag);
         store.SetLocalY(-10f);
         StartSequence(levelAnnounce());
         generateLevel();
@@ -136,7 +136,7 @@ public partial class Playercontrol
             houseTimer = 5f;
             var house = doorAnim.Node;
             houseScriptTemp = house.GetComponent<HouseScript>();
-            var geo = house.Child("houseGeo")?.GetComponent<Renderer>();
+            var geo = house.Child(HouseNames.Front)?.GetComponent<Renderer>();
             if (geo != null) geo.Material.MainTexture = houseScriptTemp.altTexture;
             lootHouse(houseScriptTemp);
         }
@@ -286,7 +286,7 @@ public partial class Playercontrol
         cameraTransform.Position = CameraStart;
         deleteAllZombies();
         ParkTagged("Debris", -10f);
-        RemoveTagged("House");
+        RemoveTagged(HouseNames.Tag);
         // The level's vehicle goes with its houses: the level laid out again brings its own, and a
         // car left standing from before would be a second one, whose touch boards the new one.
         if (masterHouseList != null && masterHouseList.Length > 6 && SceneNode.IsAlive(masterHouseList[6]))

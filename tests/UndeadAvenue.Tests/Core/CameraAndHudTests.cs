@@ -65,7 +65,7 @@ public class CameraTests
     public void In_a_house_the_camera_rises_to_the_door_and_may_leave_the_bounds()
     {
         var game = Street(start: 5f);
-        var door = game.Scene.CreateNode("DoorMarker");
+        var door = game.Scene.CreateNode(HouseNames.DoorMarker);
         door.Position = new Vector3(4.5f, 0.4f, -1.5f);
         game.Pc.door = door;
         game.Pc.indoors = true;

@@ -189,8 +189,8 @@ public class GameByKeysTests
     {
         var desk = Playing();
         var pc = desk.Pc;
-        var house = desk.Scene.FindAllWithTag("House")[0];
-        var door = house.Child("DoorMarker");
+        var house = desk.Scene.FindAllWithTag(HouseNames.Tag)[0];
+        var door = house.Child(HouseNames.DoorMarker);
         pc.Node.Position = pc.Node.Position with { X = door.Position.X + 0.3f };
         desk.Run();
         Assert.False(pc.reachPrompt.ActiveSelf);       // nothing has been pressed yet: touch is assumed

@@ -198,8 +198,8 @@ public class LevelFlowTests
         pc.levelEnd.Position = new Vector3(-60f, 0, 0);
         f.PlayerNode.Position = new Vector3(-56f, 0, 0);
         pc.store.Position = new Vector3(-55f, 0.1075f, -1.4f);
-        var oldHouse = f.Scene.CreateNode("House1(Clone)");
-        oldHouse.Tag = "House";
+        var oldHouse = f.Scene.CreateNode(HouseNames.House1Clone);
+        oldHouse.Tag = HouseNames.Tag;
         pc.exitSequence = 3;
         pc.autoPilot = true;
         pc.fader.SetActive(false);

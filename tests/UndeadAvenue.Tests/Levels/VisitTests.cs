@@ -24,7 +24,7 @@ public class VisitTests
     {
         var f = new LevelFixture();
         var house = f.PlaceHouse(LevelFixture.Start.X - 4, reward);
-        var marker = house.Child("DoorMarker");
+        var marker = house.Child(HouseNames.DoorMarker);
         f.PlayerNode.Position = marker.Position + new Vector3(markerX, 0, 0);
         return (f, house, marker);
     }
@@ -49,7 +49,7 @@ public class VisitTests
         {
             Assert.Same(marker, f.Player.door);
             Assert.Same(house.GetComponent<AnimationPlayer>(), f.Player.doorAnim);
-            Assert.True(f.Player.doorAnim["door"].Enabled);
+            Assert.True(f.Player.doorAnim[HouseNames.DoorClip].Enabled);
             Assert.Equal(0f, f.Player.houseTimer);
         }
     }
@@ -123,7 +123,7 @@ public class VisitTests
         Assert.True(script.looted);
         Assert.InRange(f.Player.houseTimer, Playercontrol.visitDone, Playercontrol.visitDone + 0.1f);
         Assert.Equal(40, f.Player.cash);
-        Assert.Same(script.altTexture, house.Child("houseGeo").GetComponent<QuadRenderer>().Material.MainTexture);
+        Assert.Same(script.altTexture, house.Child(HouseNames.Front).GetComponent<QuadRenderer>().Material.MainTexture);
 
         // Nothing more happens however long the visit lasts.
         f.Player.moneySound.Stop();

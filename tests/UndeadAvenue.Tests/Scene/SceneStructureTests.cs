@@ -97,6 +97,18 @@ public class SceneStructureTests
         var theme = scene.Root(SceneNames.MenuCamera).Child("titleMusic").GetComponent<SoundSource>();
         Assert.True(theme.IsPlaying || scene.Root(SceneNames.MenuCamera).GetComponent<Game.TitleScreenManager>().timer < 1f);
     }
+
+    [Fact]
+    public void Houses_and_vehicles_are_placed_under_the_names_a_touch_knows_them_by()
+    {
+        var scene = SceneTestKit.BuildGameScene();
+        var pc = scene.Root(SceneNames.Player).GetComponent<Game.Playercontrol>();
+        var placed = new[] { pc.housePrefab1, pc.housePrefab2, pc.housePrefab3, pc.housePrefab4, pc.carPrefab, pc.plowPrefab, pc.emsPrefab, pc.heliPrefab }
+            .Select(t => scene.Instantiate(t, Vector3.Zero, Quaternion.Identity)!.Name).ToArray();
+        string[] named = { "House1(Clone)", "House2(Clone)", "House3(Clone)", "House4(Clone)", "sportsCar(Clone)", "snowPlow(Clone)", "Ambulance(Clone)", "Helicopter(Clone)" };
+        Assert.Equal(named, placed);
+        Assert.Equal(named.Order(StringComparer.Ordinal), Game.HouseNames.Clones.Concat(Game.VehicleNames.Clones).Order(StringComparer.Ordinal));
+    }
 }
 
 static class PlatformAsserts

@@ -15,7 +15,7 @@ public class BestResultsTests
             Assert.NotNull(slot);
             var digits = slot.Children.Where(c => c.Exists && c.Tag == "digit").ToList();
             Assert.True(digits.Count <= 1, $"slot {p} holds {digits.Count} numerals");
-            if (digits.Count == 1) shown[p - 1] = digits[0].Name.Replace("level", "").Replace("(Clone)", "");
+            if (digits.Count == 1) shown[p - 1] = digits[0].Name.Replace("level", "").Replace(ObjectTemplate.CloneSuffix, "");
         }
         return shown;
     }
