@@ -248,7 +248,7 @@ public partial class Playercontrol
         // Digging up.
         zombieAnims[slot].Play("emerge");
         zombieScripts[slot].underground = true;
-        zombieObjects[slot].Tag = ZombieTag;
+        zombieObjects[slot].Tag = ZombieScript.ZombieTag;
         // This level's speed, reward and health.
         assignZombieValues(slot);
         // The mound it comes up through.

@@ -14,6 +14,9 @@ public partial class Playercontrol
     public SceneNode levelTextObject;
     public Renderer levelTextRenderer;
 
+    /// <summary>Every numeral made from the digit templates goes by this tag, so the menu can clear them all away.</summary>
+    public const string DigitTag = "digit";
+
     // One digit template per figure, shared with the death screen and the best results
     public ObjectTemplate level1;
     public ObjectTemplate level2;
@@ -77,7 +80,7 @@ public partial class Playercontrol
 
         levelClearTextRenderer.Enabled = false;
         deleteAllZombies();
-        ParkTagged("Debris", -10f);
+        ParkTagged(DebrisTag, -10f);
     }
 
     /// <summary>The walk out of the store under a fade; at its end the next level is laid out and the walk-in begins.</summary>
@@ -285,7 +288,7 @@ public partial class Playercontrol
         myTransform.Position = PlayerStart;
         cameraTransform.Position = CameraStart;
         deleteAllZombies();
-        ParkTagged("Debris", -10f);
+        ParkTagged(DebrisTag, -10f);
         RemoveTagged(HouseNames.Tag);
         // The level's vehicle goes with its houses: the level laid out again brings its own, and a
         // car left standing from before would be a second one, whose touch boards the new one.

@@ -15,7 +15,7 @@ public static class GameScene
         StreetBuilder.Build(scene, gameCamera);
 
         var player = Puppets.BuildCharacter(scene, SceneNames.Player, GameTextures.Get(GameTextures.SurvivorPistol1), Game.Playercontrol.PlayerStart);
-        player.Tag = SceneNames.PlayerTag;
+        player.Tag = Game.Playercontrol.PlayerTag;
 
         CoreScene.Build(scene);
         ControlsCard.Build(scene);

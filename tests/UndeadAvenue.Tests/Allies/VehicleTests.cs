@@ -62,7 +62,7 @@ public class VehicleTests
         // A frame of no time: nothing moves, so the edges stay where the zombie was put.
         f.Scene.RunFrame(0f, new InputFrame());
         Assert.Equal(killed, z.health < 1);
-        Assert.Equal(killed ? "DeadZombie" : "Zombie", z.Node.Tag);
+        Assert.Equal(killed ? ZombieScript.DeadZombieTag : ZombieScript.ZombieTag, z.Node.Tag);
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public class VehicleTests
         var z = f.Spawn(0, 0f, health: 5000);
         z.Node.Position = z.Node.Position with { X = pc.vehicleFront.Position.X - 0.5f };
         f.Frames(20);
-        Assert.Equal("DeadZombie", z.Node.Tag);
+        Assert.Equal(ZombieScript.DeadZombieTag, z.Node.Tag);
     }
 
     [Theory]

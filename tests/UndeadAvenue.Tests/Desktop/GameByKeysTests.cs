@@ -157,7 +157,7 @@ public class GameByKeysTests
         Assert.Contains("slot11", seen);
         Assert.Contains("slot6", seen);
         Assert.Contains("slot71", seen);
-        Assert.All(seen, s => Assert.True(s == "slot6" || desk.Scene.Find(s).Tag == "storeIcon", s + " is a card"));
+        Assert.All(seen, s => Assert.True(s == "slot6" || desk.Scene.Find(s).Tag == Playercontrol.StoreIconTag, s + " is a card"));
         desk.FocusOn("slot11", up, 12);
         int cash = pc.cash;
         desk.Tap(choose);

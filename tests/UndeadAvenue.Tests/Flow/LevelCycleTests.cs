@@ -57,7 +57,7 @@ public class LevelCycleTests
             player.Position = new Vector3(pc.levelEnd.Position.X + 1.9f, 0, 0);
             RunUntil(scene, () => pc.exitSequence == 2, 10f, $"level {level}: the walk-out ends in the store");
             Assert.Equal(level + 1, scene.Prefs.GetInt("level"));
-            Assert.Empty(scene.FindAllWithTag("Zombie"));
+            Assert.Empty(scene.FindAllWithTag(ZombieScript.ZombieTag));
 
             pc.buyStuff(pc.store.Child("ROOT/slot1Anim/slot1" + Math.Min(2, pc.pistolTier)));
             Assert.Equal(pc.pistolTier, scene.Prefs.GetInt("pistolTier"));

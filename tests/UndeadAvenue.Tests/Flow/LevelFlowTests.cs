@@ -106,7 +106,7 @@ public class LevelFlowTests
         f.PlayerNode.Position = new Vector3(-42.5f, 0, 0);
         pc.levelClearTextRenderer.Enabled = true;
         pc.masterHouseList[6] = withVehicle ? f.Scene.CreateNode("car(Clone)") : null;
-        f.Scene.CreateNode("drop").Tag = "Debris";
+        f.Scene.CreateNode("drop").Tag = Playercontrol.DebrisTag;
         return f;
     }
 
@@ -139,7 +139,7 @@ public class LevelFlowTests
         Assert.False(pc.levelClearTextRenderer.Enabled);
         f.Frame();
         Assert.False(car.Exists);
-        Assert.All(f.Scene.Roots.Where(r => r.Tag == "Debris"), d => Assert.Equal(-10f, d.LocalPosition.Y));
+        Assert.All(f.Scene.Roots.Where(r => r.Tag == Playercontrol.DebrisTag), d => Assert.Equal(-10f, d.LocalPosition.Y));
 
         // The store stands five units ahead, its bounds around it.
         float x = f.PlayerNode.Position.X;

@@ -43,8 +43,8 @@ public class TutorialTests
             foreach (var root in f.Scene.Roots)
                 if (root.Name.StartsWith("balloon", StringComparison.Ordinal) && root.Name.EndsWith(ObjectTemplate.CloneSuffix, StringComparison.Ordinal) && seen.Add(root))
                     w.Balloons.Add(root.Name[..^ObjectTemplate.CloneSuffix.Length]);
-            if (w.ZombieRaisedAt < 0 && zombie.Tag == "Zombie") w.ZombieRaisedAt = t;
-            if (w.ZombieRaisedAt >= 0 && w.ZombieDownAt < 0 && zombie.Tag == "DeadZombie") w.ZombieDownAt = t;
+            if (w.ZombieRaisedAt < 0 && zombie.Tag == ZombieScript.ZombieTag) w.ZombieRaisedAt = t;
+            if (w.ZombieRaisedAt >= 0 && w.ZombieDownAt < 0 && zombie.Tag == ZombieScript.DeadZombieTag) w.ZombieDownAt = t;
             if (w.IndoorsAt < 0 && f.Pc.indoors) { w.IndoorsAt = t; w.CashBeforeHouse = f.Pc.cash; }
             if (w.IndoorsAt >= 0 && !f.Pc.indoors && w.CashAfterHouse == 0) w.CashAfterHouse = f.Pc.cash;
             if (!f.Pc.demoMode) { w.EndedAt = t; break; }

@@ -2,6 +2,7 @@ using System.Numerics;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Tests.Platform.PlatformTestKit;
+using UndeadAvenue.Scenes;
 
 namespace UndeadAvenue.Tests.Levels;
 
@@ -172,7 +173,7 @@ public class VisitTests
     public void A_released_survivor_comes_out_only_while_the_companion_is_away(bool companionOut, bool stillPending)
     {
         var (f, house, _) = AtHouse();
-        var companion = f.Scene.CreateNode("AI").AddComponent<AIcontrol>();
+        var companion = f.Scene.CreateNode(CompanionScene.Name).AddComponent<AIcontrol>();
         companion.Enabled = companionOut;
         f.Player.AIScript = companion;
         house.GetComponent<HouseScript>().survivor = true;

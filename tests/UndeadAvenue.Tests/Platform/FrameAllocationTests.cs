@@ -93,7 +93,7 @@ public class FrameAllocationTests
             Node.LocalEuler = new Vector3(0, frame % 360, 0);
             if (Scene.Find("marker7") != null) Founds++;
             if (Scene.Find("root3/cashmarker2") != null) Founds++;
-            if (Scene.FindWithTag("Player") != null) Founds++;
+            if (Scene.FindWithTag(Playercontrol.PlayerTag) != null) Founds++;
             Scene.Find("not there");
             Node.Child("missing/path");
             if (CastsRays)
@@ -187,7 +187,7 @@ public class FrameAllocationTests
                 if (c == 8) node.SetActive(r % 2 == 0);
             }
         }
-        scene.CreateNode("player").Tag = "Player";
+        scene.CreateNode("player").Tag = Playercontrol.PlayerTag;
         var input = new InputFrame();
         input.Touches.Add(new Touch(1, new Vector2(100, 200)));
         input.Touches.Add(new Touch(2, new Vector2(900, 300)));

@@ -58,7 +58,7 @@ public class PlaythroughTests
         Assert.Equal(level + 1, g.Prefs.GetInt("level"));
         Assert.Equal(pc.cash, g.Prefs.GetInt("cash"));
         Assert.Equal(pc.zombiesKilled, g.Prefs.GetInt("zombiesKilled"));
-        Assert.Empty(g.Scene.FindAllWithTag("Zombie"));
+        Assert.Empty(g.Scene.FindAllWithTag(ZombieScript.ZombieTag));
     }
 
     static void ShopAndLeave(ProofGame g, int level)
