@@ -135,7 +135,7 @@ public class DebrisTests
                 var node = depot.Child(text + n);
                 Assert.NotNull(node);
                 Assert.True(node.Position.Y < -5);
-                Assert.Equal(decal ? "Debris" : "Untagged", node.Tag);
+                Assert.Equal(decal ? Playercontrol.DebrisTag : "Untagged", node.Tag);
             }
             Assert.Null(depot.Child(text + (count + 1)));
         }

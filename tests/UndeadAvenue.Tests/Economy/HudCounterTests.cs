@@ -3,6 +3,7 @@ using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Levels;
 using static UndeadAvenue.Tests.Platform.PlatformTestKit;
+using UndeadAvenue.Scenes;
 
 namespace UndeadAvenue.Tests.Economy;
 
@@ -230,7 +231,7 @@ public class HudCounterTests
     public void The_resting_copy_is_out_of_the_view_and_the_bar_near_its_top(float hudHalfHeight)
     {
         var f = new LevelFixture(hudHalfHeight: hudHalfHeight);
-        var camera = f.Scene.Find("Main Camera").GetComponent<Camera>();
+        var camera = f.Scene.Find(SceneNames.GameCamera).GetComponent<Camera>();
         var copy = f.Player.healthBar2;
         var quad = copy.GetComponent<QuadRenderer>();
         var bottom = copy.TransformPoint(new Vector3(0, -quad.Size.Y * quad.Pivot.Y, 0));

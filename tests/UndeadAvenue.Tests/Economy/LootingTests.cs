@@ -13,7 +13,7 @@ public class LootingTests
     {
         var f = new LevelFixture();
         var house = f.PlaceHouse(LevelFixture.Start.X - 4, reward, cashValue);
-        f.Player.door = house.Child("DoorMarker");
+        f.Player.door = house.Child(HouseNames.DoorMarker);
         return (f, house.GetComponent<HouseScript>());
     }
 
@@ -38,7 +38,7 @@ public class LootingTests
         Assert.Equal(after, family == 0 ? p.cash : HudCounterTests.GetAmmo(p, family));
         Assert.True(house.looted);
         Assert.True(p.moneySound.IsPlaying);
-        Assert.Equal(icon + "(Clone)", p.animatedLootIcon.Name);
+        Assert.Equal(icon + ObjectTemplate.CloneSuffix, p.animatedLootIcon.Name);
         AssertNear(p.door.Position + new Vector3(0, 1.3f, 2), p.animatedLootIcon.Position);
         Assert.Equal(new Vector3(1.4f), p.animatedLootIcon.LocalScale);
     }

@@ -15,7 +15,7 @@ public class BestResultsTests
             Assert.NotNull(slot);
             var digits = slot.Children.Where(c => c.Exists && c.Tag == "digit").ToList();
             Assert.True(digits.Count <= 1, $"slot {p} holds {digits.Count} numerals");
-            if (digits.Count == 1) shown[p - 1] = digits[0].Name.Replace("level", "").Replace("(Clone)", "");
+            if (digits.Count == 1) shown[p - 1] = digits[0].Name.Replace("level", "").Replace(ObjectTemplate.CloneSuffix, "");
         }
         return shown;
     }
@@ -44,7 +44,7 @@ public class BestResultsTests
         Assert.Equal(levelDigits, DigitsIn(rig.Pc.menuScreen, Playercontrol.LevelSlotPath, 2));
         Assert.Equal(killDigits, DigitsIn(rig.Pc.menuScreen, Playercontrol.KillSlotPath, 4));
         // The numerals stay: no timed removal on them, sized for the board, level with their slot.
-        foreach (var d in rig.Scene.FindAllWithTag("digit"))
+        foreach (var d in rig.Scene.FindAllWithTag(Playercontrol.DigitTag))
         {
             Assert.Null(d.GetComponent<TimedSelfDestruct>());
             Assert.Equal(0f, d.LocalPosition.Y, 3);
@@ -60,7 +60,7 @@ public class BestResultsTests
     static (float Box, float Number, float[] Xs) Row(SceneNode menuScreen, string slotPath, int slots)
     {
         float box = Enumerable.Range(1, slots).Average(p => menuScreen.Child(slotPath + p).Position.X);
-        var xs = Enumerable.Range(1, slots).SelectMany(p => menuScreen.Child(slotPath + p).Children.Where(c => c.Exists && c.Tag == "digit"))
+        var xs = Enumerable.Range(1, slots).SelectMany(p => menuScreen.Child(slotPath + p).Children.Where(c => c.Exists && c.Tag == Playercontrol.DigitTag))
             .Select(d => d.Position.X).OrderBy(x => x).ToArray();
         return (box, xs.Average(), xs);
     }
@@ -97,9 +97,9 @@ public class BestResultsTests
         var rig = Board(2, 12, 5, "recordLevel", "recordKills");
         rig.Pc.mainMenuScores();
         rig.Frame();
-        Assert.Equal(3, rig.Scene.FindAllWithTag("digit").Count);
+        Assert.Equal(3, rig.Scene.FindAllWithTag(Playercontrol.DigitTag).Count);
         rig.Frames(300);   // the numerals outlive their template's timed removal
-        Assert.Equal(3, rig.Scene.FindAllWithTag("digit").Count);
+        Assert.Equal(3, rig.Scene.FindAllWithTag(Playercontrol.DigitTag).Count);
     }
 
     [Fact]

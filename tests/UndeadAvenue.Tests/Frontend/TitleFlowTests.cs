@@ -210,7 +210,7 @@ public class TitleFlowTests
         rig.ToMenu();
         rig.Tap(rig.Tagged("Resume"));
         rig.RunUntil(() => rig.Pc.gameActive, 5f, "the game starts");
-        Assert.DoesNotContain(rig.Scene.FindAllWithTag("digit"), d => d.Parent != null && d.Parent.Name.StartsWith("leveldigit", StringComparison.Ordinal));
+        Assert.DoesNotContain(rig.Scene.FindAllWithTag(Playercontrol.DigitTag), d => d.Parent != null && d.Parent.Name.StartsWith("leveldigit", StringComparison.Ordinal));
         rig.Prefs.SetInt("recordLevel", 7);
         rig.Pc.returnToMenu();
         rig.ToPrompt();

@@ -41,10 +41,10 @@ public class TutorialTests
         {
             f.Frame(null, step);
             foreach (var root in f.Scene.Roots)
-                if (root.Name.StartsWith("balloon", StringComparison.Ordinal) && root.Name.EndsWith("(Clone)", StringComparison.Ordinal) && seen.Add(root))
-                    w.Balloons.Add(root.Name[..^"(Clone)".Length]);
-            if (w.ZombieRaisedAt < 0 && zombie.Tag == "Zombie") w.ZombieRaisedAt = t;
-            if (w.ZombieRaisedAt >= 0 && w.ZombieDownAt < 0 && zombie.Tag == "DeadZombie") w.ZombieDownAt = t;
+                if (root.Name.StartsWith("balloon", StringComparison.Ordinal) && root.Name.EndsWith(ObjectTemplate.CloneSuffix, StringComparison.Ordinal) && seen.Add(root))
+                    w.Balloons.Add(root.Name[..^ObjectTemplate.CloneSuffix.Length]);
+            if (w.ZombieRaisedAt < 0 && zombie.Tag == ZombieScript.ZombieTag) w.ZombieRaisedAt = t;
+            if (w.ZombieRaisedAt >= 0 && w.ZombieDownAt < 0 && zombie.Tag == ZombieScript.DeadZombieTag) w.ZombieDownAt = t;
             if (w.IndoorsAt < 0 && f.Pc.indoors) { w.IndoorsAt = t; w.CashBeforeHouse = f.Pc.cash; }
             if (w.IndoorsAt >= 0 && !f.Pc.indoors && w.CashAfterHouse == 0) w.CashAfterHouse = f.Pc.cash;
             if (!f.Pc.demoMode) { w.EndedAt = t; break; }
@@ -79,7 +79,7 @@ public class TutorialTests
         Assert.Equal(0f, f.Title.timer, 2);
         Assert.Equal(before, f.Scene.Prefs.All().ToDictionary(e => e.Key, e => e.Value));
         f.Run(0.5f);
-        Assert.Empty(f.Scene.FindAllWithTag("House"));
+        Assert.Empty(f.Scene.FindAllWithTag(HouseNames.Tag));
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public class TutorialTests
     {
         var f = Started(1);
         float x = f.Pc.Node.Position.X;
-        var houses = f.Scene.FindAllWithTag("House");
+        var houses = f.Scene.FindAllWithTag(HouseNames.Tag);
         var house = Assert.Single(houses);
         Assert.Equal(new Vector3(x - 12f, 0.05536f, -1.5624f), house.Position);
         var loot = house.GetComponent<HouseScript>();
@@ -230,7 +230,7 @@ public class TutorialBalloonPlacementTests
                 f.Frame();
                 foreach (var root in f.Scene.Roots)
                 {
-                    if (!root.Name.StartsWith("balloon", StringComparison.Ordinal) || !root.Name.EndsWith("(Clone)", StringComparison.Ordinal)) continue;
+                    if (!root.Name.StartsWith("balloon", StringComparison.Ordinal) || !root.Name.EndsWith(ObjectTemplate.CloneSuffix, StringComparison.Ordinal)) continue;
                     // Popped up: grown no more in this frame.
                     if (!grown.TryGetValue(root, out float before) || before != root.LocalScale.X) { grown[root] = root.LocalScale.X; continue; }
                     var face = root.Child("balloonFace").GetComponent<QuadRenderer>();

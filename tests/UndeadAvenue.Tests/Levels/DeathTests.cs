@@ -109,7 +109,7 @@ public class DeathTests
         Assert.False(f.Pc.meleeWeaponRenderer.Enabled);
 
         f.Run(1.5f);
-        var screen = f.Scene.Roots.Single(r => r.Name == FlowScene.DeathScreenName + "(Clone)");
+        var screen = f.Scene.Roots.Single(r => r.Name == FlowScene.DeathScreenName + ObjectTemplate.CloneSuffix);
         Vector3 expected = f.Pc.cameraTransform.Position + new Vector3(0, 0, -19f);
         Assert.True(Vector3.Distance(expected, screen.Position) < 1e-3f);
         f.Run(1.1f);
@@ -123,7 +123,7 @@ public class DeathTests
         Assert.True(f.Pc.gameActive);
         Assert.Equal(2, f.Pc.lives);
         Assert.Equal(100, f.Pc.health);
-        Assert.True(Vector3.Distance(GameScene.PlayerStart, f.PlayerNode.Position) < 1e-3f);
+        Assert.True(Vector3.Distance(Playercontrol.PlayerStart, f.PlayerNode.Position) < 1e-3f);
         // The screen goes by itself once the fade has covered the restart.
         f.Run(1f);
         Assert.False(screen.Exists);
@@ -156,7 +156,7 @@ public class DeathTests
         f.Pc.zombiesKilled = kills;
         f.Pc.takeDamage(5);
         f.Run(1.5f);
-        var screen = f.Scene.Roots.Single(r => r.Name == FlowScene.DeathScreenName + "(Clone)");
+        var screen = f.Scene.Roots.Single(r => r.Name == FlowScene.DeathScreenName + ObjectTemplate.CloneSuffix);
         string Shown(string row, string slot)
         {
             var figures = new List<string>();
@@ -291,7 +291,7 @@ public class DeathTests
         f.Frame();
         f.Pc.takeDamage(5);
         f.Run(1.6f);
-        var screen = f.Scene.Find(FlowScene.DeathScreenName + "(Clone)");
+        var screen = f.Scene.Find(FlowScene.DeathScreenName + ObjectTemplate.CloneSuffix);
         Assert.NotNull(screen);
         if (keptScale > 0) Assert.Equal(keptScale, screen.LocalScale.X, 4);
         else Assert.True(screen.LocalScale.X < 1f, $"scale {screen.LocalScale.X}");

@@ -51,13 +51,13 @@ public class LevelCycleTests
         {
             RunUntil(scene, () => !pc.autoPilot, 10f, $"level {level}: the walk-in hands over");
             Assert.Equal(level, pc.level);
-            Assert.NotEmpty(scene.FindAllWithTag("House"));
+            Assert.NotEmpty(scene.FindAllWithTag(HouseNames.Tag));
 
             // Jump to the level's end: the frame update starts the walk-out.
             player.Position = new Vector3(pc.levelEnd.Position.X + 1.9f, 0, 0);
             RunUntil(scene, () => pc.exitSequence == 2, 10f, $"level {level}: the walk-out ends in the store");
             Assert.Equal(level + 1, scene.Prefs.GetInt("level"));
-            Assert.Empty(scene.FindAllWithTag("Zombie"));
+            Assert.Empty(scene.FindAllWithTag(ZombieScript.ZombieTag));
 
             pc.buyStuff(pc.store.Child("ROOT/slot1Anim/slot1" + Math.Min(2, pc.pistolTier)));
             Assert.Equal(pc.pistolTier, scene.Prefs.GetInt("pistolTier"));
@@ -103,13 +103,11 @@ public class LevelCycleTests
 /// <summary>A level laid out again after a death or for a new game has its own vehicle and no other.</summary>
 public class VehicleAfterRestartTests
 {
-    static readonly string[] VehicleNames = { "sportsCar(Clone)", "snowPlow(Clone)", "Ambulance(Clone)", "Helicopter(Clone)" };
-
     static List<SceneNode> Vehicles(Scene scene)
     {
         var found = new List<SceneNode>();
         foreach (var n in scene.AllNodes())
-            if (SceneNode.IsAlive(n) && Array.IndexOf(VehicleNames, n.Name) >= 0) found.Add(n);
+            if (SceneNode.IsAlive(n) && Array.IndexOf(VehicleNames.Clones, n.Name) >= 0) found.Add(n);
         return found;
     }
 

@@ -106,7 +106,7 @@ public class LevelFlowTests
         f.PlayerNode.Position = new Vector3(-42.5f, 0, 0);
         pc.levelClearTextRenderer.Enabled = true;
         pc.masterHouseList[6] = withVehicle ? f.Scene.CreateNode("car(Clone)") : null;
-        f.Scene.CreateNode("drop").Tag = "Debris";
+        f.Scene.CreateNode("drop").Tag = Playercontrol.DebrisTag;
         return f;
     }
 
@@ -139,7 +139,7 @@ public class LevelFlowTests
         Assert.False(pc.levelClearTextRenderer.Enabled);
         f.Frame();
         Assert.False(car.Exists);
-        Assert.All(f.Scene.Roots.Where(r => r.Tag == "Debris"), d => Assert.Equal(-10f, d.LocalPosition.Y));
+        Assert.All(f.Scene.Roots.Where(r => r.Tag == Playercontrol.DebrisTag), d => Assert.Equal(-10f, d.LocalPosition.Y));
 
         // The store stands five units ahead, its bounds around it.
         float x = f.PlayerNode.Position.X;
@@ -198,8 +198,8 @@ public class LevelFlowTests
         pc.levelEnd.Position = new Vector3(-60f, 0, 0);
         f.PlayerNode.Position = new Vector3(-56f, 0, 0);
         pc.store.Position = new Vector3(-55f, 0.1075f, -1.4f);
-        var oldHouse = f.Scene.CreateNode("House1(Clone)");
-        oldHouse.Tag = "House";
+        var oldHouse = f.Scene.CreateNode(HouseNames.House1Clone);
+        oldHouse.Tag = HouseNames.Tag;
         pc.exitSequence = 3;
         pc.autoPilot = true;
         pc.fader.SetActive(false);
