@@ -31,10 +31,10 @@ public class LootingTests
     {
         var (f, house) = House(code);
         var p = f.Player;
-        if (family == 0) p.cash = before; else HudCounterTests.SetAmmo(p, family, before);
+        if (family == 0) p.cash = before; else p.AmmoOf(family) = before;
         p.lootHouse(house);
 
-        Assert.Equal(after, family == 0 ? p.cash : HudCounterTests.GetAmmo(p, family));
+        Assert.Equal(after, family == 0 ? p.cash : p.AmmoOf(family));
         Assert.True(house.looted);
         Assert.True(p.moneySound.IsPlaying);
         Assert.Equal(icon + "(Clone)", p.animatedLootIcon.Name);
