@@ -183,29 +183,23 @@ public partial class Playercontrol
     internal int WeaponTier(int family) => family >= 1 && family <= WeaponFamilies ? TierOf(family) : 0;
 
     /// <summary>The tier field of a family, 1 pistol … 5 sustained, to read or to change.</summary>
-    internal ref int TierOf(int family)
-    {
-        switch (family)
-        {
-            case 1: return ref pistolTier;
-            case 2: return ref shotgunTier;
-            case 3: return ref automaticTier;
-            case 4: return ref explosiveTier;
-            case 5: return ref sustainedTier;
-            default: throw new ArgumentOutOfRangeException(nameof(family), family, "the weapon families run 1 to 5");
-        }
-    }
+    internal ref int TierOf(int family) =>
+        ref OfFamily(family, ref pistolTier, ref shotgunTier, ref automaticTier, ref explosiveTier, ref sustainedTier);
 
     /// <summary>The ammunition field of a family, 1 pistol … 5 sustained, to read or to change.</summary>
-    internal ref int AmmoOf(int family)
+    internal ref int AmmoOf(int family) =>
+        ref OfFamily(family, ref pistolAmmo, ref shotgunAmmo, ref automaticAmmo, ref explosiveAmmo, ref sustainedAmmo);
+
+    /// <summary>Which of the five family fields a family number names.</summary>
+    static ref T OfFamily<T>(int family, ref T pistol, ref T shotgun, ref T automatic, ref T explosive, ref T sustained)
     {
         switch (family)
         {
-            case 1: return ref pistolAmmo;
-            case 2: return ref shotgunAmmo;
-            case 3: return ref automaticAmmo;
-            case 4: return ref explosiveAmmo;
-            case 5: return ref sustainedAmmo;
+            case 1: return ref pistol;
+            case 2: return ref shotgun;
+            case 3: return ref automatic;
+            case 4: return ref explosive;
+            case 5: return ref sustained;
             default: throw new ArgumentOutOfRangeException(nameof(family), family, "the weapon families run 1 to 5");
         }
     }

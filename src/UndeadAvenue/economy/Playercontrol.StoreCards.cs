@@ -45,18 +45,8 @@ public partial class Playercontrol
     }
 
     /// <summary>The ammunition caption of a weapon family's rack, 1 … 5, to read or to wire.</summary>
-    internal ref SceneNode AmmoCaption(int family)
-    {
-        switch (family)
-        {
-            case 1: return ref ammoText1;
-            case 2: return ref ammoText2;
-            case 3: return ref ammoText3;
-            case 4: return ref ammoText4;
-            case 5: return ref ammoText5;
-            default: throw new ArgumentOutOfRangeException(nameof(family), family, "the weapon families run 1 to 5");
-        }
-    }
+    internal ref SceneNode AmmoCaption(int family) =>
+        ref OfFamily(family, ref ammoText1, ref ammoText2, ref ammoText3, ref ammoText4, ref ammoText5);
 
     /// <summary>The price of a tier on a rack (the medic's with tier 0), to read or to change.</summary>
     internal ref int PriceOf(int rack, int tier)
