@@ -61,6 +61,8 @@ public partial class Playercontrol
     static readonly string[] autoAmmoCodes = { null, "autoAmmo1", "autoAmmo2", "autoAmmo3" };
     static readonly string[] explosiveAmmoCodes = { null, "explosiveAmmo1", "explosiveAmmo2", "explosiveAmmo3" };
     static readonly string[] sustainedAmmoCodes = { null, "sustainedAmmo1", "sustainedAmmo2", "sustainedAmmo3" };
+    // The same by family number (index: family, tier).
+    static readonly string[][] ammoCodes = { null, pistolAmmoCodes, shottyAmmoCodes, autoAmmoCodes, explosiveAmmoCodes, sustainedAmmoCodes };
 
     /// <summary>Lays out the next stretch of street: houses with their rewards and survivors, the level bounds and perhaps a vehicle.</summary>
     public void generateLevel()
@@ -148,13 +150,7 @@ public partial class Playercontrol
     /// </summary>
     internal string[] AmmoFamilyCodes(int w)
     {
-        switch (w)
-        {
-            case 2: return shottyAmmoCodes;
-            case 3: return autoAmmoCodes;
-            case 4: return explosiveAmmoCodes;
-            case 5: return sustainedAmmoCodes;
-        }
+        if (w >= 2 && w <= WeaponFamilies) return ammoCodes[w];
         var random = Scene.Random;
         if (random.Range(1, 26) < level && weaponsOwned >= 2)
         {
