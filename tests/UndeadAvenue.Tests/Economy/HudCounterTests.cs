@@ -127,11 +127,11 @@ public class HudCounterTests
     {
         var f = new LevelFixture();
         f.Player.weapon = weapon;
-        SetAmmo(f.Player, weapon, ammo);
+        f.Player.AmmoOf(weapon) = ammo;
         f.Player.ammoDisplay();
 
         Assert.Equal(shown, Shown(f, "ammo", 3, "corner_topLeft/ammomarker", unitsFirst: false));
-        Assert.Equal(ammo, GetAmmo(f.Player, weapon));
+        Assert.Equal(ammo, f.Player.AmmoOf(weapon));
     }
 
     [Fact]
@@ -260,21 +260,4 @@ public class HudCounterTests
         drawn = f.UI.Children.Where(n => n.GetComponent<QuadRenderer>() is { Enabled: true } && n.Name.StartsWith("cash", StringComparison.Ordinal)).Select(n => n.Name).ToList();
         Assert.Equal(new[] { "cash41" }, drawn);
     }
-
-    internal static void SetAmmo(Playercontrol p, int weapon, int value)
-    {
-        switch (weapon)
-        {
-            case 1: p.pistolAmmo = value; break;
-            case 2: p.shotgunAmmo = value; break;
-            case 3: p.automaticAmmo = value; break;
-            case 4: p.explosiveAmmo = value; break;
-            case 5: p.sustainedAmmo = value; break;
-        }
-    }
-
-    internal static int GetAmmo(Playercontrol p, int weapon) => weapon switch
-    {
-        1 => p.pistolAmmo, 2 => p.shotgunAmmo, 3 => p.automaticAmmo, 4 => p.explosiveAmmo, _ => p.sustainedAmmo,
-    };
 }

@@ -28,14 +28,23 @@ public class LootingTests
     [InlineData("explosiveAmmo1", 4, 3, 8, "lootIconExplosive1")]
     [InlineData("sustainedAmmo3", 5, 7, 107, "lootIconSustained3")]
     [InlineData("sustainedAmmo3", 5, -500, 0, "lootIconSustained3")]
+    // The rest of the boxes, so that every family and tier is paid once.
+    [InlineData("pistolAmmo2", 1, 0, 50, "lootIconPistol2")]
+    [InlineData("shottyAmmo1", 2, 0, 5, "lootIconShotty1")]
+    [InlineData("autoAmmo1", 3, 0, 25, "lootIconAuto1")]
+    [InlineData("autoAmmo3", 3, 0, 100, "lootIconAuto3")]
+    [InlineData("explosiveAmmo2", 4, 0, 10, "lootIconExplosive2")]
+    [InlineData("explosiveAmmo3", 4, 0, 20, "lootIconExplosive3")]
+    [InlineData("sustainedAmmo1", 5, 0, 25, "lootIconSustained1")]
+    [InlineData("sustainedAmmo2", 5, 0, 50, "lootIconSustained2")]
     public void Each_reward_pays_its_amount_within_999_and_raises_its_icon(string code, int family, int before, int after, string icon)
     {
         var (f, house) = House(code);
         var p = f.Player;
-        if (family == 0) p.cash = before; else HudCounterTests.SetAmmo(p, family, before);
+        if (family == 0) p.cash = before; else p.AmmoOf(family) = before;
         p.lootHouse(house);
 
-        Assert.Equal(after, family == 0 ? p.cash : HudCounterTests.GetAmmo(p, family));
+        Assert.Equal(after, family == 0 ? p.cash : p.AmmoOf(family));
         Assert.True(house.looted);
         Assert.True(p.moneySound.IsPlaying);
         Assert.Equal(icon + ObjectTemplate.CloneSuffix, p.animatedLootIcon.Name);

@@ -79,6 +79,67 @@ public class StoreTests
         Assert.True(f.Scene.Prefs.HasKey("level"));
     }
 
+    [Theory]
+    // The whole price list. card, its rack (1 … 5 the families, 6 the medic, 7 the melee crate),
+    // its price, the rack's tier before it (one less than the card's), families owned before
+    [InlineData("slot11", 1, 500, 1, 1)]
+    [InlineData("slot12", 1, 800, 2, 1)]
+    [InlineData("slot21", 2, 500, 0, 1)]
+    [InlineData("slot22", 2, 1000, 1, 2)]
+    [InlineData("slot23", 2, 1500, 2, 2)]
+    [InlineData("slot31", 3, 500, 0, 2)]
+    [InlineData("slot32", 3, 1000, 1, 3)]
+    [InlineData("slot33", 3, 1500, 2, 3)]
+    [InlineData("slot41", 4, 500, 0, 3)]
+    [InlineData("slot42", 4, 1000, 1, 4)]
+    [InlineData("slot43", 4, 1500, 2, 4)]
+    [InlineData("slot51", 5, 500, 0, 4)]
+    [InlineData("slot52", 5, 1000, 1, 5)]
+    [InlineData("slot53", 5, 1500, 2, 5)]
+    [InlineData("slot6", 6, 750, 1, 1)]
+    [InlineData("slot71", 7, 650, 1, 1)]
+    [InlineData("slot72", 7, 1100, 2, 1)]
+    public void Each_card_charges_its_price_raises_its_own_rack_s_tier_and_pops_its_rack(string card, int rack, int price, int before, int owned)
+    {
+        var f = InTheStore(5000);
+        var pc = f.Pc;
+        pc.health = 40;
+        pc.weaponsOwned = owned;
+        pc.pistolTier = pc.shotgunTier = pc.automaticTier = pc.explosiveTier = pc.sustainedTier = pc.meleeTier = before;
+        var ammo = (pc.pistolAmmo, pc.shotgunAmmo, pc.automaticAmmo, pc.explosiveAmmo, pc.sustainedAmmo);
+
+        pc.buyStuff(Icon(f, card));
+
+        Assert.Equal(5000 - price, pc.cash);
+        Assert.True(pc.moneySound.IsPlaying);
+        int[] tiers = { 0, before, before, before, before, before, 0, before };
+        if (rack != 6) tiers[rack]++;
+        Assert.Equal((tiers[1], tiers[2], tiers[3], tiers[4], tiers[5], tiers[7]),
+            (pc.pistolTier, pc.shotgunTier, pc.automaticTier, pc.explosiveTier, pc.sustainedTier, pc.meleeTier));
+        Assert.Equal(before == 0 ? owned + 1 : owned, pc.weaponsOwned);
+        Assert.Equal(rack == 6 ? 100 : 40, pc.health);
+        Assert.Equal(ammo, (pc.pistolAmmo, pc.shotgunAmmo, pc.automaticAmmo, pc.explosiveAmmo, pc.sustainedAmmo));
+        // A weapon bought is taken in hand; the medic and the melee crate leave the pistol there.
+        Assert.Equal(rack <= 5 ? rack : 1, pc.weapon);
+        // Only the card's own rack pops.
+        Assert.Equal("slot" + rack + "Anim", Icon(f, card).Parent.Name);
+        foreach (var other in new[] { "slot11", "slot21", "slot31", "slot41", "slot51", "slot6", "slot71" })
+            Assert.Equal(other[4] - '0' == rack ? 1.4f : 1f, Icon(f, other).Parent.LocalScale.X, 4);
+    }
+
+    [Fact]
+    public void The_numbered_rack_and_caption_fields_hold_the_nodes_of_their_numbers()
+    {
+        // The frame and the purchase reach the racks and captions by number, input scripts by name.
+        var pc = InTheStore(0).Pc;
+        var racks = new[] { pc.storeAnim1, pc.storeAnim2, pc.storeAnim3, pc.storeAnim4, pc.storeAnim5, pc.storeAnim6, pc.storeAnim7 };
+        var captions = new[] { pc.ammoText1, pc.ammoText2, pc.ammoText3, pc.ammoText4, pc.ammoText5 };
+        Assert.Equal(Enumerable.Range(1, 7).Select(n => "slot" + n + "Anim"), racks.Select(r => r.Name));
+        Assert.Equal(Enumerable.Range(1, 5).Select(n => "ammoText" + n), captions.Select(c => c.Name));
+        Assert.Equal(racks, Enumerable.Range(1, Playercontrol.StoreRacks).Select(n => pc.StoreRack(n)));
+        Assert.Equal(captions, Enumerable.Range(1, Playercontrol.WeaponFamilies).Select(n => pc.AmmoCaption(n)));
+    }
+
     [Fact]
     public void Buying_the_shotgun_owns_a_second_family_and_offers_the_automatic_and_the_shotgun_s_next_tier()
     {
@@ -111,22 +172,20 @@ public class StoreTests
         pc.updateStore();
         Assert.Contains(icon, Offered(f));
         int family = icon[4] - '0';
-        var caption = new[] { null, pc.ammoText1, pc.ammoText2, pc.ammoText3, pc.ammoText4, pc.ammoText5 }[family];
-        Assert.Equal(0f, caption.LocalEuler.Y, 3);
+        Assert.Equal(0f, pc.AmmoCaption(family).LocalEuler.Y, 3);
 
         pc.buyStuff(Icon(f, icon));
-        int[] ammoNow = { 0, pc.pistolAmmo, pc.shotgunAmmo, pc.automaticAmmo, pc.explosiveAmmo, pc.sustainedAmmo };
-        Assert.Equal(ammoAfter, ammoNow[family]);
+        Assert.Equal(ammoAfter, pc.AmmoOf(family));
         Assert.Equal(2000 - price, pc.cash);
-        Assert.Equal(3, new[] { 0, pc.pistolTier, pc.shotgunTier, pc.automaticTier, pc.explosiveTier, pc.sustainedTier }[family]);
+        Assert.Equal(3, pc.TierOf(family));
     }
 
     [Fact]
     public void Below_tier_three_the_ammunition_captions_are_turned_away()
     {
         var f = InTheStore(0);
-        foreach (var caption in new[] { f.Pc.ammoText1, f.Pc.ammoText2, f.Pc.ammoText3, f.Pc.ammoText4, f.Pc.ammoText5 })
-            Assert.Equal(180f, caption.LocalEuler.Y, 3);
+        for (int family = 1; family <= Playercontrol.WeaponFamilies; family++)
+            Assert.Equal(180f, f.Pc.AmmoCaption(family).LocalEuler.Y, 3);
     }
 
     [Theory]

@@ -23,16 +23,7 @@ public class FlowArtTests
     {
         // The cards are drawn with the default prices; a change of a price field must come with its card.
         var pc = new Playercontrol();
-        var charged = new Dictionary<string, int>
-        {
-            ["slot11"] = pc.pistol2Price, ["slot12"] = pc.pistol3Price,
-            ["slot21"] = pc.shotgun1Price, ["slot22"] = pc.shotgun2Price, ["slot23"] = pc.shotgun3Price,
-            ["slot31"] = pc.automatic1Price, ["slot32"] = pc.automatic2Price, ["slot33"] = pc.automatic3Price,
-            ["slot41"] = pc.explosive1Price, ["slot42"] = pc.explosive2Price, ["slot43"] = pc.explosive3Price,
-            ["slot51"] = pc.sustained1Price, ["slot52"] = pc.sustained2Price, ["slot53"] = pc.sustained3Price,
-            ["slot6"] = pc.medicPrice, ["slot71"] = pc.melee2Price, ["slot72"] = pc.melee3Price,
-        };
-        Assert.Equal(charged.Keys.Order(), StorePainter.Offers.Select(o => o.Slot).Order());
-        foreach (var offer in StorePainter.Offers) Assert.Equal(charged[offer.Slot], offer.Price);
+        Assert.Equal(Playercontrol.StoreCards.Select(c => c.Name).Order(), StorePainter.Offers.Select(o => o.Slot).Order());
+        foreach (var offer in StorePainter.Offers) Assert.Equal(pc.CardPrice(offer.Slot), offer.Price);
     }
 }
