@@ -3,7 +3,7 @@ using UndeadAvenue.Art;
 using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
-using UndeadAvenue.Tests.Characters;
+using UndeadAvenue.Tests.Scenes;
 
 namespace UndeadAvenue.Tests.Platform;
 
