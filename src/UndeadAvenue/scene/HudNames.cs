@@ -1,4 +1,5 @@
 #nullable enable
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Scenes;
@@ -23,11 +24,7 @@ public static class HudNames
     };
 
     /// <summary>Houses and vehicles: what the enter-or-leave control touches.</summary>
-    public static readonly string[] Visitable =
-    {
-        "House1(Clone)", "House2(Clone)", "House3(Clone)", "House4(Clone)",
-        "Ambulance(Clone)", "Helicopter(Clone)", "snowPlow(Clone)", "sportsCar(Clone)",
-    };
+    public static readonly string[] Visitable = [.. HouseNames.Clones, .. VehicleNames.Clones];
 
     /// <summary>The pause menu's entry that goes back to play.</summary>
     public const string Resume = "resume";
