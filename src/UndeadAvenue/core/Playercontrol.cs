@@ -36,6 +36,9 @@ namespace UndeadAvenue.Game;
 //   zombies/Playercontrol.Spawning.cs      bringing zombies in and keeping their list
 public partial class Playercontrol : Component
 {
+    /// <summary>The player's node goes by this tag: the zombies find their prey by it.</summary>
+    public const string PlayerTag = "Player";
+
     // What kind of game is running and which phase it is in.
     public bool gameActive = false;
     public bool demoMode = false;

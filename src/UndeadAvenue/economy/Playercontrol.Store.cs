@@ -5,6 +5,9 @@ namespace UndeadAvenue.Game;
 
 public partial class Playercontrol
 {
+    /// <summary>The store's cards go by this tag (the medic's slot goes without).</summary>
+    public const string StoreIconTag = "storeIcon";
+
     // The store between levels and its rack slots (pistol, shotgun, automatic, explosive, sustained, medic, melee)
     public SceneNode store;
     public SceneNode storeAnim1;
@@ -97,7 +100,7 @@ public partial class Playercontrol
     // touch or focus frame can reach a card that is not on offer.
     void ParkCards()
     {
-        Scene.FindAllWithTag("storeIcon", taggedScratch);
+        Scene.FindAllWithTag(StoreIconTag, taggedScratch);
         for (int i = 0; i < taggedScratch.Count; i++)
         {
             taggedScratch[i].SetLocalY(Scenes.StoreScene.CardParkedY);

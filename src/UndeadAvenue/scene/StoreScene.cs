@@ -35,7 +35,7 @@ public sealed class StoreNodes
 /// </summary>
 public static class StoreScene
 {
-    public const string StoreName = "store", IconTag = "storeIcon";
+    public const string StoreName = "store";
     /// <summary>Where the store waits between visits.</summary>
     public const float ParkedY = -10f, StoreZ = -1.4f;
     /// <summary>
@@ -151,7 +151,7 @@ public static class StoreScene
     {
         var icon = scene.CreateNode(offer.Slot, rack);
         bool medic = offer.Slot == "slot6";
-        if (!medic) icon.Tag = IconTag;
+        if (!medic) icon.Tag = Playercontrol.StoreIconTag;
         // Parked below the street until the store shows what is on offer; the medic is always there.
         icon.LocalPosition = new Vector3(0, medic ? 0f : CardParkedY, 0);
         var quad = icon.AddComponent<QuadRenderer>();

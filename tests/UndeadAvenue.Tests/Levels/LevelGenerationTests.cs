@@ -152,7 +152,7 @@ public class LevelGenerationTests
         p.vehicleSpawnChance = 0;
         f.PlayerNode.Position = new Vector3(-40, 0, 0);
         p.generateLevel();
-        var houses = f.Scene.FindAllWithTag("House").OrderByDescending(h => h.Position.X).ToList();
+        var houses = f.Scene.FindAllWithTag(HouseNames.Tag).OrderByDescending(h => h.Position.X).ToList();
         Assert.Equal(7, houses.Count);
         float x = -40;
         foreach (var h in houses)

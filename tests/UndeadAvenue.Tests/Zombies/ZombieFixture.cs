@@ -45,7 +45,7 @@ sealed class ZombieFixture
         var p = Player.Position;
         z.Node.Position = new Vector3(p.X - ahead, -0.015f, p.Z + 0.17f);
         z.Node.LocalScale = new Vector3(ahead > 0 ? -1 : 1, 1, 1);
-        z.Node.Tag = "Zombie";
+        z.Node.Tag = ZombieScript.ZombieTag;
         z.health = health;
         z.normalTexture = Control.zombieTextureNormal1;
         z.decapTexture = Control.zombieTextureNormal2;
