@@ -92,15 +92,7 @@ public partial class Playercontrol
         }
         // The store's icons shrink back after a purchase.
         if (exitSequence >= 1)
-        {
-            EasePop(storeAnim1);
-            EasePop(storeAnim2);
-            EasePop(storeAnim3);
-            EasePop(storeAnim4);
-            EasePop(storeAnim5);
-            EasePop(storeAnim6);
-            EasePop(storeAnim7);
-        }
+            for (int rack = 1; rack <= StoreRacks; rack++) EasePop(StoreRack(rack));
         WeaponUpkeep();
         // This frame's walking, firing, melee and spawning.
         StartSequence(leakyCode());

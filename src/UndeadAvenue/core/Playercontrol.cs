@@ -23,6 +23,7 @@ namespace UndeadAvenue.Game;
 //   combat/Playercontrol.Gore.cs           blood, gore and the pieces that fly
 //   economy/Playercontrol.Looting.cs       searching houses and what they hold
 //   economy/Playercontrol.Store.cs         the store: what is on offer and buying it
+//   economy/Playercontrol.StoreCards.cs    the store's cards, racks and prices by number
 //   economy/Playercontrol.HudCounters.cs   the health bar and the cash and ammunition counters
 //   frontend/Playercontrol.Characters.cs   the seven characters and putting one on
 //   frontend/Playercontrol.BestResults.cs  best results on the menu screen

@@ -21,8 +21,8 @@ public class TouchControlTests
         game.Frames(30);
         Assert.Equal(right, game.Pc.rightButton);
         Assert.Equal(left, game.Pc.leftButton);
-        // 1.8 units a second for half a second (the frame that reads a touch also moves).
-        Assert.Equal(direction * 1.8f * 30 * CoreGame.Dt, game.X, 3);
+        // The survivor's speed for half a second (the frame that reads a touch also moves).
+        Assert.Equal(direction * Playercontrol.characters[1].runSpeed * 30 * CoreGame.Dt, game.X, 3);
         Assert.Equal(facing, game.Player.LocalScale.X);
         Assert.True(game.State(legs).Enabled);
         Assert.True(game.State(legs).Weight > 0.99f, $"{legs} at {game.State(legs).Weight}");

@@ -1,5 +1,6 @@
 using UndeadAvenue.Art.Frontend;
 using UndeadAvenue.Game;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Tests.Desktop;

@@ -185,7 +185,7 @@ public class TutorialBalloonPlacementTests
     }
 
     /// <summary>The part of a picture's rectangle seen on screen that is painted (not clear): the balloon's body and tail.</summary>
-    static Flow.ViewRect Painted(Flow.ViewRect r, TextureImage image)
+    static Levels.ViewRect Painted(Levels.ViewRect r, TextureImage image)
     {
         int x0 = image.Width, x1 = -1, y0 = image.Height, y1 = -1;
         for (int y = 0; y < image.Height; y++)
@@ -194,7 +194,7 @@ public class TutorialBalloonPlacementTests
                     (x0, x1, y0, y1) = (Math.Min(x0, x), Math.Max(x1, x), Math.Min(y0, y), Math.Max(y1, y));
         float w = r.X1 - r.X0, h = r.Y1 - r.Y0;
         // Rows count from the picture's top, which is seen at the top.
-        return new Flow.ViewRect(r.X0 + w * x0 / image.Width, r.Y1 - h * (y1 + 1) / image.Height,
+        return new Levels.ViewRect(r.X0 + w * x0 / image.Width, r.Y1 - h * (y1 + 1) / image.Height,
             r.X0 + w * (x1 + 1) / image.Width, r.Y1 - h * y0 / image.Height);
     }
 
@@ -234,10 +234,10 @@ public class TutorialBalloonPlacementTests
                     // Popped up: grown no more in this frame.
                     if (!grown.TryGetValue(root, out float before) || before != root.LocalScale.X) { grown[root] = root.LocalScale.X; continue; }
                     var face = root.Child("balloonFace").GetComponent<QuadRenderer>();
-                    var balloon = Painted(Flow.HudBand.Of(camera, face), face.SharedMaterial.MainTexture.Image);
+                    var balloon = Painted(Levels.HudBand.Of(camera, face), face.SharedMaterial.MainTexture.Image);
                     Assert.True(balloon.X0 >= 0f && balloon.X1 <= 1f && balloon.Y0 >= bar && balloon.Y1 <= 1f - bar, $"{w}x{h}, layout {scheme}: {root.Name} at {balloon}");
                     // Edges may meet within a pixel or two (0.002 of the view), where both fade out.
-                    var inner = new Flow.ViewRect(balloon.X0 + Touch, balloon.Y0 + Touch, balloon.X1 - Touch, balloon.Y1 - Touch);
+                    var inner = new Levels.ViewRect(balloon.X0 + Touch, balloon.Y0 + Touch, balloon.X1 - Touch, balloon.Y1 - Touch);
                     foreach (var (name, piece) in Hud(f, camera))
                         Assert.True(inner.Apart(piece), $"{w}x{h}, layout {scheme}: {root.Name} {balloon} overlaps {name} {piece}");
                     checkedBalloons++;
@@ -250,16 +250,16 @@ public class TutorialBalloonPlacementTests
     const float Touch = 0.002f;
 
     /// <summary>The HUD's pieces on show: the counters along the top and the buttons' touch boxes.</summary>
-    static List<(string, Flow.ViewRect)> Hud(FrontFixture f, Camera camera)
+    static List<(string, Levels.ViewRect)> Hud(FrontFixture f, Camera camera)
     {
-        var hud = Flow.HudBand.Pieces(f.Scene, f.Pc.UI, camera);
+        var hud = Levels.HudBand.Pieces(f.Scene, f.Pc.UI, camera);
         foreach (var record in f.Pc.buttons)
         {
             if (record.GO.Parent.LocalPosition.Y < -5 || !record.GO.ActiveInHierarchy) continue; // the pause menu, parked
             var box = record.GO.GetComponent<BoxCollider>();
             var a = camera.WorldToViewportPoint(record.GO.TransformPoint(box.Center - box.Size / 2));
             var b = camera.WorldToViewportPoint(record.GO.TransformPoint(box.Center + box.Size / 2));
-            hud.Add((record.GO.Name, new Flow.ViewRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y))));
+            hud.Add((record.GO.Name, new Levels.ViewRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y))));
         }
         return hud;
     }

@@ -92,7 +92,8 @@ sealed class LevelFixture
         return house;
     }
 
-    public SceneNode PlaceVehicle(ObjectTemplate template, float x, float z = 0.26f)
+    /// <summary>Parks a vehicle at x, by default as deep as the ambulance stands.</summary>
+    public SceneNode PlaceVehicle(ObjectTemplate template, float x, float z = Playercontrol.AmbulanceDepth)
     {
         var vehicle = Scene.Instantiate(template, new Vector3(x, 0, z), Quaternion.Identity);
         Player.masterHouseList[Playercontrol.vehicleSlot] = vehicle;

@@ -109,8 +109,9 @@ public class LevelGenerationTests
     {
         var f = new LevelFixture();
         var p = f.Player;
-        (p.tier3AmmoChance, p.tier2AmmoChance, p.tier3MaxChance, p.tier2MaxChance) = (5, 25, 20, 40);
-        (p.tier3AdjustmentPerLevel, p.tier2AdjustmentPerLevel) = (0.6f, 0.7f);
+        // The normal difficulty's chances.
+        p.difficulty = 2;
+        p.interpretDifficulty();
         p.bonusAmmoChance = bonus;
         p.level = level;
         Assert.Equal(tier, p.AmmoTier(e));
