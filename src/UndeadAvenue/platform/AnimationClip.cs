@@ -26,10 +26,33 @@ public readonly record struct Key3(float Time, Vector3 Value);
 /// </summary>
 public sealed class BoneCurve
 {
+    Key3[]? position, euler, scale;
+
     public string Path { get; }
-    public Key3[]? Position { get; set; }
-    public Key3[]? Euler { get; set; }
-    public Key3[]? Scale { get; set; }
+
+    public Key3[]? Position
+    {
+        get => position;
+        set { position = value; PositionInOrder = AnimationCurves.InTimeOrder(value); }
+    }
+
+    public Key3[]? Euler
+    {
+        get => euler;
+        set { euler = value; EulerInOrder = AnimationCurves.InTimeOrder(value); }
+    }
+
+    public Key3[]? Scale
+    {
+        get => scale;
+        set { scale = value; ScaleInOrder = AnimationCurves.InTimeOrder(value); }
+    }
+
+    // Whether each list's times never go down, worked out when the list is set (clips are
+    // authored before they play), so posing can find its keys without a search.
+    internal bool PositionInOrder { get; private set; } = true;
+    internal bool EulerInOrder { get; private set; } = true;
+    internal bool ScaleInOrder { get; private set; } = true;
 
     public BoneCurve(string path) => Path = path;
 }
