@@ -9,8 +9,6 @@ namespace UndeadAvenue.Desktop;
 /// </summary>
 public static class NodeTargets
 {
-    public const string GameCameraName = "Main Camera";
-
     /// <summary>
     /// The k-th node (0 first), in scene order, that is active in the hierarchy and has the
     /// name (or, when it holds a '/', the full path) or the tag; null if there are fewer.
@@ -67,7 +65,7 @@ public static class NodeTargets
             if (c is not Camera cam || !cam.Exists || !cam.IsActiveAndEnabled) continue;
             if ((cam.CullingMask & (1 << node.Layer)) == 0) continue;
             if (box != null && partly ? !VisibleMiddle(cam, box, out _) : !Shows(cam, aim)) continue;
-            if (cam.Node.Name == GameCameraName) return cam;
+            if (cam.Node.Name == Scenes.SceneNames.GameCamera) return cam;
             if (best == null || cam.Depth >= best.Depth) best = cam;
         }
         return best;

@@ -1,5 +1,6 @@
 #nullable enable
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Core;
 
@@ -148,7 +149,7 @@ public class TouchControlsTests
     public void The_enter_key_touches_the_nearest_house_and_the_pause_menu_is_chosen_by_arrows()
     {
         var d = new Desk();
-        var house = d.Game.Scene.AllNodes().FirstOrDefault(n => n.ActiveInHierarchy && n.Name.StartsWith("House", StringComparison.Ordinal) && n.Name.EndsWith("(Clone)", StringComparison.Ordinal));
+        var house = d.Game.Scene.AllNodes().FirstOrDefault(n => n.ActiveInHierarchy && HouseNames.Clones.Contains(n.Name));
         if (house != null)
         {
             d.Game.PutPlayer(house.Position.X);

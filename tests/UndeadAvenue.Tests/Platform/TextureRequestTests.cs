@@ -3,7 +3,7 @@ using UndeadAvenue.Art;
 using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Desktop;
 using UndeadAvenue.Platform;
-using UndeadAvenue.Tests.Characters;
+using UndeadAvenue.Tests.Scenes;
 
 namespace UndeadAvenue.Tests.Platform;
 
