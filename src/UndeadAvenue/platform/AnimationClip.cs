@@ -33,13 +33,13 @@ public sealed class BoneCurve
     public Key3[]? Position
     {
         get => position;
-        set { position = value; PositionInOrder = AnimationCurves.InTimeOrder(value); }
+        set { position = value; PositionInOrder = AnimationCurves.InTimeOrder(value); NoteSharedTimes(); }
     }
 
     public Key3[]? Euler
     {
         get => euler;
-        set { euler = value; EulerInOrder = AnimationCurves.InTimeOrder(value); }
+        set { euler = value; EulerInOrder = AnimationCurves.InTimeOrder(value); NoteSharedTimes(); }
     }
 
     public Key3[]? Scale
@@ -53,6 +53,12 @@ public sealed class BoneCurve
     internal bool PositionInOrder { get; private set; } = true;
     internal bool EulerInOrder { get; private set; } = true;
     internal bool ScaleInOrder { get; private set; } = true;
+
+    /// <summary>Position and rotation keyed at the very same times, in order (a baked clip's are): one look-up reads both.</summary>
+    internal bool PositionAndEulerShareTimes { get; private set; }
+
+    void NoteSharedTimes() =>
+        PositionAndEulerShareTimes = PositionInOrder && position is { Length: > 0 } && AnimationCurves.SameTimes(position, euler);
 
     public BoneCurve(string path) => Path = path;
 }

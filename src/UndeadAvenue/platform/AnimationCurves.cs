@@ -30,25 +30,50 @@ public static class AnimationCurves
 
     /// <summary>
     /// The same value as <see cref="Sample"/> for keys whose times never go down, found
-    /// without a search: the two keys around a time are the only pair with
-    /// <c>a.Time &lt;= time &lt; b.Time</c>, and the baked clips' evenly spaced keys put them
-    /// at the time's share of the clip, or a step beside it.
+    /// without a search (see <see cref="Locate"/>).
     /// </summary>
-    internal static Vector3 SampleInOrder(Key3[] keys, float time)
+    internal static Vector3 SampleInOrder(Key3[] keys, float time) =>
+        keys.Length == 0 ? default : ValueAt(keys, Locate(keys, time));
+
+    /// <summary>
+    /// Where a time falls in keys whose times never go down, as <see cref="Sample"/> would
+    /// find it. The two keys around a time are the only pair with <c>a.Time &lt;= time &lt; b.Time</c>,
+    /// and the baked clips' evenly spaced keys put them at the time's share of the clip, or a
+    /// step beside it. Another list with the very same times reads at the same spot.
+    /// </summary>
+    internal static KeySpot Locate(Key3[] keys, float time)
     {
         int n = keys.Length;
-        if (n == 0) return default;
         float first = keys[0].Time, last = keys[n - 1].Time;
-        if (time <= first) return keys[0].Value;
-        if (time >= last) return keys[n - 1].Value;
-        // A time that is not a number, or a single key, falls to the search's own answer.
-        if (float.IsNaN(time) || n == 1) return Sample(keys, time);
-        // first < time < last, so the walks below stop inside the list.
-        int lo = (int)((time - first) / (last - first) * (n - 1));
-        lo = Math.Clamp(lo, 0, n - 2);
-        while (keys[lo].Time > time) lo--;
-        while (keys[lo + 1].Time <= time) lo++;
-        return Between(keys[lo], keys[lo + 1], time);
+        if (time <= first) return new KeySpot(0, 0, 0);
+        if (time >= last) return new KeySpot(n - 1, n - 1, 0);
+        int lo;
+        // A time that is not a number fails every comparison: the search ends on the first pair.
+        if (float.IsNaN(time)) lo = 0;
+        else
+        {
+            // first < time < last, so the walks below stop inside the list.
+            lo = (int)((time - first) / (last - first) * (n - 1));
+            lo = Math.Clamp(lo, 0, n - 2);
+            while (keys[lo].Time > time) lo--;
+            while (keys[lo + 1].Time <= time) lo++;
+        }
+        int hi = Math.Min(lo + 1, n - 1);
+        float span = keys[hi].Time - keys[lo].Time;
+        return span > 0 ? new KeySpot(lo, hi, (time - keys[lo].Time) / span) : new KeySpot(hi, hi, 0);
+    }
+
+    /// <summary>The value of a list at a spot found in it, or in a list with the same times.</summary>
+    internal static Vector3 ValueAt(Key3[] keys, KeySpot spot) =>
+        spot.From == spot.To ? keys[spot.To].Value : Vector3.Lerp(keys[spot.From].Value, keys[spot.To].Value, spot.Amount);
+
+    /// <summary>True when both lists have keys at the very same times.</summary>
+    internal static bool SameTimes(Key3[]? a, Key3[]? b)
+    {
+        if (a == null || b == null || a.Length != b.Length) return false;
+        for (int i = 0; i < a.Length; i++)
+            if (BitConverter.SingleToInt32Bits(a[i].Time) != BitConverter.SingleToInt32Bits(b[i].Time)) return false;
+        return true;
     }
 
     /// <summary>True when no key's time is below the one before it (a NaN time counts as out of order).</summary>
@@ -66,3 +91,6 @@ public static class AnimationCurves
         return span > 0 ? Vector3.Lerp(a.Value, b.Value, (time - a.Time) / span) : b.Value;
     }
 }
+
+/// <summary>Two neighbouring keys and how far between them (the same key twice: that key's value).</summary>
+internal readonly record struct KeySpot(int From, int To, float Amount);

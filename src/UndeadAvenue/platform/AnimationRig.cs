@@ -142,17 +142,31 @@ internal sealed class AnimationRig
         {
             ref var bone = ref bones[list[k].Bone];
             var curve = list[k].Curve;
+            Vector3 e = default;
+            bool hasEuler = HasKeys(curve.Euler);
             if (HasKeys(curve.Position))
             {
-                bone.SumPosition += w * SampleAt(curve.Position, curve.PositionInOrder, t);
+                Vector3 p;
+                if (curve.PositionAndEulerShareTimes)
+                {
+                    var spot = AnimationCurves.Locate(curve.Position, t);
+                    p = AnimationCurves.ValueAt(curve.Position, spot);
+                    e = AnimationCurves.ValueAt(curve.Euler!, spot);
+                }
+                else
+                {
+                    p = SampleAt(curve.Position, curve.PositionInOrder, t);
+                    if (hasEuler) e = SampleAt(curve.Euler!, curve.EulerInOrder, t);
+                }
+                bone.SumPosition += w * p;
                 bone.WeightPosition += w;
             }
-            if (HasKeys(curve.Euler))
+            else if (hasEuler) e = SampleAt(curve.Euler!, curve.EulerInOrder, t);
+            if (hasEuler)
             {
                 // The short way round from the states already summed in this layer (the first one
                 // from the pose below), so 350° and 10° average to 0° whichever way round either
                 // was keyed and whatever the pose below.
-                var e = SampleAt(curve.Euler, curve.EulerInOrder, t);
                 var reference = bone.WeightEuler > 0 ? bone.SumEuler / bone.WeightEuler : bone.Euler;
                 bone.SumEuler += w * NearestAngles(reference, e);
                 bone.WeightEuler += w;

@@ -65,8 +65,14 @@ public class PosingShortcutTests
             .Concat(keys.Select(k => MathF.BitIncrement(k.Time)))
             .Concat(keys.Select(k => MathF.BitDecrement(k.Time)))
             .Append(float.NaN).Append(float.PositiveInfinity).Append(float.NegativeInfinity);
+        // A second list keyed at the same times reads at the spot found in the first.
+        var twin = keys.Select((k, i) => new Key3(k.Time, new Vector3(i * 7 % 5, 0.5f * i, -i))).ToArray();
+        Assert.True(AnimationCurves.SameTimes(keys, twin));
         foreach (var t in times)
+        {
             Assert.Equal(AnimationCurves.Sample(keys, t), AnimationCurves.SampleInOrder(keys, t));
+            Assert.Equal(AnimationCurves.Sample(twin, t), AnimationCurves.ValueAt(twin, AnimationCurves.Locate(keys, t)));
+        }
     }
 
     [Fact]
@@ -83,6 +89,15 @@ public class PosingShortcutTests
         Assert.False(curve.EulerInOrder);
         curve.Euler = new[] { K(0, 1), K(0.5f, 2) };
         Assert.True(curve.EulerInOrder);
+
+        // Position and rotation read at one spot only while their times are the same bits.
+        Assert.False(curve.PositionAndEulerShareTimes);
+        curve.Position = new[] { K(0, 4), K(0.5f, 5) };
+        Assert.True(curve.PositionAndEulerShareTimes);
+        curve.Euler = new[] { K(-0f, 1), K(0.5f, 2) };
+        Assert.False(curve.PositionAndEulerShareTimes);
+        curve.Euler = null;
+        Assert.False(curve.PositionAndEulerShareTimes);
     }
 
     [Fact]
