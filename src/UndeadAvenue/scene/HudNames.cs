@@ -14,12 +14,12 @@ public static class HudNames
     /// <summary>The on-screen button each play control presses; null for the enter-or-leave control and the menu controls.</summary>
     public static string? ButtonOf(Control c) => c switch
     {
-        Control.WalkLeft => "leftButton2",
-        Control.WalkRight => "rightButton2",
-        Control.Fire => "redButton1",
-        Control.Melee => "greenButton1",
-        Control.Swap => "weaponmarker",
-        Control.Pause => "pauseButton",
+        Control.WalkLeft => TouchNames.LeftArrow,
+        Control.WalkRight => TouchNames.RightArrow,
+        Control.Fire => TouchNames.Fire,
+        Control.Melee => TouchNames.Melee,
+        Control.Swap => TouchNames.WeaponMarker,
+        Control.Pause => TouchNames.Pause,
         _ => null,
     };
 
@@ -27,8 +27,8 @@ public static class HudNames
     public static readonly string[] Visitable = [.. HouseNames.Clones, .. VehicleNames.Clones];
 
     /// <summary>The pause menu's entry that goes back to play.</summary>
-    public const string Resume = "resume";
+    public const string Resume = TouchNames.Resume;
 
     /// <summary>The pause menu's entries, and those of its question before quitting.</summary>
-    public static readonly string[] PauseEntries = { Resume, "quit", "quitYes", "quitNo" };
+    public static readonly string[] PauseEntries = { Resume, TouchNames.Quit, TouchNames.QuitYes, TouchNames.QuitNo };
 }
