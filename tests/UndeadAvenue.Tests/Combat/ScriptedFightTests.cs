@@ -1,5 +1,5 @@
 using System.Text.Json;
-using UndeadAvenue.Desktop;
+using UndeadAvenue.Host;
 using UndeadAvenue.Scenes;
 
 namespace UndeadAvenue.Tests.Combat;

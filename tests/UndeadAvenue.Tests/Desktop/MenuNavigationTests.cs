@@ -1,5 +1,6 @@
 #nullable enable
 using System.Numerics;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.Platform;

@@ -1,7 +1,9 @@
 #nullable enable
 using System.Numerics;
 using UndeadAvenue.Game;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
+using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.Core;
 
 namespace UndeadAvenue.Tests.Desktop;
@@ -168,7 +170,7 @@ public class TouchControlsTests
         Assert.True(g.Controls.InMenu);
         g.Hold("Down");
         Assert.NotNull(g.Controls.Focus);
-        Assert.Contains(g.Controls.Focus.Name, TouchControls.PauseEntries);
+        Assert.Contains(g.Controls.Focus.Name, HudNames.PauseEntries);
         // Walk the focus to "resume" whichever way the entries are laid out, then choose it.
         foreach (var dir in new[] { "Up", "Left", "Down", "Right" })
         {

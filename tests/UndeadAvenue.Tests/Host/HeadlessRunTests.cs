@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 using System.Text.Json;
-using UndeadAvenue.Desktop;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 

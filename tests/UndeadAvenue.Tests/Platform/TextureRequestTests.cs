@@ -1,7 +1,7 @@
 #nullable enable
 using UndeadAvenue.Art;
 using UndeadAvenue.Art.Characters;
-using UndeadAvenue.Desktop;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Scenes;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Desktop;
+namespace UndeadAvenue.Host;
 
 /// <summary>
 /// Writes what a session's player did as an input file (--record): the preferences the session

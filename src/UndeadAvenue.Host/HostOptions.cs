@@ -1,4 +1,4 @@
-namespace UndeadAvenue.Desktop;
+namespace UndeadAvenue.Host;
 
 /// <summary>What the command line asked for.</summary>
 public sealed class HostOptions

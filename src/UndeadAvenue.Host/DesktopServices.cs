@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Desktop;
+namespace UndeadAvenue.Host;
 
 /// <summary>
 /// Opens web addresses with the desktop's own opener. The address goes in as one argument

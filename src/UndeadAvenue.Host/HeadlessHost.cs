@@ -1,6 +1,6 @@
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Desktop;
+namespace UndeadAvenue.Host;
 
 /// <summary>
 /// Runs the game with no window and no sound device, as fast as it can, at a fixed frame

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 
-namespace UndeadAvenue.Desktop;
+namespace UndeadAvenue.Host;
 
 public enum ScriptEventKind { Touch, TouchNode, TouchTag, Release, Mouse, MouseNode, MouseTag, Key, Pref, Set, Call, Dump, Screenshot, Quit, Dt, Pad, FocusLost }
 

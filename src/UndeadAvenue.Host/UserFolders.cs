@@ -1,5 +1,5 @@
 #nullable enable
-namespace UndeadAvenue.Platform;
+namespace UndeadAvenue.Host;
 
 /// <summary>
 /// The user's own folders for the game's files: $XDG_DATA_HOME or $XDG_CONFIG_HOME when set to a

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Desktop;
+namespace UndeadAvenue.Host;
 
 /// <summary>
 /// Runs a scene frame by frame for a host and plays an input file into it.

@@ -2,7 +2,7 @@
 using System.Text;
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Desktop;
+namespace UndeadAvenue.Host;
 
 /// <summary>
 /// Keeps the settings page's changes: "settings.json" (volumes, flashing, vibration) and the
@@ -43,11 +43,11 @@ public sealed class SettingsFiles
     {
         options.Settings = new PlayerSettings { Bindings = options.Bindings ?? new ControlBindings() };
         // With no home folder to keep them in, the page's changes last for the run.
-        string? folder = options.PrefsDir ?? ControlBindings.DefaultFolder();
+        string? folder = options.PrefsDir ?? UserFolders.Config();
         if (folder == null) return;
         var files = new SettingsFiles(folder);
         string? problem = files.Load(options.Settings);
-        if (problem != null) output.WriteLine($"{Program.Name}: {problem}");
+        if (problem != null) output.WriteLine($"{CommandLine.ProgramName}: {problem}");
         options.SettingsFiles = files;
     }
 

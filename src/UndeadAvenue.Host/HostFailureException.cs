@@ -1,4 +1,4 @@
-namespace UndeadAvenue.Desktop;
+namespace UndeadAvenue.Host;
 
 /// <summary>
 /// A failure the player can understand and act on (no display, a file that cannot be

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Desktop;
+namespace UndeadAvenue.Host;
 
 /// <summary>
 /// The window's size and fullscreen, remembered between runs in the user's config folder
@@ -16,7 +16,7 @@ public sealed class WindowSettings
     public bool FullScreen { get; set; }
 
     /// <summary>Where the file lives; tests point it elsewhere.</summary>
-    public static string? Folder { get; set; } = ControlBindings.DefaultFolder();
+    public static string? Folder { get; set; } = UserFolders.Config();
 
     /// <summary>The file; null with no folder for it (no home folder), when nothing is remembered.</summary>
     static string? PathOf() => Folder == null ? null : Path.Combine(Folder, FileName);
@@ -101,7 +101,7 @@ public sealed class WindowSettings
                 string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
                 pictures = Path.IsPathRooted(home) ? Path.Combine(home, "Pictures") : null;
             }
-            string? data = PreferencesStore.DefaultFolder();
+            string? data = UserFolders.Data();
             folder = pictures != null && Directory.Exists(pictures) ? Path.Combine(pictures, "Undead Avenue")
                 : data != null ? Path.Combine(data, "screenshots")
                 : Path.Combine(Path.GetTempPath(), "undead-avenue-screenshots");

@@ -6,7 +6,7 @@ using System.Reflection;
 using UndeadAvenue.Audio;
 using UndeadAvenue.Platform;
 
-namespace UndeadAvenue.Desktop;
+namespace UndeadAvenue.Host;
 
 /// <summary>
 /// The "set" and "call" events of an input file: reach the first component of a type by

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace UndeadAvenue.Desktop;
+namespace UndeadAvenue.Host;
 
 /// <summary>A command line that cannot be run; the message is one line for the user.</summary>
 public sealed class CommandLineException : Exception
@@ -14,6 +14,9 @@ public sealed class CommandLineException : Exception
 /// </summary>
 public static class CommandLine
 {
+    /// <summary>The program's name, as the player types it and as its messages begin.</summary>
+    public const string ProgramName = "undead-avenue";
+
     public const string Usage =
         """
         Usage: undead-avenue [options]

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace UndeadAvenue.Desktop;
+namespace UndeadAvenue.Host;
 
 /// <summary>
 /// Start-up figures for the start-up benchmark: with UA_STARTUP_REPORT=1 in the environment a

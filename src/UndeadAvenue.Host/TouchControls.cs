@@ -1,7 +1,9 @@
 #nullable enable
 using System.Numerics;
+using UndeadAvenue.Platform;
+using UndeadAvenue.Scenes;
 
-namespace UndeadAvenue.Platform;
+namespace UndeadAvenue.Host;
 
 /// <summary>
 /// Turns the desktop's devices into touches, so the game reads them exactly as fingers on a
@@ -22,36 +24,8 @@ namespace UndeadAvenue.Platform;
 /// </remarks>
 public sealed class TouchControls
 {
-    /// <summary>The node the game camera sits on; while it is active a level is on screen.</summary>
-    public const string GameCameraName = "Main Camera";
-    public const string PlayerName = "Player";
-    /// <summary>The node the title screens' camera (and their controller) sit on; while it is active the title screens are up.</summary>
-    public const string MenuCameraName = "Menu Camera";
-
     /// <summary>Touch ids of the mouse, the window's pause and the keys' fingers (from <see cref="FirstKeyTouchId"/> on), clear of an input file's small ids.</summary>
     public const int MouseTouchId = 900, PauseTouchId = 901, FirstKeyTouchId = 1000;
-
-    /// <summary>The on-screen button each play control presses.</summary>
-    public static string? ButtonOf(Control c) => c switch
-    {
-        Control.WalkLeft => "leftButton2",
-        Control.WalkRight => "rightButton2",
-        Control.Fire => "redButton1",
-        Control.Melee => "greenButton1",
-        Control.Swap => "weaponmarker",
-        Control.Pause => "pauseButton",
-        _ => null,
-    };
-
-    /// <summary>Houses and vehicles: what the enter-or-leave control touches.</summary>
-    public static readonly string[] Visitable =
-    {
-        "House1(Clone)", "House2(Clone)", "House3(Clone)", "House4(Clone)",
-        "Ambulance(Clone)", "Helicopter(Clone)", "snowPlow(Clone)", "sportsCar(Clone)",
-    };
-
-    /// <summary>The pause menu's entries, and those of its question before quitting.</summary>
-    public static readonly string[] PauseEntries = { "resume", "quit", "quitYes", "quitNo" };
 
     struct Finger
     {
@@ -86,7 +60,7 @@ public sealed class TouchControls
     /// <summary>The camera through which the focused button is seen.</summary>
     public Camera? FocusCamera => Focus == null ? null : CameraOf(Focus.Scene, Focus);
 
-    Camera? CameraOf(Scene scene, SceneNode node) => menuCamera != null && Array.IndexOf(PauseEntries, node.Name) < 0 ? menuCamera : TouchCamera(scene, node);
+    Camera? CameraOf(Scene scene, SceneNode node) => menuCamera != null && Array.IndexOf(HudNames.PauseEntries, node.Name) < 0 ? menuCamera : TouchCamera(scene, node);
 
     bool PointOf(Scene scene, SceneNode? node, out Vector2 point)
     {
@@ -132,11 +106,11 @@ public sealed class TouchControls
         var padWentDown = frame.PadWentDown;
         // The pad's Back is the back key, from the device or an input file alike.
         if (padWentDown.Contains("PadBack")) frame.BackPressed = true;
-        var gameCam = FindCamera(scene, GameCameraName);
-        menuCamera = FindCamera(scene, MenuCameraName);
+        var gameCam = FindCamera(scene, SceneNames.GameCamera);
+        menuCamera = FindCamera(scene, SceneNames.MenuCamera);
         bool playing = gameCam != null && menuCamera == null;
         DescribeScreen(scene);
-        bool paused = playing && (scoped ? screenUp && screen.Paused : AnyOnScreen(scene, PauseEntries));
+        bool paused = playing && (scoped ? screenUp && screen.Paused : AnyOnScreen(scene, HudNames.PauseEntries));
         InMenu = !playing || paused;
 
         // Lift the fingers whose key is up (a tap within one frame was seen for one frame).
@@ -184,7 +158,7 @@ public sealed class TouchControls
         if (pauseRequested)
         {
             pauseRequested = false;
-            if (playing && !paused && TryButton(scene, ButtonOf(Control.Pause), out var p))
+            if (playing && !paused && TryButton(scene, HudNames.ButtonOf(Control.Pause), out var p))
                 frame.Touches.Add(new Touch(PauseTouchId, p));
         }
         frame.RunningOnAndroid = true;
@@ -308,7 +282,7 @@ public sealed class TouchControls
             {
                 if (!b.Has(c, input)) continue;
                 if (c == Control.Door) { if (TryVisit(scene, gameCam, out point)) return true; continue; }
-                if (TryButton(scene, ButtonOf(c), out point)) return true;
+                if (TryButton(scene, HudNames.ButtonOf(c), out point)) return true;
             }
             return false;
         }
@@ -320,7 +294,7 @@ public sealed class TouchControls
         if (paused && b.Has(Control.Pause, input))
         {
             // The pause key again resumes, as a touch on "resume" would (on a question: its safe answer).
-            var resume = scoped ? (screenUp ? screen.Start : null) : FindOnScreen(scene, "resume");
+            var resume = scoped ? (screenUp ? screen.Start : null) : FindOnScreen(scene, HudNames.Resume);
             return resume != null && resume.ActiveInHierarchy && PointOf(scene, resume, out point);
         }
         if (b.Has(Control.Choose, input))
@@ -487,7 +461,7 @@ public sealed class TouchControls
         if (node == null || !node.Exists || !node.ActiveInHierarchy) return false;
         var box = node.GetComponent<BoxCollider>();
         if (box == null || !box.Enabled) return false;
-        if (paused ? Array.IndexOf(PauseEntries, node.Name) < 0 : node.Tag == "Untagged" || node.Tag == "digit") return false;
+        if (paused ? Array.IndexOf(HudNames.PauseEntries, node.Name) < 0 : node.Tag == SceneNode.Untagged || node.Tag == Game.Playercontrol.DigitTag) return false;
         var cam = CameraOf(scene, node);
         if (cam == null) return false;
         var p = cam.WorldToScreenPoint(box.WorldCenter);
@@ -510,7 +484,7 @@ public sealed class TouchControls
     {
         point = default;
         float px = scene.Screen.Width * 0.5f;
-        var player = scene.Find(PlayerName);
+        var player = scene.Find(SceneNames.Player);
         if (player != null)
         {
             var pp = cam.WorldToScreenPoint(player.Position);
@@ -522,7 +496,7 @@ public sealed class TouchControls
         for (int i = 0; i < all.Count; i++)
         {
             if (all[i] is not BoxCollider box || !box.Exists || !box.Enabled || !box.Node.ActiveInHierarchy) continue;
-            if (Array.IndexOf(Visitable, box.Node.Name) < 0) continue;
+            if (Array.IndexOf(HudNames.Visitable, box.Node.Name) < 0) continue;
             var p = cam.WorldToScreenPoint(box.WorldCenter);
             if (!(p.Z > 0) || p.X < 0 || p.X > scene.Screen.Width || p.Y < 0 || p.Y > scene.Screen.Height) continue;
             float d = MathF.Abs(p.X - px);
@@ -566,7 +540,7 @@ public sealed class TouchControls
             {
                 if (all[i] is not Camera cam || !cam.Exists || !cam.IsActiveAndEnabled) continue;
                 if (pass == 0 && (cam.CullingMask & (1 << node.Layer)) == 0) continue;
-                if (cam.Node.Name == GameCameraName) return cam;
+                if (cam.Node.Name == SceneNames.GameCamera) return cam;
                 if (best == null || cam.Depth < best.Depth) best = cam;
             }
         return best;
