@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using UndeadAvenue.Art;
 using UndeadAvenue.Audio;
 using UndeadAvenue.Platform;
 
@@ -301,7 +302,7 @@ public static class ScriptValues
         }
         if (t == typeof(SoundClip))
         {
-            value = GameSounds.Get(text);
+            value = scene.Sounds.Get(text);
             if (value == null) { error = $"no sound clip named \"{text}\""; return false; }
             return true;
         }

@@ -91,8 +91,8 @@ public static class GameSetup
         workers.Rush(first.Covered);
         // The sheets of the looks not in use are made when something puts one on (the player
         // switching looks, a companion's look): the whole set then goes ahead of the queue.
-        workers.Enqueue(PicturesAtStart(ChosenLook(scene.Prefs)));
-        Texture.Requested = wanted => workers.EnqueueFirst(wanted);
+        workers.Enqueue(PicturesAtStart(scene.Textures, ChosenLook(scene.Prefs)));
+        scene.Textures.Requests.Requested = wanted => workers.EnqueueFirst(wanted);
         return workers;
     }
 
@@ -101,13 +101,13 @@ public static class GameSetup
     /// catalog order. Those made whole are marked as asked for; a look not in use is not, even
     /// for its pistol sheet: putting that sheet on (the player picking the look) asks for the set.
     /// </summary>
-    public static List<Texture> PicturesAtStart(Art.Characters.CharacterLook inUse)
+    public static List<Texture> PicturesAtStart(GameTextures textures, Art.Characters.CharacterLook inUse)
     {
-        var atStart = new List<Texture>(GameTextures.All.Count);
-        var ownSet = GameTextures.SkinSet(inUse);
-        foreach (var t in GameTextures.All)
+        var atStart = new List<Texture>(textures.All.Count);
+        var ownSet = textures.SkinSet(inUse);
+        foreach (var t in textures.All)
         {
-            if (!GameTextures.MadeAtStart(t, inUse)) continue;
+            if (!textures.MadeAtStart(t, inUse)) continue;
             atStart.Add(t);
             if (t.Companions == null || ReferenceEquals(t.Companions, ownSet)) t.MarkRequested();
         }
@@ -125,7 +125,7 @@ public static class GameSetup
         foreach (var e in scene.Sound.Events)
             if (e.Kind == SoundEventQueue.EventKind.Started && e.Source.Clip != null) clips.Add(e.Source.Clip);
         foreach (var name in GameSounds.Names)
-            if (GameSounds.Get(name) is { } clip) clips.Add(clip);
+            if (scene.Sounds.Get(name) is { } clip) clips.Add(clip);
         return clips;
     }
 }

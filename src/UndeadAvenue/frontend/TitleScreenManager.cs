@@ -1,4 +1,5 @@
 using System.Numerics;
+using UndeadAvenue.Art;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Game;
@@ -156,7 +157,7 @@ public partial class TitleScreenManager : Component
         {
             checkVersion();
             // The menu's screens next: scoreboard, options, character select.
-            Art.ScreenPictures.Request(Art.PictureGroup.Menu);
+            Scene.Pictures.Request(PictureGroup.Menu);
             if (splatSound != null && splatSound.Volume != 0f) splatSound.Play();
             playerScript?.mainMenuScores();
             timer = 10f;
@@ -173,7 +174,7 @@ public partial class TitleScreenManager : Component
             {
                 timer = MainMenu;
                 titleAnimation?.Play("tap");
-                Art.ScreenPictures.Request(Art.PictureGroup.LevelSelect);
+                Scene.Pictures.Request(PictureGroup.LevelSelect);
                 fingerStillDown = true;
                 menuAnimation?.Play(Prefs.GetInt("level") != 0 ? "reveal_1" : "reveal2");
             }
@@ -335,8 +336,8 @@ public partial class TitleScreenManager : Component
         otherCameraObject?.SetActive(true);
         if (Prefs.GetInt("musicOption") == 1) music?.Play();
         // The menu's screens are not seen again before the title comes back (its set-up asks for them again).
-        Art.ScreenPictures.Release(Art.PictureGroup.Menu);
-        Art.ScreenPictures.Release(Art.PictureGroup.LevelSelect);
+        Scene.Pictures.Release(PictureGroup.Menu);
+        Scene.Pictures.Release(PictureGroup.LevelSelect);
         if (playerScript != null && playerScript.gameActive) Node.SetActive(false);
     }
 

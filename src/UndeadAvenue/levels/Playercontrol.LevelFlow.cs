@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using UndeadAvenue.Art;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Game;
@@ -267,9 +268,9 @@ public partial class Playercontrol
         weaponSwap(1);
         gameActive = false;
         // The title shows none of the game's endings, vehicles or balloons; the next game asks for them again.
-        Art.ScreenPictures.Release(Art.PictureGroup.LevelEnd);
-        Art.ScreenPictures.Release(Art.PictureGroup.Vehicles);
-        Art.ScreenPictures.Release(Art.PictureGroup.Tutorial);
+        Scene.Pictures.Release(PictureGroup.LevelEnd);
+        Scene.Pictures.Release(PictureGroup.Vehicles);
+        Scene.Pictures.Release(PictureGroup.Tutorial);
     }
 
     // The scene's missing title pieces are said once, not at every game over.

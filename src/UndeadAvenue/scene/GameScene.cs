@@ -18,7 +18,7 @@ public static class GameScene
         SceneCameras.BuildMenuCamera(scene);
         StreetBuilder.Build(scene, gameCamera);
 
-        var player = Puppets.BuildCharacter(scene, SceneNames.Player, GameTextures.Get(GameTextures.SurvivorPistol1), PlayerStart);
+        var player = Puppets.BuildCharacter(scene, SceneNames.Player, scene.Textures.Get(GameTextures.SurvivorPistol1), PlayerStart);
         player.Tag = SceneNames.PlayerTag;
 
         CoreScene.Build(scene);

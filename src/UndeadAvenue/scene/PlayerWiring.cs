@@ -69,8 +69,8 @@ public static class PlayerWiring
         pc.clownHair = dress.ClownHair;
         pc.brannixdana = dress.Brannixdana;
         pc.meleeWeaponRenderer = dress.MeleeWeapon;
-        pc.meleeWeapons1 = GameTextures.Get(MeleeWeapons.Strip1);
-        pc.meleeWeapons2 = GameTextures.Get(MeleeWeapons.Strip2);
+        pc.meleeWeapons1 = scene.Textures.Get(MeleeWeapons.Strip1);
+        pc.meleeWeapons2 = scene.Textures.Get(MeleeWeapons.Strip2);
         return pc;
     }
 
@@ -84,13 +84,5 @@ public static class PlayerWiring
         (pc.explosiveTexture1, pc.explosiveTexture2, pc.explosiveTexture3) = (set[11], set[12], set[13]);
         (pc.sustainedTexture1, pc.sustainedTexture2, pc.sustainedTexture3) = (set[14], set[15], set[16]);
         pc.deadTexture = set[17];
-    }
-
-    /// <summary>A texture of the catalog by name, or null while the catalog does not draw it.</summary>
-    public static Texture Find(string name)
-    {
-        foreach (var t in GameTextures.All)
-            if (t.Name == name) return t;
-        return null;
     }
 }

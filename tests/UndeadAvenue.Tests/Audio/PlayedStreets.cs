@@ -107,7 +107,7 @@ static class PlayedStreets
     /// </summary>
     public static float[] PlayHeadless(Play play, string prefsDir, Action<UndeadAvenue.Platform.Scene> eachFrame = null)
     {
-        GameSounds.GenerateAll();
+        TestCatalogs.Sounds.GenerateAll();
         var options = new HostOptions
         {
             Headless = true, PrefsDir = prefsDir, Seed = 1, Frames = play.Frames,

@@ -96,7 +96,7 @@ public class ArsenalPreviewTests
         }
         Write(Path.Combine(dir, "melee_swings.png"), dst, w, h);
         foreach (var (name, _) in MeleeWeapons.All)
-            UndeadAvenue.Tests.Art.PngWriter.Write(Path.Combine(dir, name + ".png"), GameTextures.Get(name).Image);
+            UndeadAvenue.Tests.Art.PngWriter.Write(Path.Combine(dir, name + ".png"), TestCatalogs.Textures.Get(name).Image);
     }
 
     /// <summary>Each character standing and running, as the game first shows them (tier-1 pistol, headwear on).</summary>

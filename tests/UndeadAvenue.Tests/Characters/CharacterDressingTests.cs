@@ -23,7 +23,7 @@ public sealed class TextureCatalog
 public class CharacterDressingTests
 {
     static SceneNode BuildPuppet(Scene scene) =>
-        Puppets.BuildCharacter(scene, "puppet", GameTextures.Get(GameTextures.SurvivorPistol1), Vector3.Zero);
+        Puppets.BuildCharacter(scene, "puppet", TestCatalogs.Textures.Get(GameTextures.SurvivorPistol1), Vector3.Zero);
 
     [Fact]
     public void Dressing_hangs_the_headwear_on_the_head_and_the_melee_weapon_in_the_fist_all_hidden_and_only_once()
@@ -65,7 +65,7 @@ public class CharacterDressingTests
     [Fact]
     public void Building_the_game_scene_dresses_the_player_hands_its_controller_every_texture_set_and_draws_none()
     {
-        var untouched = CharacterLooks.All.SelectMany(GameTextures.SkinSheets).Where(n => !GameTextures.Get(n).IsGenerated).ToList();
+        var untouched = CharacterLooks.All.SelectMany(GameTextures.SkinSheets).Where(n => !TestCatalogs.Textures.Get(n).IsGenerated).ToList();
         var scene = SceneTestKit.BuildGameScene();
         var player = scene.Root(SceneNames.Player);
         var head = player.Child(CharacterRig.Head);
@@ -89,6 +89,6 @@ public class CharacterDressingTests
         Assert.Same(player.Child(CharacterRig.Hand + "/" + CharacterDressing.MeleeWeaponName).GetComponent<QuadRenderer>(), pc.meleeWeaponRenderer);
         Assert.Equal(MeleeWeapons.Strip1, pc.meleeWeapons1.Name);
         Assert.Equal(MeleeWeapons.Strip2, pc.meleeWeapons2.Name);
-        Assert.All(untouched, n => Assert.False(GameTextures.Get(n).IsGenerated, $"{n} was drawn while the scene was built"));
+        Assert.All(untouched, n => Assert.False(TestCatalogs.Textures.Get(n).IsGenerated, $"{n} was drawn while the scene was built"));
     }
 }

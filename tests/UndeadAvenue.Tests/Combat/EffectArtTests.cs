@@ -14,7 +14,7 @@ public class EffectArtTests
     [MemberData(nameof(EffectNames))]
     public void Every_effect_texture_is_in_the_catalog_premultiplied_and_not_empty(string name)
     {
-        var image = GameTextures.Get(name).Image;
+        var image = TestCatalogs.Textures.Get(name).Image;
         int solid = TextureChecks.SolidPixelsOfPremultiplied(name, image);
         Assert.True(solid > image.Width * image.Height / 20, $"{name}: only {solid} solid pixels");
     }
@@ -24,7 +24,7 @@ public class EffectArtTests
     {
         // Mean brightness of the painted pixels, frame by frame: the burst is the brightest, the
         // smoke frames are clearly darker than the fire frames.
-        var light = Enumerable.Range(1, 5).Select(f => MeanLuminance(GameTextures.Get(EffectTextures.Explosion(f)).Image)).ToArray();
+        var light = Enumerable.Range(1, 5).Select(f => MeanLuminance(TestCatalogs.Textures.Get(EffectTextures.Explosion(f)).Image)).ToArray();
         Assert.True(light[0] > light[1] && light[1] > light[3], string.Join(", ", light));
         Assert.True(light[2] > light[3] + 0.08, string.Join(", ", light));
         Assert.True(light[4] < light[1], string.Join(", ", light));
@@ -36,7 +36,7 @@ public class EffectArtTests
         // Something of every fire frame reaches the lowest fifth of the picture, which sits on the street.
         for (int f = 1; f <= 3; f++)
         {
-            var image = GameTextures.Get(EffectTextures.Explosion(f)).Image;
+            var image = TestCatalogs.Textures.Get(EffectTextures.Explosion(f)).Image;
             bool low = false;
             for (int y = image.Height * 4 / 5; y < image.Height && !low; y++)
                 for (int x = 0; x < image.Width; x++)
@@ -65,12 +65,12 @@ public class EffectArtTests
         var sheet = new Canvas(5 * 260 + 60, 560);
         sheet.Clear(Color.FromHex("#3f5a63"));
         for (int f = 1; f <= 5; f++)
-            sheet.Blit(Canvas.FromImage(GameTextures.Get(EffectTextures.Explosion(f)).Image), 10 + (f - 1) * 260, 10);
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(EffectTextures.LaserBeam).Image), 10, 300);
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(EffectTextures.LaserFlare).Image), 560, 280);
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(EffectTextures.WhiteFlash).Image), 700, 280);
+            sheet.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(EffectTextures.Explosion(f)).Image), 10 + (f - 1) * 260, 10);
+        sheet.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(EffectTextures.LaserBeam).Image), 10, 300);
+        sheet.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(EffectTextures.LaserFlare).Image), 560, 280);
+        sheet.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(EffectTextures.WhiteFlash).Image), 700, 280);
         for (int f = 1; f <= 3; f++)
-            sheet.Blit(Canvas.FromImage(GameTextures.Get(EffectTextures.FlameJet(f)).Image), 10 + (f - 1) * 450, 420);
+            sheet.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(EffectTextures.FlameJet(f)).Image), 10 + (f - 1) * 450, 420);
         string path = Path.Combine(SceneTestKit.PreviewFolder, "effects.png");
         PngWriter.Write(path, sheet.ToTextureImage());
         Assert.True(new FileInfo(path).Length > 10_000, "the effect sheet came out all but empty");

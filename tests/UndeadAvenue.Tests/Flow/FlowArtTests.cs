@@ -15,7 +15,7 @@ public class FlowArtTests
     [MemberData(nameof(FlowNames))]
     public void Every_flow_and_store_texture_is_in_the_catalog_premultiplied_and_not_empty(string name)
     {
-        var image = GameTextures.Get(name).Image;
+        var image = TestCatalogs.Textures.Get(name).Image;
         int solid = TextureChecks.SolidPixelsOfPremultiplied(name, image);
         Assert.True(solid > image.Width * image.Height / 12, $"{name}: only {solid} solid pixels");
     }
@@ -45,26 +45,26 @@ public class FlowArtTests
         var sheet = new Canvas(2000, 1500);
         sheet.Clear(Color.FromHex("#3f5a63"));
         int x = 10;
-        for (int d = 0; d <= 9; d++) { sheet.Blit(Canvas.FromImage(GameTextures.Get(FlowTextures.Digit(d)).Image), x, 10); x += 140; }
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(FlowTextures.LevelCaption).Image), 10, 190);
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(FlowTextures.LevelCleared).Image), 420, 190);
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(FlowTextures.LivesStrip).Image), 1200, 190);
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(FlowTextures.DeathCard).Image), 10, 400);
+        for (int d = 0; d <= 9; d++) { sheet.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(FlowTextures.Digit(d)).Image), x, 10); x += 140; }
+        sheet.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(FlowTextures.LevelCaption).Image), 10, 190);
+        sheet.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(FlowTextures.LevelCleared).Image), 420, 190);
+        sheet.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(FlowTextures.LivesStrip).Image), 1200, 190);
+        sheet.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(FlowTextures.DeathCard).Image), 10, 400);
         int cx = 1000, cy = 720;
         foreach (var offer in StorePainter.Offers)
         {
-            sheet.Blit(Canvas.FromImage(GameTextures.Get(FlowTextures.Card(offer.Slot)).Image), cx, cy);
+            sheet.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(FlowTextures.Card(offer.Slot)).Image), cx, cy);
             cx += 205;
             if (cx > 1800) { cx = 1000; cy += 180; }
         }
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(FlowTextures.AmmoRibbon100).Image), 1480, 190);
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(FlowTextures.AmmoRibbon25).Image), 1480, 250);
+        sheet.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(FlowTextures.AmmoRibbon100).Image), 1480, 190);
+        sheet.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(FlowTextures.AmmoRibbon25).Image), 1480, 250);
         PngWriter.Write(Path.Combine(dir, "flow.png"), sheet.ToTextureImage());
 
         var store = new Canvas(1300, 560);
         store.Clear(Color.FromHex("#3f5a63"));
-        store.Blit(Canvas.FromImage(GameTextures.Get(FlowTextures.StoreFront).Image), 0, 0);
-        store.Blit(Canvas.FromImage(GameTextures.Get(FlowTextures.StoreCrate).Image), 1060, 360);
+        store.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(FlowTextures.StoreFront).Image), 0, 0);
+        store.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(FlowTextures.StoreCrate).Image), 1060, 360);
         PngWriter.Write(Path.Combine(dir, "store.png"), store.ToTextureImage());
     }
 }

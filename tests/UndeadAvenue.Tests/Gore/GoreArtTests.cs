@@ -14,7 +14,7 @@ public class GoreArtTests
     [MemberData(nameof(Names))]
     public void Every_gore_texture_is_premultiplied_inked_and_not_empty(string name)
     {
-        var image = GameTextures.Get(name).Image;
+        var image = TestCatalogs.Textures.Get(name).Image;
         int solid = 0, dark = 0;
         for (int i = 0; i < image.Rgba.Length; i += 4)
         {
@@ -31,7 +31,7 @@ public class GoreArtTests
     public void A_blood_drop_is_heavier_at_its_head_than_its_tail()
     {
         // The drop is turned to follow its flight with its head (the top of the picture) leading.
-        var image = GameTextures.Get(GoreTextures.Drop).Image;
+        var image = TestCatalogs.Textures.Get(GoreTextures.Drop).Image;
         int Row(int y) { int n = 0; for (int x = 0; x < image.Width; x++) if (image.Rgba[(y * image.Width + x) * 4 + 3] > 128) n++; return n; }
         Assert.True(Row(image.Height / 5) > 2 * Row(image.Height * 4 / 5));
     }
@@ -44,14 +44,14 @@ public class GoreArtTests
         int x = 10;
         foreach (var name in new[] { GoreTextures.Brains, GoreTextures.Spleen, GoreTextures.Organ, GoreTextures.Eyeball, GoreTextures.Limb, GoreTextures.Drop, GoreTextures.Shell, GoreTextures.Shotty, GoreTextures.DirtClod })
         {
-            var img = Canvas.FromImage(GameTextures.Get(name).Image);
+            var img = Canvas.FromImage(TestCatalogs.Textures.Get(name).Image);
             sheet.Blit(img, x, 10);
             x += img.Width + 16;
         }
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(GoreTextures.Piles).Image), 10, 120);
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(GoreTextures.BonePiles).Image), 10, 190);
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(GoreTextures.Puddles).Image), 10, 260);
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(GoreTextures.DirtMound).Image), 500, 120);
+        sheet.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(GoreTextures.Piles).Image), 10, 120);
+        sheet.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(GoreTextures.BonePiles).Image), 10, 190);
+        sheet.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(GoreTextures.Puddles).Image), 10, 260);
+        sheet.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(GoreTextures.DirtMound).Image), 500, 120);
         PngWriter.Write(Path.Combine(SceneTestKit.PreviewFolder, "gore.png"), sheet.ToTextureImage());
     }
 }

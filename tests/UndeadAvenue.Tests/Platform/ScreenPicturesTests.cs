@@ -45,22 +45,23 @@ public class ScreenPicturesTests
     /// </summary>
     static ScreenSession Record(int seed, CharacterLook look, Action<ProofGame>? prepare, Action<ScreenSession> play, out History history)
     {
-        foreach (var t in GameTextures.All)
-            if (!GameTextures.MadeAtStart(t, look)) t.Release();
+        foreach (var t in TestCatalogs.Textures.All)
+            if (!TestCatalogs.Textures.MadeAtStart(t, look)) t.Release();
         var noted = new History();
         ScreenSession? session = null;
-        var before = (Texture.Requested, Texture.Released);
-        Texture.Requested = wanted =>
+        var handlers = TestCatalogs.Textures.Requests;
+        var before = (handlers.Requested, handlers.Released);
+        handlers.Requested = wanted =>
         {
             foreach (var t in wanted) noted.Note(t, session?.Frame ?? 0, asked: true);
         };
-        Texture.Released = t => noted.Note(t, session?.Frame ?? 0, asked: false);
+        handlers.Released = t => noted.Note(t, session?.Frame ?? 0, asked: false);
         try
         {
             session = new ScreenSession(seed, prepare) { Every = 5 };
             play(session);
         }
-        finally { (Texture.Requested, Texture.Released) = before; }
+        finally { (handlers.Requested, handlers.Released) = before; }
         history = noted;
         return session;
     }
@@ -74,7 +75,7 @@ public class ScreenPicturesTests
         var late = new List<string>();
         foreach (var (t, starts) in s.Showings)
         {
-            if (GameTextures.MadeAtStart(t, look)) continue;
+            if (TestCatalogs.Textures.MadeAtStart(t, look)) continue;
             history.Events.TryGetValue(t, out var events);
             foreach (int shown in starts)
             {
@@ -92,7 +93,7 @@ public class ScreenPicturesTests
 
     static void AssertShown(ScreenSession s, PictureGroup group)
     {
-        foreach (var t in ScreenPictures.Of(group))
+        foreach (var t in TestCatalogs.Textures.Pictures.Of(group))
             if (s.FirstShown.ContainsKey(t)) return;
         Assert.Fail($"the session never showed a picture of {group}");
     }
@@ -150,10 +151,10 @@ public class ScreenPicturesTests
         {
             AssertShown(s, group);
             // Each screen's pictures are let go once the session has left it for a while.
-            Assert.True(ScreenPictures.Of(group).All(history.WasReleased), $"{group} was kept");
+            Assert.True(TestCatalogs.Textures.Pictures.Of(group).All(history.WasReleased), $"{group} was kept");
         }
         // The menu came back after the game: its scoreboard was asked for again and shown again.
-        Assert.True(s.Showings[GameTextures.Get(TitleTextures.ScoreBoard)].Count >= 2, "the scoreboard shows on the second visit to the menu");
+        Assert.True(s.Showings[TestCatalogs.Textures.Get(TitleTextures.ScoreBoard)].Count >= 2, "the scoreboard shows on the second visit to the menu");
     }
 
     [Fact]
@@ -166,7 +167,7 @@ public class ScreenPicturesTests
             s.OpenMenu();
             Assert.True(s.TapMenu("Tutorial"), "the menu shows its Tutorial button");
             Assert.True(s.RunUntil(() => pc.gameActive && pc.demoMode, 30f), "the tutorial starts");
-            Assert.True(s.RunUntil(() => s.Screen() == "tutorial" && ScreenPictures.Of(PictureGroup.Tutorial).Any(s.FirstShown.ContainsKey), 60f),
+            Assert.True(s.RunUntil(() => s.Screen() == "tutorial" && TestCatalogs.Textures.Pictures.Of(PictureGroup.Tutorial).Any(s.FirstShown.ContainsKey), 60f),
                 "the tutorial shows a balloon");
         }, out var history);
         AssertAskedAhead(s, look, history);

@@ -254,7 +254,7 @@ public class CharacterClipTests
     [PreviewFact]
     public void Draw_frame_strips_of_the_character_clips()
     {
-        var sheet = GameTextures.Get(GameTextures.SurvivorPistol1).Image;
+        var sheet = TestCatalogs.Textures.Get(GameTextures.SurvivorPistol1).Image;
         foreach (var name in new[] { "idle2", "run1", "run2", "run5", "fire1", "fire2", "fire3", "runningfire1", "ping1_0", "enter1", "melee", "death" })
             WriteStrip(Path.Combine(SceneTestKit.PreviewFolder, "char_" + name + ".png"), sheet, Clip(name), name);
     }

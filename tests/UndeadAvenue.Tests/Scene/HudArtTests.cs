@@ -29,7 +29,7 @@ public class HudArtTests
         watch.Stop();
         output.WriteLine($"{name}: {image.Width}x{image.Height}, drawn in {watch.Elapsed.TotalMilliseconds:0.0} ms");
 
-        Assert.Same(GameTextures.Get(name), GameTextures.All.Single(t => t.Name == name));
+        Assert.Same(TestCatalogs.Textures.Get(name), TestCatalogs.Textures.All.Single(t => t.Name == name));
         Assert.Equal(image.Width * image.Height * 4, image.Rgba.Length);
         int inked = TextureChecks.SolidPixelsOfPremultiplied(name, image);
         // No picture is a mere dot: each one covers a good part of its texture.
@@ -42,8 +42,8 @@ public class HudArtTests
     [MemberData(nameof(PressedPairs))]
     public void A_held_button_looks_clearly_different_from_the_button_at_rest(string normal, string pressed)
     {
-        var rest = GameTextures.Get(normal).Image;
-        var held = GameTextures.Get(pressed).Image;
+        var rest = TestCatalogs.Textures.Get(normal).Image;
+        var held = TestCatalogs.Textures.Get(pressed).Image;
         Assert.Equal((rest.Width, rest.Height), (held.Width, held.Height));
 
         double difference = 0;
@@ -62,8 +62,8 @@ public class HudArtTests
     [MemberData(nameof(WeaponIcons))]
     public void A_greyed_out_weapon_icon_is_the_same_shape_drained_of_colour(WeaponIcon icon)
     {
-        var normal = GameTextures.Get(HudTextures.Weapon(icon)).Image;
-        var grey = GameTextures.Get(HudTextures.WeaponGreyedOut(icon)).Image;
+        var normal = TestCatalogs.Textures.Get(HudTextures.Weapon(icon)).Image;
+        var grey = TestCatalogs.Textures.Get(HudTextures.WeaponGreyedOut(icon)).Image;
         Assert.Equal((normal.Width, normal.Height), (grey.Width, grey.Height));
 
         var (normalSaturation, normalLight, normalCover) = Measure(normal);
@@ -77,7 +77,7 @@ public class HudArtTests
     public void The_health_fill_can_be_squeezed_sideways_without_changing_its_look()
     {
         // The bar shows health by scaling the fill in x: every column must be the same.
-        var fill = GameTextures.Get(HudTextures.HealthFill).Image;
+        var fill = TestCatalogs.Textures.Get(HudTextures.HealthFill).Image;
         for (int y = 0; y < fill.Height; y++)
             for (int x = 1; x < fill.Width; x++)
                 for (int ch = 0; ch < 4; ch++)
@@ -124,7 +124,7 @@ public class HudArtTests
         int x = 12, y = 12, rowHeight = 0;
         foreach (var (name, _) in HudTextures.All)
         {
-            var image = GameTextures.Get(name).Image;
+            var image = TestCatalogs.Textures.Get(name).Image;
             if (x + image.Width > sheet.Width - 12) { x = 12; y += rowHeight + 10; rowHeight = 0; }
             Place(sheet, name, x, y);
             x += image.Width + 10;
@@ -135,7 +135,7 @@ public class HudArtTests
         // The icons up close, three times their size, to check outlines and shading.
         var zoom = DuskStreet(1152, 384);
         string[] close = { HudTextures.MeleeButton, HudTextures.FireButtonPressed, HudTextures.Weapon(WeaponIcon.Pistol) };
-        for (int i = 0; i < close.Length; i++) zoom.Blit(Enlarge(GameTextures.Get(close[i]).Image, 3), i * 384, 0);
+        for (int i = 0; i < close.Length; i++) zoom.Blit(Enlarge(TestCatalogs.Textures.Get(close[i]).Image, 3), i * 384, 0);
         PngWriter.Write(Path.Combine(SceneTestKit.PreviewFolder, "hud_zoom.png"), zoom.ToTextureImage());
     }
 
@@ -150,7 +150,7 @@ public class HudArtTests
     }
 
     static void Place(Canvas screen, string name, int x, int y) =>
-        screen.Blit(Canvas.FromImage(GameTextures.Get(name).Image), x, y);
+        screen.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(name).Image), x, y);
 
     static Canvas Enlarge(TextureImage image, int k)
     {

@@ -31,7 +31,7 @@ public class LevelArtTests
     [MemberData(nameof(Names))]
     public void Every_texture_is_premultiplied_and_has_an_ink_outline(string name)
     {
-        var image = GameTextures.Get(name).Image;
+        var image = TestCatalogs.Textures.Get(name).Image;
         var px = image.Rgba;
         int ink = 0, covered = 0;
         for (int i = 0; i < px.Length; i += 4)
@@ -49,7 +49,7 @@ public class LevelArtTests
     [Fact]
     public void The_sixteen_loot_icons_all_differ_and_tiers_of_a_family_differ()
     {
-        var images = LootIconPainter.All.Select(t => (t.Name, Image: GameTextures.Get(t.Name).Image)).ToArray();
+        var images = LootIconPainter.All.Select(t => (t.Name, Image: TestCatalogs.Textures.Get(t.Name).Image)).ToArray();
         Assert.Equal(16, images.Length);
         for (int i = 0; i < images.Length; i++)
             for (int j = i + 1; j < images.Length; j++)
@@ -71,11 +71,11 @@ public class LevelArtTests
                     if (img.Rgba[(y * img.Width + x) * 4 + 3] > 128) return y;
             return -1;
         }
-        var bottoms = Enumerable.Range(0, 10).Select(d => Bottom(GameTextures.Get(CounterDigits.CashDigit(d)).Image)).ToArray();
+        var bottoms = Enumerable.Range(0, 10).Select(d => Bottom(TestCatalogs.Textures.Get(CounterDigits.CashDigit(d)).Image)).ToArray();
         output.WriteLine("digit bottoms: " + string.Join(", ", bottoms));
         Assert.True(bottoms.Max() - bottoms.Min() <= 3, "the numerals do not stand on one baseline");
-        var cash = GameTextures.Get(CounterDigits.CashDigit(7)).Image.Rgba;
-        var ammo = GameTextures.Get(CounterDigits.AmmoDigit(7)).Image.Rgba;
+        var cash = TestCatalogs.Textures.Get(CounterDigits.CashDigit(7)).Image.Rgba;
+        var ammo = TestCatalogs.Textures.Get(CounterDigits.AmmoDigit(7)).Image.Rgba;
         Assert.NotEqual(cash, ammo);
     }
 
@@ -96,7 +96,7 @@ public class LevelArtTests
             sheet.Blit(body, x0, y0);
             foreach (var wheel in v.Wheels)
             {
-                var img = Canvas.FromImage(GameTextures.Get(v == VehicleDesigns.SnowPlow ? VehicleParts.PlowWheel : VehicleParts.Wheel).Image);
+                var img = Canvas.FromImage(TestCatalogs.Textures.Get(v == VehicleDesigns.SnowPlow ? VehicleParts.PlowWheel : VehicleParts.Wheel).Image);
                 int size = (int)(wheel.Radius * 2 * ppu);
                 var scaled = new Canvas(size, size);
                 for (int y = 0; y < size; y++)
@@ -109,9 +109,9 @@ public class LevelArtTests
             }
             if (v.Rotor is { } rotor)
             {
-                var img = Canvas.FromImage(GameTextures.Get(VehicleParts.Rotor).Image);
+                var img = Canvas.FromImage(TestCatalogs.Textures.Get(VehicleParts.Rotor).Image);
                 sheet.Blit(img, x0 + (int)(rotor.X * ppu) - img.Width / 2, baseY - (int)(rotor.Y * ppu) - img.Height / 2);
-                var tail = Canvas.FromImage(GameTextures.Get(VehicleParts.TailRotor).Image);
+                var tail = Canvas.FromImage(TestCatalogs.Textures.Get(VehicleParts.TailRotor).Image);
                 var t = v.TailRotor.Value;
                 sheet.Blit(tail, x0 + (int)(t.X * ppu) - tail.Width / 2, baseY - (int)(t.Y * ppu) - tail.Height / 2);
             }
@@ -120,16 +120,16 @@ public class LevelArtTests
         int k = 0;
         foreach (var (name, _) in LootIconPainter.All)
         {
-            var img = Canvas.FromImage(GameTextures.Get(name).Image);
+            var img = Canvas.FromImage(TestCatalogs.Textures.Get(name).Image);
             sheet.Blit(img, 10 + (k % 8) * (w - 20) / 8, iconY + (k / 8) * 160);
             k++;
         }
         for (int d = 0; d <= 9; d++)
         {
-            sheet.Blit(Canvas.FromImage(GameTextures.Get(CounterDigits.CashDigit(d)).Image), 20 + d * 46, iconY + 330);
-            sheet.Blit(Canvas.FromImage(GameTextures.Get(CounterDigits.AmmoDigit(d)).Image), 520 + d * 46, iconY + 330);
+            sheet.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(CounterDigits.CashDigit(d)).Image), 20 + d * 46, iconY + 330);
+            sheet.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(CounterDigits.AmmoDigit(d)).Image), 520 + d * 46, iconY + 330);
         }
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(CounterDigits.DollarSign).Image), 1000, iconY + 330);
+        sheet.Blit(Canvas.FromImage(TestCatalogs.Textures.Get(CounterDigits.DollarSign).Image), 1000, iconY + 330);
         string path = Path.Combine(SceneTestKit.PreviewFolder, "level_art.png");
         PngWriter.Write(path, sheet.ToTextureImage());
         output.WriteLine(path);

@@ -224,7 +224,7 @@ public class ZombieClipTests
     [PreviewFact]
     public void Draw_frame_strips_of_the_zombie_clips()
     {
-        var sheet = GameTextures.Get(GameTextures.ZombieNormal).Image;
+        var sheet = TestCatalogs.Textures.Get(GameTextures.ZombieNormal).Image;
         foreach (var clip in ZombieClips.All)
             WriteStrip(Path.Combine(SceneTestKit.PreviewFolder, "zombie_" + clip.Name + ".png"), sheet, clip);
     }

@@ -13,7 +13,7 @@ public class TitleArtTests
     [MemberData(nameof(TitleNames))]
     public void Every_title_texture_is_in_the_catalog_premultiplied_and_drawn(string name)
     {
-        var image = GameTextures.Get(name).Image;
+        var image = TestCatalogs.Textures.Get(name).Image;
         int solid = TextureChecks.SolidPixelsOfPremultiplied(name, image);
         Assert.True(solid > image.Width * image.Height / 50, $"{name}: only {solid} solid pixels");
     }
@@ -26,7 +26,7 @@ public class TitleArtTests
         int x = 10, y = 10, rowHeight = 0;
         foreach (var (name, _) in TitleTextures.All)
         {
-            var picture = Canvas.FromImage(GameTextures.Get(name).Image);
+            var picture = Canvas.FromImage(TestCatalogs.Textures.Get(name).Image);
             if (x + picture.Width > sheet.Width) { x = 10; y += rowHeight + 10; rowHeight = 0; }
             if (y + picture.Height > sheet.Height) break;
             sheet.Blit(picture, x, y);
