@@ -13,15 +13,10 @@ public static class SceneCatalogs
 {
     sealed record Catalogs(GameTextures Textures, GameSounds Sounds);
 
-    /// <summary>The catalogs every scene shares until each has its own.</summary>
-    internal static GameTextures SharedTextures => shared.Value.Textures;
-    internal static GameSounds SharedSounds => shared.Value.Sounds;
-    static readonly Lazy<Catalogs> shared = new(() => new Catalogs(new GameTextures(), new GameSounds()));
-
     static Catalogs Of(Scene scene)
     {
         if (scene.catalogs is Catalogs known) return known;
-        var made = shared.Value;
+        var made = new Catalogs(new GameTextures(), new GameSounds());
         return (Catalogs)(Interlocked.CompareExchange(ref scene.catalogs, made, null) ?? made);
     }
 
@@ -37,12 +32,14 @@ public static class SceneCatalogs
         public ScreenPictures Pictures => Of(scene).Textures.Pictures;
 
         /// <summary>
-        /// Gives the scene catalogs made before it (a bench or a test that shares what it drew
-        /// between scenes); throws once the scene has its own.
+        /// Gives the scene catalogs made before it, to share what they made with other scenes (a
+        /// test playing many scenes with the sounds it made once); a catalog not given is the
+        /// scene's own. Throws once the scene has its catalogs.
         /// </summary>
-        public void UseCatalogs(GameTextures textures, GameSounds sounds)
+        public void UseCatalogs(GameTextures? textures = null, GameSounds? sounds = null)
         {
-            if (Interlocked.CompareExchange(ref scene.catalogs, new Catalogs(textures, sounds), null) != null)
+            var given = new Catalogs(textures ?? new GameTextures(), sounds ?? new GameSounds());
+            if (Interlocked.CompareExchange(ref scene.catalogs, given, null) != null)
                 throw new InvalidOperationException("the scene has its catalogs already");
         }
     }

@@ -113,7 +113,12 @@ static class PlayedStreets
             Headless = true, PrefsDir = prefsDir, Seed = 1, Frames = play.Frames,
             Script = InputScript.Parse(play.Script, play.Name),
         };
-        var scene = GameSetup.CreateScene(options);
+        // The clips made above, not a catalog of the scene's own that the mix would find unmade.
+        var scene = GameSetup.CreateScene(options, s =>
+        {
+            s.UseCatalogs(sounds: TestCatalogs.Sounds);
+            UndeadAvenue.Scenes.GameScene.Build(s);
+        });
         scene.Log.Output = null;
         var driver = new FrameDriver(options, scene, options.Script);
         var device = new UndeadAvenue.Platform.InputFrame();

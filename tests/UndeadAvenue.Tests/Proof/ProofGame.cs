@@ -25,10 +25,12 @@ sealed class ProofGame
     /// Until the scene has its own title controller, an idle one on the menu camera, so a game that
     /// ends can go back to the menu; false keeps the scene exactly as it is built.
     /// </param>
-    public ProofGame(int seed = 1, string prefsFolder = null, bool titleStandIn = true)
+    /// <param name="beforeBuild">Runs on the empty scene before the game is built into it.</param>
+    public ProofGame(int seed = 1, string prefsFolder = null, bool titleStandIn = true, Action<Scene> beforeBuild = null)
     {
         Log = new DiagnosticLog { Output = null };
         Scene = new Scene(new PreferencesStore(prefsFolder, Log), seed, Log);
+        beforeBuild?.Invoke(Scene);
         GameScene.Build(Scene);
         Pc = Scene.FindComponent<Playercontrol>();
         Lens = Pc.cameraCamera;

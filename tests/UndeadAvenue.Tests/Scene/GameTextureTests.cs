@@ -10,7 +10,6 @@ using Xunit.Abstractions;
 
 namespace UndeadAvenue.Tests.Scenes;
 
-[Collection(UndeadAvenue.Tests.Characters.TextureCatalog.Collection)]
 public class GameTextureTests
 {
     readonly ITestOutputHelper output;
