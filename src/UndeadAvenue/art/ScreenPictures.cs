@@ -24,9 +24,10 @@ public enum PictureGroup
 
 /// <summary>
 /// The pictures of the screens the first steps of the title do not show, by the screen that
-/// shows them, in one scene's catalog (<see cref="GameTextures.Pictures"/>). They are not made at start (<see cref="GameTextures.MadeAtStart"/>): the game asks
-/// for a group one step before its screen can come up (<see cref="Request"/>), so the workers
-/// have made it by the time it shows. The members of a group are each other's companions: a
+/// shows them, in one scene's catalog (<see cref="GameTextures.Pictures"/>). They are not made
+/// at start (<see cref="GameTextures.MadeAtStart"/>): the game asks for a group one step before
+/// its screen can come up (<see cref="Request"/>), so the workers have made it by the time it
+/// shows. The members of a group are each other's companions: a
 /// picture wanted before its group was asked for brings the rest of the group along.
 /// </summary>
 public sealed class ScreenPictures
