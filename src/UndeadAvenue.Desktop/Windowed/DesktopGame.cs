@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using UndeadAvenue.Host;
 using static UndeadAvenue.Art.SceneCatalogs;
 using UndeadAvenue.Platform;
 

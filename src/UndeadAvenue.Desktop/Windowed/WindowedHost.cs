@@ -1,4 +1,5 @@
 using UndeadAvenue.Art;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Desktop.Windowed;
@@ -17,7 +18,7 @@ public static class WindowedHost
         StartupReport.HeldBytes = () => UndeadAvenue.Platform.Texture.HeldBytes;
         StartupReport.MakingNow = () => UndeadAvenue.Platform.ContentWorkers.MakingNow;
         StartupReport.StartSampling();
-        var setup = GameSetup.StartWindowed(options);
+        var setup = WindowedSetup.Start(options);
         try { return Run(options, setup); }
         finally
         {

@@ -92,15 +92,7 @@ public partial class Playercontrol
         }
         // The store's icons shrink back after a purchase.
         if (exitSequence >= 1)
-        {
-            EasePop(storeAnim1);
-            EasePop(storeAnim2);
-            EasePop(storeAnim3);
-            EasePop(storeAnim4);
-            EasePop(storeAnim5);
-            EasePop(storeAnim6);
-            EasePop(storeAnim7);
-        }
+            for (int rack = 1; rack <= StoreRacks; rack++) EasePop(StoreRack(rack));
         WeaponUpkeep();
         // This frame's walking, firing, melee and spawning.
         StartSequence(leakyCode());
@@ -233,18 +225,18 @@ public partial class Playercontrol
             case "weaponmarker":
                 PressWeaponMarker();
                 return;
-            case "House1(Clone)":
-            case "House2(Clone)":
-            case "House3(Clone)":
-            case "House4(Clone)":
+            case HouseNames.House1Clone:
+            case HouseNames.House2Clone:
+            case HouseNames.House3Clone:
+            case HouseNames.House4Clone:
                 if (doorButton == 0 && exitSequence == 0) EnterHouse(touched);
                 doorButtonReset = 0;
                 doorButton = 1;
                 return;
-            case "Ambulance(Clone)":
-            case "Helicopter(Clone)":
-            case "snowPlow(Clone)":
-            case "sportsCar(Clone)":
+            case VehicleNames.AmbulanceClone:
+            case VehicleNames.HelicopterClone:
+            case VehicleNames.SnowPlowClone:
+            case VehicleNames.SportsCarClone:
                 if (doorButton == 0 && exitSequence == 0) BoardVehicle(touched);
                 doorButtonReset = 0;
                 doorButton = 1;

@@ -148,7 +148,7 @@ public partial class Playercontrol
         // The chosen character, in the pistol look of the tier owned.
         switchSkin(playerSkin);
         HUDadjust();
-        SetBodyTexture(pistolTier == 2 ? pistolTexture2 : pistolTier == 3 ? pistolTexture3 : pistolTexture1);
+        SetBodyTexture(WeaponTexture(1, pistolTier == 2 || pistolTier == 3 ? pistolTier : 1));
         interpretDifficulty();
         gameActive = true;
         StartSequence(levelAnnounce());

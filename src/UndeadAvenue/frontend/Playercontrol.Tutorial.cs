@@ -28,7 +28,7 @@ public partial class Playercontrol
     public const float BalloonDepth = -16.5f;
 
     /// <summary>The tutorial house: how far down the street from the player, its cash, and where the street's ends go.</summary>
-    public const float TutorialHouseAhead = 12f, TutorialHouseY = 0.05536f, TutorialHouseZ = -1.5624f;
+    public const float TutorialHouseAhead = 12f;
     public const int TutorialHouseCash = 35;
     public const float TutorialStartBehind = 10f, TutorialEndAhead = 1000f;
 
@@ -192,7 +192,7 @@ public partial class Playercontrol
     {
         float x = Node.Position.X;
         houseSpawn = housePrefab1 == null ? null
-            : Scene.Instantiate(housePrefab1, new Vector3(x - TutorialHouseAhead, TutorialHouseY, TutorialHouseZ), Quaternion.Identity);
+            : Scene.Instantiate(housePrefab1, new Vector3(x - TutorialHouseAhead, houseY, houseZ), Quaternion.Identity);
         var house = houseSpawn?.GetComponent<HouseScript>();
         if (house != null)
         {
@@ -249,7 +249,7 @@ public partial class Playercontrol
         // Digging up.
         zombieAnims[slot].Play("emerge");
         zombieScripts[slot].underground = true;
-        zombieObjects[slot].Tag = ZombieTag;
+        zombieObjects[slot].Tag = ZombieScript.ZombieTag;
         // This level's speed, reward and health.
         assignZombieValues(slot);
         // The mound it comes up through.
@@ -271,11 +271,11 @@ public partial class Playercontrol
     /// <summary>The tutorial walks the player into its house; the demo upkeep hides them inside and loots it.</summary>
     void EnterTutorialHouse()
     {
-        door = Scene.Find("DoorMarker");
-        doorAnim = Scene.FindWithTag("House")?.GetComponent<AnimationPlayer>();
-        var doorClip = doorAnim?["door"];
+        door = Scene.Find(HouseNames.DoorMarker);
+        doorAnim = Scene.FindWithTag(HouseNames.Tag)?.GetComponent<AnimationPlayer>();
+        var doorClip = doorAnim?[HouseNames.DoorClip];
         if (doorClip != null) doorClip.NormalizedTime = 0f;
-        doorAnim?.Play("door");
+        doorAnim?.Play(HouseNames.DoorClip);
         indoors = true;
         door1Sound?.Play();
         houseTimer = 0;
@@ -291,9 +291,9 @@ public partial class Playercontrol
     void LeaveTutorialHouse()
     {
         indoors = false;
-        var doorClip = doorAnim?["door"];
+        var doorClip = doorAnim?[HouseNames.DoorClip];
         if (doorClip != null) doorClip.NormalizedTime = 0f;
-        doorAnim?.Play("door");
+        doorAnim?.Play(HouseNames.DoorClip);
         door1Sound?.Play();
         if (myRenderer != null) myRenderer.Enabled = true;
         Node.LocalScale = Node.LocalScale with { X = 1f };

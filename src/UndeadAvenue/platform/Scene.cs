@@ -139,7 +139,7 @@ public sealed partial class Scene
     /// </summary>
     public SceneNode? Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, SceneNode? parent = null)
     {
-        var root = CreateNode(template.Name + "(Clone)", parent);
+        var root = CreateNode(template.Name + ObjectTemplate.CloneSuffix, parent);
         int heldFrom = heldCreation.Count;
         creationSuspended++;
         try { template.Build(root); }

@@ -63,8 +63,6 @@ public partial class Playercontrol
     // Scratch while the pool is being cleared.
     public ZombieScript deleteAllZombiesTemp;
 
-    public const string ZombieTag = "Zombie";
-    public const string DeadZombieTag = "DeadZombie";
     /// <summary>Where a zombie walks in from, and the height and depth at which zombies stand, relative to the player.</summary>
     public const float ZombieWalkInDistance = 4.5f, ZombieFootHeight = -0.015f, ZombieDepth = 0.17f;
     /// <summary>How far in front of its zombie a dirt mound stands.</summary>
@@ -164,7 +162,7 @@ public partial class Playercontrol
             anim.Play("walk");
             anim.Play("emerge");
             zombie.underground = true;
-            zombieObjects[slot].Tag = ZombieTag;
+            zombieObjects[slot].Tag = ZombieScript.ZombieTag;
             dirtList[whichDirt].Position = pen.Position + new Vector3(0, 0, DirtDepth);
             dirtAnimList[whichDirt].Play();
             StartSequence(hideDirt(whichDirt));
@@ -177,7 +175,7 @@ public partial class Playercontrol
         {
             zombie.underground = false;
             anim.Play("walk");
-            zombieObjects[slot].Tag = ZombieTag;
+            zombieObjects[slot].Tag = ZombieScript.ZombieTag;
         }
     }
 
@@ -272,7 +270,7 @@ public partial class Playercontrol
     }
 
     /// <summary>Refreshes the list of live zombies.</summary>
-    public void updateZombieList() => Scene.FindAllWithTag(ZombieTag, zombieList);
+    public void updateZombieList() => Scene.FindAllWithTag(ZombieScript.ZombieTag, zombieList);
 
     /// <summary>Sends every zombie of the pool back to its pen at once.</summary>
     public void deleteAllZombies()

@@ -2,7 +2,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using UndeadAvenue.Audio;
-using UndeadAvenue.Desktop;
+using UndeadAvenue.Host;
 using UndeadAvenue.Desktop.Windowed;
 using UndeadAvenue.Platform;
 using Xunit.Abstractions;

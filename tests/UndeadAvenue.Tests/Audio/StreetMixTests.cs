@@ -1,4 +1,3 @@
-using UndeadAvenue.Audio;
 using Xunit.Abstractions;
 
 namespace UndeadAvenue.Tests.Audio;
@@ -31,7 +30,6 @@ public class StreetMixTests : IDisposable
         var levels = PlayedStreets.Judge(play, heard, PlayedStreets.Rate, SampleOfFrame);
         output.WriteLine(levels.ToString());
         MixVerdict.Level1(levels);
-        Listen("level1", heard);
     }
 
     [Fact]
@@ -42,15 +40,6 @@ public class StreetMixTests : IDisposable
         var levels = PlayedStreets.Judge(play, heard, PlayedStreets.Rate, SampleOfFrame);
         output.WriteLine(levels.ToString());
         MixVerdict.Busiest(levels);
-        Listen("busiest", heard);
-    }
-
-    /// <summary>Set AUDIO_SAMPLES to listen: the stretch is written to /tmp/sounds.</summary>
-    static void Listen(string name, float[] heard)
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("AUDIO_SAMPLES"))) return;
-        Directory.CreateDirectory("/tmp/sounds");
-        WavWriter.Write($"/tmp/sounds/{name}.wav", heard, PlayedStreets.Rate);
     }
 }
 

@@ -58,14 +58,14 @@ public class CameraTests
         game.Scene.Clock.TimeScale = 2f;
         game.Frame(0.1f);
         Assert.Equal(1.3f, game.CameraNode.Position.X, 4);
-        Assert.Equal(0.8321476f, game.CameraNode.Position.Y, 4);
+        Assert.Equal(Playercontrol.CameraRestHeight, game.CameraNode.Position.Y, 4);
     }
 
     [Fact]
     public void In_a_house_the_camera_rises_to_the_door_and_may_leave_the_bounds()
     {
         var game = Street(start: 5f);
-        var door = game.Scene.CreateNode("DoorMarker");
+        var door = game.Scene.CreateNode(HouseNames.DoorMarker);
         door.Position = new Vector3(4.5f, 0.4f, -1.5f);
         game.Pc.door = door;
         game.Pc.indoors = true;
@@ -77,7 +77,7 @@ public class CameraTests
         for (int i = 0; i < 400; i++) { game.Scene.RunFrame(CoreGame.Dt, null); game.Pc.cameraAnimation(); }
         // Behind a vehicle: 1.7 toward −x of it, then the bounds (start 5 − 3 = 2).
         Assert.Equal(2f, game.CameraNode.Position.X, 3);
-        Assert.Equal(0.8321476f, game.CameraNode.Position.Y, 3);
+        Assert.Equal(Playercontrol.CameraRestHeight, game.CameraNode.Position.Y, 3);
     }
 
     /// <summary>Sidewalk pieces at these offsets from the camera: where they end up after one call.</summary>

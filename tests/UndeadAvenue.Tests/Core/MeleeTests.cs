@@ -26,8 +26,8 @@ public class MeleeTests
         game.Touch("greenButton1");
         game.Frame();
         game.Touch();
-        // The strike lands 0.32 s into the swing.
-        game.Frames((int)(0.32f / CoreGame.Dt) + 2);
+        // The strike lands the survivor's strike delay into the swing.
+        game.Frames((int)(Playercontrol.characters[1].meleeStrikeDelay / CoreGame.Dt) + 2);
         return game.Pc.lastStrikeHits;
     }
 

@@ -21,8 +21,8 @@ public class TouchControlTests
         game.Frames(30);
         Assert.Equal(right, game.Pc.rightButton);
         Assert.Equal(left, game.Pc.leftButton);
-        // 1.8 units a second for half a second (the frame that reads a touch also moves).
-        Assert.Equal(direction * 1.8f * 30 * CoreGame.Dt, game.X, 3);
+        // The survivor's speed for half a second (the frame that reads a touch also moves).
+        Assert.Equal(direction * Playercontrol.characters[1].runSpeed * 30 * CoreGame.Dt, game.X, 3);
         Assert.Equal(facing, game.Player.LocalScale.X);
         Assert.True(game.State(legs).Enabled);
         Assert.True(game.State(legs).Weight > 0.99f, $"{legs} at {game.State(legs).Weight}");
@@ -218,8 +218,8 @@ public class HouseTouchTests
     static (CoreGame game, SceneNode house) NearHouse(float distance)
     {
         var game = new CoreGame();
-        var house = game.Scene.FindAllWithTag("House").OrderBy(h => MathF.Abs(h.Position.X - game.X)).First();
-        var door = house.Child("DoorMarker");
+        var house = game.Scene.FindAllWithTag(HouseNames.Tag).OrderBy(h => MathF.Abs(h.Position.X - game.X)).First();
+        var door = house.Child(HouseNames.DoorMarker);
         game.PutPlayer(door.Position.X + distance);
         game.CameraNode.Position = game.CameraNode.Position with { X = house.Position.X };
         game.Pc.levelStart.Position = new System.Numerics.Vector3(house.Position.X + 50, 0, 0);
@@ -244,7 +244,7 @@ public class HouseTouchTests
         Assert.False(game.Pc.indoors);
         Assert.Equal(1, game.Pc.doorButton);
         // Walking up to it with the finger still down does not go in.
-        game.PutPlayer(house.Child("DoorMarker").Position.X + 0.2f);
+        game.PutPlayer(house.Child(HouseNames.DoorMarker).Position.X + 0.2f);
         game.Frames(3);
         Assert.False(game.Pc.indoors);
         Assert.Equal(1, game.Pc.doorButton);

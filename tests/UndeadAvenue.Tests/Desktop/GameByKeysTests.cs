@@ -1,5 +1,6 @@
 using UndeadAvenue.Art.Frontend;
 using UndeadAvenue.Game;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Tests.Desktop;
@@ -157,7 +158,7 @@ public class GameByKeysTests
         Assert.Contains("slot11", seen);
         Assert.Contains("slot6", seen);
         Assert.Contains("slot71", seen);
-        Assert.All(seen, s => Assert.True(s == "slot6" || desk.Scene.Find(s).Tag == "storeIcon", s + " is a card"));
+        Assert.All(seen, s => Assert.True(s == "slot6" || desk.Scene.Find(s).Tag == Playercontrol.StoreIconTag, s + " is a card"));
         desk.FocusOn("slot11", up, 12);
         int cash = pc.cash;
         desk.Tap(choose);
@@ -189,8 +190,8 @@ public class GameByKeysTests
     {
         var desk = Playing();
         var pc = desk.Pc;
-        var house = desk.Scene.FindAllWithTag("House")[0];
-        var door = house.Child("DoorMarker");
+        var house = desk.Scene.FindAllWithTag(HouseNames.Tag)[0];
+        var door = house.Child(HouseNames.DoorMarker);
         pc.Node.Position = pc.Node.Position with { X = door.Position.X + 0.3f };
         desk.Run();
         Assert.False(pc.reachPrompt.ActiveSelf);       // nothing has been pressed yet: touch is assumed

@@ -132,9 +132,9 @@ public class KeysOnlyPlaythroughTests
 
     static SceneNode HouseAt(KeyDesk desk, float x)
     {
-        foreach (var h in desk.Scene.FindAllWithTag("House"))
+        foreach (var h in desk.Scene.FindAllWithTag(HouseNames.Tag))
         {
-            var door = h.Child("DoorMarker");
+            var door = h.Child(HouseNames.DoorMarker);
             if (door != null && MathF.Abs(door.Position.X - x) < 0.01f) return h;
         }
         return null;

@@ -1,6 +1,6 @@
 #nullable enable
 using System.Diagnostics;
-using UndeadAvenue.Desktop;
+using UndeadAvenue.Host;
 
 namespace UndeadAvenue.Tests.Desktop;
 

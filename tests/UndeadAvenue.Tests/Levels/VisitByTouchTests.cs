@@ -23,7 +23,7 @@ public class VisitByTouchTests
         var game = new CoreGame();
         var house = game.Pc.masterHouseList[0];
         // On the sidewalk a step short of the door, facing on down the street.
-        game.PutPlayer(house.Child("DoorMarker").Position.X + 0.8f);
+        game.PutPlayer(house.Child(HouseNames.DoorMarker).Position.X + 0.8f);
         game.Frame();
         return (game, house, house.GetComponent<HouseScript>());
     }

@@ -4,8 +4,8 @@ using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Art.Title;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
-using UndeadAvenue.Tests.Characters;
 using UndeadAvenue.Tests.Proof;
+using UndeadAvenue.Tests.Scenes;
 
 namespace UndeadAvenue.Tests.Platform;
 

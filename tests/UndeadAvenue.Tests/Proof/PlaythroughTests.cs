@@ -19,7 +19,7 @@ public class PlaythroughTests
         var pc = g.Pc;
         Assert.True(g.RunUntil(() => !pc.autoPilot, 15f), $"level {level}: the walk-in hands over ({g.State()})");
         Assert.Equal(level, pc.level);
-        var houses = g.Scene.FindAllWithTag("House");
+        var houses = g.Scene.FindAllWithTag(HouseNames.Tag);
         Assert.NotEmpty(houses);
         var visited = new HashSet<SceneNode>();
         int frame = 0;
@@ -36,7 +36,7 @@ public class PlaythroughTests
             foreach (var h in houses)
             {
                 if (visited.Contains(h) || !h.Exists) continue;
-                var marker = h.Child("DoorMarker");
+                var marker = h.Child(HouseNames.DoorMarker);
                 if (marker != null && MathF.Abs(marker.Position.X - player.X) < 0.7f)
                 {
                     visited.Add(h);
@@ -58,7 +58,7 @@ public class PlaythroughTests
         Assert.Equal(level + 1, g.Prefs.GetInt("level"));
         Assert.Equal(pc.cash, g.Prefs.GetInt("cash"));
         Assert.Equal(pc.zombiesKilled, g.Prefs.GetInt("zombiesKilled"));
-        Assert.Empty(g.Scene.FindAllWithTag("Zombie"));
+        Assert.Empty(g.Scene.FindAllWithTag(ZombieScript.ZombieTag));
     }
 
     static void ShopAndLeave(ProofGame g, int level)
