@@ -461,7 +461,7 @@ public sealed class TouchControls
         if (node == null || !node.Exists || !node.ActiveInHierarchy) return false;
         var box = node.GetComponent<BoxCollider>();
         if (box == null || !box.Enabled) return false;
-        if (paused ? Array.IndexOf(HudNames.PauseEntries, node.Name) < 0 : node.Tag == "Untagged" || node.Tag == "digit") return false;
+        if (paused ? Array.IndexOf(HudNames.PauseEntries, node.Name) < 0 : node.Tag == SceneNode.Untagged || node.Tag == Game.Playercontrol.DigitTag) return false;
         var cam = CameraOf(scene, node);
         if (cam == null) return false;
         var p = cam.WorldToScreenPoint(box.WorldCenter);

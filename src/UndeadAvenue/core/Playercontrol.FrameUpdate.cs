@@ -198,7 +198,7 @@ public partial class Playercontrol
         var touched = inputHit.Node;
         string name = touched.Name;
 
-        if (name == "pauseButton")
+        if (name == TouchNames.Pause)
         {
             Pause();
             return;
@@ -206,7 +206,7 @@ public partial class Playercontrol
 
         if (rules == TouchRules.Inside)
         {
-            if (name == "weaponmarker") PressWeaponMarker();
+            if (name == TouchNames.WeaponMarker) PressWeaponMarker();
             else if (doorButton == 0) LeaveVisit();
             else doorButtonReset = 0;
             return;
@@ -214,15 +214,15 @@ public partial class Playercontrol
 
         switch (name)
         {
-            case "rightButton2":
+            case TouchNames.RightArrow:
                 rightButton = 1;
                 SetLocalY(rightButtonGraphic, ArrowLitY);
                 return;
-            case "leftButton2":
+            case TouchNames.LeftArrow:
                 leftButton = 1;
                 SetLocalY(leftButtonGraphic, ArrowLitY);
                 return;
-            case "weaponmarker":
+            case TouchNames.WeaponMarker:
                 PressWeaponMarker();
                 return;
             case HouseNames.House1Clone:
@@ -241,12 +241,12 @@ public partial class Playercontrol
                 doorButtonReset = 0;
                 doorButton = 1;
                 return;
-            case "greenButton1":
+            case TouchNames.Melee:
                 if (meleeButton != 2) meleeButton = 1;
                 meleeButtonReset = 0;
                 SetLocalY(greenButtonGraphic, ActionLitY);
                 return;
-            case "redButton1":
+            case TouchNames.Fire:
                 if (fireButton != 2) fireButton = 1;
                 fireButtonReset = 0;
                 SetLocalY(redButtonGraphic, ActionLitY);

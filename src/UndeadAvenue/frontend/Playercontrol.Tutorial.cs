@@ -36,7 +36,7 @@ public partial class Playercontrol
     public const int TutorialZombieSlot = 0;
 
     /// <summary>The tutorial zombie digs up this far from the player, facing them.</summary>
-    static readonly Vector3 tutorialZombieOffset = new(-2.5f, -0.015f, 0.17f);
+    static readonly Vector3 tutorialZombieOffset = new(-2.5f, ZombieScript.GroundHeight, ZombieDepth);
 
     /// <summary>The tutorial script: presses the buttons for the player, shows the balloons, raises a zombie, visits a house and returns to the title.</summary>
     public IEnumerator<Wait> demo()

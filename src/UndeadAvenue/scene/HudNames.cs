@@ -1,4 +1,5 @@
 #nullable enable
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Scenes;
@@ -13,25 +14,21 @@ public static class HudNames
     /// <summary>The on-screen button each play control presses; null for the enter-or-leave control and the menu controls.</summary>
     public static string? ButtonOf(Control c) => c switch
     {
-        Control.WalkLeft => "leftButton2",
-        Control.WalkRight => "rightButton2",
-        Control.Fire => "redButton1",
-        Control.Melee => "greenButton1",
-        Control.Swap => "weaponmarker",
-        Control.Pause => "pauseButton",
+        Control.WalkLeft => TouchNames.LeftArrow,
+        Control.WalkRight => TouchNames.RightArrow,
+        Control.Fire => TouchNames.Fire,
+        Control.Melee => TouchNames.Melee,
+        Control.Swap => TouchNames.WeaponMarker,
+        Control.Pause => TouchNames.Pause,
         _ => null,
     };
 
     /// <summary>Houses and vehicles: what the enter-or-leave control touches.</summary>
-    public static readonly string[] Visitable =
-    {
-        "House1(Clone)", "House2(Clone)", "House3(Clone)", "House4(Clone)",
-        "Ambulance(Clone)", "Helicopter(Clone)", "snowPlow(Clone)", "sportsCar(Clone)",
-    };
+    public static readonly string[] Visitable = [.. HouseNames.Clones, .. VehicleNames.Clones];
 
     /// <summary>The pause menu's entry that goes back to play.</summary>
-    public const string Resume = "resume";
+    public const string Resume = TouchNames.Resume;
 
     /// <summary>The pause menu's entries, and those of its question before quitting.</summary>
-    public static readonly string[] PauseEntries = { Resume, "quit", "quitYes", "quitNo" };
+    public static readonly string[] PauseEntries = { Resume, TouchNames.Quit, TouchNames.QuitYes, TouchNames.QuitNo };
 }

@@ -61,7 +61,7 @@ public class ParkedVehicleDrawTests
         float middle = (pc.vehicleFront.Position.X + pc.vehicleBack.Position.X) / 2;
         game.PutPlayer(middle);
         var zombie = pc.zombiePen[0];
-        zombie.Position = new System.Numerics.Vector3(middle - 0.3f, zombie.Position.Y == -10f ? -0.015f : zombie.Position.Y, Playercontrol.ZombieDepth);
+        zombie.Position = new System.Numerics.Vector3(middle - 0.3f, zombie.Position.Y == -10f ? ZombieScript.GroundHeight : zombie.Position.Y, Playercontrol.ZombieDepth);
         pc.zombieScripts[0].Enabled = true;
         game.Frame();
 

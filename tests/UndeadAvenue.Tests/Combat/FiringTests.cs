@@ -290,7 +290,7 @@ public class FiringTests
         SoundSource Get(string name) => (SoundSource)typeof(Playercontrol).GetField(name)!.GetValue(pc)!;
         int ammo = pc.sustainedAmmo;
 
-        game.Touch("redButton1");
+        game.Touch(TouchNames.Fire);
         game.Frames(60);
         Assert.Equal(1, game.Starts(Get(loop)));
         Assert.Equal(1, game.Starts(Get(burst)));

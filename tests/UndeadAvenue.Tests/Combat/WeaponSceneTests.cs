@@ -106,7 +106,7 @@ public class WeaponSceneTests
         ui.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
         var corner = scene.CreateNode("corner_topLeft", ui);
         corner.LocalPosition = new Vector3(-0.5f, 0.28f, 0);
-        scene.CreateNode("weaponmarker", corner).LocalPosition = new Vector3(0.12f, -0.05f, 0);
+        scene.CreateNode(TouchNames.WeaponMarker, corner).LocalPosition = new Vector3(0.12f, -0.05f, 0);
         var shelf = WeaponHud.Build(scene, ui, camera);
         return (scene, camera, ui, shelf);
     }

@@ -169,7 +169,7 @@ public class StartupTests
     {
         var game = new CoreGame(start: false);
         float x = game.X;
-        game.Touch("rightButton2", "pauseButton");
+        game.Touch(TouchNames.RightArrow, TouchNames.Pause);
         game.Frames(60);
         Assert.False(game.Pc.gameActive);
         Assert.Equal(0, game.Pc.rightButton);

@@ -15,7 +15,7 @@ public class TouchTargetTests
         var menuLens = rig.Lens;
         foreach (var tag in new[] { "NewGame", "Resume", "Tutorial", "Options" })
             Assert.Same(menuLens, NodeTargets.TouchCamera(rig.Scene, rig.Tagged(tag)));
-        var fire = rig.Scene.Find("redButton1");
+        var fire = rig.Scene.Find(TouchNames.Fire);
         Assert.Equal(SceneNames.GameCamera, NodeTargets.TouchCamera(rig.Scene, fire).Node.Name);
         // The options screen lies above the menu's view: no camera shows its buttons.
         var back = rig.Tagged("Back");

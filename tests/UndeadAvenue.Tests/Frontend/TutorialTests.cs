@@ -105,7 +105,7 @@ public class TutorialTests
         {
             var f = Started(2);
             var camera = f.Pc.cameraCamera;
-            var left = f.Scene.Find("leftButton2");
+            var left = f.Scene.Find(TouchNames.LeftArrow);
             for (int i = 0; i < 240; i++)
             {
                 var input = new InputFrame { RunningOnAndroid = true };

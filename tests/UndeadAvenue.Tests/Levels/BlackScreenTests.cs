@@ -1,3 +1,4 @@
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Proof;
 
@@ -62,7 +63,7 @@ public class BlackScreenTests
         Assert.False(g.Pc.UI.ActiveInHierarchy, "the HUD is away while the card shows");
         Assert.True(g.RunUntil(() => g.Pc.health > 0, 10f), "the level starts again");
         Assert.True(g.Pc.UI.ActiveInHierarchy, "the HUD is back");
-        Assert.NotNull(g.Scene.Find("pauseButton"));
+        Assert.NotNull(g.Scene.Find(TouchNames.Pause));
         g.AssertNoFaults();
     }
 }

@@ -117,7 +117,7 @@ public class CameraTests
     {
         var camera = GameCamera();
         var scene = camera.Scene;
-        var button = scene.CreateNode("redButton1");
+        var button = scene.CreateNode(TouchNames.Fire);
         button.LocalPosition = GameCameraPosition + new Vector3(-3, -1, -12);
         button.AddComponent(new BoxCollider { Size = new Vector3(1, 1, 0.1f) });
         var screen = camera.WorldToScreenPoint(button.Position);

@@ -43,7 +43,7 @@ sealed class ZombieFixture
         var z = Zombie(slot);
         z.Enabled = true;
         var p = Player.Position;
-        z.Node.Position = new Vector3(p.X - ahead, -0.015f, p.Z + 0.17f);
+        z.Node.Position = new Vector3(p.X - ahead, ZombieScript.GroundHeight, p.Z + Playercontrol.ZombieDepth);
         z.Node.LocalScale = new Vector3(ahead > 0 ? -1 : 1, 1, 1);
         z.Node.Tag = ZombieScript.ZombieTag;
         z.health = health;
