@@ -50,7 +50,7 @@ sealed class ProofGame
                      ("meleeTier", 1), ("pistolAmmo", 100), ("skin", skin), ("lastWeapon", 1), ("musicOption", 1),
                      ("soundOption", 1), ("controlScheme", 2), ("cash", 0), ("zombiesKilled", 0) })
             Prefs.SetInt(k, v);
-        Prefs.SetFloat("version", 1.1f);
+        Prefs.SetFloat(PrefKeys.Version, 1.1f);
     }
 
     public void NewGame(int level = 1, int lives = 3)
