@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
@@ -22,8 +23,14 @@ public static class ComponentAccess
     /// </summary>
     public static Component? FindFirst(Scene scene, string typeName)
     {
-        foreach (var c in scene.AllComponents)
+        // By index: an input file sets a field every frame, and walking the list through its
+        // interface would put an enumerator on the heap each time.
+        var components = scene.AllComponents;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
             if (c.Exists && c.Node.ActiveInHierarchy && IsNamed(c.GetType(), typeName)) return c;
+        }
         foreach (var node in scene.AllNodes())
             foreach (var c in node.Components)
                 if (IsNamed(c.GetType(), typeName)) return c;
@@ -102,22 +109,28 @@ public static class ComponentAccess
         return null;
     }
 
+    // What a type's members of a name were found to be: looking them up lists every field and
+    // property of the type afresh, and an input file sets the same one every frame.
+    static readonly ConcurrentDictionary<(Type, string, StringComparison), MemberInfo?> writable = new();
+
     /// <summary>A field or a property of that name (whether it may be set is <see cref="Refused"/>'s to say).</summary>
     static bool FindWritable(Type type, string name, StringComparison comparison, [NotNullWhen(true)] out MemberInfo? member)
+    {
+        var key = (type, name, comparison);
+        if (!writable.TryGetValue(key, out member)) writable[key] = member = LookUpWritable(type, name, comparison);
+        return member != null;
+    }
+
+    static MemberInfo? LookUpWritable(Type type, string name, StringComparison comparison)
     {
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {
             foreach (var f in t.GetFields(Declared))
-                if (!f.Name.StartsWith('<') && string.Equals(f.Name, name, comparison)) { member = f; return true; }
+                if (!f.Name.StartsWith('<') && string.Equals(f.Name, name, comparison)) return f;
             foreach (var p in t.GetProperties(Declared))
-            {
-                if (!string.Equals(p.Name, name, comparison) || p.GetIndexParameters().Length > 0) continue;
-                member = p;
-                return true;
-            }
+                if (string.Equals(p.Name, name, comparison) && p.GetIndexParameters().Length == 0) return p;
         }
-        member = null;
-        return false;
+        return null;
     }
 
     // ---- call ----
@@ -205,6 +218,9 @@ public static class ScriptValues
 {
     public const string NodePrefix = "node:";
 
+    // Boxed once: a switch set from a file every frame would otherwise box its value each time.
+    static readonly object BoxedTrue = true, BoxedFalse = false;
+
     /// <summary>False for a float, double, vector or rotation with a NaN or infinite part; true for anything else.</summary>
     public static bool IsFinite(object? value) => value switch
     {
@@ -247,7 +263,7 @@ public static class ScriptValues
         }
         if (t == typeof(bool))
         {
-            if (IsBool(text)) { value = string.Equals(text, "true", StringComparison.OrdinalIgnoreCase); return true; }
+            if (IsBool(text)) { value = string.Equals(text, "true", StringComparison.OrdinalIgnoreCase) ? BoxedTrue : BoxedFalse; return true; }
             error = $"expected true or false, got '{text}'";
             return false;
         }

@@ -49,10 +49,11 @@ public partial class Playercontrol
     // The icons on offer, found by their paths under the store.
     const string PistolRackPath = "ROOT/slot1Anim/slot1", ShotgunRackPath = "ROOT/slot2Anim/slot2", AutomaticRackPath = "ROOT/slot3Anim/slot3",
         ExplosiveRackPath = "ROOT/slot4Anim/slot4", SustainedRackPath = "ROOT/slot5Anim/slot5", MeleeRackPath = "storeAddendum/ROOT/slot7Anim/slot7";
-    // Rack path + item digit 1 … 3, built once.
+    // Rack path + item digit 1 … 3 by rack number (the medic's kit is not one of them), built once.
     static readonly string[][] rackIcons =
     {
-        Items(PistolRackPath), Items(ShotgunRackPath), Items(AutomaticRackPath), Items(ExplosiveRackPath), Items(SustainedRackPath), Items(MeleeRackPath),
+        null, Items(PistolRackPath), Items(ShotgunRackPath), Items(AutomaticRackPath), Items(ExplosiveRackPath), Items(SustainedRackPath),
+        null, Items(MeleeRackPath),
     };
 
     static string[] Items(string rack) => new[] { null, rack + "1", rack + "2", rack + "3" };
@@ -73,22 +74,22 @@ public partial class Playercontrol
         ParkCards();
 
         // Pistol: tier 2 at tier 1, tier 3 and then rounds from tier 2 on.
-        ShowIcon(0, pistolTier <= 1 ? 1 : 2);
-        if (meleeTier == 1) ShowIcon(5, 1);
-        else if (meleeTier == 2) ShowIcon(5, 2);
-        ShowIcon(1, shotgunTier >= 3 ? 3 : shotgunTier + 1);
-        if (automaticTier >= 3) ShowIcon(2, 3);
-        else if (weaponsOwned >= 2) ShowIcon(2, automaticTier + 1);
-        if (explosiveTier >= 3) ShowIcon(3, 3);
-        else if (weaponsOwned >= 3) ShowIcon(3, explosiveTier + 1);
+        ShowIcon(1, pistolTier <= 1 ? 1 : 2);
+        if (meleeTier == 1) ShowIcon(MeleeRack, 1);
+        else if (meleeTier == 2) ShowIcon(MeleeRack, 2);
+        ShowIcon(2, shotgunTier >= 3 ? 3 : shotgunTier + 1);
+        if (automaticTier >= 3) ShowIcon(3, 3);
+        else if (weaponsOwned >= 2) ShowIcon(3, automaticTier + 1);
+        if (explosiveTier >= 3) ShowIcon(4, 3);
+        else if (weaponsOwned >= 3) ShowIcon(4, explosiveTier + 1);
         if (playerSkin == 7)
         {
             // The foreman keeps his chainsaw: one tier, then only fuel for it.
-            if (sustainedTier == 0 && weaponsOwned >= 4) ShowIcon(4, 1);
-            else if (sustainedTier == 1) ShowIcon(4, 3);
+            if (sustainedTier == 0 && weaponsOwned >= 4) ShowIcon(5, 1);
+            else if (sustainedTier == 1) ShowIcon(5, 3);
         }
-        else if (sustainedTier >= 3) ShowIcon(4, 3);
-        else if (weaponsOwned >= 4) ShowIcon(4, sustainedTier + 1);
+        else if (sustainedTier >= 3) ShowIcon(5, 3);
+        else if (weaponsOwned >= 4) ShowIcon(5, sustainedTier + 1);
 
         // A caption faces the player where the rack's last card sells ammunition.
         for (int family = 1; family <= WeaponFamilies; family++)
@@ -108,6 +109,7 @@ public partial class Playercontrol
         taggedScratch.Clear();
     }
 
+    /// <summary>Puts a rack's card on offer: the rack by number, the card by its place on the rack (1 … 3).</summary>
     void ShowIcon(int rack, int item)
     {
         if (item < 1 || item > 3) return;

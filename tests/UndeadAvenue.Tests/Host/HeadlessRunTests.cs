@@ -390,4 +390,33 @@ public sealed class HeadlessRunTests : IDisposable
         for (int i = 0; i < 200; i++) driver.Step(1 / 60f, device);
         Assert.Equal(0, HeapCount.Since(before));
     }
+
+    /// <summary>
+    /// A script that sets a switch every frame, as the busiest street's does, and the window
+    /// asking its content workers to start every frame: neither leaves garbage once running.
+    /// </summary>
+    [Fact]
+    public void Fields_set_every_frame_and_the_workers_asked_to_start_allocate_nothing()
+    {
+        var options = new HostOptions { Headless = true, PrefsDir = Path.Combine(dir, "prefs") };
+        var scene = GameSetup.CreateScene(options, BuildSmallScene);
+        scene.Log.Output = null;
+        var lines = Enumerable.Range(0, 300).Select(f => $"{f} set Probe.armed {(f % 2 == 0 ? "false" : "true")}");
+        var driver = new FrameDriver(options, scene, InputScript.Parse(string.Join("\n", lines), "in.txt"));
+        using var workers = new ContentWorkers(1);
+        var probe = Expect.Some(scene.FindComponent<Probe>(), "the probe");
+        for (int i = 0; i < 20; i++) driver.Step(1 / 60f, new InputFrame());
+        var device = new InputFrame();
+        long before = HeapCount.Start();
+        for (int i = 0; i < 200; i++)
+        {
+            driver.Step(1 / 60f, device);
+            workers.Start();
+        }
+        Assert.Equal(0, HeapCount.Since(before));
+        // The sets did happen: the switch flips frame by frame.
+        bool was = probe.armed;
+        driver.Step(1 / 60f, device);
+        Assert.NotEqual(was, probe.armed);
+    }
 }
