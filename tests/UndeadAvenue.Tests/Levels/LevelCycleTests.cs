@@ -21,8 +21,8 @@ public class LevelCycleTests
             pc.menuScript.Enabled = false;
         }
         var p = scene.Prefs;
-        foreach (var (k, v) in new[] { ("level", 1), ("lives", lives), ("health", 100), ("maxHealth", 100), ("weaponsOwned", 1),
-                     ("pistolTier", 1), ("meleeTier", 1), ("pistolAmmo", 100), ("skin", 1), ("lastWeapon", 1), ("musicOption", 1) })
+        foreach (var (k, v) in new[] { (PrefKeys.Level, 1), (PrefKeys.Lives, lives), (PrefKeys.Health, 100), (PrefKeys.MaxHealth, 100), (PrefKeys.WeaponsOwned, 1),
+                     (PrefKeys.PistolTier, 1), (PrefKeys.MeleeTier, 1), (PrefKeys.PistolAmmo, 100), (PrefKeys.Skin, 1), (PrefKeys.LastWeapon, 1), (PrefKeys.MusicOption, 1) })
             p.SetInt(k, v);
         scene.RunFrame(1f / 60f, new InputFrame());
         beforeStart?.Invoke(pc);
