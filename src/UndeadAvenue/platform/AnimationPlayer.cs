@@ -170,9 +170,11 @@ public sealed class AnimationPlayer : Component
 
     // ---- the frame ----
 
-    internal void Advance(float dt)
+    /// <summary>Advances the states and poses the bones; <paramref name="posedBefore"/> is the rig the scene posed just before.</summary>
+    /// <returns>This player's rig once posed, or null.</returns>
+    internal AnimationRig? Advance(float dt, AnimationRig? posedBefore = null)
     {
-        if (!created) return;
+        if (!created) return null;
         if (layerOrderDirty) SortByLayer();
         int n = states.Count;
         for (int i = 0; i < n; i++)
@@ -181,12 +183,13 @@ public sealed class AnimationPlayer : Component
             if (state.fading) state.StepFade(dt);
             if (state.Enabled) StepTime(state, dt);
         }
-        rig.Pose(byLayer, n);
+        rig.Pose(byLayer, n, posedBefore);
         for (int i = 0; i < n; i++)
         {
             var state = states[i];
             if (state.endsThisFrame) state.StopNow();
         }
+        return rig;
     }
 
     static void StepTime(AnimationState state, float dt)

@@ -245,10 +245,11 @@ public sealed partial class Scene
     void AdvanceAnimation()
     {
         float dt = Clock.DeltaTime;
+        AnimationRig? posed = null;
         for (int i = 0; i < animationPlayers.Count; i++)
         {
             var a = animationPlayers[i];
-            if (!a.destroyed && a.Enabled && a.Node.ActiveInHierarchy) a.Advance(dt);
+            if (!a.destroyed && a.Enabled && a.Node.ActiveInHierarchy) posed = a.Advance(dt, posed) ?? posed;
         }
     }
 
