@@ -1,5 +1,6 @@
 using System.Numerics;
 using UndeadAvenue.Desktop.Windowed;
+using UndeadAvenue.Game;
 using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
@@ -20,7 +21,7 @@ public class ControlsCardFitTests
 
     static KeyDesk Paused(int width, int height)
     {
-        var desk = new KeyDesk(p => { p.SetFloat("version", 1.1f); p.SetInt("skin", 1); p.SetInt("difficulty", 2); }, width, height);
+        var desk = new KeyDesk(p => { p.SetFloat(PrefKeys.Version, 1.1f); p.SetInt(PrefKeys.Skin, 1); p.SetInt(PrefKeys.Difficulty, 2); }, width, height);
         desk.Run();
         desk.Pc.gameStart();
         Assert.True(desk.RunUntil(() => !desk.Pc.autoPilot, 15f), "the walk-in ends");
