@@ -65,7 +65,7 @@ public static class GameSetup
 
     /// <summary>The look of the character stored as the chosen one ("skin"; the first when none is stored).</summary>
     public static Art.Characters.CharacterLook ChosenLook(PreferencesStore prefs) =>
-        Art.Characters.CharacterLooks.ByNumber(Math.Clamp(prefs.GetInt("skin"), 1, Art.Characters.CharacterLooks.All.Count));
+        Art.Characters.CharacterLooks.ByNumber(Math.Clamp(prefs.GetInt(Game.PrefKeys.Skin), 1, Art.Characters.CharacterLooks.All.Count));
 
     /// <summary>Every clip of the game, those the scene has started first (the title's music).</summary>
     public static List<SoundClip> SoundsToMake(Scene scene)

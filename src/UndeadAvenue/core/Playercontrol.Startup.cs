@@ -144,7 +144,7 @@ public partial class Playercontrol
         // The level-cleared banner, the death card and the store: made while the level is played.
         Scene.Pictures.Request(Art.PictureGroup.LevelEnd);
         // A saved game exists.
-        if (Prefs.GetInt("level") != 0) load();
+        if (Prefs.GetInt(PrefKeys.Level) != 0) load();
         // The chosen character, in the pistol look of the tier owned.
         switchSkin(playerSkin);
         HUDadjust();
@@ -190,7 +190,7 @@ public partial class Playercontrol
     public void initializeWeapon()
     {
         silentMode = 2;
-        int last = Prefs.GetInt("lastWeapon");
+        int last = Prefs.GetInt(PrefKeys.LastWeapon);
         if (last != 0) weaponSwap(last);
     }
 

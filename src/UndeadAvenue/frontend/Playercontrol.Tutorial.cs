@@ -247,7 +247,7 @@ public partial class Playercontrol
         pen.Position = Node.Position + tutorialZombieOffset;
         pen.LocalScale = pen.LocalScale with { X = -1f };
         // Digging up.
-        zombieAnims[slot].Play("emerge");
+        zombieAnims[slot].Play(ZombieClipNames.Emerge);
         zombieScripts[slot].underground = true;
         zombieObjects[slot].Tag = ZombieScript.ZombieTag;
         // This level's speed, reward and health.

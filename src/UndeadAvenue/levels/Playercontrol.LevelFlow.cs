@@ -223,7 +223,7 @@ public partial class Playercontrol
         gameActive = false;
         gameStart();
 
-        if (Prefs.GetInt("musicOption") == 1)
+        if (Prefs.GetInt(PrefKeys.MusicOption) == 1)
         {
             myTransform.GetComponent<SoundSource>()?.Play();
             bgmSound.Play();

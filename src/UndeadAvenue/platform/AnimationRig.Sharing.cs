@@ -42,21 +42,23 @@ internal sealed partial class AnimationRig
     {
         if (other.count != count || other.inputCount != inputCount || !other.drivenAny
             || other.drivenCurveChanges != drivenCurveChanges) return false;
-        for (int b = 0; b < count; b++)
-        {
-            ref var mine = ref bones[b];
-            ref var theirs = ref other.bones[b];
-            if (mine.Driven != theirs.Driven || !SameBits(mine.RestPosition, theirs.RestPosition)
-                || !SameBits(mine.RestEuler, theirs.RestEuler) || !SameBits(mine.RestScale, theirs.RestScale)) return false;
-        }
+        // The states first: rigs that differ at all mostly differ in their clips' times.
         for (int i = 0; i < inputCount; i++)
         {
             ref var mine = ref inputs[i];
             ref var theirs = ref other.inputs[i];
             if (mine.Layer != theirs.Layer || mine.Mode != theirs.Mode
                 || BitConverter.SingleToInt32Bits(mine.Weight) != BitConverter.SingleToInt32Bits(theirs.Weight)
-                || BitConverter.SingleToInt32Bits(mine.Time) != BitConverter.SingleToInt32Bits(theirs.Time)
-                || !SameBindings(mine.Bindings, theirs.Bindings)) return false;
+                || BitConverter.SingleToInt32Bits(mine.Time) != BitConverter.SingleToInt32Bits(theirs.Time)) return false;
+        }
+        for (int i = 0; i < inputCount; i++)
+            if (!SameBindings(inputs[i].Bindings, other.inputs[i].Bindings)) return false;
+        for (int b = 0; b < count; b++)
+        {
+            ref var mine = ref bones[b];
+            ref var theirs = ref other.bones[b];
+            if (mine.Driven != theirs.Driven || !SameBits(mine.RestPosition, theirs.RestPosition)
+                || !SameBits(mine.RestEuler, theirs.RestEuler) || !SameBits(mine.RestScale, theirs.RestScale)) return false;
         }
         return true;
     }

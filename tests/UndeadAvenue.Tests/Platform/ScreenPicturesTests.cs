@@ -98,9 +98,9 @@ public class ScreenPicturesTests
         var s = Record(5, g =>
         {
             // A best level of 25 on normal offers the level select after the character select.
-            g.Prefs.SetFloat("version", 1.1f);
-            g.Prefs.SetInt("difficulty", 2);
-            g.Prefs.SetInt("recordLevel", 25);
+            g.Prefs.SetFloat(PrefKeys.Version, 1.1f);
+            g.Prefs.SetInt(PrefKeys.Difficulty, 2);
+            g.Prefs.SetInt(PrefKeys.RecordLevel, 25);
         }, s =>
         {
             var pc = s.Game.Pc;

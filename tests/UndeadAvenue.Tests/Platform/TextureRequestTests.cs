@@ -1,6 +1,7 @@
 #nullable enable
 using UndeadAvenue.Art;
 using UndeadAvenue.Art.Characters;
+using UndeadAvenue.Game;
 using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Scenes;
@@ -69,7 +70,7 @@ public class TextureRequestTests
     public void The_start_makes_the_look_in_use_whole_and_of_the_others_only_the_pistol_sheet(int stored, int number)
     {
         var prefs = new PreferencesStore(new DiagnosticLog { Output = null });
-        if (stored != 0) prefs.SetInt("skin", stored);
+        if (stored != 0) prefs.SetInt(PrefKeys.Skin, stored);
         var inUse = GameSetup.ChosenLook(prefs);
         Assert.Same(CharacterLooks.ByNumber(number), inUse);
 
