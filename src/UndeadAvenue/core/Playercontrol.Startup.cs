@@ -146,6 +146,8 @@ public partial class Playercontrol
         if (Prefs.GetInt("level") != 0) load();
         // The chosen character, in the pistol look of the tier owned.
         switchSkin(playerSkin);
+        // The sheets of the looks not worn this game (the start's look, those tried before) go.
+        if (playerSkin >= 1 && playerSkin <= CharacterCount) Art.GameTextures.LetGoOfLooksBut(Art.Characters.CharacterLooks.ByNumber(playerSkin));
         HUDadjust();
         SetBodyTexture(pistolTier == 2 ? pistolTexture2 : pistolTier == 3 ? pistolTexture3 : pistolTexture1);
         interpretDifficulty();
