@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using UndeadAvenue.Desktop;
+using UndeadAvenue.Host;
 
 namespace UndeadAvenue.EmptyWindow;
 

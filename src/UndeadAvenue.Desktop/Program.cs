@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using UndeadAvenue.Desktop.Windowed;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Desktop;
@@ -10,7 +11,7 @@ namespace UndeadAvenue.Desktop;
 /// </summary>
 public static class Program
 {
-    public const string Name = "undead-avenue";
+    public const string Name = CommandLine.ProgramName;
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -48,7 +49,7 @@ public static class Program
         catch (CommandLineException ex) { return Fail(error, ex.Message, 2); }
 
         // The controls: the settings file if there is a good one, else the defaults and one line.
-        string? configFolder = ControlBindings.DefaultFolder();
+        string? configFolder = UserFolders.Config();
         if (configFolder == null) output.WriteLine($"{Name}: {UserFolders.NoHomeForConfig}");
         options.Bindings = ControlBindings.Load(SettingsFiles.ControlsToRead(options.PrefsDir, configFolder),
             name => KeyNames.TryGetCanonical(name, out var key) ? key : null, out string? bindingsProblem);
@@ -119,8 +120,8 @@ public static class Program
         var kept = new List<(string what, string path)>();
         foreach (var (what, folder, file) in new[]
                  {
-                     ("the saved game", options.PrefsDir ?? PreferencesStore.DefaultFolder(), PreferencesStore.FileName),
-                     ("the controls file", ControlBindings.DefaultFolder(), ControlBindings.FileName),
+                     ("the saved game", options.PrefsDir ?? UserFolders.Data(), PreferencesStore.FileName),
+                     ("the controls file", UserFolders.Config(), ControlBindings.FileName),
                      ("the window's settings", WindowSettings.Folder, WindowSettings.FileName),
                  })
             if (folder != null) kept.Add((what, Path.Combine(folder, file)));
@@ -144,7 +145,7 @@ public static class Program
             foreach (var e in options.Script.Events)
                 if (e.Kind == ScriptEventKind.Pref)
                     throw new InputScriptException(options.Script.FileName, e.Line,
-                        $"a pref line writes the saved game: give --prefs-dir DIR (the data folder itself, {PreferencesStore.DefaultFolder() ?? "none without a home folder"}, if you mean it)");
+                        $"a pref line writes the saved game: give --prefs-dir DIR (the data folder itself, {UserFolders.Data() ?? "none without a home folder"}, if you mean it)");
         // The input file's own dumps and screenshots: the same files are out of their reach (they
         // may write the --dump or --screenshot file, which the run's end writes again anyway).
         foreach (var e in options.Script.Events)

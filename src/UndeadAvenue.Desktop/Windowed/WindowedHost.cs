@@ -1,3 +1,4 @@
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Desktop.Windowed;
@@ -16,7 +17,7 @@ public static class WindowedHost
         StartupReport.HeldBytes = () => UndeadAvenue.Platform.Texture.HeldBytes;
         StartupReport.MakingNow = () => UndeadAvenue.Platform.ContentWorkers.MakingNow;
         StartupReport.StartSampling();
-        var setup = GameSetup.StartWindowed(options);
+        var setup = WindowedSetup.Start(options);
         try { return Run(options, setup); }
         finally
         {

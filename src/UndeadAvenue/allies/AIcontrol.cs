@@ -76,6 +76,8 @@ public class AIcontrol : Component
     public const float spotTolerance = 0.1f;
     /// <summary>Seconds a flinch adds before the next shot, and seconds the body lies before it is taken away.</summary>
     public const float hitShotDelay = 0.04f, lyingDead = 8.2f;
+    /// <summary>The companion's node goes by this tag: the zombies find it by it.</summary>
+    public const string CompanionTag = "AI";
     /// <summary>Height of the companion on the street, and where it waits out of view.</summary>
     public const float streetHeight = 0.02866f, parkedHeight = -10f;
     /// <summary>Health of a fresh survivor; how slowed the companion runs while it flinches.</summary>

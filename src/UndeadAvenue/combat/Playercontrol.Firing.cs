@@ -77,15 +77,7 @@ public partial class Playercontrol
 
         // A weapon without a tier of its own (not owned) fires nothing, like an empty one.
         int tier = WeaponTier(weapon);
-        bool loaded = tier >= 1 && tier <= 3 && weapon switch
-        {
-            1 => pistolAmmo >= 1,
-            2 => shotgunAmmo >= 1,
-            3 => automaticAmmo >= 1,
-            4 => explosiveAmmo >= 1,
-            5 => sustainedAmmo >= 1,
-            _ => false,
-        };
+        bool loaded = tier >= 1 && tier <= 3 && AmmoOf(weapon) >= 1;
         if (!loaded)
         {
             DryFire();

@@ -5,6 +5,9 @@ namespace UndeadAvenue.Game;
 
 public partial class Playercontrol
 {
+    /// <summary>The decals left on the street go by this tag; leaving a level clears them away.</summary>
+    public const string DebrisTag = "Debris";
+
     // Everything in flight, one entry per piece across the five lists; created at start-up.
     public List<SceneNode> shells = new();
     public List<float> shellsX = new();

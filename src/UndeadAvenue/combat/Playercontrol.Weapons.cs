@@ -4,6 +4,9 @@ namespace UndeadAvenue.Game;
 
 public partial class Playercontrol
 {
+    /// <summary>The weapon families by number: 1 pistol, 2 shotgun, 3 automatic, 4 explosive, 5 sustained.</summary>
+    public const int WeaponFamilies = 5;
+
     // Owned families, their tiers (0 while not owned) and the melee weapon's tier.
     public int weaponsOwned = 3;
     public int pistolTier = 1;
@@ -177,15 +180,29 @@ public partial class Playercontrol
     }
 
     /// <summary>The tier of a family (0 while not owned, and for numbers outside 1..5).</summary>
-    internal int WeaponTier(int family) => family switch
+    internal int WeaponTier(int family) => family >= 1 && family <= WeaponFamilies ? TierOf(family) : 0;
+
+    /// <summary>The tier field of a family, 1 pistol … 5 sustained, to read or to change.</summary>
+    internal ref int TierOf(int family) =>
+        ref OfFamily(family, ref pistolTier, ref shotgunTier, ref automaticTier, ref explosiveTier, ref sustainedTier);
+
+    /// <summary>The ammunition field of a family, 1 pistol … 5 sustained, to read or to change.</summary>
+    internal ref int AmmoOf(int family) =>
+        ref OfFamily(family, ref pistolAmmo, ref shotgunAmmo, ref automaticAmmo, ref explosiveAmmo, ref sustainedAmmo);
+
+    /// <summary>Which of the five family fields a family number names.</summary>
+    static ref T OfFamily<T>(int family, ref T pistol, ref T shotgun, ref T automatic, ref T explosive, ref T sustained)
     {
-        1 => pistolTier,
-        2 => shotgunTier,
-        3 => automaticTier,
-        4 => explosiveTier,
-        5 => sustainedTier,
-        _ => 0,
-    };
+        switch (family)
+        {
+            case 1: return ref pistol;
+            case 2: return ref shotgun;
+            case 3: return ref automatic;
+            case 4: return ref explosive;
+            case 5: return ref sustained;
+            default: throw new ArgumentOutOfRangeException(nameof(family), family, "the weapon families run 1 to 5");
+        }
+    }
 
     /// <summary>The character's look holding a family at a tier.</summary>
     internal Texture WeaponTexture(int family, int tier) => (family, tier) switch

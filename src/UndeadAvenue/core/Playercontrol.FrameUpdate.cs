@@ -92,15 +92,7 @@ public partial class Playercontrol
         }
         // The store's icons shrink back after a purchase.
         if (exitSequence >= 1)
-        {
-            EasePop(storeAnim1);
-            EasePop(storeAnim2);
-            EasePop(storeAnim3);
-            EasePop(storeAnim4);
-            EasePop(storeAnim5);
-            EasePop(storeAnim6);
-            EasePop(storeAnim7);
-        }
+            for (int rack = 1; rack <= StoreRacks; rack++) EasePop(StoreRack(rack));
         WeaponUpkeep();
         // This frame's walking, firing, melee and spawning.
         StartSequence(leakyCode());
@@ -206,7 +198,7 @@ public partial class Playercontrol
         var touched = inputHit.Node;
         string name = touched.Name;
 
-        if (name == "pauseButton")
+        if (name == TouchNames.Pause)
         {
             Pause();
             return;
@@ -214,7 +206,7 @@ public partial class Playercontrol
 
         if (rules == TouchRules.Inside)
         {
-            if (name == "weaponmarker") PressWeaponMarker();
+            if (name == TouchNames.WeaponMarker) PressWeaponMarker();
             else if (doorButton == 0) LeaveVisit();
             else doorButtonReset = 0;
             return;
@@ -222,39 +214,39 @@ public partial class Playercontrol
 
         switch (name)
         {
-            case "rightButton2":
+            case TouchNames.RightArrow:
                 rightButton = 1;
                 SetLocalY(rightButtonGraphic, ArrowLitY);
                 return;
-            case "leftButton2":
+            case TouchNames.LeftArrow:
                 leftButton = 1;
                 SetLocalY(leftButtonGraphic, ArrowLitY);
                 return;
-            case "weaponmarker":
+            case TouchNames.WeaponMarker:
                 PressWeaponMarker();
                 return;
-            case "House1(Clone)":
-            case "House2(Clone)":
-            case "House3(Clone)":
-            case "House4(Clone)":
+            case HouseNames.House1Clone:
+            case HouseNames.House2Clone:
+            case HouseNames.House3Clone:
+            case HouseNames.House4Clone:
                 if (doorButton == 0 && exitSequence == 0) EnterHouse(touched);
                 doorButtonReset = 0;
                 doorButton = 1;
                 return;
-            case "Ambulance(Clone)":
-            case "Helicopter(Clone)":
-            case "snowPlow(Clone)":
-            case "sportsCar(Clone)":
+            case VehicleNames.AmbulanceClone:
+            case VehicleNames.HelicopterClone:
+            case VehicleNames.SnowPlowClone:
+            case VehicleNames.SportsCarClone:
                 if (doorButton == 0 && exitSequence == 0) BoardVehicle(touched);
                 doorButtonReset = 0;
                 doorButton = 1;
                 return;
-            case "greenButton1":
+            case TouchNames.Melee:
                 if (meleeButton != 2) meleeButton = 1;
                 meleeButtonReset = 0;
                 SetLocalY(greenButtonGraphic, ActionLitY);
                 return;
-            case "redButton1":
+            case TouchNames.Fire:
                 if (fireButton != 2) fireButton = 1;
                 fireButtonReset = 0;
                 SetLocalY(redButtonGraphic, ActionLitY);

@@ -80,7 +80,7 @@ public partial class Playercontrol : IFocusScope
             if (pauseTouchSpent) continue;
             switch (hit.Name)
             {
-                case "resume":
+                case TouchNames.Resume:
                     SetMusicVolume(0.8f);
                     Time.TimeScale = 1f;
                     paused = false;
@@ -91,14 +91,14 @@ public partial class Playercontrol : IFocusScope
                     doorButton = 1;
                     storeButton = 1;
                     break;
-                case "quit":
+                case TouchNames.Quit:
                     AskBeforeQuitting();
                     break;
-                case "quitYes":
+                case TouchNames.QuitYes:
                     save();
                     Scene.Quit();
                     break;
-                case "quitNo":
+                case TouchNames.QuitNo:
                     CloseQuitQuestion();
                     break;
                 default:
@@ -134,7 +134,7 @@ public partial class Playercontrol : IFocusScope
                 if (cameraCamera == null || i >= Input.TouchCount) return;
                 inputRay = cameraCamera.ScreenPointToRay(Input.GetTouch(i).Position);
             }
-            if (Scene.Physics.Raycast(inputRay, TouchReach, controlMask, out inputHit) && inputHit.Node.Name == "pauseButton")
+            if (Scene.Physics.Raycast(inputRay, TouchReach, controlMask, out inputHit) && inputHit.Node.Name == TouchNames.Pause)
                 pauseWanted = true;
         }
     }
@@ -152,8 +152,8 @@ public partial class Playercontrol : IFocusScope
             if (askingToQuit)
             {
                 screen.Name = "pause.question";
-                var yes = quitQuestion?.Child("quitYes");
-                var no = quitQuestion?.Child("quitNo");
+                var yes = quitQuestion?.Child(TouchNames.QuitYes);
+                var no = quitQuestion?.Child(TouchNames.QuitNo);
                 screen.Add(yes);
                 screen.Add(no);
                 screen.Start = no;

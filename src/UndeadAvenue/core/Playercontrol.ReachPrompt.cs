@@ -64,7 +64,7 @@ public partial class Playercontrol
         {
             var place = masterHouseList[i];
             if (!SceneNode.IsAlive(place) || !place.ActiveInHierarchy) continue;
-            var target = i == vehicleSlot ? place : place.Child("DoorMarker");
+            var target = i == vehicleSlot ? place : place.Child(HouseNames.DoorMarker);
             if (target == null) continue;
             float reach = i == vehicleSlot ? boardDistance : entryDistance;
             float d = Vector3.Distance(me, target.Position);

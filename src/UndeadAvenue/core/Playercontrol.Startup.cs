@@ -149,7 +149,7 @@ public partial class Playercontrol
         // The sheets of the looks not worn this game (the start's look, those tried before) go.
         if (playerSkin >= 1 && playerSkin <= CharacterCount) Art.GameTextures.LetGoOfLooksBut(Art.Characters.CharacterLooks.ByNumber(playerSkin));
         HUDadjust();
-        SetBodyTexture(pistolTier == 2 ? pistolTexture2 : pistolTier == 3 ? pistolTexture3 : pistolTexture1);
+        SetBodyTexture(WeaponTexture(1, pistolTier == 2 || pistolTier == 3 ? pistolTier : 1));
         interpretDifficulty();
         gameActive = true;
         StartSequence(levelAnnounce());

@@ -30,13 +30,13 @@ public partial class Playercontrol
     /// <summary>A touch on a house: goes in if its door is near enough.</summary>
     internal void EnterHouse(SceneNode house)
     {
-        var marker = house?.Child("DoorMarker");
+        var marker = house?.Child(HouseNames.DoorMarker);
         if (marker == null || Vector3.Distance(Node.Position, marker.Position) >= entryDistance) return;
         EndMeleeStrike();
         door = marker;
 
         doorAnim = house.GetComponent<AnimationPlayer>();
-        RestartClip(doorAnim, "door");
+        RestartClip(doorAnim, HouseNames.DoorClip);
         indoors = true;
         door1Sound?.Play();
 
@@ -101,7 +101,7 @@ public partial class Playercontrol
             var house = doorAnim?.Node;
             houseScriptTemp = house?.GetComponent<HouseScript>();
             if (houseScriptTemp == null) return;
-            var front = house.Child("houseGeo")?.GetComponent<Renderer>();
+            var front = house.Child(HouseNames.Front)?.GetComponent<Renderer>();
             if (front != null && houseScriptTemp.altTexture != null) front.Material.MainTexture = houseScriptTemp.altTexture;
             lootHouse(houseScriptTemp);
         }
@@ -125,7 +125,7 @@ public partial class Playercontrol
 
         if (!driving)
         {
-            RestartClip(doorAnim, "door");
+            RestartClip(doorAnim, HouseNames.DoorClip);
             door1Sound?.Play();
             if (spawnSurvivor && AIScript != null && !AIScript.Enabled)
             {

@@ -23,6 +23,7 @@ namespace UndeadAvenue.Game;
 //   combat/Playercontrol.Gore.cs           blood, gore and the pieces that fly
 //   economy/Playercontrol.Looting.cs       searching houses and what they hold
 //   economy/Playercontrol.Store.cs         the store: what is on offer and buying it
+//   economy/Playercontrol.StoreCards.cs    the store's cards, racks and prices by number
 //   economy/Playercontrol.HudCounters.cs   the health bar and the cash and ammunition counters
 //   frontend/Playercontrol.Characters.cs   the seven characters and putting one on
 //   frontend/Playercontrol.BestResults.cs  best results on the menu screen
@@ -35,6 +36,9 @@ namespace UndeadAvenue.Game;
 //   zombies/Playercontrol.Spawning.cs      bringing zombies in and keeping their list
 public partial class Playercontrol : Component
 {
+    /// <summary>The player's node goes by this tag: the zombies find their prey by it.</summary>
+    public const string PlayerTag = "Player";
+
     // What kind of game is running and which phase it is in.
     public bool gameActive = false;
     public bool demoMode = false;

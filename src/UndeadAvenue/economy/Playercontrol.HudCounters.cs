@@ -125,14 +125,8 @@ public partial class Playercontrol
     /// <summary>Shows the ammunition of the weapon in hand and greys out its icon when it runs dry.</summary>
     public void ammoDisplay()
     {
-        switch (weapon)
-        {
-            case 1: tempAmmo = pistolAmmo; break;
-            case 2: tempAmmo = shotgunAmmo; break;
-            case 3: tempAmmo = automaticAmmo; break;
-            case 4: tempAmmo = explosiveAmmo; break;
-            case 5: tempAmmo = sustainedAmmo; break;
-        }
+        // With no family in hand the counter keeps what it last read.
+        if (weapon >= 1 && weapon <= WeaponFamilies) tempAmmo = AmmoOf(weapon);
         if (tempAmmo == ammoDisplayed) return;
         ParkDigits(lastUsedAmmoDigits);
         if (tempAmmo > maxShownAmmo) tempAmmo = maxShownAmmo;

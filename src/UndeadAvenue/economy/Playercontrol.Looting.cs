@@ -58,33 +58,71 @@ public partial class Playercontrol
         }
 
         ObjectTemplate icon;
-        bool ammo = false;
-        switch (theHouse.reward)
+        if (theHouse.reward == "cash")
         {
-            case "cash": cash += theHouse.cashValue; cashDisplay(); icon = lootIconCash; break;
-            case "pistolAmmo1": pistolAmmo = AddAmmo(pistolAmmo, 25); ammo = true; icon = lootIconPistol1; break;
-            case "pistolAmmo2": pistolAmmo = AddAmmo(pistolAmmo, 50); ammo = true; icon = lootIconPistol2; break;
-            case "pistolAmmo3": pistolAmmo = AddAmmo(pistolAmmo, 100); ammo = true; icon = lootIconPistol3; break;
-            case "shottyAmmo1": shotgunAmmo = AddAmmo(shotgunAmmo, 5); ammo = true; icon = lootIconShotty1; break;
-            case "shottyAmmo2": shotgunAmmo = AddAmmo(shotgunAmmo, 10); ammo = true; icon = lootIconShotty2; break;
-            case "shottyAmmo3": shotgunAmmo = AddAmmo(shotgunAmmo, 20); ammo = true; icon = lootIconShotty3; break;
-            case "autoAmmo1": automaticAmmo = AddAmmo(automaticAmmo, 25); ammo = true; icon = lootIconAuto1; break;
-            case "autoAmmo2": automaticAmmo = AddAmmo(automaticAmmo, 50); ammo = true; icon = lootIconAuto2; break;
-            case "autoAmmo3": automaticAmmo = AddAmmo(automaticAmmo, 100); ammo = true; icon = lootIconAuto3; break;
-            case "explosiveAmmo1": explosiveAmmo = AddAmmo(explosiveAmmo, 5); ammo = true; icon = lootIconExplosive1; break;
-            case "explosiveAmmo2": explosiveAmmo = AddAmmo(explosiveAmmo, 10); ammo = true; icon = lootIconExplosive2; break;
-            case "explosiveAmmo3": explosiveAmmo = AddAmmo(explosiveAmmo, 20); ammo = true; icon = lootIconExplosive3; break;
-            case "sustainedAmmo1": sustainedAmmo = AddAmmo(sustainedAmmo, 25); ammo = true; icon = lootIconSustained1; break;
-            case "sustainedAmmo2": sustainedAmmo = AddAmmo(sustainedAmmo, 50); ammo = true; icon = lootIconSustained2; break;
-            case "sustainedAmmo3": sustainedAmmo = AddAmmo(sustainedAmmo, 100); ammo = true; icon = lootIconSustained3; break;
-            default: return;
+            cash += theHouse.cashValue;
+            cashDisplay();
+            icon = lootIconCash;
         }
-        if (ammo) ammoDisplay();
+        else if (AmmoReward(theHouse.reward, out int family, out int tier))
+        {
+            ref int rounds = ref AmmoOf(family);
+            rounds = AddAmmo(rounds, boxRounds[family, tier]);
+            icon = LootIcon(family, tier);
+            ammoDisplay();
+        }
+        else return;
 
         if (icon == null) return;
         var at = (SceneNode.IsAlive(door) ? door.Position : Node.Position) + lootIconOffset;
         animatedLootIcon = Scene.Instantiate(icon, at, System.Numerics.Quaternion.Identity);
         if (animatedLootIcon != null) animatedLootIcon.LocalScale = new System.Numerics.Vector3(lootIconStartScale);
+    }
+
+    /// <summary>Rounds in an ammunition box of each family and tier (index: family, tier).</summary>
+    static readonly int[,] boxRounds =
+    {
+        { 0, 0, 0, 0 },
+        { 0, 25, 50, 100 }, // pistol
+        { 0, 5, 10, 20 },   // shotgun
+        { 0, 25, 50, 100 }, // automatic
+        { 0, 5, 10, 20 },   // explosive
+        { 0, 25, 50, 100 }, // sustained
+    };
+
+    /// <summary>The family and tier of an ammunition reward code ("autoAmmo2": 3, 2); false for any other code.</summary>
+    static bool AmmoReward(string code, out int family, out int tier)
+    {
+        for (family = 1; family <= WeaponFamilies; family++)
+            for (tier = 1; tier <= 3; tier++)
+                if (string.Equals(ammoCodes[family][tier], code, StringComparison.Ordinal)) return true;
+        family = tier = 0;
+        return false;
+    }
+
+    /// <summary>The icon that rises for an ammunition box of a family and tier, to read or to wire.</summary>
+    internal ref ObjectTemplate LootIcon(int family, int tier)
+    {
+        switch (family)
+        {
+            case 1: return ref OfTier(tier, ref lootIconPistol1, ref lootIconPistol2, ref lootIconPistol3);
+            case 2: return ref OfTier(tier, ref lootIconShotty1, ref lootIconShotty2, ref lootIconShotty3);
+            case 3: return ref OfTier(tier, ref lootIconAuto1, ref lootIconAuto2, ref lootIconAuto3);
+            case 4: return ref OfTier(tier, ref lootIconExplosive1, ref lootIconExplosive2, ref lootIconExplosive3);
+            case 5: return ref OfTier(tier, ref lootIconSustained1, ref lootIconSustained2, ref lootIconSustained3);
+            default: throw new ArgumentOutOfRangeException(nameof(family), family, "the weapon families run 1 to 5");
+        }
+    }
+
+    static ref T OfTier<T>(int tier, ref T first, ref T second, ref T third)
+    {
+        switch (tier)
+        {
+            case 1: return ref first;
+            case 2: return ref second;
+            case 3: return ref third;
+            default: throw new ArgumentOutOfRangeException(nameof(tier), tier, "the tiers run 1 to 3");
+        }
     }
 
     /// <summary>An ammunition count with a box added, kept within 0 … 999.</summary>

@@ -5,6 +5,9 @@ namespace UndeadAvenue.Game;
 
 public partial class Playercontrol
 {
+    /// <summary>The store's cards go by this tag (the medic's slot goes without).</summary>
+    public const string StoreIconTag = "storeIcon";
+
     // The store between levels and its rack slots (pistol, shotgun, automatic, explosive, sustained, medic, melee)
     public SceneNode store;
     public SceneNode storeAnim1;
@@ -44,10 +47,14 @@ public partial class Playercontrol
     public int melee3Price = 1100;
 
     // The icons on offer, found by their paths under the store.
-    const string PistolRack = "ROOT/slot1Anim/slot1", ShotgunRack = "ROOT/slot2Anim/slot2", AutomaticRack = "ROOT/slot3Anim/slot3",
-        ExplosiveRack = "ROOT/slot4Anim/slot4", SustainedRack = "ROOT/slot5Anim/slot5", MeleeRack = "storeAddendum/ROOT/slot7Anim/slot7";
-    // Rack path + item digit 1 … 3, built once.
-    static readonly string[][] rackIcons = { Items(PistolRack), Items(ShotgunRack), Items(AutomaticRack), Items(ExplosiveRack), Items(SustainedRack), Items(MeleeRack) };
+    const string PistolRackPath = "ROOT/slot1Anim/slot1", ShotgunRackPath = "ROOT/slot2Anim/slot2", AutomaticRackPath = "ROOT/slot3Anim/slot3",
+        ExplosiveRackPath = "ROOT/slot4Anim/slot4", SustainedRackPath = "ROOT/slot5Anim/slot5", MeleeRackPath = "storeAddendum/ROOT/slot7Anim/slot7";
+    // Rack path + item digit 1 … 3 by rack number (the medic's kit is not one of them), built once.
+    static readonly string[][] rackIcons =
+    {
+        null, Items(PistolRackPath), Items(ShotgunRackPath), Items(AutomaticRackPath), Items(ExplosiveRackPath), Items(SustainedRackPath),
+        null, Items(MeleeRackPath),
+    };
 
     static string[] Items(string rack) => new[] { null, rack + "1", rack + "2", rack + "3" };
 
@@ -67,35 +74,33 @@ public partial class Playercontrol
         ParkCards();
 
         // Pistol: tier 2 at tier 1, tier 3 and then rounds from tier 2 on.
-        ShowIcon(0, pistolTier <= 1 ? 1 : 2);
-        if (meleeTier == 1) ShowIcon(5, 1);
-        else if (meleeTier == 2) ShowIcon(5, 2);
-        ShowIcon(1, shotgunTier >= 3 ? 3 : shotgunTier + 1);
-        if (automaticTier >= 3) ShowIcon(2, 3);
-        else if (weaponsOwned >= 2) ShowIcon(2, automaticTier + 1);
-        if (explosiveTier >= 3) ShowIcon(3, 3);
-        else if (weaponsOwned >= 3) ShowIcon(3, explosiveTier + 1);
+        ShowIcon(1, pistolTier <= 1 ? 1 : 2);
+        if (meleeTier == 1) ShowIcon(MeleeRack, 1);
+        else if (meleeTier == 2) ShowIcon(MeleeRack, 2);
+        ShowIcon(2, shotgunTier >= 3 ? 3 : shotgunTier + 1);
+        if (automaticTier >= 3) ShowIcon(3, 3);
+        else if (weaponsOwned >= 2) ShowIcon(3, automaticTier + 1);
+        if (explosiveTier >= 3) ShowIcon(4, 3);
+        else if (weaponsOwned >= 3) ShowIcon(4, explosiveTier + 1);
         if (playerSkin == 7)
         {
             // The foreman keeps his chainsaw: one tier, then only fuel for it.
-            if (sustainedTier == 0 && weaponsOwned >= 4) ShowIcon(4, 1);
-            else if (sustainedTier == 1) ShowIcon(4, 3);
+            if (sustainedTier == 0 && weaponsOwned >= 4) ShowIcon(5, 1);
+            else if (sustainedTier == 1) ShowIcon(5, 3);
         }
-        else if (sustainedTier >= 3) ShowIcon(4, 3);
-        else if (weaponsOwned >= 4) ShowIcon(4, sustainedTier + 1);
+        else if (sustainedTier >= 3) ShowIcon(5, 3);
+        else if (weaponsOwned >= 4) ShowIcon(5, sustainedTier + 1);
 
-        FaceCaption(ammoText1, pistolTier == 3);
-        FaceCaption(ammoText2, shotgunTier == 3);
-        FaceCaption(ammoText3, automaticTier == 3);
-        FaceCaption(ammoText4, explosiveTier == 3);
-        FaceCaption(ammoText5, sustainedTier == 3 || (sustainedTier == 1 && playerSkin == 7));
+        // A caption faces the player where the rack's last card sells ammunition.
+        for (int family = 1; family <= WeaponFamilies; family++)
+            FaceCaption(AmmoCaption(family), TierOf(family) == 3 || (family == 5 && sustainedTier == 1 && playerSkin == 7));
     }
 
     // A parked card waits out of every view; its box goes off with it all the same, so that no
     // touch or focus frame can reach a card that is not on offer.
     void ParkCards()
     {
-        Scene.FindAllWithTag("storeIcon", taggedScratch);
+        Scene.FindAllWithTag(StoreIconTag, taggedScratch);
         for (int i = 0; i < taggedScratch.Count; i++)
         {
             taggedScratch[i].SetLocalY(Scenes.StoreScene.CardParkedY);
@@ -104,6 +109,7 @@ public partial class Playercontrol
         taggedScratch.Clear();
     }
 
+    /// <summary>Puts a rack's card on offer: the rack by number, the card by its place on the rack (1 … 3).</summary>
     void ShowIcon(int rack, int item)
     {
         if (item < 1 || item > 3) return;
@@ -131,91 +137,13 @@ public partial class Playercontrol
         if (godMode) cash = 9999;
 
         shortOfCash = false;
-        SceneNode pop = null;
-        int swapTo = 0;
-        switch (icon.Name)
-        {
-            case "slot11":
-                if (Pay(pistol2Price)) { pistolTier += 1; swapTo = 1; pop = storeAnim1; }
-                break;
-            case "slot12":
-                if (Pay(pistol3Price))
-                {
-                    if (pistolTier == 3) pistolAmmo = Math.Min(pistolAmmo + 100, MaxAmmo);
-                    else pistolTier += 1;
-                    swapTo = 1; pop = storeAnim1;
-                }
-                break;
-            case "slot21":
-                if (Pay(shotgun1Price)) { shotgunTier += 1; weaponsOwned += 1; swapTo = 2; pop = storeAnim2; }
-                break;
-            case "slot22":
-                if (Pay(shotgun2Price)) { shotgunTier += 1; swapTo = 2; pop = storeAnim2; }
-                break;
-            case "slot23":
-                if (Pay(shotgun3Price))
-                {
-                    if (shotgunTier == 3) shotgunAmmo = Math.Min(shotgunAmmo + 25, MaxAmmo);
-                    else shotgunTier += 1;
-                    swapTo = 2; pop = storeAnim2;
-                }
-                break;
-            case "slot31":
-                if (Pay(automatic1Price)) { automaticTier += 1; weaponsOwned += 1; swapTo = 3; pop = storeAnim3; }
-                break;
-            case "slot32":
-                if (Pay(automatic2Price)) { automaticTier += 1; swapTo = 3; pop = storeAnim3; }
-                break;
-            case "slot33":
-                if (Pay(automatic3Price))
-                {
-                    if (automaticTier == 3) automaticAmmo = Math.Min(automaticAmmo + 100, MaxAmmo);
-                    else automaticTier += 1;
-                    swapTo = 3; pop = storeAnim3;
-                }
-                break;
-            case "slot41":
-                if (Pay(explosive1Price)) { explosiveTier += 1; weaponsOwned += 1; swapTo = 4; pop = storeAnim4; }
-                break;
-            case "slot42":
-                if (Pay(explosive2Price)) { explosiveTier += 1; swapTo = 4; pop = storeAnim4; }
-                break;
-            case "slot43":
-                if (Pay(explosive3Price))
-                {
-                    if (explosiveTier == 3) explosiveAmmo = Math.Min(explosiveAmmo + 25, MaxAmmo);
-                    else explosiveTier += 1;
-                    swapTo = 4; pop = storeAnim4;
-                }
-                break;
-            case "slot51":
-                if (Pay(sustained1Price)) { sustainedTier += 1; weaponsOwned += 1; swapTo = 5; pop = storeAnim5; }
-                break;
-            case "slot52":
-                if (Pay(sustained2Price)) { sustainedTier += 1; swapTo = 5; pop = storeAnim5; }
-                break;
-            case "slot53":
-                if (Pay(sustained3Price))
-                {
-                    if (sustainedTier == 3 || playerSkin == 7) sustainedAmmo = Math.Min(sustainedAmmo + 100, MaxAmmo);
-                    else sustainedTier += 1;
-                    swapTo = 5; pop = storeAnim5;
-                }
-                break;
-            case "slot6":
-                if (health != maxHealth && Pay(medicPrice)) { health = maxHealth; pop = storeAnim6; }
-                break;
-            case "slot71":
-                if (Pay(melee2Price)) { meleeTier += 1; pop = storeAnim7; }
-                break;
-            case "slot72":
-                if (Pay(melee3Price)) { meleeTier += 1; pop = storeAnim7; }
-                break;
-        }
+        var card = FindCard(icon.Name);
+        var pop = card is { } c && Sell(c) ? StoreRack(c.Rack) : null;
 
         if (pop != null)
         {
-            if (swapTo != 0) weaponSwap(swapTo);
+            int rack = card.Value.Rack;
+            if (rack <= WeaponFamilies) weaponSwap(rack);
             moneySound.Play();
             pop.LocalScale = new Vector3(1.4f, 1.4f, 1.4f);
         }
@@ -230,6 +158,36 @@ public partial class Playercontrol
         cashDisplay();
         updateStore();
         save();
+    }
+
+    /// <summary>Takes the card's price and hands over what it sells; false when refused.</summary>
+    bool Sell(StoreCard card)
+    {
+        int rack = card.Rack;
+        // A player at full health is not sold the medic, whatever the cash.
+        if (rack == MedicRack)
+        {
+            if (health == maxHealth || !Pay(medicPrice)) return false;
+            health = maxHealth;
+            return true;
+        }
+        if (!Pay(PriceOf(rack, card.Tier))) return false;
+        if (rack == MeleeRack)
+        {
+            meleeTier += 1;
+            return true;
+        }
+
+        ref int tier = ref TierOf(rack);
+        if (card.AmmoPack > 0 && (tier == 3 || (rack == 5 && playerSkin == 7)))
+        {
+            ref int ammo = ref AmmoOf(rack);
+            ammo = Math.Min(ammo + card.AmmoPack, MaxAmmo);
+        }
+        else tier += 1;
+        // The first tier of a family is one more family owned.
+        if (card.Tier == 1) weaponsOwned += 1;
+        return true;
     }
 
     /// <summary>Takes the price when the cash covers it; a price equal to the cash is enough.</summary>

@@ -12,7 +12,7 @@ public partial class Playercontrol
     bool DescribeStore(FocusScreen screen)
     {
         if (cameraCamera == null) return false;
-        Scene.FindAllWithTag("storeIcon", taggedScratch);
+        Scene.FindAllWithTag(StoreIconTag, taggedScratch);
         for (int i = 0; i < taggedScratch.Count; i++) AddCard(screen, taggedScratch[i]);
         taggedScratch.Clear();
         // The medic's kit is always on the counter and carries no card tag.

@@ -24,7 +24,7 @@ public partial class Playercontrol
     /// <summary>Shows the best level and the most kills of the current difficulty on the title menu.</summary>
     public void mainMenuScores()
     {
-        foreach (var digit in Scene.FindAllWithTag("digit")) digit.Remove();
+        foreach (var digit in Scene.FindAllWithTag(DigitTag)) digit.Remove();
         string level, kills;
         switch (difficulty)
         {

@@ -59,6 +59,22 @@ public partial class Playercontrol
     /// <summary>Number of playable characters.</summary>
     public const int CharacterCount = 7;
 
+    /// <summary>The textures of a character's set: melee, the five families' tiers (the minigun's second look after the automatic's third), dead.</summary>
+    public const int SkinTextures = 18;
+
+    /// <summary>Takes the looks of a character's set of <see cref="SkinTextures"/> textures.</summary>
+    internal void WearTextures(Texture[] set)
+    {
+        playerMeleeTexture = set[0];
+        pistolTexture1 = set[1]; pistolTexture2 = set[2]; pistolTexture3 = set[3];
+        shotgunTexture1 = set[4]; shotgunTexture2 = set[5]; shotgunTexture3 = set[6];
+        automaticTexture1 = set[7]; automaticTexture2 = set[8]; automaticTexture3 = set[9];
+        automaticTexture3b = set[10];
+        explosiveTexture1 = set[11]; explosiveTexture2 = set[12]; explosiveTexture3 = set[13];
+        sustainedTexture1 = set[14]; sustainedTexture2 = set[15]; sustainedTexture3 = set[16];
+        deadTexture = set[17];
+    }
+
     /// <summary>Puts a character on: its textures, headwear, speeds and bonuses.</summary>
     public void switchSkin(int whichSkin)
     {
@@ -83,17 +99,7 @@ public partial class Playercontrol
             6 => docSkin,
             _ => workerSkin,
         };
-        if (set != null && set.Length >= 18)
-        {
-            playerMeleeTexture = set[0];
-            pistolTexture1 = set[1]; pistolTexture2 = set[2]; pistolTexture3 = set[3];
-            shotgunTexture1 = set[4]; shotgunTexture2 = set[5]; shotgunTexture3 = set[6];
-            automaticTexture1 = set[7]; automaticTexture2 = set[8]; automaticTexture3 = set[9];
-            automaticTexture3b = set[10];
-            explosiveTexture1 = set[11]; explosiveTexture2 = set[12]; explosiveTexture3 = set[13];
-            sustainedTexture1 = set[14]; sustainedTexture2 = set[15]; sustainedTexture3 = set[16];
-            deadTexture = set[17];
-        }
+        if (set != null && set.Length >= SkinTextures) WearTextures(set);
 
         // The headwear of the three who wear some.
         var hat = whichSkin switch { 2 => bandana, 3 => clownHair, 4 => brannixdana, _ => null };

@@ -27,7 +27,7 @@ public partial class Playercontrol
     public const float BalloonDepth = -16.5f;
 
     /// <summary>The tutorial house: how far down the street from the player, its cash, and where the street's ends go.</summary>
-    public const float TutorialHouseAhead = 12f, TutorialHouseY = 0.05536f, TutorialHouseZ = -1.5624f;
+    public const float TutorialHouseAhead = 12f;
     public const int TutorialHouseCash = 35;
     public const float TutorialStartBehind = 10f, TutorialEndAhead = 1000f;
 
@@ -35,7 +35,7 @@ public partial class Playercontrol
     public const int TutorialZombieSlot = 0;
 
     /// <summary>The tutorial zombie digs up this far from the player, facing them.</summary>
-    static readonly Vector3 tutorialZombieOffset = new(-2.5f, -0.015f, 0.17f);
+    static readonly Vector3 tutorialZombieOffset = new(-2.5f, ZombieScript.GroundHeight, ZombieDepth);
 
     /// <summary>The tutorial script: presses the buttons for the player, shows the balloons, raises a zombie, visits a house and returns to the title.</summary>
     public IEnumerator<Wait> demo()
@@ -191,7 +191,7 @@ public partial class Playercontrol
     {
         float x = Node.Position.X;
         houseSpawn = housePrefab1 == null ? null
-            : Scene.Instantiate(housePrefab1, new Vector3(x - TutorialHouseAhead, TutorialHouseY, TutorialHouseZ), Quaternion.Identity);
+            : Scene.Instantiate(housePrefab1, new Vector3(x - TutorialHouseAhead, houseY, houseZ), Quaternion.Identity);
         var house = houseSpawn?.GetComponent<HouseScript>();
         if (house != null)
         {
@@ -248,7 +248,7 @@ public partial class Playercontrol
         // Digging up.
         zombieAnims[slot].Play("emerge");
         zombieScripts[slot].underground = true;
-        zombieObjects[slot].Tag = ZombieTag;
+        zombieObjects[slot].Tag = ZombieScript.ZombieTag;
         // This level's speed, reward and health.
         assignZombieValues(slot);
         // The mound it comes up through.
@@ -270,11 +270,11 @@ public partial class Playercontrol
     /// <summary>The tutorial walks the player into its house; the demo upkeep hides them inside and loots it.</summary>
     void EnterTutorialHouse()
     {
-        door = Scene.Find("DoorMarker");
-        doorAnim = Scene.FindWithTag("House")?.GetComponent<AnimationPlayer>();
-        var doorClip = doorAnim?["door"];
+        door = Scene.Find(HouseNames.DoorMarker);
+        doorAnim = Scene.FindWithTag(HouseNames.Tag)?.GetComponent<AnimationPlayer>();
+        var doorClip = doorAnim?[HouseNames.DoorClip];
         if (doorClip != null) doorClip.NormalizedTime = 0f;
-        doorAnim?.Play("door");
+        doorAnim?.Play(HouseNames.DoorClip);
         indoors = true;
         door1Sound?.Play();
         houseTimer = 0;
@@ -290,9 +290,9 @@ public partial class Playercontrol
     void LeaveTutorialHouse()
     {
         indoors = false;
-        var doorClip = doorAnim?["door"];
+        var doorClip = doorAnim?[HouseNames.DoorClip];
         if (doorClip != null) doorClip.NormalizedTime = 0f;
-        doorAnim?.Play("door");
+        doorAnim?.Play(HouseNames.DoorClip);
         door1Sound?.Play();
         if (myRenderer != null) myRenderer.Enabled = true;
         Node.LocalScale = Node.LocalScale with { X = 1f };

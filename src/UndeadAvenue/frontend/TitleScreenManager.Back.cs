@@ -74,8 +74,8 @@ public partial class TitleScreenManager : IFocusScope
         if (!PressDown || fingerStillDown || !TouchHitMenu(out var tag)) return;
         fingerStillDown = true;
         clickSound?.Play();
-        if (tag == "quitYes") Scene.Quit();
-        else if (tag == "quitNo") CloseQuitQuestion();
+        if (tag == TouchNames.QuitYes) Scene.Quit();
+        else if (tag == TouchNames.QuitNo) CloseQuitQuestion();
     }
 
     /// <summary>What the options' "Back" button does: the fade down to the main menu.</summary>

@@ -313,7 +313,7 @@ public partial class TitleScreenManager : Component
         if (GOlight != null) GOlight.Enabled = false;
         yield return WaitSeconds(temp);
 
-        foreach (var digit in Scene.FindAllWithTag("digit")) digit.Remove();
+        foreach (var digit in Scene.FindAllWithTag(Playercontrol.DigitTag)) digit.Remove();
         loaded = true;
         HandOver();
         playerScript?.gameStart();

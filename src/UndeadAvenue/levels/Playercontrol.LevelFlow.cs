@@ -14,6 +14,9 @@ public partial class Playercontrol
     public SceneNode levelTextObject;
     public Renderer levelTextRenderer;
 
+    /// <summary>Every numeral made from the digit templates goes by this tag, so the menu can clear them all away.</summary>
+    public const string DigitTag = "digit";
+
     // One digit template per figure, shared with the death screen and the best results
     public ObjectTemplate level1;
     public ObjectTemplate level2;
@@ -77,7 +80,7 @@ public partial class Playercontrol
 
         levelClearTextRenderer.Enabled = false;
         deleteAllZombies();
-        ParkTagged("Debris", -10f);
+        ParkTagged(DebrisTag, -10f);
     }
 
     /// <summary>The walk out of the store under a fade; at its end the next level is laid out and the walk-in begins.</summary>
@@ -99,7 +102,7 @@ public partial class Playercontrol
         myTransform.SetLocalX(6.09f);
         cameraTransform.SetLocalX(0f);
         if (AIScript != null && AIScript.Enabled) AITransform.Position = AITransform.Position with { X = 8f };
-        RemoveTagged("House");
+        RemoveTagged(HouseNames.Tag);
         store.SetLocalY(-10f);
         StartSequence(levelAnnounce());
         generateLevel();
@@ -136,7 +139,7 @@ public partial class Playercontrol
             houseTimer = 5f;
             var house = doorAnim.Node;
             houseScriptTemp = house.GetComponent<HouseScript>();
-            var geo = house.Child("houseGeo")?.GetComponent<Renderer>();
+            var geo = house.Child(HouseNames.Front)?.GetComponent<Renderer>();
             if (geo != null) geo.Material.MainTexture = houseScriptTemp.altTexture;
             lootHouse(houseScriptTemp);
         }
@@ -272,17 +275,21 @@ public partial class Playercontrol
         Art.ScreenPictures.Release(Art.PictureGroup.Tutorial);
     }
 
+    /// <summary>Where a level starts over: the player on the street, the camera at its rest height in front of it.</summary>
+    public static readonly Vector3 PlayerStart = new(6.093491f, 0f, 0f);
+    public static readonly Vector3 CameraStart = new(0f, CameraRestHeight, CameraDistance);
+
     // The scene's missing title pieces are said once, not at every game over.
     bool saidNoTitle;
 
     /// <summary>Player and camera back to where a level starts, and the street cleared of zombies, debris and houses.</summary>
     void BackToLevelStart()
     {
-        myTransform.Position = new Vector3(6.093491f, 0f, 0f);
-        cameraTransform.Position = new Vector3(0f, 0.8321476f, 24.37534f);
+        myTransform.Position = PlayerStart;
+        cameraTransform.Position = CameraStart;
         deleteAllZombies();
-        ParkTagged("Debris", -10f);
-        RemoveTagged("House");
+        ParkTagged(DebrisTag, -10f);
+        RemoveTagged(HouseNames.Tag);
         // The level's vehicle goes with its houses: the level laid out again brings its own, and a
         // car left standing from before would be a second one, whose touch boards the new one.
         if (masterHouseList != null && masterHouseList.Length > 6 && SceneNode.IsAlive(masterHouseList[6]))

@@ -52,6 +52,8 @@ public partial class Playercontrol
     public const float houseY = 0.05536f, houseZ = -1.5624f;
     /// <summary>The slot of <see cref="masterHouseList"/> that holds the level's vehicle.</summary>
     public const int vehicleSlot = 6;
+    /// <summary>How far toward the camera each vehicle parks, a little in front of the line the characters walk on (z 0).</summary>
+    public const float SportsCarDepth = 0.208958f, SnowPlowDepth = 0.3101053f, AmbulanceDepth = 0.26f, HelicopterDepth = 0.2973014f;
 
     // Reward codes, made once: the family words followed by the tier digit.
     static readonly string[] pistolAmmoCodes = { null, "pistolAmmo1", "pistolAmmo2", "pistolAmmo3" };
@@ -59,6 +61,8 @@ public partial class Playercontrol
     static readonly string[] autoAmmoCodes = { null, "autoAmmo1", "autoAmmo2", "autoAmmo3" };
     static readonly string[] explosiveAmmoCodes = { null, "explosiveAmmo1", "explosiveAmmo2", "explosiveAmmo3" };
     static readonly string[] sustainedAmmoCodes = { null, "sustainedAmmo1", "sustainedAmmo2", "sustainedAmmo3" };
+    // The same by family number (index: family, tier).
+    static readonly string[][] ammoCodes = { null, pistolAmmoCodes, shottyAmmoCodes, autoAmmoCodes, explosiveAmmoCodes, sustainedAmmoCodes };
 
     /// <summary>Lays out the next stretch of street: houses with their rewards and survivors, the level bounds and perhaps a vehicle.</summary>
     public void generateLevel()
@@ -125,10 +129,10 @@ public partial class Playercontrol
         float depth;
         switch (random.Range(1, 5))
         {
-            case 1: vehicle = carPrefab; depth = 0.208958f; break;
-            case 2: vehicle = plowPrefab; depth = 0.3101053f; break;
-            case 3: vehicle = emsPrefab; depth = 0.26f; break;
-            default: vehicle = heliPrefab; depth = 0.2973014f; helicopter = true; break;
+            case 1: vehicle = carPrefab; depth = SportsCarDepth; break;
+            case 2: vehicle = plowPrefab; depth = SnowPlowDepth; break;
+            case 3: vehicle = emsPrefab; depth = AmbulanceDepth; break;
+            default: vehicle = heliPrefab; depth = HelicopterDepth; helicopter = true; break;
         }
         float vx = player.Position.X - random.Range(5f, 15f);
         var spawned = vehicle == null ? null : Scene.Instantiate(vehicle, new System.Numerics.Vector3(vx, 0, depth), System.Numerics.Quaternion.Identity);
@@ -146,13 +150,7 @@ public partial class Playercontrol
     /// </summary>
     internal string[] AmmoFamilyCodes(int w)
     {
-        switch (w)
-        {
-            case 2: return shottyAmmoCodes;
-            case 3: return autoAmmoCodes;
-            case 4: return explosiveAmmoCodes;
-            case 5: return sustainedAmmoCodes;
-        }
+        if (w >= 2 && w <= WeaponFamilies) return ammoCodes[w];
         var random = Scene.Random;
         if (random.Range(1, 26) < level && weaponsOwned >= 2)
         {

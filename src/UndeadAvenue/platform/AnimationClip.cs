@@ -26,10 +26,39 @@ public readonly record struct Key3(float Time, Vector3 Value);
 /// </summary>
 public sealed class BoneCurve
 {
+    Key3[]? position, euler, scale;
+
     public string Path { get; }
-    public Key3[]? Position { get; set; }
-    public Key3[]? Euler { get; set; }
-    public Key3[]? Scale { get; set; }
+
+    public Key3[]? Position
+    {
+        get => position;
+        set { position = value; PositionInOrder = AnimationCurves.InTimeOrder(value); NoteSharedTimes(); }
+    }
+
+    public Key3[]? Euler
+    {
+        get => euler;
+        set { euler = value; EulerInOrder = AnimationCurves.InTimeOrder(value); NoteSharedTimes(); }
+    }
+
+    public Key3[]? Scale
+    {
+        get => scale;
+        set { scale = value; ScaleInOrder = AnimationCurves.InTimeOrder(value); }
+    }
+
+    // Whether each list's times never go down, worked out when the list is set (clips are
+    // authored before they play), so posing can find its keys without a search.
+    internal bool PositionInOrder { get; private set; } = true;
+    internal bool EulerInOrder { get; private set; } = true;
+    internal bool ScaleInOrder { get; private set; } = true;
+
+    /// <summary>Position and rotation keyed at the very same times, in order (a baked clip's are): one look-up reads both.</summary>
+    internal bool PositionAndEulerShareTimes { get; private set; }
+
+    void NoteSharedTimes() =>
+        PositionAndEulerShareTimes = PositionInOrder && position is { Length: > 0 } && AnimationCurves.SameTimes(position, euler);
 
     public BoneCurve(string path) => Path = path;
 }

@@ -1,6 +1,7 @@
 #nullable enable
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace UndeadAvenue.Platform;
 
@@ -141,24 +142,38 @@ internal sealed class AnimationRig
         {
             ref var bone = ref bones[list[k].Bone];
             var curve = list[k].Curve;
+            Vector3 e = default;
+            bool hasEuler = HasKeys(curve.Euler);
             if (HasKeys(curve.Position))
             {
-                bone.SumPosition += w * AnimationCurves.Sample(curve.Position, t);
+                Vector3 p;
+                if (curve.PositionAndEulerShareTimes)
+                {
+                    var spot = AnimationCurves.Locate(curve.Position, t);
+                    p = AnimationCurves.ValueAt(curve.Position, spot);
+                    e = AnimationCurves.ValueAt(curve.Euler!, spot);
+                }
+                else
+                {
+                    p = SampleAt(curve.Position, curve.PositionInOrder, t);
+                    if (hasEuler) e = SampleAt(curve.Euler!, curve.EulerInOrder, t);
+                }
+                bone.SumPosition += w * p;
                 bone.WeightPosition += w;
             }
-            if (HasKeys(curve.Euler))
+            else if (hasEuler) e = SampleAt(curve.Euler!, curve.EulerInOrder, t);
+            if (hasEuler)
             {
                 // The short way round from the states already summed in this layer (the first one
                 // from the pose below), so 350° and 10° average to 0° whichever way round either
                 // was keyed and whatever the pose below.
-                var e = AnimationCurves.Sample(curve.Euler, t);
                 var reference = bone.WeightEuler > 0 ? bone.SumEuler / bone.WeightEuler : bone.Euler;
                 bone.SumEuler += w * NearestAngles(reference, e);
                 bone.WeightEuler += w;
             }
             if (HasKeys(curve.Scale))
             {
-                bone.SumScale += w * AnimationCurves.Sample(curve.Scale, t);
+                bone.SumScale += w * SampleAt(curve.Scale, curve.ScaleInOrder, t);
                 bone.WeightScale += w;
             }
         }
@@ -205,11 +220,11 @@ internal sealed class AnimationRig
             ref var bone = ref bones[list[k].Bone];
             var curve = list[k].Curve;
             if (HasKeys(curve.Position))
-                bone.Position += w * (AnimationCurves.Sample(curve.Position, t) - AnimationCurves.Sample(curve.Position, 0));
+                bone.Position += w * (SampleAt(curve.Position, curve.PositionInOrder, t) - AnimationCurves.Sample(curve.Position, 0));
             if (HasKeys(curve.Euler))
-                bone.Euler += w * (AnimationCurves.Sample(curve.Euler, t) - AnimationCurves.Sample(curve.Euler, 0));
+                bone.Euler += w * (SampleAt(curve.Euler, curve.EulerInOrder, t) - AnimationCurves.Sample(curve.Euler, 0));
             if (HasKeys(curve.Scale))
-                bone.Scale += w * (AnimationCurves.Sample(curve.Scale, t) - AnimationCurves.Sample(curve.Scale, 0));
+                bone.Scale += w * (SampleAt(curve.Scale, curve.ScaleInOrder, t) - AnimationCurves.Sample(curve.Scale, 0));
         }
     }
 
@@ -224,6 +239,9 @@ internal sealed class AnimationRig
         if ((bone.Driven & BoneChannels.Scale) != 0 && node.LocalScale != bone.Scale) node.LocalScale = bone.Scale;
     }
 
+    static Vector3 SampleAt(Key3[] keys, bool inOrder, float t) =>
+        inOrder ? AnimationCurves.SampleInOrder(keys, t) : AnimationCurves.Sample(keys, t);
+
     static bool HasKeys([NotNullWhen(true)] Key3[]? keys) => keys != null && keys.Length > 0;
 
     static BoneChannels ChannelsOf(BoneCurve curve) =>
@@ -232,12 +250,27 @@ internal sealed class AnimationRig
         | (HasKeys(curve.Scale) ? BoneChannels.Scale : 0);
 
     /// <summary>Each angle moved by whole turns to lie within half a turn of the reference.</summary>
-    static Vector3 NearestAngles(Vector3 reference, Vector3 angles) =>
-        new(NearestAngle(reference.X, angles.X), NearestAngle(reference.Y, angles.Y), NearestAngle(reference.Z, angles.Z));
-
-    static float NearestAngle(float reference, float angle)
+    internal static Vector3 NearestAngles(Vector3 reference, Vector3 angles)
     {
-        float d = (angle - reference) % 360f;
+        // All three at once while every difference is within a turn (the same sums, lane by
+        // lane, as one angle at a time); one angle at a time otherwise.
+        var r = reference.AsVector128();
+        var d = angles.AsVector128() - r;
+        if (!Vector128.LessThanAll(Vector128.Abs(d), Vector128.Create(360f)))
+            return new(NearestAngle(reference.X, angles.X), NearestAngle(reference.Y, angles.Y), NearestAngle(reference.Z, angles.Z));
+        var half = Vector128.Create(180f);
+        var turn = Vector128.Create(360f);
+        d = Vector128.ConditionalSelect(Vector128.GreaterThan(d, half), d - turn,
+            Vector128.ConditionalSelect(Vector128.LessThan(d, -half), d + turn, d));
+        return (r + d).AsVector3();
+    }
+
+    internal static float NearestAngle(float reference, float angle)
+    {
+        // The remainder is a slow library call and leaves a difference within a turn as it is;
+        // keyed angles all but always lie within a turn of each other.
+        float d = angle - reference;
+        if (!(MathF.Abs(d) < 360f)) d %= 360f;
         if (d > 180f) d -= 360f;
         else if (d < -180f) d += 360f;
         return reference + d;

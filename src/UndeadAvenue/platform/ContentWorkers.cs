@@ -48,8 +48,12 @@ public sealed class ContentWorkers : IDisposable
             rush.Clear();
         }
         foreach (var thread in threads) thread.Start();
-        if (now.Length > 0) Task.Run(() => Parallel.ForEach(now, Make));
+        if (now.Length > 0) RushOnEveryCore(now);
     }
+
+    // Apart from Start, which the window calls every frame: a lambda there would have its
+    // captured values put on the heap at every call, not only on the first.
+    void RushOnEveryCore(IGeneratedContent[] pieces) => Task.Run(() => Parallel.ForEach(pieces, Make));
 
     /// <summary>
     /// Pieces wanted soon (pictures under the panel a scene fades in from): made on every core

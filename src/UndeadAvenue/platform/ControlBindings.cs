@@ -199,12 +199,6 @@ public sealed partial class ControlBindings
     }
 
     /// <summary>
-    /// The settings file's folder: $XDG_CONFIG_HOME/undead-avenue, else ~/.config/undead-avenue;
-    /// null with no home folder.
-    /// </summary>
-    public static string? DefaultFolder() => UserFolders.Config();
-
-    /// <summary>
     /// The card shown with the pause menu: the play controls' keys on two lines, then their
     /// gamepad buttons, then the window's own keys.
     /// </summary>

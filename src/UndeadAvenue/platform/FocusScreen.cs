@@ -3,8 +3,8 @@ namespace UndeadAvenue.Platform;
 
 /// <summary>
 /// What the keys and the pad may choose on the screen in front of the player. A component
-/// whose screen is up says so through <see cref="IFocusScope"/>; the desktop's key mapping
-/// (<see cref="TouchControls"/>) then moves its focus only over these targets, starts it at
+/// whose screen is up says so through <see cref="IFocusScope"/>; the host's key mapping (its
+/// touch mode) then moves its focus only over these targets, starts it at
 /// <see cref="Start"/>, and hides it whenever <see cref="Name"/> changes.
 /// </summary>
 /// <remarks>

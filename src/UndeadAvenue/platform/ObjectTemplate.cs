@@ -8,6 +8,9 @@ namespace UndeadAvenue.Platform;
 /// </summary>
 public sealed class ObjectTemplate
 {
+    /// <summary>What an instance's name adds to its template's.</summary>
+    public const string CloneSuffix = "(Clone)";
+
     public string Name { get; }
     readonly Action<SceneNode> build;
 

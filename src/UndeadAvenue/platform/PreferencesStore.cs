@@ -53,9 +53,6 @@ public sealed class PreferencesStore
         if (folder != null) Load();
     }
 
-    /// <summary>The user's data folder: $XDG_DATA_HOME/undead-avenue, else ~/.local/share/undead-avenue; null with no home folder.</summary>
-    public static string? DefaultFolder() => UserFolders.Data();
-
     public int GetInt(string key) => values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : 0;
 
     public float GetFloat(string key) => values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : 0f;

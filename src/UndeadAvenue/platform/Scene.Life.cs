@@ -58,6 +58,7 @@ public sealed partial class Scene
         if (c.created || c.destroyed) return;
         c.created = true;
         components.Add(c);
+        if (c.WantsFrameCalls) frameCallers.Add(c);
         if (c is BoxCollider box) colliders.Add(box);
         pendingStart.Add(c);
         try { c.OnCreate(); }
@@ -116,6 +117,7 @@ public sealed partial class Scene
         if (any)
         {
             components.RemoveAll(c => c.destroyed);
+            frameCallers.RemoveAll(c => c.destroyed);
             pendingStart.RemoveAll(c => c.destroyed);
             animationPlayers.RemoveAll(a => a.destroyed);
             soundSources.RemoveAll(s => s.destroyed);

@@ -11,6 +11,9 @@ public sealed partial class Scene
 {
     internal readonly List<SceneNode> roots = new();
     readonly List<Component> components = new();   // creation order
+    // The created components that take per-frame calls, in creation order: renderers,
+    // colliders, sources and animation players never do, and they are most of the scene.
+    readonly List<Component> frameCallers = new();
     readonly List<Component> pendingStart = new();
     readonly List<SceneNode> pendingRemoval = new();
     readonly List<Component> pendingComponentRemoval = new();
@@ -132,7 +135,7 @@ public sealed partial class Scene
     /// </summary>
     public SceneNode? Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, SceneNode? parent = null)
     {
-        var root = CreateNode(template.Name + "(Clone)", parent);
+        var root = CreateNode(template.Name + ObjectTemplate.CloneSuffix, parent);
         int heldFrom = heldCreation.Count;
         creationSuspended++;
         try { template.Build(root); }
@@ -224,11 +227,11 @@ public sealed partial class Scene
 
     void RunFrameCalls()
     {
-        int count = components.Count;   // components created now get their first call next frame
+        int count = frameCallers.Count;   // components created now get their first call next frame
         for (int i = 0; i < count; i++)
         {
-            var c = components[i];
-            if (c.destroyed || !c.started || !c.Enabled || !c.WantsFrameCalls) continue;
+            var c = frameCallers[i];
+            if (c.destroyed || !c.started || !c.Enabled) continue;
             if (!c.Node.ActiveInHierarchy) continue;
             try { c.OnFrame(); }
             catch (Exception ex)

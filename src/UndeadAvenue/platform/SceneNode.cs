@@ -263,15 +263,23 @@ public sealed class SceneNode
     /// <summary>Local rotation as Euler angles in degrees, applied z, then x, then y.</summary>
     public Vector3 LocalEuler
     {
-        get => localEuler;
-        set { localEuler = value; localRotation = Rotations.FromEuler(value); MarkWorldDirty(); }
+        get
+        {
+            if (eulerStale) { localEuler = Rotations.ToEuler(localRotation); eulerStale = false; }
+            return localEuler;
+        }
+        set { localEuler = value; eulerStale = false; localRotation = Rotations.FromEuler(value); MarkWorldDirty(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); localEuler = Rotations.ToEuler(localRotation); MarkWorldDirty(); }
+        // The angles of a rotation set this way are worked out when first asked for: spinning
+        // debris sets its rotation every frame and hardly ever reads them back.
+        set { localRotation = Quaternion.Normalize(value); eulerStale = true; MarkWorldDirty(); }
     }
+
+    bool eulerStale;
 
     public Vector3 LocalScale
     {

@@ -10,6 +10,8 @@ public partial class Playercontrol
 
     /// <summary>The camera's height over the street, and its height inside a house.</summary>
     public const float CameraRestHeight = 0.8321476f, HouseDoorHeight = 1.1f;
+    /// <summary>How far in front of the street (world z) the camera stands; nothing here moves it.</summary>
+    public const float CameraDistance = 24.37534f;
     /// <summary>How far the camera looks ahead of the player, and how far it trails a vehicle.</summary>
     public const float LookAhead = 0.7f, VehicleOffset = -1.7f;
     /// <summary>Follow rates per second: walking and in a house, and behind a vehicle.</summary>

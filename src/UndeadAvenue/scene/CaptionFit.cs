@@ -24,7 +24,7 @@ public sealed class CaptionFit : Component
     /// <summary>The numeral slots, in order; a slot holding a numeral counts as a figure in use.</summary>
     public SceneNode[] slots = System.Array.Empty<SceneNode>();
     /// <summary>The node whose camera the caption is seen through.</summary>
-    public string cameraNode = "Main Camera";
+    public string cameraNode = SceneNames.GameCamera;
 
     Camera lens;
 

@@ -13,7 +13,7 @@ namespace UndeadAvenue.Scenes;
 /// </summary>
 public static class CompanionScene
 {
-    public const string Name = "AI", Tag = "AI", ShellReference = "shellReference";
+    public const string Name = "AI", ShellReference = "shellReference";
     /// <summary>Where the companion waits until it joins, far under the street.</summary>
     public static readonly Vector3 Parked = new(0f, AIcontrol.parkedHeight, 0f);
     /// <summary>The muzzle point, at chest height over the feet: casings fly from a little behind it.</summary>
@@ -43,7 +43,7 @@ public static class CompanionScene
             if ((player = node.GetComponent<Playercontrol>()) != null) break;
 
         var puppet = Puppets.Build(scene, Name, CharacterRig.Definition, GameTextures.Get(GameTextures.SurvivorPistol1), Parked, null, Clips);
-        puppet.Tag = Tag;
+        puppet.Tag = AIcontrol.CompanionTag;
         var dress = CharacterDressing.Dress(puppet);
         var muzzle = scene.CreateNode(ShellReference, puppet);
         muzzle.LocalPosition = MuzzlePoint;

@@ -43,7 +43,7 @@ public static class CoreScene
         var sounds = SoundBank.Build(scene);
 
         var start = scene.CreateNode(LevelStart);
-        start.LocalPosition = new Vector3(GameScene.PlayerStart.X, 0, 0);
+        start.LocalPosition = new Vector3(Game.Playercontrol.PlayerStart.X, 0, 0);
         var end = scene.CreateNode(LevelEnd);
         end.LocalPosition = new Vector3(LevelEndRest, 0, 0);
 

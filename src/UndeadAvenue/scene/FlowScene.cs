@@ -47,7 +47,7 @@ public static class FlowScene
 {
     public const string LevelTextName = "levelText", CaptionName = "caption", LivesName = "livesDisplay", LivesHolderName = "livesHolder";
     public const string LevelClearName = "levelClearText", DeathScreenName = "deathScreen";
-    public const string DigitTag = "digit", RevealClip = "reveal", LevelClearClip = "levelCleared";
+    public const string RevealClip = "reveal", LevelClearClip = "levelCleared";
     public const int DigitSlots = 3;
 
     /// <summary>Where the caption hangs: centred over the street where a level starts, far behind the houses.</summary>
@@ -76,7 +76,7 @@ public static class FlowScene
     /// <summary>"level0" … "level9": one numeral that removes itself after a few seconds unless that is taken off.</summary>
     public static ObjectTemplate DigitTemplate(int value) => new("level" + value, root =>
     {
-        root.Tag = DigitTag;
+        root.Tag = Playercontrol.DigitTag;
         var face = root.Scene.CreateNode("face", root);
         // Turned to face the game camera, which looks down −z.
         face.LocalEuler = new Vector3(0, 180, 0);

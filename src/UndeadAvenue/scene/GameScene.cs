@@ -1,4 +1,3 @@
-using System.Numerics;
 using UndeadAvenue.Art;
 using UndeadAvenue.Audio;
 using UndeadAvenue.Platform;
@@ -8,9 +7,6 @@ namespace UndeadAvenue.Scenes;
 /// <summary>Builds the authored scene of the game into an empty scene.</summary>
 public static class GameScene
 {
-    /// <summary>Where the player stands when a level starts over.</summary>
-    public static readonly Vector3 PlayerStart = new(6.093491f, 0f, 0f);
-
     public static void Build(Scene scene)
     {
         using var build = scene.BeginBuild();
@@ -18,8 +14,8 @@ public static class GameScene
         SceneCameras.BuildMenuCamera(scene);
         StreetBuilder.Build(scene, gameCamera);
 
-        var player = Puppets.BuildCharacter(scene, SceneNames.Player, GameTextures.Get(GameTextures.SurvivorPistol1), PlayerStart);
-        player.Tag = SceneNames.PlayerTag;
+        var player = Puppets.BuildCharacter(scene, SceneNames.Player, GameTextures.Get(GameTextures.SurvivorPistol1), Game.Playercontrol.PlayerStart);
+        player.Tag = Game.Playercontrol.PlayerTag;
 
         CoreScene.Build(scene);
         ControlsCard.Build(scene);

@@ -14,7 +14,6 @@ namespace UndeadAvenue.Scenes;
 public static class GoreDepot
 {
     public const string Name = "shellCasingDepot";
-    public const string DebrisTag = "Debris";
     public const float ParkedHeight = -10f;
 
     /// <summary>Every kind of node under the depot: name text, count, picture, size, pivot, decal variants, decal.</summary>
@@ -50,7 +49,7 @@ public static class GoreDepot
                 quad.Pivot = pivot;
                 quad.SharedMaterial = material;
                 if (!decal) continue;
-                node.Tag = DebrisTag;
+                node.Tag = Game.Playercontrol.DebrisTag;
                 // Each decal shows one of the strip's pictures, some mirrored and a little bigger or smaller.
                 int variant = (n - 1) % GoreTextures.DecalVariants;
                 quad.UvRect = new Vector4(variant / (float)GoreTextures.DecalVariants, 0, 1f / GoreTextures.DecalVariants, 1);

@@ -7,7 +7,7 @@ using UndeadAvenue.Platform;
 namespace UndeadAvenue.Scenes;
 
 /// <summary>
-/// The four loot-able houses as templates. A level places each at (x, 0.05536, −1.5624): a
+/// The four loot-able houses as templates. A level places each at (x, <see cref="RootY"/>, <see cref="RootZ"/>): a
 /// little behind the sidewalk, so the picture ("houseGeo") is lifted and enlarged to stand on
 /// the lawn's edge at its design size as the camera sees it. The door leaf hangs on a hinge of
 /// its own that the "door" clip swings out toward the street. "DoorMarker" lies on the
@@ -16,11 +16,11 @@ namespace UndeadAvenue.Scenes;
 /// </summary>
 public static class HouseTemplates
 {
-    /// <summary>Names the game's code finds on a house: its tag, the front's renderer, the entry spot.</summary>
-    public const string HouseTag = "House", HouseGeo = "houseGeo", DoorMarker = "DoorMarker", DoorHinge = "doorHinge";
+    /// <summary>The door leaf's hinge under the front, which the door clip swings.</summary>
+    public const string DoorHinge = "doorHinge";
 
     /// <summary>Where a level puts a house (its root); only x changes from house to house.</summary>
-    public const float RootY = 0.05536f, RootZ = -1.5624f;
+    public const float RootY = Playercontrol.houseY, RootZ = Playercontrol.houseZ;
 
     /// <summary>How much the picture is enlarged to look its design size from the camera at the house's depth.</summary>
     public static float DepthScale => StreetBuilder.DepthScale(RootZ);
@@ -53,10 +53,10 @@ public static class HouseTemplates
     {
         var scene = root.Scene;
         float k = DepthScale, lift = GeoLift;
-        root.Tag = HouseTag;
+        root.Tag = HouseNames.Tag;
         // The root keeps the default layer, which the touch rays see while playing.
 
-        var geo = scene.CreateNode(HouseGeo, root);
+        var geo = scene.CreateNode(HouseNames.Front, root);
         geo.LocalPosition = new Vector3(0, lift, 0);
         geo.LocalEuler = new Vector3(0, 180, 0);
         geo.LocalScale = new Vector3(k, k, 1);
@@ -78,7 +78,7 @@ public static class HouseTemplates
         leafQuad.SortBias = 0.01f;
         leafQuad.SharedMaterial = new Material(design.DoorTexture, GameTextures.Get(design.DoorTexture));
 
-        var marker = scene.CreateNode(DoorMarker, root);
+        var marker = scene.CreateNode(HouseNames.DoorMarker, root);
         marker.LocalPosition = new Vector3(LocalX(design, design.DoorMarker.X), -RootY, -RootZ);
 
         var box = root.AddComponent<BoxCollider>();
@@ -105,8 +105,8 @@ public static class HouseTemplates
             (0f, 0f), (0.12f, 0.55f), (0.26f, 1.06f), (0.36f, 0.97f), (0.45f, 1f),
             (0.95f, 1f), (1.15f, 0.35f), (1.25f, -0.05f), (1.33f, 0.03f), (1.4f, 0f),
         };
-        var clip = new AnimationClip("door", 1.4f);
-        clip.Curve(HouseGeo + "/" + DoorHinge).Euler =
+        var clip = new AnimationClip(HouseNames.DoorClip, 1.4f);
+        clip.Curve(HouseNames.Front + "/" + DoorHinge).Euler =
             keys.Select(k => new Key3(k.Item1, new Vector3(0, k.Item2 * open, 0))).ToArray();
         return clip;
     }

@@ -67,11 +67,11 @@ public static class HudBuilder
         // the scheme's x of 2.247406 puts it beside the left arrow and that of control scheme 1
         // (−2.69667) a gap further right; its node and pressed look undo the frame's scale.
         var arrows = Group(scene, hud.BottomLeft, "arrowRow", new Vector3(ArrowRowX, 1.15f, 0));
-        hud.LeftButton = Button(scene, hud, arrows, "leftButton2", Vector3.Zero, HudTextures.LeftArrow, ButtonSize);
+        hud.LeftButton = Button(scene, hud, arrows, TouchNames.LeftArrow, Vector3.Zero, HudTextures.LeftArrow, ButtonSize);
         hud.LeftLit = Lit(scene, arrows, "leftButtonLit", new Vector3(0, -4.37f, 0), new Vector3(0, 0.07f, 0), HudTextures.LeftArrowPressed, ButtonSize);
         var rightFrame = Group(scene, arrows, "rightArrowFrame", new Vector3(RightArrowX * (1 + ArrowFrameScale), 0, 0));
         rightFrame.LocalScale = new Vector3(-ArrowFrameScale, 1, 1);
-        hud.RightButton = Button(scene, hud, rightFrame, "rightButton2", new Vector3(RightArrowX, 0, 0), HudTextures.RightArrow, ButtonSize);
+        hud.RightButton = Button(scene, hud, rightFrame, TouchNames.RightArrow, new Vector3(RightArrowX, 0, 0), HudTextures.RightArrow, ButtonSize);
         hud.RightButton.LocalScale = new Vector3(-1f / ArrowFrameScale, 1, 1);
         hud.RightLit = Lit(scene, rightFrame, "rightButtonLit", new Vector3(RightLitX, -4.37f, 0),
             new Vector3((RightLitX - RightArrowX) * ArrowFrameScale, 0.07f, 0), HudTextures.RightArrowPressed, ButtonSize);
@@ -83,19 +83,19 @@ public static class HudBuilder
         // twice in height, so the rest height of −3 lies well out of view in either scheme.
         var actions = Group(scene, hud.BottomRight, "actionRow", new Vector3(0, ActionRowY, 0));
         actions.LocalScale = new Vector3(1, ActionRowScale, 1);
-        hud.GreenButton = Button(scene, hud, actions, "greenButton1", new Vector3(MeleeX, ActionHeight, 0), HudTextures.MeleeButton, ButtonSize);
+        hud.GreenButton = Button(scene, hud, actions, TouchNames.Melee, new Vector3(MeleeX, ActionHeight, 0), HudTextures.MeleeButton, ButtonSize);
         hud.GreenButton.LocalScale = new Vector3(1, 1f / ActionRowScale, 1);
         hud.GreenLit = Lit(scene, Holder(scene, hud.GreenButton), "greenButtonLit", new Vector3(0, -3f, 0), Vector3.Zero, HudTextures.MeleeButtonPressed, ButtonSize);
-        hud.RedButton = Button(scene, hud, actions, "redButton1", new Vector3(-0.8f, ActionHeight, 0), HudTextures.FireButton, ButtonSize);
+        hud.RedButton = Button(scene, hud, actions, TouchNames.Fire, new Vector3(-0.8f, ActionHeight, 0), HudTextures.FireButton, ButtonSize);
         hud.RedButton.LocalScale = new Vector3(1, 1f / ActionRowScale, 1);
         hud.RedLit = Lit(scene, Holder(scene, hud.RedButton), "redButtonLit", new Vector3(0, -3f, 0), Vector3.Zero, HudTextures.FireButtonPressed, ButtonSize);
         UnstretchPicture(hud.GreenLit);
         UnstretchPicture(hud.RedLit);
 
         // Top left: the weapon in hand, touched to swap. Top right: pause.
-        hud.WeaponMarker = Button(scene, hud, hud.TopLeft, "weaponmarker", new Vector3(WeaponMarkerX, -0.85f, 0), HudTextures.Weapon(WeaponIcon.Pistol), 0,
+        hud.WeaponMarker = Button(scene, hud, hud.TopLeft, TouchNames.WeaponMarker, new Vector3(WeaponMarkerX, -0.85f, 0), HudTextures.Weapon(WeaponIcon.Pistol), 0,
             new Vector2(WeaponMarkerWidth, 1.1f));
-        hud.PauseButton = Button(scene, hud, hud.TopRight, "pauseButton", new Vector3(PauseX, -0.7f, 0), HudTextures.PauseButton, PauseSize);
+        hud.PauseButton = Button(scene, hud, hud.TopRight, TouchNames.Pause, new Vector3(PauseX, -0.7f, 0), HudTextures.PauseButton, PauseSize);
 
         var fit = hud.UI.AddComponent<ButtonRowFit>();
         (fit.rightFrame, fit.rightButton, fit.rightLit) = (rightFrame, hud.RightButton, hud.RightLit);
@@ -184,9 +184,9 @@ public static class HudBuilder
         var title = Group(scene, hud.PauseText, "pausedTitle", new Vector3(0, 1.75f, 0));
         Quad(title, HudTextures.PausedTitle, new Vector2(5f, 5f * 110f / 360f), 0.08f);
         hud.PausedTitle = title;
-        hud.Resume = Button(scene, hud, hud.PauseText, "resume", new Vector3(0, -0.05f, 0), HudTextures.ResumeButton, 0,
+        hud.Resume = Button(scene, hud, hud.PauseText, TouchNames.Resume, new Vector3(0, -0.05f, 0), HudTextures.ResumeButton, 0,
             new Vector2(3.9f, 3.9f * 96f / 280f), SceneLayers.PauseMenu);
-        hud.Quit = Button(scene, hud, hud.PauseText, "quit", new Vector3(0, -1.6f, 0), HudTextures.QuitButton, 0,
+        hud.Quit = Button(scene, hud, hud.PauseText, TouchNames.Quit, new Vector3(0, -1.6f, 0), HudTextures.QuitButton, 0,
             new Vector2(3.9f, 3.9f * 96f / 280f), SceneLayers.PauseMenu);
         hud.Resume.GetComponent<QuadRenderer>().SortBias = 0.08f;
         hud.Quit.GetComponent<QuadRenderer>().SortBias = 0.08f;
@@ -208,8 +208,8 @@ public static class HudBuilder
         Quad(board, HudTextures.SaveAndQuitQuestion, QuestionSize, 0.08f);
         var answer = new Vector2(3.1f, 3.1f * PauseMenuPainter.ButtonHeight / PauseMenuPainter.ButtonWidth);
         // The menu's +x is the right of the screen: "Quit" stands on the left, "Stay" on the right.
-        var yes = Button(scene, hud, question, "quitYes", new Vector3(-AnswerX, AnswerY, 0), HudTextures.QuitAnswer, 0, answer, SceneLayers.PauseMenu);
-        var no = Button(scene, hud, question, "quitNo", new Vector3(AnswerX, AnswerY, 0), HudTextures.StayAnswer, 0, answer, SceneLayers.PauseMenu);
+        var yes = Button(scene, hud, question, TouchNames.QuitYes, new Vector3(-AnswerX, AnswerY, 0), HudTextures.QuitAnswer, 0, answer, SceneLayers.PauseMenu);
+        var no = Button(scene, hud, question, TouchNames.QuitNo, new Vector3(AnswerX, AnswerY, 0), HudTextures.StayAnswer, 0, answer, SceneLayers.PauseMenu);
         yes.GetComponent<QuadRenderer>().SortBias = 0.1f;
         no.GetComponent<QuadRenderer>().SortBias = 0.1f;
         question.SetActive(false);

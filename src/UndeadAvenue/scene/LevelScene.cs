@@ -55,20 +55,9 @@ public static class LevelScene
         player.housesPerLevel = HousesPerLevel;
 
         player.lootIconCash = LootIconTemplates.Build(LootKind.Cash, 1);
-        player.lootIconPistol1 = LootIconTemplates.Build(LootKind.Pistol, 1);
-        player.lootIconPistol2 = LootIconTemplates.Build(LootKind.Pistol, 2);
-        player.lootIconPistol3 = LootIconTemplates.Build(LootKind.Pistol, 3);
-        player.lootIconShotty1 = LootIconTemplates.Build(LootKind.Shotgun, 1);
-        player.lootIconShotty2 = LootIconTemplates.Build(LootKind.Shotgun, 2);
-        player.lootIconShotty3 = LootIconTemplates.Build(LootKind.Shotgun, 3);
-        player.lootIconAuto1 = LootIconTemplates.Build(LootKind.Automatic, 1);
-        player.lootIconAuto2 = LootIconTemplates.Build(LootKind.Automatic, 2);
-        player.lootIconAuto3 = LootIconTemplates.Build(LootKind.Automatic, 3);
-        player.lootIconExplosive1 = LootIconTemplates.Build(LootKind.Explosive, 1);
-        player.lootIconExplosive2 = LootIconTemplates.Build(LootKind.Explosive, 2);
-        player.lootIconExplosive3 = LootIconTemplates.Build(LootKind.Explosive, 3);
-        player.lootIconSustained1 = LootIconTemplates.Build(LootKind.Sustained, 1);
-        player.lootIconSustained2 = LootIconTemplates.Build(LootKind.Sustained, 2);
-        player.lootIconSustained3 = LootIconTemplates.Build(LootKind.Sustained, 3);
+        // The ammunition boxes' icons: LootKind numbers the families as the game does.
+        for (int family = 1; family <= Playercontrol.WeaponFamilies; family++)
+            for (int tier = 1; tier <= 3; tier++)
+                player.LootIcon(family, tier) = LootIconTemplates.Build((LootKind)family, tier);
     }
 }

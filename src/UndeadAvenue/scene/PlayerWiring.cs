@@ -64,7 +64,7 @@ public static class PlayerWiring
 
         // The characters: seven texture sets of 18 sheets and the headwear; the survivor's set is worn at the start.
         CharacterDressing.FillSkins(pc);
-        Wear(pc, pc.hickSkin);
+        pc.WearTextures(pc.hickSkin);
         pc.bandana = dress.Bandana;
         pc.clownHair = dress.ClownHair;
         pc.brannixdana = dress.Brannixdana;
@@ -72,18 +72,6 @@ public static class PlayerWiring
         pc.meleeWeapons1 = GameTextures.Get(MeleeWeapons.Strip1);
         pc.meleeWeapons2 = GameTextures.Get(MeleeWeapons.Strip2);
         return pc;
-    }
-
-    /// <summary>The texture fields of a texture set, as the character select fills them.</summary>
-    static void Wear(Playercontrol pc, Texture[] set)
-    {
-        pc.playerMeleeTexture = set[0];
-        (pc.pistolTexture1, pc.pistolTexture2, pc.pistolTexture3) = (set[1], set[2], set[3]);
-        (pc.shotgunTexture1, pc.shotgunTexture2, pc.shotgunTexture3) = (set[4], set[5], set[6]);
-        (pc.automaticTexture1, pc.automaticTexture2, pc.automaticTexture3, pc.automaticTexture3b) = (set[7], set[8], set[9], set[10]);
-        (pc.explosiveTexture1, pc.explosiveTexture2, pc.explosiveTexture3) = (set[11], set[12], set[13]);
-        (pc.sustainedTexture1, pc.sustainedTexture2, pc.sustainedTexture3) = (set[14], set[15], set[16]);
-        pc.deadTexture = set[17];
     }
 
     /// <summary>A texture of the catalog by name, or null while the catalog does not draw it.</summary>

@@ -10,11 +10,10 @@ namespace UndeadAvenue.Scenes;
 /// </summary>
 public static class SceneCameras
 {
-    public static readonly Vector3 GameCameraRest = new(0f, 0.8321476f, 24.37534f);
-    /// <summary>The menu camera's spot, at the height of the title screens: midway between the "go" button (48.09) and the character bar (48.85).</summary>
-    public static readonly Vector3 MenuCameraRest = new(0f, 48.45f, 24.37534f);
     /// <summary>Distance from the game camera to the street plane (z = 0).</summary>
-    public const float StreetDistance = 24.37534f;
+    public const float StreetDistance = Game.Playercontrol.CameraDistance;
+    /// <summary>The menu camera's spot, at the height of the title screens: midway between the "go" button (48.09) and the character bar (48.85).</summary>
+    public static readonly Vector3 MenuCameraRest = new(0f, 48.45f, StreetDistance);
     /// <summary>Half the width of the view at the street plane on a 16:9 screen.</summary>
     public const float HalfViewWidth = 3.6f;
 
@@ -24,7 +23,7 @@ public static class SceneCameras
     public static SceneNode BuildGameCamera(Scene scene)
     {
         var node = scene.CreateNode(SceneNames.GameCamera);
-        node.LocalPosition = GameCameraRest;
+        node.LocalPosition = Game.Playercontrol.CameraStart;
         node.LocalEuler = new Vector3(0, 180, 0);
         node.AddComponent(new Camera
         {

@@ -8,7 +8,6 @@ public static class SceneNames
     public const string Sidewalk1 = "sidewalk1";
     public const string Sidewalk2 = "sidewalk2";
     public const string Player = "Player";
-    public const string PlayerTag = "Player";
     public const string Sky = "sky";
     public const string Street = "street";
     public const string Shadow = "shadow";

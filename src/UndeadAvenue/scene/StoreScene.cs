@@ -11,9 +11,9 @@ public sealed class StoreNodes
 {
     public SceneNode Store;
     /// <summary>The rack slots "slot1Anim" … "slot7Anim" (index 0 unused).</summary>
-    public readonly SceneNode[] Racks = new SceneNode[8];
+    public readonly SceneNode[] Racks = new SceneNode[Playercontrol.StoreRacks + 1];
     /// <summary>The ammunition ribbons of the five weapon racks (index 0 unused).</summary>
-    public readonly SceneNode[] AmmoTexts = new SceneNode[6];
+    public readonly SceneNode[] AmmoTexts = new SceneNode[Playercontrol.WeaponFamilies + 1];
     /// <summary>Every icon by its name.</summary>
     public readonly Dictionary<string, SceneNode> Icons = new();
 
@@ -21,10 +21,8 @@ public sealed class StoreNodes
     {
         Icons["slot53"].GetComponent<ForemanCard>().playerScript = pc;
         pc.store = Store;
-        pc.storeAnim1 = Racks[1]; pc.storeAnim2 = Racks[2]; pc.storeAnim3 = Racks[3]; pc.storeAnim4 = Racks[4];
-        pc.storeAnim5 = Racks[5]; pc.storeAnim6 = Racks[6]; pc.storeAnim7 = Racks[7];
-        pc.ammoText1 = AmmoTexts[1]; pc.ammoText2 = AmmoTexts[2]; pc.ammoText3 = AmmoTexts[3];
-        pc.ammoText4 = AmmoTexts[4]; pc.ammoText5 = AmmoTexts[5];
+        for (int rack = 1; rack <= Playercontrol.StoreRacks; rack++) pc.StoreRack(rack) = Racks[rack];
+        for (int family = 1; family <= Playercontrol.WeaponFamilies; family++) pc.AmmoCaption(family) = AmmoTexts[family];
     }
 }
 
@@ -37,7 +35,7 @@ public sealed class StoreNodes
 /// </summary>
 public static class StoreScene
 {
-    public const string StoreName = "store", IconTag = "storeIcon";
+    public const string StoreName = "store";
     /// <summary>Where the store waits between visits.</summary>
     public const float ParkedY = -10f, StoreZ = -1.4f;
     /// <summary>
@@ -153,7 +151,7 @@ public static class StoreScene
     {
         var icon = scene.CreateNode(offer.Slot, rack);
         bool medic = offer.Slot == "slot6";
-        if (!medic) icon.Tag = IconTag;
+        if (!medic) icon.Tag = Playercontrol.StoreIconTag;
         // Parked below the street until the store shows what is on offer; the medic is always there.
         icon.LocalPosition = new Vector3(0, medic ? 0f : CardParkedY, 0);
         var quad = icon.AddComponent<QuadRenderer>();

@@ -107,9 +107,9 @@ public static class TitleScene
         title.preloadPrefab = PreloadTemplate();
 
         // The touch buttons that the control layout places.
-        title.redButton = FindBelow(gameCamera, "redButton1");
-        title.greenButton = FindBelow(gameCamera, "greenButton1");
-        title.rightArrow = FindBelow(gameCamera, "rightButton2");
+        title.redButton = FindBelow(gameCamera, TouchNames.Fire);
+        title.greenButton = FindBelow(gameCamera, TouchNames.Melee);
+        title.rightArrow = FindBelow(gameCamera, TouchNames.RightArrow);
         title.rightArrow2 = pc.rightButtonGraphic;
         return title;
     }
@@ -225,8 +225,8 @@ public static class TitleScene
         Quad(dim, new Vector2(12f, 4f), ScreenPanels.Plain, 0f).SharedMaterial.Color = new RgbaColor(0.03f, 0.02f, 0.05f, 0.6f);
         var board = scene.CreateNode("questionBoard", root);
         Quad(board, QuestionBoardSize, HudTextures.QuitGameQuestion, 0.01f);
-        title.quitYes = Answer(scene, root, "titleQuitYes", "quitYes", -0.36f, HudTextures.QuitAnswer);
-        title.quitNo = Answer(scene, root, "titleQuitNo", "quitNo", 0.36f, HudTextures.StayAnswer);
+        title.quitYes = Answer(scene, root, "titleQuitYes", TouchNames.QuitYes, -0.36f, HudTextures.QuitAnswer);
+        title.quitNo = Answer(scene, root, "titleQuitNo", TouchNames.QuitNo, 0.36f, HudTextures.StayAnswer);
         root.SetActive(false);
         title.quitQuestion = root;
     }

@@ -19,7 +19,7 @@ public sealed class ViewFit : Component
     /// <summary>The most of the view's width and height the picture may take.</summary>
     public float fill = 0.92f;
     /// <summary>The node whose camera the picture is seen through.</summary>
-    public string cameraNode = "Main Camera";
+    public string cameraNode = SceneNames.GameCamera;
 
     Camera lens;
     float ownScale = -1f;

@@ -74,7 +74,7 @@ public static class ZombieScene
         {
             var node = Puppets.BuildZombie(scene, PenZombie(i + 1), looks[0].body,
                 new Vector3(0, ParkedHeight, Playercontrol.ZombieDepth), pen);
-            node.Tag = Playercontrol.DeadZombieTag;
+            node.Tag = ZombieScript.DeadZombieTag;
             var anim = node.GetComponent<AnimationPlayer>();
             // Parked zombies stand still: a spawn starts their clips.
             anim.PlayOnCreate = false;

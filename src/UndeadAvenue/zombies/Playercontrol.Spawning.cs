@@ -63,10 +63,8 @@ public partial class Playercontrol
     // Scratch while the pool is being cleared.
     public ZombieScript deleteAllZombiesTemp;
 
-    public const string ZombieTag = "Zombie";
-    public const string DeadZombieTag = "DeadZombie";
-    /// <summary>Where a zombie walks in from, and the height and depth at which zombies stand, relative to the player.</summary>
-    public const float ZombieWalkInDistance = 4.5f, ZombieFootHeight = -0.015f, ZombieDepth = 0.17f;
+    /// <summary>Where a zombie walks in from, and the depth at which zombies stand, relative to the player (they stand at <see cref="ZombieScript.GroundHeight"/> above the player's feet).</summary>
+    public const float ZombieWalkInDistance = 4.5f, ZombieDepth = 0.17f;
     /// <summary>How far in front of its zombie a dirt mound stands.</summary>
     public const float DirtDepth = 0.07f;
 
@@ -111,7 +109,7 @@ public partial class Playercontrol
         var player = Node.Position;
         float d = ZombieWalkInDistance;
         if (digUp) d = driving ? Random.Range(5.2f, 7.2f) : Random.Range(minimumUndergroundDistance, 3.5f);
-        PlaceZombie(nextZombie, new Vector3(player.X - d, player.Y + ZombieFootHeight, player.Z + ZombieDepth), -1f, digUp);
+        PlaceZombie(nextZombie, new Vector3(player.X - d, player.Y + ZombieScript.GroundHeight, player.Z + ZombieDepth), -1f, digUp);
         assignZombieValues(nextZombie);
 
         spawnCooldown = Math.Clamp(NextSpawnDelay(), minSpawnDelay, maxSpawnDelay);
@@ -141,7 +139,7 @@ public partial class Playercontrol
 
         var player = Node.Position;
         float d = digUp ? Random.Range(minimumUndergroundDistance, 3.5f) : ZombieWalkInDistance;
-        PlaceZombie(nextZombie, new Vector3(player.X + d, player.Y + ZombieFootHeight, player.Z + ZombieDepth), 1f, digUp);
+        PlaceZombie(nextZombie, new Vector3(player.X + d, player.Y + ZombieScript.GroundHeight, player.Z + ZombieDepth), 1f, digUp);
         assignZombieValues(nextZombie);
 
         spawnCooldown2 = Math.Clamp(NextSpawnDelay() * rightLeftBias, minSpawnDelay, maxSpawnDelay);
@@ -164,7 +162,7 @@ public partial class Playercontrol
             anim.Play("walk");
             anim.Play("emerge");
             zombie.underground = true;
-            zombieObjects[slot].Tag = ZombieTag;
+            zombieObjects[slot].Tag = ZombieScript.ZombieTag;
             dirtList[whichDirt].Position = pen.Position + new Vector3(0, 0, DirtDepth);
             dirtAnimList[whichDirt].Play();
             StartSequence(hideDirt(whichDirt));
@@ -177,7 +175,7 @@ public partial class Playercontrol
         {
             zombie.underground = false;
             anim.Play("walk");
-            zombieObjects[slot].Tag = ZombieTag;
+            zombieObjects[slot].Tag = ZombieScript.ZombieTag;
         }
     }
 
@@ -272,7 +270,7 @@ public partial class Playercontrol
     }
 
     /// <summary>Refreshes the list of live zombies.</summary>
-    public void updateZombieList() => Scene.FindAllWithTag(ZombieTag, zombieList);
+    public void updateZombieList() => Scene.FindAllWithTag(ZombieScript.ZombieTag, zombieList);
 
     /// <summary>Sends every zombie of the pool back to its pen at once.</summary>
     public void deleteAllZombies()

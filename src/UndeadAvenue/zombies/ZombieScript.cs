@@ -74,6 +74,7 @@ public partial class ZombieScript : Component
     /// </summary>
     public ZombieLookSet[] lookSets;
 
+    /// <summary>A zombie in the game, and one that is down (dying, lying or back in the pool).</summary>
     public const string ZombieTag = "Zombie";
     public const string DeadZombieTag = "DeadZombie";
     /// <summary>Height at which a zombie stands; a zombie in the air lands back on it.</summary>
@@ -96,10 +97,10 @@ public partial class ZombieScript : Component
         myScript = this;
         myRenderer = Node.Child("zombiegeo").GetComponent<Renderer>();
 
-        var player = Scene.FindWithTag("Player");
+        var player = Scene.FindWithTag(Playercontrol.PlayerTag);
         playerTransform = player;
         playerScript = player?.GetComponent<Playercontrol>();
-        var ai = Scene.FindWithTag("AI");
+        var ai = Scene.FindWithTag(AIcontrol.CompanionTag);
         AITransform = ai;
         AIScript = ai?.GetComponent<AIcontrol>();
 

@@ -1,3 +1,4 @@
+using UndeadAvenue.Art.Vehicles;
 using UndeadAvenue.Desktop.Windowed;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
@@ -23,7 +24,7 @@ public class ParkedVehicleDrawTests
             pc.autoPilot = false;
             game.Frame();
             var v = pc.masterHouseList[6];
-            if (SceneNode.IsAlive(v) && v.Name == template + "(Clone)") return (game, v);
+            if (SceneNode.IsAlive(v) && v.Name == template + ObjectTemplate.CloneSuffix) return (game, v);
             pc.restartLevel();
         }
         throw new InvalidOperationException("no street parked a " + template);
@@ -48,7 +49,7 @@ public class ParkedVehicleDrawTests
         return order;
     }
 
-    public static TheoryData<string> Vehicles => new() { "sportsCar", "snowPlow", "Ambulance", "Helicopter" };
+    public static TheoryData<string> Vehicles => new(VehicleDesigns.All.Select(d => d.Name));
 
     [Theory]
     [MemberData(nameof(Vehicles))]
@@ -60,7 +61,7 @@ public class ParkedVehicleDrawTests
         float middle = (pc.vehicleFront.Position.X + pc.vehicleBack.Position.X) / 2;
         game.PutPlayer(middle);
         var zombie = pc.zombiePen[0];
-        zombie.Position = new System.Numerics.Vector3(middle - 0.3f, zombie.Position.Y == -10f ? -0.015f : zombie.Position.Y, Playercontrol.ZombieDepth);
+        zombie.Position = new System.Numerics.Vector3(middle - 0.3f, zombie.Position.Y == -10f ? ZombieScript.GroundHeight : zombie.Position.Y, Playercontrol.ZombieDepth);
         pc.zombieScripts[0].Enabled = true;
         game.Frame();
 
@@ -77,7 +78,7 @@ public class ParkedVehicleDrawTests
     public static TheoryData<string, int, int> VehiclesAndShapes()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var v in new[] { "sportsCar", "snowPlow", "Ambulance", "Helicopter" })
+        foreach (var v in VehicleDesigns.All.Select(d => d.Name))
         {
             data.Add(v, 1280, 720);
             data.Add(v, 960, 720);

@@ -62,7 +62,7 @@ public class VehicleTests
         // A frame of no time: nothing moves, so the edges stay where the zombie was put.
         f.Scene.RunFrame(0f, new InputFrame());
         Assert.Equal(killed, z.health < 1);
-        Assert.Equal(killed ? "DeadZombie" : "Zombie", z.Node.Tag);
+        Assert.Equal(killed ? ZombieScript.DeadZombieTag : ZombieScript.ZombieTag, z.Node.Tag);
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public class VehicleTests
         var z = f.Spawn(0, 0f, health: 5000);
         z.Node.Position = z.Node.Position with { X = pc.vehicleFront.Position.X - 0.5f };
         f.Frames(20);
-        Assert.Equal("DeadZombie", z.Node.Tag);
+        Assert.Equal(ZombieScript.DeadZombieTag, z.Node.Tag);
     }
 
     [Theory]
@@ -180,7 +180,7 @@ public class VehicleTests
     public void The_helicopter_in_flight_keeps_its_rotor_inside_the_view(float aspect)
     {
         var (f, heli) = Parked(heli: true);
-        var camera = f.Scene.Find("Main Camera");
+        var camera = f.Scene.Find(SceneNames.GameCamera);
         float baseFov = camera.GetComponent<ViewKeeper>().baseFieldOfView;
         float halfTan = MathF.Tan(ViewKeeper.FieldOfViewFor(baseFov, aspect) * MathF.PI / 360f);
         var anim = heli.GetComponent<AnimationPlayer>();

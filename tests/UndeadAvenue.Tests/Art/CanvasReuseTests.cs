@@ -5,7 +5,7 @@ using UndeadAvenue.Platform;
 namespace UndeadAvenue.Tests.Art;
 
 /// <summary>Canvases hand their pixels back for the next canvas; nothing of an old picture may show in a new one.</summary>
-[Collection(UndeadAvenue.Tests.Characters.TextureCatalog.Collection)]
+[Collection(UndeadAvenue.Tests.Scenes.TextureCatalog.Collection)]
 public class CanvasReuseTests
 {
     [Fact]

@@ -192,12 +192,6 @@ public class GameSoundsTests
             for (int i = 0; i < kept.Length; i++) worst = MathF.Max(worst, MathF.Abs(kept[i] * SoundClip.PcmStep - fresh[name][i]));
             Assert.True(worst <= 0.5f * SoundClip.PcmStep + 1e-7f, $"{name} is kept {worst * SoundClip.PcmFullScale:F2} steps off its render");
         }
-
-        // Set AUDIO_SAMPLES to listen: every clip is written to /tmp/sounds/NAME.wav.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("AUDIO_SAMPLES"))) return;
-        Directory.CreateDirectory("/tmp/sounds");
-        foreach (string name in GameSounds.Names)
-            WavWriter.Write($"/tmp/sounds/{name}.wav", fresh[name], Expect.Sound(name).SampleRate);
     }
 
     [Fact]

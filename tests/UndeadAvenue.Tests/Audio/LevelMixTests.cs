@@ -78,8 +78,8 @@ public class LevelMixTests
         yield return (14.8f, "splatSound", 0.8f);
     }
 
-    /// <summary>Plays the fight through a scene and the host's mix; returns the mix and the limiter's gain per sample.</summary>
-    static (float[] mix, float[] gain) PlayFight(float seconds, string? without = null)
+    /// <summary>Plays the fight through a scene and the host's mix; returns the mix and the limiter's gain per sample (the preview tool writes the mix out to listen to).</summary>
+    internal static (float[] mix, float[] gain) PlayFight(float seconds, string? without = null)
     {
         var scene = PlatformTestKit.NewScene();
         scene.CreateNode("camera").AddComponent<SoundListener>();
@@ -142,11 +142,6 @@ public class LevelMixTests
         // Levels leave room: the limiter is a safety, not a sound.
         Assert.True(share < 0.1f, $"limited by more than 1 dB in {share:P0} of the frames");
         Assert.True(gain.Min() > Dsp.DbToGain(-6f), $"deepest limiting {Dsp.GainToDb(gain.Min()):F1} dB");
-
-        // Set AUDIO_SAMPLES to listen: the fight is written to /tmp/sounds/fight.wav.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("AUDIO_SAMPLES"))) return;
-        Directory.CreateDirectory("/tmp/sounds");
-        WavWriter.Write("/tmp/sounds/fight.wav", heard, 44100);
     }
 
     /// <summary>Plays the street's music and wind for a while and, at 1 s, one sound at its volume; what is heard.</summary>

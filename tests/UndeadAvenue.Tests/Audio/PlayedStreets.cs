@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using UndeadAvenue.Audio;
-using UndeadAvenue.Desktop;
+using UndeadAvenue.Host;
 using UndeadAvenue.Desktop.Windowed;
 
 namespace UndeadAvenue.Tests.Audio;

@@ -2,7 +2,6 @@ using UndeadAvenue.Art;
 using UndeadAvenue.Art.Effects;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Art;
-using UndeadAvenue.Tests.Scenes;
 
 namespace UndeadAvenue.Tests.Combat;
 
@@ -56,23 +55,5 @@ public class EffectArtTests
             n++;
         }
         return sum / n;
-    }
-
-    /// <summary>The effects over the dusk street colour, drawn into the preview folder (effects.png).</summary>
-    [PreviewFact]
-    public void Draw_the_effect_sheet()
-    {
-        var sheet = new Canvas(5 * 260 + 60, 560);
-        sheet.Clear(Color.FromHex("#3f5a63"));
-        for (int f = 1; f <= 5; f++)
-            sheet.Blit(Canvas.FromImage(GameTextures.Get(EffectTextures.Explosion(f)).Image), 10 + (f - 1) * 260, 10);
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(EffectTextures.LaserBeam).Image), 10, 300);
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(EffectTextures.LaserFlare).Image), 560, 280);
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(EffectTextures.WhiteFlash).Image), 700, 280);
-        for (int f = 1; f <= 3; f++)
-            sheet.Blit(Canvas.FromImage(GameTextures.Get(EffectTextures.FlameJet(f)).Image), 10 + (f - 1) * 450, 420);
-        string path = Path.Combine(SceneTestKit.PreviewFolder, "effects.png");
-        PngWriter.Write(path, sheet.ToTextureImage());
-        Assert.True(new FileInfo(path).Length > 10_000, "the effect sheet came out all but empty");
     }
 }

@@ -7,15 +7,6 @@ namespace UndeadAvenue.Tests.Combat;
 
 public class FiringTests
 {
-    static int Ammo(Playercontrol pc, int weapon) => weapon switch
-    {
-        1 => pc.pistolAmmo,
-        2 => pc.shotgunAmmo,
-        3 => pc.automaticAmmo,
-        4 => pc.explosiveAmmo,
-        _ => pc.sustainedAmmo,
-    };
-
     [Theory]
     // weapon, tier, cooldown after the shot, casing name
     [InlineData(1, 1, 0.15f, "shell1")]
@@ -28,14 +19,14 @@ public class FiringTests
         var pc = rig.Pc;
         rig.Arm(weapon, tier);
         var behind = rig.AddZombie(1.5f); // +x is behind a player facing −x
-        int ammo = Ammo(pc, weapon);
+        int ammo = pc.AmmoOf(weapon);
         int playing = CountPlaying(rig);
 
         pc.fireBullet();
 
         Assert.Null(pc.closestZombie);
         Assert.Equal(1000f, pc.lastDistance);
-        Assert.Equal(ammo - 1, Ammo(pc, weapon));
+        Assert.Equal(ammo - 1, pc.AmmoOf(weapon));
         PlatformTestKit.AssertNear(cooldown, pc.fireCooldown);
         Assert.Single(pc.shells);
         Assert.Equal(casing, pc.shells[0].Name);
@@ -299,7 +290,7 @@ public class FiringTests
         SoundSource Get(string name) => (SoundSource)typeof(Playercontrol).GetField(name)!.GetValue(pc)!;
         int ammo = pc.sustainedAmmo;
 
-        game.Touch("redButton1");
+        game.Touch(TouchNames.Fire);
         game.Frames(60);
         Assert.Equal(1, game.Starts(Get(loop)));
         Assert.Equal(1, game.Starts(Get(burst)));

@@ -1,5 +1,6 @@
 using System.Text.Json;
-using UndeadAvenue.Desktop;
+using UndeadAvenue.Host;
+using UndeadAvenue.Scenes;
 
 namespace UndeadAvenue.Tests.Combat;
 
@@ -45,7 +46,7 @@ public sealed class ScriptedFightTests : IDisposable
 
         using var dump = JsonDocument.Parse(File.ReadAllText(options.DumpFile));
         var fields = dump.RootElement.GetProperty("nodes").EnumerateArray()
-            .Single(n => n.GetProperty("path").GetString() == "Player")
+            .Single(n => n.GetProperty("path").GetString() == SceneNames.Player)
             .GetProperty("components").GetProperty("Playercontrol").GetProperty("fields");
         Assert.Equal(weapon, fields.GetProperty("weapon").GetInt32());
         Assert.True(fields.GetProperty(ammoField).GetInt32() < 999 - 10, "rounds were spent");

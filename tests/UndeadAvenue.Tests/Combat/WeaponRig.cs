@@ -84,7 +84,7 @@ sealed class WeaponRig
         var z = Pc.zombieScripts[slot];
         node.Position = new Vector3(x, 0, node.Position.Z);
         node.LocalScale = node.LocalScale with { X = x < Player.Position.X ? -1 : 1 };
-        node.Tag = "Zombie";
+        node.Tag = ZombieScript.ZombieTag;
         z.health = health;
         Pc.zombieList.Add(node);
         return z;

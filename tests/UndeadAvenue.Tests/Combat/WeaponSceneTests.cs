@@ -30,7 +30,7 @@ public class WeaponSceneTests
     public void The_explosion_has_its_five_frames_in_order_and_shows_the_first()
     {
         var scene = PlatformTestKit.NewScene();
-        var player = scene.CreateNode("Player");
+        var player = scene.CreateNode(SceneNames.Player);
         var nodes = WeaponEffects.Build(scene, player);
         Assert.Equal(new[] { "explosion1", "explosion2", "explosion3", "explosion4", "explosion5" },
             nodes.ExplosionFrames.Select(t => t.Name));
@@ -42,7 +42,7 @@ public class WeaponSceneTests
     public void The_laser_clip_flickers_while_restarted_at_a_tenth_and_thins_to_nothing_when_let_run()
     {
         var scene = PlatformTestKit.NewScene();
-        var nodes = WeaponEffects.Build(scene, scene.CreateNode("Player"));
+        var nodes = WeaponEffects.Build(scene, scene.CreateNode(SceneNames.Player));
         scene.Frame(0.01f);
         var laser = nodes.LaserAnimation;
         Assert.Equal(WeaponEffects.LaserClip, laser.DefaultClip);
@@ -106,7 +106,7 @@ public class WeaponSceneTests
         ui.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
         var corner = scene.CreateNode("corner_topLeft", ui);
         corner.LocalPosition = new Vector3(-0.5f, 0.28f, 0);
-        scene.CreateNode("weaponmarker", corner).LocalPosition = new Vector3(0.12f, -0.05f, 0);
+        scene.CreateNode(TouchNames.WeaponMarker, corner).LocalPosition = new Vector3(0.12f, -0.05f, 0);
         var shelf = WeaponHud.Build(scene, ui, camera);
         return (scene, camera, ui, shelf);
     }

@@ -37,6 +37,26 @@ public class WeaponSwapTests
         Assert.Equal(expected, Playercontrol.NextWeapon(current, requested, owned));
     }
 
+    [Fact]
+    public void A_family_number_reaches_that_family_s_own_tier_and_ammunition()
+    {
+        // The store, the firing and the counter reach the fields by number; saved games and input
+        // scripts reach them by name: both must land on the same family.
+        var pc = new Playercontrol();
+        (pc.pistolTier, pc.shotgunTier, pc.automaticTier, pc.explosiveTier, pc.sustainedTier) = (11, 12, 13, 14, 15);
+        (pc.pistolAmmo, pc.shotgunAmmo, pc.automaticAmmo, pc.explosiveAmmo, pc.sustainedAmmo) = (21, 22, 23, 24, 25);
+        int[] families = { 1, 2, 3, 4, 5 };
+        Assert.Equal(new[] { 11, 12, 13, 14, 15 }, families.Select(w => pc.TierOf(w)));
+        Assert.Equal(new[] { 21, 22, 23, 24, 25 }, families.Select(w => pc.AmmoOf(w)));
+        Assert.Equal(new[] { 0, 11, 12, 13, 14, 15, 0 }, new[] { 0, 1, 2, 3, 4, 5, 6 }.Select(pc.WeaponTier));
+
+        pc.TierOf(4) = 2;
+        pc.AmmoOf(3) += 100;
+        Assert.Equal((2, 123), (pc.explosiveTier, pc.automaticAmmo));
+        Assert.Throws<ArgumentOutOfRangeException>(() => pc.AmmoOf(6));
+        Assert.Throws<ArgumentOutOfRangeException>(() => pc.TierOf(0));
+    }
+
     [Theory]
     // weapon, tier, held fire, clip set
     [InlineData(1, 1, false, 1)]

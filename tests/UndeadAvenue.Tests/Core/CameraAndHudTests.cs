@@ -58,14 +58,14 @@ public class CameraTests
         game.Scene.Clock.TimeScale = 2f;
         game.Frame(0.1f);
         Assert.Equal(1.3f, game.CameraNode.Position.X, 4);
-        Assert.Equal(0.8321476f, game.CameraNode.Position.Y, 4);
+        Assert.Equal(Playercontrol.CameraRestHeight, game.CameraNode.Position.Y, 4);
     }
 
     [Fact]
     public void In_a_house_the_camera_rises_to_the_door_and_may_leave_the_bounds()
     {
         var game = Street(start: 5f);
-        var door = game.Scene.CreateNode("DoorMarker");
+        var door = game.Scene.CreateNode(HouseNames.DoorMarker);
         door.Position = new Vector3(4.5f, 0.4f, -1.5f);
         game.Pc.door = door;
         game.Pc.indoors = true;
@@ -77,7 +77,7 @@ public class CameraTests
         for (int i = 0; i < 400; i++) { game.Scene.RunFrame(CoreGame.Dt, null); game.Pc.cameraAnimation(); }
         // Behind a vehicle: 1.7 toward −x of it, then the bounds (start 5 − 3 = 2).
         Assert.Equal(2f, game.CameraNode.Position.X, 3);
-        Assert.Equal(0.8321476f, game.CameraNode.Position.Y, 3);
+        Assert.Equal(Playercontrol.CameraRestHeight, game.CameraNode.Position.Y, 3);
     }
 
     /// <summary>Sidewalk pieces at these offsets from the camera: where they end up after one call.</summary>
@@ -106,7 +106,7 @@ public class CameraTests
     {
         var game = Street(start: 10f, end: -200f);
         game.PutPlayer(8f);
-        game.Touch("rightButton2");
+        game.Touch(TouchNames.RightArrow);
         for (int i = 0; i < 60 * 60; i++)
         {
             game.Frame();
@@ -135,7 +135,7 @@ public class HudFitTests
         float height = scheme == 1 ? -5f : -1.8f;
         game.Pc.greenButtonGraphic.Parent.Parent.SetLocalY(height);
         game.Pc.redButtonGraphic.Parent.Parent.SetLocalY(height);
-        game.Node("rightButton2").SetLocalX(scheme == 1 ? -2.69667f : 2.247406f);
+        game.Node(TouchNames.RightArrow).SetLocalX(scheme == 1 ? -2.69667f : 2.247406f);
         game.Pc.rightButtonGraphic.SetLocalX(scheme == 1 ? -2.609999f : 2.334078f);
     }
 
@@ -187,25 +187,25 @@ public class HudFitTests
                 Assert.False(l1 < r2 && l2 < r1 && b1 < t2 && b2 < t1, $"{width}x{height} scheme {scheme}: {n1} overlaps {n2}");
             }
         // The arrows read left to right, and fire and melee sit low on the right.
-        Assert.True(game.Lens.WorldToViewportPoint(game.Node("leftButton2").Position).X < game.Lens.WorldToViewportPoint(game.Node("rightButton2").Position).X);
-        Assert.InRange(game.Lens.WorldToViewportPoint(game.Node("redButton1").Position).Y, 0.05f, 0.35f);
+        Assert.True(game.Lens.WorldToViewportPoint(game.Node(TouchNames.LeftArrow).Position).X < game.Lens.WorldToViewportPoint(game.Node(TouchNames.RightArrow).Position).X);
+        Assert.InRange(game.Lens.WorldToViewportPoint(game.Node(TouchNames.Fire).Position).Y, 0.05f, 0.35f);
     }
 
     /// <summary>Each pressed look lies on its button when lit and wholly out of view at rest, in both control schemes.</summary>
     [Theory]
-    [InlineData(1, "rightButton2", "rightButtonGraphic", -0.07f, -4.37f)]
-    [InlineData(2, "rightButton2", "rightButtonGraphic", -0.07f, -4.37f)]
-    [InlineData(2, "leftButton2", "leftButtonGraphic", -0.07f, -4.37f)]
-    [InlineData(1, "greenButton1", "greenButtonGraphic", 0f, -3f)]
-    [InlineData(2, "greenButton1", "greenButtonGraphic", 0f, -3f)]
-    [InlineData(1, "redButton1", "redButtonGraphic", 0f, -3f)]
-    [InlineData(2, "redButton1", "redButtonGraphic", 0f, -3f)]
+    [InlineData(1, TouchNames.RightArrow, "rightButtonGraphic", -0.07f, -4.37f)]
+    [InlineData(2, TouchNames.RightArrow, "rightButtonGraphic", -0.07f, -4.37f)]
+    [InlineData(2, TouchNames.LeftArrow, "leftButtonGraphic", -0.07f, -4.37f)]
+    [InlineData(1, TouchNames.Melee, "greenButtonGraphic", 0f, -3f)]
+    [InlineData(2, TouchNames.Melee, "greenButtonGraphic", 0f, -3f)]
+    [InlineData(1, TouchNames.Fire, "redButtonGraphic", 0f, -3f)]
+    [InlineData(2, TouchNames.Fire, "redButtonGraphic", 0f, -3f)]
     // Square and upright windows, where scheme 1's rows are drawn in.
-    [InlineData(1, "rightButton2", "rightButtonGraphic", -0.07f, -4.37f, 720)]
-    [InlineData(1, "rightButton2", "rightButtonGraphic", -0.07f, -4.37f, 405)]
-    [InlineData(2, "rightButton2", "rightButtonGraphic", -0.07f, -4.37f, 405)]
-    [InlineData(1, "greenButton1", "greenButtonGraphic", 0f, -3f, 405)]
-    [InlineData(2, "redButton1", "redButtonGraphic", 0f, -3f, 405)]
+    [InlineData(1, TouchNames.RightArrow, "rightButtonGraphic", -0.07f, -4.37f, 720)]
+    [InlineData(1, TouchNames.RightArrow, "rightButtonGraphic", -0.07f, -4.37f, 405)]
+    [InlineData(2, TouchNames.RightArrow, "rightButtonGraphic", -0.07f, -4.37f, 405)]
+    [InlineData(1, TouchNames.Melee, "greenButtonGraphic", 0f, -3f, 405)]
+    [InlineData(2, TouchNames.Fire, "redButtonGraphic", 0f, -3f, 405)]
     public void Pressed_looks_cover_their_button_when_lit_and_hide_at_rest(int scheme, string button, string field, float lit, float rest, int width = 1280)
     {
         var game = new CoreGame(width);

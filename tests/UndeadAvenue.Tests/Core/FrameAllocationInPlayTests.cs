@@ -1,3 +1,4 @@
+using UndeadAvenue.Game;
 namespace UndeadAvenue.Tests.Core;
 
 public class FrameAllocationInPlayTests
@@ -15,8 +16,8 @@ public class FrameAllocationInPlayTests
         game.Pc.spawnCooldown = float.MaxValue;
         game.Pc.spawnCooldown2 = float.MaxValue;
         // The test's own finger lists, made once.
-        string[] walkAndShoot = { "rightButton2", "redButton1" }, swing = { "greenButton1" }, none = [], back = { "leftButton2" },
-            standAndShoot = { "rightButton2", "leftButton2", "redButton1" };
+        string[] walkAndShoot = { TouchNames.RightArrow, TouchNames.Fire }, swing = { TouchNames.Melee }, none = [], back = { TouchNames.LeftArrow },
+            standAndShoot = { TouchNames.RightArrow, TouchNames.LeftArrow, TouchNames.Fire };
         void Play()
         {
             // The ammunition counter keeps the text of each count it has shown: both runs show the same counts.

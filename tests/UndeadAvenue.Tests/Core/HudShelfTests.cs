@@ -39,7 +39,7 @@ public class HudShelfTests
         var digits = Digits(g);
         g.Pc.autofire = true;
         g.Pc.pistolAmmo = 120;
-        g.Touch("redButton1");
+        g.Touch(TouchNames.Fire);
         int shots = g.Pc.pistolAmmo;
         for (int frame = 0; frame < 90; frame++)
         {
@@ -60,7 +60,7 @@ public class HudShelfTests
         for (int w = 1; w <= 3; w++) icons[w] = g.Pc.UI.Child(w + "1").GetComponent<Renderer>();
         for (int press = 0; press < 4; press++)
         {
-            g.Touch("weaponmarker");
+            g.Touch(TouchNames.WeaponMarker);
             g.Frame();
             int inHand = g.Pc.weapon;
             foreach (var (w, look) in icons)

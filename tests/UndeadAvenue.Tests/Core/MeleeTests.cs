@@ -23,11 +23,11 @@ public class MeleeTests
 
     static int SwingAndCount(CoreGame game)
     {
-        game.Touch("greenButton1");
+        game.Touch(TouchNames.Melee);
         game.Frame();
         game.Touch();
-        // The strike lands 0.32 s into the swing.
-        game.Frames((int)(0.32f / CoreGame.Dt) + 2);
+        // The strike lands the survivor's strike delay into the swing.
+        game.Frames((int)(Playercontrol.characters[1].meleeStrikeDelay / CoreGame.Dt) + 2);
         return game.Pc.lastStrikeHits;
     }
 
@@ -66,7 +66,7 @@ public class MeleeTests
         var game = new CoreGame();
         game.Pc.meleeTier = 3;
         var pistol = game.Pc.pistolTexture1;
-        game.Touch("greenButton1");
+        game.Touch(TouchNames.Melee);
         game.Frame();
         Assert.True(game.Pc.meleeing);
         Assert.Equal(2, game.Pc.meleeButton);
@@ -78,7 +78,7 @@ public class MeleeTests
 
         // While swinging the player neither walks nor fires.
         float x = game.X;
-        game.Touch("greenButton1", "rightButton2", "redButton1");
+        game.Touch(TouchNames.Melee, TouchNames.RightArrow, TouchNames.Fire);
         game.Frames(10);
         Assert.Equal(x, game.X);
         Assert.False(game.State("fire1").Enabled);
@@ -103,7 +103,7 @@ public class MeleeTests
         var game = new CoreGame();
         game.Pc.playerSkin = skin;
         game.Pc.meleeTier = tier;
-        game.Touch("greenButton1");
+        game.Touch(TouchNames.Melee);
         game.Frame();
         var m = game.Pc.meleeWeaponRenderer.Material;
         Assert.Same(skin == 5 ? game.Pc.meleeWeapons2 : game.Pc.meleeWeapons1, m.MainTexture);
@@ -114,11 +114,11 @@ public class MeleeTests
     public void A_press_while_the_standing_fire_clip_plays_waits_for_it_to_end_and_then_swings()
     {
         var game = new CoreGame();
-        game.Touch("redButton1");
+        game.Touch(TouchNames.Fire);
         game.Frame();
         var fire = game.State("fire1");
         Assert.True(fire.NormalizedTime > 0);
-        game.Touch("greenButton1");
+        game.Touch(TouchNames.Melee);
         int frames = 0;
         do
         {
@@ -149,7 +149,7 @@ public class MeleeTests
     public void A_swing_cut_short_deals_no_damage()
     {
         var game = WithZombies(1f, -1f);
-        game.Touch("greenButton1");
+        game.Touch(TouchNames.Melee);
         game.Frame();
         game.Touch();
         game.Pc.meleeing = false; // as entering a house does

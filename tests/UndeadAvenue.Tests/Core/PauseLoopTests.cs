@@ -55,7 +55,7 @@ public class PauseLoopTests
         var loop = what == "vehicle" ? Drive(game) : ChainsawInHand(game);
         Assert.True(loop.IsPlaying, $"the {what} loop plays before the pause");
 
-        game.Touch("pauseButton");
+        game.Touch(TouchNames.Pause);
         game.Frame();
         game.Touch();
         for (int i = 0; i < 120; i++)
@@ -64,7 +64,7 @@ public class PauseLoopTests
             Assert.False(loop.IsPlaying, $"the {what} loop is silent {i} frames into the pause");
         }
 
-        game.Touch("resume");
+        game.Touch(TouchNames.Resume);
         game.Frame();
         game.Touch();
         game.Frames(2);
@@ -78,7 +78,7 @@ public class PauseLoopTests
         Drive(game);
         var own = game.Player.GetComponent<SoundSource>();
         bool musicPlayed = game.Pc.bgmSound.IsPlaying;
-        game.Touch("pauseButton");
+        game.Touch(TouchNames.Pause);
         game.Frames(3);
         var playing = game.Scene.AllComponents.OfType<SoundSource>()
             .Where(s => s.IsPlaying && s.Loop && s.Volume > 0f).Select(s => s.Clip.Name).ToArray();

@@ -109,7 +109,7 @@ public class StartupTests
         var game = new CoreGame(start: false);
         game.Pc.pistolTier = tier;
         game.Pc.gameStart();
-        var expected = shown == 1 ? game.Pc.pistolTexture1 : shown == 2 ? game.Pc.pistolTexture2 : game.Pc.pistolTexture3;
+        var expected = game.Pc.WeaponTexture(1, shown);
         // The weapon swap of a saved weapon may change it again; with none saved the pistol stays.
         Assert.Same(expected, game.Player.Child("geometry").GetComponent<Renderer>().Material.MainTexture);
     }
@@ -169,7 +169,7 @@ public class StartupTests
     {
         var game = new CoreGame(start: false);
         float x = game.X;
-        game.Touch("rightButton2", "pauseButton");
+        game.Touch(TouchNames.RightArrow, TouchNames.Pause);
         game.Frames(60);
         Assert.False(game.Pc.gameActive);
         Assert.Equal(0, game.Pc.rightButton);

@@ -9,10 +9,10 @@ public class TouchControlTests
     /// <summary>Fingers on the arrows for half a second: the button states, where the player ends up and which clip the legs play.</summary>
     [Theory]
     [InlineData(new string[0], 0, 0, 0f, 1f, "idle1")]
-    [InlineData(new[] { "rightButton2" }, 1, 0, -1f, 1f, "run1")]
-    [InlineData(new[] { "leftButton2" }, 0, 1, 1f, -1f, "run1")]
-    [InlineData(new[] { "rightButton2", "leftButton2" }, 1, 1, 0f, 1f, "idle1")]
-    [InlineData(new[] { "leftButton2", "rightButton2" }, 1, 1, 0f, 1f, "idle1")]
+    [InlineData(new[] { TouchNames.RightArrow }, 1, 0, -1f, 1f, "run1")]
+    [InlineData(new[] { TouchNames.LeftArrow }, 0, 1, 1f, -1f, "run1")]
+    [InlineData(new[] { TouchNames.RightArrow, TouchNames.LeftArrow }, 1, 1, 0f, 1f, "idle1")]
+    [InlineData(new[] { TouchNames.LeftArrow, TouchNames.RightArrow }, 1, 1, 0f, 1f, "idle1")]
     public void Fingers_on_the_arrows_walk_turn_or_stand(string[] fingers, int right, int left, float direction, float facing, string legs)
     {
         var game = new CoreGame();
@@ -21,8 +21,8 @@ public class TouchControlTests
         game.Frames(30);
         Assert.Equal(right, game.Pc.rightButton);
         Assert.Equal(left, game.Pc.leftButton);
-        // 1.8 units a second for half a second (the frame that reads a touch also moves).
-        Assert.Equal(direction * 1.8f * 30 * CoreGame.Dt, game.X, 3);
+        // The survivor's speed for half a second (the frame that reads a touch also moves).
+        Assert.Equal(direction * Playercontrol.characters[1].runSpeed * 30 * CoreGame.Dt, game.X, 3);
         Assert.Equal(facing, game.Player.LocalScale.X);
         Assert.True(game.State(legs).Enabled);
         Assert.True(game.State(legs).Weight > 0.99f, $"{legs} at {game.State(legs).Weight}");
@@ -41,7 +41,7 @@ public class TouchControlTests
     {
         var game = new CoreGame();
         game.PutPlayer(0f);
-        game.Mouse("rightButton2");
+        game.Mouse(TouchNames.RightArrow);
         game.Frames(10);
         Assert.Equal(1, game.Pc.rightButton);
         Assert.Equal(1, game.Pc.fakeTouchCount);
@@ -58,7 +58,7 @@ public class TouchControlTests
         var game = new CoreGame();
         float start = game.Pc.levelStart.Position.X;
         game.PutPlayer(start - 0.05f);
-        game.Touch("leftButton2");
+        game.Touch(TouchNames.LeftArrow);
         game.Frames(20);
         Assert.Equal(start, game.X);
         Assert.Equal(-1f, game.Player.LocalScale.X);
@@ -76,7 +76,7 @@ public class TouchControlTests
     {
         var game = new CoreGame();
         game.Pc.autofire = autofire;
-        game.Touch("redButton1");
+        game.Touch(TouchNames.Fire);
         game.Frames(12);
         Assert.Equal(heldState, game.Pc.fireButton);
         Assert.Equal(0f, game.Pc.redButtonGraphic.LocalPosition.Y);
@@ -97,14 +97,14 @@ public class TouchControlTests
     {
         var game = new CoreGame();
         game.PutPlayer(0f);
-        game.Touch("rightButton2", "redButton1");
+        game.Touch(TouchNames.RightArrow, TouchNames.Fire);
         game.Frames(2);
         Assert.True(game.State("runningfire1").Enabled);
         Assert.False(game.State("fire1").Enabled);
 
         var both = new CoreGame();
         both.PutPlayer(0f);
-        both.Touch("rightButton2", "leftButton2", "redButton1");
+        both.Touch(TouchNames.RightArrow, TouchNames.LeftArrow, TouchNames.Fire);
         both.Frames(2);
         Assert.True(both.State("fire1").Enabled);
         Assert.False(both.State("runningfire1").Enabled);
@@ -119,7 +119,7 @@ public class TouchControlTests
         var game = new CoreGame();
         var loop = kind == "flamer" ? game.Pc.flamerLoopSound : game.Pc.laserLoopSound;
         var stop = kind == "flamer" ? game.Pc.flamerStopSound : game.Pc.laserStopSound;
-        game.Touch("redButton1");
+        game.Touch(TouchNames.Fire);
         game.Frame();
         loop.Play();
         game.Frames(3);
@@ -134,7 +134,7 @@ public class TouchControlTests
     public void The_weapon_marker_swaps_once_per_press()
     {
         var game = new CoreGame();
-        game.Touch("weaponmarker");
+        game.Touch(TouchNames.WeaponMarker);
         game.Frames(5);
         Assert.Equal(2, game.Pc.weaponButton);
         game.Touch();
@@ -147,7 +147,7 @@ public class TouchControlTests
     {
         var game = new CoreGame();
         var own = game.Player.GetComponent<SoundSource>();
-        game.Touch("pauseButton");
+        game.Touch(TouchNames.Pause);
         game.Frames(2);
         Assert.True(game.Pc.paused);
         Assert.Equal(0f, game.Scene.Clock.TimeScale);
@@ -158,12 +158,12 @@ public class TouchControlTests
 
         // While paused the arrows do nothing: only the menu answers.
         float x = game.X;
-        game.Touch("rightButton2");
+        game.Touch(TouchNames.RightArrow);
         game.Frames(5);
         Assert.Equal(0, game.Pc.rightButton);
         Assert.Equal(x, game.X);
 
-        game.Touch("resume");
+        game.Touch(TouchNames.Resume);
         game.Frame();
         Assert.False(game.Pc.paused);
         Assert.Equal(1f, game.Scene.Clock.TimeScale);
@@ -190,10 +190,10 @@ public class TouchControlTests
         if (situation == "autopilot") game.Pc.autoPilot = true;
         if (situation == "dead") game.Pc.health = 0;
         if (situation == "tutorial") game.Pc.demoMode = true;
-        game.Touch("greenButton1");
+        game.Touch(TouchNames.Melee);
         game.Frames(2);
         Assert.Equal(answers ? 0f : -3f, game.Pc.greenButtonGraphic.LocalPosition.Y);
-        game.Touch("pauseButton");
+        game.Touch(TouchNames.Pause);
         game.Frames(2);
         Assert.Equal(answers, game.Pc.paused);
         Assert.Equal(answers ? 0f : 1f, game.Scene.Clock.TimeScale);
@@ -203,10 +203,10 @@ public class TouchControlTests
     public void A_dead_player_already_paused_can_still_resume()
     {
         var game = new CoreGame();
-        game.Touch("pauseButton");
+        game.Touch(TouchNames.Pause);
         game.Frames(2);
         game.Pc.health = 0;
-        game.Touch("resume");
+        game.Touch(TouchNames.Resume);
         game.Frame();
         Assert.False(game.Pc.paused);
     }
@@ -218,8 +218,8 @@ public class HouseTouchTests
     static (CoreGame game, SceneNode house) NearHouse(float distance)
     {
         var game = new CoreGame();
-        var house = game.Scene.FindAllWithTag("House").OrderBy(h => MathF.Abs(h.Position.X - game.X)).First();
-        var door = house.Child("DoorMarker");
+        var house = game.Scene.FindAllWithTag(HouseNames.Tag).OrderBy(h => MathF.Abs(h.Position.X - game.X)).First();
+        var door = house.Child(HouseNames.DoorMarker);
         game.PutPlayer(door.Position.X + distance);
         game.CameraNode.Position = game.CameraNode.Position with { X = house.Position.X };
         game.Pc.levelStart.Position = new System.Numerics.Vector3(house.Position.X + 50, 0, 0);
@@ -244,7 +244,7 @@ public class HouseTouchTests
         Assert.False(game.Pc.indoors);
         Assert.Equal(1, game.Pc.doorButton);
         // Walking up to it with the finger still down does not go in.
-        game.PutPlayer(house.Child("DoorMarker").Position.X + 0.2f);
+        game.PutPlayer(house.Child(HouseNames.DoorMarker).Position.X + 0.2f);
         game.Frames(3);
         Assert.False(game.Pc.indoors);
         Assert.Equal(1, game.Pc.doorButton);
@@ -264,7 +264,7 @@ public class HouseTouchTests
         TouchHouse(game, house);
         game.Frame();
         Assert.Equal(1, game.Pc.doorButton);
-        game.Touch("redButton1");
+        game.Touch(TouchNames.Fire);
         game.Frame();
         Assert.Equal(0, game.Pc.doorButton);
         Assert.True(game.Pc.fireButton >= 1);

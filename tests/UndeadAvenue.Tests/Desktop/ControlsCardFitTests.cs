@@ -1,5 +1,6 @@
 using System.Numerics;
 using UndeadAvenue.Desktop.Windowed;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 

@@ -1,3 +1,4 @@
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Tests.Desktop;

@@ -1,5 +1,6 @@
 using UndeadAvenue.Art.Frontend;
 using UndeadAvenue.Game;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Tests.Desktop;
@@ -42,9 +43,9 @@ public class GameByKeysTests
         desk.Tap(pause);
         Assert.True(Paused(desk));
         desk.Tap(down);
-        Assert.Equal("resume", desk.Focused);
+        Assert.Equal(TouchNames.Resume, desk.Focused);
         desk.Tap(down);
-        Assert.Equal("quit", desk.Focused);
+        Assert.Equal(TouchNames.Quit, desk.Focused);
         desk.Tap(choose);
         Assert.True(desk.Pc.askingToQuit);
         Assert.False(desk.Scene.QuitRequested);
@@ -56,12 +57,12 @@ public class GameByKeysTests
         Assert.NotEqual(321, desk.Prefs.GetInt("cash"));
 
         desk.Tap(down);
-        desk.FocusOn("quit", down);
+        desk.FocusOn(TouchNames.Quit, down);
         desk.Tap(choose);
         desk.Tap(down);
-        Assert.Equal("quitNo", desk.Focused);      // the safe answer first
+        Assert.Equal(TouchNames.QuitNo, desk.Focused);      // the safe answer first
         desk.Tap(left);
-        Assert.Equal("quitYes", desk.Focused);
+        Assert.Equal(TouchNames.QuitYes, desk.Focused);
         desk.Tap(choose);
         Assert.True(desk.Scene.QuitRequested);
         Assert.Equal(321, desk.Prefs.GetInt("cash"));
@@ -79,13 +80,13 @@ public class GameByKeysTests
         desk.Tap("Escape");
         desk.Click(desk.Pc.quitButton);
         Assert.True(desk.Pc.askingToQuit);
-        foreach (var answer in new[] { "quitYes", "quitNo" })
+        foreach (var answer in new[] { TouchNames.QuitYes, TouchNames.QuitNo })
         {
             var node = desk.Pc.quitQuestion.Child(answer);
             Assert.True(TouchControls.TryScreenBounds(TouchControls.TouchCamera(desk.Scene, node), node, out var min, out var max));
             Assert.True(min.X >= 0 && max.X <= width, $"{answer} within the {width} px width: {min.X:0} to {max.X:0}");
         }
-        desk.Click(desk.Pc.quitQuestion.Child("quitNo"));
+        desk.Click(desk.Pc.quitQuestion.Child(TouchNames.QuitNo));
         Assert.False(desk.Pc.askingToQuit);
     }
 
@@ -96,7 +97,7 @@ public class GameByKeysTests
         desk.Tap("P");
         desk.Click(desk.Pc.quitButton);
         Assert.True(desk.Pc.askingToQuit);
-        desk.Click(desk.Pc.quitQuestion.Child("quitNo"));
+        desk.Click(desk.Pc.quitQuestion.Child(TouchNames.QuitNo));
         Assert.False(desk.Pc.askingToQuit);
         Assert.True(Paused(desk));
         Assert.False(desk.Scene.QuitRequested);
@@ -157,7 +158,7 @@ public class GameByKeysTests
         Assert.Contains("slot11", seen);
         Assert.Contains("slot6", seen);
         Assert.Contains("slot71", seen);
-        Assert.All(seen, s => Assert.True(s == "slot6" || desk.Scene.Find(s).Tag == "storeIcon", s + " is a card"));
+        Assert.All(seen, s => Assert.True(s == "slot6" || desk.Scene.Find(s).Tag == Playercontrol.StoreIconTag, s + " is a card"));
         desk.FocusOn("slot11", up, 12);
         int cash = pc.cash;
         desk.Tap(choose);
@@ -189,8 +190,8 @@ public class GameByKeysTests
     {
         var desk = Playing();
         var pc = desk.Pc;
-        var house = desk.Scene.FindAllWithTag("House")[0];
-        var door = house.Child("DoorMarker");
+        var house = desk.Scene.FindAllWithTag(HouseNames.Tag)[0];
+        var door = house.Child(HouseNames.DoorMarker);
         pc.Node.Position = pc.Node.Position with { X = door.Position.X + 0.3f };
         desk.Run();
         Assert.False(pc.reachPrompt.ActiveSelf);       // nothing has been pressed yet: touch is assumed
@@ -215,7 +216,7 @@ public class GameByKeysTests
         pc.Node.Position = pc.Node.Position with { X = door.Position.X + 0.3f };
         desk.Tap("K");
         Assert.True(pc.reachPrompt.ActiveSelf);
-        desk.Click(desk.Scene.Find("greenButton1"));
+        desk.Click(desk.Scene.Find(TouchNames.Melee));
         Assert.False(pc.reachPrompt.ActiveSelf);
     }
 

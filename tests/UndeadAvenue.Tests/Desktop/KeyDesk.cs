@@ -1,5 +1,6 @@
 using System.Numerics;
 using UndeadAvenue.Game;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 
@@ -118,7 +119,7 @@ sealed class KeyDesk
         Run(after);
     }
 
-    public Camera MenuCamera => Scene.Find(TouchControls.MenuCameraName)?.GetComponent<Camera>();
+    public Camera MenuCamera => Scene.Find(SceneNames.MenuCamera)?.GetComponent<Camera>();
 
     /// <summary>The name of the focused node, or null when no frame shows.</summary>
     public string Focused => Controls.FocusShown ? Controls.Focus.Name : null;

@@ -117,12 +117,12 @@ public class KeysOnlyPlaythroughTests
         desk.Tap(k.Pause);
         Assert.Equal(0f, desk.Scene.Clock.TimeScale);
         desk.Tap(k.Down);
-        desk.FocusOn("quit", k.Down);
+        desk.FocusOn(TouchNames.Quit, k.Down);
         desk.Tap(k.Choose);
         Assert.True(pc.askingToQuit);
         Assert.False(desk.Scene.QuitRequested);
         desk.Tap(k.Down);
-        desk.FocusOn("quitYes", k.Left);
+        desk.FocusOn(TouchNames.QuitYes, k.Left);
         desk.Tap(k.Choose);
         Assert.True(desk.Scene.QuitRequested);
         Assert.Equal(2, desk.Prefs.GetInt("level"));
@@ -132,9 +132,9 @@ public class KeysOnlyPlaythroughTests
 
     static SceneNode HouseAt(KeyDesk desk, float x)
     {
-        foreach (var h in desk.Scene.FindAllWithTag("House"))
+        foreach (var h in desk.Scene.FindAllWithTag(HouseNames.Tag))
         {
-            var door = h.Child("DoorMarker");
+            var door = h.Child(HouseNames.DoorMarker);
             if (door != null && MathF.Abs(door.Position.X - x) < 0.01f) return h;
         }
         return null;

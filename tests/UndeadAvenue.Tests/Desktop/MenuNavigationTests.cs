@@ -1,6 +1,8 @@
 #nullable enable
 using System.Numerics;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
+using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.Platform;
 
 namespace UndeadAvenue.Tests.Desktop;
@@ -26,7 +28,7 @@ public class MenuNavigationTests
 
     public MenuNavigationTests()
     {
-        scene.CreateNode("Menu Camera").AddComponent<Camera>();
+        scene.CreateNode(SceneNames.MenuCamera).AddComponent<Camera>();
         Button("new", "NewGame", new Vector3(0, 2, 10));
         Button("resume", "Resume", new Vector3(0, 0, 10));
         Button("options", "Options", new Vector3(0, -2, 10));
@@ -88,7 +90,7 @@ public class MenuNavigationTests
         Assert.True(TouchControls.TryScreenPoint(scene, Expect.Node(scene, "resume"), out var at));
         Assert.Equal(at, touch.Position);
         Assert.True(frame.RunningOnAndroid);
-        Assert.True(scene.Physics.Raycast(Expect.On<Camera>(Expect.Node(scene, "Menu Camera")).ScreenPointToRay(touch.Position), 100, -1, out var hit));
+        Assert.True(scene.Physics.Raycast(Expect.On<Camera>(Expect.Node(scene, SceneNames.MenuCamera)).ScreenPointToRay(touch.Position), 100, -1, out var hit));
         Assert.Equal("Resume", hit.Node.Tag);
         Hold("Enter");
         Assert.Equal(touch.Id, Assert.Single(frame.Touches).Id);

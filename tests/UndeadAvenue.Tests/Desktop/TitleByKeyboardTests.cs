@@ -1,5 +1,6 @@
 #nullable enable
 using UndeadAvenue.Game;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 

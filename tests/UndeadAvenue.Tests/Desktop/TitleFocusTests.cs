@@ -1,4 +1,5 @@
 using UndeadAvenue.Game;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Tests.Desktop;

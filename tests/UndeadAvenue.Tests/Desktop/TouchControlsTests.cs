@@ -1,6 +1,9 @@
 #nullable enable
 using System.Numerics;
+using UndeadAvenue.Game;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
+using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.Core;
 
 namespace UndeadAvenue.Tests.Desktop;
@@ -148,7 +151,7 @@ public class TouchControlsTests
     public void The_enter_key_touches_the_nearest_house_and_the_pause_menu_is_chosen_by_arrows()
     {
         var d = new Desk();
-        var house = d.Game.Scene.AllNodes().FirstOrDefault(n => n.ActiveInHierarchy && n.Name.StartsWith("House", StringComparison.Ordinal) && n.Name.EndsWith("(Clone)", StringComparison.Ordinal));
+        var house = d.Game.Scene.AllNodes().FirstOrDefault(n => n.ActiveInHierarchy && HouseNames.Clones.Contains(n.Name));
         if (house != null)
         {
             d.Game.PutPlayer(house.Position.X);
@@ -167,7 +170,7 @@ public class TouchControlsTests
         Assert.True(g.Controls.InMenu);
         g.Hold("Down");
         Assert.NotNull(g.Controls.Focus);
-        Assert.Contains(g.Controls.Focus.Name, TouchControls.PauseEntries);
+        Assert.Contains(g.Controls.Focus.Name, HudNames.PauseEntries);
         // Walk the focus to "resume" whichever way the entries are laid out, then choose it.
         foreach (var dir in new[] { "Up", "Left", "Down", "Right" })
         {

@@ -1,6 +1,5 @@
 #nullable enable
 using UndeadAvenue.Art.Window;
-using UndeadAvenue.Tests.Art;
 
 namespace UndeadAvenue.Tests.Desktop;
 
@@ -16,8 +15,6 @@ public class WindowIconTests
             Alpha(icon, 0, 0, a => Assert.True(a < 40, $"{size}: corner alpha {a}"));
             Alpha(icon, size / 2, size / 2, a => Assert.Equal(255, a));
         }
-        string? folder = Environment.GetEnvironmentVariable("UA_ART_PREVIEW");
-        if (folder != null) PngWriter.Write(Path.Combine(folder, "window-icon.png"), WindowIcon.Draw(256));
     }
 
     static void Alpha(UndeadAvenue.Platform.TextureImage image, int x, int y, Action<int> check) => check(image.Rgba[(y * image.Width + x) * 4 + 3]);

@@ -41,10 +41,10 @@ public class TutorialTests
         {
             f.Frame(null, step);
             foreach (var root in f.Scene.Roots)
-                if (root.Name.StartsWith("balloon", StringComparison.Ordinal) && root.Name.EndsWith("(Clone)", StringComparison.Ordinal) && seen.Add(root))
-                    w.Balloons.Add(root.Name[..^"(Clone)".Length]);
-            if (w.ZombieRaisedAt < 0 && zombie.Tag == "Zombie") w.ZombieRaisedAt = t;
-            if (w.ZombieRaisedAt >= 0 && w.ZombieDownAt < 0 && zombie.Tag == "DeadZombie") w.ZombieDownAt = t;
+                if (root.Name.StartsWith("balloon", StringComparison.Ordinal) && root.Name.EndsWith(ObjectTemplate.CloneSuffix, StringComparison.Ordinal) && seen.Add(root))
+                    w.Balloons.Add(root.Name[..^ObjectTemplate.CloneSuffix.Length]);
+            if (w.ZombieRaisedAt < 0 && zombie.Tag == ZombieScript.ZombieTag) w.ZombieRaisedAt = t;
+            if (w.ZombieRaisedAt >= 0 && w.ZombieDownAt < 0 && zombie.Tag == ZombieScript.DeadZombieTag) w.ZombieDownAt = t;
             if (w.IndoorsAt < 0 && f.Pc.indoors) { w.IndoorsAt = t; w.CashBeforeHouse = f.Pc.cash; }
             if (w.IndoorsAt >= 0 && !f.Pc.indoors && w.CashAfterHouse == 0) w.CashAfterHouse = f.Pc.cash;
             if (!f.Pc.demoMode) { w.EndedAt = t; break; }
@@ -79,7 +79,7 @@ public class TutorialTests
         Assert.Equal(0f, f.Title.timer, 2);
         Assert.Equal(before, f.Scene.Prefs.All().ToDictionary(e => e.Key, e => e.Value));
         f.Run(0.5f);
-        Assert.Empty(f.Scene.FindAllWithTag("House"));
+        Assert.Empty(f.Scene.FindAllWithTag(HouseNames.Tag));
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public class TutorialTests
         {
             var f = Started(2);
             var camera = f.Pc.cameraCamera;
-            var left = f.Scene.Find("leftButton2");
+            var left = f.Scene.Find(TouchNames.LeftArrow);
             for (int i = 0; i < 240; i++)
             {
                 var input = new InputFrame { RunningOnAndroid = true };
@@ -126,7 +126,7 @@ public class TutorialTests
     {
         var f = Started(1);
         float x = f.Pc.Node.Position.X;
-        var houses = f.Scene.FindAllWithTag("House");
+        var houses = f.Scene.FindAllWithTag(HouseNames.Tag);
         var house = Assert.Single(houses);
         Assert.Equal(new Vector3(x - 12f, 0.05536f, -1.5624f), house.Position);
         var loot = house.GetComponent<HouseScript>();
@@ -185,7 +185,7 @@ public class TutorialBalloonPlacementTests
     }
 
     /// <summary>The part of a picture's rectangle seen on screen that is painted (not clear): the balloon's body and tail.</summary>
-    static Flow.ViewRect Painted(Flow.ViewRect r, TextureImage image)
+    static Levels.ViewRect Painted(Levels.ViewRect r, TextureImage image)
     {
         int x0 = image.Width, x1 = -1, y0 = image.Height, y1 = -1;
         for (int y = 0; y < image.Height; y++)
@@ -194,7 +194,7 @@ public class TutorialBalloonPlacementTests
                     (x0, x1, y0, y1) = (Math.Min(x0, x), Math.Max(x1, x), Math.Min(y0, y), Math.Max(y1, y));
         float w = r.X1 - r.X0, h = r.Y1 - r.Y0;
         // Rows count from the picture's top, which is seen at the top.
-        return new Flow.ViewRect(r.X0 + w * x0 / image.Width, r.Y1 - h * (y1 + 1) / image.Height,
+        return new Levels.ViewRect(r.X0 + w * x0 / image.Width, r.Y1 - h * (y1 + 1) / image.Height,
             r.X0 + w * (x1 + 1) / image.Width, r.Y1 - h * y0 / image.Height);
     }
 
@@ -230,14 +230,14 @@ public class TutorialBalloonPlacementTests
                 f.Frame();
                 foreach (var root in f.Scene.Roots)
                 {
-                    if (!root.Name.StartsWith("balloon", StringComparison.Ordinal) || !root.Name.EndsWith("(Clone)", StringComparison.Ordinal)) continue;
+                    if (!root.Name.StartsWith("balloon", StringComparison.Ordinal) || !root.Name.EndsWith(ObjectTemplate.CloneSuffix, StringComparison.Ordinal)) continue;
                     // Popped up: grown no more in this frame.
                     if (!grown.TryGetValue(root, out float before) || before != root.LocalScale.X) { grown[root] = root.LocalScale.X; continue; }
                     var face = root.Child("balloonFace").GetComponent<QuadRenderer>();
-                    var balloon = Painted(Flow.HudBand.Of(camera, face), face.SharedMaterial.MainTexture.Image);
+                    var balloon = Painted(Levels.HudBand.Of(camera, face), face.SharedMaterial.MainTexture.Image);
                     Assert.True(balloon.X0 >= 0f && balloon.X1 <= 1f && balloon.Y0 >= bar && balloon.Y1 <= 1f - bar, $"{w}x{h}, layout {scheme}: {root.Name} at {balloon}");
                     // Edges may meet within a pixel or two (0.002 of the view), where both fade out.
-                    var inner = new Flow.ViewRect(balloon.X0 + Touch, balloon.Y0 + Touch, balloon.X1 - Touch, balloon.Y1 - Touch);
+                    var inner = new Levels.ViewRect(balloon.X0 + Touch, balloon.Y0 + Touch, balloon.X1 - Touch, balloon.Y1 - Touch);
                     foreach (var (name, piece) in Hud(f, camera))
                         Assert.True(inner.Apart(piece), $"{w}x{h}, layout {scheme}: {root.Name} {balloon} overlaps {name} {piece}");
                     checkedBalloons++;
@@ -250,16 +250,16 @@ public class TutorialBalloonPlacementTests
     const float Touch = 0.002f;
 
     /// <summary>The HUD's pieces on show: the counters along the top and the buttons' touch boxes.</summary>
-    static List<(string, Flow.ViewRect)> Hud(FrontFixture f, Camera camera)
+    static List<(string, Levels.ViewRect)> Hud(FrontFixture f, Camera camera)
     {
-        var hud = Flow.HudBand.Pieces(f.Scene, f.Pc.UI, camera);
+        var hud = Levels.HudBand.Pieces(f.Scene, f.Pc.UI, camera);
         foreach (var record in f.Pc.buttons)
         {
             if (record.GO.Parent.LocalPosition.Y < -5 || !record.GO.ActiveInHierarchy) continue; // the pause menu, parked
             var box = record.GO.GetComponent<BoxCollider>();
             var a = camera.WorldToViewportPoint(record.GO.TransformPoint(box.Center - box.Size / 2));
             var b = camera.WorldToViewportPoint(record.GO.TransformPoint(box.Center + box.Size / 2));
-            hud.Add((record.GO.Name, new Flow.ViewRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y))));
+            hud.Add((record.GO.Name, new Levels.ViewRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y))));
         }
         return hud;
     }

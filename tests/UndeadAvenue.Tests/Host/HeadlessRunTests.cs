@@ -1,8 +1,9 @@
 #nullable enable
 using System.Numerics;
 using System.Text.Json;
-using UndeadAvenue.Desktop;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
+using UndeadAvenue.Scenes;
 
 namespace UndeadAvenue.Tests.Host;
 
@@ -94,7 +95,7 @@ public sealed class HeadlessRunTests : IDisposable
     internal static void BuildSmallScene(Scene scene)
     {
         using var build = scene.BeginBuild();
-        var cam = scene.CreateNode("Main Camera");
+        var cam = scene.CreateNode(SceneNames.GameCamera);
         cam.LocalPosition = new Vector3(0, 0, -10);
         cam.AddComponent<Camera>();
 
@@ -200,7 +201,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(42, d.GetProperty("prefs").GetProperty("best").GetInt32());
         Assert.Equal(0.5, d.GetProperty("prefs").GetProperty("volume").GetDouble());
 
-        Assert.Equal(new[] { "Main Camera", "Button", "Zombie A", "Zombie B", "Probe", "Probe/Title", "Probe/Title/Hidden" },
+        Assert.Equal(new[] { SceneNames.GameCamera, "Button", "Zombie A", "Zombie B", "Probe", "Probe/Title", "Probe/Title/Hidden" },
             d.GetProperty("nodes").EnumerateArray().Select(n => n.GetProperty("path").GetString()));
 
         var probeNode = NodeAt(d, "Probe");
@@ -262,7 +263,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.True(f.GetProperty("armed").GetBoolean());
         Assert.Equal("Calm", f.GetProperty("mood").GetString());
         Assert.Equal(JsonValueKind.Null, f.GetProperty("target").ValueKind);
-        Assert.Equal("Camera@Main Camera", f.GetProperty("partner").GetString());
+        Assert.Equal("Camera@" + SceneNames.GameCamera, f.GetProperty("partner").GetString());
         Assert.Equal("[1,2]", f.GetProperty("numbers").GetRawText().Replace(" ", "").Replace("\n", "").Replace("\r", ""));
         Assert.Equal(0.5f, f.GetProperty("weights")[0].GetSingle());
         Assert.Equal("Infinity", f.GetProperty("weights")[1].GetString());
@@ -388,5 +389,34 @@ public sealed class HeadlessRunTests : IDisposable
         long before = HeapCount.Start();
         for (int i = 0; i < 200; i++) driver.Step(1 / 60f, device);
         Assert.Equal(0, HeapCount.Since(before));
+    }
+
+    /// <summary>
+    /// A script that sets a switch every frame, as the busiest street's does, and the window
+    /// asking its content workers to start every frame: neither leaves garbage once running.
+    /// </summary>
+    [Fact]
+    public void Fields_set_every_frame_and_the_workers_asked_to_start_allocate_nothing()
+    {
+        var options = new HostOptions { Headless = true, PrefsDir = Path.Combine(dir, "prefs") };
+        var scene = GameSetup.CreateScene(options, BuildSmallScene);
+        scene.Log.Output = null;
+        var lines = Enumerable.Range(0, 300).Select(f => $"{f} set Probe.armed {(f % 2 == 0 ? "false" : "true")}");
+        var driver = new FrameDriver(options, scene, InputScript.Parse(string.Join("\n", lines), "in.txt"));
+        using var workers = new ContentWorkers(1);
+        var probe = Expect.Some(scene.FindComponent<Probe>(), "the probe");
+        for (int i = 0; i < 20; i++) driver.Step(1 / 60f, new InputFrame());
+        var device = new InputFrame();
+        long before = HeapCount.Start();
+        for (int i = 0; i < 200; i++)
+        {
+            driver.Step(1 / 60f, device);
+            workers.Start();
+        }
+        Assert.Equal(0, HeapCount.Since(before));
+        // The sets did happen: the switch flips frame by frame.
+        bool was = probe.armed;
+        driver.Step(1 / 60f, device);
+        Assert.NotEqual(was, probe.armed);
     }
 }

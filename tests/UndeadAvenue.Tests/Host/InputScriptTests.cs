@@ -1,6 +1,6 @@
 #nullable enable
 using System.Globalization;
-using UndeadAvenue.Desktop;
+using UndeadAvenue.Host;
 
 namespace UndeadAvenue.Tests.Host;
 

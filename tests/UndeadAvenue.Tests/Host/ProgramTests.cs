@@ -2,6 +2,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using UndeadAvenue.Desktop;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Tests.Host;
@@ -257,7 +258,7 @@ public sealed class ProgramTests : IDisposable
 
     /// <summary>
     /// A headless run must not need the window's libraries at all: run the executable from a
-    /// folder that holds only the game's own two assemblies.
+    /// folder that holds only the game's own three assemblies.
     /// </summary>
     [Fact]
     public async Task AHeadlessRunNeedsNoWindowLibraries()
@@ -266,7 +267,8 @@ public sealed class ProgramTests : IDisposable
         Directory.CreateDirectory(app);
         string exe = typeof(Program).Assembly.Location;
         File.Copy(exe, Path.Combine(app, Path.GetFileName(exe)));
-        File.Copy(typeof(Scene).Assembly.Location, Path.Combine(app, Path.GetFileName(typeof(Scene).Assembly.Location)));
+        foreach (var own in new[] { typeof(Scene).Assembly, typeof(HeadlessHost).Assembly })
+            File.Copy(own.Location, Path.Combine(app, Path.GetFileName(own.Location)));
         File.WriteAllText(Path.Combine(app, Path.GetFileNameWithoutExtension(exe) + ".runtimeconfig.json"),
             $$"""{ "runtimeOptions": { "tfm": "net{{Environment.Version.Major}}.0", "framework": { "name": "Microsoft.NETCore.App", "version": "{{Environment.Version.Major}}.0.0" } } }""");
         Assert.False(File.Exists(Path.Combine(app, "MonoGame.Framework.dll")));

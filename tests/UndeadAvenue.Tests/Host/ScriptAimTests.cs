@@ -1,8 +1,9 @@
 #nullable enable
 using System.Numerics;
-using UndeadAvenue.Desktop;
+using UndeadAvenue.Host;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
+using UndeadAvenue.Scenes;
 
 namespace UndeadAvenue.Tests.Host;
 
@@ -28,7 +29,7 @@ public sealed class ScriptAimTests : IDisposable
     static void BuildScene(Scene scene)
     {
         using var build = scene.BeginBuild();
-        var cam = scene.CreateNode("Main Camera");
+        var cam = scene.CreateNode(SceneNames.GameCamera);
         cam.LocalPosition = new Vector3(0, 0, -10);
         cam.AddComponent<Camera>();
         scene.CreateNode("Button").AddComponent(new BoxCollider());
@@ -109,12 +110,12 @@ public sealed class ScriptAimTests : IDisposable
     [Fact]
     public void Every_vehicle_of_the_street_a_quarter_in_view_is_touched_through_its_box()
     {
-        foreach (var name in new[] { "Ambulance", "Helicopter", "snowPlow", "sportsCar" })
+        foreach (var name in new[] { VehicleNames.Ambulance, VehicleNames.Helicopter, VehicleNames.SnowPlow, VehicleNames.SportsCar })
         {
             var g = new Proof.ProofGame(seed: 5);
             g.NewGame(level: 2);
             var pc = g.Pc;
-            var template = name switch { "Ambulance" => pc.emsPrefab, "Helicopter" => pc.heliPrefab, "snowPlow" => pc.plowPrefab, _ => pc.carPrefab };
+            var template = name switch { VehicleNames.Ambulance => pc.emsPrefab, VehicleNames.Helicopter => pc.heliPrefab, VehicleNames.SnowPlow => pc.plowPrefab, _ => pc.carPrefab };
             var vehicle = Expect.Some(g.Scene.Instantiate(template, new Vector3(0, 0, 0.26f), Quaternion.Identity), name);
             g.Frame();
             var box = Expect.On<BoxCollider>(vehicle);

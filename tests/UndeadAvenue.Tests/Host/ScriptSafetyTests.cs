@@ -1,6 +1,7 @@
 using System.Numerics;
-using UndeadAvenue.Desktop;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
+using UndeadAvenue.Scenes;
 
 namespace UndeadAvenue.Tests.Host;
 
@@ -21,7 +22,7 @@ public sealed class ScriptSafetyTests : IDisposable
     static void BuildScene(Scene scene)
     {
         using var build = scene.BeginBuild();
-        var cam = scene.CreateNode("Main Camera");
+        var cam = scene.CreateNode(SceneNames.GameCamera);
         cam.LocalPosition = new Vector3(0, 0, -10);
         cam.AddComponent<Camera>();
         scene.CreateNode("Button").AddComponent(new BoxCollider());

@@ -1,7 +1,7 @@
 #nullable enable
 using System.Numerics;
 using Microsoft.Xna.Framework.Input;
-using UndeadAvenue.Desktop;
+using UndeadAvenue.Host;
 using UndeadAvenue.Desktop.Windowed;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Tests.Platform.PlatformTestKit;

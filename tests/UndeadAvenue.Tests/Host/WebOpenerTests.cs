@@ -1,5 +1,5 @@
 #nullable enable
-using UndeadAvenue.Desktop;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Tests.Host;

@@ -19,7 +19,7 @@ sealed class LevelFixture
     public readonly SceneNode PlayerNode, UI, LevelStart, LevelEnd;
     public readonly QuadRenderer MeleeWeapon;
 
-    public static readonly Vector3 Start = GameScene.PlayerStart;
+    public static readonly Vector3 Start = Playercontrol.PlayerStart;
     /// <summary>Half the view's height in the HUD root's units.</summary>
     public readonly float HalfHeight;
 
@@ -30,8 +30,8 @@ sealed class LevelFixture
         Scene = new Scene(new PreferencesStore(log), seed, log);
         using (Scene.BeginBuild())
         {
-            var camera = Scene.CreateNode("Main Camera");
-            camera.LocalPosition = new Vector3(Start.X, 0.8321476f, 24.37534f);
+            var camera = Scene.CreateNode(SceneNames.GameCamera);
+            camera.LocalPosition = Playercontrol.CameraStart with { X = Start.X };
             camera.LocalEuler = new Vector3(0, 180, 0);
             var cam = camera.AddComponent<Camera>();
             cam.FieldOfView = 9.5f;
@@ -48,7 +48,7 @@ sealed class LevelFixture
                 Scene.CreateNode(w + "2", UI).LocalPosition = new Vector3(9, 4, 0);
             }
 
-            PlayerNode = Puppets.BuildCharacter(Scene, "Player", GameTextures.Get(GameTextures.SurvivorPistol1), Start);
+            PlayerNode = Puppets.BuildCharacter(Scene, SceneNames.Player, GameTextures.Get(GameTextures.SurvivorPistol1), Start);
             Player = PlayerNode.AddComponent<Playercontrol>();
             Player.Enabled = false;
             Player.buttons = Array.Empty<colliderAssignment>();
@@ -92,7 +92,8 @@ sealed class LevelFixture
         return house;
     }
 
-    public SceneNode PlaceVehicle(ObjectTemplate template, float x, float z = 0.26f)
+    /// <summary>Parks a vehicle at x, by default as deep as the ambulance stands.</summary>
+    public SceneNode PlaceVehicle(ObjectTemplate template, float x, float z = Playercontrol.AmbulanceDepth)
     {
         var vehicle = Scene.Instantiate(template, new Vector3(x, 0, z), Quaternion.Identity);
         Player.masterHouseList[Playercontrol.vehicleSlot] = vehicle;

@@ -109,8 +109,9 @@ public class LevelGenerationTests
     {
         var f = new LevelFixture();
         var p = f.Player;
-        (p.tier3AmmoChance, p.tier2AmmoChance, p.tier3MaxChance, p.tier2MaxChance) = (5, 25, 20, 40);
-        (p.tier3AdjustmentPerLevel, p.tier2AdjustmentPerLevel) = (0.6f, 0.7f);
+        // The normal difficulty's chances.
+        p.difficulty = 2;
+        p.interpretDifficulty();
         p.bonusAmmoChance = bonus;
         p.level = level;
         Assert.Equal(tier, p.AmmoTier(e));
@@ -151,7 +152,7 @@ public class LevelGenerationTests
         p.vehicleSpawnChance = 0;
         f.PlayerNode.Position = new Vector3(-40, 0, 0);
         p.generateLevel();
-        var houses = f.Scene.FindAllWithTag("House").OrderByDescending(h => h.Position.X).ToList();
+        var houses = f.Scene.FindAllWithTag(HouseNames.Tag).OrderByDescending(h => h.Position.X).ToList();
         Assert.Equal(7, houses.Count);
         float x = -40;
         foreach (var h in houses)

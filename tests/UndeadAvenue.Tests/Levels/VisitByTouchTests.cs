@@ -23,7 +23,7 @@ public class VisitByTouchTests
         var game = new CoreGame();
         var house = game.Pc.masterHouseList[0];
         // On the sidewalk a step short of the door, facing on down the street.
-        game.PutPlayer(house.Child("DoorMarker").Position.X + 0.8f);
+        game.PutPlayer(house.Child(HouseNames.DoorMarker).Position.X + 0.8f);
         game.Frame();
         return (game, house, house.GetComponent<HouseScript>());
     }
@@ -41,7 +41,7 @@ public class VisitByTouchTests
         Assert.True(script.looted);
         Assert.True(game.Pc.cash > cash || script.reward != "cash");
 
-        game.Touch("redButton1");
+        game.Touch(TouchNames.Fire);
         game.Frame();
         Assert.False(game.Pc.indoors);
         game.Touch();
@@ -62,7 +62,7 @@ public class VisitByTouchTests
         Assert.False(game.Pc.Node.Child("geometry").GetComponent<Renderer>().Enabled);
         Assert.False(shadow.Enabled);
 
-        game.Touch("redButton1");
+        game.Touch(TouchNames.Fire);
         game.Frame();
         game.Touch();
         game.Frame();
@@ -80,7 +80,7 @@ public class VisitByTouchTests
         game.Frames(10);
 
         // The marker's touch is the swap's (its button goes to 2 once the swap has run), not a way out.
-        game.Touch("weaponmarker");
+        game.Touch(TouchNames.WeaponMarker);
         game.Frame();
         Assert.Equal(2, game.Pc.weaponButton);
         Assert.True(game.Pc.indoors);
@@ -89,7 +89,7 @@ public class VisitByTouchTests
         game.Frame();
         Assert.True(game.Pc.indoors);
 
-        game.Touch("pauseButton");
+        game.Touch(TouchNames.Pause);
         game.Frame();
         game.Touch();
         float timer = game.Pc.houseTimer;

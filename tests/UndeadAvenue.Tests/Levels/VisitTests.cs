@@ -2,6 +2,7 @@ using System.Numerics;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Tests.Platform.PlatformTestKit;
+using UndeadAvenue.Scenes;
 
 namespace UndeadAvenue.Tests.Levels;
 
@@ -24,7 +25,7 @@ public class VisitTests
     {
         var f = new LevelFixture();
         var house = f.PlaceHouse(LevelFixture.Start.X - 4, reward);
-        var marker = house.Child("DoorMarker");
+        var marker = house.Child(HouseNames.DoorMarker);
         f.PlayerNode.Position = marker.Position + new Vector3(markerX, 0, 0);
         return (f, house, marker);
     }
@@ -49,7 +50,7 @@ public class VisitTests
         {
             Assert.Same(marker, f.Player.door);
             Assert.Same(house.GetComponent<AnimationPlayer>(), f.Player.doorAnim);
-            Assert.True(f.Player.doorAnim["door"].Enabled);
+            Assert.True(f.Player.doorAnim[HouseNames.DoorClip].Enabled);
             Assert.Equal(0f, f.Player.houseTimer);
         }
     }
@@ -123,7 +124,7 @@ public class VisitTests
         Assert.True(script.looted);
         Assert.InRange(f.Player.houseTimer, Playercontrol.visitDone, Playercontrol.visitDone + 0.1f);
         Assert.Equal(40, f.Player.cash);
-        Assert.Same(script.altTexture, house.Child("houseGeo").GetComponent<QuadRenderer>().Material.MainTexture);
+        Assert.Same(script.altTexture, house.Child(HouseNames.Front).GetComponent<QuadRenderer>().Material.MainTexture);
 
         // Nothing more happens however long the visit lasts.
         f.Player.moneySound.Stop();
@@ -172,7 +173,7 @@ public class VisitTests
     public void A_released_survivor_comes_out_only_while_the_companion_is_away(bool companionOut, bool stillPending)
     {
         var (f, house, _) = AtHouse();
-        var companion = f.Scene.CreateNode("AI").AddComponent<AIcontrol>();
+        var companion = f.Scene.CreateNode(CompanionScene.Name).AddComponent<AIcontrol>();
         companion.Enabled = companionOut;
         f.Player.AIScript = companion;
         house.GetComponent<HouseScript>().survivor = true;

@@ -1,13 +1,15 @@
 #nullable enable
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Tests.Platform.PlatformTestKit;
+using UndeadAvenue.Scenes;
 
 namespace UndeadAvenue.Tests.Platform;
 
 public class CameraTests
 {
-    static readonly Vector3 GameCameraPosition = new(0, 0.8321476f, 24.37534f);
+    static readonly Vector3 GameCameraPosition = Playercontrol.CameraStart;
 
     /// <summary>The game camera: turned 180° about y, looking toward −z.</summary>
     static Camera GameCamera(bool orthographic = false, int width = 1280, int height = 720)
@@ -15,7 +17,7 @@ public class CameraTests
         var scene = NewScene();
         scene.Screen.Width = width;
         scene.Screen.Height = height;
-        var node = scene.CreateNode("Main Camera");
+        var node = scene.CreateNode(SceneNames.GameCamera);
         node.LocalPosition = GameCameraPosition;
         node.LocalEuler = new Vector3(0, 180, 0);
         return node.AddComponent(new Camera { FieldOfView = 60, Near = 0.3f, Orthographic = orthographic, OrthographicSize = 4 });
@@ -115,7 +117,7 @@ public class CameraTests
     {
         var camera = GameCamera();
         var scene = camera.Scene;
-        var button = scene.CreateNode("redButton1");
+        var button = scene.CreateNode(TouchNames.Fire);
         button.LocalPosition = GameCameraPosition + new Vector3(-3, -1, -12);
         button.AddComponent(new BoxCollider { Size = new Vector3(1, 1, 0.1f) });
         var screen = camera.WorldToScreenPoint(button.Position);

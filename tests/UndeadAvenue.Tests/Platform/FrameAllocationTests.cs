@@ -1,5 +1,6 @@
 #nullable enable
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Tests.Platform.PlatformTestKit;
 
@@ -92,7 +93,7 @@ public class FrameAllocationTests
             Node.LocalEuler = new Vector3(0, frame % 360, 0);
             if (Scene.Find("marker7") != null) Founds++;
             if (Scene.Find("root3/cashmarker2") != null) Founds++;
-            if (Scene.FindWithTag("Player") != null) Founds++;
+            if (Scene.FindWithTag(Playercontrol.PlayerTag) != null) Founds++;
             Scene.Find("not there");
             Node.Child("missing/path");
             if (CastsRays)
@@ -164,7 +165,7 @@ public class FrameAllocationTests
         var clip = new SoundClip("blip", 0.2f, () => new float[10]);
         var loopClip = new SoundClip("hum", 0.5f, () => new float[10]);
         var cameraNode = scene.CreateNode("camera");
-        cameraNode.LocalPosition = new Vector3(0, 0.8321476f, 24.37534f);
+        cameraNode.LocalPosition = Playercontrol.CameraStart;
         cameraNode.LocalEuler = new Vector3(0, 180, 0);
         cameraNode.AddComponent<Camera>();
         cameraNode.AddComponent<SoundListener>();
@@ -186,7 +187,7 @@ public class FrameAllocationTests
                 if (c == 8) node.SetActive(r % 2 == 0);
             }
         }
-        scene.CreateNode("player").Tag = "Player";
+        scene.CreateNode("player").Tag = Playercontrol.PlayerTag;
         var input = new InputFrame();
         input.Touches.Add(new Touch(1, new Vector2(100, 200)));
         input.Touches.Add(new Touch(2, new Vector2(900, 300)));

@@ -1,4 +1,4 @@
-using UndeadAvenue.Desktop;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Tests.Platform;

@@ -1,5 +1,6 @@
 #nullable enable
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Tests.Platform.PlatformTestKit;
 
@@ -103,7 +104,7 @@ public class SceneLifecycleTests
         { Vector3.Zero, Vector3.Zero, Vector3.One, new(3, 4, 5), new(0, 90, 0) },
         { new(10, 0, 0), new(0, 90, 0), Vector3.One, new(3, 4, 5), new(0, 0, 0) },
         { new(1, 2, 3), new(30, 45, 60), new(2, 2, 2), new(-7, 0.5f, 2), new(10, 20, 30) },
-        { new(-4, 0, 9), new(0, 180, 0), new(-1, 1, 1), new(0, 0.8321476f, 24.37534f), new(0, 180, 0) },
+        { new(-4, 0, 9), new(0, 180, 0), new(-1, 1, 1), Playercontrol.CameraStart, new(0, 180, 0) },
     };
 
     [Theory]

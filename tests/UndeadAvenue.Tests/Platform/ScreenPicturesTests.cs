@@ -4,8 +4,8 @@ using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Art.Title;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
-using UndeadAvenue.Tests.Characters;
 using UndeadAvenue.Tests.Proof;
+using UndeadAvenue.Tests.Scenes;
 
 namespace UndeadAvenue.Tests.Platform;
 
@@ -129,7 +129,7 @@ public class ScreenPicturesTests
             pc.godMode = true;   // and a vehicle on every street
             s.PlayToStore();
             s.Frames(120);
-            Assert.True(s.RunUntil(() => pc.exitSequence == 0, 30f, () => s.Game.Touch("rightButton2")), "the walk out of the store");
+            Assert.True(s.RunUntil(() => pc.exitSequence == 0, 30f, () => s.Game.Touch(TouchNames.RightArrow)), "the walk out of the store");
             s.Game.Release();
             pc.godMode = false;
             pc.lives = 1;
@@ -138,7 +138,7 @@ public class ScreenPicturesTests
             int frame = 0;
             Assert.True(s.RunUntil(() => !pc.gameActive && pc.menuListener.Enabled, 60f, () =>
             {
-                s.Game.Touch("rightButton2");
+                s.Game.Touch(TouchNames.RightArrow);
                 if (++frame % 8 == 0) pc.takeDamage(3);
             }), "the last life lost leads to the title");
             s.Game.Release();

@@ -1,9 +1,9 @@
 #nullable enable
 using UndeadAvenue.Art;
 using UndeadAvenue.Art.Characters;
-using UndeadAvenue.Desktop;
+using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
-using UndeadAvenue.Tests.Characters;
+using UndeadAvenue.Tests.Scenes;
 
 namespace UndeadAvenue.Tests.Platform;
 

@@ -56,6 +56,26 @@ public class TransformTests
         AssertNear(new Vector3(11, 6, 3), child.Position);
     }
 
+    [Fact]
+    public void Angles_and_rotation_stay_one_value_whichever_was_set_last()
+    {
+        var node = NewScene().CreateNode("n");
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1, 2, 3)), 0.7f) * 1.5f;
+        node.LocalRotation = turn;
+        Assert.Equal(Rotations.ToEuler(Quaternion.Normalize(turn)), node.LocalEuler);
+
+        node.LocalRotation = turn;
+        node.LocalEuler = new Vector3(0, 0, 40);
+        Assert.Equal(new Vector3(0, 0, 40), node.LocalEuler);
+        Assert.Equal(Rotations.FromEuler(0, 0, 40), node.LocalRotation);
+
+        // A rotation set after the angles replaces them, also read after an earlier read.
+        node.LocalRotation = Quaternion.Identity;
+        Assert.Equal(Vector3.Zero, node.LocalEuler);
+        node.Rotation = Rotations.FromEuler(0, 0, 90);
+        Assert.Equal(90f, node.LocalEuler.Z, 1e-3f);
+    }
+
     public static TheoryData<Vector3, Vector3, Vector3, Vector3, Vector3> Reparenting => new()
     {
         // old parent position, old parent euler, new parent position, new parent euler, new parent scale

@@ -1,4 +1,5 @@
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.Platform;
@@ -23,7 +24,7 @@ public class WindowShapeTests
         { 2560, 1080 },  // 21:9
     };
 
-    static readonly string[] Moves = { "rightButton2", "leftButton2", "redButton1", "greenButton1" };
+    static readonly string[] Moves = { TouchNames.RightArrow, TouchNames.LeftArrow, TouchNames.Fire, TouchNames.Melee };
 
     [Theory]
     [MemberData(nameof(Shapes))]
@@ -69,7 +70,7 @@ public class WindowShapeTests
                 hold = rng.Next(20, 90);
                 var move = Moves[rng.Next(Moves.Length)];
                 // Most of the time with the trigger held, as a player in a crowd would.
-                if (rng.Next(3) > 0 && move != "redButton1") g.Touch(move, "redButton1"); else g.Touch(move);
+                if (rng.Next(3) > 0 && move != TouchNames.Fire) g.Touch(move, TouchNames.Fire); else g.Touch(move);
             }
             g.Frame();
             // The walk-in brings the figure in from beyond the view's edge on every shape; play,

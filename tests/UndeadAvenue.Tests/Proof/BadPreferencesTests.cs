@@ -1,4 +1,5 @@
 using System.Text;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Platform;
 
@@ -155,8 +156,8 @@ public class BadPreferencesTests
         int played = 0;
         for (int f = 0; f < 600; f++)
         {
-            if (f % 2 == 0) g.Touch("rightButton2", "redButton1"); else g.Touch("rightButton2");
-            if (f % 200 == 100) g.Touch("weaponmarker");
+            if (f % 2 == 0) g.Touch(TouchNames.RightArrow, TouchNames.Fire); else g.Touch(TouchNames.RightArrow);
+            if (f % 200 == 100) g.Touch(TouchNames.WeaponMarker);
             g.Frame();
             g.CheckFrame();
             if (g.Pc.gameActive) played++;

@@ -19,7 +19,7 @@ public class PlaythroughTests
         var pc = g.Pc;
         Assert.True(g.RunUntil(() => !pc.autoPilot, 15f), $"level {level}: the walk-in hands over ({g.State()})");
         Assert.Equal(level, pc.level);
-        var houses = g.Scene.FindAllWithTag("House");
+        var houses = g.Scene.FindAllWithTag(HouseNames.Tag);
         Assert.NotEmpty(houses);
         var visited = new HashSet<SceneNode>();
         int frame = 0;
@@ -29,14 +29,14 @@ public class PlaythroughTests
             if (pc.indoors)
             {
                 // Inside long enough to loot, then out by the fire button.
-                if (frame % 120 == 0) g.Touch("redButton1"); else if (frame % 120 == 1) g.Release();
+                if (frame % 120 == 0) g.Touch(TouchNames.Fire); else if (frame % 120 == 1) g.Release();
                 return;
             }
             var player = pc.Node.Position;
             foreach (var h in houses)
             {
                 if (visited.Contains(h) || !h.Exists) continue;
-                var marker = h.Child("DoorMarker");
+                var marker = h.Child(HouseNames.DoorMarker);
                 if (marker != null && MathF.Abs(marker.Position.X - player.X) < 0.7f)
                 {
                     visited.Add(h);
@@ -47,9 +47,9 @@ public class PlaythroughTests
             }
             bool near = false;
             foreach (var z in pc.zombieList) if (MathF.Abs(z.Position.X - player.X) < 6f) near = true;
-            if (frame % 600 == 300) { g.Touch("weaponmarker"); return; }
-            if (near && frame % 2 == 0) g.Touch("rightButton2", "redButton1");
-            else g.Touch("rightButton2");
+            if (frame % 600 == 300) { g.Touch(TouchNames.WeaponMarker); return; }
+            if (near && frame % 2 == 0) g.Touch(TouchNames.RightArrow, TouchNames.Fire);
+            else g.Touch(TouchNames.RightArrow);
         });
         g.Release();
         Assert.True(done, $"level {level}: the walk-out reaches the store ({g.State()})");
@@ -58,7 +58,7 @@ public class PlaythroughTests
         Assert.Equal(level + 1, g.Prefs.GetInt("level"));
         Assert.Equal(pc.cash, g.Prefs.GetInt("cash"));
         Assert.Equal(pc.zombiesKilled, g.Prefs.GetInt("zombiesKilled"));
-        Assert.Empty(g.Scene.FindAllWithTag("Zombie"));
+        Assert.Empty(g.Scene.FindAllWithTag(ZombieScript.ZombieTag));
     }
 
     static void ShopAndLeave(ProofGame g, int level)
@@ -84,7 +84,7 @@ public class PlaythroughTests
         }
         Assert.Equal(pc.cash, g.Prefs.GetInt("cash"));
         Assert.Equal(pc.pistolTier, g.Prefs.GetInt("pistolTier"));
-        bool left = g.RunUntil(() => pc.exitSequence == 0, 30f, () => g.Touch("rightButton2"));
+        bool left = g.RunUntil(() => pc.exitSequence == 0, 30f, () => g.Touch(TouchNames.RightArrow));
         g.Release();
         pc.godMode = god;
         Assert.True(left, $"level {level}: the walk out of the store builds the next level ({g.State()})");
@@ -178,8 +178,8 @@ public class PlaythroughTests
                 g.Tap("slot11");
                 cash = g.Pc.cash; kills = g.Pc.zombiesKilled; ammo = g.Pc.pistolAmmo;
                 // The pause menu's quit: save, then the application ends with the store flushed.
-                g.Tap("pauseButton");
-                g.Tap("quit");
+                g.Tap(TouchNames.Pause);
+                g.Tap(TouchNames.Quit);
                 g.Prefs.Flush();
             }
             var again = new ProofGame(seed: 9, prefsFolder: dir);
@@ -279,9 +279,9 @@ public class PlaythroughTests
             frame++;
             switch (frame / 90 % 4)
             {
-                case 0: if (frame % 2 == 0) g.Touch("rightButton2", "redButton1"); else g.Touch("rightButton2"); break;
-                case 1: if (frame % 2 == 0) g.Touch("greenButton1"); else g.Release(); break;
-                case 2: if (frame % 30 == 0) g.Touch("weaponmarker"); else g.Release(); break;
+                case 0: if (frame % 2 == 0) g.Touch(TouchNames.RightArrow, TouchNames.Fire); else g.Touch(TouchNames.RightArrow); break;
+                case 1: if (frame % 2 == 0) g.Touch(TouchNames.Melee); else g.Release(); break;
+                case 2: if (frame % 30 == 0) g.Touch(TouchNames.WeaponMarker); else g.Release(); break;
                 default:
                     if (frame % 20 == 0) { g.Input.Touches.Clear(); g.Input.Touches.Add(new Touch(1, new System.Numerics.Vector2(640, 360))); }
                     else g.Release();
@@ -361,7 +361,7 @@ public class PlaythroughTests
         // Fire away: every shot is silent.
         Assert.True(g.RunUntil(() => !pc.autoPilot, 15f), $"the walk-in hands over ({g.State()})");
         int frame = 0;
-        g.RunUntil(() => frame >= 120, 5f, () => { if (frame++ % 2 == 0) g.Touch("redButton1"); else g.Release(); });
+        g.RunUntil(() => frame >= 120, 5f, () => { if (frame++ % 2 == 0) g.Touch(TouchNames.Fire); else g.Release(); });
         g.Release();
         Assert.Equal(0f, pc.handgun1Sound.Volume);
         Assert.Equal(0f, pc.handgun1bSound.Volume);

@@ -128,8 +128,8 @@ sealed class ScreenSession
             frame++;
             bool near = false;
             foreach (var z in pc.zombieList) if (MathF.Abs(z.Position.X - pc.Node.Position.X) < 6f) near = true;
-            if (near && frame % 2 == 0) Game.Touch("rightButton2", "redButton1");
-            else Game.Touch("rightButton2");
+            if (near && frame % 2 == 0) Game.Touch(TouchNames.RightArrow, TouchNames.Fire);
+            else Game.Touch(TouchNames.RightArrow);
         }), "the walk-out reaches the store");
         Game.Release();
     }

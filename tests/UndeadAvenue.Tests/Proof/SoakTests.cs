@@ -1,4 +1,5 @@
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using Xunit.Abstractions;
 
@@ -13,7 +14,7 @@ namespace UndeadAvenue.Tests.Proof;
 public class SoakTests(ITestOutputHelper output)
 {
     static readonly string[] Buttons =
-        { "rightButton2", "leftButton2", "redButton1", "greenButton1", "weaponmarker", "pauseButton", "resume", "quit" };
+        { TouchNames.RightArrow, TouchNames.LeftArrow, TouchNames.Fire, TouchNames.Melee, TouchNames.WeaponMarker, TouchNames.Pause, TouchNames.Resume, TouchNames.Quit };
     static readonly string[] Keys = { "Escape", "Space", "Left", "Right", "A", "D", "J", "K", "Q", "E", "P", "Enter" };
 
     public static IEnumerable<object[]> Seeds() => new[] { new object[] { 1 }, new object[] { 2 } };
@@ -60,7 +61,7 @@ public class SoakTests(ITestOutputHelper output)
                             var names = new string[fingers];
                             for (int i = 0; i < fingers; i++) names[i] = Buttons[rng.Next(Buttons.Length)];
                             // The quit button ends the program on the desktop: pressed rarely.
-                            if (Array.IndexOf(names, "quit") >= 0 && rng.Next(10) != 0) names[Array.IndexOf(names, "quit")] = "redButton1";
+                            if (Array.IndexOf(names, TouchNames.Quit) >= 0 && rng.Next(10) != 0) names[Array.IndexOf(names, TouchNames.Quit)] = TouchNames.Fire;
                             g.Touch(names);
                             break;
                         }
@@ -86,8 +87,8 @@ public class SoakTests(ITestOutputHelper output)
                     default:
                         // A fight: walking one way with the trigger or the melee button held.
                         // The trigger is tapped, as a semi-automatic wants it.
-                        fightWalk = rng.Next(3) == 0 ? "leftButton2" : "rightButton2";
-                        fightHit = rng.Next(4) == 0 ? "greenButton1" : "redButton1";
+                        fightWalk = rng.Next(3) == 0 ? TouchNames.LeftArrow : TouchNames.RightArrow;
+                        fightHit = rng.Next(4) == 0 ? TouchNames.Melee : TouchNames.Fire;
                         hold = rng.Next(60, 300);
                         break;
                 }
@@ -101,7 +102,7 @@ public class SoakTests(ITestOutputHelper output)
                     float dx = z.Position.X - px;
                     if (MathF.Abs(dx) < MathF.Abs(best)) best = dx;
                 }
-                if (best != float.MaxValue) fightWalk = best > 0 ? "leftButton2" : "rightButton2";
+                if (best != float.MaxValue) fightWalk = best > 0 ? TouchNames.LeftArrow : TouchNames.RightArrow;
                 if (f % 2 == 0) g.Touch(fightWalk, fightHit); else g.Touch(fightWalk);
             }
             g.Frame();

@@ -1,16 +1,11 @@
 using System.Diagnostics;
-using System.Numerics;
 using UndeadAvenue.Art;
-using UndeadAvenue.Art.Characters;
-using UndeadAvenue.Art.Zombies;
 using UndeadAvenue.Platform;
-using UndeadAvenue.Scenes;
-using UndeadAvenue.Tests.Art;
 using Xunit.Abstractions;
 
 namespace UndeadAvenue.Tests.Scenes;
 
-[Collection(UndeadAvenue.Tests.Characters.TextureCatalog.Collection)]
+[Collection(TextureCatalog.Collection)]
 public class GameTextureTests
 {
     readonly ITestOutputHelper output;
@@ -36,13 +31,6 @@ public class GameTextureTests
             Assert.True(texture.IsGenerated, texture.Name);
             Assert.True(texture.Width >= 16 && texture.Height >= 16, texture.Name);
             Assert.Contains(texture.Image.Rgba, b => b != 0);
-        }
-
-        if (SceneTestKit.PreviewFolder is { } dir)
-        {
-            foreach (var texture in GameTextures.All) PngWriter.Write(Path.Combine(dir, texture.Name + ".png"), texture.Image);
-            WritePoseStrip(Path.Combine(dir, "idle1.png"), CharacterRig.Definition, GameTextures.Get(GameTextures.SurvivorPistol1).Image, CharacterClips.Standard[0], true);
-            WritePoseStrip(Path.Combine(dir, "walk.png"), ZombieRig.Definition, GameTextures.Get(GameTextures.ZombieNormal).Image, ZombieClips.Standard[0], true);
         }
     }
 
@@ -71,19 +59,5 @@ public class GameTextureTests
             for (int c = 0; c < 4; c++)
                 sum += Math.Abs(px[(y * image.Width + a) * 4 + c] - px[(y * image.Width + b) * 4 + c]);
         return sum / (double)(image.Height * 4);
-    }
-
-    static void WritePoseStrip(string path, RigDefinition rig, TextureImage sheet, AnimationClip clip, bool mirror)
-    {
-        const int frames = 8, w = 300, h = 400;
-        var strip = new byte[w * frames * h * 4];
-        var pose = new PuppetPose(rig);
-        for (int i = 0; i < frames; i++)
-        {
-            PuppetPreview.Sample(clip, clip.Length * i / frames, pose);
-            var img = PuppetPreview.Render(rig, sheet, pose, w, h, 280, new Vector2(150, 380), mirror, new byte[] { 90, 120, 140, 255 });
-            for (int y = 0; y < h; y++) Array.Copy(img.Rgba, y * w * 4, strip, (y * w * frames + i * w) * 4, w * 4);
-        }
-        PngWriter.Write(path, new TextureImage(w * frames, h, strip));
     }
 }

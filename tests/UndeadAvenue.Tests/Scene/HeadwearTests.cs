@@ -1,9 +1,6 @@
 using System.Numerics;
-using UndeadAvenue.Art;
 using UndeadAvenue.Art.Characters;
-using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
-using UndeadAvenue.Tests.Art;
 using Xunit.Abstractions;
 
 namespace UndeadAvenue.Tests.Scenes;
@@ -79,19 +76,5 @@ public class HeadwearTests
         Assert.Same(headBone, part.Bone);
         Assert.Equal(quad.Node.LocalPosition, part.Offset);
         Assert.Equal(quad.Size, part.Size);
-    }
-
-    /// <summary>The cast line-up to look at: runs only when UA_ART_PREVIEW names a folder for the pictures.</summary>
-    [PreviewFact]
-    public void Draw_the_cast_lineup_at_dusk()
-    {
-        var cast = CastLineup.Cast();
-        var dir = SceneTestKit.PreviewFolder;
-        PngWriter.Write(Path.Combine(dir, "cast_lineup.png"), CastLineup.Draw(cast, CastLineup.GameScale));
-        PngWriter.Write(Path.Combine(dir, "cast_lineup_2x.png"), CastLineup.Draw(cast, 2 * CastLineup.GameScale));
-        PngWriter.Write(Path.Combine(dir, "cast_characters_a_3x.png"), CastLineup.Draw(cast.Take(4).ToList(), 3 * CastLineup.GameScale));
-        PngWriter.Write(Path.Combine(dir, "cast_characters_b_3x.png"), CastLineup.Draw(cast.Skip(4).Take(3).ToList(), 3 * CastLineup.GameScale));
-        PngWriter.Write(Path.Combine(dir, "cast_zombies_3x.png"), CastLineup.Draw(cast.Skip(7).ToList(), 3 * CastLineup.GameScale));
-        PngWriter.Write(Path.Combine(dir, "cast_posed_2x.png"), CastLineup.Draw(cast, 2 * CastLineup.GameScale, posed: true, time: 0.7f));
     }
 }

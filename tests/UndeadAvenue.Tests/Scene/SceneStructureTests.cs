@@ -1,5 +1,6 @@
 using System.Numerics;
 using UndeadAvenue.Art;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 
@@ -8,8 +9,8 @@ namespace UndeadAvenue.Tests.Scenes;
 public class SceneStructureTests
 {
     [Theory]
-    [InlineData("Main Camera")]
-    [InlineData("Menu Camera")]
+    [InlineData(SceneNames.GameCamera)]
+    [InlineData(SceneNames.MenuCamera)]
     [InlineData("sidewalk1")]
     [InlineData("sidewalk2")]
     [InlineData("Player/geometry")]
@@ -60,8 +61,8 @@ public class SceneStructureTests
         scene.Screen.Width = 1280;
         scene.Screen.Height = 720;
         // World −x lands on the right of the screen.
-        PlatformAsserts.Near(1f, camera.WorldToViewportPoint(new Vector3(-3.6f, 0.8321476f, 0)).X, 1e-3f);
-        PlatformAsserts.Near(0f, camera.WorldToViewportPoint(new Vector3(3.6f, 0.8321476f, 0)).X, 1e-3f);
+        PlatformAsserts.Near(1f, camera.WorldToViewportPoint(new Vector3(-3.6f, Playercontrol.CameraRestHeight, 0)).X, 1e-3f);
+        PlatformAsserts.Near(0f, camera.WorldToViewportPoint(new Vector3(3.6f, Playercontrol.CameraRestHeight, 0)).X, 1e-3f);
     }
 
     [Fact]
@@ -95,6 +96,18 @@ public class SceneStructureTests
         // The title's music waits for the intro clock instead of starting with the scene.
         var theme = scene.Root(SceneNames.MenuCamera).Child("titleMusic").GetComponent<SoundSource>();
         Assert.True(theme.IsPlaying || scene.Root(SceneNames.MenuCamera).GetComponent<Game.TitleScreenManager>().timer < 1f);
+    }
+
+    [Fact]
+    public void Houses_and_vehicles_are_placed_under_the_names_a_touch_knows_them_by()
+    {
+        var scene = SceneTestKit.BuildGameScene();
+        var pc = scene.Root(SceneNames.Player).GetComponent<Game.Playercontrol>();
+        var placed = new[] { pc.housePrefab1, pc.housePrefab2, pc.housePrefab3, pc.housePrefab4, pc.carPrefab, pc.plowPrefab, pc.emsPrefab, pc.heliPrefab }
+            .Select(t => scene.Instantiate(t, Vector3.Zero, Quaternion.Identity)!.Name).ToArray();
+        string[] named = { "House1(Clone)", "House2(Clone)", "House3(Clone)", "House4(Clone)", "sportsCar(Clone)", "snowPlow(Clone)", "Ambulance(Clone)", "Helicopter(Clone)" };
+        Assert.Equal(named, placed);
+        Assert.Equal(named.Order(StringComparer.Ordinal), Game.HouseNames.Clones.Concat(Game.VehicleNames.Clones).Order(StringComparer.Ordinal));
     }
 }
 

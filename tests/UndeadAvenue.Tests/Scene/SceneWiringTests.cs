@@ -29,7 +29,7 @@ public class SceneWiringTests
         ["AIcontrol.deadTexture"] = "the companion's look, chosen when it joins",
         ["AIcontrol.pingAnim"] = "the companion's clip set, chosen when it joins",
         ["BodyShadow.body"] = "found on the shadow's first frame",
-        ["ViewKeeper.hud@Menu Camera"] = "the menu camera keeps no HUD",
+        ["ViewKeeper.hud@" + SceneNames.MenuCamera] = "the menu camera keeps no HUD",
     };
 
     static bool IsSceneReference(Type t) =>

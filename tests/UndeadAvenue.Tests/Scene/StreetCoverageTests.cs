@@ -1,5 +1,6 @@
 using UndeadAvenue.Art.Street;
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 
@@ -80,7 +81,7 @@ public class StreetCoverageTests
         var camera = cameraNode.GetComponent<Camera>();
         var sky = cameraNode.Child(SceneNames.Sky);
         var pieces = new[] { sky, sky.Child(StreetBuilder.HighSkyName) };
-        foreach (float y in new[] { 0.8321476f, 1.1f })
+        foreach (float y in new[] { Playercontrol.CameraRestHeight, Playercontrol.HouseDoorHeight })
         {
             cameraNode.Position = cameraNode.Position with { Y = y };
             float l = float.MaxValue, r = float.MinValue, b = float.MaxValue, t = float.MinValue;

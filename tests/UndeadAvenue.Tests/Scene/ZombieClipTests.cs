@@ -1,9 +1,7 @@
 using System.Numerics;
-using UndeadAvenue.Art;
 using UndeadAvenue.Art.Zombies;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
-using UndeadAvenue.Tests.Art;
 
 namespace UndeadAvenue.Tests.Scenes;
 
@@ -218,31 +216,6 @@ public class ZombieClipTests
             float low = MathF.Min(pose.JointNow(near).Y, pose.JointNow(far).Y);
             Assert.InRange(low, 0.04f, 0.1f);
         }
-    }
-
-    /// <summary>Frame strips of every zombie clip to look at: runs only when UA_ART_PREVIEW names a folder.</summary>
-    [PreviewFact]
-    public void Draw_frame_strips_of_the_zombie_clips()
-    {
-        var sheet = GameTextures.Get(GameTextures.ZombieNormal).Image;
-        foreach (var clip in ZombieClips.All)
-            WriteStrip(Path.Combine(SceneTestKit.PreviewFolder, "zombie_" + clip.Name + ".png"), sheet, clip);
-    }
-
-    static void WriteStrip(string path, TextureImage sheet, AnimationClip clip)
-    {
-        const int frames = 10, w = 240, h = 300;
-        var strip = new byte[w * frames * h * 4];
-        var pose = new PuppetPose(Rig);
-        for (int i = 0; i < frames; i++)
-        {
-            float t = clip.WrapMode == WrapMode.Loop ? clip.Length * i / frames : clip.Length * i / (frames - 1);
-            PuppetPreview.Sample(clip, t, pose);
-            var img = PuppetPreview.Render(Rig, sheet, pose, w, h, 170, new Vector2(110, 250), false, new byte[] { 90, 120, 140, 255 });
-            for (int x = 0; x < w; x++) { int o = (250 * w + x) * 4; img.Rgba[o] = 40; img.Rgba[o + 1] = 40; img.Rgba[o + 2] = 40; }
-            for (int y = 0; y < h; y++) Array.Copy(img.Rgba, y * w * 4, strip, (y * w * frames + i * w) * 4, w * 4);
-        }
-        PngWriter.Write(path, new TextureImage(w * frames, h, strip));
     }
 
     /// <summary>

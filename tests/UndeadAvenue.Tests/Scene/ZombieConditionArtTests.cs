@@ -2,8 +2,6 @@ using System.Numerics;
 using UndeadAvenue.Art;
 using UndeadAvenue.Art.Zombies;
 using UndeadAvenue.Platform;
-using UndeadAvenue.Scenes;
-using UndeadAvenue.Tests.Art;
 
 namespace UndeadAvenue.Tests.Scenes;
 
@@ -94,25 +92,5 @@ public class ZombieConditionArtTests
             return new Vector3((float)(red / alpha), (float)(green / alpha), (float)(blue / alpha));
         }
         return Vector3.Distance(Mean(a), Mean(b));
-    }
-
-    [PreviewFact]
-    public void Draw_every_condition_of_every_kind()
-    {
-        const int cell = 220;
-        var conditions = new[] { ZombieCondition.Whole }.Concat(ZombieTextures.Conditions).ToArray();
-        int w = cell * conditions.Length, h = cell * ZombieLooks.All.Count;
-        var dst = new float[w * h * 4];
-        for (int i = 0; i < dst.Length; i += 4) { dst[i] = 0.35f; dst[i + 1] = 0.47f; dst[i + 2] = 0.55f; dst[i + 3] = 1; }
-        var pose = new PuppetPose(ZombieRig.Definition);
-        PuppetPreview.Sample(ZombieClips.Walk(), 0.2f, pose);
-        for (int row = 0; row < ZombieLooks.All.Count; row++)
-            for (int col = 0; col < conditions.Length; col++)
-            {
-                var sheet = GameTextures.Get(ZombieTextures.Sheet(ZombieLooks.All[row], conditions[col])).Image;
-                var toPixels = PuppetPreview.RigToPixels(160, new Vector2(col * cell + cell / 2f, row * cell + cell - 10));
-                PuppetPreview.DrawRig(dst, w, h, ZombieRig.Definition, sheet, pose, toPixels);
-            }
-        PngWriter.Write(Path.Combine(SceneTestKit.PreviewFolder, "zombie_conditions.png"), PuppetPreview.ToImage(dst, w, h));
     }
 }

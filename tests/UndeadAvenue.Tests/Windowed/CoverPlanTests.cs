@@ -2,7 +2,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using UndeadAvenue.Desktop.Windowed;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
+using UndeadAvenue.Scenes;
 
 namespace UndeadAvenue.Tests.Windowed;
 
@@ -25,8 +27,8 @@ public class CoverPlanTests
 
         public World()
         {
-            var node = Scene.CreateNode("Main Camera");
-            node.LocalPosition = new Vector3(0, 0.8321476f, 24.37534f);
+            var node = Scene.CreateNode(SceneNames.GameCamera);
+            node.LocalPosition = Playercontrol.CameraStart;
             node.LocalEuler = new Vector3(0, 180, 0);
             var cam = node.AddComponent<Camera>();
             cam.FieldOfView = 20;

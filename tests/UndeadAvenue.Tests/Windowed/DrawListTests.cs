@@ -1,8 +1,10 @@
 #nullable enable
 using System.Numerics;
 using UndeadAvenue.Desktop.Windowed;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using Xna = Microsoft.Xna.Framework;
+using UndeadAvenue.Scenes;
 
 namespace UndeadAvenue.Tests.Windowed;
 
@@ -12,7 +14,7 @@ namespace UndeadAvenue.Tests.Windowed;
 /// </summary>
 public class DrawListTests
 {
-    static readonly Vector3 GameCameraPosition = new(0, 0.8321476f, 24.37534f);
+    static readonly Vector3 GameCameraPosition = Playercontrol.CameraStart;
 
     sealed class World
     {
@@ -21,7 +23,7 @@ public class DrawListTests
         public readonly List<Renderer> Renderers = new();
         public readonly DrawList List = new(new LabelMesher());
 
-        public Camera GameCamera(float depth = 0, string name = "Main Camera")
+        public Camera GameCamera(float depth = 0, string name = SceneNames.GameCamera)
         {
             var node = Scene.CreateNode(name);
             node.LocalPosition = GameCameraPosition;

@@ -2,6 +2,7 @@
 using System.Numerics;
 using UndeadAvenue.Desktop.Windowed;
 using UndeadAvenue.Platform;
+using UndeadAvenue.Scenes;
 
 namespace UndeadAvenue.Tests.Windowed;
 
@@ -19,7 +20,7 @@ public class FirstScreenTests
     static (Scene scene, Texture sky, Texture zombie, Texture offScreen) Street()
     {
         var scene = new Scene(log: new DiagnosticLog { Output = null });
-        var cam = scene.CreateNode("Main Camera");
+        var cam = scene.CreateNode(SceneNames.GameCamera);
         cam.LocalPosition = new Vector3(0, 0, 10);
         cam.LocalEuler = new Vector3(0, 180, 0);
         cam.AddComponent<Camera>().FieldOfView = 40;

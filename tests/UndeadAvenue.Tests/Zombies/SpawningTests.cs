@@ -140,8 +140,8 @@ public class SpawningTests
         c.spawnZombies();
         c.spawnZombies2();
         var ahead = f.Zombie(0).Node; var behind = f.Zombie(1).Node;
-        Assert.Equal((px - 4.5f, -1f, "Zombie"), (ahead.Position.X, ahead.LocalScale.X, ahead.Tag));
-        Assert.Equal((px + 4.5f, 1f, "Zombie"), (behind.Position.X, behind.LocalScale.X, behind.Tag));
+        Assert.Equal((px - 4.5f, -1f, ZombieScript.ZombieTag), (ahead.Position.X, ahead.LocalScale.X, ahead.Tag));
+        Assert.Equal((px + 4.5f, 1f, ZombieScript.ZombieTag), (behind.Position.X, behind.LocalScale.X, behind.Tag));
         Assert.Equal(-0.015f, ahead.Position.Y, 4);
 
         c.deleteAllZombies();

@@ -130,7 +130,7 @@ public class ZombieBehaviourTests
         var z = f.Spawn(0, 20f);
         f.Frames(10);
         Assert.True(z.Enabled);
-        Assert.Equal("Zombie", z.Node.Tag);
+        Assert.Equal(ZombieScript.ZombieTag, z.Node.Tag);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public class ZombieBehaviourTests
         var z = f.Spawn(0, 2f, health: 1);
         z.myAnimation.Play("chainsawed");
         z.health = 0;
-        z.Node.Tag = "DeadZombie";
+        z.Node.Tag = ZombieScript.DeadZombieTag;
         float x = z.Node.Position.X;
         f.Frames(10);
         Assert.Equal(0f, z.deathCounter);

@@ -199,7 +199,7 @@ public class ZombieDamageTests
         Assert.True(z.Enabled);
         f.Frames(20);
         Assert.False(z.Enabled);
-        Assert.Equal(("DeadZombie", -10f, -100f, 0f), (z.Node.Tag, z.Node.Position.Y, z.airVelocity, z.deathCounter));
+        Assert.Equal((ZombieScript.DeadZombieTag, -10f, -100f, 0f), (z.Node.Tag, z.Node.Position.Y, z.airVelocity, z.deathCounter));
         Assert.False(z.headshot.Enabled);
         Assert.Equal("zombie_normal", z.myRenderer.Material.MainTexture.Name);
     }
@@ -227,6 +227,6 @@ public class ZombieDamageTests
         f.Spawn(0, 2f);                        // and the slot is taken again
         f.Frames(12);
         Assert.True(z.Enabled);
-        Assert.Equal("Zombie", z.Node.Tag);
+        Assert.Equal(ZombieScript.ZombieTag, z.Node.Tag);
     }
 }

@@ -30,13 +30,11 @@ sealed class ZombieFixture
         Control.slowZombieTable = new[] { 0, 0, 0, 0, 0 };
     }
 
-    /// <summary>The values the normal difficulty writes into the zombie fields.</summary>
+    /// <summary>The zombie tuning of the normal difficulty, as a game on normal writes it.</summary>
     public void NormalDifficulty()
     {
-        var c = Control;
-        c.minValue = 5; c.valueIncreasePerLevel = 2; c.minimumUndergroundDistance = 1.2f; c.minSpeed = 0.75f;
-        c.speedIncreasePerLevel = 0.017f; c.undergroundZombies = 0.5f; c.hidingBonus = 0.4f; c.attackIncreasePerLevel = 0;
-        c.minAttack = 2; c.minHealth = 3; c.healthIncreasePerLevel = 2.2f;
+        Control.difficulty = 2;
+        Control.interpretDifficulty();
     }
 
     /// <summary>Puts a live zombie in a slot at a distance ahead of the player (negative: behind), facing it.</summary>
@@ -45,9 +43,9 @@ sealed class ZombieFixture
         var z = Zombie(slot);
         z.Enabled = true;
         var p = Player.Position;
-        z.Node.Position = new Vector3(p.X - ahead, -0.015f, p.Z + 0.17f);
+        z.Node.Position = new Vector3(p.X - ahead, ZombieScript.GroundHeight, p.Z + Playercontrol.ZombieDepth);
         z.Node.LocalScale = new Vector3(ahead > 0 ? -1 : 1, 1, 1);
-        z.Node.Tag = "Zombie";
+        z.Node.Tag = ZombieScript.ZombieTag;
         z.health = health;
         z.normalTexture = Control.zombieTextureNormal1;
         z.decapTexture = Control.zombieTextureNormal2;

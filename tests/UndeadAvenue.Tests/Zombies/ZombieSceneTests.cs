@@ -24,12 +24,12 @@ public class ZombieSceneTests
             Assert.False(c.zombieScripts[i].Enabled);
             Assert.Same(c.zombiePen[i], c.zombieScripts[i].Node);
             Assert.Same(c.zombieAnims[i], c.zombiePen[i].GetComponent<AnimationPlayer>());
-            Assert.NotEqual("Zombie", c.zombieObjects[i].Tag);
+            Assert.NotEqual(ZombieScript.ZombieTag, c.zombieObjects[i].Tag);
             Assert.Equal(-10f, c.zombiePen[i].Position.Y);
             Assert.NotNull(c.zombieScripts[i].myRenderer);
             Assert.Same(f.Player, c.zombieScripts[i].playerTransform);
         }
-        Assert.Empty(f.Scene.FindAllWithTag("Zombie"));
+        Assert.Empty(f.Scene.FindAllWithTag(ZombieScript.ZombieTag));
         Assert.Equal(4, c.dirtList.Length);
         Assert.All(c.dirtAnimList, a => Assert.Equal("dirt", a.DefaultClip));
         Assert.All(c.dirtList, d => Assert.Equal(-10f, d.LocalPosition.Y));
@@ -55,7 +55,7 @@ public class ZombieSceneTests
     {
         var scene = SceneTestKit.BuildGameScene();
         var patch = scene.Root(ZombieScene.DirtName).Child("dirt1/patch").GetComponent<StreetPatch>();
-        var eye = new Vector3(cameraX, 0.8321476f, 24.37534f);
+        var eye = Playercontrol.CameraStart with { X = cameraX };
         var at = new Vector3(patchX, -0.015f, 0.24f);
         patch.Fit(at, eye, sidewalkX);
         int checkedPoints = 0;

@@ -1,6 +1,7 @@
 #nullable enable
 using System.Numerics;
 using UndeadAvenue.Art.Characters;
+using UndeadAvenue.Game;
 using static UndeadAvenue.Art.Characters.Shapes;
 
 namespace UndeadAvenue.Art.Houses;
@@ -13,19 +14,19 @@ namespace UndeadAvenue.Art.Houses;
 /// </summary>
 public static class HouseDesigns
 {
-    public static readonly HouseDesign House1 = new("House1", "bungalow", 3.0f, 2.4f,
+    public static readonly HouseDesign House1 = new(HouseNames.House1, "bungalow", 3.0f, 2.4f,
         new HouseRect(0.72f, 0.16f, 0.56f, 1.08f), HingeSide.Left, DoorStyle.Lights, Color.FromHex("#8c3b3b"),
         new[] { new HouseRect(1.62f, 0.62f, 0.98f, 0.6f), new HouseRect(0.3f, 0.72f, 0.28f, 0.44f) }, DrawBungalow);
 
-    public static readonly HouseDesign House2 = new("House2", "two-storey with a porch", 2.8f, 3.0f,
+    public static readonly HouseDesign House2 = new(HouseNames.House2, "two-storey with a porch", 2.8f, 3.0f,
         new HouseRect(1.72f, 0.2f, 0.54f, 1.06f), HingeSide.Right, DoorStyle.Panelled, Color.FromHex("#3f6a5a"),
         new[] { new HouseRect(0.42f, 0.6f, 0.8f, 0.52f), new HouseRect(0.48f, 1.66f, 0.44f, 0.4f), new HouseRect(1.86f, 1.66f, 0.44f, 0.4f), new HouseRect(1.28f, 2.3f, 0.24f, 0.24f) }, DrawTwoStorey);
 
-    public static readonly HouseDesign House3 = new("House3", "split-level", 3.2f, 2.7f,
+    public static readonly HouseDesign House3 = new(HouseNames.House3, "split-level", 3.2f, 2.7f,
         new HouseRect(1.82f, 0.32f, 0.54f, 1.0f), HingeSide.Left, DoorStyle.HalfGlass, Color.FromHex("#c09a48"),
         new[] { new HouseRect(0.42f, 1.3f, 0.76f, 0.44f), new HouseRect(0.4f, 0.3f, 0.8f, 0.3f), new HouseRect(2.56f, 0.62f, 0.4f, 0.5f) }, DrawSplitLevel);
 
-    public static readonly HouseDesign House4 = new("House4", "cottage", 2.6f, 2.8f,
+    public static readonly HouseDesign House4 = new(HouseNames.House4, "cottage", 2.6f, 2.8f,
         new HouseRect(0.5f, 0.12f, 0.54f, 1.12f), HingeSide.Left, DoorStyle.ArchedPlanks, Color.FromHex("#6f4a34"),
         new[] { new HouseRect(1.5f, 0.64f, 0.58f, 0.5f), new HouseRect(1.13f, 1.86f, 0.34f, 0.34f) }, DrawCottage);
 

@@ -17,7 +17,7 @@ public readonly record struct BackdropPicture(string TextureName, float Width, f
 public static class StreetLayout
 {
     /// <summary>Height of the game camera's eye; the horizon of the backdrop sits a little below it.</summary>
-    public const float EyeHeight = 0.8321476f;
+    public const float EyeHeight = Game.Playercontrol.CameraRestHeight;
 
     /// <summary>Sky: hangs in front of the camera, so it never moves on screen; centred on the eye.</summary>
     public static readonly BackdropPicture Sky = new("street_sky", 11.2f, EyeHeight - 2.3f, EyeHeight + 2.3f, 150f);

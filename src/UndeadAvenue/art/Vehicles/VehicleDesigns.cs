@@ -1,6 +1,7 @@
 #nullable enable
 using System.Numerics;
 using UndeadAvenue.Art.Characters;
+using UndeadAvenue.Game;
 using static UndeadAvenue.Art.Characters.Shapes;
 
 namespace UndeadAvenue.Art.Vehicles;
@@ -19,16 +20,16 @@ public static class VehicleDesigns
     static readonly Color HeadLight = Color.FromHex("#fff1b0"), TailLight = Color.FromHex("#e0302a");
     static readonly Color Shadow = Color.FromHex("#1a1420");
 
-    public static readonly VehicleDesign SportsCar = new("sportsCar", 3.3f, 1.05f,
+    public static readonly VehicleDesign SportsCar = new(VehicleNames.SportsCar, 3.3f, 1.05f,
         new[] { new WheelSpot(0.72f, 0.27f, 0.27f), new WheelSpot(2.58f, 0.27f, 0.27f) }, DrawSportsCar);
 
-    public static readonly VehicleDesign SnowPlow = new("snowPlow", 4.2f, 2.15f,
+    public static readonly VehicleDesign SnowPlow = new(VehicleNames.SnowPlow, 4.2f, 2.15f,
         new[] { new WheelSpot(0.95f, 0.4f, 0.4f), new WheelSpot(2.75f, 0.4f, 0.4f) }, DrawSnowPlow);
 
-    public static readonly VehicleDesign Ambulance = new("Ambulance", 3.9f, 2.12f,
+    public static readonly VehicleDesign Ambulance = new(VehicleNames.Ambulance, 3.9f, 2.12f,
         new[] { new WheelSpot(0.82f, 0.32f, 0.32f), new WheelSpot(3.02f, 0.32f, 0.32f) }, DrawAmbulance);
 
-    public static readonly VehicleDesign Helicopter = new("Helicopter", 4.6f, 1.75f, Array.Empty<WheelSpot>(), DrawHelicopter,
+    public static readonly VehicleDesign Helicopter = new(VehicleNames.Helicopter, 4.6f, 1.75f, Array.Empty<WheelSpot>(), DrawHelicopter,
         rotor: new Vector2(2.72f, 1.72f), tailRotor: new Vector2(0.22f, 1.22f));
 
     public static IReadOnlyList<VehicleDesign> All { get; } = new[] { SportsCar, SnowPlow, Ambulance, Helicopter };
