@@ -140,8 +140,6 @@ public partial class Playercontrol
             return;
         }
 
-        // The level-cleared banner, the death card and the store: made while the level is played.
-        Art.ScreenPictures.Request(Art.PictureGroup.LevelEnd);
         // A saved game exists.
         if (Prefs.GetInt("level") != 0) load();
         // The chosen character, in the pistol look of the tier owned.
