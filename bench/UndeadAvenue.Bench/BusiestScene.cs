@@ -40,9 +40,9 @@ public sealed class BusiestScene
     /// <summary>The keys of the saved game it starts from.</summary>
     public static readonly (string, int)[] NewGame =
     {
-        ("level", 30), ("lives", 5), ("health", 100), ("maxHealth", 100), ("weaponsOwned", 4), ("pistolTier", 3),
-        ("shotgunTier", 3), ("automaticTier", 3), ("explosiveTier", 3), ("explosiveAmmo", 1000000), ("meleeTier", 3),
-        ("skin", 1), ("lastWeapon", 4), ("difficulty", 2), ("savedDifficulty", 2), ("musicOption", 1), ("soundOption", 1),
+        (PrefKeys.Level, 30), (PrefKeys.Lives, 5), (PrefKeys.Health, 100), (PrefKeys.MaxHealth, 100), (PrefKeys.WeaponsOwned, 4), (PrefKeys.PistolTier, 3),
+        (PrefKeys.ShotgunTier, 3), (PrefKeys.AutomaticTier, 3), (PrefKeys.ExplosiveTier, 3), (PrefKeys.ExplosiveAmmo, 1000000), (PrefKeys.MeleeTier, 3),
+        (PrefKeys.Skin, 1), (PrefKeys.LastWeapon, 4), (PrefKeys.Difficulty, 2), (PrefKeys.SavedDifficulty, 2), (PrefKeys.MusicOption, 1), (PrefKeys.SoundOption, 1),
     };
 
     /// <summary>The controller's fields set once the game runs.</summary>

@@ -35,10 +35,10 @@ public class PlayerFrameBench
         pc.spawnCooldown = float.MaxValue;
         pc.spawnCooldown2 = float.MaxValue;
         scene.RunFrame(1 / 60f, input);
-        right = At("rightButton2");
-        left = At("leftButton2");
-        fire = At("redButton1");
-        melee = At("greenButton1");
+        right = At(TouchNames.RightArrow);
+        left = At(TouchNames.LeftArrow);
+        fire = At(TouchNames.Fire);
+        melee = At(TouchNames.Melee);
         for (int i = 0; i < 600; i++) Frame();
     }
 

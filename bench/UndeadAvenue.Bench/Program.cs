@@ -42,13 +42,14 @@ public static class Program
     static void Pictures()
     {
         long total = 0;
-        foreach (var t in UndeadAvenue.Art.GameTextures.All.OrderByDescending(t => (long)t.Width * t.Height))
+        var catalog = new UndeadAvenue.Art.GameTextures();
+        foreach (var t in catalog.All.OrderByDescending(t => (long)t.Width * t.Height))
         {
             long bytes = 4L * t.Width * t.Height;
             total += bytes;
             Console.WriteLine(FormattableString.Invariant($"{bytes / 1048576.0,8:F2} MB  {t.Width,5} x {t.Height,-5} {t.Name}"));
         }
-        Console.WriteLine(FormattableString.Invariant($"{total / 1048576.0,8:F2} MB  in all, {UndeadAvenue.Art.GameTextures.All.Count} pictures"));
+        Console.WriteLine(FormattableString.Invariant($"{total / 1048576.0,8:F2} MB  in all, {catalog.All.Count} pictures"));
     }
 
     /// <summary>Simulated frames per wall second of the busiest street, in rounds of a second; prints the median.</summary>

@@ -13,9 +13,10 @@ public static class SoundsBench
     public static void Run()
     {
         var rows = new List<(string Name, float Seconds, long Kept, long Allocated, double Ms)>();
+        var catalog = new GameSounds();
         foreach (var name in GameSounds.Names)
         {
-            var clip = GameSounds.Get(name);
+            var clip = catalog.Get(name);
             GC.Collect();
             long before = GC.GetTotalAllocatedBytes(true);
             var clock = Stopwatch.StartNew();

@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using UndeadAvenue.Art;
 using UndeadAvenue.Audio;
 using UndeadAvenue.Platform;
 
@@ -40,9 +41,16 @@ public static class ComponentAccess
     static bool IsNamed(Type type, string name)
     {
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
-            if (t.Name == name) return true;
+            if (NameOf(t) == name) return true;
         return false;
     }
+
+    // A type's name, read once: the runtime keeps what it learns of a type where a collection
+    // may take it, and reading the name again after one builds that afresh on the heap, so an
+    // input file setting a field every frame would leave garbage after every collection.
+    static readonly ConcurrentDictionary<Type, string> typeNames = new();
+
+    static string NameOf(Type t) => typeNames.TryGetValue(t, out var known) ? known : typeNames[t] = t.Name;
 
     // ---- set ----
 
@@ -317,7 +325,7 @@ public static class ScriptValues
         }
         if (t == typeof(SoundClip))
         {
-            value = GameSounds.Get(text);
+            value = scene.Sounds.Get(text);
             if (value == null) { error = $"no sound clip named \"{text}\""; return false; }
             return true;
         }

@@ -61,7 +61,7 @@ public sealed class FrameDriver
         foreach (var node in scene.AllNodes())
             if (node.Name == UndeadAvenue.Scenes.ControlsCard.NodeName && node.GetComponent<TextLabel>() is { } card)
             {
-                card.Text = Controls.Bindings.CardText();
+                card.Text = UndeadAvenue.Scenes.ControlsCard.TextOf(Controls.Bindings);
                 card.Enabled = !options.MouseInput;
             }
     }
@@ -77,7 +77,7 @@ public sealed class FrameDriver
         cardBindings = bindings.Version;
         foreach (var node in scene.AllNodes())
             if (node.Name == UndeadAvenue.Scenes.ControlsCard.NodeName && node.GetComponent<TextLabel>() is { } card)
-                card.Text = bindings.CardText();
+                card.Text = UndeadAvenue.Scenes.ControlsCard.TextOf(bindings);
     }
 
     /// <summary>

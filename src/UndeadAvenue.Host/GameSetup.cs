@@ -50,13 +50,13 @@ public static class GameSetup
     /// catalog order. Those made whole are marked as asked for; a look not in use is not, even
     /// for its pistol sheet: putting that sheet on (the player picking the look) asks for the set.
     /// </summary>
-    public static List<Texture> PicturesAtStart(Art.Characters.CharacterLook inUse)
+    public static List<Texture> PicturesAtStart(GameTextures textures, Art.Characters.CharacterLook inUse)
     {
-        var atStart = new List<Texture>(GameTextures.All.Count);
-        var ownSet = GameTextures.SkinSet(inUse);
-        foreach (var t in GameTextures.All)
+        var atStart = new List<Texture>(textures.All.Count);
+        var ownSet = textures.SkinSet(inUse);
+        foreach (var t in textures.All)
         {
-            if (!GameTextures.MadeAtStart(t, inUse)) continue;
+            if (!textures.MadeAtStart(t, inUse)) continue;
             atStart.Add(t);
             if (t.Companions == null || ReferenceEquals(t.Companions, ownSet)) t.MarkRequested();
         }
@@ -65,7 +65,7 @@ public static class GameSetup
 
     /// <summary>The look of the character stored as the chosen one ("skin"; the first when none is stored).</summary>
     public static Art.Characters.CharacterLook ChosenLook(PreferencesStore prefs) =>
-        Art.Characters.CharacterLooks.ByNumber(Math.Clamp(prefs.GetInt("skin"), 1, Art.Characters.CharacterLooks.All.Count));
+        Art.Characters.CharacterLooks.ByNumber(Math.Clamp(prefs.GetInt(Game.PrefKeys.Skin), 1, Art.Characters.CharacterLooks.All.Count));
 
     /// <summary>Every clip of the game, those the scene has started first (the title's music).</summary>
     public static List<SoundClip> SoundsToMake(Scene scene)
@@ -74,7 +74,7 @@ public static class GameSetup
         foreach (var e in scene.Sound.Events)
             if (e.Kind == SoundEventQueue.EventKind.Started && e.Source.Clip != null) clips.Add(e.Source.Clip);
         foreach (var name in GameSounds.Names)
-            if (GameSounds.Get(name) is { } clip) clips.Add(clip);
+            if (scene.Sounds.Get(name) is { } clip) clips.Add(clip);
         return clips;
     }
 }

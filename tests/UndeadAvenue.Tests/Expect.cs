@@ -20,7 +20,7 @@ static class Expect
     // must allocate nothing.
 
     /// <summary>A clip of the game's catalog.</summary>
-    public static SoundClip Sound(string name) => GameSounds.Get(name) ?? throw Missing($"the sound \"{name}\"");
+    public static SoundClip Sound(string name) => TestCatalogs.Sounds.Get(name) ?? throw Missing($"the sound \"{name}\"");
 
     /// <summary>A node the scene holds.</summary>
     public static SceneNode Node(Scene scene, string name) => scene.Find(name) ?? throw Missing($"the node \"{name}\"");

@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using UndeadAvenue.Host;
+using static UndeadAvenue.Art.SceneCatalogs;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Desktop.Windowed;
@@ -124,7 +125,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Sound = SoundOpening.GetAwaiter().GetResult();
             StartupReport.Mark("sound");
         }
-        textures = new TextureCache(GraphicsDevice, scene.Content);
+        textures = new TextureCache(GraphicsDevice, scene.Content, scene.Textures.Requests);
         renderer = new SceneRenderer(GraphicsDevice, textures, labels);
         if (options.DrawStats) renderer.Stats = drawStats = new DrawStats((int)Math.Min(options.Frames ?? 100000, 1000000));
         if (scene.Content != null) Sound.UseContent(scene.Content, GameSetup.SoundsToMake(scene));
@@ -200,7 +201,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         drawStats?.Lap(DrawStats.Update);
         if (reportStartup && firstFrameMs < 0) StartupReport.Mark("first-update");
         // When the title's music could first be heard (it plays from the first frame).
-        if (reportStartup && !titleMusicMade && UndeadAvenue.Audio.GameSounds.Get("introTheme")?.IsGenerated == true)
+        if (reportStartup && !titleMusicMade && scene.Sounds.Get("introTheme")?.IsGenerated == true)
         {
             titleMusicMade = true;
             StartupReport.Mark("title-music");
@@ -208,12 +209,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (reportStartup && firstFrameMs >= 0 && scene.ContentReady)
         {
             long pictureBytes = 0;
-            foreach (var t in UndeadAvenue.Art.GameTextures.All) if (t.WasMade) pictureBytes += 4L * t.Width * t.Height;
+            foreach (var t in scene.Textures.All) if (t.WasMade) pictureBytes += 4L * t.Width * t.Height;
             long heldPixels = 0, soundBytes = 0;
-            foreach (var t in UndeadAvenue.Art.GameTextures.All) if (t.IsGenerated) heldPixels += 4L * t.Width * t.Height;
+            foreach (var t in scene.Textures.All) if (t.IsGenerated) heldPixels += 4L * t.Width * t.Height;
             foreach (var name in UndeadAvenue.Audio.GameSounds.Names)
             {
-                if (UndeadAvenue.Audio.GameSounds.Get(name) is { } clip) soundBytes += clip.SampleBytes;
+                if (scene.Sounds.Get(name) is { } clip) soundBytes += clip.SampleBytes;
             }
             string line = StartupReport.Line(firstFrameMs, StartupReport.SinceProcessStart());
             line += FormattableString.Invariant(
@@ -356,7 +357,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
         // Pictures the workers finished go to the device a few at a time, before they are needed.
         drawStats?.StartTiming();
-        textures.UploadReady(UndeadAvenue.Art.GameTextures.All);
+        textures.UploadReady(scene.Textures.All);
         drawStats?.Lap(DrawStats.Upload);
         // The longest gap between frames once the first is out, for the report: a frame that
         // waited on something (a compile, a collection, an upload) shows here.

@@ -26,7 +26,8 @@ public sealed class TextureCache : IDisposable
     /// <summary>One white pixel: what a renderer without a texture draws, tinted by its colour.</summary>
     public Texture2D White { get; }
 
-    public TextureCache(GraphicsDevice device, ContentWorkers? content = null)
+    /// <param name="requests">Where the scene's pictures tell that they are let go (its catalog's).</param>
+    public TextureCache(GraphicsDevice device, ContentWorkers? content = null, TextureRequests? requests = null)
     {
         this.device = device;
         this.content = content;
@@ -34,7 +35,7 @@ public sealed class TextureCache : IDisposable
         White.SetData(new byte[] { 255, 255, 255, 255 });
         White.Tag = TextureFacts.Of(1, 1, new byte[] { 255, 255, 255, 255 });
         // Pictures the game lets go of (their screen is gone) leave the device at the next frame.
-        if (content != null) Texture.Released = letGo.Enqueue;
+        if (content != null && requests != null) requests.Released = letGo.Enqueue;
     }
 
     readonly System.Collections.Concurrent.ConcurrentQueue<Texture> letGo = new();

@@ -1,3 +1,4 @@
+using UndeadAvenue.Art;
 using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 
@@ -21,8 +22,12 @@ public static class WindowedHost
         try { return Run(options, setup); }
         finally
         {
-            if (setup.IsCompletedSuccessfully) setup.Result.scene.Content?.Dispose();
-            Texture.Requested = null;   // no more workers to hand requests to
+            if (setup.IsCompletedSuccessfully)
+            {
+                var scene = setup.Result.scene;
+                scene.Content?.Dispose();
+                scene.Textures.Requests.Requested = null;   // no more workers to hand requests to
+            }
         }
     }
 

@@ -1,3 +1,4 @@
+using UndeadAvenue.Art;
 using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 
@@ -54,8 +55,8 @@ public static class WindowedSetup
         workers.Rush(first.Covered);
         // The sheets of the looks not in use are made when something puts one on (the player
         // switching looks, a companion's look): the whole set then goes ahead of the queue.
-        workers.Enqueue(GameSetup.PicturesAtStart(GameSetup.ChosenLook(scene.Prefs)));
-        Texture.Requested = wanted => workers.EnqueueFirst(wanted);
+        workers.Enqueue(GameSetup.PicturesAtStart(scene.Textures, GameSetup.ChosenLook(scene.Prefs)));
+        scene.Textures.Requests.Requested = wanted => workers.EnqueueFirst(wanted);
         return workers;
     }
 }

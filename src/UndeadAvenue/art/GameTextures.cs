@@ -13,11 +13,13 @@ using UndeadAvenue.Platform;
 namespace UndeadAvenue.Art;
 
 /// <summary>
-/// Every texture of the game by name. Each one is drawn the first time anyone asks for its
-/// pixels and then kept for the rest of the run; <see cref="PrepareAll"/> draws them all at once
-/// on every core, so the first frame does not wait for them one by one.
+/// Every texture of the game by name, for one scene: each one is drawn the first time anyone
+/// asks for its pixels and then kept while the scene runs; <see cref="PrepareAll"/> draws them
+/// all at once on every core, so the first frame does not wait for them one by one. The names
+/// and the drawing behind them are the same for every catalog; what is drawn, asked for and let
+/// go is each catalog's own.
 /// </summary>
-public static class GameTextures
+public sealed class GameTextures
 {
     public const string Sky = "street_sky";
     public const string HighSky = "street_sky_high";
@@ -54,12 +56,16 @@ public static class GameTextures
     public const string House3Front = "house3_front", House3Looted = "house3_looted", House3Door = "house3_door";
     public const string House4Front = "house4_front", House4Looted = "house4_looted", House4Door = "house4_door";
 
-    static readonly Dictionary<string, Texture> byName = new();
-    static readonly List<Texture> all = new();
-    static readonly List<(string Name, Func<TextureImage> Draw)> painters = new();
+    /// <summary>The drawing behind every texture, in catalog order: the same for every catalog.</summary>
+    static readonly List<(string Name, Func<TextureImage> Draw)> painters = ListPainters();
 
-    static GameTextures()
+    readonly Dictionary<string, Texture> byName = new();
+    readonly List<Texture> all = new();
+
+    static List<(string Name, Func<TextureImage> Draw)> ListPainters()
     {
+        var list = new List<(string Name, Func<TextureImage> Draw)>();
+        void Add(string name, Func<TextureImage> draw) => list.Add((name, draw));
         Add(Sky, SkyPainter.Draw);
         Add(HighSky, SkyPainter.DrawHigh);
         Add(NearRoad, SidewalkPainter.DrawNearRoad);
@@ -69,11 +75,8 @@ public static class GameTextures
         Add(Sidewalk, SidewalkPainter.Draw);
         Add(GroundShadow, GroundShadowPainter.Draw);
         foreach (var look in CharacterLooks.All)
-        {
             foreach (var weapon in CharacterSheets.Slots)
                 Add(CharacterSheet(look, weapon), () => CharacterPainter.Draw(look, weapon));
-            SetOf(look);
-        }
         foreach (var piece in HeadwearPieces.All) Add(piece.Name, piece.Draw);
         foreach (var (name, draw) in MeleeWeapons.All) Add(name, draw);
         foreach (var look in ZombieLooks.All) Add(ZombieSheet(look), () => ZombiePainter.Draw(look));
@@ -92,17 +95,28 @@ public static class GameTextures
         foreach (var (name, draw) in Flow.FlowTextures.All) Add(name, draw);
         foreach (var (name, draw) in Title.TitleTextures.All) Add(name, draw);
         foreach (var (name, draw) in Frontend.FrontendTextures.All) Add(name, draw);
+        return list;
     }
 
-    static void Add(string name, Func<TextureImage> draw)
+    public GameTextures()
     {
-        // The texture itself makes sure it is drawn once, even when a host thread and
-        // PrepareAll ask for it at the same time.
-        painters.Add((name, draw));
-        var texture = new Texture(name, draw);
-        byName.Add(name, texture);
-        all.Add(texture);
+        // Each texture makes sure it is drawn once, even when a host thread and PrepareAll ask
+        // for it at the same time.
+        foreach (var (name, draw) in painters)
+        {
+            var texture = new Texture(name, draw, Requests);
+            byName.Add(name, texture);
+            all.Add(texture);
+        }
+        foreach (var look in CharacterLooks.All) SetOf(look);
+        Pictures = new ScreenPictures(this);
     }
+
+    /// <summary>Where this catalog's pictures send their requests and their letting go (the host sets the handlers).</summary>
+    public TextureRequests Requests { get; } = new();
+
+    /// <summary>The pictures of the later screens, made when the game is about to show them.</summary>
+    public ScreenPictures Pictures { get; }
 
     /// <summary>Name of the sheet of a character look with a weapon in hand, e.g. "ninja_pistol1".</summary>
     public static string CharacterSheet(CharacterLook look, WeaponLook weapon) => CharacterSheets.Name(look, weapon);
@@ -110,15 +124,15 @@ public static class GameTextures
     /// <summary>The 18 sheet names of a look's texture set, in its order: melee pose, the fifteen weapons, the minigun's second frame, the dead body.</summary>
     public static IReadOnlyList<string> SkinSheets(CharacterLook look) => CharacterSheets.Names(look);
 
-    static readonly Dictionary<CharacterLook, Texture[]> sets = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<CharacterLook, Texture[]> sets = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>
     /// The 18 sheets of a look, in <see cref="SkinSheets"/> order. They are one set: asking for
     /// any of them (<see cref="Texture.Request"/>, done when a renderer puts one on) asks for all.
     /// </summary>
-    public static IReadOnlyList<Texture> SkinSet(CharacterLook look) => sets.TryGetValue(look, out var set) ? set : SetOf(look);
+    public IReadOnlyList<Texture> SkinSet(CharacterLook look) => sets.TryGetValue(look, out var set) ? set : SetOf(look);
 
-    static Texture[] SetOf(CharacterLook look)
+    Texture[] SetOf(CharacterLook look)
     {
         lock (sets)
         {
@@ -138,9 +152,9 @@ public static class GameTextures
     /// look's pistol sheet stays (the character select shows every look with it). Nothing where
     /// no host keeps copies of the pictures (they are made on first use and kept).
     /// </summary>
-    public static void LetGoOfLooksBut(CharacterLook worn)
+    public void LetGoOfLooksBut(CharacterLook worn)
     {
-        if (Texture.Released == null) return;
+        if (Requests.Released == null) return;
         foreach (var look in CharacterLooks.All)
         {
             if (ReferenceEquals(look, worn)) continue;
@@ -151,17 +165,17 @@ public static class GameTextures
     }
 
     /// <summary>Asks for a look's 18 sheets to be made ahead of their use (nothing for a set already asked for).</summary>
-    public static void RequestSet(CharacterLook look) => SkinSet(look)[0].Request();
+    public void RequestSet(CharacterLook look) => SkinSet(look)[0].Request();
 
     /// <summary>
     /// Whether the host makes a texture ahead at start: all but the pictures of the screens the
-    /// title's first steps do not show (<see cref="ScreenPictures"/>) and the sheets of the looks
+    /// title's first steps do not show (<see cref="Pictures"/>) and the sheets of the looks
     /// not in use, which are made when something asks for them. Of those it keeps the pistol
     /// sheet (the character select shows every look with one).
     /// </summary>
-    public static bool MadeAtStart(Texture texture, CharacterLook inUse)
+    public bool MadeAtStart(Texture texture, CharacterLook inUse)
     {
-        if (ScreenPictures.TryGetGroup(texture, out _)) return false;   // asked for a step before its screen
+        if (Pictures.TryGetGroup(texture, out _)) return false;   // asked for a step before its screen
         var set = texture.Companions;
         if (set == null || set.Count != CharacterSheets.Count) return true;
         return ReferenceEquals(set, SkinSet(inUse)) || ReferenceEquals(texture, set[(int)WeaponLook.Pistol1]);
@@ -171,16 +185,16 @@ public static class GameTextures
     public static string ZombieSheet(ZombieLook look) => "zombie_" + look.Name;
 
     /// <summary>The texture of that name; throws for a name the catalog does not have.</summary>
-    public static Texture Get(string name) =>
+    public Texture Get(string name) =>
         byName.TryGetValue(name, out var t) ? t : throw new KeyNotFoundException($"no texture named '{name}'");
 
-    public static IReadOnlyList<Texture> All => all;
+    public IReadOnlyList<Texture> All => all;
 
-    /// <summary>The drawing behind every texture, for measuring and for drawing a look afresh; the catalog's own copies stay cached.</summary>
+    /// <summary>The drawing behind every texture, for measuring and for drawing a look afresh; a catalog's own copies stay cached.</summary>
     public static IReadOnlyList<(string Name, Func<TextureImage> Draw)> Painters => painters;
 
     /// <summary>Draws every texture not drawn yet, in parallel; returns the time it took.</summary>
-    public static TimeSpan PrepareAll()
+    public TimeSpan PrepareAll()
     {
         var watch = Stopwatch.StartNew();
         Parallel.ForEach(all, t => _ = t.Image);

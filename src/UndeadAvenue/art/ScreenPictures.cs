@@ -24,20 +24,24 @@ public enum PictureGroup
 
 /// <summary>
 /// The pictures of the screens the first steps of the title do not show, by the screen that
-/// shows them. They are not made at start (<see cref="GameTextures.MadeAtStart"/>): the game asks
-/// for a group one step before its screen can come up (<see cref="Request"/>), so the workers
-/// have made it by the time it shows. The members of a group are each other's companions: a
+/// shows them, in one scene's catalog (<see cref="GameTextures.Pictures"/>). They are not made
+/// at start (<see cref="GameTextures.MadeAtStart"/>): the game asks for a group one step before
+/// its screen can come up (<see cref="Request"/>), so the workers have made it by the time it
+/// shows. The members of a group are each other's companions: a
 /// picture wanted before its group was asked for brings the rest of the group along.
 /// </summary>
-public static class ScreenPictures
+public sealed class ScreenPictures
 {
-    static Texture[][]? groups;
-    static readonly Dictionary<Texture, PictureGroup> groupOf = new(ReferenceEqualityComparer.Instance);
-    static readonly Lock building = new();
+    readonly GameTextures textures;
+    Texture[][]? groups;
+    readonly Dictionary<Texture, PictureGroup> groupOf = new(ReferenceEqualityComparer.Instance);
+    readonly Lock building = new();
+
+    internal ScreenPictures(GameTextures textures) => this.textures = textures;
 
     // Made on first use (the host's start asks which pictures to make); a game that never asks
     // (headless, where pictures are made on first use) never makes them.
-    static Texture[][] Groups
+    Texture[][] Groups
     {
         get
         {
@@ -46,14 +50,14 @@ public static class ScreenPictures
         }
     }
 
-    static Texture[][] Build()
+    Texture[][] Build()
     {
         var kinds = Enum.GetValues<PictureGroup>();
         var groups = new Texture[kinds.Length][];
         foreach (var kind in kinds)
         {
             var members = new List<Texture>();
-            foreach (var name in Names(kind)) members.Add(GameTextures.Get(name));
+            foreach (var name in Names(kind)) members.Add(textures.Get(name));
             var group = members.ToArray();
             foreach (var t in group)
             {
@@ -112,10 +116,10 @@ public static class ScreenPictures
     }
 
     /// <summary>The pictures of a group.</summary>
-    public static IReadOnlyList<Texture> Of(PictureGroup group) => Groups[(int)group];
+    public IReadOnlyList<Texture> Of(PictureGroup group) => Groups[(int)group];
 
     /// <summary>The group a picture belongs to; false for one made at start.</summary>
-    public static bool TryGetGroup(Texture texture, out PictureGroup group)
+    public bool TryGetGroup(Texture texture, out PictureGroup group)
     {
         _ = Groups;
         return groupOf.TryGetValue(texture, out group);
@@ -125,18 +129,18 @@ public static class ScreenPictures
     /// Asks for a group's pictures to be made ahead of their screen (once; nothing where pictures
     /// are made on first use). Costs a flag test once asked for.
     /// </summary>
-    public static void Request(PictureGroup group)
+    public void Request(PictureGroup group)
     {
-        if (Texture.Requested != null) Groups[(int)group][0].Request();
+        if (textures.Requests.Requested != null) Groups[(int)group][0].Request();
     }
 
     /// <summary>
     /// Lets go of a group's pictures once its screen is gone for a while; the next
     /// <see cref="Request"/> makes them again.
     /// </summary>
-    public static void Release(PictureGroup group)
+    public void Release(PictureGroup group)
     {
-        if (groups == null || Texture.Released == null) return;   // nothing asked for, or nothing kept to let go
+        if (groups == null || textures.Requests.Released == null) return;   // nothing asked for, or nothing kept to let go
         foreach (var t in groups[(int)group]) t.Release();
     }
 }

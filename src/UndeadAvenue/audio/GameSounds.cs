@@ -4,13 +4,14 @@ using UndeadAvenue.Platform;
 namespace UndeadAvenue.Audio;
 
 /// <summary>
-/// Every sound the game plays, by the name of the sound source that plays it.
-/// Clips know their length at once; their samples are synthesized the first
-/// time they are asked for, once, on whichever thread asks first.
+/// Every sound the game plays, by the name of the sound source that plays it, for one scene.
+/// Clips know their length at once; their samples are synthesized the first time they are
+/// asked for, once, on whichever thread asks first. How each sound is made, how it is played and
+/// how loud it is are the same for every catalog; the samples made are each catalog's own.
 /// </summary>
-public static class GameSounds
+public sealed class GameSounds
 {
-    sealed record Entry(SoundClip Clip, SoundKind Kind, Level Level, Func<float[]> Render);
+    sealed record Entry(string Name, int Samples, SoundKind Kind, Level Level, Func<float[]> Render);
 
     /// <summary>How loud a clip should sound in play, and the source volume it is played at.</summary>
     public readonly record struct Level(float HeardDb, float Volume)
@@ -49,6 +50,19 @@ public static class GameSounds
 
     static readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
     static readonly List<string> OrderedNames = new();
+
+    // This catalog's clips, by name.
+    readonly Dictionary<string, SoundClip> clips = new(StringComparer.Ordinal);
+
+    public GameSounds()
+    {
+        // A clip renders once on first use, from whichever thread asks first.
+        foreach (var name in OrderedNames)
+        {
+            var entry = Entries[name];
+            clips.Add(name, new SoundClip(name, entry.Samples / (float)Dsp.SampleRate, entry.Render, Dsp.SampleRate));
+        }
+    }
 
     /// <summary>Other names the scene uses for the same clip.</summary>
     static readonly Dictionary<string, string> Aliases = new(StringComparer.Ordinal)
@@ -139,11 +153,11 @@ public static class GameSounds
     public static IReadOnlyList<string> Names => OrderedNames;
 
     /// <summary>The clip for a sound source's name, or null for a name the game does not use.</summary>
-    public static SoundClip? Get(string? name)
+    public SoundClip? Get(string? name)
     {
         if (name == null) return null;
         if (Aliases.TryGetValue(name, out string? target)) name = target;
-        return Entries.TryGetValue(name, out Entry? entry) ? entry.Clip : null;
+        return clips.TryGetValue(name, out SoundClip? clip) ? clip : null;
     }
 
     /// <summary>How the named clip is played, or null for an unknown name.</summary>
@@ -177,17 +191,17 @@ public static class GameSounds
     internal static float[] RenderFresh(string name) => Entries[name].Render();
 
     /// <summary>Synthesizes every clip now, spread over all cores but one (the game thread keeps its own).</summary>
-    public static void GenerateAll()
+    public void GenerateAll()
     {
         // The title's music first (it plays from the first frame), then the effects, longest
         // first, so they are all there by the time a level starts; the rest of the music
         // after them, in parallel with whatever is left.
         var order = OrderedNames
             .OrderBy(n => n == "introTheme" ? 0 : Entries[n].Kind is SoundKind.Effect or SoundKind.EffectLoop ? 1 : 2)
-            .ThenByDescending(n => Entries[n].Clip.Length)
+            .ThenByDescending(n => Entries[n].Samples)
             .ToArray();
         Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) },
-            name => _ = Entries[name].Clip.Pcm);
+            name => _ = clips[name].Pcm);
     }
 
     static void Effect(string name, float seconds, Level level, Func<int, float[]> render) => Add(name, Dsp.Samples(seconds), SoundKind.Effect, level, render);
@@ -199,9 +213,7 @@ public static class GameSounds
     static void Add(string name, int samples, SoundKind kind, Level level, Func<int, float[]> render)
     {
         float[] Render() => Finish(name, render(samples), samples, kind, level);
-        // The clip renders once on first use, from whichever thread asks first.
-        var clip = new SoundClip(name, samples / (float)Dsp.SampleRate, Render, Dsp.SampleRate);
-        Entries.Add(name, new Entry(clip, kind, level, Render));
+        Entries.Add(name, new Entry(name, samples, kind, level, Render));
         OrderedNames.Add(name);
     }
 

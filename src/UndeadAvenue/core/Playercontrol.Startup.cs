@@ -1,4 +1,5 @@
 using UndeadAvenue.Platform;
+using static UndeadAvenue.Art.SceneCatalogs;
 
 namespace UndeadAvenue.Game;
 
@@ -141,11 +142,11 @@ public partial class Playercontrol
         }
 
         // A saved game exists.
-        if (Prefs.GetInt("level") != 0) load();
+        if (Prefs.GetInt(PrefKeys.Level) != 0) load();
         // The chosen character, in the pistol look of the tier owned.
         switchSkin(playerSkin);
         // The sheets of the looks not worn this game (the start's look, those tried before) go.
-        if (playerSkin >= 1 && playerSkin <= CharacterCount) Art.GameTextures.LetGoOfLooksBut(Art.Characters.CharacterLooks.ByNumber(playerSkin));
+        if (playerSkin >= 1 && playerSkin <= CharacterCount) Scene.Textures.LetGoOfLooksBut(Art.Characters.CharacterLooks.ByNumber(playerSkin));
         HUDadjust();
         SetBodyTexture(WeaponTexture(1, pistolTier == 2 || pistolTier == 3 ? pistolTier : 1));
         interpretDifficulty();
@@ -189,7 +190,7 @@ public partial class Playercontrol
     public void initializeWeapon()
     {
         silentMode = 2;
-        int last = Prefs.GetInt("lastWeapon");
+        int last = Prefs.GetInt(PrefKeys.LastWeapon);
         if (last != 0) weaponSwap(last);
     }
 

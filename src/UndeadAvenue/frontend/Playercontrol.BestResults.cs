@@ -25,14 +25,7 @@ public partial class Playercontrol
     public void mainMenuScores()
     {
         foreach (var digit in Scene.FindAllWithTag(DigitTag)) digit.Remove();
-        string level, kills;
-        switch (difficulty)
-        {
-            case 1: level = "recordLevelEasy"; kills = "recordKillsEasy"; break;
-            case 2: level = "recordLevel"; kills = "recordKills"; break;
-            case 3: level = "recordLevelHard"; kills = "recordKillsHard"; break;
-            default: return;
-        }
+        if (!PrefKeys.RecordsOf(difficulty, out string level, out string kills)) return;
         PlaceMenuDigits(Prefs.GetInt(level).ToString(System.Globalization.CultureInfo.InvariantCulture), LevelSlotPath);
         PlaceMenuDigits(Prefs.GetInt(kills).ToString(System.Globalization.CultureInfo.InvariantCulture), KillSlotPath);
         ShowDifficultyBadge();

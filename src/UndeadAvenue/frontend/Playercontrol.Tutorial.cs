@@ -1,4 +1,5 @@
 using System.Numerics;
+using UndeadAvenue.Art;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Game;
@@ -41,7 +42,7 @@ public partial class Playercontrol
     public IEnumerator<Wait> demo()
     {
         // The balloons are made during the first steps.
-        Art.ScreenPictures.Request(Art.PictureGroup.Tutorial);
+        Scene.Pictures.Request(PictureGroup.Tutorial);
         // A few steps toward the street.
         rightButton = 1;
         yield return WaitSeconds(4f);
@@ -246,7 +247,7 @@ public partial class Playercontrol
         pen.Position = Node.Position + tutorialZombieOffset;
         pen.LocalScale = pen.LocalScale with { X = -1f };
         // Digging up.
-        zombieAnims[slot].Play("emerge");
+        zombieAnims[slot].Play(ZombieClipNames.Emerge);
         zombieScripts[slot].underground = true;
         zombieObjects[slot].Tag = ZombieScript.ZombieTag;
         // This level's speed, reward and health.

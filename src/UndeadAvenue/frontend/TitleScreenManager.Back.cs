@@ -151,7 +151,7 @@ public partial class TitleScreenManager : IFocusScope
         {
             screen.Name = "title.menu";
             screen.Add(newGameButton);
-            if (Prefs.GetInt("level") != 0) screen.Add(resumeButton);
+            if (Prefs.GetInt(PrefKeys.Level) != 0) screen.Add(resumeButton);
             screen.Add(tutorialButton);
             screen.Add(optionsButton);
             return true;

@@ -139,7 +139,7 @@ public partial class TitleScreenManager
         }
         startingLevel = 1;
         timer = 25;
-        Prefs.SetInt("skin", characterSelect);
+        Prefs.SetInt(PrefKeys.Skin, characterSelect);
         initializeSave();
         Cover();
     }
@@ -170,13 +170,7 @@ public partial class TitleScreenManager
     int BestLevelOnDifficulty()
     {
         int d = playerScript != null ? playerScript.difficulty : 0;
-        return d switch
-        {
-            1 => Prefs.GetInt("recordLevelEasy"),
-            2 => Prefs.GetInt("recordLevel"),
-            3 => Prefs.GetInt("recordLevelHard"),
-            _ => 0,
-        };
+        return PrefKeys.RecordsOf(d, out string levelKey, out _) ? Prefs.GetInt(levelKey) : 0;
     }
 
     void Tint(int figure, RgbaColor colour)

@@ -31,13 +31,7 @@ public partial class TitleScreenManager
     /// <summary>The best level reached on the current difficulty; 0 for a difficulty outside 1 to 3.</summary>
     int BestLevel()
     {
-        switch (playerScript.difficulty)
-        {
-            case 1: return Prefs.GetInt("recordLevelEasy");
-            case 2: return Prefs.GetInt("recordLevel");
-            case 3: return Prefs.GetInt("recordLevelHard");
-            default: return 0;
-        }
+        return PrefKeys.RecordsOf(playerScript.difficulty, out string levelKey, out _) ? Prefs.GetInt(levelKey) : 0;
     }
 
     static int EntryOf(int level) => Array.IndexOf(startingLevels, level);
@@ -126,7 +120,7 @@ public partial class TitleScreenManager
                 if (fingerStillDown) break;
                 clickSound?.Play();
                 Show(GOlight, true);
-                Prefs.SetInt("skin", characterSelect);
+                Prefs.SetInt(PrefKeys.Skin, characterSelect);
                 initializeSave();
                 timer = Covering;
                 Cover();

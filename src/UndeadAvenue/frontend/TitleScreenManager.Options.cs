@@ -39,31 +39,31 @@ public partial class TitleScreenManager
     /// <summary>How far the options screen lies above the main menu.</summary>
     public const float OptionsRise = 5f;
 
-    static readonly string[] recordKeys = { "recordLevel", "recordKills", "recordLevelEasy", "recordKillsEasy", "recordLevelHard", "recordKillsHard" };
+    static readonly string[] recordKeys = { PrefKeys.RecordLevel, PrefKeys.RecordKills, PrefKeys.RecordLevelEasy, PrefKeys.RecordKillsEasy, PrefKeys.RecordLevelHard, PrefKeys.RecordKillsHard };
 
     /// <summary>Brings stored settings to a known state and shows them; a new version stamp ends the saved game and clears the records.</summary>
     public void checkVersion()
     {
         // Another version's store loses its saved game and its records. A stamp that is no
         // number (a damaged file) is no other version: the saved game and the records stay.
-        if (VersionDamaged()) Prefs.SetFloat("version", SettingsVersion);
-        else if (Prefs.GetFloat("version") != SettingsVersion)
+        if (VersionDamaged()) Prefs.SetFloat(PrefKeys.Version, SettingsVersion);
+        else if (Prefs.GetFloat(PrefKeys.Version) != SettingsVersion)
         {
-            Prefs.SetFloat("version", SettingsVersion);
-            Prefs.SetInt("level", 0);
-            Prefs.SetInt("difficulty", DefaultDifficulty);
+            Prefs.SetFloat(PrefKeys.Version, SettingsVersion);
+            Prefs.SetInt(PrefKeys.Level, 0);
+            Prefs.SetInt(PrefKeys.Difficulty, DefaultDifficulty);
             foreach (var key in recordKeys) Prefs.SetInt(key, 0);
         }
 
         // Difficulty, lives and control layout into the player controller; a stored value
         // the options could never have set (a damaged or hand-edited file) reads as the default,
         // so the option buttons cycle on from it.
-        playerScript.difficulty = StoredSetting("difficulty", DefaultDifficulty, 1, 2, 3);
-        playerScript.startingLives = StoredSetting("startingLives", 1, 1, 3, 5);
-        playerScript.controlScheme = StoredSetting("controlScheme", 2, 1, 2);
-        foreach (var key in new[] { "musicOption", "soundOption" })
+        playerScript.difficulty = StoredSetting(PrefKeys.Difficulty, DefaultDifficulty, 1, 2, 3);
+        playerScript.startingLives = StoredSetting(PrefKeys.StartingLives, 1, 1, 3, 5);
+        playerScript.controlScheme = StoredSetting(PrefKeys.ControlScheme, 2, 1, 2);
+        foreach (var key in new[] { PrefKeys.MusicOption, PrefKeys.SoundOption })
             if (Prefs.HasKey(key)) StoredSetting(key, 1, 0, 1);
-        if (Prefs.GetInt("skin") != 0) StoredSetting("skin", 1, 1, 2, 3, 4, 5, 6, 7);
+        if (Prefs.GetInt(PrefKeys.Skin) != 0) StoredSetting(PrefKeys.Skin, 1, 1, 2, 3, 4, 5, 6, 7);
 
         // The three displays.
         ShowDifficulty(playerScript.difficulty);
@@ -73,18 +73,18 @@ public partial class TitleScreenManager
         updateControls();
 
         // Settings never written: music and sound on.
-        if (Prefs.GetInt("skin") == 0)
+        if (Prefs.GetInt(PrefKeys.Skin) == 0)
         {
-            Prefs.SetInt("skin", 1);
-            Prefs.SetInt("musicOption", 1);
-            Prefs.SetInt("soundOption", 1);
+            Prefs.SetInt(PrefKeys.Skin, 1);
+            Prefs.SetInt(PrefKeys.MusicOption, 1);
+            Prefs.SetInt(PrefKeys.SoundOption, 1);
             Show(soundLight, true);
             Show(musicLight, true);
         }
 
         // The lights of the stored switches; a muted store mutes the effects again.
-        if (Prefs.GetInt("musicOption") == 1) Show(musicLight, true);
-        if (Prefs.GetInt("soundOption") == 1) Show(soundLight, true);
+        if (Prefs.GetInt(PrefKeys.MusicOption) == 1) Show(musicLight, true);
+        if (Prefs.GetInt(PrefKeys.SoundOption) == 1) Show(soundLight, true);
         else soundOff();
     }
 
@@ -99,9 +99,9 @@ public partial class TitleScreenManager
     bool VersionDamaged()
     {
         // Left out by the store, which has said so and kept the file as it was.
-        if (Prefs.WasDropped("version")) return true;
-        if (!Prefs.HasKey("version") || (Prefs.IsFloat("version") && float.IsFinite(Prefs.GetFloat("version")))) return false;
-        Prefs.KeepCopyAside(Prefs.IsFloat("version")
+        if (Prefs.WasDropped(PrefKeys.Version)) return true;
+        if (!Prefs.HasKey(PrefKeys.Version) || (Prefs.IsFloat(PrefKeys.Version) && float.IsFinite(Prefs.GetFloat(PrefKeys.Version)))) return false;
+        Prefs.KeepCopyAside(Prefs.IsFloat(PrefKeys.Version)
             ? "the version stamp is not a finite number; the saved game and the records are kept"
             : "the version stamp is a whole number, not the stamp the game writes; the saved game and the records are kept");
         return true;
@@ -216,7 +216,7 @@ public partial class TitleScreenManager
                     fingerStillDown = true;
                     int d = playerScript.difficulty;
                     playerScript.difficulty = d == 1 ? 2 : d == 2 ? 3 : d == 3 ? 1 : d;
-                    Prefs.SetInt("difficulty", playerScript.difficulty);
+                    Prefs.SetInt(PrefKeys.Difficulty, playerScript.difficulty);
                     ShowDifficulty(playerScript.difficulty);
                     playerScript.mainMenuScores();
                 }
@@ -229,7 +229,7 @@ public partial class TitleScreenManager
                     fingerStillDown = true;
                     int l = playerScript.startingLives;
                     playerScript.startingLives = l == 1 ? 3 : l == 3 ? 5 : l == 5 ? 1 : l;
-                    Prefs.SetInt("startingLives", playerScript.startingLives);
+                    Prefs.SetInt(PrefKeys.StartingLives, playerScript.startingLives);
                     ShowLives(playerScript.startingLives);
                 }
                 optionLightC?.SetActive(true);
@@ -241,7 +241,7 @@ public partial class TitleScreenManager
                     fingerStillDown = true;
                     int c = playerScript.controlScheme;
                     playerScript.controlScheme = c == 1 ? 2 : c == 2 ? 1 : c;
-                    Prefs.SetInt("controlScheme", playerScript.controlScheme);
+                    Prefs.SetInt(PrefKeys.ControlScheme, playerScript.controlScheme);
                     ShowControls(playerScript.controlScheme);
                     updateControls();
                 }
@@ -256,12 +256,12 @@ public partial class TitleScreenManager
                     Show(musicLight, false);
                     if (introTheme != null) introTheme.Enabled = false;
                     if (Ambience != null) Ambience.Enabled = false;
-                    Prefs.SetInt("musicOption", 0);
+                    Prefs.SetInt(PrefKeys.MusicOption, 0);
                 }
                 else
                 {
                     Show(musicLight, true);
-                    Prefs.SetInt("musicOption", 1);
+                    Prefs.SetInt(PrefKeys.MusicOption, 1);
                     // The intro starts the theme only in its first seconds; switched back on
                     // later, the title's music starts again here rather than staying silent.
                     if (introTheme != null)
@@ -283,13 +283,13 @@ public partial class TitleScreenManager
                 if (Shown(soundLight))
                 {
                     Show(soundLight, false);
-                    Prefs.SetInt("soundOption", 0);
+                    Prefs.SetInt(PrefKeys.SoundOption, 0);
                     soundOff();
                 }
                 else
                 {
                     Show(soundLight, true);
-                    Prefs.SetInt("soundOption", 1);
+                    Prefs.SetInt(PrefKeys.SoundOption, 1);
                     soundOn();
                 }
                 break;

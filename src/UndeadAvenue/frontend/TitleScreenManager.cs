@@ -1,4 +1,5 @@
 using System.Numerics;
+using UndeadAvenue.Art;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Game;
@@ -79,7 +80,7 @@ public partial class TitleScreenManager : Component
         new[] { 100, 30, 100, 10, 100 },
         new[] { 100, 20, 50, 5, 50 },
     };
-    static readonly string[] ammoKeys = { "pistolAmmo", "shotgunAmmo", "automaticAmmo", "explosiveAmmo", "sustainedAmmo" };
+    static readonly string[] ammoKeys = { PrefKeys.PistolAmmo, PrefKeys.ShotgunAmmo, PrefKeys.AutomaticAmmo, PrefKeys.ExplosiveAmmo, PrefKeys.SustainedAmmo };
 
     // The loadout of a starting level: lastWeapon, weaponsOwned and the tiers of pistol, shotgun, automatic, explosive, sustained, melee.
     static readonly int[] loadoutLevels = { 1, 5, 10, 15, 20 };
@@ -92,7 +93,7 @@ public partial class TitleScreenManager : Component
         new[] { 5, 5, 3, 3, 3, 2, 2, 3 },
     };
     static readonly int[] laterLoadout = { 5, 5, 3, 3, 3, 3, 3, 3 };
-    static readonly string[] loadoutKeys = { "lastWeapon", "weaponsOwned", "pistolTier", "shotgunTier", "automaticTier", "explosiveTier", "sustainedTier", "meleeTier" };
+    static readonly string[] loadoutKeys = { PrefKeys.LastWeapon, PrefKeys.WeaponsOwned, PrefKeys.PistolTier, PrefKeys.ShotgunTier, PrefKeys.AutomaticTier, PrefKeys.ExplosiveTier, PrefKeys.SustainedTier, PrefKeys.MeleeTier };
 
     Camera myCamera;
 
@@ -112,7 +113,7 @@ public partial class TitleScreenManager : Component
         var menuInit = menuAnimation?["init"];
         if (menuInit != null) menuInit.WrapMode = WrapMode.Loop;
         Log.Detail("init_0");
-        if (Prefs.GetInt("musicOption") == 0 && Prefs.GetInt("skin") != 0)
+        if (Prefs.GetInt(PrefKeys.MusicOption) == 0 && Prefs.GetInt(PrefKeys.Skin) != 0)
         {
             if (introTheme != null) introTheme.Enabled = false;
             // The player's own source, the dusk wind under the music, is music too: silent with it.
@@ -156,7 +157,7 @@ public partial class TitleScreenManager : Component
         {
             checkVersion();
             // The menu's screens next: scoreboard, options, character select.
-            Art.ScreenPictures.Request(Art.PictureGroup.Menu);
+            Scene.Pictures.Request(PictureGroup.Menu);
             if (splatSound != null && splatSound.Volume != 0f) splatSound.Play();
             playerScript?.mainMenuScores();
             timer = 10f;
@@ -173,9 +174,9 @@ public partial class TitleScreenManager : Component
             {
                 timer = MainMenu;
                 titleAnimation?.Play("tap");
-                Art.ScreenPictures.Request(Art.PictureGroup.LevelSelect);
+                Scene.Pictures.Request(PictureGroup.LevelSelect);
                 fingerStillDown = true;
-                menuAnimation?.Play(Prefs.GetInt("level") != 0 ? "reveal_1" : "reveal2");
+                menuAnimation?.Play(Prefs.GetInt(PrefKeys.Level) != 0 ? "reveal_1" : "reveal2");
             }
         }
 
@@ -269,9 +270,9 @@ public partial class TitleScreenManager : Component
             case "Resume":
                 buttonLightB?.SetActive(true);
                 timer = Covering;
-                int saved = SettingInRange(Prefs.GetInt("savedDifficulty"), DefaultDifficulty, 1, 2, 3);
+                int saved = SettingInRange(Prefs.GetInt(PrefKeys.SavedDifficulty), DefaultDifficulty, 1, 2, 3);
                 playerScript.difficulty = saved;
-                Prefs.SetInt("difficulty", saved);
+                Prefs.SetInt(PrefKeys.Difficulty, saved);
                 ShowDifficulty(saved);
                 Cover();
                 break;
@@ -333,10 +334,10 @@ public partial class TitleScreenManager : Component
         if (playerListener != null) playerListener.Enabled = true;
         screenFadeObject?.SetActive(true);
         otherCameraObject?.SetActive(true);
-        if (Prefs.GetInt("musicOption") == 1) music?.Play();
+        if (Prefs.GetInt(PrefKeys.MusicOption) == 1) music?.Play();
         // The menu's screens are not seen again before the title comes back (its set-up asks for them again).
-        Art.ScreenPictures.Release(Art.PictureGroup.Menu);
-        Art.ScreenPictures.Release(Art.PictureGroup.LevelSelect);
+        Scene.Pictures.Release(PictureGroup.Menu);
+        Scene.Pictures.Release(PictureGroup.LevelSelect);
         if (playerScript != null && playerScript.gameActive) Node.SetActive(false);
     }
 
@@ -353,19 +354,19 @@ public partial class TitleScreenManager : Component
     public void initializeSave()
     {
         int difficulty = playerScript.difficulty;
-        Prefs.SetInt("savedDifficulty", difficulty);
+        Prefs.SetInt(PrefKeys.SavedDifficulty, difficulty);
         if (difficulty >= 1 && difficulty <= 3)
         {
             var ammo = newGameAmmo[difficulty - 1];
             for (int i = 0; i < ammoKeys.Length; i++) Prefs.SetInt(ammoKeys[i], ammo[i]);
         }
-        Prefs.SetInt("vehicleSpawnChance", 0);
-        Prefs.SetInt("lives", playerScript.startingLives);
-        Prefs.SetInt("zombiesKilled", 0);
-        Prefs.SetInt("cash", 0);
-        Prefs.SetInt("health", 100);
-        Prefs.SetInt("maxHealth", 100);
-        Prefs.SetInt("level", startingLevel);
+        Prefs.SetInt(PrefKeys.VehicleSpawnChance, 0);
+        Prefs.SetInt(PrefKeys.Lives, playerScript.startingLives);
+        Prefs.SetInt(PrefKeys.ZombiesKilled, 0);
+        Prefs.SetInt(PrefKeys.Cash, 0);
+        Prefs.SetInt(PrefKeys.Health, 100);
+        Prefs.SetInt(PrefKeys.MaxHealth, 100);
+        Prefs.SetInt(PrefKeys.Level, startingLevel);
 
         var loadout = laterLoadout;
         for (int i = 0; i < loadoutLevels.Length; i++)
@@ -373,7 +374,7 @@ public partial class TitleScreenManager : Component
         for (int i = 0; i < loadoutKeys.Length; i++) Prefs.SetInt(loadoutKeys[i], loadout[i]);
 
         // The foreman keeps to the chainsaw.
-        if (Prefs.GetInt("skin") == 7 && Prefs.GetInt("sustainedTier") >= 2) Prefs.SetInt("sustainedTier", 1);
+        if (Prefs.GetInt(PrefKeys.Skin) == 7 && Prefs.GetInt(PrefKeys.SustainedTier) >= 2) Prefs.SetInt(PrefKeys.SustainedTier, 1);
     }
 
     /// <summary>The character bar grows behind the character select and the level select, and shrinks between them and before a game.</summary>

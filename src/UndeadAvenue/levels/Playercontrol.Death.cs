@@ -66,14 +66,14 @@ public partial class Playercontrol
         if (lives <= 0)
         {
             lives = 0;
-            Prefs.SetInt("level", 0);
+            Prefs.SetInt(PrefKeys.Level, 0);
             StoreBestResults();
         }
         else
         {
-            Prefs.SetInt("lives", lives);
-            Prefs.SetInt("lastWeapon", weapon);
-            Prefs.SetInt("health", 100);
+            Prefs.SetInt(PrefKeys.Lives, lives);
+            Prefs.SetInt(PrefKeys.LastWeapon, weapon);
+            Prefs.SetInt(PrefKeys.Health, 100);
         }
 
         zombieHeadshot(myTransform.Position + new Vector3(0, 1.5f, 0), 0);
@@ -112,14 +112,7 @@ public partial class Playercontrol
     /// <summary>The best kills and level of the difficulty played, each kept only when beaten.</summary>
     void StoreBestResults()
     {
-        string killsKey, levelKey;
-        switch (difficulty)
-        {
-            case 1: killsKey = "recordKillsEasy"; levelKey = "recordLevelEasy"; break;
-            case 2: killsKey = "recordKills"; levelKey = "recordLevel"; break;
-            case 3: killsKey = "recordKillsHard"; levelKey = "recordLevelHard"; break;
-            default: return;
-        }
+        if (!PrefKeys.RecordsOf(difficulty, out string levelKey, out string killsKey)) return;
         if (Prefs.GetInt(killsKey) < zombiesKilled) Prefs.SetInt(killsKey, zombiesKilled);
         if (Prefs.GetInt(levelKey) < level) Prefs.SetInt(levelKey, level);
     }
@@ -132,7 +125,7 @@ public partial class Playercontrol
     {
         yield return WaitSeconds(1.4f);
 
-        if (Prefs.GetInt("musicOption") == 1) deathOrganSound.Play();
+        if (Prefs.GetInt(PrefKeys.MusicOption) == 1) deathOrganSound.Play();
         var screen = Scene.Instantiate(deathScreen, cameraTransform.Position + new Vector3(0, 0, -19f), Quaternion.Identity);
         // The dead have no use for the HUD, and its corners would peek out around the card.
         UI?.SetActive(false);

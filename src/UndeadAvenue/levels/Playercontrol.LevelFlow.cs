@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using UndeadAvenue.Art;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Game;
@@ -60,7 +61,7 @@ public partial class Playercontrol
             autoPilot = false;
             // The level-cleared banner, the death card and the store: made while the level is
             // played, not beside the player's sheets and the level's own pictures at its start.
-            Art.ScreenPictures.Request(Art.PictureGroup.LevelEnd);
+            Scene.Pictures.Request(PictureGroup.LevelEnd);
         }
         else rightButton = 1;
     }
@@ -225,7 +226,7 @@ public partial class Playercontrol
         gameActive = false;
         gameStart();
 
-        if (Prefs.GetInt("musicOption") == 1)
+        if (Prefs.GetInt(PrefKeys.MusicOption) == 1)
         {
             myTransform.GetComponent<SoundSource>()?.Play();
             bgmSound.Play();
@@ -273,9 +274,9 @@ public partial class Playercontrol
         weaponSwap(1);
         gameActive = false;
         // The title shows none of the game's endings, vehicles or balloons; the next game asks for them again.
-        Art.ScreenPictures.Release(Art.PictureGroup.LevelEnd);
-        Art.ScreenPictures.Release(Art.PictureGroup.Vehicles);
-        Art.ScreenPictures.Release(Art.PictureGroup.Tutorial);
+        Scene.Pictures.Release(PictureGroup.LevelEnd);
+        Scene.Pictures.Release(PictureGroup.Vehicles);
+        Scene.Pictures.Release(PictureGroup.Tutorial);
     }
 
     /// <summary>Where a level starts over: the player on the street, the camera at its rest height in front of it.</summary>

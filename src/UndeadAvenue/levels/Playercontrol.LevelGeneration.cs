@@ -1,3 +1,4 @@
+using UndeadAvenue.Art;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Game;
@@ -124,7 +125,7 @@ public partial class Playercontrol
             return;
         }
         helicopter = false;
-        Art.ScreenPictures.Request(Art.PictureGroup.Vehicles);
+        Scene.Pictures.Request(PictureGroup.Vehicles);
         ObjectTemplate vehicle;
         float depth;
         switch (random.Range(1, 5))

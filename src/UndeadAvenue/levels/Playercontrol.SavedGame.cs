@@ -24,28 +24,28 @@ public partial class Playercontrol
         if (health < 1) return;
 
         var prefs = Prefs;
-        prefs.SetInt("vehicleSpawnChance", vehicleSpawnChance);
-        prefs.SetInt("savedDifficulty", difficulty);
-        prefs.SetInt("pistolAmmo", pistolAmmo);
-        prefs.SetInt("shotgunAmmo", shotgunAmmo);
-        prefs.SetInt("automaticAmmo", automaticAmmo);
-        prefs.SetInt("explosiveAmmo", explosiveAmmo);
-        prefs.SetInt("sustainedAmmo", sustainedAmmo);
-        prefs.SetInt("level", level);
-        prefs.SetInt("zombiesKilled", zombiesKilled);
-        prefs.SetInt("cash", cash);
-        prefs.SetInt("health", health);
-        prefs.SetInt("maxHealth", maxHealth);
-        prefs.SetInt("weaponsOwned", weaponsOwned);
-        prefs.SetInt("pistolTier", pistolTier);
-        prefs.SetInt("shotgunTier", shotgunTier);
-        prefs.SetInt("automaticTier", automaticTier);
-        prefs.SetInt("explosiveTier", explosiveTier);
-        prefs.SetInt("sustainedTier", sustainedTier);
-        prefs.SetInt("meleeTier", meleeTier);
-        prefs.SetInt("lives", lives);
-        prefs.SetInt("lastWeapon", weapon);
-        prefs.SetInt("skin", playerSkin);
+        prefs.SetInt(PrefKeys.VehicleSpawnChance, vehicleSpawnChance);
+        prefs.SetInt(PrefKeys.SavedDifficulty, difficulty);
+        prefs.SetInt(PrefKeys.PistolAmmo, pistolAmmo);
+        prefs.SetInt(PrefKeys.ShotgunAmmo, shotgunAmmo);
+        prefs.SetInt(PrefKeys.AutomaticAmmo, automaticAmmo);
+        prefs.SetInt(PrefKeys.ExplosiveAmmo, explosiveAmmo);
+        prefs.SetInt(PrefKeys.SustainedAmmo, sustainedAmmo);
+        prefs.SetInt(PrefKeys.Level, level);
+        prefs.SetInt(PrefKeys.ZombiesKilled, zombiesKilled);
+        prefs.SetInt(PrefKeys.Cash, cash);
+        prefs.SetInt(PrefKeys.Health, health);
+        prefs.SetInt(PrefKeys.MaxHealth, maxHealth);
+        prefs.SetInt(PrefKeys.WeaponsOwned, weaponsOwned);
+        prefs.SetInt(PrefKeys.PistolTier, pistolTier);
+        prefs.SetInt(PrefKeys.ShotgunTier, shotgunTier);
+        prefs.SetInt(PrefKeys.AutomaticTier, automaticTier);
+        prefs.SetInt(PrefKeys.ExplosiveTier, explosiveTier);
+        prefs.SetInt(PrefKeys.SustainedTier, sustainedTier);
+        prefs.SetInt(PrefKeys.MeleeTier, meleeTier);
+        prefs.SetInt(PrefKeys.Lives, lives);
+        prefs.SetInt(PrefKeys.LastWeapon, weapon);
+        prefs.SetInt(PrefKeys.Skin, playerSkin);
     }
 
     /// <summary>
@@ -56,35 +56,35 @@ public partial class Playercontrol
     public void load()
     {
         var prefs = Prefs;
-        vehicleSpawnChance = Math.Clamp(prefs.GetInt("vehicleSpawnChance"), 0, MaxVehicleSpawnChance);
-        playerSkin = Math.Clamp(prefs.GetInt("skin"), 1, 7);
-        pistolAmmo = Math.Clamp(prefs.GetInt("pistolAmmo"), 0, MaxAmmo);
-        shotgunAmmo = Math.Clamp(prefs.GetInt("shotgunAmmo"), 0, MaxAmmo);
-        automaticAmmo = Math.Clamp(prefs.GetInt("automaticAmmo"), 0, MaxAmmo);
-        explosiveAmmo = Math.Clamp(prefs.GetInt("explosiveAmmo"), 0, MaxAmmo);
-        sustainedAmmo = Math.Clamp(prefs.GetInt("sustainedAmmo"), 0, MaxAmmo);
-        level = Math.Clamp(prefs.GetInt("level"), 1, MaxLevel);
-        zombiesKilled = Math.Clamp(prefs.GetInt("zombiesKilled"), 0, MaxKills);
-        cash = Math.Clamp(prefs.GetInt("cash"), 0, MaxCash);
+        vehicleSpawnChance = Math.Clamp(prefs.GetInt(PrefKeys.VehicleSpawnChance), 0, MaxVehicleSpawnChance);
+        playerSkin = Math.Clamp(prefs.GetInt(PrefKeys.Skin), 1, 7);
+        pistolAmmo = Math.Clamp(prefs.GetInt(PrefKeys.PistolAmmo), 0, MaxAmmo);
+        shotgunAmmo = Math.Clamp(prefs.GetInt(PrefKeys.ShotgunAmmo), 0, MaxAmmo);
+        automaticAmmo = Math.Clamp(prefs.GetInt(PrefKeys.AutomaticAmmo), 0, MaxAmmo);
+        explosiveAmmo = Math.Clamp(prefs.GetInt(PrefKeys.ExplosiveAmmo), 0, MaxAmmo);
+        sustainedAmmo = Math.Clamp(prefs.GetInt(PrefKeys.SustainedAmmo), 0, MaxAmmo);
+        level = Math.Clamp(prefs.GetInt(PrefKeys.Level), 1, MaxLevel);
+        zombiesKilled = Math.Clamp(prefs.GetInt(PrefKeys.ZombiesKilled), 0, MaxKills);
+        cash = Math.Clamp(prefs.GetInt(PrefKeys.Cash), 0, MaxCash);
         // A maximum the game never reaches would let healing on top of it wrap past int.MaxValue.
-        maxHealth = Math.Clamp(prefs.GetInt("maxHealth"), MaxHealth, MaxHealth);
+        maxHealth = Math.Clamp(prefs.GetInt(PrefKeys.MaxHealth), MaxHealth, MaxHealth);
         // A stored health below 1 would start the player dead, where nothing ends the game.
-        health = Math.Clamp(prefs.GetInt("health"), 1, maxHealth);
-        weaponsOwned = Math.Clamp(prefs.GetInt("weaponsOwned"), 1, 5);
-        pistolTier = Math.Clamp(prefs.GetInt("pistolTier"), 1, 3);
-        shotgunTier = Math.Clamp(prefs.GetInt("shotgunTier"), 0, 3);
-        automaticTier = Math.Clamp(prefs.GetInt("automaticTier"), 0, 3);
-        explosiveTier = Math.Clamp(prefs.GetInt("explosiveTier"), 0, 3);
-        sustainedTier = Math.Clamp(prefs.GetInt("sustainedTier"), 0, playerSkin == 7 ? 1 : 3);
+        health = Math.Clamp(prefs.GetInt(PrefKeys.Health), 1, maxHealth);
+        weaponsOwned = Math.Clamp(prefs.GetInt(PrefKeys.WeaponsOwned), 1, 5);
+        pistolTier = Math.Clamp(prefs.GetInt(PrefKeys.PistolTier), 1, 3);
+        shotgunTier = Math.Clamp(prefs.GetInt(PrefKeys.ShotgunTier), 0, 3);
+        automaticTier = Math.Clamp(prefs.GetInt(PrefKeys.AutomaticTier), 0, 3);
+        explosiveTier = Math.Clamp(prefs.GetInt(PrefKeys.ExplosiveTier), 0, 3);
+        sustainedTier = Math.Clamp(prefs.GetInt(PrefKeys.SustainedTier), 0, playerSkin == 7 ? 1 : 3);
         KeepOwnedFamiliesInOrder();
-        meleeTier = Math.Clamp(prefs.GetInt("meleeTier"), 1, 3);
+        meleeTier = Math.Clamp(prefs.GetInt(PrefKeys.MeleeTier), 1, 3);
         // A stored game is one the player is still in: at least one life. A 0 comes from a save
         // made during the last death screen, and a game with no life to lose would never end.
-        lives = Math.Clamp(prefs.GetInt("lives"), 1, MaxLives);
+        lives = Math.Clamp(prefs.GetInt(PrefKeys.Lives), 1, MaxLives);
 
         // The weapon set-up at game start swaps to "lastWeapon": keep it to a family owned.
-        int last = prefs.GetInt("lastWeapon");
-        if (last < 0 || last > weaponsOwned) prefs.SetInt("lastWeapon", Math.Clamp(last, 0, weaponsOwned));
+        int last = prefs.GetInt(PrefKeys.LastWeapon);
+        if (last < 0 || last > weaponsOwned) prefs.SetInt(PrefKeys.LastWeapon, Math.Clamp(last, 0, weaponsOwned));
     }
 
     /// <summary>

@@ -28,24 +28,27 @@ public sealed class BoneCurve
 {
     Key3[]? position, euler, scale;
 
+    /// <summary>Counts every key list set on any curve: a rig that noted which channels its clips drive looks again after one.</summary>
+    internal static int Changes;
+
     public string Path { get; }
 
     public Key3[]? Position
     {
         get => position;
-        set { position = value; PositionInOrder = AnimationCurves.InTimeOrder(value); NoteSharedTimes(); }
+        set { position = value; PositionInOrder = AnimationCurves.InTimeOrder(value); NoteSharedTimes(); Interlocked.Increment(ref Changes); }
     }
 
     public Key3[]? Euler
     {
         get => euler;
-        set { euler = value; EulerInOrder = AnimationCurves.InTimeOrder(value); NoteSharedTimes(); }
+        set { euler = value; EulerInOrder = AnimationCurves.InTimeOrder(value); NoteSharedTimes(); Interlocked.Increment(ref Changes); }
     }
 
     public Key3[]? Scale
     {
         get => scale;
-        set { scale = value; ScaleInOrder = AnimationCurves.InTimeOrder(value); }
+        set { scale = value; ScaleInOrder = AnimationCurves.InTimeOrder(value); Interlocked.Increment(ref Changes); }
     }
 
     // Whether each list's times never go down, worked out when the list is set (clips are

@@ -1,5 +1,6 @@
 #nullable enable
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace UndeadAvenue.Platform;
 
@@ -41,6 +42,7 @@ public static class AnimationCurves
     /// and the baked clips' evenly spaced keys put them at the time's share of the clip, or a
     /// step beside it. Another list with the very same times reads at the same spot.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static KeySpot Locate(Key3[] keys, float time)
     {
         int n = keys.Length;
@@ -64,6 +66,7 @@ public static class AnimationCurves
     }
 
     /// <summary>The value of a list at a spot found in it, or in a list with the same times.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static Vector3 ValueAt(Key3[] keys, KeySpot spot) =>
         spot.From == spot.To ? keys[spot.To].Value : Vector3.Lerp(keys[spot.From].Value, keys[spot.To].Value, spot.Amount);
 

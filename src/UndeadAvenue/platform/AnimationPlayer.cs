@@ -170,26 +170,54 @@ public sealed class AnimationPlayer : Component
 
     // ---- the frame ----
 
-    internal void Advance(float dt)
+    /// <summary>Advances the states and poses the bones; <paramref name="posedBefore"/> is the rig the scene posed just before.</summary>
+    /// <returns>This player's rig once posed, or null.</returns>
+    internal AnimationRig? Advance(float dt, AnimationRig? posedBefore = null)
     {
-        if (!created) return;
+        if (!created) return null;
         if (layerOrderDirty) SortByLayer();
         int n = states.Count;
+        bool anyEnds = false;
         for (int i = 0; i < n; i++)
         {
             var state = states[i];
             if (state.fading) state.StepFade(dt);
-            if (state.Enabled) StepTime(state, dt);
+            if (state.Enabled) anyEnds |= StepTime(state, dt);
         }
-        rig.Pose(byLayer, n);
-        for (int i = 0; i < n; i++)
-        {
-            var state = states[i];
-            if (state.endsThisFrame) state.StopNow();
-        }
+        rig.Pose(byLayer, n, posedBefore);
+        if (anyEnds)
+            for (int i = 0; i < n; i++)
+            {
+                var state = states[i];
+                if (state.endsThisFrame) state.StopNow();
+            }
+        return rig;
     }
 
-    static void StepTime(AnimationState state, float dt)
+    /// <summary>
+    /// <c>time % length</c>, bit for bit, without the library's remainder call for a clip that
+    /// has looped fewer than 2^29 times: the whole number of loops times the length, and the
+    /// time less that, are exact in double, and the remainder of two floats is a float.
+    /// </summary>
+    internal static float LoopRemainder(float time, float length)
+    {
+        if (time >= 0 && time < length) return time;
+        if (time > 0 && float.IsFinite(time) && length > 0 && float.IsFinite(length))
+        {
+            double loops = Math.Floor((double)time / length);
+            if (loops < 1 << 29)
+            {
+                double rest = time - loops * length;
+                if (rest < 0) rest += length;
+                else if (rest >= length) rest -= length;
+                return (float)rest;
+            }
+        }
+        return time % length;
+    }
+
+    /// <returns>True for a Once state that reaches its end this frame.</returns>
+    static bool StepTime(AnimationState state, float dt)
     {
         float time = state.Time + dt * state.Speed;
         state.Time = time;
@@ -199,7 +227,7 @@ public sealed class AnimationPlayer : Component
             case WrapMode.Loop:
                 if (length > 0)
                 {
-                    float t = time % length;
+                    float t = LoopRemainder(time, length);
                     state.sampleTime = t < 0 ? t + length : t;
                 }
                 else state.sampleTime = 0;
@@ -212,8 +240,9 @@ public sealed class AnimationPlayer : Component
                 bool ended = state.Speed < 0 ? time <= 0 : time >= length;
                 state.sampleTime = Math.Clamp(time, 0, MathF.Max(length, 0));
                 state.endsThisFrame = ended;
-                break;
+                return ended;
         }
+        return false;
     }
 
     // ---- binding ----

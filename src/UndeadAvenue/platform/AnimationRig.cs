@@ -43,7 +43,7 @@ internal struct AnimatedBone
 /// The bones of one animation player and the posing of its states. Everything is held in
 /// arrays that only grow when clips are bound, so a frame allocates nothing.
 /// </summary>
-internal sealed class AnimationRig
+internal sealed partial class AnimationRig
 {
     AnimatedBone[] bones = new AnimatedBone[4];
     int count;
@@ -71,11 +71,67 @@ internal sealed class AnimationRig
     /// Poses the bones from the states, which come sorted by layer. Channels that no enabled
     /// state animates are not written at all, so whatever the game set on them stays.
     /// </summary>
-    public void Pose(AnimationState[] byLayer, int stateCount)
+    /// <param name="posedBefore">The rig posed just before this one in the frame, if any: a rig
+    /// built alike and playing alike (the figures of the character select) takes its pose.</param>
+    public void Pose(AnimationState[] byLayer, int stateCount, AnimationRig? posedBefore = null)
     {
-        for (int b = 0; b < count; b++) bones[b].Driven = BoneChannels.None;
+        if (!DrivenAsBefore(byLayer, stateCount)) NoteDriven(byLayer, stateCount);
+        NoteInputs(byLayer, stateCount);
+        if (!drivenAny) return;
 
+        if (posedBefore != null && PosesLike(posedBefore)) TakePose(posedBefore);
+        else
+        {
+            for (int b = 0; b < count; b++)
+            {
+                ref var bone = ref bones[b];
+                if (bone.Driven == BoneChannels.None) continue;
+                bone.Position = bone.RestPosition;
+                bone.Euler = bone.RestEuler;
+                bone.Scale = bone.RestScale;
+            }
+
+            int first = 0;
+            while (first < stateCount)
+            {
+                int layer = byLayer[first].Layer;
+                int end = first + 1;
+                while (end < stateCount && byLayer[end].Layer == layer) end++;
+                PoseLayer(byLayer, first, end);
+                first = end;
+            }
+        }
+
+        for (int b = 0; b < count; b++) Write(ref bones[b]);
+    }
+
+    // The channels driven last frame and what they came from: the bindings of the states that
+    // were enabled, the bone count and the curves' change count. The same again drives the same
+    // channels, so a rig playing on is not walked twice a frame.
+    CurveBinding[][] drivenBy = new CurveBinding[4][];
+    int drivenStates = -1, drivenBones, drivenCurveChanges;
+    bool drivenAny;
+
+    bool DrivenAsBefore(AnimationState[] byLayer, int stateCount)
+    {
+        if (drivenStates < 0 || drivenBones != count || drivenCurveChanges != BoneCurve.Changes) return false;
+        int j = 0;
+        for (int s = 0; s < stateCount; s++)
+        {
+            var state = byLayer[s];
+            if (!state.Enabled) continue;
+            if (j == drivenStates || drivenBy[j] != state.bindings) return false;
+            j++;
+        }
+        return j == drivenStates;
+    }
+
+    void NoteDriven(AnimationState[] byLayer, int stateCount)
+    {
+        drivenCurveChanges = BoneCurve.Changes;
+        for (int b = 0; b < count; b++) bones[b].Driven = BoneChannels.None;
         bool any = false;
+        int j = 0;
         for (int s = 0; s < stateCount; s++)
         {
             var state = byLayer[s];
@@ -88,29 +144,12 @@ internal sealed class AnimationRig
                 bones[list[k].Bone].Driven |= channels;
                 any |= channels != BoneChannels.None;
             }
+            if (j == drivenBy.Length) Array.Resize(ref drivenBy, j * 2);
+            drivenBy[j++] = list;
         }
-        if (!any) return;
-
-        for (int b = 0; b < count; b++)
-        {
-            ref var bone = ref bones[b];
-            if (bone.Driven == BoneChannels.None) continue;
-            bone.Position = bone.RestPosition;
-            bone.Euler = bone.RestEuler;
-            bone.Scale = bone.RestScale;
-        }
-
-        int first = 0;
-        while (first < stateCount)
-        {
-            int layer = byLayer[first].Layer;
-            int end = first + 1;
-            while (end < stateCount && byLayer[end].Layer == layer) end++;
-            PoseLayer(byLayer, first, end);
-            first = end;
-        }
-
-        for (int b = 0; b < count; b++) Write(ref bones[b]);
+        drivenStates = j;
+        drivenBones = count;
+        drivenAny = any;
     }
 
     void PoseLayer(AnimationState[] byLayer, int first, int end)

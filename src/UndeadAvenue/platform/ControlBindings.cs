@@ -199,31 +199,6 @@ public sealed partial class ControlBindings
     }
 
     /// <summary>
-    /// The card shown with the pause menu: the play controls' keys on two lines, then their
-    /// gamepad buttons, then the window's own keys.
-    /// </summary>
-    public string CardText()
-    {
-        var sb = new System.Text.StringBuilder();
-        Card(sb, "Walk", Control.WalkLeft, Control.WalkRight, pad: false);
-        Card(sb, "Fire", Control.Fire, null, false);
-        Card(sb, "Melee", Control.Melee, null, false);
-        sb.Append('\n');
-        Card(sb, "Swap", Control.Swap, null, false);
-        Card(sb, "House or car", Control.Door, null, false);
-        Card(sb, "Pause", Control.Pause, null, false);
-        sb.Append('\n').Append("Gamepad ");
-        Card(sb, "walk", Control.WalkLeft, Control.WalkRight, true, firstOnly: true);
-        Card(sb, "fire", Control.Fire, null, true, firstOnly: true);
-        Card(sb, "melee", Control.Melee, null, true, firstOnly: true);
-        Card(sb, "swap", Control.Swap, null, true, firstOnly: true);
-        Card(sb, "house", Control.Door, null, true, firstOnly: true);
-        Card(sb, "pause", Control.Pause, null, true, firstOnly: true);
-        sb.Append('\n').Append("F11 or Alt+Enter fullscreen  F12 screenshot  Menus: arrows, Enter, Escape back");
-        return sb.ToString();
-    }
-
-    /// <summary>
     /// The keys, or the pad buttons, of a control as a hint names them, at most
     /// <paramref name="most"/> of them: "Space or J", "E", "B"; null when it has none of that kind.
     /// </summary>
@@ -244,25 +219,6 @@ public sealed partial class ControlBindings
 
     /// <summary>The first key (or pad button) of a control as a key cap shows it: "E", "B", "Space"; "?" when it has none.</summary>
     public string KeyName(Control c, bool pad) => Words(c, pad, 1) ?? "?";
-
-    void Card(System.Text.StringBuilder sb, string what, Control a, Control? b, bool pad, bool firstOnly = false)
-    {
-        int start = sb.Length;
-        foreach (var c in b == null ? new[] { a } : new[] { a, b.Value })
-            foreach (var n in inputs[(int)c])
-            {
-                if (n.StartsWith("Pad", StringComparison.Ordinal) != pad) continue;
-                string shown = pad ? n[3..] : n;
-                if (pad && (shown is "Left" or "Right")) shown = "stick";
-                if (sb.ToString(start, sb.Length - start).Contains(" " + shown + "/") || sb.ToString(start, sb.Length - start).EndsWith(" " + shown, StringComparison.Ordinal)) continue;
-                if (firstOnly && sb.Length > start) break;
-                sb.Append(sb.Length == start ? " " : "/").Append(shown);
-            }
-        if (sb.Length == start) return;
-        if (pad) { sb.Remove(start, 1); sb.Append(' ').Append(what); }   // "A fire", "stick walk"
-        else sb.Insert(start, what);
-        sb.Append("   ");
-    }
 
     /// <summary>The help text: one line per control with its keys and buttons.</summary>
     public string HelpLines()

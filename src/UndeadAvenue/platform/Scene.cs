@@ -60,6 +60,13 @@ public sealed partial class Scene
     /// </summary>
     public bool ContentReady => Content == null || Content.IsIdle;
 
+    /// <summary>
+    /// The game's catalogs of pictures and sounds, made with the scene's first need of them and
+    /// kept while it runs. Held here for the game library, which owns their type
+    /// (<c>SceneCatalogs</c>): the platform knows them only as the scene's.
+    /// </summary>
+    internal object? catalogs;
+
     /// <summary>The host's services (web opener); null in tests.</summary>
     public IHostServices? Host { get; set; }
 
@@ -245,10 +252,11 @@ public sealed partial class Scene
     void AdvanceAnimation()
     {
         float dt = Clock.DeltaTime;
+        AnimationRig? posed = null;
         for (int i = 0; i < animationPlayers.Count; i++)
         {
             var a = animationPlayers[i];
-            if (!a.destroyed && a.Enabled && a.Node.ActiveInHierarchy) a.Advance(dt);
+            if (!a.destroyed && a.Enabled && a.Node.ActiveInHierarchy) posed = a.Advance(dt, posed) ?? posed;
         }
     }
 

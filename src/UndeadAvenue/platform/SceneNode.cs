@@ -20,9 +20,13 @@ public sealed class SceneNode
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
 
+    // World values, each worked out when first asked for after something above moved: the
+    // matrix, the rotation (asked for alone by whatever turns a node in the world, spinning
+    // debris every frame) and the matrix's inverse (which places children by world position).
     Matrix4x4 worldMatrix = Matrix4x4.Identity;
     Quaternion worldRotation = Quaternion.Identity;
-    bool worldDirty = true;
+    Matrix4x4 inverseWorld;
+    bool worldDirty = true, rotationDirty = true, inverseKnown, inverseExists;
 
     int layer;
     string name;
@@ -298,22 +302,41 @@ public sealed class SceneNode
 
     public Matrix4x4 WorldToLocalMatrix
     {
-        get { Matrix4x4.Invert(WorldMatrix, out var inv); return inv; }
+        get { InverseWorld(out var inv); return inv; }
+    }
+
+    /// <summary>The inverse of the world matrix, and whether there is one (as <see cref="Matrix4x4.Invert"/> gives them).</summary>
+    bool InverseWorld(out Matrix4x4 inverse)
+    {
+        if (worldDirty || !inverseKnown)
+        {
+            inverseExists = Matrix4x4.Invert(WorldMatrix, out inverseWorld);
+            inverseKnown = true;
+        }
+        inverse = inverseWorld;
+        return inverseExists;
     }
 
     void UpdateWorld()
     {
         var local = LocalMatrix;
-        if (Parent == null) { worldMatrix = local; worldRotation = localRotation; }
-        else { worldMatrix = local * Parent.WorldMatrix; worldRotation = Quaternion.Normalize(Quaternion.Concatenate(localRotation, Parent.Rotation)); }
+        worldMatrix = Parent == null ? local : local * Parent.WorldMatrix;
         worldDirty = false;
+        inverseKnown = false;
+    }
+
+    void UpdateRotation()
+    {
+        worldRotation = Parent == null ? localRotation : Quaternion.Normalize(Quaternion.Concatenate(localRotation, Parent.Rotation));
+        rotationDirty = false;
     }
 
     internal void MarkWorldDirty()
     {
-        if (worldDirty) return;   // children are already dirty too
+        if (worldDirty && rotationDirty) return;   // children are already dirty too
         worldDirty = true;
-        foreach (var c in children) c.MarkWorldDirty();
+        rotationDirty = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkWorldDirty();
     }
 
     /// <summary>World position; setting it sets the local one through the parents.</summary>
@@ -324,14 +347,14 @@ public sealed class SceneNode
         {
             if (Parent == null) LocalPosition = value;
             // A parent scaled to nothing has no inverse: the position cannot be reached, so it stays.
-            else if (Matrix4x4.Invert(Parent.WorldMatrix, out var inv)) LocalPosition = Vector3.Transform(value, inv);
+            else if (Parent.InverseWorld(out var inv)) LocalPosition = Vector3.Transform(value, inv);
         }
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get { if (worldDirty) UpdateWorld(); return worldRotation; }
+        get { if (rotationDirty) UpdateRotation(); return worldRotation; }
         set
         {
             if (Parent == null) LocalRotation = value;

@@ -19,10 +19,12 @@ public sealed class Texture : IGeneratedContent
 
     public string Name { get; }
 
-    public Texture(string name, Func<TextureImage> generate)
+    /// <param name="requests">Where the picture's requests and letting go are told (its catalog's); none: nowhere.</param>
+    public Texture(string name, Func<TextureImage> generate, TextureRequests? requests = null)
     {
         Name = name;
         this.generate = generate;
+        Requests = requests;
     }
 
     public Texture(string name, TextureImage image)
@@ -74,10 +76,10 @@ public sealed class Texture : IGeneratedContent
     public IReadOnlyList<Texture>? Companions { get; set; }
 
     /// <summary>
-    /// Where a request goes (the host's content workers, which queue the pictures given ahead of
-    /// the rest); none: nothing is made ahead, a picture is drawn on its first use.
+    /// Where the picture's requests and letting go are told (the host's workers and device, through
+    /// its catalog); none: nothing is made ahead, the picture is drawn on its first use.
     /// </summary>
-    public static Action<IReadOnlyList<Texture>>? Requested { get; set; }
+    public TextureRequests? Requests { get; }
 
     /// <summary>
     /// Asks for the picture and its companions to be made ahead of their use, once; a picture
@@ -94,7 +96,7 @@ public sealed class Texture : IGeneratedContent
     void Ask(bool withCompanions)
     {
         if (requested && (companionsAsked || !withCompanions)) return;
-        var handler = Requested;
+        var handler = Requests?.Requested;
         if (handler == null) return;
         List<Texture>? wanted = null;
         lock (generating)
@@ -147,12 +149,6 @@ public sealed class Texture : IGeneratedContent
     }
 
     /// <summary>
-    /// Where a picture let go goes (the host drops its copy on the graphics device); none: the
-    /// pixels are all there is to let go.
-    /// </summary>
-    public static Action<Texture>? Released { get; set; }
-
-    /// <summary>
     /// Lets go of the picture everywhere, its pixels and the host's copy, when its screen is gone
     /// for a while: it counts as never made nor asked for, so the next <see cref="Request"/> (or
     /// use) makes it again. Nothing for pixels handed in, which cannot be made again.
@@ -167,7 +163,7 @@ public sealed class Texture : IGeneratedContent
             made = false;
             requested = companionsAsked = false;
         }
-        Released?.Invoke(this);
+        Requests?.Released?.Invoke(this);
     }
 
     /// <summary>Width in pixels; draws the picture when it was never drawn.</summary>

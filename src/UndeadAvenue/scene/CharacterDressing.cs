@@ -51,30 +51,31 @@ public static class CharacterDressing
         quad.Pivot = MeleeWeapons.Pivot;
         quad.UvRect = new Vector4(0, 0, 1f / MeleeWeapons.Tiers, 1);
         quad.SortBias = HeadwearPiece.SortBias;
-        quad.SharedMaterial = new Material(MeleeWeaponName, GameTextures.Get(MeleeWeapons.Strip1));
+        quad.SharedMaterial = new Material(MeleeWeaponName, puppet.Scene.Textures.Get(MeleeWeapons.Strip1));
         quad.Enabled = false;
         return quad;
     }
 
     /// <summary>A look's 18 textures in texture-set order. Only names are looked up: nothing is drawn.</summary>
-    public static Texture[] SkinSet(CharacterLook look)
+    public static Texture[] SkinSet(GameTextures textures, CharacterLook look)
     {
         var names = GameTextures.SkinSheets(look);
         var set = new Texture[names.Count];
-        for (int i = 0; i < set.Length; i++) set[i] = GameTextures.Get(names[i]);
+        for (int i = 0; i < set.Length; i++) set[i] = textures.Get(names[i]);
         return set;
     }
 
     /// <summary>Fills the player controller's seven texture sets, characters 1 to 7.</summary>
     public static void FillSkins(Playercontrol pc)
     {
-        pc.hickSkin = SkinSet(CharacterLooks.Survivor);
-        pc.ninjaSkin = SkinSet(CharacterLooks.Ninja);
-        pc.clownSkin = SkinSet(CharacterLooks.Clown);
-        pc.brannixSkin = SkinSet(CharacterLooks.Brannix);
-        pc.copSkin = SkinSet(CharacterLooks.Swat);
-        pc.docSkin = SkinSet(CharacterLooks.Doctor);
-        pc.workerSkin = SkinSet(CharacterLooks.Foreman);
+        var textures = pc.Scene.Textures;
+        pc.hickSkin = SkinSet(textures, CharacterLooks.Survivor);
+        pc.ninjaSkin = SkinSet(textures, CharacterLooks.Ninja);
+        pc.clownSkin = SkinSet(textures, CharacterLooks.Clown);
+        pc.brannixSkin = SkinSet(textures, CharacterLooks.Brannix);
+        pc.copSkin = SkinSet(textures, CharacterLooks.Swat);
+        pc.docSkin = SkinSet(textures, CharacterLooks.Doctor);
+        pc.workerSkin = SkinSet(textures, CharacterLooks.Foreman);
     }
 
     static SceneNode ChildNamed(SceneNode parent, string name)

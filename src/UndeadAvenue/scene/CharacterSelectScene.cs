@@ -117,7 +117,7 @@ public static class CharacterSelectScene
         if (title.clickSound == null)
         {
             var click = scene.CreateNode("selectClick", title.Node).AddComponent<SoundSource>();
-            click.Clip = GameSounds.Get("clickSound");
+            click.Clip = scene.Sounds.Get("clickSound");
             title.clickSound = click;
         }
     }
@@ -160,7 +160,7 @@ public static class CharacterSelectScene
             look.figureBoxes[i] = box;
 
             var lookOf = LookOf(character);
-            var puppet = Puppets.BuildCharacter(scene, "puppet", GameTextures.Get(GameTextures.CharacterSheet(lookOf, WeaponLook.Pistol1)),
+            var puppet = Puppets.BuildCharacter(scene, "puppet", scene.Textures.Get(GameTextures.CharacterSheet(lookOf, WeaponLook.Pistol1)),
                 new Vector3(0, -FigureDrop, 0), holder);
             puppet.LocalScale = new Vector3(FigureScale, FigureScale, FigureScale);
             look.puppets[i] = puppet;
@@ -268,7 +268,7 @@ public static class CharacterSelectScene
         node.LocalEuler = new Vector3(0, 180, 0);
         var quad = node.AddComponent<QuadRenderer>();
         quad.Size = size;
-        quad.SharedMaterial = new Material(name, GameTextures.Get(texture));
+        quad.SharedMaterial = new Material(name, scene.Textures.Get(texture));
         return quad;
     }
 

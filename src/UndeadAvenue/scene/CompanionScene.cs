@@ -42,7 +42,7 @@ public static class CompanionScene
         foreach (var node in scene.AllNodes())
             if ((player = node.GetComponent<Playercontrol>()) != null) break;
 
-        var puppet = Puppets.Build(scene, Name, CharacterRig.Definition, GameTextures.Get(GameTextures.SurvivorPistol1), Parked, null, Clips);
+        var puppet = Puppets.Build(scene, Name, CharacterRig.Definition, scene.Textures.Get(GameTextures.SurvivorPistol1), Parked, null, Clips);
         puppet.Tag = AIcontrol.CompanionTag;
         var dress = CharacterDressing.Dress(puppet);
         var muzzle = scene.CreateNode(ShellReference, puppet);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using UndeadAvenue.Art;
 using UndeadAvenue.Audio;
 using UndeadAvenue.Platform;
 
@@ -50,7 +51,7 @@ public static class CoreScene
         // The player's own source: the dusk wind and far groans under the music, silenced by
         // the pause menu together with the music.
         var ambience = player.AddComponent<SoundSource>();
-        ambience.Clip = GameSounds.Get("ambienceSound");
+        ambience.Clip = scene.Sounds.Get("ambienceSound");
         ambience.Loop = true;
         ambience.Volume = 0.7f;
         ambience.PlayOnCreate = true;

@@ -147,7 +147,7 @@ public static class CounterHud
         quad.Size = size;
         quad.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
         quad.SortBias = bias;
-        quad.SharedMaterial = new Material(node.Name, GameTextures.Get(texture));
+        quad.SharedMaterial = new Material(node.Name, node.Scene.Textures.Get(texture));
         return quad;
     }
 }

@@ -84,7 +84,7 @@ public static class FlowScene
         quad.Size = DigitSize;
         quad.Pivot = new Vector2(0.5f, 0f);
         quad.SortBias = 0.02f;
-        quad.SharedMaterial = new Material("digit" + value, GameTextures.Get(FlowTextures.Digit(value)));
+        quad.SharedMaterial = new Material("digit" + value, root.Scene.Textures.Get(FlowTextures.Digit(value)));
         root.AddComponent<TimedSelfDestruct>();
         root.AddComponent<DigitDepth>();
     });
@@ -105,7 +105,7 @@ public static class FlowScene
         word.Size = new Vector2(5.3f, 1.99f);
         word.Pivot = new Vector2(0.5f, 0f);
         word.SortBias = CaptionSortBias;
-        word.SharedMaterial = new Material(CaptionName, GameTextures.Get(FlowTextures.LevelCaption));
+        word.SharedMaterial = new Material(CaptionName, scene.Textures.Get(FlowTextures.LevelCaption));
         word.Enabled = false;
         nodes.LevelTextRenderer = word;
 
@@ -129,7 +129,7 @@ public static class FlowScene
         // The bottom row (one life); the lives counter's offset moves up the strip from there.
         strip.UvRect = new Vector4(0f, 0.875f, 1f, 0.125f);
         strip.SortBias = CaptionSortBias;
-        strip.SharedMaterial = new Material(LivesName, GameTextures.Get(FlowTextures.LivesStrip));
+        strip.SharedMaterial = new Material(LivesName, scene.Textures.Get(FlowTextures.LivesStrip));
         nodes.LivesDisplay = lives;
         nodes.LivesRenderer = strip;
 
@@ -174,7 +174,7 @@ public static class FlowScene
         node.LocalPosition = new Vector3(0f, 0.52f, 12.5f);
         var banner = node.AddComponent<QuadRenderer>();
         banner.Size = new Vector2(2.19f, 0.547f);
-        banner.SharedMaterial = new Material(LevelClearName, GameTextures.Get(FlowTextures.LevelCleared));
+        banner.SharedMaterial = new Material(LevelClearName, scene.Textures.Get(FlowTextures.LevelCleared));
         banner.Enabled = false;
         var player = node.AddComponent<AnimationPlayer>();
         player.AddClip(LevelClearClipFor());
@@ -224,7 +224,7 @@ public static class FlowScene
         var quad = card.AddComponent<QuadRenderer>();
         quad.Size = DeathCardSize;
         quad.SortBias = DeathScreenSortBias;
-        quad.SharedMaterial = new Material(DeathScreenName, GameTextures.Get(FlowTextures.DeathCard));
+        quad.SharedMaterial = new Material(DeathScreenName, scene.Textures.Get(FlowTextures.DeathCard));
 
         AddDigitRow(scene, root, "level", "levelDigit", FlowPainter.DeathLevelRow);
         AddDigitRow(scene, root, "zombies", "zombieDigit", FlowPainter.DeathKillsRow);

@@ -14,7 +14,7 @@ public static class GameScene
         SceneCameras.BuildMenuCamera(scene);
         StreetBuilder.Build(scene, gameCamera);
 
-        var player = Puppets.BuildCharacter(scene, SceneNames.Player, GameTextures.Get(GameTextures.SurvivorPistol1), Game.Playercontrol.PlayerStart);
+        var player = Puppets.BuildCharacter(scene, SceneNames.Player, scene.Textures.Get(GameTextures.SurvivorPistol1), Game.Playercontrol.PlayerStart);
         player.Tag = Game.Playercontrol.PlayerTag;
 
         CoreScene.Build(scene);

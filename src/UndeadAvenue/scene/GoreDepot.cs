@@ -37,7 +37,7 @@ public static class GoreDepot
         var depot = scene.CreateNode(Name);
         foreach (var (text, count, texture, size, pivot, decal) in Pieces)
         {
-            var material = new Material(texture, GameTextures.Get(texture));
+            var material = new Material(texture, scene.Textures.Get(texture));
             for (int n = 1; n <= count; n++)
             {
                 var node = scene.CreateNode(text + n, depot);

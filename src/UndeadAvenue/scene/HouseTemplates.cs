@@ -63,7 +63,7 @@ public static class HouseTemplates
         var front = geo.AddComponent<QuadRenderer>();
         front.Size = new Vector2(design.Width, design.Height);
         front.Pivot = new Vector2(0.5f, 0f);
-        front.SharedMaterial = new Material(design.FrontTexture, GameTextures.Get(design.FrontTexture));
+        front.SharedMaterial = new Material(design.FrontTexture, scene.Textures.Get(design.FrontTexture));
 
         // The leaf on its hinge: the hinge node turns, the leaf hangs from it toward the latch side.
         var hinge = scene.CreateNode(DoorHinge, geo);
@@ -76,7 +76,7 @@ public static class HouseTemplates
         leafQuad.Size = new Vector2(design.Door.Width, design.Door.Height);
         leafQuad.Pivot = new Vector2(0.5f, 0f);
         leafQuad.SortBias = 0.01f;
-        leafQuad.SharedMaterial = new Material(design.DoorTexture, GameTextures.Get(design.DoorTexture));
+        leafQuad.SharedMaterial = new Material(design.DoorTexture, scene.Textures.Get(design.DoorTexture));
 
         var marker = scene.CreateNode(HouseNames.DoorMarker, root);
         marker.LocalPosition = new Vector3(LocalX(design, design.DoorMarker.X), -RootY, -RootZ);
@@ -89,7 +89,7 @@ public static class HouseTemplates
         anim.AddClip(DoorClip(design));
 
         var house = root.AddComponent<HouseScript>();
-        house.altTexture = GameTextures.Get(design.LootedTexture);
+        house.altTexture = scene.Textures.Get(design.LootedTexture);
     }
 
     /// <summary>

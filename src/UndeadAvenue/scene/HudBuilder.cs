@@ -165,7 +165,7 @@ public static class HudBuilder
         var quad = node.AddComponent<QuadRenderer>();
         quad.Size = size;
         quad.SortBias = bias;
-        quad.SharedMaterial = new Material(node.Name, GameTextures.Get(texture)) { Color = color ?? RgbaColor.White };
+        quad.SharedMaterial = new Material(node.Name, node.Scene.Textures.Get(texture)) { Color = color ?? RgbaColor.White };
         return quad;
     }
 

@@ -25,7 +25,7 @@ public static class LootIconTemplates
             var quad = picture.AddComponent<QuadRenderer>();
             quad.Size = new Vector2(Width, Width * LootIconPainter.Height / LootIconPainter.Width);
             quad.SortBias = 0.5f;
-            quad.SharedMaterial = new Material(texture, GameTextures.Get(texture));
+            quad.SharedMaterial = new Material(texture, root.Scene.Textures.Get(texture));
         });
     }
 

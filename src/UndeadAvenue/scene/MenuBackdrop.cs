@@ -41,7 +41,7 @@ public static class MenuBackdrop
         bg.LocalEuler = new Vector3(0, 180, 0);
         var sky = bg.AddComponent<QuadRenderer>();
         sky.Size = new Vector2(BackdropWidth, BackdropHeight);
-        sky.SharedMaterial = new Material(BackgroundName, GameTextures.Get(GameTextures.Sky));
+        sky.SharedMaterial = new Material(BackgroundName, scene.Textures.Get(GameTextures.Sky));
         // The far skyline along the lower third, so the menu stands over the same town.
         var skyline = scene.CreateNode("skyline", bg);
         skyline.LocalPosition = new Vector3(0, -BackdropHeight / 2f, -0.05f);
@@ -50,7 +50,7 @@ public static class MenuBackdrop
         row.Size = new Vector2(BackdropWidth, BackdropWidth * (far.Top - far.Bottom) / far.Width);
         row.Pivot = new Vector2(0.5f, 0f);
         row.SortBias = 0.1f;
-        row.SharedMaterial = new Material("menuSkyline", GameTextures.Get(GameTextures.FarSkyline)) { Color = SkylineTint };
+        row.SharedMaterial = new Material("menuSkyline", scene.Textures.Get(GameTextures.FarSkyline)) { Color = SkylineTint };
         TallerWindowPieces(scene, bg, skyline, row.Size.X);
         // The marker on the background's left edge as seen: the node is turned half round like
         // the camera, so its local −x is world +x, which the camera shows on the left.
@@ -95,7 +95,7 @@ public static class MenuBackdrop
         var quad = night.AddComponent<QuadRenderer>();
         quad.Size = new Vector2(width, StreetLayout.HighSky.Height * height / StreetLayout.Sky.Height);
         quad.Pivot = new Vector2(0.5f, 0f);
-        quad.SharedMaterial = new Material("menuHighSky", GameTextures.Get(GameTextures.HighSky));
+        quad.SharedMaterial = new Material("menuHighSky", scene.Textures.Get(GameTextures.HighSky));
     }
 
     /// <summary>
@@ -110,7 +110,7 @@ public static class MenuBackdrop
         quad.Size = new Vector2(width, TownFootHeight);
         quad.Pivot = new Vector2(0.5f, 1f);
         var b = SkylinePainter.FarBase;
-        quad.SharedMaterial = new Material("menuTownFoot", GameTextures.Get(ScreenPanels.Plain))
+        quad.SharedMaterial = new Material("menuTownFoot", scene.Textures.Get(ScreenPanels.Plain))
         {
             Color = new RgbaColor(b.R * SkylineTint.R, b.G * SkylineTint.G, b.B * SkylineTint.B),
         };
@@ -129,7 +129,7 @@ public static class MenuBackdrop
         var quad = node.AddComponent<QuadRenderer>();
         quad.Size = new Vector2(CurtainWidth, CurtainHeight);
         quad.Pivot = new Vector2(0f, 0.5f);
-        quad.SharedMaterial = new Material(name, GameTextures.Get(ScreenPanels.Curtain));
+        quad.SharedMaterial = new Material(name, scene.Textures.Get(ScreenPanels.Curtain));
         // Taller views than 16:9's: the cloth carried on above and below, turned upside down so
         // its folds run on without a seam.
         foreach (float side in new[] { -1f, 1f })

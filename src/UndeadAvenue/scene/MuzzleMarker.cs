@@ -25,7 +25,7 @@ public sealed class MuzzleMarker : Component
             foreach (var weapon in CharacterSheets.Slots)
             {
                 if (weapon is WeaponLook.Melee or WeaponLook.Dead or WeaponLook.None) continue;
-                muzzles[GameTextures.Get(GameTextures.CharacterSheet(look, weapon))] = InBone(HeldWeapons.Muzzle(weapon));
+                muzzles[Scene.Textures.Get(GameTextures.CharacterSheet(look, weapon))] = InBone(HeldWeapons.Muzzle(weapon));
             }
     }
 

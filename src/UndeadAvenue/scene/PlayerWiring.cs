@@ -69,16 +69,8 @@ public static class PlayerWiring
         pc.clownHair = dress.ClownHair;
         pc.brannixdana = dress.Brannixdana;
         pc.meleeWeaponRenderer = dress.MeleeWeapon;
-        pc.meleeWeapons1 = GameTextures.Get(MeleeWeapons.Strip1);
-        pc.meleeWeapons2 = GameTextures.Get(MeleeWeapons.Strip2);
+        pc.meleeWeapons1 = scene.Textures.Get(MeleeWeapons.Strip1);
+        pc.meleeWeapons2 = scene.Textures.Get(MeleeWeapons.Strip2);
         return pc;
-    }
-
-    /// <summary>A texture of the catalog by name, or null while the catalog does not draw it.</summary>
-    public static Texture Find(string name)
-    {
-        foreach (var t in GameTextures.All)
-            if (t.Name == name) return t;
-        return null;
     }
 }

@@ -43,6 +43,6 @@ public static class Puppets
         var quad = shadow.AddComponent<QuadRenderer>();
         quad.Size = new Vector2(0.62f, 0.12f);
         quad.SortBias = -0.05f;
-        quad.SharedMaterial = new Material(SceneNames.Shadow, GameTextures.Get(GameTextures.GroundShadow));
+        quad.SharedMaterial = new Material(SceneNames.Shadow, scene.Textures.Get(GameTextures.GroundShadow));
     }
 }

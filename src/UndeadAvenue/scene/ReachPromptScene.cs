@@ -41,7 +41,7 @@ public static class ReachPromptScene
         quad.Size = new Vector2(PromptSize, PromptSize);
         quad.Pivot = new Vector2(0.5f, 0f);
         quad.SortBias = 0.01f;
-        quad.SharedMaterial = new Material(texture, GameTextures.Get(texture));
+        quad.SharedMaterial = new Material(texture, scene.Textures.Get(texture));
         return quad;
     }
 }

@@ -62,7 +62,7 @@ public static class ScreenCovers
         float w = 4f * HalfViewWidth(FaderDistance);
         quad.Size = new Vector2(w, 4f * w);
         quad.SortBias = 0.5f;
-        quad.SharedMaterial = new Material(name, GameTextures.Get(ScreenPanels.Plain)) { Color = Night.WithAlpha(alpha) };
+        quad.SharedMaterial = new Material(name, scene.Textures.Get(ScreenPanels.Plain)) { Color = Night.WithAlpha(alpha) };
         node.AddComponent<Fadein>();
         return node;
     }
@@ -84,7 +84,7 @@ public static class ScreenCovers
         float width = 2f * (WiperRest - half * 1.05f);
         float height = 2.6f * half / ViewKeeper.WidestAspect;
         quad.Size = new Vector2(width, height);
-        var material = new Material(WiperName, GameTextures.Get(ScreenPanels.Wiper));
+        var material = new Material(WiperName, scene.Textures.Get(ScreenPanels.Wiper));
         quad.SharedMaterial = material;
         // A taller window's view reaches past the band: copies turned upside down carry it on
         // without a seam, two above and two below, enough for an upright window.

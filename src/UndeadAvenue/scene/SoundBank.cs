@@ -1,3 +1,4 @@
+using UndeadAvenue.Art;
 using UndeadAvenue.Audio;
 using UndeadAvenue.Platform;
 
@@ -58,7 +59,7 @@ public static class SoundBank
         var sources = new Dictionary<string, SoundSource>(StringComparer.Ordinal);
         foreach (var name in FieldNames)
         {
-            var clip = GameSounds.Get(name) ?? throw new InvalidOperationException($"no sound clip named {name}");
+            var clip = scene.Sounds.Get(name) ?? throw new InvalidOperationException($"no sound clip named {name}");
             var source = scene.CreateNode(name, root).AddComponent<SoundSource>();
             source.Clip = clip;
             source.Loop = GameSounds.IsLoop(name);

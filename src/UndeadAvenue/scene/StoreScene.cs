@@ -93,7 +93,7 @@ public static class StoreScene
         var frontQuad = front.AddComponent<QuadRenderer>();
         frontQuad.Size = new Vector2(StorePainter.FrontWidth, StorePainter.FrontHeight);
         frontQuad.Pivot = new Vector2(0.5f, 0f);
-        frontQuad.SharedMaterial = new Material(StoreName, GameTextures.Get(FlowTextures.StoreFront));
+        frontQuad.SharedMaterial = new Material(StoreName, scene.Textures.Get(FlowTextures.StoreFront));
 
         var root = scene.CreateNode("ROOT", store);
         root.LocalPosition = new Vector3(FrontOffset, 0, 0);
@@ -108,7 +108,7 @@ public static class StoreScene
         var crateQuad = crate.AddComponent<QuadRenderer>();
         crateQuad.Size = new Vector2(StorePainter.CrateWidth, StorePainter.CrateHeight);
         crateQuad.Pivot = new Vector2(0.5f, 0f);
-        crateQuad.SharedMaterial = new Material("storeCrate", GameTextures.Get(FlowTextures.StoreCrate));
+        crateQuad.SharedMaterial = new Material("storeCrate", scene.Textures.Get(FlowTextures.StoreCrate));
         var addendumRoot = scene.CreateNode("ROOT", addendum);
         nodes.Racks[7] = Rack(scene, addendumRoot, 7, -0.02f);
 
@@ -143,7 +143,7 @@ public static class StoreScene
         node.LocalPosition = new Vector3(0, (StorePainter.CardHeight / 2f - middle) / StorePainter.CardHeight * CardSize.Y, -0.03f);
         var quad = node.AddComponent<QuadRenderer>();
         quad.Size = new Vector2(CardSize.X, CardSize.X * StorePainter.RefusedTagHeight / StorePainter.CardWidth);
-        quad.SharedMaterial = new Material(FlowTextures.StoreRefused, GameTextures.Get(FlowTextures.StoreRefused));
+        quad.SharedMaterial = new Material(FlowTextures.StoreRefused, scene.Textures.Get(FlowTextures.StoreRefused));
         quad.Enabled = false;
     }
 
@@ -156,7 +156,7 @@ public static class StoreScene
         icon.LocalPosition = new Vector3(0, medic ? 0f : CardParkedY, 0);
         var quad = icon.AddComponent<QuadRenderer>();
         quad.Size = CardSize;
-        quad.SharedMaterial = new Material(offer.Slot, GameTextures.Get(FlowTextures.Card(offer.Slot)));
+        quad.SharedMaterial = new Material(offer.Slot, scene.Textures.Get(FlowTextures.Card(offer.Slot)));
         var box = icon.AddComponent<BoxCollider>();
         box.Size = new Vector3(CardSize.X, CardSize.Y, 0.1f);
         if (offer.Slot == "slot53")
@@ -164,7 +164,7 @@ public static class StoreScene
             var look = icon.AddComponent<ForemanCard>();
             look.card = quad;
             look.usual = quad.SharedMaterial.MainTexture;
-            look.foreman = GameTextures.Get(FlowTextures.ForemanSustainedCard);
+            look.foreman = scene.Textures.Get(FlowTextures.ForemanSustainedCard);
         }
         return icon;
     }
@@ -183,7 +183,7 @@ public static class StoreScene
         var quad = ribbon.AddComponent<QuadRenderer>();
         quad.Size = new Vector2(1.08f, 0.276f);
         string texture = family == 2 || family == 4 ? FlowTextures.AmmoRibbon25 : FlowTextures.AmmoRibbon100;
-        quad.SharedMaterial = new Material("ammoText" + family, GameTextures.Get(texture));
+        quad.SharedMaterial = new Material("ammoText" + family, scene.Textures.Get(texture));
         return pivot;
     }
 }

@@ -44,14 +44,14 @@ public static class StreetBuilder
         sky.LocalScale = new Vector3(k, k, 1);
         var quad = sky.AddComponent<QuadRenderer>();
         quad.Size = new Vector2(pic.Width, pic.Height);
-        quad.SharedMaterial = new Material(SceneNames.Sky, GameTextures.Get(GameTextures.Sky));
+        quad.SharedMaterial = new Material(SceneNames.Sky, scene.Textures.Get(GameTextures.Sky));
         // The night above it, for windows that see higher than 16:9 does.
         var high = StreetLayout.HighSky;
         var night = scene.CreateNode(HighSkyName, sky);
         night.LocalPosition = new Vector3(0, (high.Bottom + high.Top) / 2 - (pic.Bottom + pic.Top) / 2, 0);
         var nightQuad = night.AddComponent<QuadRenderer>();
         nightQuad.Size = new Vector2(high.Width, high.Height);
-        nightQuad.SharedMaterial = new Material(HighSkyName, GameTextures.Get(GameTextures.HighSky));
+        nightQuad.SharedMaterial = new Material(HighSkyName, scene.Textures.Get(GameTextures.HighSky));
     }
 
     /// <summary>
@@ -65,7 +65,7 @@ public static class StreetBuilder
         layer.LocalPosition = new Vector3(camera.Position.X, StreetLayout.EyeHeight * (1 - k), z);
         layer.LocalEuler = new Vector3(0, 180, 0);
         layer.LocalScale = new Vector3(k, k, 1);
-        var material = new Material(name, GameTextures.Get(texture)) { Color = tint };
+        var material = new Material(name, scene.Textures.Get(texture)) { Color = tint };
         for (int i = 0; i < 3; i++)
         {
             var tile = scene.CreateNode("tile" + (i + 1), layer);
@@ -86,8 +86,8 @@ public static class StreetBuilder
         var pic = StreetLayout.Sidewalk;
         var piece = scene.CreateNode(name);
         piece.LocalPosition = new Vector3(x, 0, StreetLayout.SidewalkDepth);
-        var material = new Material(name, GameTextures.Get(GameTextures.Sidewalk)) { Color = SidewalkDusk };
-        var nearRoad = new Material(NearRoadName, GameTextures.Get(GameTextures.NearRoad)) { Color = SidewalkDusk };
+        var material = new Material(name, scene.Textures.Get(GameTextures.Sidewalk)) { Color = SidewalkDusk };
+        var nearRoad = new Material(NearRoadName, scene.Textures.Get(GameTextures.NearRoad)) { Color = SidewalkDusk };
         for (int i = 0; i < 2; i++)
         {
             var tile = scene.CreateNode("tile" + (i + 1), piece);

@@ -129,9 +129,9 @@ public static class TitleScene
         prompt.LocalPosition = new Vector3(0f, -1.15f, 0f);
         prompt.LocalScale = Tiny;
         title.promptDisplay = Quad(prompt, new Vector2(1.8f, 1.8f * 120f / 640f), TitleTextures.Prompt, 0.05f);
-        title.promptTexture = GameTextures.Get(TitleTextures.Prompt);
-        title.promptKeysTexture = GameTextures.Get(TitleTextures.PromptKeys);
-        title.promptPadTexture = GameTextures.Get(TitleTextures.PromptPad);
+        title.promptTexture = scene.Textures.Get(TitleTextures.Prompt);
+        title.promptKeysTexture = scene.Textures.Get(TitleTextures.PromptKeys);
+        title.promptPadTexture = scene.Textures.Get(TitleTextures.PromptPad);
 
         var clips = root.AddComponent<AnimationPlayer>();
         clips.AddClip(StartClip());
@@ -446,14 +446,14 @@ public static class TitleScene
         var layoutSize = displaySize * ControlsDisplayGrowth;
         title.controlsDisplay = Display(scene, root, "controlsDisplay", -0.2f, layoutSize, TitleTextures.Controls2);
         title.controlsDisplay.Node.LocalPosition += new Vector3((layoutSize.X - displaySize.X) / 2f, 0, 0);
-        title.easyTexture = GameTextures.Get(TitleTextures.Easy);
-        title.normalTexture = GameTextures.Get(TitleTextures.Normal);
-        title.hardTexture = GameTextures.Get(TitleTextures.Hard);
-        title.lives1Texture = GameTextures.Get(TitleTextures.Lives1);
-        title.lives3Texture = GameTextures.Get(TitleTextures.Lives3);
-        title.lives5Texture = GameTextures.Get(TitleTextures.Lives5);
-        title.controls1Texture = GameTextures.Get(TitleTextures.Controls1);
-        title.controls2Texture = GameTextures.Get(TitleTextures.Controls2);
+        title.easyTexture = scene.Textures.Get(TitleTextures.Easy);
+        title.normalTexture = scene.Textures.Get(TitleTextures.Normal);
+        title.hardTexture = scene.Textures.Get(TitleTextures.Hard);
+        title.lives1Texture = scene.Textures.Get(TitleTextures.Lives1);
+        title.lives3Texture = scene.Textures.Get(TitleTextures.Lives3);
+        title.lives5Texture = scene.Textures.Get(TitleTextures.Lives5);
+        title.controls1Texture = scene.Textures.Get(TitleTextures.Controls1);
+        title.controls2Texture = scene.Textures.Get(TitleTextures.Controls2);
 
         title.musicLight = Lamp(scene, buttons["music"], OptionButtons[3].Size);
         title.soundLight = Lamp(scene, buttons["sound"], OptionButtons[4].Size);
@@ -585,7 +585,7 @@ public static class TitleScene
         var quad = node.AddComponent<QuadRenderer>();
         quad.Size = size;
         quad.SortBias = sortBias;
-        quad.SharedMaterial = new Material(texture, GameTextures.Get(texture));
+        quad.SharedMaterial = new Material(texture, node.Scene.Textures.Get(texture));
         return quad;
     }
 
@@ -602,7 +602,7 @@ public static class TitleScene
     static SoundSource Source(Scene scene, SceneNode parent, string name, string clip, float volume, bool loop)
     {
         var source = scene.CreateNode(name, parent).AddComponent<SoundSource>();
-        source.Clip = GameSounds.Get(clip);
+        source.Clip = scene.Sounds.Get(clip);
         source.Volume = volume;
         source.Loop = loop;
         return source;

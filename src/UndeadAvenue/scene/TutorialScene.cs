@@ -57,6 +57,6 @@ public static class TutorialScene
         quad.Pivot = new Vector2(0.5f, 0f);
         // Keys and a pad get the wording that names their keys and buttons.
         string texture = FrontendTextures.Balloon(n, root.Scene.Input.Device);
-        quad.SharedMaterial = new Material(texture, GameTextures.Get(texture));
+        quad.SharedMaterial = new Material(texture, root.Scene.Textures.Get(texture));
     }
 }

@@ -53,7 +53,7 @@ public static class VehicleTemplates
         var shadowQuad = shadow.AddComponent<QuadRenderer>();
         shadowQuad.Size = new Vector2(design.Width * 1.05f, 0.24f);
         shadowQuad.SortBias = BehindCharacters - 0.05f;
-        shadowQuad.SharedMaterial = new Material(SceneNames.Shadow, GameTextures.Get(GameTextures.GroundShadow));
+        shadowQuad.SharedMaterial = new Material(SceneNames.Shadow, scene.Textures.Get(GameTextures.GroundShadow));
 
         // The body turned to face the camera: its +x is the nose, toward negative world x.
         var body = scene.CreateNode(Body, root);
@@ -64,7 +64,7 @@ public static class VehicleTemplates
         quad.Size = new Vector2(design.Width, design.Height);
         quad.Pivot = Vector2.Zero;
         quad.SortBias = BehindCharacters;
-        quad.SharedMaterial = new Material(design.BodyTexture, GameTextures.Get(design.BodyTexture));
+        quad.SharedMaterial = new Material(design.BodyTexture, scene.Textures.Get(design.BodyTexture));
 
         string wheelTexture = design == VehicleDesigns.SnowPlow ? VehicleParts.PlowWheel : VehicleParts.Wheel;
         for (int i = 0; i < design.Wheels.Count; i++)
@@ -75,7 +75,7 @@ public static class VehicleTemplates
             var wq = wheel.AddComponent<QuadRenderer>();
             wq.Size = new Vector2(w.Radius * 2, w.Radius * 2);
             wq.SortBias = BehindCharacters + 0.01f;
-            wq.SharedMaterial = new Material(wheelTexture, GameTextures.Get(wheelTexture));
+            wq.SharedMaterial = new Material(wheelTexture, scene.Textures.Get(wheelTexture));
         }
         if (heli)
         {
@@ -84,13 +84,13 @@ public static class VehicleTemplates
             var rq = rotor.AddComponent<QuadRenderer>();
             rq.Size = new Vector2(VehicleParts.RotorLength, VehicleParts.RotorThickness);
             rq.SortBias = BehindCharacters + 0.02f;
-            rq.SharedMaterial = new Material(VehicleParts.Rotor, GameTextures.Get(VehicleParts.Rotor));
+            rq.SharedMaterial = new Material(VehicleParts.Rotor, scene.Textures.Get(VehicleParts.Rotor));
             var tail = scene.CreateNode("tailRotor", picture);
             tail.LocalPosition = new Vector3(design.TailRotor.Value.X, design.TailRotor.Value.Y, -0.01f);
             var tq = tail.AddComponent<QuadRenderer>();
             tq.Size = new Vector2(VehicleParts.TailRotorDiameter, VehicleParts.TailRotorDiameter);
             tq.SortBias = BehindCharacters + 0.02f;
-            tq.SharedMaterial = new Material(VehicleParts.TailRotor, GameTextures.Get(VehicleParts.TailRotor));
+            tq.SharedMaterial = new Material(VehicleParts.TailRotor, scene.Textures.Get(VehicleParts.TailRotor));
         }
 
         var box = root.AddComponent<BoxCollider>();

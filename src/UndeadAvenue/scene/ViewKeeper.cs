@@ -75,7 +75,7 @@ public sealed class ViewKeeper : Component
         node.LocalPosition = new Vector3(0, 0, distance);
         var quad = node.AddComponent<QuadRenderer>();
         quad.SortBias = sortBias;
-        quad.SharedMaterial = new Material(name, GameTextures.Get(ScreenPanels.Plain)) { Color = BarColor };
+        quad.SharedMaterial = new Material(name, Scene.Textures.Get(ScreenPanels.Plain)) { Color = BarColor };
         node.SetActive(false);
         return node;
     }

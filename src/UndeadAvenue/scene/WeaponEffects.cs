@@ -36,7 +36,7 @@ public static class WeaponEffects
     public static WeaponEffectNodes Build(Scene scene, SceneNode player)
     {
         var frames = new Texture[5];
-        for (int i = 0; i < 5; i++) frames[i] = GameTextures.Get(EffectTextures.Explosion(i + 1));
+        for (int i = 0; i < 5; i++) frames[i] = scene.Textures.Get(EffectTextures.Explosion(i + 1));
 
         // A square with the street along its bottom; the launcher scales it 1.5 to 2.7, so the
         // blast stands about the height of a zombie at the first tier and twice that at the third.
@@ -52,7 +52,7 @@ public static class WeaponEffects
         flash.LocalPosition = new Vector3(0, FlashParkY, FlashZ);
         var flashQuad = flash.AddComponent<QuadRenderer>();
         flashQuad.Size = new Vector2(13f, 9f);
-        flashQuad.SharedMaterial = new Material(WhiteFlashName, GameTextures.Get(EffectTextures.WhiteFlash))
+        flashQuad.SharedMaterial = new Material(WhiteFlashName, scene.Textures.Get(EffectTextures.WhiteFlash))
         {
             Color = RgbaColor.White.WithAlpha(0),
         };
@@ -70,7 +70,7 @@ public static class WeaponEffects
         node.LocalPosition = new Vector3(0, 0, FlameJet.InFront);
         node.LocalEuler = FlameJet.AlongBarrel;
         var frames = new Texture[3];
-        for (int i = 0; i < 3; i++) frames[i] = GameTextures.Get(EffectTextures.FlameJet(i + 1));
+        for (int i = 0; i < 3; i++) frames[i] = scene.Textures.Get(EffectTextures.FlameJet(i + 1));
         var quad = node.AddComponent<QuadRenderer>();
         float length = WeaponTables.SustainedRange[1];
         quad.Size = new Vector2(length, length * FlamePictureAspect);
@@ -100,13 +100,13 @@ public static class WeaponEffects
         var beamQuad = beam.AddComponent<QuadRenderer>();
         beamQuad.Size = new Vector2(WeaponTables.LaserReach, 0.17f);
         beamQuad.Pivot = new Vector2(1f, 0.5f);
-        beamQuad.SharedMaterial = new Material("laserBeam", GameTextures.Get(EffectTextures.LaserBeam));
+        beamQuad.SharedMaterial = new Material("laserBeam", scene.Textures.Get(EffectTextures.LaserBeam));
 
         var flare = scene.CreateNode("flare", root);
         flare.LocalPosition = new Vector3(0, 0, 0.01f);
         var flareQuad = flare.AddComponent<QuadRenderer>();
         flareQuad.Size = new Vector2(0.36f, 0.36f);
-        flareQuad.SharedMaterial = new Material("laserFlare", GameTextures.Get(EffectTextures.LaserFlare));
+        flareQuad.SharedMaterial = new Material("laserFlare", scene.Textures.Get(EffectTextures.LaserFlare));
 
         var animation = root.AddComponent<AnimationPlayer>();
         animation.AddClip(LaserClipCurves());

@@ -72,7 +72,7 @@ public static class WeaponHud
                 var quad = node.AddComponent<QuadRenderer>();
                 quad.Size = size;
                 quad.SortBias = IconSortBias;
-                quad.SharedMaterial = new Material(node.Name, IconTexture(icon, grey));
+                quad.SharedMaterial = new Material(node.Name, IconTexture(scene.Textures, icon, grey));
                 quad.Enabled = false;
                 icons[(weapon - 1) * 2 + g] = quad;
             }
@@ -88,8 +88,8 @@ public static class WeaponHud
     public static WeaponIcon FamilyIcon(int weapon, int sustainedTier) =>
         weapon >= 1 && weapon <= 4 ? FamilyIcons[weapon - 1] : SustainedIcon(sustainedTier);
 
-    public static Texture IconTexture(WeaponIcon icon, bool greyedOut) =>
-        GameTextures.Get(greyedOut ? HudTextures.WeaponGreyedOut(icon) : HudTextures.Weapon(icon));
+    public static Texture IconTexture(GameTextures textures, WeaponIcon icon, bool greyedOut) =>
+        textures.Get(greyedOut ? HudTextures.WeaponGreyedOut(icon) : HudTextures.Weapon(icon));
 
     /// <summary>
     /// Width and height in the HUD root's local units that give the icon <see cref="ScreenHeight"/>

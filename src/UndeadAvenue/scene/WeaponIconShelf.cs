@@ -1,3 +1,4 @@
+using UndeadAvenue.Art;
 using UndeadAvenue.Art.Hud;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
@@ -75,7 +76,7 @@ public sealed class WeaponIconShelf : Component
             if (icon != markerShows)
             {
                 markerShows = icon;
-                markerPicture.SharedMaterial.MainTexture = WeaponHud.IconTexture(icon, false);
+                markerPicture.SharedMaterial.MainTexture = WeaponHud.IconTexture(Scene.Textures, icon, false);
             }
         }
         if (markerPicture.Enabled != show) markerPicture.Enabled = show;
@@ -88,7 +89,7 @@ public sealed class WeaponIconShelf : Component
         if (tier == shownTier || icons == null) return;
         shownTier = tier;
         var kind = WeaponHud.SustainedIcon(tier);
-        icons[8].SharedMaterial.MainTexture = WeaponHud.IconTexture(kind, false);
-        icons[9].SharedMaterial.MainTexture = WeaponHud.IconTexture(kind, true);
+        icons[8].SharedMaterial.MainTexture = WeaponHud.IconTexture(Scene.Textures, kind, false);
+        icons[9].SharedMaterial.MainTexture = WeaponHud.IconTexture(Scene.Textures, kind, true);
     }
 }

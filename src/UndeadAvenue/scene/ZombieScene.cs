@@ -43,29 +43,29 @@ public static class ZombieScene
         control.shellCasingDepot = GoreDepot.Build(scene);
         control.fastZombieTable = (int[])FastZombieTable.Clone();
         control.slowZombieTable = (int[])SlowZombieTable.Clone();
-        control.zombieTextureNormal1 = Sheet(ZombieLooks.Normal, ZombieCondition.Whole);
-        control.zombieTextureNormal2 = Sheet(ZombieLooks.Normal, ZombieCondition.Headless);
-        control.zombieTextureFast1 = Sheet(ZombieLooks.Fast, ZombieCondition.Whole);
-        control.zombieTextureFast2 = Sheet(ZombieLooks.Fast, ZombieCondition.Headless);
-        control.zombieTextureSlow1 = Sheet(ZombieLooks.Slow, ZombieCondition.Whole);
-        control.zombieTextureSlow2 = Sheet(ZombieLooks.Slow, ZombieCondition.Headless);
+        control.zombieTextureNormal1 = Sheet(scene, ZombieLooks.Normal, ZombieCondition.Whole);
+        control.zombieTextureNormal2 = Sheet(scene, ZombieLooks.Normal, ZombieCondition.Headless);
+        control.zombieTextureFast1 = Sheet(scene, ZombieLooks.Fast, ZombieCondition.Whole);
+        control.zombieTextureFast2 = Sheet(scene, ZombieLooks.Fast, ZombieCondition.Headless);
+        control.zombieTextureSlow1 = Sheet(scene, ZombieLooks.Slow, ZombieCondition.Whole);
+        control.zombieTextureSlow2 = Sheet(scene, ZombieLooks.Slow, ZombieCondition.Headless);
     }
 
-    static Texture Sheet(ZombieLook look, ZombieCondition condition) => GameTextures.Get(ZombieTextures.Sheet(look, condition));
+    static Texture Sheet(Scene scene, ZombieLook look, ZombieCondition condition) => scene.Textures.Get(ZombieTextures.Sheet(look, condition));
 
-    static ZombieLookSet LookSet(ZombieLook look) => new()
+    static ZombieLookSet LookSet(Scene scene, ZombieLook look) => new()
     {
-        body = Sheet(look, ZombieCondition.Whole),
-        burning = Sheet(look, ZombieCondition.Burning),
-        ash = Sheet(look, ZombieCondition.Ash),
-        blueAsh = Sheet(look, ZombieCondition.BlueAsh),
-        zapped = Sheet(look, ZombieCondition.Zapped),
+        body = Sheet(scene, look, ZombieCondition.Whole),
+        burning = Sheet(scene, look, ZombieCondition.Burning),
+        ash = Sheet(scene, look, ZombieCondition.Ash),
+        blueAsh = Sheet(scene, look, ZombieCondition.BlueAsh),
+        zapped = Sheet(scene, look, ZombieCondition.Zapped),
     };
 
     static void BuildPen(Scene scene, Playercontrol control, SceneNode camera)
     {
         var pen = scene.CreateNode(PenName);
-        var looks = new[] { LookSet(ZombieLooks.Normal), LookSet(ZombieLooks.Fast), LookSet(ZombieLooks.Slow) };
+        var looks = new[] { LookSet(scene, ZombieLooks.Normal), LookSet(scene, ZombieLooks.Fast), LookSet(scene, ZombieLooks.Slow) };
         control.zombiePen = new SceneNode[PoolSize];
         control.zombieScripts = new ZombieScript[PoolSize];
         control.zombieAnims = new AnimationPlayer[PoolSize];
@@ -83,7 +83,7 @@ public static class ZombieScene
             zombie.cameraTransform = camera;
             zombie.lookSets = looks;
             zombie.normalTexture = looks[0].body;
-            zombie.decapTexture = Sheet(ZombieLooks.Normal, ZombieCondition.Headless);
+            zombie.decapTexture = Sheet(scene, ZombieLooks.Normal, ZombieCondition.Headless);
             zombie.burnTexture = looks[0].burning;
             zombie.ashTexture = looks[0].ash;
             zombie.blueAshTexture = looks[0].blueAsh;
@@ -103,8 +103,8 @@ public static class ZombieScene
     {
         var parent = scene.CreateNode(DirtName);
         var sidewalkMaterial = sidewalk.Child("tile1").GetComponent<QuadRenderer>().SharedMaterial;
-        var moundMaterial = new Material(GoreTextures.DirtMound, GameTextures.Get(GoreTextures.DirtMound));
-        var clodMaterial = new Material(GoreTextures.DirtClod, GameTextures.Get(GoreTextures.DirtClod));
+        var moundMaterial = new Material(GoreTextures.DirtMound, scene.Textures.Get(GoreTextures.DirtMound));
+        var clodMaterial = new Material(GoreTextures.DirtClod, scene.Textures.Get(GoreTextures.DirtClod));
         var clip = DirtClip.Build();
         control.dirtList = new SceneNode[4];
         control.dirtAnimList = new AnimationPlayer[4];

@@ -158,9 +158,9 @@ public partial class Playercontrol
         var zombie = zombieScripts[slot];
         if (digUp)
         {
-            anim["emerge"].NormalizedTime = 0;
-            anim.Play("walk");
-            anim.Play("emerge");
+            anim[ZombieClipNames.Emerge].NormalizedTime = 0;
+            anim.Play(ZombieClipNames.Walk);
+            anim.Play(ZombieClipNames.Emerge);
             zombie.underground = true;
             zombieObjects[slot].Tag = ZombieScript.ZombieTag;
             dirtList[whichDirt].Position = pen.Position + new Vector3(0, 0, DirtDepth);
@@ -174,7 +174,7 @@ public partial class Playercontrol
         else
         {
             zombie.underground = false;
-            anim.Play("walk");
+            anim.Play(ZombieClipNames.Walk);
             zombieObjects[slot].Tag = ZombieScript.ZombieTag;
         }
     }
@@ -192,7 +192,7 @@ public partial class Playercontrol
     public void assignZombieValues(int theZombie)
     {
         var z = zombieScripts[theZombie];
-        var walkState = zombieAnims[theZombie]["walk"];
+        var walkState = zombieAnims[theZombie][ZombieClipNames.Walk];
 
         z.moveSpeed = (minSpeed + speedIncreasePerLevel * level) * Random.Range(1 - speedRandomRange, 1 + speedRandomRange);
         walkState.Speed = z.moveSpeed / 0.8f;

@@ -11,7 +11,7 @@ public partial class ZombieScript
     /// <summary>What a critical melee strike deals, whatever the strike itself would.</summary>
     public const int CriticalMeleeDamage = 500;
 
-    static readonly string[] PingClips = { "", "ping1", "ping2", "ping3", "ping4" };
+    static readonly string[] PingClips = { "", ZombieClipNames.Ping1, ZombieClipNames.Ping2, ZombieClipNames.Ping3, ZombieClipNames.Ping4 };
 
     /// <summary>Hurts the zombie with the given damage of one kind: a hit reaction while it lives, otherwise the reward, the kill count and the death that fits the weapon.</summary>
     public void dealDamage(int damage, int damagetype)
@@ -50,18 +50,18 @@ public partial class ZombieScript
                 break;
             case ChainsawDamage:
                 if (chainsawedAnim.NormalizedTime > 0.8f) chainsawedAnim.NormalizedTime = 0;
-                myAnimation.Play("chainsawed");
+                myAnimation.Play(ZombieClipNames.Chainsawed);
                 break;
             case FlameDamage:
                 stunTimer = 0.8f;
                 burnAnim.Enabled = true;
-                myAnimation.Play("burn");
+                myAnimation.Play(ZombieClipNames.Burn);
                 if (BodyTexture != burnTexture) SetBody(burnTexture);
                 break;
             case LaserDamage:
                 zapTimer = 0.45f;
                 zapAnim.Enabled = true;
-                myAnimation.Play("zap");
+                myAnimation.Play(ZombieClipNames.Zap);
                 if (BodyTexture != zapTexture) SetBody(zapTexture);
                 break;
             case MeleeTier1Damage:
@@ -107,14 +107,14 @@ public partial class ZombieScript
             case MeleeTier2Damage:
                 player.zombieHeadshot(at + new Vector3(0, 1.2f, 0), 0);
                 SetBody(decapTexture);
-                myAnimation.Play("headshot");
+                myAnimation.Play(ZombieClipNames.Headshot);
                 break;
             case ExplosiveDamage:
                 player.goreBomb(at + new Vector3(0, 0.6f, 0), (MathF.Abs(playerDistance) - 2.7f) * -playerFacing * 5);
                 PlaySplat();
                 if (player.driving)
                 {
-                    myAnimation.Play("splatterdeath");
+                    myAnimation.Play(ZombieClipNames.SplatterDeath);
                     StartSequence(resetZombie(0.1f));
                 }
                 else StartSequence(resetZombie(0));
@@ -124,7 +124,7 @@ public partial class ZombieScript
                 {
                     player.chainsawDeath(at + new Vector3(0, 0.6f, 0), myTransform.LocalScale.X * 3.3f);
                     PlaySplat();
-                    myAnimation.Play("splatterdeath");
+                    myAnimation.Play(ZombieClipNames.SplatterDeath);
                     StartSequence(resetZombie(0.1f));
                 }
                 else Decapitate();
@@ -134,7 +134,7 @@ public partial class ZombieScript
                 break;
             case FlameDamage:
             case LaserDamage:
-                myAnimation.Play("ash");
+                myAnimation.Play(ZombieClipNames.Ash);
                 SetBody(damagetype == FlameDamage ? ashTexture : blueAshTexture);
                 player.flamerBurstSound.Pitch = Random.Range(0.6f, 0.8f);
                 player.flamerBurstSound.Play();
@@ -147,7 +147,7 @@ public partial class ZombieScript
 
     void Decapitate()
     {
-        myAnimation.Play("decap");
+        myAnimation.Play(ZombieClipNames.Decap);
         StartSequence(delayedTextureSwap());
         playerScript.decapSound.Play();
     }
@@ -218,10 +218,10 @@ public partial class ZombieScript
         SetBody(normalTexture);
 
         myAnimation.Stop();
-        myAnimation.Stop("headshot");
-        myAnimation.Stop("ash");
-        myAnimation.Stop("decap");
-        myAnimation.Stop("splatterdeath");
+        myAnimation.Stop(ZombieClipNames.Headshot);
+        myAnimation.Stop(ZombieClipNames.Ash);
+        myAnimation.Stop(ZombieClipNames.Decap);
+        myAnimation.Stop(ZombieClipNames.SplatterDeath);
 
         deathCounter = 0;
         airVelocity = Grounded;

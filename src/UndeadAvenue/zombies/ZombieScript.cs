@@ -104,23 +104,23 @@ public partial class ZombieScript : Component
         AITransform = ai;
         AIScript = ai?.GetComponent<AIcontrol>();
 
-        walk = Setup("walk", 0, WrapMode.Loop);
-        emerge = Setup("emerge", 1, WrapMode.Once);
-        ping1 = Setup("ping1", 5, WrapMode.Once);
-        ping2 = Setup("ping2", 2, WrapMode.Once);
-        ping3 = Setup("ping3", 4, WrapMode.Once);
-        ping4 = Setup("ping4", 3, WrapMode.Once);
-        headshot = Setup("headshot", 5, WrapMode.ClampForever);
-        splatterDeath = Setup("splatterdeath", 5, WrapMode.ClampForever);
-        decap = Setup("decap", 5, WrapMode.ClampForever);
-        chainsawedAnim = Setup("chainsawed", 5, WrapMode.Once);
+        walk = Setup(ZombieClipNames.Walk, 0, WrapMode.Loop);
+        emerge = Setup(ZombieClipNames.Emerge, 1, WrapMode.Once);
+        ping1 = Setup(ZombieClipNames.Ping1, 5, WrapMode.Once);
+        ping2 = Setup(ZombieClipNames.Ping2, 2, WrapMode.Once);
+        ping3 = Setup(ZombieClipNames.Ping3, 4, WrapMode.Once);
+        ping4 = Setup(ZombieClipNames.Ping4, 3, WrapMode.Once);
+        headshot = Setup(ZombieClipNames.Headshot, 5, WrapMode.ClampForever);
+        splatterDeath = Setup(ZombieClipNames.SplatterDeath, 5, WrapMode.ClampForever);
+        decap = Setup(ZombieClipNames.Decap, 5, WrapMode.ClampForever);
+        chainsawedAnim = Setup(ZombieClipNames.Chainsawed, 5, WrapMode.Once);
         chainsawedAnim.Speed = 1.5f;
-        burnAnim = Setup("burn", 5, WrapMode.Loop);
-        zapAnim = Setup("zap", 5, WrapMode.Loop);
-        ashAnim = Setup("ash", 5, WrapMode.ClampForever);
-        attackAnim = Setup("attack", 5, WrapMode.Loop);
+        burnAnim = Setup(ZombieClipNames.Burn, 5, WrapMode.Loop);
+        zapAnim = Setup(ZombieClipNames.Zap, 5, WrapMode.Loop);
+        ashAnim = Setup(ZombieClipNames.Ash, 5, WrapMode.ClampForever);
+        attackAnim = Setup(ZombieClipNames.Attack, 5, WrapMode.Loop);
         attackAnim.Weight = 0;
-        victoryAnim = Setup("victory", 5, WrapMode.Loop);
+        victoryAnim = Setup(ZombieClipNames.Victory, 5, WrapMode.Loop);
 
         // Hit reactions move only the upper body, each with its own splat of blood.
         var pings = new[] { ping1, ping2, ping3, ping4 };
@@ -164,11 +164,11 @@ public partial class ZombieScript : Component
 
         if (underground)
         {
-            myAnimation.CrossFade("emerge", 0.22f);
+            myAnimation.CrossFade(ZombieClipNames.Emerge, 0.22f);
             if (emerge.NormalizedTime >= 0.9f || MathF.Abs(x - cameraTransform.Position.X) > OffScreenDistance)
             {
                 underground = false;
-                myAnimation.Stop("emerge");
+                myAnimation.Stop(ZombieClipNames.Emerge);
             }
             return;
         }
@@ -212,7 +212,7 @@ public partial class ZombieScript : Component
                 attackCooldown = attackDelay;
                 player.takeDamage(attackPower);
                 attackAnim.Weight = 1;
-                myAnimation.CrossFade("attack", 0.08f);
+                myAnimation.CrossFade(ZombieClipNames.Attack, 0.08f);
             }
             return;
         }
@@ -221,7 +221,7 @@ public partial class ZombieScript : Component
         {
             if (!victoryAnim.Enabled)
             {
-                myAnimation.CrossFade("victory", 0.1f);
+                myAnimation.CrossFade(ZombieClipNames.Victory, 0.1f);
                 victoryAnim.NormalizedTime = Random.Range(0f, 1f);
             }
             AirMotion(dt);
@@ -236,7 +236,7 @@ public partial class ZombieScript : Component
             else
             {
                 WalkOn(dt);
-                myAnimation.CrossFade("walk", 0.15f);
+                myAnimation.CrossFade(ZombieClipNames.Walk, 0.15f);
             }
             AirMotion(dt);
             return;
@@ -281,7 +281,7 @@ public partial class ZombieScript : Component
         attackCooldown = attackDelay;
         StartSequence(AIScript.takeDamage(attackPower));
         attackAnim.Weight = 1;
-        myAnimation.CrossFade("attack", 0.08f);
+        myAnimation.CrossFade(ZombieClipNames.Attack, 0.08f);
     }
 
     /// <summary>Flight after a blast or a melee hit, on the local position, until it lands on the street.</summary>

@@ -68,7 +68,7 @@ public sealed partial class RecordedWindowTests
             float peak = Mix.Peak(samples);
             if (silent) return new VolumeRun(0f, peak);
 
-            int at = FindClip(samples, rate, GameSounds.Get("shotgun1Sound").ToFloats(), 44100, out float match);
+            int at = FindClip(samples, rate, TestCatalogs.Sounds.Get("shotgun1Sound").ToFloats(), 44100, out float match);
             int length = rate / 10;
             Assert.True(match > 0.6f, $"{name}: the shot's waveform is not in the recording (best match {match:F2})");
             Assert.True(at + length < samples.Length, $"{name}: the shot is at the very end of the recording");

@@ -4,9 +4,20 @@ using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Tests.Art;
 
-/// <summary>Canvases hand their pixels back for the next canvas; nothing of an old picture may show in a new one.</summary>
-[Collection(UndeadAvenue.Tests.Scenes.TextureCatalog.Collection)]
-public class CanvasReuseTests
+/// <summary>
+/// Tests that switch the painters' shared scratch buffers off and fill them with junk run apart
+/// from every other test: another test painting meanwhile would paint without the buffers, or
+/// take the junk away before these painters could show what it leaves in their pictures.
+/// </summary>
+[CollectionDefinition(Collection, DisableParallelization = true)]
+public sealed class SharedScratchBuffers
+{
+    public const string Collection = "shared scratch buffers";
+}
+
+/// <summary>Every picture of the game painted on the shared buffers full of junk is the picture painted on fresh ones.</summary>
+[Collection(SharedScratchBuffers.Collection)]
+public class SharedScratchReuseTests
 {
     [Fact]
     public void Every_picture_is_the_same_painted_on_reused_buffers_as_on_fresh_ones()
@@ -49,7 +60,11 @@ public class CanvasReuseTests
                 differ.Add(painters[i].Name);
         Assert.True(differ.Count == 0, "painted differently on reused buffers: " + string.Join(", ", differ));
     }
+}
 
+/// <summary>Canvases hand their pixels back for the next canvas; nothing of an old picture may show in a new one.</summary>
+public class CanvasReuseTests
+{
     public static TheoryData<int, int, bool> Sizes => new()
     {
         { 40_000, 40_000, true },    // the same size

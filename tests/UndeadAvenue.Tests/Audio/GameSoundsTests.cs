@@ -35,7 +35,7 @@ public class GameSoundsTests
     [Fact]
     public void EverySceneSourceHasAClipNamedAfterIt()
     {
-        var missing = SceneSources.Where(n => GameSounds.Get(n) == null).ToList();
+        var missing = SceneSources.Where(n => TestCatalogs.Sounds.Get(n) == null).ToList();
         Assert.Empty(missing);
         Assert.Equal("bgmSound", Expect.Sound("music").Name);
         Assert.All(GameSounds.Names, n => Assert.Equal(n, Expect.Sound(n).Name));
@@ -48,7 +48,7 @@ public class GameSoundsTests
     [InlineData(null)]
     public void UnknownNamesGiveNothing(string? name)
     {
-        Assert.Null(GameSounds.Get(name));
+        Assert.Null(TestCatalogs.Sounds.Get(name));
         Assert.Null(GameSounds.KindOf(name));
         Assert.False(GameSounds.IsLoop(name));
     }
@@ -197,7 +197,7 @@ public class GameSoundsTests
     [Fact]
     public void GenerateAllFillsEveryClip()
     {
-        GameSounds.GenerateAll();
+        TestCatalogs.Sounds.GenerateAll();
         Assert.All(GameSounds.Names, n => Assert.True(Expect.Sound(n).IsGenerated, n));
     }
 

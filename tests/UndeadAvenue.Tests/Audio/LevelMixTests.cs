@@ -98,7 +98,7 @@ public class LevelMixTests
             }
             return source;
         }
-        GameSounds.GenerateAll();
+        TestCatalogs.Sounds.GenerateAll();
         SourceFor("bgmSound").Play();
         SourceFor("ambienceSound").Play();
 
@@ -180,7 +180,7 @@ public class LevelMixTests
         // A sound's part in the mix is the mix less the music and wind alone; at its loudest
         // (150 ms, weighted as heard) it must stand at least 6 dB over them at their loudest
         // while it plays: the street is a bed under every effect.
-        GameSounds.GenerateAll();
+        TestCatalogs.Sounds.GenerateAll();
         float[] street = OverTheStreet(null);
         int from = (int)(1f / FrameTime) * 512;
         var drowned = new List<string>();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using UndeadAvenue.Audio;
+using UndeadAvenue.Game;
 using UndeadAvenue.Host;
 using UndeadAvenue.Desktop.Windowed;
 
@@ -29,17 +30,17 @@ static class PlayedStreets
 
     static readonly (string, int)[] Level1Prefs =
     {
-        ("level", 1), ("lives", 5), ("health", 100), ("maxHealth", 100), ("weaponsOwned", 4), ("pistolTier", 1),
-        ("shotgunTier", 1), ("shotgunAmmo", 100), ("pistolAmmo", 100000), ("skin", 1), ("lastWeapon", 1),
-        ("difficulty", 2), ("savedDifficulty", 2), ("musicOption", 1), ("soundOption", 1),
+        (PrefKeys.Level, 1), (PrefKeys.Lives, 5), (PrefKeys.Health, 100), (PrefKeys.MaxHealth, 100), (PrefKeys.WeaponsOwned, 4), (PrefKeys.PistolTier, 1),
+        (PrefKeys.ShotgunTier, 1), (PrefKeys.ShotgunAmmo, 100), (PrefKeys.PistolAmmo, 100000), (PrefKeys.Skin, 1), (PrefKeys.LastWeapon, 1),
+        (PrefKeys.Difficulty, 2), (PrefKeys.SavedDifficulty, 2), (PrefKeys.MusicOption, 1), (PrefKeys.SoundOption, 1),
     };
 
     static readonly (string, int)[] BusiestPrefs =
     {
-        ("level", 30), ("lives", 5), ("health", 100), ("maxHealth", 100), ("weaponsOwned", 4), ("pistolTier", 3),
-        ("shotgunTier", 3), ("shotgunAmmo", 100), ("automaticTier", 3), ("automaticAmmo", 1000000), ("explosiveTier", 3),
-        ("explosiveAmmo", 1000000), ("meleeTier", 3), ("skin", 1), ("lastWeapon", 3), ("difficulty", 2),
-        ("savedDifficulty", 2), ("musicOption", 1), ("soundOption", 1),
+        (PrefKeys.Level, 30), (PrefKeys.Lives, 5), (PrefKeys.Health, 100), (PrefKeys.MaxHealth, 100), (PrefKeys.WeaponsOwned, 4), (PrefKeys.PistolTier, 3),
+        (PrefKeys.ShotgunTier, 3), (PrefKeys.ShotgunAmmo, 100), (PrefKeys.AutomaticTier, 3), (PrefKeys.AutomaticAmmo, 1000000), (PrefKeys.ExplosiveTier, 3),
+        (PrefKeys.ExplosiveAmmo, 1000000), (PrefKeys.MeleeTier, 3), (PrefKeys.Skin, 1), (PrefKeys.LastWeapon, 3), (PrefKeys.Difficulty, 2),
+        (PrefKeys.SavedDifficulty, 2), (PrefKeys.MusicOption, 1), (PrefKeys.SoundOption, 1),
     };
 
     /// <summary>
@@ -107,13 +108,18 @@ static class PlayedStreets
     /// </summary>
     public static float[] PlayHeadless(Play play, string prefsDir, Action<UndeadAvenue.Platform.Scene> eachFrame = null)
     {
-        GameSounds.GenerateAll();
+        TestCatalogs.Sounds.GenerateAll();
         var options = new HostOptions
         {
             Headless = true, PrefsDir = prefsDir, Seed = 1, Frames = play.Frames,
             Script = InputScript.Parse(play.Script, play.Name),
         };
-        var scene = GameSetup.CreateScene(options);
+        // The clips made above, not a catalog of the scene's own that the mix would find unmade.
+        var scene = GameSetup.CreateScene(options, s =>
+        {
+            s.UseCatalogs(sounds: TestCatalogs.Sounds);
+            UndeadAvenue.Scenes.GameScene.Build(s);
+        });
         scene.Log.Output = null;
         var driver = new FrameDriver(options, scene, options.Script);
         var device = new UndeadAvenue.Platform.InputFrame();

@@ -19,8 +19,8 @@ public class PlayerVolumeTests
     {
         var scene = PlatformTestKit.NewScene();
         scene.CreateNode("camera").AddComponent<SoundListener>();
-        var music = scene.CreateNode("music").AddComponent(new SoundSource { Clip = GameSounds.Get("bgmSound"), Loop = true });
-        var engine = scene.CreateNode("engine").AddComponent(new SoundSource { Clip = GameSounds.Get("engineLoopSound"), Loop = true });
+        var music = scene.CreateNode("music").AddComponent(new SoundSource { Clip = TestCatalogs.Sounds.Get("bgmSound"), Loop = true });
+        var engine = scene.CreateNode("engine").AddComponent(new SoundSource { Clip = TestCatalogs.Sounds.Get("engineLoopSound"), Loop = true });
         _ = music.Clip.Pcm;
         _ = engine.Clip.Pcm;
 

@@ -115,7 +115,7 @@ public class SceneMixTests
     {
         var scene = PlatformTestKit.NewScene();
         scene.CreateNode("camera").AddComponent<SoundListener>();
-        var sources = starts.Select((s, i) => scene.CreateNode(s.clip + i).AddComponent(new SoundSource { Clip = GameSounds.Get(s.clip) })).ToArray();
+        var sources = starts.Select((s, i) => scene.CreateNode(s.clip + i).AddComponent(new SoundSource { Clip = TestCatalogs.Sounds.Get(s.clip) })).ToArray();
         foreach (var s in sources) _ = s.Clip?.Pcm;
         var mix = new SceneMix();
         float last = starts.Max(s => s.at.Max());
@@ -168,8 +168,8 @@ public class SceneMixTests
     {
         var scene = PlatformTestKit.NewScene();
         scene.CreateNode("camera").AddComponent<SoundListener>();
-        var music = scene.CreateNode("music").AddComponent(new SoundSource { Clip = GameSounds.Get("bgmSound"), Loop = true });
-        var engine = scene.CreateNode("engine").AddComponent(new SoundSource { Clip = GameSounds.Get("engineLoopSound"), Loop = true });
+        var music = scene.CreateNode("music").AddComponent(new SoundSource { Clip = TestCatalogs.Sounds.Get("bgmSound"), Loop = true });
+        var engine = scene.CreateNode("engine").AddComponent(new SoundSource { Clip = TestCatalogs.Sounds.Get("engineLoopSound"), Loop = true });
         _ = music.Clip?.Pcm;
         _ = engine.Clip?.Pcm;
 
@@ -200,8 +200,8 @@ public class SceneMixTests
         var scene = PlatformTestKit.NewScene();
         scene.CreateNode("camera").AddComponent<SoundListener>();
         string[] clips = ["punchSound1", "punchSound2", "zombieDeath1Sound", "zombieDeath2Sound", "splatSound", "handgun1Sound", "minigun1Sound"];
-        var sources = clips.Select(c => scene.CreateNode(c).AddComponent(new SoundSource { Clip = GameSounds.Get(c) })).ToList();
-        var music = scene.CreateNode("music").AddComponent(new SoundSource { Clip = GameSounds.Get("bgmSound"), Loop = true });
+        var sources = clips.Select(c => scene.CreateNode(c).AddComponent(new SoundSource { Clip = TestCatalogs.Sounds.Get(c) })).ToList();
+        var music = scene.CreateNode("music").AddComponent(new SoundSource { Clip = TestCatalogs.Sounds.Get("bgmSound"), Loop = true });
         foreach (var s in sources) _ = s.Clip?.Pcm;
         _ = music.Clip?.Pcm;
         music.Play();

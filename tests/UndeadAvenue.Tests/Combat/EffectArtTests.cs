@@ -13,7 +13,7 @@ public class EffectArtTests
     [MemberData(nameof(EffectNames))]
     public void Every_effect_texture_is_in_the_catalog_premultiplied_and_not_empty(string name)
     {
-        var image = GameTextures.Get(name).Image;
+        var image = TestCatalogs.Textures.Get(name).Image;
         int solid = TextureChecks.SolidPixelsOfPremultiplied(name, image);
         Assert.True(solid > image.Width * image.Height / 20, $"{name}: only {solid} solid pixels");
     }
@@ -23,7 +23,7 @@ public class EffectArtTests
     {
         // Mean brightness of the painted pixels, frame by frame: the burst is the brightest, the
         // smoke frames are clearly darker than the fire frames.
-        var light = Enumerable.Range(1, 5).Select(f => MeanLuminance(GameTextures.Get(EffectTextures.Explosion(f)).Image)).ToArray();
+        var light = Enumerable.Range(1, 5).Select(f => MeanLuminance(TestCatalogs.Textures.Get(EffectTextures.Explosion(f)).Image)).ToArray();
         Assert.True(light[0] > light[1] && light[1] > light[3], string.Join(", ", light));
         Assert.True(light[2] > light[3] + 0.08, string.Join(", ", light));
         Assert.True(light[4] < light[1], string.Join(", ", light));
@@ -35,7 +35,7 @@ public class EffectArtTests
         // Something of every fire frame reaches the lowest fifth of the picture, which sits on the street.
         for (int f = 1; f <= 3; f++)
         {
-            var image = GameTextures.Get(EffectTextures.Explosion(f)).Image;
+            var image = TestCatalogs.Textures.Get(EffectTextures.Explosion(f)).Image;
             bool low = false;
             for (int y = image.Height * 4 / 5; y < image.Height && !low; y++)
                 for (int x = 0; x < image.Width; x++)

@@ -11,7 +11,7 @@ public class GoreArtTests
     [MemberData(nameof(Names))]
     public void Every_gore_texture_is_premultiplied_inked_and_not_empty(string name)
     {
-        var image = GameTextures.Get(name).Image;
+        var image = TestCatalogs.Textures.Get(name).Image;
         int solid = 0, dark = 0;
         for (int i = 0; i < image.Rgba.Length; i += 4)
         {
@@ -28,7 +28,7 @@ public class GoreArtTests
     public void A_blood_drop_is_heavier_at_its_head_than_its_tail()
     {
         // The drop is turned to follow its flight with its head (the top of the picture) leading.
-        var image = GameTextures.Get(GoreTextures.Drop).Image;
+        var image = TestCatalogs.Textures.Get(GoreTextures.Drop).Image;
         int Row(int y) { int n = 0; for (int x = 0; x < image.Width; x++) if (image.Rgba[(y * image.Width + x) * 4 + 3] > 128) n++; return n; }
         Assert.True(Row(image.Height / 5) > 2 * Row(image.Height * 4 / 5));
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Desktop;
 
@@ -9,7 +10,7 @@ public class ReducedFlashingTests
 {
     static KeyDesk Playing(bool reduce)
     {
-        var desk = new KeyDesk(p => { p.SetFloat("version", 1.1f); p.SetInt("skin", 1); p.SetInt("difficulty", 2); });
+        var desk = new KeyDesk(p => { p.SetFloat(PrefKeys.Version, 1.1f); p.SetInt(PrefKeys.Skin, 1); p.SetInt(PrefKeys.Difficulty, 2); });
         desk.Scene.Settings.ReduceFlashing = reduce;
         desk.Run();
         desk.Pc.gameStart();

@@ -187,7 +187,7 @@ public class WeaponSceneTests
         pc.gameStart();
         SceneTestKit.Frames(scene, 2);
         Assert.True(markerPicture.Enabled);
-        Assert.Equal(WeaponHud.IconTexture(WeaponIcon.Pistol, false), markerPicture.SharedMaterial.MainTexture);
+        Assert.Equal(WeaponHud.IconTexture(scene.Textures, WeaponIcon.Pistol, false), markerPicture.SharedMaterial.MainTexture);
         Assert.All(new[] { "11", "12", "21", "22" }, n => Assert.False(ui.Child(n).GetComponent<QuadRenderer>().Enabled));
 
         pc.shotgunTier = 1;

@@ -150,7 +150,7 @@ public class StartupTests
     public void The_tutorial_starts_with_its_own_kit_whatever_was_saved()
     {
         var game = new CoreGame(start: false);
-        game.Scene.Prefs.SetInt("level", 7);
+        game.Scene.Prefs.SetInt(PrefKeys.Level, 7);
         game.Pc.cash = 500;
         game.Pc.health = 20;
         game.Pc.pistolAmmo = 3;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using UndeadAvenue.Desktop.Windowed;
+using UndeadAvenue.Game;
 using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
@@ -20,7 +21,7 @@ public class ControlsCardFitTests
 
     static KeyDesk Paused(int width, int height)
     {
-        var desk = new KeyDesk(p => { p.SetFloat("version", 1.1f); p.SetInt("skin", 1); p.SetInt("difficulty", 2); }, width, height);
+        var desk = new KeyDesk(p => { p.SetFloat(PrefKeys.Version, 1.1f); p.SetInt(PrefKeys.Skin, 1); p.SetInt(PrefKeys.Difficulty, 2); }, width, height);
         desk.Run();
         desk.Pc.gameStart();
         Assert.True(desk.RunUntil(() => !desk.Pc.autoPilot, 15f), "the walk-in ends");
@@ -83,7 +84,7 @@ public class ControlsCardFitTests
     public void The_card_lies_whole_in_the_window_under_the_buttons_and_stays_readable(int width, int height)
     {
         var desk = Paused(width, height);
-        string written = new ControlBindings().CardText();
+        string written = ControlsCard.TextOf(new ControlBindings());
         var (min, max, linePixels) = Drawn(desk);
 
         Assert.True(min.X >= 0 && max.X <= width, $"across {min.X:0}…{max.X:0} of {width} px");
@@ -103,7 +104,7 @@ public class ControlsCardFitTests
     public void A_window_changing_shape_and_rebound_keys_while_paused_are_fitted_afresh()
     {
         var desk = Paused(1280, 720);
-        string written = new ControlBindings().CardText();
+        string written = ControlsCard.TextOf(new ControlBindings());
         var card = desk.Scene.Find(ControlsCard.NodeName);
         var asBuilt = (card.LocalPosition, card.LocalScale);
         Assert.Equal(written, Card(desk).Text);
@@ -116,14 +117,14 @@ public class ControlsCardFitTests
         // The host writes the card anew when keys are rebound in the settings.
         var bindings = new ControlBindings();
         Assert.Null(ControlBindings.Parse("""{ "fire": ["Space", "J", "LeftControl", "RightControl"] }""", k => k, bindings));
-        Card(desk).Text = bindings.CardText();
+        Card(desk).Text = ControlsCard.TextOf(bindings);
         desk.Run();
         (min, max, _) = Drawn(desk);
         Assert.True(min.X >= 0 && max.X <= 720 && min.Y >= 0, $"rebound: {min} … {max}");
-        Assert.Equal(Words(bindings.CardText()), Words(Card(desk).Text));
+        Assert.Equal(Words(ControlsCard.TextOf(bindings)), Words(Card(desk).Text));
 
         Resize(desk, 1280, 720);
-        Assert.Equal(bindings.CardText(), Card(desk).Text);
+        Assert.Equal(ControlsCard.TextOf(bindings), Card(desk).Text);
         Card(desk).Text = written;
         desk.Run();
         Assert.Equal(written, Card(desk).Text);

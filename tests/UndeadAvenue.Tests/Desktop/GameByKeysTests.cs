@@ -15,7 +15,7 @@ public class GameByKeysTests
     /// <summary>A new game at level 1 begun as an input file begins one; the walk-in still to come.</summary>
     static KeyDesk NewGame(int width = 1280, int height = 720)
     {
-        var desk = new KeyDesk(p => { p.SetFloat("version", 1.1f); p.SetInt("skin", 1); p.SetInt("difficulty", 2); }, width, height);
+        var desk = new KeyDesk(p => { p.SetFloat(PrefKeys.Version, 1.1f); p.SetInt(PrefKeys.Skin, 1); p.SetInt(PrefKeys.Difficulty, 2); }, width, height);
         desk.Run();
         desk.Pc.gameStart();
         desk.Run();
@@ -54,7 +54,7 @@ public class GameByKeysTests
         desk.Tap("Escape");                       // back: the pause menu again, still paused
         Assert.False(desk.Pc.askingToQuit);
         Assert.True(Paused(desk));
-        Assert.NotEqual(321, desk.Prefs.GetInt("cash"));
+        Assert.NotEqual(321, desk.Prefs.GetInt(PrefKeys.Cash));
 
         desk.Tap(down);
         desk.FocusOn(TouchNames.Quit, down);
@@ -65,8 +65,8 @@ public class GameByKeysTests
         Assert.Equal(TouchNames.QuitYes, desk.Focused);
         desk.Tap(choose);
         Assert.True(desk.Scene.QuitRequested);
-        Assert.Equal(321, desk.Prefs.GetInt("cash"));
-        Assert.Equal(1, desk.Prefs.GetInt("level"));
+        Assert.Equal(321, desk.Prefs.GetInt(PrefKeys.Cash));
+        Assert.Equal(1, desk.Prefs.GetInt(PrefKeys.Level));
     }
 
     [Theory]
@@ -164,7 +164,7 @@ public class GameByKeysTests
         desk.Tap(choose);
         Assert.Equal(2, pc.pistolTier);
         Assert.Equal(cash - pc.pistol2Price, pc.cash);
-        Assert.Equal(pc.cash, desk.Prefs.GetInt("cash"));
+        Assert.Equal(pc.cash, desk.Prefs.GetInt(PrefKeys.Cash));
         // The bought card gives way to the next tier's, and the frame moves on to a card still on offer.
         desk.Run(2);
         Assert.NotEqual("slot11", desk.Focused);
@@ -225,7 +225,7 @@ public class GameByKeysTests
     [InlineData("PadA", "PadBack", "_pad")]
     public void The_tutorial_speaks_of_the_device_s_keys_and_the_back_key_leaves_it_for_the_title(string choose, string back, string wording)
     {
-        var desk = new KeyDesk(p => { p.SetFloat("version", 1.1f); p.SetInt("skin", 1); p.SetInt("difficulty", 2); });
+        var desk = new KeyDesk(p => { p.SetFloat(PrefKeys.Version, 1.1f); p.SetInt(PrefKeys.Skin, 1); p.SetInt(PrefKeys.Difficulty, 2); });
         desk.ToMainMenu(choose);
         desk.FocusOn("tutorial", choose == "Enter" ? "Down" : "PadDown");
         desk.Tap(choose);

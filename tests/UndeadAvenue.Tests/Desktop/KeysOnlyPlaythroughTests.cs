@@ -37,7 +37,7 @@ public class KeysOnlyPlaythroughTests
         desk.Tap(k.Down);
         desk.FocusOn("Lives", k.Down);
         desk.Tap(k.Choose);
-        Assert.Equal(3, desk.Prefs.GetInt("startingLives"));   // one life became three
+        Assert.Equal(3, desk.Prefs.GetInt(PrefKeys.StartingLives));   // one life became three
         desk.Tap(k.Back);
         Assert.True(desk.RunUntil(() => title.timer == TitleScreenManager.MainMenu, 5f), "back on the main menu");
 
@@ -91,7 +91,7 @@ public class KeysOnlyPlaythroughTests
         Assert.NotEmpty(visited);
         Assert.True(pc.zombiesKilled > 0, "the fire key shot some down");
         Assert.All(visited, h => Assert.True(h.GetComponent<HouseScript>().looted, h.Name + " was looted"));
-        Assert.Equal(2, desk.Prefs.GetInt("level"));
+        Assert.Equal(2, desk.Prefs.GetInt(PrefKeys.Level));
 
         // The store: the pistol's next tier, chosen by the focus and bought by the choose key.
         pc.godMode = false;
@@ -104,7 +104,7 @@ public class KeysOnlyPlaythroughTests
         desk.Tap(k.Choose);
         Assert.Equal(2, pc.pistolTier);
         Assert.Equal(cash - pc.pistol2Price, pc.cash);
-        Assert.Equal(2, desk.Prefs.GetInt("pistolTier"));
+        Assert.Equal(2, desk.Prefs.GetInt(PrefKeys.PistolTier));
 
         // Out of the store into level 2.
         desk.Down(k.Right);
@@ -125,9 +125,9 @@ public class KeysOnlyPlaythroughTests
         desk.FocusOn(TouchNames.QuitYes, k.Left);
         desk.Tap(k.Choose);
         Assert.True(desk.Scene.QuitRequested);
-        Assert.Equal(2, desk.Prefs.GetInt("level"));
-        Assert.Equal(2, desk.Prefs.GetInt("pistolTier"));
-        Assert.Equal(pc.cash, desk.Prefs.GetInt("cash"));
+        Assert.Equal(2, desk.Prefs.GetInt(PrefKeys.Level));
+        Assert.Equal(2, desk.Prefs.GetInt(PrefKeys.PistolTier));
+        Assert.Equal(pc.cash, desk.Prefs.GetInt(PrefKeys.Cash));
     }
 
     static SceneNode HouseAt(KeyDesk desk, float x)

@@ -1,4 +1,5 @@
 #nullable enable
+using UndeadAvenue.Game;
 using UndeadAvenue.Host;
 
 namespace UndeadAvenue.Tests.Desktop;
@@ -55,10 +56,10 @@ public sealed class RecordAndReplayTests : IDisposable
         Assert.True(soFar.Contains("5 key Right down") && soFar.Contains("7 dt "), soFar);
 
         // A failing run writes what it got to, the value changed in its last frame too.
-        scene.Prefs.SetInt("recordKills", 77);
+        scene.Prefs.SetInt(PrefKeys.RecordKills, 77);
         driver.Abandon();
         var store = new UndeadAvenue.Platform.PreferencesStore(options.PrefsDir, new UndeadAvenue.Platform.DiagnosticLog { Output = null });
-        Assert.Equal(77, store.GetInt("recordKills"));
+        Assert.Equal(77, store.GetInt(PrefKeys.RecordKills));
         Assert.False(File.Exists(options.DumpFile), "a failing run writes no dump");
     }
 

@@ -90,7 +90,7 @@ public class TitleFocusTests
     {
         foreach (var back in new[] { "Escape", "PadBack" })
         {
-            var desk = new KeyDesk(p => { p.SetFloat("version", 1.1f); p.SetInt("skin", 1); p.SetInt("difficulty", 2); p.SetInt("recordLevel", 12); });
+            var desk = new KeyDesk(p => { p.SetFloat(PrefKeys.Version, 1.1f); p.SetInt(PrefKeys.Skin, 1); p.SetInt(PrefKeys.Difficulty, 2); p.SetInt(PrefKeys.RecordLevel, 12); });
             desk.ToMainMenu();
             // Options, then back to the main menu.
             desk.FocusOn("options", "Down");
@@ -146,7 +146,7 @@ public class TitleFocusTests
     [Fact]
     public void The_level_select_by_keys_steps_the_cards_with_its_arrows_and_starts_at_the_level_shown()
     {
-        var desk = AtCharacterSelect(p => { p.SetFloat("version", 1.1f); p.SetInt("skin", 1); p.SetInt("difficulty", 2); p.SetInt("recordLevel", 12); });
+        var desk = AtCharacterSelect(p => { p.SetFloat(PrefKeys.Version, 1.1f); p.SetInt(PrefKeys.Skin, 1); p.SetInt(PrefKeys.Difficulty, 2); p.SetInt(PrefKeys.RecordLevel, 12); });
         desk.Tap("Down");
         desk.FocusOn("goButton", "Down");
         desk.Tap("Enter");

@@ -75,8 +75,8 @@ public class StoreTests
         // "Not enough cash" over the price when that is why.
         Assert.Equal(bought ? 1.4f : 1f, node.Parent.LocalScale.X, 4);
         Assert.Equal(!bought && icon != "slot99", RefusedTag(node.Parent).Enabled);
-        Assert.Equal(cashAfter, f.Scene.Prefs.GetInt("cash"));
-        Assert.True(f.Scene.Prefs.HasKey("level"));
+        Assert.Equal(cashAfter, f.Scene.Prefs.GetInt(PrefKeys.Cash));
+        Assert.True(f.Scene.Prefs.HasKey(PrefKeys.Level));
     }
 
     [Theory]
@@ -150,8 +150,8 @@ public class StoreTests
         Assert.Equal(1, pc.shotgunTier);
         Assert.Equal(2, pc.weaponsOwned);
         Assert.Equal(new[] { "slot11", "slot22", "slot31", "slot6", "slot71" }, Offered(f));
-        Assert.Equal(2, f.Scene.Prefs.GetInt("weaponsOwned"));
-        Assert.Equal(1, f.Scene.Prefs.GetInt("shotgunTier"));
+        Assert.Equal(2, f.Scene.Prefs.GetInt(PrefKeys.WeaponsOwned));
+        Assert.Equal(1, f.Scene.Prefs.GetInt(PrefKeys.ShotgunTier));
     }
 
     [Theory]

@@ -105,7 +105,7 @@ public class BestResultsTests
     [Fact]
     public void The_records_of_the_other_difficulties_do_not_show()
     {
-        var rig = new TitleRig(p => { TitleRig.Settled()(p); p.SetInt("recordLevelHard", 50); p.SetInt("recordLevel", 8); });
+        var rig = new TitleRig(p => { TitleRig.Settled()(p); p.SetInt(PrefKeys.RecordLevelHard, 50); p.SetInt(PrefKeys.RecordLevel, 8); });
         rig.ToPrompt();
         Assert.Equal(new[] { "8", null }, DigitsIn(rig.Pc.menuScreen, Playercontrol.LevelSlotPath, 2));
     }

@@ -153,10 +153,10 @@ public class CharacterSelectTests
         var f = new FrontFixture();
         var t = f.Title;
         var prefs = f.Scene.Prefs;
-        prefs.SetInt("recordLevelEasy", easy);
-        prefs.SetInt("recordLevel", normal);
-        prefs.SetInt("recordLevelHard", hard);
-        prefs.SetInt("skin", 3);
+        prefs.SetInt(PrefKeys.RecordLevelEasy, easy);
+        prefs.SetInt(PrefKeys.RecordLevel, normal);
+        prefs.SetInt(PrefKeys.RecordLevelHard, hard);
+        prefs.SetInt(PrefKeys.Skin, 3);
         f.Pc.difficulty = difficulty;
         f.OpenSelect();
         f.ClickOn(t.CSTransforms[6]);     // the Foreman
@@ -171,14 +171,14 @@ public class CharacterSelectTests
         if (levelSelect)
         {
             Assert.Equal(TitleScreenManager.BarClosing, t.timer);
-            Assert.Equal(3, prefs.GetInt("skin"));       // stored only when the game is set up
+            Assert.Equal(3, prefs.GetInt(PrefKeys.Skin));       // stored only when the game is set up
         }
         else
         {
             Assert.Equal(TitleScreenManager.Covering, t.timer);
-            Assert.Equal(7, prefs.GetInt("skin"));
+            Assert.Equal(7, prefs.GetInt(PrefKeys.Skin));
             Assert.Equal(1, t.startingLevel);
-            Assert.Equal(1, prefs.GetInt("level"));      // the new-game save
+            Assert.Equal(1, prefs.GetInt(PrefKeys.Level));      // the new-game save
             Assert.Equal("out", t.fader.fadeType);
         }
     }

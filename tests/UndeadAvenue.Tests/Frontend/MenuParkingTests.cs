@@ -1,4 +1,5 @@
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.Desktop;
@@ -49,7 +50,7 @@ public class MenuParkingTests
     public void The_menu_waits_out_of_sight_through_the_intro_and_comes_whole_into_view(int width, int height, int laterWidth, int laterHeight)
     {
         // A saved game: Resume slides in with the others.
-        var desk = new KeyDesk(p => { p.SetInt("level", 4); p.SetFloat("version", 1.1f); p.SetInt("skin", 1); }, width, height);
+        var desk = new KeyDesk(p => { p.SetInt(PrefKeys.Level, 4); p.SetFloat(PrefKeys.Version, 1.1f); p.SetInt(PrefKeys.Skin, 1); }, width, height);
         var menu = desk.Pc.menuScreen;
         int frame = 0;
         void NoneInSight()

@@ -21,13 +21,13 @@ public class NewGameTests
     {
         var rig = new TitleRig(TitleRig.Settled());
         rig.Frame();
-        rig.Prefs.SetInt("skin", 1);
+        rig.Prefs.SetInt(PrefKeys.Skin, 1);
         rig.Pc.startingLives = 3;
         rig.Title.startingLevel = level;
         rig.Title.initializeSave();
         Assert.Equal(loadout, Loadout.Select(rig.Prefs.GetInt).ToArray());
         var p = rig.Prefs;
-        Assert.Equal((level, 3, 0, 0, 100, 100, 0), (p.GetInt("level"), p.GetInt("lives"), p.GetInt("zombiesKilled"), p.GetInt("cash"), p.GetInt("health"), p.GetInt("maxHealth"), p.GetInt("vehicleSpawnChance")));
+        Assert.Equal((level, 3, 0, 0, 100, 100, 0), (p.GetInt(PrefKeys.Level), p.GetInt(PrefKeys.Lives), p.GetInt(PrefKeys.ZombiesKilled), p.GetInt(PrefKeys.Cash), p.GetInt(PrefKeys.Health), p.GetInt(PrefKeys.MaxHealth), p.GetInt(PrefKeys.VehicleSpawnChance)));
     }
 
     [Theory]
@@ -44,7 +44,7 @@ public class NewGameTests
         rig.Pc.difficulty = difficulty;
         rig.Title.initializeSave();
         Assert.Equal(ammo, Ammo.Select(rig.Prefs.GetInt).ToArray());
-        Assert.Equal(difficulty, rig.Prefs.GetInt("savedDifficulty"));
+        Assert.Equal(difficulty, rig.Prefs.GetInt(PrefKeys.SavedDifficulty));
     }
 
     [Theory]
@@ -56,10 +56,10 @@ public class NewGameTests
     {
         var rig = new TitleRig(TitleRig.Settled());
         rig.Frame();
-        rig.Prefs.SetInt("skin", skin);
+        rig.Prefs.SetInt(PrefKeys.Skin, skin);
         rig.Title.startingLevel = level;
         rig.Title.initializeSave();
-        Assert.Equal(sustainedTier, rig.Prefs.GetInt("sustainedTier"));
+        Assert.Equal(sustainedTier, rig.Prefs.GetInt(PrefKeys.SustainedTier));
     }
 
     // ---- the level select ----
@@ -67,7 +67,7 @@ public class NewGameTests
     /// <summary>The title on its level select, opened as the character bar closes, with a best level on normal.</summary>
     static TitleRig AtLevelSelect(int best)
     {
-        var rig = new TitleRig(p => { TitleRig.Settled()(p); p.SetInt("recordLevel", best); });
+        var rig = new TitleRig(p => { TitleRig.Settled()(p); p.SetInt(PrefKeys.RecordLevel, best); });
         rig.ToMenu();
         var t = rig.Title;
         // What the character select leaves behind at its "go": the bar up and open, the code 22.
@@ -200,8 +200,8 @@ public class NewGameTests
         rig.Frame();
         rig.Tap(t.GObutton);
         Assert.Equal(TitleScreenManager.Covering, t.timer);
-        Assert.Equal(3, rig.Prefs.GetInt("skin"));
-        Assert.Equal(10, rig.Prefs.GetInt("level"));
+        Assert.Equal(3, rig.Prefs.GetInt(PrefKeys.Skin));
+        Assert.Equal(10, rig.Prefs.GetInt(PrefKeys.Level));
         Assert.False(t.LSTitle.Enabled);
         Assert.Equal(TitleScreenManager.LevelSelectLeft, t.levelSelect.Position.Y, 4);
         rig.RunUntil(() => rig.Pc.gameActive, 6f, "the game starts");

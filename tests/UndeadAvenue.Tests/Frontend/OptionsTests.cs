@@ -14,8 +14,8 @@ public class OptionsTests
         var rig = new TitleRig();
         rig.ToPrompt();
         var p = rig.Prefs;
-        Assert.Equal(1.1f, p.GetFloat("version"));
-        Assert.Equal((2, 1, 2, 1, 1, 1), (p.GetInt("difficulty"), p.GetInt("startingLives"), p.GetInt("controlScheme"), p.GetInt("skin"), p.GetInt("musicOption"), p.GetInt("soundOption")));
+        Assert.Equal(1.1f, p.GetFloat(PrefKeys.Version));
+        Assert.Equal((2, 1, 2, 1, 1, 1), (p.GetInt(PrefKeys.Difficulty), p.GetInt(PrefKeys.StartingLives), p.GetInt(PrefKeys.ControlScheme), p.GetInt(PrefKeys.Skin), p.GetInt(PrefKeys.MusicOption), p.GetInt(PrefKeys.SoundOption)));
         Assert.All(Records, k => Assert.Equal(0, p.GetInt(k)));
         Assert.Equal((2, 1, 2), (rig.Pc.difficulty, rig.Pc.startingLives, rig.Pc.controlScheme));
         Assert.True(rig.Title.musicLight.Enabled && rig.Title.soundLight.Enabled);
@@ -32,16 +32,16 @@ public class OptionsTests
     {
         var rig = new TitleRig(p =>
         {
-            p.SetFloat("version", version);
-            p.SetInt("level", 14); p.SetInt("difficulty", 3);
+            p.SetFloat(PrefKeys.Version, version);
+            p.SetInt(PrefKeys.Level, 14); p.SetInt(PrefKeys.Difficulty, 3);
             foreach (var k in Records) p.SetInt(k, 33);
-            p.SetInt("skin", 4); p.SetInt("startingLives", 5); p.SetInt("controlScheme", 1); p.SetInt("musicOption", 0); p.SetInt("soundOption", 0);
+            p.SetInt(PrefKeys.Skin, 4); p.SetInt(PrefKeys.StartingLives, 5); p.SetInt(PrefKeys.ControlScheme, 1); p.SetInt(PrefKeys.MusicOption, 0); p.SetInt(PrefKeys.SoundOption, 0);
         });
         rig.ToPrompt();
         var s = rig.Prefs;
-        Assert.Equal((1.1f, 0, 2), (s.GetFloat("version"), s.GetInt("level"), s.GetInt("difficulty")));
+        Assert.Equal((1.1f, 0, 2), (s.GetFloat(PrefKeys.Version), s.GetInt(PrefKeys.Level), s.GetInt(PrefKeys.Difficulty)));
         Assert.All(Records, k => Assert.Equal(0, s.GetInt(k)));
-        Assert.Equal((4, 5, 1, 0, 0), (s.GetInt("skin"), s.GetInt("startingLives"), s.GetInt("controlScheme"), s.GetInt("musicOption"), s.GetInt("soundOption")));
+        Assert.Equal((4, 5, 1, 0, 0), (s.GetInt(PrefKeys.Skin), s.GetInt(PrefKeys.StartingLives), s.GetInt(PrefKeys.ControlScheme), s.GetInt(PrefKeys.MusicOption), s.GetInt(PrefKeys.SoundOption)));
         Assert.Equal((5, 1), (rig.Pc.startingLives, rig.Pc.controlScheme));
         Assert.False(rig.Title.musicLight.Enabled || rig.Title.soundLight.Enabled);
         Assert.False(rig.Title.introTheme.Enabled, "music stored off keeps the intro silent");
@@ -89,9 +89,9 @@ public class OptionsTests
             var store = new PreferencesStore(folder, log);
             var rig = new TitleRig(store, log);
             rig.ToPrompt();
-            Assert.Equal((14, 3), (store.GetInt("level"), store.GetInt("difficulty")));
+            Assert.Equal((14, 3), (store.GetInt(PrefKeys.Level), store.GetInt(PrefKeys.Difficulty)));
             Assert.All(Records, k => Assert.Equal(33, store.GetInt(k)));
-            Assert.Equal(1.1f, store.GetFloat("version"));
+            Assert.Equal(1.1f, store.GetFloat(PrefKeys.Version));
             Assert.Single(Directory.GetFiles(folder, "*.broken-*"));
             Assert.True(log.Lines.Count(l => l.Contains("version")) == 1, string.Join(" | ", log.Lines));
             store.Flush();   // the frames' last write lands before the folder goes
@@ -126,7 +126,7 @@ public class OptionsTests
         }
         Assert.Equal(1, clicks);
         Assert.Equal(3, rig.Pc.difficulty);
-        Assert.Equal(3, rig.Prefs.GetInt("difficulty"));
+        Assert.Equal(3, rig.Prefs.GetInt(PrefKeys.Difficulty));
         Assert.Equal(TitleTextures.Hard, rig.Title.difficultyDisplay.Material.MainTexture.Name);
         // Sliding off the button puts its light out on that frame.
         if (mouse) rig.Input.MousePosition = rig.Middle; else rig.TouchAt(rig.ScreenPoint(rig.Tagged("Back")) + new System.Numerics.Vector2(400, 0));
@@ -168,7 +168,7 @@ public class OptionsTests
     [Fact]
     public void Changing_the_difficulty_shows_its_records_at_once()
     {
-        var rig = AtOptions(p => { TitleRig.Settled()(p); p.SetInt("recordLevel", 8); p.SetInt("recordLevelHard", 21); });
+        var rig = AtOptions(p => { TitleRig.Settled()(p); p.SetInt(PrefKeys.RecordLevel, 8); p.SetInt(PrefKeys.RecordLevelHard, 21); });
         Assert.Equal(new[] { "8", null }, BestResultsTests.DigitsIn(rig.Pc.menuScreen, Playercontrol.LevelSlotPath, 2));
         rig.Tap(rig.Tagged("Difficulty"));
         rig.Frame();
@@ -184,11 +184,11 @@ public class OptionsTests
         rig.Tap(rig.Tagged("music"), mouse);
         Assert.False(rig.Title.musicLight.Enabled);
         Assert.False(rig.Title.introTheme.Enabled || rig.Title.introTheme.IsPlaying);
-        Assert.Equal(0, rig.Prefs.GetInt("musicOption"));
+        Assert.Equal(0, rig.Prefs.GetInt(PrefKeys.MusicOption));
         rig.Frames(120);
         rig.Tap(rig.Tagged("music"), mouse);
         Assert.True(rig.Title.musicLight.Enabled && rig.Title.introTheme.Enabled);
-        Assert.Equal(1, rig.Prefs.GetInt("musicOption"));
+        Assert.Equal(1, rig.Prefs.GetInt(PrefKeys.MusicOption));
         Assert.True(rig.Title.introTheme.IsPlaying, "the title's music plays again at once");
         // Back on the menu and into the character select it keeps playing.
         rig.Tap(rig.Tagged("Back"), mouse);
@@ -201,7 +201,7 @@ public class OptionsTests
     {
         var rig = AtOptions();
         rig.Tap(rig.Tagged("sound"));
-        Assert.Equal(0, rig.Prefs.GetInt("soundOption"));
+        Assert.Equal(0, rig.Prefs.GetInt(PrefKeys.SoundOption));
         Assert.All(EffectSources(rig), s => Assert.Equal(0f, s.Volume));
         Assert.Equal(0.8f, rig.Title.introTheme.Volume, 3);   // the music is not an effect
 
@@ -309,7 +309,7 @@ public class OptionsTests
         rig.Tap(rig.Tagged("Controls"));
         Assert.Equal((-1.8f, -1.8f, 2.247406f, 2.334078f), (t.redButton.LocalPosition.Y, t.greenButton.LocalPosition.Y, t.rightArrow.LocalPosition.X, t.rightArrow2.LocalPosition.X));
 
-        var again = new TitleRig(p => { TitleRig.Settled()(p); p.SetInt("controlScheme", 1); });
+        var again = new TitleRig(p => { TitleRig.Settled()(p); p.SetInt(PrefKeys.ControlScheme, 1); });
         again.ToPrompt();
         var u = again.Title;
         Assert.Equal((-5f, -5f, -2.69667f, -2.609999f), (u.redButton.LocalPosition.Y, u.greenButton.LocalPosition.Y, u.rightArrow.LocalPosition.X, u.rightArrow2.LocalPosition.X));

@@ -12,7 +12,7 @@ public class TitleArtTests
     [MemberData(nameof(TitleNames))]
     public void Every_title_texture_is_in_the_catalog_premultiplied_and_drawn(string name)
     {
-        var image = GameTextures.Get(name).Image;
+        var image = TestCatalogs.Textures.Get(name).Image;
         int solid = TextureChecks.SolidPixelsOfPremultiplied(name, image);
         Assert.True(solid > image.Width * image.Height / 50, $"{name}: only {solid} solid pixels");
     }

@@ -72,7 +72,7 @@ public class TitleFlowTests
     [InlineData(3, "reveal_1")]
     public void The_menu_is_revealed_with_Resume_only_when_a_game_is_saved(int level, string clip)
     {
-        var rig = new TitleRig(p => { TitleRig.Settled()(p); p.SetInt("level", level); });
+        var rig = new TitleRig(p => { TitleRig.Settled()(p); p.SetInt(PrefKeys.Level, level); });
         rig.ToMenu();
         Assert.True(rig.Title.menuAnimation.IsPlaying(clip));
         var resume = rig.Tagged("Resume");
@@ -97,12 +97,12 @@ public class TitleFlowTests
     [InlineData(int.MaxValue, 2, TitleTextures.Normal)]
     public void Resume_takes_the_saved_difficulty_into_the_game_and_the_store(int saved, int played, string shown)
     {
-        var rig = new TitleRig(p => { TitleRig.Settled(savedGame: true)(p); p.SetInt("savedDifficulty", saved); });
+        var rig = new TitleRig(p => { TitleRig.Settled(savedGame: true)(p); p.SetInt(PrefKeys.SavedDifficulty, saved); });
         rig.ToMenu();
         rig.Tap(rig.Tagged("Resume"));
         Assert.Equal(TitleScreenManager.Covering, rig.Title.timer);
         Assert.Equal(played, rig.Pc.difficulty);
-        Assert.Equal(played, rig.Prefs.GetInt("difficulty"));
+        Assert.Equal(played, rig.Prefs.GetInt(PrefKeys.Difficulty));
         Assert.Equal(shown, rig.Title.difficultyDisplay.Material.MainTexture.Name);
         Assert.Equal("out", rig.Title.fader.fadeType);
         Assert.True(rig.Title.fader.Node.ActiveSelf);
@@ -185,7 +185,7 @@ public class TitleFlowTests
         Assert.Equal(1, rig.Pc.playerSkin);
         Assert.True(rig.Title.buttonLightC.ActiveSelf);
         rig.RunUntil(() => !rig.Title.Node.ActiveSelf, 5f, "the tutorial starts");
-        Assert.Equal(3, rig.Prefs.GetInt("level"));
+        Assert.Equal(3, rig.Prefs.GetInt(PrefKeys.Level));
         Assert.False(rig.Title.buttonLightC.ActiveSelf);
     }
 
@@ -211,7 +211,7 @@ public class TitleFlowTests
         rig.Tap(rig.Tagged("Resume"));
         rig.RunUntil(() => rig.Pc.gameActive, 5f, "the game starts");
         Assert.DoesNotContain(rig.Scene.FindAllWithTag(Playercontrol.DigitTag), d => d.Parent != null && d.Parent.Name.StartsWith("leveldigit", StringComparison.Ordinal));
-        rig.Prefs.SetInt("recordLevel", 7);
+        rig.Prefs.SetInt(PrefKeys.RecordLevel, 7);
         rig.Pc.returnToMenu();
         rig.ToPrompt();
         var digits = BestResultsTests.DigitsIn(rig.Pc.menuScreen, Playercontrol.LevelSlotPath, 2);

@@ -41,12 +41,12 @@ sealed class TitleRig
     /// <summary>A store that has seen this version of the game, with a saved game at level 3 when asked.</summary>
     public static Action<PreferencesStore> Settled(bool savedGame = false, int soundOption = 1, int musicOption = 1) => p =>
     {
-        p.SetFloat("version", 1.1f);
-        p.SetInt("skin", 1);
-        p.SetInt("difficulty", 2);
-        p.SetInt("musicOption", musicOption);
-        p.SetInt("soundOption", soundOption);
-        if (savedGame) { p.SetInt("level", 3); p.SetInt("savedDifficulty", 2); p.SetInt("lives", 3); p.SetInt("health", 100); p.SetInt("maxHealth", 100); p.SetInt("weaponsOwned", 1); p.SetInt("pistolTier", 1); p.SetInt("meleeTier", 1); p.SetInt("pistolAmmo", 100); }
+        p.SetFloat(PrefKeys.Version, 1.1f);
+        p.SetInt(PrefKeys.Skin, 1);
+        p.SetInt(PrefKeys.Difficulty, 2);
+        p.SetInt(PrefKeys.MusicOption, musicOption);
+        p.SetInt(PrefKeys.SoundOption, soundOption);
+        if (savedGame) { p.SetInt(PrefKeys.Level, 3); p.SetInt(PrefKeys.SavedDifficulty, 2); p.SetInt(PrefKeys.Lives, 3); p.SetInt(PrefKeys.Health, 100); p.SetInt(PrefKeys.MaxHealth, 100); p.SetInt(PrefKeys.WeaponsOwned, 1); p.SetInt(PrefKeys.PistolTier, 1); p.SetInt(PrefKeys.MeleeTier, 1); p.SetInt(PrefKeys.PistolAmmo, 100); }
     };
 
     public void Frame(float dt = Dt)

@@ -2,6 +2,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using UndeadAvenue.Desktop;
+using UndeadAvenue.Game;
 using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 
@@ -210,7 +211,7 @@ public sealed class ProgramTests : IDisposable
         // Named, even as the data folder itself, the run does as it is told.
         (code, error) = await RunWithDataHome(data, "--headless", "--frames", "3", "--input", input, "--prefs-dir", storeFolder);
         Assert.True(code == 0, error);
-        Assert.Equal(2, new PreferencesStore(storeFolder, new DiagnosticLog { Output = null }).GetInt("recordLevel"));
+        Assert.Equal(2, new PreferencesStore(storeFolder, new DiagnosticLog { Output = null }).GetInt(PrefKeys.RecordLevel));
     }
 
     /// <summary>The game in a process of its own, with the user's data folder at <paramref name="dataHome"/>.</summary>

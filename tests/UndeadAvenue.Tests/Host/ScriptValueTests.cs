@@ -41,7 +41,7 @@ public class ScriptValueTests
         bool set = ComponentAccess.TrySet(scene, nameof(SoundSource), nameof(SoundSource.Clip), new ScriptArg(text, false), out string? error);
 
         Assert.Equal(known, set);
-        if (known) Assert.Same(UndeadAvenue.Audio.GameSounds.Get(text), source.Clip);
+        if (known) Assert.Same(scene.Sounds.Get(text), source.Clip);
         else Assert.Contains(text, error);
     }
 }

@@ -96,14 +96,14 @@ public class DeathTests
         f.Pc.level = 7;
         f.Pc.weapon = 2;
         f.Pc.zombiesKilled = 12;
-        f.Scene.Prefs.SetInt("level", 7);
+        f.Scene.Prefs.SetInt(PrefKeys.Level, 7);
         f.Pc.takeDamage(10);
 
         Assert.Equal(2, f.Pc.lives);
-        Assert.Equal(2, f.Scene.Prefs.GetInt("lives"));
-        Assert.Equal(2, f.Scene.Prefs.GetInt("lastWeapon"));
-        Assert.Equal(100, f.Scene.Prefs.GetInt("health"));
-        Assert.Equal(7, f.Scene.Prefs.GetInt("level"));
+        Assert.Equal(2, f.Scene.Prefs.GetInt(PrefKeys.Lives));
+        Assert.Equal(2, f.Scene.Prefs.GetInt(PrefKeys.LastWeapon));
+        Assert.Equal(100, f.Scene.Prefs.GetInt(PrefKeys.Health));
+        Assert.Equal(7, f.Scene.Prefs.GetInt(PrefKeys.Level));
         Assert.True(f.PlayerNode.GetComponent<AnimationPlayer>()["death"].Enabled);
         Assert.True(f.Pc.playerDeathSound.IsPlaying);
         Assert.False(f.Pc.meleeWeaponRenderer.Enabled);
@@ -115,7 +115,7 @@ public class DeathTests
         f.Run(1.1f);
         Assert.True(f.Pc.fader.ActiveSelf);
         Assert.Equal("out", f.Pc.fader.GetComponent<Fadein>().fadeType);
-        Assert.Equal(7, f.Scene.Prefs.GetInt("level"));
+        Assert.Equal(7, f.Scene.Prefs.GetInt(PrefKeys.Level));
 
         // Five seconds under the fade, then the level starts over from the saved game.
         f.Run(5.1f);
@@ -133,7 +133,7 @@ public class DeathTests
     public void A_death_on_the_walk_out_restarts_the_level_without_the_level_cleared_banner()
     {
         var f = InPlay(health: 1, lives: 2);
-        f.Scene.Prefs.SetInt("level", 3);
+        f.Scene.Prefs.SetInt(PrefKeys.Level, 3);
         f.Pc.exitSequence = 1;
         f.Pc.autoPilot = true;
         f.Pc.levelClearTextRenderer.Enabled = true;
@@ -188,12 +188,12 @@ public class DeathTests
         f.Pc.difficulty = difficulty;
         f.Pc.level = 12;
         f.Pc.zombiesKilled = 345;
-        f.Scene.Prefs.SetInt("level", 12);
+        f.Scene.Prefs.SetInt(PrefKeys.Level, 12);
         f.Scene.Prefs.SetInt(killsKey, storedKills);
         f.Scene.Prefs.SetInt(levelKey, storedLevel);
         f.Pc.takeDamage(10);
         Assert.Equal(0, f.Pc.lives);
-        Assert.Equal(0, f.Scene.Prefs.GetInt("level"));
+        Assert.Equal(0, f.Scene.Prefs.GetInt(PrefKeys.Level));
         Assert.Equal(kills, f.Scene.Prefs.GetInt(killsKey));
         Assert.Equal(level, f.Scene.Prefs.GetInt(levelKey));
     }
@@ -207,9 +207,9 @@ public class DeathTests
         f.Pc.difficulty = difficulty;
         f.Pc.level = 12;
         f.Pc.zombiesKilled = 345;
-        f.Scene.Prefs.SetInt("level", 12);
+        f.Scene.Prefs.SetInt(PrefKeys.Level, 12);
         f.Pc.takeDamage(10);
-        Assert.Equal(0, f.Scene.Prefs.GetInt("level"));
+        Assert.Equal(0, f.Scene.Prefs.GetInt(PrefKeys.Level));
         foreach (var key in new[] { "recordKills", "recordLevel", "recordKillsEasy", "recordLevelEasy", "recordKillsHard", "recordLevelHard" })
             Assert.False(f.Scene.Prefs.HasKey(key), key);
     }
@@ -218,13 +218,13 @@ public class DeathTests
     public void Three_lives_end_on_the_third_death_and_the_game_goes_back_to_the_title()
     {
         var f = InPlay(health: 1, lives: 3);
-        f.Scene.Prefs.SetInt("level", 2);
+        f.Scene.Prefs.SetInt(PrefKeys.Level, 2);
         for (int death = 1; death <= 3; death++)
         {
             f.Pc.health = 1;
             f.Pc.takeDamage(5);
             Assert.Equal(3 - death, f.Pc.lives);
-            Assert.Equal(death < 3 ? 2 : 0, f.Scene.Prefs.GetInt("level"));
+            Assert.Equal(death < 3 ? 2 : 0, f.Scene.Prefs.GetInt(PrefKeys.Level));
             if (death < 3) f.Run(7.6f);
         }
         f.Run(7.6f);
@@ -240,10 +240,10 @@ public class DeathTests
     {
         // Without this a stored game of 0 lives would go to −1, restart and play on for ever.
         var f = InPlay(health: 2, lives: 0);
-        f.Scene.Prefs.SetInt("level", 6);
+        f.Scene.Prefs.SetInt(PrefKeys.Level, 6);
         f.Pc.takeDamage(5);
         Assert.Equal(0, f.Pc.lives);
-        Assert.Equal(0, f.Scene.Prefs.GetInt("level"));
+        Assert.Equal(0, f.Scene.Prefs.GetInt(PrefKeys.Level));
     }
 
     [Theory]

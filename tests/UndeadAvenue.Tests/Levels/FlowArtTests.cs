@@ -13,7 +13,7 @@ public class FlowArtTests
     [MemberData(nameof(FlowNames))]
     public void Every_flow_and_store_texture_is_in_the_catalog_premultiplied_and_not_empty(string name)
     {
-        var image = GameTextures.Get(name).Image;
+        var image = TestCatalogs.Textures.Get(name).Image;
         int solid = TextureChecks.SolidPixelsOfPremultiplied(name, image);
         Assert.True(solid > image.Width * image.Height / 12, $"{name}: only {solid} solid pixels");
     }

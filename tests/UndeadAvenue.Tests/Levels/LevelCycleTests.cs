@@ -21,8 +21,8 @@ public class LevelCycleTests
             pc.menuScript.Enabled = false;
         }
         var p = scene.Prefs;
-        foreach (var (k, v) in new[] { ("level", 1), ("lives", lives), ("health", 100), ("maxHealth", 100), ("weaponsOwned", 1),
-                     ("pistolTier", 1), ("meleeTier", 1), ("pistolAmmo", 100), ("skin", 1), ("lastWeapon", 1), ("musicOption", 1) })
+        foreach (var (k, v) in new[] { (PrefKeys.Level, 1), (PrefKeys.Lives, lives), (PrefKeys.Health, 100), (PrefKeys.MaxHealth, 100), (PrefKeys.WeaponsOwned, 1),
+                     (PrefKeys.PistolTier, 1), (PrefKeys.MeleeTier, 1), (PrefKeys.PistolAmmo, 100), (PrefKeys.Skin, 1), (PrefKeys.LastWeapon, 1), (PrefKeys.MusicOption, 1) })
             p.SetInt(k, v);
         scene.RunFrame(1f / 60f, new InputFrame());
         beforeStart?.Invoke(pc);
@@ -56,11 +56,11 @@ public class LevelCycleTests
             // Jump to the level's end: the frame update starts the walk-out.
             player.Position = new Vector3(pc.levelEnd.Position.X + 1.9f, 0, 0);
             RunUntil(scene, () => pc.exitSequence == 2, 10f, $"level {level}: the walk-out ends in the store");
-            Assert.Equal(level + 1, scene.Prefs.GetInt("level"));
+            Assert.Equal(level + 1, scene.Prefs.GetInt(PrefKeys.Level));
             Assert.Empty(scene.FindAllWithTag(ZombieScript.ZombieTag));
 
             pc.buyStuff(pc.store.Child("ROOT/slot1Anim/slot1" + Math.Min(2, pc.pistolTier)));
-            Assert.Equal(pc.pistolTier, scene.Prefs.GetInt("pistolTier"));
+            Assert.Equal(pc.pistolTier, scene.Prefs.GetInt(PrefKeys.PistolTier));
 
             player.Position = new Vector3(pc.levelEnd.Position.X + 1.9f, 0, 0);
             RunUntil(scene, () => pc.exitSequence == 0, 10f, $"level {level}: the walk out of the store builds the next level");
@@ -93,9 +93,9 @@ public class LevelCycleTests
         pc.zombiesKilled = 21;
         pc.health = 1;
         pc.takeDamage(50);
-        Assert.Equal(0, scene.Prefs.GetInt("level"));
-        Assert.Equal(21, scene.Prefs.GetInt("recordKills"));
-        Assert.Equal(1, scene.Prefs.GetInt("recordLevel"));
+        Assert.Equal(0, scene.Prefs.GetInt(PrefKeys.Level));
+        Assert.Equal(21, scene.Prefs.GetInt(PrefKeys.RecordKills));
+        Assert.Equal(1, scene.Prefs.GetInt(PrefKeys.RecordLevel));
         RunUntil(scene, () => !pc.gameActive && pc.menuCamera.ActiveSelf, 9f, "the game goes back to the title");
     }
 }

@@ -48,7 +48,7 @@ sealed class LevelFixture
                 Scene.CreateNode(w + "2", UI).LocalPosition = new Vector3(9, 4, 0);
             }
 
-            PlayerNode = Puppets.BuildCharacter(Scene, SceneNames.Player, GameTextures.Get(GameTextures.SurvivorPistol1), Start);
+            PlayerNode = Puppets.BuildCharacter(Scene, SceneNames.Player, Scene.Textures.Get(GameTextures.SurvivorPistol1), Start);
             Player = PlayerNode.AddComponent<Playercontrol>();
             Player.Enabled = false;
             Player.buttons = Array.Empty<colliderAssignment>();

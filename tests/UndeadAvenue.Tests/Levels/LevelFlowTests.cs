@@ -135,7 +135,7 @@ public class LevelFlowTests
         Assert.True(pc.wiper.LocalPosition.X <= 0f);
         Assert.False(pc.autoPilot);
         Assert.Equal(next, pc.level);
-        Assert.Equal(next, f.Scene.Prefs.GetInt("level"));
+        Assert.Equal(next, f.Scene.Prefs.GetInt(PrefKeys.Level));
         Assert.False(pc.levelClearTextRenderer.Enabled);
         f.Frame();
         Assert.False(car.Exists);
@@ -184,7 +184,7 @@ public class LevelFlowTests
         Assert.Equal(level, pc.level);
         AssertNear(new Vector3(-3f, 0, 0), f.PlayerNode.Position);
         AssertNear(camera, pc.cameraTransform.Position);
-        Assert.False(f.Scene.Prefs.HasKey("level"));
+        Assert.False(f.Scene.Prefs.HasKey(PrefKeys.Level));
     }
 
     [Fact]
@@ -222,7 +222,7 @@ public class LevelFlowTests
         Assert.Equal("in", pc.fader.GetComponent<Fadein>().fadeType);
         Assert.InRange(pc.spawnCooldown, 3.5f, 6f);
         Assert.InRange(pc.spawnCooldown2, 5f, 7f);
-        Assert.Equal(4, f.Scene.Prefs.GetInt("level"));
+        Assert.Equal(4, f.Scene.Prefs.GetInt(PrefKeys.Level));
         Assert.True(pc.levelTextRenderer.Enabled);
         f.Frame();
         Assert.False(oldHouse.Exists);

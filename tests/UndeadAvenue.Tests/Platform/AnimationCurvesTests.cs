@@ -121,3 +121,23 @@ public class PosingShortcutTests
     static (int, int, int) Bits(Vector3 v) =>
         (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
 }
+
+public class LoopRemainderTests
+{
+    [Fact]
+    public void A_looping_clips_time_wraps_to_the_very_bits_of_the_remainder()
+    {
+        var random = new Random(26);
+        float[] lengths = { 1.05f, 0.62f, 2.8f, 1f / 3, 0.4f, 1e-3f, 7f, float.Epsilon, 1e30f };
+        var times = new List<float> { 0f, -0f, 1.05f, 2.1f, 3.15f, 1e7f, 1e9f, 3e38f, float.MaxValue, float.Epsilon, -1.5f, -1e9f,
+            float.NaN, float.PositiveInfinity, float.NegativeInfinity };
+        for (int i = 0; i < 20000; i++) times.Add((float)(random.NextDouble() * Math.Pow(10, random.Next(-3, 8))));
+        foreach (var length in lengths.Concat(new[] { 0f, -1f, float.NaN, float.PositiveInfinity }))
+            foreach (var time in times.Concat(lengths.Select(l => l * 613)))
+            {
+                float expected = time % length, got = AnimationPlayer.LoopRemainder(time, length);
+                Assert.True(BitConverter.SingleToInt32Bits(expected) == BitConverter.SingleToInt32Bits(got),
+                    $"{time:R} % {length:R}: {expected:R}, got {got:R}");
+            }
+    }
+}

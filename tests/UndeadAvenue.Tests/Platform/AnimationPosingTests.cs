@@ -303,4 +303,55 @@ public class AnimationPosingTests
         }
         Assert.Equal(0, HeapCount.Since(before));
     }
+
+    /// <summary>
+    /// Figures built and playing alike pose as one; a figure whose bone rests a hair apart, or
+    /// whose clip runs a frame behind, works out its own pose. Each must come out the very bits
+    /// a figure alone in its scene gets.
+    /// </summary>
+    [Fact]
+    public void FiguresAlikePoseAsOneAndEveryOtherFigureAsItself()
+    {
+        var clip = new AnimationClip("sway", 1f, WrapMode.Loop);
+        clip.Curve("body").Position = Enumerable.Range(0, 31).Select(k => new Key3(k / 30f, new Vector3(MathF.Sin(k), 0.1f * k, 0))).ToArray();
+        clip.Curve("body").Euler = Enumerable.Range(0, 31).Select(k => new Key3(k / 30f, new Vector3(0, 0, 40 * MathF.Cos(k)))).ToArray();
+
+        SceneNode Figure(Scene scene, float restX, int lateFrames = 0)
+        {
+            var root = scene.CreateNode("figure");
+            var body = scene.CreateNode("body", root);
+            body.LocalPosition = new Vector3(restX, 1, 0);
+            body.LocalEuler = new Vector3(0, 0, 10);
+            var player = root.AddComponent<AnimationPlayer>();
+            var state = player.AddClip(clip);
+            state.Enabled = true;
+            state.Weight = 0.5f;   // half over the rest pose, so the rest shows in the pose
+            state.Time = -lateFrames * AnimationTestRig.Frame;
+            return body;
+        }
+        static (Vector3, Vector3) Pose(SceneNode body) => (body.LocalPosition, body.LocalEuler);
+        static Scene NewScene() => new(log: new DiagnosticLog { Output = null });
+
+        var street = NewScene();
+        // In this order each figure differs from the one posed before it in one thing only.
+        var first = Figure(street, 1);
+        var twin = Figure(street, 1);
+        var behind = Figure(street, 1, lateFrames: 1);
+        var again = Figure(street, 1);
+        var apart = Figure(street, MathF.BitIncrement(1f));
+        var alone = new[] { (NewScene(), 1f, 0), (NewScene(), MathF.BitIncrement(1f), 0), (NewScene(), 1f, 1) }
+            .Select(f => (f.Item1, body: Figure(f.Item1, f.Item2, f.Item3))).ToArray();
+        for (int frame = 0; frame < 40; frame++)
+        {
+            street.RunFrame(AnimationTestRig.Frame, null);
+            foreach (var (scene, _) in alone) scene.RunFrame(AnimationTestRig.Frame, null);
+            Assert.Equal(Pose(alone[0].body), Pose(first));
+            Assert.Equal(Pose(alone[0].body), Pose(twin));
+            Assert.Equal(Pose(alone[0].body), Pose(again));
+            Assert.Equal(Pose(alone[1].body), Pose(apart));
+            Assert.Equal(Pose(alone[2].body), Pose(behind));
+        }
+        Assert.NotEqual(Pose(first), Pose(apart));
+        Assert.NotEqual(Pose(first), Pose(behind));
+    }
 }

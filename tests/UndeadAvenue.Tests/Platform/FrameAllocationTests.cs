@@ -105,7 +105,7 @@ public class FrameAllocationTests
             var source = Expect.On<SoundSource>(Target);
             if (frame % 7 == 0) source.Play();
             if (frame % 5 == 0) StartSequence(RentRoutine<Flicker>());
-            Prefs.SetInt("level", 3);
+            Prefs.SetInt(PrefKeys.Level, 3);
             _ = Input.TouchCount > 0 && Input.GetTouch(0).Position.X > 0;
             _ = Random.Range(0, 10) + Random.Range(0f, 1f);
         }

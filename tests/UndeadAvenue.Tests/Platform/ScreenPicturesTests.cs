@@ -12,10 +12,9 @@ namespace UndeadAvenue.Tests.Platform;
 /// <summary>
 /// The pictures of the later screens are made when the game is about to show them: whole
 /// sessions played through the title and the game, with every picture the window would show
-/// checked against the moment it was asked for. Runs apart from other tests: the request
-/// handler is static.
+/// checked against the moment it was asked for. Each session's scene has its own catalog, and
+/// so its own request and release handlers.
 /// </summary>
-[Collection(TextureCatalog.Collection)]
 public class ScreenPicturesTests
 {
     /// <summary>
@@ -39,28 +38,23 @@ public class ScreenPicturesTests
     }
 
     /// <summary>
-    /// Runs a session with the request and release handlers writing down when each picture is
-    /// asked for and let go, after letting go of everything the start does not make, so that
-    /// earlier tests' requests do not count.
+    /// Runs a session with its scene's request and release handlers writing down when each
+    /// picture is asked for and let go, from before the scene is built.
     /// </summary>
-    static ScreenSession Record(int seed, CharacterLook look, Action<ProofGame>? prepare, Action<ScreenSession> play, out History history)
+    static ScreenSession Record(int seed, Action<ProofGame>? prepare, Action<ScreenSession> play, out History history)
     {
-        foreach (var t in GameTextures.All)
-            if (!GameTextures.MadeAtStart(t, look)) t.Release();
         var noted = new History();
         ScreenSession? session = null;
-        var before = (Texture.Requested, Texture.Released);
-        Texture.Requested = wanted =>
+        session = new ScreenSession(seed, prepare, scene =>
         {
-            foreach (var t in wanted) noted.Note(t, session?.Frame ?? 0, asked: true);
-        };
-        Texture.Released = t => noted.Note(t, session?.Frame ?? 0, asked: false);
-        try
-        {
-            session = new ScreenSession(seed, prepare) { Every = 5 };
-            play(session);
-        }
-        finally { (Texture.Requested, Texture.Released) = before; }
+            var handlers = scene.Textures.Requests;
+            handlers.Requested = wanted =>
+            {
+                foreach (var t in wanted) noted.Note(t, session?.Frame ?? 0, asked: true);
+            };
+            handlers.Released = t => noted.Note(t, session?.Frame ?? 0, asked: false);
+        }) { Every = 5 };
+        play(session);
         history = noted;
         return session;
     }
@@ -74,7 +68,7 @@ public class ScreenPicturesTests
         var late = new List<string>();
         foreach (var (t, starts) in s.Showings)
         {
-            if (GameTextures.MadeAtStart(t, look)) continue;
+            if (s.Game.Scene.Textures.MadeAtStart(t, look)) continue;
             history.Events.TryGetValue(t, out var events);
             foreach (int shown in starts)
             {
@@ -92,7 +86,7 @@ public class ScreenPicturesTests
 
     static void AssertShown(ScreenSession s, PictureGroup group)
     {
-        foreach (var t in ScreenPictures.Of(group))
+        foreach (var t in s.Game.Scene.Textures.Pictures.Of(group))
             if (s.FirstShown.ContainsKey(t)) return;
         Assert.Fail($"the session never showed a picture of {group}");
     }
@@ -101,12 +95,12 @@ public class ScreenPicturesTests
     public void Title_game_store_next_level_death_and_title_again_ask_for_each_screen_before_it_shows()
     {
         var look = CharacterLooks.Survivor;
-        var s = Record(5, look, g =>
+        var s = Record(5, g =>
         {
             // A best level of 25 on normal offers the level select after the character select.
-            g.Prefs.SetFloat("version", 1.1f);
-            g.Prefs.SetInt("difficulty", 2);
-            g.Prefs.SetInt("recordLevel", 25);
+            g.Prefs.SetFloat(PrefKeys.Version, 1.1f);
+            g.Prefs.SetInt(PrefKeys.Difficulty, 2);
+            g.Prefs.SetInt(PrefKeys.RecordLevel, 25);
         }, s =>
         {
             var pc = s.Game.Pc;
@@ -150,23 +144,23 @@ public class ScreenPicturesTests
         {
             AssertShown(s, group);
             // Each screen's pictures are let go once the session has left it for a while.
-            Assert.True(ScreenPictures.Of(group).All(history.WasReleased), $"{group} was kept");
+            Assert.True(s.Game.Scene.Textures.Pictures.Of(group).All(history.WasReleased), $"{group} was kept");
         }
         // The menu came back after the game: its scoreboard was asked for again and shown again.
-        Assert.True(s.Showings[GameTextures.Get(TitleTextures.ScoreBoard)].Count >= 2, "the scoreboard shows on the second visit to the menu");
+        Assert.True(s.Showings[s.Game.Scene.Textures.Get(TitleTextures.ScoreBoard)].Count >= 2, "the scoreboard shows on the second visit to the menu");
     }
 
     [Fact]
     public void The_tutorial_asks_for_its_balloons_before_the_first_shows()
     {
         var look = CharacterLooks.Survivor;
-        var s = Record(4, look, null, s =>
+        var s = Record(4, null, s =>
         {
             var pc = s.Game.Pc;
             s.OpenMenu();
             Assert.True(s.TapMenu("Tutorial"), "the menu shows its Tutorial button");
             Assert.True(s.RunUntil(() => pc.gameActive && pc.demoMode, 30f), "the tutorial starts");
-            Assert.True(s.RunUntil(() => s.Screen() == "tutorial" && ScreenPictures.Of(PictureGroup.Tutorial).Any(s.FirstShown.ContainsKey), 60f),
+            Assert.True(s.RunUntil(() => s.Screen() == "tutorial" && s.Game.Scene.Textures.Pictures.Of(PictureGroup.Tutorial).Any(s.FirstShown.ContainsKey), 60f),
                 "the tutorial shows a balloon");
         }, out var history);
         AssertAskedAhead(s, look, history);

@@ -1,6 +1,7 @@
 #nullable enable
 using UndeadAvenue.Art;
 using UndeadAvenue.Art.Characters;
+using UndeadAvenue.Game;
 using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Scenes;
@@ -10,45 +11,36 @@ namespace UndeadAvenue.Tests.Platform;
 /// <summary>
 /// The pictures made on demand: a look's sheets are one set, asked for together when a renderer
 /// puts one of them on, and the start makes only the sheets of the look in use (and every pistol
-/// sheet, for the character select). Runs apart from other tests: the request handler is static.
+/// sheet, for the character select). Each test has its own pictures and catalog, and so its own
+/// request handler.
 /// </summary>
-[Collection(TextureCatalog.Collection)]
 public class TextureRequestTests
 {
-    static Texture Picture(string name, List<string> drawn) => new(name, () =>
+    static Texture Picture(string name, List<string> drawn, TextureRequests requests) => new(name, () =>
     {
         lock (drawn) drawn.Add(name);
         return new TextureImage(1, 1, new byte[4]);
-    });
+    }, requests);
 
-    static (Texture[] Set, List<IReadOnlyList<Texture>> Requests) SetOfThree(List<string> drawn)
+    static (Texture[] Set, TextureRequests Handlers, List<IReadOnlyList<Texture>> Requests) SetOfThree(List<string> drawn)
     {
-        var set = new[] { Picture("a", drawn), Picture("b", drawn), Picture("c", drawn) };
+        var handlers = new TextureRequests();
+        var set = new[] { Picture("a", drawn, handlers), Picture("b", drawn, handlers), Picture("c", drawn, handlers) };
         foreach (var t in set) t.Companions = set;
-        return (set, new List<IReadOnlyList<Texture>>());
-    }
-
-    static void WithHandler(Action<IReadOnlyList<Texture>> handler, Action test)
-    {
-        var before = Texture.Requested;
-        Texture.Requested = handler;
-        try { test(); }
-        finally { Texture.Requested = before; }
+        return (set, handlers, new List<IReadOnlyList<Texture>>());
     }
 
     [Fact]
     public void Asking_for_one_picture_asks_once_for_the_set_but_not_for_those_already_made()
     {
         var drawn = new List<string>();
-        var (set, requests) = SetOfThree(drawn);
+        var (set, handlers, requests) = SetOfThree(drawn);
         _ = set[2].Image;         // made and uploaded before anyone asked
         set[2].ReleasePixels();
-        WithHandler(requests.Add, () =>
-        {
-            set[1].Request();
-            set[1].Request();
-            set[0].Request();     // part of a set already asked for
-        });
+        handlers.Requested = requests.Add;
+        set[1].Request();
+        set[1].Request();
+        set[0].Request();         // part of a set already asked for
         var only = Assert.Single(requests);
         Assert.Equal(new[] { "b", "a" }, only.Select(t => t.Name));
         Assert.Equal(new[] { "c" }, drawn);   // a request makes nothing itself
@@ -58,17 +50,15 @@ public class TextureRequestTests
     public void Without_a_handler_a_request_is_not_used_up_and_a_material_asks_only_when_given_a_picture()
     {
         var drawn = new List<string>();
-        var (set, requests) = SetOfThree(drawn);
+        var (set, handlers, requests) = SetOfThree(drawn);
         set[0].Request();                     // headless: nowhere to ask; not remembered
         var material = new Material("body", set[0]);
-        WithHandler(requests.Add, () =>
-        {
-            _ = new Material("other", set[1]);   // a material made with a picture does not ask
-            Assert.Empty(requests);
-            material.MainTexture = set[0];       // the same picture again: nothing
-            Assert.Empty(requests);
-            material.MainTexture = set[2];       // a look put on: its whole set
-        });
+        handlers.Requested = requests.Add;
+        _ = new Material("other", set[1]);    // a material made with a picture does not ask
+        Assert.Empty(requests);
+        material.MainTexture = set[0];        // the same picture again: nothing
+        Assert.Empty(requests);
+        material.MainTexture = set[2];        // a look put on: its whole set
         Assert.Equal(new[] { "c", "a", "b" }, Assert.Single(requests).Select(t => t.Name));
     }
 
@@ -80,59 +70,56 @@ public class TextureRequestTests
     public void The_start_makes_the_look_in_use_whole_and_of_the_others_only_the_pistol_sheet(int stored, int number)
     {
         var prefs = new PreferencesStore(new DiagnosticLog { Output = null });
-        if (stored != 0) prefs.SetInt("skin", stored);
+        if (stored != 0) prefs.SetInt(PrefKeys.Skin, stored);
         var inUse = GameSetup.ChosenLook(prefs);
         Assert.Same(CharacterLooks.ByNumber(number), inUse);
 
+        var textures = new GameTextures();
         int sheets = 0;
-        foreach (var t in GameTextures.All)
+        foreach (var t in textures.All)
         {
-            if (ScreenPictures.TryGetGroup(t, out _)) { Assert.False(GameTextures.MadeAtStart(t, inUse), t.Name); continue; }
-            if (t.Companions == null) { Assert.True(GameTextures.MadeAtStart(t, inUse), t.Name); continue; }
+            if (textures.Pictures.TryGetGroup(t, out _)) { Assert.False(textures.MadeAtStart(t, inUse), t.Name); continue; }
+            if (t.Companions == null) { Assert.True(textures.MadeAtStart(t, inUse), t.Name); continue; }
             sheets++;
             bool ownLook = t.Name.StartsWith(inUse.Name + "_", StringComparison.Ordinal);
             bool pistol = t.Name.EndsWith("_pistol1", StringComparison.Ordinal);
-            Assert.Equal(ownLook || pistol, GameTextures.MadeAtStart(t, inUse));
+            Assert.Equal(ownLook || pistol, textures.MadeAtStart(t, inUse));
         }
         Assert.Equal(CharacterLooks.All.Count * CharacterSheets.Count, sheets);
-        Assert.Equal(GameTextures.SkinSheets(inUse), GameTextures.SkinSet(inUse).Select(t => t.Name));
+        Assert.Equal(GameTextures.SkinSheets(inUse), textures.SkinSet(inUse).Select(t => t.Name));
     }
 
     [Fact]
     public void Putting_on_the_pistol_sheet_of_a_look_not_in_use_asks_for_its_whole_set()
     {
         var inUse = CharacterLooks.Survivor;
-        var atStart = GameSetup.PicturesAtStart(inUse);
-        // A look no earlier test in this process has asked for (the catalog is shared).
-        var other = CharacterLooks.All.Skip(1).Select(GameTextures.SkinSet).First(set => set.All(t => !t.IsRequested));
+        var textures = new GameTextures();
+        var atStart = GameSetup.PicturesAtStart(textures, inUse);
+        var other = textures.SkinSet(CharacterLooks.Clown);
         var pistol = other[(int)WeaponLook.Pistol1];
         Assert.Contains(pistol, atStart);
         Assert.DoesNotContain(other[(int)WeaponLook.Shotgun1], atStart);
 
         var requests = new List<IReadOnlyList<Texture>>();
-        WithHandler(requests.Add, () =>
-        {
-            GameTextures.SkinSet(inUse)[(int)WeaponLook.Shotgun1].Request();   // the look in use: queued already
-            new Material("body").MainTexture = pistol;
-        });
+        textures.Requests.Requested = requests.Add;
+        textures.SkinSet(inUse)[(int)WeaponLook.Shotgun1].Request();   // the look in use: queued already
+        new Material("body").MainTexture = pistol;
         var asked = Assert.Single(requests);
-        foreach (var t in other)
-            Assert.True(t.WasMade || asked.Contains(t), $"{t.Name} was not asked for");
+        // Nothing of the look was made in this catalog: the request is the whole set.
+        Assert.Equal(other.Select(t => t.Name).Order(), asked.Select(t => t.Name).Order());
     }
 
     [Fact]
     public void A_picture_put_on_alone_asks_for_itself_only_and_its_set_still_comes_when_one_is_put_on_whole()
     {
         var drawn = new List<string>();
-        var (set, requests) = SetOfThree(drawn);
+        var (set, handlers, requests) = SetOfThree(drawn);
         var companion = new Material("companion");
-        WithHandler(requests.Add, () =>
-        {
-            companion.PutOnAlone(set[1]);     // a rescued survivor's sheet
-            set[2].RequestAlone();            // and its dead one, ahead of its fall
-            set[2].RequestAlone();            // asked for already: nothing
-            new Material("player").MainTexture = set[1];   // the player puts the look on: the rest of the set
-        });
+        handlers.Requested = requests.Add;
+        companion.PutOnAlone(set[1]);     // a rescued survivor's sheet
+        set[2].RequestAlone();            // and its dead one, ahead of its fall
+        set[2].RequestAlone();            // asked for already: nothing
+        new Material("player").MainTexture = set[1];   // the player puts the look on: the rest of the set
         Assert.Equal(new[] { "b", "c", "a" }, requests.Select(r => string.Join(",", r.Select(t => t.Name))));
         Assert.Same(set[1], companion.MainTexture);
         Assert.Empty(drawn);
@@ -142,16 +129,17 @@ public class TextureRequestTests
     public void Once_a_game_starts_the_looks_not_worn_let_go_of_their_sheets_but_the_pistol_one()
     {
         var worn = CharacterLooks.Brannix;
-        var other = GameTextures.SkinSet(CharacterLooks.Survivor);
-        var own = GameTextures.SkinSet(worn);
+        var textures = new GameTextures();
+        var other = textures.SkinSet(CharacterLooks.Survivor);
+        var own = textures.SkinSet(worn);
         var made = new[] { other[(int)WeaponLook.Pistol1], other[(int)WeaponLook.Shotgun1], other[(int)WeaponLook.Dead], own[(int)WeaponLook.Shotgun1] };
         foreach (var t in made) _ = t.Image;
-        var released = new List<Texture>();
-        var before = Texture.Released;
-        Texture.Released = released.Add;
-        try { GameTextures.LetGoOfLooksBut(worn); }
-        finally { Texture.Released = before; }
+        textures.LetGoOfLooksBut(worn);   // no host keeps copies: nothing to let go
+        Assert.True(other[(int)WeaponLook.Shotgun1].IsGenerated);
 
+        var released = new List<Texture>();
+        textures.Requests.Released = released.Add;
+        textures.LetGoOfLooksBut(worn);
         Assert.Contains(other[(int)WeaponLook.Shotgun1], released);
         Assert.Contains(other[(int)WeaponLook.Dead], released);
         Assert.False(other[(int)WeaponLook.Shotgun1].IsGenerated);

@@ -55,9 +55,9 @@ public class PlaythroughTests
         Assert.True(done, $"level {level}: the walk-out reaches the store ({g.State()})");
         Assert.True(visited.Count == houses.Count, $"level {level}: entered {visited.Count} of {houses.Count} houses");
         foreach (var h in houses) Assert.True(h.GetComponent<HouseScript>().looted, $"level {level}: {h.Name} was looted");
-        Assert.Equal(level + 1, g.Prefs.GetInt("level"));
-        Assert.Equal(pc.cash, g.Prefs.GetInt("cash"));
-        Assert.Equal(pc.zombiesKilled, g.Prefs.GetInt("zombiesKilled"));
+        Assert.Equal(level + 1, g.Prefs.GetInt(PrefKeys.Level));
+        Assert.Equal(pc.cash, g.Prefs.GetInt(PrefKeys.Cash));
+        Assert.Equal(pc.zombiesKilled, g.Prefs.GetInt(PrefKeys.ZombiesKilled));
         Assert.Empty(g.Scene.FindAllWithTag(ZombieScript.ZombieTag));
     }
 
@@ -82,8 +82,8 @@ public class PlaythroughTests
             Assert.Equal(cash, pc.cash);
             Assert.Equal(tier, pc.pistolTier);
         }
-        Assert.Equal(pc.cash, g.Prefs.GetInt("cash"));
-        Assert.Equal(pc.pistolTier, g.Prefs.GetInt("pistolTier"));
+        Assert.Equal(pc.cash, g.Prefs.GetInt(PrefKeys.Cash));
+        Assert.Equal(pc.pistolTier, g.Prefs.GetInt(PrefKeys.PistolTier));
         bool left = g.RunUntil(() => pc.exitSequence == 0, 30f, () => g.Touch(TouchNames.RightArrow));
         g.Release();
         pc.godMode = god;
@@ -126,17 +126,17 @@ public class PlaythroughTests
             if (life > 1)
             {
                 // A lost life keeps only the lives, the weapon in hand and a full health for the restart.
-                Assert.Equal(before - 1, g.Prefs.GetInt("lives"));
-                Assert.Equal(100, g.Prefs.GetInt("health"));
-                Assert.Equal(4, g.Prefs.GetInt("level"));
+                Assert.Equal(before - 1, g.Prefs.GetInt(PrefKeys.Lives));
+                Assert.Equal(100, g.Prefs.GetInt(PrefKeys.Health));
+                Assert.Equal(4, g.Prefs.GetInt(PrefKeys.Level));
                 Assert.True(g.RunUntil(() => pc.health == 100 && pc.autoPilot, 30f), $"the level restarts ({g.State()})");
                 Assert.Equal(before - 1, pc.lives);
             }
         }
         // Game over: the saved game ends and normal's records take the level and the kills.
-        Assert.Equal(0, g.Prefs.GetInt("level"));
-        Assert.Equal(4, g.Prefs.GetInt("recordLevel"));
-        Assert.Equal(pc.zombiesKilled, g.Prefs.GetInt("recordKills"));
+        Assert.Equal(0, g.Prefs.GetInt(PrefKeys.Level));
+        Assert.Equal(4, g.Prefs.GetInt(PrefKeys.RecordLevel));
+        Assert.Equal(pc.zombiesKilled, g.Prefs.GetInt(PrefKeys.RecordKills));
         return g;
     }
 
@@ -183,7 +183,7 @@ public class PlaythroughTests
                 g.Prefs.Flush();
             }
             var again = new ProofGame(seed: 9, prefsFolder: dir);
-            Assert.Equal(2, again.Prefs.GetInt("level"));
+            Assert.Equal(2, again.Prefs.GetInt(PrefKeys.Level));
             again.Pc.gameStart();
             again.Frame();
             Assert.Equal(2, again.Pc.level);
@@ -225,8 +225,8 @@ public class PlaythroughTests
         g.Frames(10);
         Assert.True(g.TapMenu("go"), "the character select shows its go button");
         Assert.True(g.RunUntil(() => g.Pc.gameActive, 30f), $"the start sequence hands over to a game ({g.State()})");
-        Assert.Equal(1, g.Prefs.GetInt("level"));
-        Assert.Equal(g.Pc.playerSkin, g.Prefs.GetInt("skin"));
+        Assert.Equal(1, g.Prefs.GetInt(PrefKeys.Level));
+        Assert.Equal(g.Pc.playerSkin, g.Prefs.GetInt(PrefKeys.Skin));
         Assert.True(g.Pc.myListener.Enabled && !g.Pc.menuListener.Enabled, "the game's listener takes over");
         Assert.Equal(1, g.Pc.level);
         g.Pc.godMode = true;
@@ -240,9 +240,9 @@ public class PlaythroughTests
         var g = new ProofGame(seed: 21, titleStandIn: false);
         // A best level of 25 on normal offers the level select, up to the 25 card (with the current
         // version stamp, or the title's version guard clears the records).
-        g.Prefs.SetFloat("version", 1.1f);
-        g.Prefs.SetInt("difficulty", 2);
-        g.Prefs.SetInt("recordLevel", 25);
+        g.Prefs.SetFloat(PrefKeys.Version, 1.1f);
+        g.Prefs.SetInt(PrefKeys.Difficulty, 2);
+        g.Prefs.SetInt(PrefKeys.RecordLevel, 25);
         OpenMenu(g);
         Assert.True(g.TapMenu("NewGame"), "the menu shows its New Game button");
         g.Frames(90);
@@ -258,7 +258,7 @@ public class PlaythroughTests
         Assert.Equal(20, title.startingLevel);
         Assert.True(g.TapMenu("go"), "the level select shows its go button");
         Assert.True(g.RunUntil(() => g.Pc.gameActive, 30f), $"the start sequence hands over to a game ({g.State()})");
-        Assert.Equal(20, g.Prefs.GetInt("level"));
+        Assert.Equal(20, g.Prefs.GetInt(PrefKeys.Level));
         Assert.Equal(20, g.Pc.level);
         g.Pc.godMode = true;
         PlayLevel(g, 20);
@@ -317,8 +317,8 @@ public class PlaythroughTests
         var pc = g.Pc;
         float menuHeight = title.Node.Position.Y;
         // A first run: normal, one life, music and sound on.
-        Assert.Equal(2, g.Prefs.GetInt("difficulty"));
-        Assert.Equal(1, g.Prefs.GetInt("startingLives"));
+        Assert.Equal(2, g.Prefs.GetInt(PrefKeys.Difficulty));
+        Assert.Equal(1, g.Prefs.GetInt(PrefKeys.StartingLives));
         Assert.True(title.musicLight.Enabled && title.soundLight.Enabled);
 
         Assert.True(g.TapMenu("Options"), "the menu shows its Options button");
@@ -333,11 +333,11 @@ public class PlaythroughTests
         Press(g, "Controls");                   // 1 → 2
         Press(g, "music");                      // off
         Press(g, "sound");                      // off
-        Assert.Equal(3, g.Prefs.GetInt("difficulty"));
-        Assert.Equal(5, g.Prefs.GetInt("startingLives"));
-        Assert.Equal(2, g.Prefs.GetInt("controlScheme"));
-        Assert.Equal(0, g.Prefs.GetInt("musicOption"));
-        Assert.Equal(0, g.Prefs.GetInt("soundOption"));
+        Assert.Equal(3, g.Prefs.GetInt(PrefKeys.Difficulty));
+        Assert.Equal(5, g.Prefs.GetInt(PrefKeys.StartingLives));
+        Assert.Equal(2, g.Prefs.GetInt(PrefKeys.ControlScheme));
+        Assert.Equal(0, g.Prefs.GetInt(PrefKeys.MusicOption));
+        Assert.Equal(0, g.Prefs.GetInt(PrefKeys.SoundOption));
         Assert.False(title.musicLight.Enabled || title.soundLight.Enabled, "the switches' lights go out");
         Assert.False(title.introTheme.Enabled, "the title's music stops");
         Assert.Equal(0f, pc.handgun1Sound.Volume);
@@ -356,7 +356,7 @@ public class PlaythroughTests
         Assert.Equal(3, pc.difficulty);
         Assert.Equal(1f, pc.hidingBonus);        // hard's
         Assert.Equal(5, pc.lives);
-        Assert.Equal(5, g.Prefs.GetInt("lives"));
+        Assert.Equal(5, g.Prefs.GetInt(PrefKeys.Lives));
         Assert.False(pc.bgmSound.IsPlaying, "no music in the game");
         // Fire away: every shot is silent.
         Assert.True(g.RunUntil(() => !pc.autoPilot, 15f), $"the walk-in hands over ({g.State()})");

@@ -25,10 +25,12 @@ sealed class ProofGame
     /// Until the scene has its own title controller, an idle one on the menu camera, so a game that
     /// ends can go back to the menu; false keeps the scene exactly as it is built.
     /// </param>
-    public ProofGame(int seed = 1, string prefsFolder = null, bool titleStandIn = true)
+    /// <param name="beforeBuild">Runs on the empty scene before the game is built into it.</param>
+    public ProofGame(int seed = 1, string prefsFolder = null, bool titleStandIn = true, Action<Scene> beforeBuild = null)
     {
         Log = new DiagnosticLog { Output = null };
         Scene = new Scene(new PreferencesStore(prefsFolder, Log), seed, Log);
+        beforeBuild?.Invoke(Scene);
         GameScene.Build(Scene);
         Pc = Scene.FindComponent<Playercontrol>();
         Lens = Pc.cameraCamera;
@@ -45,12 +47,12 @@ sealed class ProofGame
     /// <summary>The keys a new game at <paramref name="level"/> writes before the game starts, as the title does.</summary>
     public void WriteNewGame(int level = 1, int lives = 3, int difficulty = 2, int skin = 1)
     {
-        foreach (var (k, v) in new[] { ("level", level), ("lives", lives), ("startingLives", lives), ("difficulty", difficulty),
-                     ("savedDifficulty", difficulty), ("health", 100), ("maxHealth", 100), ("weaponsOwned", 1), ("pistolTier", 1),
-                     ("meleeTier", 1), ("pistolAmmo", 100), ("skin", skin), ("lastWeapon", 1), ("musicOption", 1),
-                     ("soundOption", 1), ("controlScheme", 2), ("cash", 0), ("zombiesKilled", 0) })
+        foreach (var (k, v) in new[] { (PrefKeys.Level, level), (PrefKeys.Lives, lives), (PrefKeys.StartingLives, lives), (PrefKeys.Difficulty, difficulty),
+                     (PrefKeys.SavedDifficulty, difficulty), (PrefKeys.Health, 100), (PrefKeys.MaxHealth, 100), (PrefKeys.WeaponsOwned, 1), (PrefKeys.PistolTier, 1),
+                     (PrefKeys.MeleeTier, 1), (PrefKeys.PistolAmmo, 100), (PrefKeys.Skin, skin), (PrefKeys.LastWeapon, 1), (PrefKeys.MusicOption, 1),
+                     (PrefKeys.SoundOption, 1), (PrefKeys.ControlScheme, 2), (PrefKeys.Cash, 0), (PrefKeys.ZombiesKilled, 0) })
             Prefs.SetInt(k, v);
-        Prefs.SetFloat("version", 1.1f);
+        Prefs.SetFloat(PrefKeys.Version, 1.1f);
     }
 
     public void NewGame(int level = 1, int lives = 3)

@@ -23,9 +23,10 @@ sealed class ScreenSession
     /// <summary>What is in view is looked at every this many frames (a screen shows far longer).</summary>
     public int Every = 1;
 
-    public ScreenSession(int seed, Action<ProofGame> prepare = null)
+    /// <param name="beforeBuild">Runs on the scene before the game is built into it (handlers on its catalogs).</param>
+    public ScreenSession(int seed, Action<ProofGame> prepare = null, Action<Scene> beforeBuild = null)
     {
-        Game = new ProofGame(seed, titleStandIn: false);
+        Game = new ProofGame(seed, titleStandIn: false, beforeBuild: beforeBuild);
         prepare?.Invoke(Game);
     }
 

@@ -130,8 +130,8 @@ public class SoakTests(ITestOutputHelper output)
             if (idle > 120)
             {
                 g.WriteNewGame(level: rng.Next(2) == 0 ? rng.Next(1, 10) : rng.Next(1, 100), lives: new[] { 1, 3, 5 }[rng.Next(3)]);
-                g.Prefs.SetInt("difficulty", rng.Next(1, 4));
-                g.Prefs.SetInt("skin", rng.Next(1, 8));
+                g.Prefs.SetInt(PrefKeys.Difficulty, rng.Next(1, 4));
+                g.Prefs.SetInt(PrefKeys.Skin, rng.Next(1, 8));
                 g.Pc.gameStart();
                 idle = 0;
                 games++;

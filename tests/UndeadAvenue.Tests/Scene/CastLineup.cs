@@ -23,9 +23,9 @@ static class CastLineup
     {
         var cast = new List<Member>();
         foreach (var look in CharacterLooks.All)
-            cast.Add(new Member(look.Name, CharacterRig.Definition, GameTextures.Get(GameTextures.CharacterSheet(look, WeaponLook.Pistol1)), look.LooseHeadwear, true));
+            cast.Add(new Member(look.Name, CharacterRig.Definition, TestCatalogs.Textures.Get(GameTextures.CharacterSheet(look, WeaponLook.Pistol1)), look.LooseHeadwear, true));
         foreach (var look in ZombieLooks.All)
-            cast.Add(new Member("zombie " + look.Name, ZombieRig.Definition, GameTextures.Get(GameTextures.ZombieSheet(look)), null, false));
+            cast.Add(new Member("zombie " + look.Name, ZombieRig.Definition, TestCatalogs.Textures.Get(GameTextures.ZombieSheet(look)), null, false));
         return cast;
     }
 
@@ -38,7 +38,7 @@ static class CastLineup
         int width = (int)MathF.Ceiling((cast.Count * Spacing + 2 * Margin) * scale);
         int height = (int)MathF.Ceiling((Top + Ground) * scale);
         var dst = Background(width, height, scale);
-        var shadow = GameTextures.Get(GameTextures.GroundShadow).Image;
+        var shadow = TestCatalogs.Textures.Get(GameTextures.GroundShadow).Image;
         for (int i = 0; i < cast.Count; i++)
         {
             var m = cast[i];
@@ -63,7 +63,7 @@ static class CastLineup
         if (body) PuppetPreview.DrawRig(dst, width, height, m.Rig, m.Sheet.Image, pose, rigToPixels);
         if (headwear && m.Headwear is { } piece)
         {
-            var image = GameTextures.Get(piece.Name).Image;
+            var image = TestCatalogs.Textures.Get(piece.Name).Image;
             var quadToBone = Matrix3x2.CreateTranslation(piece.Offset.X, piece.Offset.Y);
             var head = pose.World(pose[CharacterRig.Head]);
             PuppetPreview.DrawQuad(dst, width, height, image, new PixelRect(0, 0, image.Width, image.Height), piece.Size, quadToBone * head * rigToPixels);

@@ -7,22 +7,10 @@ using UndeadAvenue.Scenes;
 
 namespace UndeadAvenue.Tests.Scenes;
 
-/// <summary>
-/// Tests that watch which textures of the static catalog are drawn run one at a time, and
-/// apart from every other test: any test that builds a scene or draws a sheet would otherwise
-/// draw catalog textures while these look.
-/// </summary>
-[CollectionDefinition(Collection, DisableParallelization = true)]
-public sealed class TextureCatalog
-{
-    public const string Collection = "texture catalog";
-}
-
-[Collection(TextureCatalog.Collection)]
 public class CharacterDressingTests
 {
     static SceneNode BuildPuppet(Scene scene) =>
-        Puppets.BuildCharacter(scene, "puppet", GameTextures.Get(GameTextures.SurvivorPistol1), Vector3.Zero);
+        Puppets.BuildCharacter(scene, "puppet", scene.Textures.Get(GameTextures.SurvivorPistol1), Vector3.Zero);
 
     [Fact]
     public void Dressing_hangs_the_headwear_on_the_head_and_the_melee_weapon_in_the_fist_all_hidden_and_only_once()
@@ -64,7 +52,6 @@ public class CharacterDressingTests
     [Fact]
     public void Building_the_game_scene_dresses_the_player_hands_its_controller_every_texture_set_and_draws_none()
     {
-        var untouched = CharacterLooks.All.SelectMany(GameTextures.SkinSheets).Where(n => !GameTextures.Get(n).IsGenerated).ToList();
         var scene = SceneTestKit.BuildGameScene();
         var player = scene.Root(SceneNames.Player);
         var head = player.Child(CharacterRig.Head);
@@ -78,7 +65,7 @@ public class CharacterDressingTests
         for (int n = 1; n <= 7; n++)
         {
             var look = CharacterLooks.ByNumber(n);
-            Assert.Equal(GameTextures.SkinSheets(look), sets[n - 1].Select(t => t.Name));
+            Assert.Equal(scene.Textures.SkinSet(look), sets[n - 1]);   // the scene's own pictures, in sheet order
             Assert.Equal(look.Name + "_automatic3b", sets[n - 1][10].Name);
             Assert.Equal(look.Name + "_dead", sets[n - 1][17].Name);
         }
@@ -88,6 +75,6 @@ public class CharacterDressingTests
         Assert.Same(player.Child(CharacterRig.Hand + "/" + CharacterDressing.MeleeWeaponName).GetComponent<QuadRenderer>(), pc.meleeWeaponRenderer);
         Assert.Equal(MeleeWeapons.Strip1, pc.meleeWeapons1.Name);
         Assert.Equal(MeleeWeapons.Strip2, pc.meleeWeapons2.Name);
-        Assert.All(untouched, n => Assert.False(GameTextures.Get(n).IsGenerated, $"{n} was drawn while the scene was built"));
+        Assert.All(sets.SelectMany(set => set), t => Assert.False(t.IsGenerated, $"{t.Name} was drawn while the scene was built"));
     }
 }

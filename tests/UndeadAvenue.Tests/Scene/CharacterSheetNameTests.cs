@@ -19,7 +19,7 @@ public class CharacterSheetNameTests
             for (int i = 0; i < names.Count; i++)
             {
                 Assert.Equal(names[i], GameTextures.CharacterSheet(look, CharacterSheets.Slots[i]));
-                Assert.Equal(names[i], GameTextures.Get(names[i]).Name);
+                Assert.Equal(names[i], TestCatalogs.Textures.Get(names[i]).Name);
                 Assert.True(seen.Add(names[i]), $"{names[i]} twice");
             }
         }

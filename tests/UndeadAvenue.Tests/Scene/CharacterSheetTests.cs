@@ -34,7 +34,7 @@ public class CharacterSheetTests
     /// <summary>The opaque pixels of the weapon piece.</summary>
     static bool[] WeaponMask(WeaponLook weapon)
     {
-        var image = GameTextures.Get(GameTextures.CharacterSheet(CharacterLooks.Survivor, weapon)).Image;
+        var image = TestCatalogs.Textures.Get(GameTextures.CharacterSheet(CharacterLooks.Survivor, weapon)).Image;
         var r = Figure.Layout.PixelRect(CharacterFigure.Weapon);
         var mask = new bool[r.Width * r.Height];
         for (int y = 0; y < r.Height; y++)
@@ -60,7 +60,7 @@ public class CharacterSheetTests
     {
         foreach (var look in new[] { CharacterLooks.Survivor, CharacterLooks.Clown })
         {
-            var image = GameTextures.Get(GameTextures.CharacterSheet(look, weapon)).Image;
+            var image = TestCatalogs.Textures.Get(GameTextures.CharacterSheet(look, weapon)).Image;
             Assert.Equal((Figure.Layout.Width, Figure.Layout.Height), (image.Width, image.Height));
             foreach (var slot in Figure.Slots)
             {
@@ -112,8 +112,8 @@ public class CharacterSheetTests
     public void The_dead_sheet_changes_the_face_and_body_but_not_the_build()
     {
         var look = CharacterLooks.Foreman;
-        var alive = GameTextures.Get(GameTextures.CharacterSheet(look, WeaponLook.Pistol1)).Image;
-        var dead = GameTextures.Get(GameTextures.CharacterSheet(look, WeaponLook.Dead)).Image;
+        var alive = TestCatalogs.Textures.Get(GameTextures.CharacterSheet(look, WeaponLook.Pistol1)).Image;
+        var dead = TestCatalogs.Textures.Get(GameTextures.CharacterSheet(look, WeaponLook.Dead)).Image;
         foreach (var slot in new[] { CharacterFigure.Head, CharacterFigure.Torso, CharacterFigure.FrontThigh })
         {
             var r = Figure.Layout.PixelRect(slot);
@@ -136,7 +136,7 @@ public class CharacterSheetTests
         var (cw, ch) = MeleeWeapons.CellPixels;
         var gripX = (int)MathF.Round(-MeleeWeapons.Cell.X0 * CharacterFigure.PixelsPerUnit);
         var gripY = (int)MathF.Round(MeleeWeapons.Cell.Y1 * CharacterFigure.PixelsPerUnit);
-        var strips = new[] { MeleeWeapons.Strip1, MeleeWeapons.Strip2 }.Select(n => GameTextures.Get(n).Image).ToArray();
+        var strips = new[] { MeleeWeapons.Strip1, MeleeWeapons.Strip2 }.Select(n => TestCatalogs.Textures.Get(n).Image).ToArray();
         foreach (var strip in strips)
         {
             Assert.Equal((3 * cw, ch), (strip.Width, strip.Height));

@@ -5,7 +5,6 @@ using Xunit.Abstractions;
 
 namespace UndeadAvenue.Tests.Scenes;
 
-[Collection(TextureCatalog.Collection)]
 public class GameTextureTests
 {
     readonly ITestOutputHelper output;
@@ -24,9 +23,9 @@ public class GameTextureTests
         long pixels = fresh.Sum(f => (long)f.Width * f.Height);
         output.WriteLine($"{fresh.Length} textures, {pixels / 1e6:0.00} Mpixels, drawn in {watch.Elapsed.TotalMilliseconds:0} ms on {Environment.ProcessorCount} cores");
 
-        var took = GameTextures.PrepareAll();
+        var took = TestCatalogs.Textures.PrepareAll();
         output.WriteLine($"PrepareAll: {took.TotalMilliseconds:0} ms");
-        foreach (var texture in GameTextures.All)
+        foreach (var texture in TestCatalogs.Textures.All)
         {
             Assert.True(texture.IsGenerated, texture.Name);
             Assert.True(texture.Width >= 16 && texture.Height >= 16, texture.Name);
@@ -42,7 +41,7 @@ public class GameTextureTests
     [InlineData(GameTextures.FarSkyline)]
     public void Tiled_textures_meet_their_neighbour_without_a_seam(string name)
     {
-        var image = GameTextures.Get(name).Image;
+        var image = TestCatalogs.Textures.Get(name).Image;
         double typical = 0;
         for (int x = 0; x + 1 < image.Width; x++) typical += ColumnDifference(image, x, x + 1);
         typical /= image.Width - 1;

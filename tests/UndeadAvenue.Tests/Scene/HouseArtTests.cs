@@ -120,8 +120,8 @@ public class HouseArtTests
         for (int i = 0; i < designs.Count; i++)
         {
             Assert.Equal(names[i], (designs[i].FrontTexture, designs[i].LootedTexture, designs[i].DoorTexture));
-            Assert.Equal(designs[i].FrontPixels, (GameTextures.Get(names[i].Item1).Width, GameTextures.Get(names[i].Item1).Height));
-            Assert.Equal(designs[i].DoorPixels, (GameTextures.Get(names[i].Item3).Width, GameTextures.Get(names[i].Item3).Height));
+            Assert.Equal(designs[i].FrontPixels, (TestCatalogs.Textures.Get(names[i].Item1).Width, TestCatalogs.Textures.Get(names[i].Item1).Height));
+            Assert.Equal(designs[i].DoorPixels, (TestCatalogs.Textures.Get(names[i].Item3).Width, TestCatalogs.Textures.Get(names[i].Item3).Height));
         }
         var colours = designs.Select(d => MeanColour(d.DrawFront())).ToArray();
         for (int i = 0; i < designs.Count; i++)

@@ -28,7 +28,7 @@ public class HudArtTests
         watch.Stop();
         output.WriteLine($"{name}: {image.Width}x{image.Height}, drawn in {watch.Elapsed.TotalMilliseconds:0.0} ms");
 
-        Assert.Same(GameTextures.Get(name), GameTextures.All.Single(t => t.Name == name));
+        Assert.Same(TestCatalogs.Textures.Get(name), TestCatalogs.Textures.All.Single(t => t.Name == name));
         Assert.Equal(image.Width * image.Height * 4, image.Rgba.Length);
         int inked = TextureChecks.SolidPixelsOfPremultiplied(name, image);
         // No picture is a mere dot: each one covers a good part of its texture.
@@ -41,8 +41,8 @@ public class HudArtTests
     [MemberData(nameof(PressedPairs))]
     public void A_held_button_looks_clearly_different_from_the_button_at_rest(string normal, string pressed)
     {
-        var rest = GameTextures.Get(normal).Image;
-        var held = GameTextures.Get(pressed).Image;
+        var rest = TestCatalogs.Textures.Get(normal).Image;
+        var held = TestCatalogs.Textures.Get(pressed).Image;
         Assert.Equal((rest.Width, rest.Height), (held.Width, held.Height));
 
         double difference = 0;
@@ -61,8 +61,8 @@ public class HudArtTests
     [MemberData(nameof(WeaponIcons))]
     public void A_greyed_out_weapon_icon_is_the_same_shape_drained_of_colour(WeaponIcon icon)
     {
-        var normal = GameTextures.Get(HudTextures.Weapon(icon)).Image;
-        var grey = GameTextures.Get(HudTextures.WeaponGreyedOut(icon)).Image;
+        var normal = TestCatalogs.Textures.Get(HudTextures.Weapon(icon)).Image;
+        var grey = TestCatalogs.Textures.Get(HudTextures.WeaponGreyedOut(icon)).Image;
         Assert.Equal((normal.Width, normal.Height), (grey.Width, grey.Height));
 
         var (normalSaturation, normalLight, normalCover) = Measure(normal);
@@ -76,7 +76,7 @@ public class HudArtTests
     public void The_health_fill_can_be_squeezed_sideways_without_changing_its_look()
     {
         // The bar shows health by scaling the fill in x: every column must be the same.
-        var fill = GameTextures.Get(HudTextures.HealthFill).Image;
+        var fill = TestCatalogs.Textures.Get(HudTextures.HealthFill).Image;
         for (int y = 0; y < fill.Height; y++)
             for (int x = 1; x < fill.Width; x++)
                 for (int ch = 0; ch < 4; ch++)

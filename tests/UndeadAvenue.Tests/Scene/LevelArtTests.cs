@@ -30,7 +30,7 @@ public class LevelArtTests
     [MemberData(nameof(Names))]
     public void Every_texture_is_premultiplied_and_has_an_ink_outline(string name)
     {
-        var image = GameTextures.Get(name).Image;
+        var image = TestCatalogs.Textures.Get(name).Image;
         var px = image.Rgba;
         int ink = 0, covered = 0;
         for (int i = 0; i < px.Length; i += 4)
@@ -48,7 +48,7 @@ public class LevelArtTests
     [Fact]
     public void The_sixteen_loot_icons_all_differ_and_tiers_of_a_family_differ()
     {
-        var images = LootIconPainter.All.Select(t => (t.Name, Image: GameTextures.Get(t.Name).Image)).ToArray();
+        var images = LootIconPainter.All.Select(t => (t.Name, Image: TestCatalogs.Textures.Get(t.Name).Image)).ToArray();
         Assert.Equal(16, images.Length);
         for (int i = 0; i < images.Length; i++)
             for (int j = i + 1; j < images.Length; j++)
@@ -70,11 +70,11 @@ public class LevelArtTests
                     if (img.Rgba[(y * img.Width + x) * 4 + 3] > 128) return y;
             return -1;
         }
-        var bottoms = Enumerable.Range(0, 10).Select(d => Bottom(GameTextures.Get(CounterDigits.CashDigit(d)).Image)).ToArray();
+        var bottoms = Enumerable.Range(0, 10).Select(d => Bottom(TestCatalogs.Textures.Get(CounterDigits.CashDigit(d)).Image)).ToArray();
         output.WriteLine("digit bottoms: " + string.Join(", ", bottoms));
         Assert.True(bottoms.Max() - bottoms.Min() <= 3, "the numerals do not stand on one baseline");
-        var cash = GameTextures.Get(CounterDigits.CashDigit(7)).Image.Rgba;
-        var ammo = GameTextures.Get(CounterDigits.AmmoDigit(7)).Image.Rgba;
+        var cash = TestCatalogs.Textures.Get(CounterDigits.CashDigit(7)).Image.Rgba;
+        var ammo = TestCatalogs.Textures.Get(CounterDigits.AmmoDigit(7)).Image.Rgba;
         Assert.NotEqual(cash, ammo);
     }
 }

@@ -32,7 +32,7 @@ public class LookSheetTests
     public void Every_sheet_fits_its_figures_layout_with_every_piece_drawn_whole(string texture, string kind)
     {
         var figure = FigureOf(kind);
-        var image = GameTextures.Get(texture).Image;
+        var image = TestCatalogs.Textures.Get(texture).Image;
         Assert.Equal((figure.Layout.Width, figure.Layout.Height), (image.Width, image.Height));
         foreach (var slot in figure.Slots)
         {
@@ -50,7 +50,7 @@ public class LookSheetTests
     public void Headwear_is_a_small_texture_of_its_own_drawn_whole(string name)
     {
         var piece = HeadwearPieces.All.Single(p => p.Name == name);
-        var image = GameTextures.Get(name).Image;
+        var image = TestCatalogs.Textures.Get(name).Image;
         Assert.Equal(piece.PixelSize, (image.Width, image.Height));
         Assert.True(image.Width <= 160 && image.Height <= 128, $"{name} is {image.Width}×{image.Height}: bigger than a hat needs");
         var (solid, edge) = Ink(image, new PixelRect(0, 0, image.Width, image.Height));
@@ -71,7 +71,7 @@ public class LookSheetTests
             Assert.Equal(expected[n - 1], GameTextures.CharacterSheet(look, WeaponLook.Pistol1));
             Assert.Equal(sets[n - 1], look.SkinSet);
             Assert.Equal(headwear[n - 1], look.LooseHeadwear?.Name);
-            Assert.Equal(expected[n - 1], GameTextures.Get(expected[n - 1]).Name);
+            Assert.Equal(expected[n - 1], TestCatalogs.Textures.Get(expected[n - 1]).Name);
         }
         Assert.Throws<ArgumentOutOfRangeException>(() => CharacterLooks.ByNumber(8));
         Assert.Equal(new[] { GameTextures.ZombieNormal, GameTextures.ZombieFast, GameTextures.ZombieSlow }, ZombieLooks.All.Select(GameTextures.ZombieSheet));
@@ -86,7 +86,7 @@ public class LookSheetTests
     public void Every_character_has_a_torso_colour_and_a_head_of_its_own()
     {
         var looks = CharacterLooks.All;
-        var torso = looks.Select(l => MeanColour(GameTextures.Get(GameTextures.CharacterSheet(l, WeaponLook.Pistol1)).Image, CharacterFigure.Figure, CharacterFigure.Torso)).ToArray();
+        var torso = looks.Select(l => MeanColour(TestCatalogs.Textures.Get(GameTextures.CharacterSheet(l, WeaponLook.Pistol1)).Image, CharacterFigure.Figure, CharacterFigure.Torso)).ToArray();
         var heads = looks.Select(HeadPicture).ToArray();
         for (int i = 0; i < looks.Count; i++)
             for (int j = i + 1; j < looks.Count; j++)
@@ -104,7 +104,7 @@ public class LookSheetTests
     public void Zombie_kinds_differ_in_build_as_well_as_colour()
     {
         var figure = ZombieFigure.Figure;
-        var sheets = ZombieLooks.All.ToDictionary(l => l.Name, l => GameTextures.Get(GameTextures.ZombieSheet(l)).Image);
+        var sheets = ZombieLooks.All.ToDictionary(l => l.Name, l => TestCatalogs.Textures.Get(GameTextures.ZombieSheet(l)).Image);
         float Area(string kind, string slot) => Ink(sheets[kind], figure.Layout.PixelRect(slot)).Solid;
         foreach (var slot in new[] { ZombieFigure.Torso, ZombieFigure.RightForearm, ZombieFigure.RightThigh })
         {
@@ -166,7 +166,7 @@ public class LookSheetTests
     static float[] HeadPicture(CharacterLook look)
     {
         const int size = 160;
-        var member = new CastLineup.Member(look.Name, CharacterRig.Definition, GameTextures.Get(GameTextures.CharacterSheet(look, WeaponLook.Pistol1)), look.LooseHeadwear, false);
+        var member = new CastLineup.Member(look.Name, CharacterRig.Definition, TestCatalogs.Textures.Get(GameTextures.CharacterSheet(look, WeaponLook.Pistol1)), look.LooseHeadwear, false);
         var pose = new PuppetPose(CharacterRig.Definition);
         var dst = new float[size * size * 4];
         // A square of 0.6 units round the head's centre.

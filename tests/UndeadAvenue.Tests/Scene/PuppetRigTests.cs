@@ -47,7 +47,7 @@ public class PuppetRigTests
     {
         _ = puppet;
         var figure = Rig(kind).Figure;
-        var image = GameTextures.Get(texture).Image;
+        var image = TestCatalogs.Textures.Get(texture).Image;
         Assert.Equal((figure.Layout.Width, figure.Layout.Height), (image.Width, image.Height));
         foreach (var slot in figure.Slots)
         {

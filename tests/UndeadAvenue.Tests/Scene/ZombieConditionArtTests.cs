@@ -25,8 +25,8 @@ public class ZombieConditionArtTests
     public void Each_condition_keeps_the_kinds_outline_and_changes_its_paint(string kind, ZombieCondition condition)
     {
         var figure = ZombieFigure.Figure;
-        var whole = GameTextures.Get(GameTextures.ZombieSheet(Look(kind))).Image;
-        var sheet = GameTextures.Get(ZombieTextures.Sheet(Look(kind), condition)).Image;
+        var whole = TestCatalogs.Textures.Get(GameTextures.ZombieSheet(Look(kind))).Image;
+        var sheet = TestCatalogs.Textures.Get(ZombieTextures.Sheet(Look(kind), condition)).Image;
         Assert.Equal((whole.Width, whole.Height), (sheet.Width, sheet.Height));
         foreach (var slot in figure.Slots)
         {
@@ -49,8 +49,8 @@ public class ZombieConditionArtTests
     {
         foreach (var look in ZombieLooks.All)
         {
-            var whole = GameTextures.Get(GameTextures.ZombieSheet(look)).Image;
-            var headless = GameTextures.Get(ZombieTextures.Sheet(look, ZombieCondition.Headless)).Image;
+            var whole = TestCatalogs.Textures.Get(GameTextures.ZombieSheet(look)).Image;
+            var headless = TestCatalogs.Textures.Get(ZombieTextures.Sheet(look, ZombieCondition.Headless)).Image;
             var r = ZombieFigure.Figure.Layout.PixelRect(ZombieFigure.Torso);
             Assert.True(RedPixels(headless, r) > RedPixels(whole, r) + 150, $"{look.Name}: no fresh red at the neck");
         }

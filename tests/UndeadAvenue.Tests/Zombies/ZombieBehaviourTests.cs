@@ -12,7 +12,7 @@ public class ZombieBehaviourTests
         var camera = z.cameraTransform.Position;
         z.Node.Position = z.Node.Position with { X = camera.X + cameraDistance };
         z.underground = true;
-        z.myAnimation.Play("emerge");
+        z.myAnimation.Play(ZombieClipNames.Emerge);
         return z;
     }
 
@@ -138,7 +138,7 @@ public class ZombieBehaviourTests
     {
         var f = new ZombieFixture();
         var z = f.Spawn(0, 2f, health: 1);
-        z.myAnimation.Play("chainsawed");
+        z.myAnimation.Play(ZombieClipNames.Chainsawed);
         z.health = 0;
         z.Node.Tag = ZombieScript.DeadZombieTag;
         float x = z.Node.Position.X;

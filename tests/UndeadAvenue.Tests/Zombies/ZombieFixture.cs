@@ -50,7 +50,7 @@ sealed class ZombieFixture
         z.normalTexture = Control.zombieTextureNormal1;
         z.decapTexture = Control.zombieTextureNormal2;
         z.textureInit();
-        Control.zombieAnims[slot].Play("walk");
+        Control.zombieAnims[slot].Play(ZombieClipNames.Walk);
         Control.updateZombieList();
         return z;
     }

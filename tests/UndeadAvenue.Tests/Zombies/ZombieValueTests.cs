@@ -24,7 +24,7 @@ public class ZombieValueTests
             Assert.Equal(2, z.attackPower);
             slowest = MathF.Min(slowest, z.moveSpeed);
             fastest = MathF.Max(fastest, z.moveSpeed);
-            Assert.Equal(z.moveSpeed / 0.8f, c.zombieAnims[0]["walk"].Speed, 5);
+            Assert.Equal(z.moveSpeed / 0.8f, c.zombieAnims[0][ZombieClipNames.Walk].Speed, 5);
         }
         Assert.Equal(new[] { 5, 6, 7, 8, 9 }, cash.OrderBy(v => v));
         Assert.Equal(new[] { 4, 5, 6 }, health.OrderBy(v => v));
@@ -92,7 +92,7 @@ public class ZombieValueTests
             };
             Assert.Equal(expected, (z.health, MathF.Round(z.moveSpeed, 4), z.cashValue, z.attackPower, z.normalTexture, z.decapTexture));
             Assert.Same(z.normalTexture, z.myRenderer.Material.MainTexture);
-            Assert.Equal(z.moveSpeed / 0.8f, c.zombieAnims[0]["walk"].Speed, 5);
+            Assert.Equal(z.moveSpeed / 0.8f, c.zombieAnims[0][ZombieClipNames.Walk].Speed, 5);
         }
         Assert.Equal(3, seen.Count);
     }

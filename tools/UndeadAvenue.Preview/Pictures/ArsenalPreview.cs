@@ -49,12 +49,12 @@ static class ArsenalPreview
     public static void DrawCharacter(float[] dst, int width, int height, CharacterLook look, WeaponLook weapon, PuppetPose pose, Matrix3x2 rigToPixels,
         int meleeTier = 0, string meleeStrip = MeleeWeapons.Strip1)
     {
-        var sheet = GameTextures.Get(GameTextures.CharacterSheet(look, weapon));
+        var sheet = PreviewCatalogs.Textures.Get(GameTextures.CharacterSheet(look, weapon));
         var member = new CastLineup.Member(look.Name, Rig, sheet, look.LooseHeadwear, true);
         CastLineup.DrawMember(dst, width, height, member, pose, rigToPixels);
         if (meleeTier > 0)
         {
-            var strip = GameTextures.Get(meleeStrip).Image;
+            var strip = PreviewCatalogs.Textures.Get(meleeStrip).Image;
             var (cw, ch) = MeleeWeapons.CellPixels;
             var size = MeleeWeapons.Size;
             // Quad space (0…size, pivot at the grip) → hand bone → rig → pixels.

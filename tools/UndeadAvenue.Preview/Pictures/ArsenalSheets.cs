@@ -104,7 +104,7 @@ static class ArsenalSheets
         }
         Write(folder.Picture("melee_swings.png"), dst, w, h);
         foreach (var (name, _) in MeleeWeapons.All)
-            folder.WritePicture(name + ".png", GameTextures.Get(name).Image);
+            folder.WritePicture(name + ".png", PreviewCatalogs.Textures.Get(name).Image);
     }
 
     /// <summary>Each character standing and running, as the game first shows them (tier-1 pistol, headwear on).</summary>

@@ -15,7 +15,7 @@ static class CharacterClipStrips
 
     public static void Draw(PreviewFolder folder)
     {
-        var sheet = GameTextures.Get(GameTextures.SurvivorPistol1).Image;
+        var sheet = PreviewCatalogs.Textures.Get(GameTextures.SurvivorPistol1).Image;
         foreach (var name in new[] { "idle2", "run1", "run2", "run5", "fire1", "fire2", "fire3", "runningfire1", "ping1_0", "enter1", "melee", "death" })
             WriteStrip(folder.Picture("char_" + name + ".png"), sheet, Clip(name), name);
     }

@@ -19,7 +19,7 @@ static class CharacterShots
         foreach (var look in CharacterLooks.All)
         {
             var member = new CastLineup.Member(look.Name, CharacterRig.Definition,
-                GameTextures.Get(GameTextures.CharacterSheet(look, WeaponLook.Pistol1)), look.LooseHeadwear, true);
+                PreviewCatalogs.Textures.Get(GameTextures.CharacterSheet(look, WeaponLook.Pistol1)), look.LooseHeadwear, true);
             int width = (int)MathF.Ceiling((frames.Length * spacing + 0.4f) * scale), height = (int)(1.75f * scale);
             var dst = new float[width * height * 4];
             var sky = new Canvas(width, height);

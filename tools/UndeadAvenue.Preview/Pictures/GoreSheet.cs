@@ -13,14 +13,14 @@ static class GoreSheet
         int x = 10;
         foreach (var name in new[] { GoreTextures.Brains, GoreTextures.Spleen, GoreTextures.Organ, GoreTextures.Eyeball, GoreTextures.Limb, GoreTextures.Drop, GoreTextures.Shell, GoreTextures.Shotty, GoreTextures.DirtClod })
         {
-            var img = Canvas.FromImage(GameTextures.Get(name).Image);
+            var img = Canvas.FromImage(PreviewCatalogs.Textures.Get(name).Image);
             sheet.Blit(img, x, 10);
             x += img.Width + 16;
         }
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(GoreTextures.Piles).Image), 10, 120);
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(GoreTextures.BonePiles).Image), 10, 190);
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(GoreTextures.Puddles).Image), 10, 260);
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(GoreTextures.DirtMound).Image), 500, 120);
+        sheet.Blit(Canvas.FromImage(PreviewCatalogs.Textures.Get(GoreTextures.Piles).Image), 10, 120);
+        sheet.Blit(Canvas.FromImage(PreviewCatalogs.Textures.Get(GoreTextures.BonePiles).Image), 10, 190);
+        sheet.Blit(Canvas.FromImage(PreviewCatalogs.Textures.Get(GoreTextures.Puddles).Image), 10, 260);
+        sheet.Blit(Canvas.FromImage(PreviewCatalogs.Textures.Get(GoreTextures.DirtMound).Image), 500, 120);
         folder.WritePicture("gore.png", sheet.ToTextureImage());
     }
 }

@@ -28,7 +28,7 @@ static class HudSheets
         int x = 12, y = 12, rowHeight = 0;
         foreach (var (name, _) in HudTextures.All)
         {
-            var image = GameTextures.Get(name).Image;
+            var image = PreviewCatalogs.Textures.Get(name).Image;
             if (x + image.Width > sheet.Width - 12) { x = 12; y += rowHeight + 10; rowHeight = 0; }
             Place(sheet, name, x, y);
             x += image.Width + 10;
@@ -39,7 +39,7 @@ static class HudSheets
         // The icons up close, three times their size, to check outlines and shading.
         var zoom = DuskStreet(1152, 384);
         string[] close = { HudTextures.MeleeButton, HudTextures.FireButtonPressed, HudTextures.Weapon(WeaponIcon.Pistol) };
-        for (int i = 0; i < close.Length; i++) zoom.Blit(Enlarge(GameTextures.Get(close[i]).Image, 3), i * 384, 0);
+        for (int i = 0; i < close.Length; i++) zoom.Blit(Enlarge(PreviewCatalogs.Textures.Get(close[i]).Image, 3), i * 384, 0);
         folder.WritePicture("hud_zoom.png", zoom.ToTextureImage());
     }
 
@@ -54,7 +54,7 @@ static class HudSheets
     }
 
     static void Place(Canvas screen, string name, int x, int y) =>
-        screen.Blit(Canvas.FromImage(GameTextures.Get(name).Image), x, y);
+        screen.Blit(Canvas.FromImage(PreviewCatalogs.Textures.Get(name).Image), x, y);
 
     static Canvas Enlarge(TextureImage image, int k)
     {

@@ -22,7 +22,7 @@ static class LevelArtSheet
             sheet.Blit(body, x0, y0);
             foreach (var wheel in v.Wheels)
             {
-                var img = Canvas.FromImage(GameTextures.Get(v == VehicleDesigns.SnowPlow ? VehicleParts.PlowWheel : VehicleParts.Wheel).Image);
+                var img = Canvas.FromImage(PreviewCatalogs.Textures.Get(v == VehicleDesigns.SnowPlow ? VehicleParts.PlowWheel : VehicleParts.Wheel).Image);
                 int size = (int)(wheel.Radius * 2 * ppu);
                 var scaled = new Canvas(size, size);
                 for (int y = 0; y < size; y++)
@@ -35,9 +35,9 @@ static class LevelArtSheet
             }
             if (v.Rotor is { } rotor)
             {
-                var img = Canvas.FromImage(GameTextures.Get(VehicleParts.Rotor).Image);
+                var img = Canvas.FromImage(PreviewCatalogs.Textures.Get(VehicleParts.Rotor).Image);
                 sheet.Blit(img, x0 + (int)(rotor.X * ppu) - img.Width / 2, baseY - (int)(rotor.Y * ppu) - img.Height / 2);
-                var tail = Canvas.FromImage(GameTextures.Get(VehicleParts.TailRotor).Image);
+                var tail = Canvas.FromImage(PreviewCatalogs.Textures.Get(VehicleParts.TailRotor).Image);
                 var t = v.TailRotor ?? throw new PreviewFailedException("a vehicle with a main rotor has no tail rotor");
                 sheet.Blit(tail, x0 + (int)(t.X * ppu) - tail.Width / 2, baseY - (int)(t.Y * ppu) - tail.Height / 2);
             }
@@ -46,16 +46,16 @@ static class LevelArtSheet
         int k = 0;
         foreach (var (name, _) in LootIconPainter.All)
         {
-            var img = Canvas.FromImage(GameTextures.Get(name).Image);
+            var img = Canvas.FromImage(PreviewCatalogs.Textures.Get(name).Image);
             sheet.Blit(img, 10 + (k % 8) * (w - 20) / 8, iconY + (k / 8) * 160);
             k++;
         }
         for (int d = 0; d <= 9; d++)
         {
-            sheet.Blit(Canvas.FromImage(GameTextures.Get(CounterDigits.CashDigit(d)).Image), 20 + d * 46, iconY + 330);
-            sheet.Blit(Canvas.FromImage(GameTextures.Get(CounterDigits.AmmoDigit(d)).Image), 520 + d * 46, iconY + 330);
+            sheet.Blit(Canvas.FromImage(PreviewCatalogs.Textures.Get(CounterDigits.CashDigit(d)).Image), 20 + d * 46, iconY + 330);
+            sheet.Blit(Canvas.FromImage(PreviewCatalogs.Textures.Get(CounterDigits.AmmoDigit(d)).Image), 520 + d * 46, iconY + 330);
         }
-        sheet.Blit(Canvas.FromImage(GameTextures.Get(CounterDigits.DollarSign).Image), 1000, iconY + 330);
+        sheet.Blit(Canvas.FromImage(PreviewCatalogs.Textures.Get(CounterDigits.DollarSign).Image), 1000, iconY + 330);
         folder.WritePicture("level_art.png", sheet.ToTextureImage());
     }
 }

@@ -14,10 +14,10 @@ static class TexturePictures
 {
     public static void Draw(PreviewFolder folder)
     {
-        GameTextures.PrepareAll();
-        foreach (var texture in GameTextures.All) folder.WritePicture(texture.Name + ".png", texture.Image);
-        WritePoseStrip(folder.Picture("idle1.png"), CharacterRig.Definition, GameTextures.Get(GameTextures.SurvivorPistol1).Image, CharacterClips.Standard[0], true);
-        WritePoseStrip(folder.Picture("walk.png"), ZombieRig.Definition, GameTextures.Get(GameTextures.ZombieNormal).Image, ZombieClips.Standard[0], true);
+        PreviewCatalogs.Textures.PrepareAll();
+        foreach (var texture in PreviewCatalogs.Textures.All) folder.WritePicture(texture.Name + ".png", texture.Image);
+        WritePoseStrip(folder.Picture("idle1.png"), CharacterRig.Definition, PreviewCatalogs.Textures.Get(GameTextures.SurvivorPistol1).Image, CharacterClips.Standard[0], true);
+        WritePoseStrip(folder.Picture("walk.png"), ZombieRig.Definition, PreviewCatalogs.Textures.Get(GameTextures.ZombieNormal).Image, ZombieClips.Standard[0], true);
     }
 
     static void WritePoseStrip(string path, RigDefinition rig, TextureImage sheet, AnimationClip clip, bool mirror)

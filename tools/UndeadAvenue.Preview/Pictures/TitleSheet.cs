@@ -13,7 +13,7 @@ static class TitleSheet
         int x = 10, y = 10, rowHeight = 0;
         foreach (var (name, _) in TitleTextures.All)
         {
-            var picture = Canvas.FromImage(GameTextures.Get(name).Image);
+            var picture = Canvas.FromImage(PreviewCatalogs.Textures.Get(name).Image);
             if (x + picture.Width > sheet.Width) { x = 10; y += rowHeight + 10; rowHeight = 0; }
             if (y + picture.Height > sheet.Height) break;
             sheet.Blit(picture, x, y);

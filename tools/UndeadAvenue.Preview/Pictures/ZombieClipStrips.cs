@@ -13,7 +13,7 @@ static class ZombieClipStrips
 
     public static void Draw(PreviewFolder folder)
     {
-        var sheet = GameTextures.Get(GameTextures.ZombieNormal).Image;
+        var sheet = PreviewCatalogs.Textures.Get(GameTextures.ZombieNormal).Image;
         foreach (var clip in ZombieClips.All)
             WriteStrip(folder.Picture("zombie_" + clip.Name + ".png"), sheet, clip);
     }

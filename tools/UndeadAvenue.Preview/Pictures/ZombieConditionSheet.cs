@@ -21,7 +21,7 @@ static class ZombieConditionSheet
         for (int row = 0; row < ZombieLooks.All.Count; row++)
             for (int col = 0; col < conditions.Length; col++)
             {
-                var sheet = GameTextures.Get(ZombieTextures.Sheet(ZombieLooks.All[row], conditions[col])).Image;
+                var sheet = PreviewCatalogs.Textures.Get(ZombieTextures.Sheet(ZombieLooks.All[row], conditions[col])).Image;
                 var toPixels = PuppetPreview.RigToPixels(160, new Vector2(col * cell + cell / 2f, row * cell + cell - 10));
                 PuppetPreview.DrawRig(dst, w, h, ZombieRig.Definition, sheet, pose, toPixels);
             }

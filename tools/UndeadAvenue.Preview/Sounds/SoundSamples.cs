@@ -11,7 +11,7 @@ static class SoundSamples
     {
         foreach (string name in GameSounds.Names)
         {
-            var clip = GameSounds.Get(name) ?? throw new PreviewFailedException($"the sound catalog names {name} but holds no clip for it");
+            var clip = PreviewCatalogs.Sounds.Get(name) ?? throw new PreviewFailedException($"the sound catalog names {name} but holds no clip for it");
             WavWriter.Write(folder.Sound(name + ".wav"), GameSounds.RenderFresh(name), clip.SampleRate);
         }
     }

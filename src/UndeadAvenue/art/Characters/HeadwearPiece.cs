@@ -77,7 +77,7 @@ public sealed class HeadwearPiece
         quad.Size = Size;
         quad.Pivot = Vector2.Zero;
         quad.SortBias = SortBias;
-        quad.SharedMaterial = new Material(Name, GameTextures.Get(Name));
+        quad.SharedMaterial = new Material(Name, headBone.Scene.Textures.Get(Name));
         return quad;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Scenes.ClipBaker;
 
@@ -20,7 +21,7 @@ public static partial class ZombieClips
     /// settles into the first frame of the walk (reached by 86 %, before the code stops the clip).
     /// "uberroot" starts deep enough that the whole body, raised hands included, is below y = 0.
     /// </summary>
-    public static AnimationClip Emerge(string name = "emerge")
+    public static AnimationClip Emerge(string name = ZombieClipNames.Emerge)
     {
         var n = Neutral();
         var buried = n with
@@ -66,7 +67,7 @@ public static partial class ZombieClips
     /// head (anticipation), then it lunges, hands raking down and forward with a snap of the
     /// head, overshoots, and drifts back to the stance. Feet stay planted; the loop meets itself.
     /// </summary>
-    public static AnimationClip Attack(string name = "attack")
+    public static AnimationClip Attack(string name = ZombieClipNames.Attack)
     {
         var n = Neutral();
         var windUp = n with
@@ -96,7 +97,7 @@ public static partial class ZombieClips
     /// bouncing on bent knees with a stomp of the near foot. A smooth loop, so each zombie can
     /// start it anywhere and celebrate out of step.
     /// </summary>
-    public static AnimationClip Victory(string name = "victory") =>
+    public static AnimationClip Victory(string name = ZombieClipNames.Victory) =>
         Bake(name, VictoryLength, WrapMode.Loop, ZombieRig.Definition, (t, pose) =>
         {
             float p = t / VictoryLength;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using UndeadAvenue.Art.Zombies;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Scenes.ClipBaker;
 
@@ -45,7 +46,7 @@ public static partial class ZombieClips
     /// "headshot": the head bursts (the code shows the headless look), the neck spurts, the body
     /// jolts back with arms flying up, staggers, falls backward with a bounce and lies still.
     /// </summary>
-    public static AnimationClip Headshot(string name = "headshot")
+    public static AnimationClip Headshot(string name = ZombieClipNames.Headshot)
     {
         var n = Neutral();
         var jolt = n with
@@ -76,7 +77,7 @@ public static partial class ZombieClips
     /// "splatterdeath": blown apart — every splat bursts out, limbs flung wide, then the remains
     /// slap down on the street in a heap. Short: the code clears the zombie a moment later.
     /// </summary>
-    public static AnimationClip SplatterDeath(string name = "splatterdeath")
+    public static AnimationClip SplatterDeath(string name = ZombieClipNames.SplatterDeath)
     {
         var n = Neutral();
         var blast = n with
@@ -106,7 +107,7 @@ public static partial class ZombieClips
     /// The body stands a beat, hands groping at the empty neck while it spurts, drops to its
     /// knees and topples forward onto its front.
     /// </summary>
-    public static AnimationClip Decap(string name = "decap")
+    public static AnimationClip Decap(string name = ZombieClipNames.Decap)
     {
         var n = Neutral();
         var cut = n with { Torso = n.Torso + 6, Head = n.Head, RArm = n.RArm - 20, LArm = n.LArm - 14, Blood4 = 1.35f };
@@ -166,7 +167,7 @@ public static partial class ZombieClips
     /// "ash": burnt through — the body locks up and shudders, then its knees give way, it sinks
     /// and pitches forward onto its front, crumbling.
     /// </summary>
-    public static AnimationClip Ash(string name = "ash")
+    public static AnimationClip Ash(string name = ZombieClipNames.Ash)
     {
         var n = Neutral();
         var seize = n with

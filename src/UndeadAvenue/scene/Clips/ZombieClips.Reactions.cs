@@ -1,4 +1,5 @@
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Scenes.ClipBaker;
 
@@ -23,38 +24,38 @@ public static partial class ZombieClips
     /// </summary>
     public static IReadOnlyList<string> MixingNodes(string clipName) => clipName switch
     {
-        "ping1" => UpperBodyAnd(ZombieRig.Blood4),
-        "ping2" => UpperBodyAnd(ZombieRig.Blood3),
-        "ping3" => UpperBodyAnd(ZombieRig.Blood2),
-        "ping4" => UpperBodyAnd(ZombieRig.Blood1),
+        ZombieClipNames.Ping1 => UpperBodyAnd(ZombieRig.Blood4),
+        ZombieClipNames.Ping2 => UpperBodyAnd(ZombieRig.Blood3),
+        ZombieClipNames.Ping3 => UpperBodyAnd(ZombieRig.Blood2),
+        ZombieClipNames.Ping4 => UpperBodyAnd(ZombieRig.Blood1),
         _ => Array.Empty<string>(),
     };
 
     static string[] UpperBodyAnd(string blood) => new[] { ZombieRig.Head, ZombieRig.LeftArm, ZombieRig.RightArm, ZombieRig.Torso, blood };
 
     /// <summary>"ping1": shot in the head — the head snaps back, both arms fly up.</summary>
-    public static AnimationClip Ping1(string name = "ping1") => Ping(name, n => n with
+    public static AnimationClip Ping1(string name = ZombieClipNames.Ping1) => Ping(name, n => n with
     {
         Torso = n.Torso - 12, Head = n.Head - 42, RArm = n.RArm - 38, RFore = n.RFore - 18, LArm = n.LArm - 30, LFore = n.LFore - 20,
         Blood4 = 1.15f,
     });
 
     /// <summary>"ping2": hit high in the back — pitched forward, head whipped back, arms flung behind.</summary>
-    public static AnimationClip Ping2(string name = "ping2") => Ping(name, n => n with
+    public static AnimationClip Ping2(string name = ZombieClipNames.Ping2) => Ping(name, n => n with
     {
         Torso = n.Torso + 20, Head = n.Head - 24, RArm = n.RArm + 34, RFore = n.RFore - 20, LArm = n.LArm + 46, LFore = n.LFore - 16,
         Blood3 = 1.1f,
     });
 
     /// <summary>"ping3": gut shot — doubles over, head dropping, arms curling in to the belly.</summary>
-    public static AnimationClip Ping3(string name = "ping3") => Ping(name, n => n with
+    public static AnimationClip Ping3(string name = ZombieClipNames.Ping3) => Ping(name, n => n with
     {
         Torso = n.Torso + 26, Head = n.Head + 22, RArm = n.RArm + 44, RFore = n.RFore + 48, RHand = n.RHand + 10,
         LArm = n.LArm + 52, LFore = n.LFore + 42, Blood2 = 1.1f,
     });
 
     /// <summary>"ping4": hit in the chest — knocked back at the shoulders, the head lagging forward.</summary>
-    public static AnimationClip Ping4(string name = "ping4") => Ping(name, n => n with
+    public static AnimationClip Ping4(string name = ZombieClipNames.Ping4) => Ping(name, n => n with
     {
         Torso = n.Torso - 26, Head = n.Head + 18, RArm = n.RArm - 28, RFore = n.RFore + 20, LArm = n.LArm - 40, LFore = n.LFore + 16,
         Blood1 = 1.2f,
@@ -87,7 +88,7 @@ public static partial class ZombieClips
     /// "chainsawed": caught on the saw — reeling back on planted feet, shaking hard, arms
     /// thrashing, blood pumping from chest and belly. Starts and ends in the stance, splats gone.
     /// </summary>
-    public static AnimationClip Chainsawed(string name = "chainsawed")
+    public static AnimationClip Chainsawed(string name = ZombieClipNames.Chainsawed)
     {
         var n = Neutral();
         return Bake(name, ChainsawedLength, WrapMode.Once, ZombieRig.Definition, (t, pose) =>
@@ -116,7 +117,7 @@ public static partial class ZombieClips
     /// "burn": on fire — arms beating at the flames over the head, head shaking, hopping from
     /// foot to foot. Loops for as long as the burn stun lasts.
     /// </summary>
-    public static AnimationClip Burn(string name = "burn") =>
+    public static AnimationClip Burn(string name = ZombieClipNames.Burn) =>
         Bake(name, BurnLength, WrapMode.Loop, ZombieRig.Definition, (t, pose) =>
         {
             float p = t / BurnLength;
@@ -137,7 +138,7 @@ public static partial class ZombieClips
     /// "zap": electrocuted — rigid, up on the toes, arms locked out and fingers splayed, the
     /// whole body trembling at a high rate. The tremble cycles fit the loop exactly.
     /// </summary>
-    public static AnimationClip Zap(string name = "zap") =>
+    public static AnimationClip Zap(string name = ZombieClipNames.Zap) =>
         Bake(name, ZapLength, WrapMode.Loop, ZombieRig.Definition, (t, pose) =>
         {
             float p = t / ZapLength;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Scenes.ClipBaker;
 
@@ -32,7 +33,7 @@ public static partial class ZombieClips
     /// "walk": bent forward, arms reaching out, the near leg stepping and the far leg dragging
     /// its bare foot; the body lurches down onto the bad leg and the head lolls a beat behind.
     /// </summary>
-    public static AnimationClip Walk(string name = "walk") =>
+    public static AnimationClip Walk(string name = ZombieClipNames.Walk) =>
         Bake(name, WalkLength, WrapMode.Loop, ZombieRig.Definition, PoseWalk);
 
     static void PoseWalk(float t, PuppetPose pose)
