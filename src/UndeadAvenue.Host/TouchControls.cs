@@ -60,7 +60,12 @@ public sealed class TouchControls
     /// <summary>The camera through which the focused button is seen.</summary>
     public Camera? FocusCamera => Focus == null ? null : CameraOf(Focus.Scene, Focus);
 
-    Camera? CameraOf(Scene scene, SceneNode node) => menuCamera != null && Array.IndexOf(HudNames.PauseEntries, node.Name) < 0 ? menuCamera : TouchCamera(scene, node);
+    Camera? CameraOf(Scene scene, SceneNode node) => menuCamera != null && !IsPauseEntry(node) ? menuCamera : TouchCamera(scene, node);
+
+    // The pause menu's own entries, on its layer: the title's Resume button shares the name "resume"
+    // with one of them but is seen through the menu camera like the title's other buttons.
+    static bool IsPauseEntry(SceneNode node) =>
+        node.Layer == SceneLayers.PauseMenu && Array.IndexOf(HudNames.PauseEntries, node.Name) >= 0;
 
     bool PointOf(Scene scene, SceneNode? node, out Vector2 point)
     {

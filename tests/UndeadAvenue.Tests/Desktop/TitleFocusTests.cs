@@ -134,6 +134,36 @@ public class TitleFocusTests
         }
     }
 
+    /// <summary>
+    /// With a saved game the menu shows Resume between New game and Tutorial. The pause menu has a
+    /// "resume" entry of the same name; the keys must still see the title's button through the
+    /// menu camera, reach it with the arrows and continue the saved level with Enter.
+    /// </summary>
+    [Fact]
+    public void With_a_saved_game_the_arrows_reach_Resume_and_Enter_continues_the_saved_level()
+    {
+        var desk = new KeyDesk(p =>
+        {
+            p.SetFloat(PrefKeys.Version, 1.1f); p.SetInt(PrefKeys.Skin, 1); p.SetInt(PrefKeys.Difficulty, 2);
+            p.SetInt(PrefKeys.SavedDifficulty, 2); p.SetInt(PrefKeys.Level, 4); p.SetInt(PrefKeys.Lives, 1);
+            p.SetInt(PrefKeys.Health, 100); p.SetInt(PrefKeys.MaxHealth, 100); p.SetInt(PrefKeys.Cash, 120);
+        });
+        desk.ToMainMenu();
+        var walk = new (string key, string focus)[]
+        {
+            ("Down", "newGame"), ("Down", "resume"), ("Down", "tutorial"), ("Up", "resume"), ("Up", "newGame"), ("Down", "resume"),
+        };
+        foreach (var (key, focus) in walk)
+        {
+            desk.Tap(key);
+            Assert.Equal(focus, desk.Focused);
+        }
+        desk.Tap("Enter");
+        Assert.True(desk.RunUntil(() => desk.Pc.gameActive, 15f), "the saved game starts");
+        Assert.Equal(4, desk.Pc.level);
+        Assert.Equal(120, desk.Pc.cash);
+    }
+
     [Fact]
     public void The_character_select_s_Back_button_answers_the_mouse_too()
     {
