@@ -96,7 +96,7 @@ public partial class Playercontrol
         myAnimation?.Stop(ClipName(fireClips, CharacterClipNames.Fire, animset));
 
         // The vehicle settles as it rolls to a stop.
-        if (driving) doorAnim?.CrossFade(VehicleNames.IdleClip, 1f);
+        if (driving) doorAnim?.CrossFade(VehicleNames.IdleClip, VehicleSettleFade);
 
         // 4–5. The player is on foot again, facing right, and plays the stepping-out clip.
         StepOut();

@@ -13,6 +13,8 @@ public partial class Playercontrol
     public const float approachTime = 0.33f, heliTakeoffTime = 0.7f, lootTime = 1.4f, driveStartTime = 1.2f, visitDone = 5f;
     /// <summary>How quickly the character is pulled to the door or seat.</summary>
     public const float approachRate = 14f;
+    /// <summary>Seconds a vehicle takes to settle back into standing once the player is out.</summary>
+    public const float VehicleSettleFade = 1f;
     /// <summary>The vehicle's speed once it drives off.</summary>
     public const float driveGas = 6.5f;
 
@@ -136,7 +138,7 @@ public partial class Playercontrol
         else
         {
             // The vehicle rolls on and settles.
-            doorAnim?.CrossFade(VehicleNames.IdleClip, 1f);
+            doorAnim?.CrossFade(VehicleNames.IdleClip, VehicleSettleFade);
         }
 
         StepOut();

@@ -124,9 +124,9 @@ public partial class Playercontrol
         if (!indoors) return;
 
         houseTimer += FrameTime;
-        if (houseTimer <= 0.33f)
+        if (houseTimer <= approachTime)
         {
-            float f = Math.Min(FrameTime * 14f, 1f);
+            float f = Math.Min(FrameTime * approachRate, 1f);
             var p = myTransform.Position;
             p += (door.Position - p) * f;
             myTransform.Position = p with { Z = 0f };
@@ -137,9 +137,9 @@ public partial class Playercontrol
             myAnimation.Play(ClipName(idleClips, CharacterClipNames.Idle, animset));
             enterAnim.Enabled = false;
         }
-        if (houseTimer >= 1.4f && houseTimer < 5f)
+        if (houseTimer >= lootTime && houseTimer < visitDone)
         {
-            houseTimer = 5f;
+            houseTimer = visitDone;
             var house = doorAnim.Node;
             houseScriptTemp = house.GetComponent<HouseScript>();
             var geo = house.Child(HouseNames.Front)?.GetComponent<Renderer>();
