@@ -2,7 +2,6 @@ using System.Numerics;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
-using UndeadAvenue.Tests.Scenes;
 using UndeadAvenue.Tests.Zombies;
 
 namespace UndeadAvenue.Tests.Allies;

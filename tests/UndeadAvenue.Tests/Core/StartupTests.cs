@@ -1,6 +1,5 @@
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
-using UndeadAvenue.Scenes;
 
 namespace UndeadAvenue.Tests.Core;
 

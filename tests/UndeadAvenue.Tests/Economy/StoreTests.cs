@@ -1,7 +1,6 @@
 using System.Numerics;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
-using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.Core;
 using UndeadAvenue.Tests.Levels;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
-using UndeadAvenue.Scenes;
 
 namespace UndeadAvenue.Tests.Frontend;
 

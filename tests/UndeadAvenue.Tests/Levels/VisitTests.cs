@@ -1,7 +1,6 @@
 using System.Numerics;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
-using static UndeadAvenue.Tests.Platform.PlatformTestKit;
 using UndeadAvenue.Scenes;
 
 namespace UndeadAvenue.Tests.Levels;
