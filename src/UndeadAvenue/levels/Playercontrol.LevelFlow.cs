@@ -14,6 +14,8 @@ public partial class Playercontrol
     // The level-number caption and the holder of its digit slots
     public SceneNode levelTextObject;
     public Renderer levelTextRenderer;
+    /// <summary>The caption's clip: the level's number pops up, holds and shrinks away.</summary>
+    public const string LevelTextClip = "reveal";
 
     /// <summary>Every numeral made from the digit templates goes by this tag, so the menu can clear them all away.</summary>
     public const string DigitTag = "digit";
@@ -135,7 +137,7 @@ public partial class Playercontrol
         else
         {
             myRenderer.Enabled = false;
-            myAnimation.Play(ClipName(idleClips, "idle", animset));
+            myAnimation.Play(ClipName(idleClips, CharacterClipNames.Idle, animset));
             enterAnim.Enabled = false;
         }
         if (houseTimer >= 1.4f && houseTimer < 5f)
@@ -184,9 +186,9 @@ public partial class Playercontrol
 
         levelTextRenderer.Enabled = true;
         var reveal = levelTextObject.GetComponent<AnimationPlayer>();
-        var state = reveal["reveal"];
+        var state = reveal[LevelTextClip];
         if (state != null) state.Speed = 1.3f;
-        reveal.Play("reveal");
+        reveal.Play(LevelTextClip);
 
         StartSequence(HideLevelAnnounce());
         yield return WaitSeconds(0.25f);
