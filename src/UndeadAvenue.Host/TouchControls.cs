@@ -294,7 +294,7 @@ public sealed class TouchControls
         if (paused && b.Has(Control.Pause, input))
         {
             // The pause key again resumes, as a touch on "resume" would (on a question: its safe answer).
-            var resume = scoped ? (screenUp ? screen.Start : null) : FindOnScreen(scene, HudNames.Resume);
+            var resume = scoped ? (screenUp ? screen.Start : null) : FindOnScreen(scene, Game.TouchNames.Resume);
             return resume != null && resume.ActiveInHierarchy && PointOf(scene, resume, out point);
         }
         if (b.Has(Control.Choose, input))

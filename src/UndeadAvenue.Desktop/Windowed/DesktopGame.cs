@@ -180,7 +180,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         if (scene == null || driver == null) TakeScene();
         else if (driver.Frame > 1) scene.Content?.Start();   // a window that never draws still makes its content
-        GiveBackMemoryOnceMade(scene);
+        GiveBackMemoryAroundMaking(scene);
         if (!options.Unpaced) PaceToTargetFrameRate(scene);
 
         FitBackBufferToWindow();
@@ -243,18 +243,19 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     bool contentWasBusy;
 
     /// <summary>
-    /// When the workers have made everything asked of them (the start's content, a screen's
-    /// pictures, a look's sheets), the scratch canvases and sound buffers they used are garbage:
-    /// one compacting collection then gives that memory back to the system, so it does not
-    /// stay resident until the next screen; so do the pages the graphics library freed (pictures
-    /// let go) inside the C heap.
+    /// When the workers start a round of making (a screen's pictures, a look's sheets) and when
+    /// they have made everything asked of them, one compacting collection gives the garbage back
+    /// to the system: before, what the frames left since the last collection (as much as the
+    /// youngest generation's budget, about 16 MB), which would otherwise lie under the painters'
+    /// canvases at the round's peak; after, those canvases and the sound buffers. The pages the
+    /// graphics library freed inside the C heap (pictures let go) go back too.
     /// </summary>
-    void GiveBackMemoryOnceMade(Scene scene)
+    void GiveBackMemoryAroundMaking(Scene scene)
     {
         var content = scene.Content;
         if (content == null) return;
         bool busy = !content.IsIdle;
-        if (contentWasBusy && !busy)
+        if (contentWasBusy != busy && driver?.Frame > 1)
         {
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             NativeHeap.GiveBackFreePages();

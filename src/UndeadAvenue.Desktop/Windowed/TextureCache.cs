@@ -75,7 +75,9 @@ public sealed class TextureCache : IDisposable
         {
             if (!content.HasFailed(texture))
             {
-                texture.Request();   // a sheet of a look not made at start: the rest of its set comes next
+                // Only this one: what it goes with was asked for when it was put on, if it is wanted
+                // (a companion's sheet is put on alone, and must not bring its look's whole set).
+                texture.RequestAlone();
                 content.Hurry(texture);
                 return null;
             }

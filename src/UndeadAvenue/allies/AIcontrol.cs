@@ -369,6 +369,7 @@ public class AIcontrol : Component
             deadTexture = skin[17];
         }
         SetLook(aliveTexture);
+        deadTexture?.RequestAlone();   // shown when it falls: made ahead, and the look's other sheets not at all
 
         // The gun: a handgun for the first three, a shotgun for the rest.
         int set = randomGun < 4 ? 1 : 2;
@@ -398,7 +399,8 @@ public class AIcontrol : Component
 
     void SetLook(Texture texture)
     {
-        if (texture != null && myRenderer?.Material != null) myRenderer.Material.MainTexture = texture;
+        // A companion shows two sheets of its look: only those are asked for, not the look's whole set.
+        if (texture != null && myRenderer?.Material != null) myRenderer.Material.PutOnAlone(texture);
     }
 
     void Face(float scaleX)

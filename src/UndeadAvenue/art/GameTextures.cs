@@ -146,6 +146,24 @@ public sealed class GameTextures
         }
     }
 
+    /// <summary>
+    /// Lets go of the sheets of every look but the one worn, once a game has started: the player
+    /// wears one look all game, and a rescued survivor asks for the two sheets it shows. Each
+    /// look's pistol sheet stays (the character select shows every look with it). Nothing where
+    /// no host keeps copies of the pictures (they are made on first use and kept).
+    /// </summary>
+    public void LetGoOfLooksBut(CharacterLook worn)
+    {
+        if (Requests.Released == null) return;
+        foreach (var look in CharacterLooks.All)
+        {
+            if (ReferenceEquals(look, worn)) continue;
+            var set = SkinSet(look);
+            for (int i = 0; i < set.Count; i++)
+                if (i != (int)WeaponLook.Pistol1) set[i].Release();
+        }
+    }
+
     /// <summary>Asks for a look's 18 sheets to be made ahead of their use (nothing for a set already asked for).</summary>
     public void RequestSet(CharacterLook look) => SkinSet(look)[0].Request();
 

@@ -11,7 +11,7 @@ namespace UndeadAvenue.Audio;
 /// </summary>
 public sealed class GameSounds
 {
-    sealed record Entry(string Name, int Samples, SoundKind Kind, Level Level, Func<float[]> Render);
+    sealed record Entry(int Samples, SoundKind Kind, Level Level, Func<float[]> Render);
 
     /// <summary>How loud a clip should sound in play, and the source volume it is played at.</summary>
     public readonly record struct Level(float HeardDb, float Volume)
@@ -213,7 +213,7 @@ public sealed class GameSounds
     static void Add(string name, int samples, SoundKind kind, Level level, Func<int, float[]> render)
     {
         float[] Render() => Finish(name, render(samples), samples, kind, level);
-        Entries.Add(name, new Entry(name, samples, kind, level, Render));
+        Entries.Add(name, new Entry(samples, kind, level, Render));
         OrderedNames.Add(name);
     }
 

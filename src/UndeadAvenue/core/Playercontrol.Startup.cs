@@ -149,12 +149,12 @@ public partial class Playercontrol
             return;
         }
 
-        // The level-cleared banner, the death card and the store: made while the level is played.
-        Scene.Pictures.Request(Art.PictureGroup.LevelEnd);
         // A saved game exists.
         if (Prefs.GetInt(PrefKeys.Level) != 0) load();
         // The chosen character, in the pistol look of the tier owned.
         switchSkin(playerSkin);
+        // The sheets of the looks not worn this game (the start's look, those tried before) go.
+        if (playerSkin >= 1 && playerSkin <= CharacterCount) Scene.Textures.LetGoOfLooksBut(Art.Characters.CharacterLooks.ByNumber(playerSkin));
         HUDadjust();
         SetBodyTexture(WeaponTexture(1, pistolTier == 2 || pistolTier == 3 ? pistolTier : 1));
         interpretDifficulty();

@@ -61,6 +61,9 @@ public partial class Playercontrol
         {
             introSequence = false;
             autoPilot = false;
+            // The level-cleared banner, the death card and the store: made while the level is
+            // played, not beside the player's sheets and the level's own pictures at its start.
+            Scene.Pictures.Request(PictureGroup.LevelEnd);
         }
         else rightButton = 1;
     }

@@ -25,6 +25,16 @@ public sealed class Material
         }
     }
     Texture? mainTexture;
+
+    /// <summary>
+    /// Puts a picture on asking for it alone (<see cref="Texture.RequestAlone"/>), not for the
+    /// pictures that go with it: for a figure that only ever shows one or two sheets of a look.
+    /// </summary>
+    public void PutOnAlone(Texture? texture)
+    {
+        if (texture != null && !ReferenceEquals(texture, mainTexture)) texture.RequestAlone();
+        mainTexture = texture;
+    }
     /// <summary>Added to the texture coordinates (u right, v down in the picture).</summary>
     public Vector2 TextureOffset { get; set; }
     public RgbaColor Color { get; set; } = RgbaColor.White;

@@ -13,7 +13,9 @@ public sealed class Texture : IGeneratedContent
     volatile TextureImage? image;
     readonly Lock generating = new();
     int width, height;
-    volatile bool made, requested;
+    // Asked for itself, and its companions asked for with it: a picture asked for alone (a
+    // companion's sheet) still brings its set along when something puts it on as a whole.
+    volatile bool made, requested, companionsAsked;
 
     public string Name { get; }
 
@@ -83,19 +85,28 @@ public sealed class Texture : IGeneratedContent
     /// Asks for the picture and its companions to be made ahead of their use, once; a picture
     /// already made or asked for costs a flag test. Safe to call every frame.
     /// </summary>
-    public void Request()
+    public void Request() => Ask(withCompanions: true);
+
+    /// <summary>
+    /// Asks for this picture alone to be made ahead of its use, not the pictures that go with it:
+    /// a rescued survivor shows one sheet of a look and its dead one, not the look's whole set.
+    /// </summary>
+    public void RequestAlone() => Ask(withCompanions: false);
+
+    void Ask(bool withCompanions)
     {
-        if (requested) return;
+        if (requested && (companionsAsked || !withCompanions)) return;
         var handler = Requests?.Requested;
         if (handler == null) return;
         List<Texture>? wanted = null;
         lock (generating)
         {
-            if (requested) return;
+            if (requested && (companionsAsked || !withCompanions)) return;
+            if (!requested && !WasMade) (wanted ??= new()).Add(this);
             requested = true;
+            if (withCompanions) companionsAsked = true;
         }
-        if (!WasMade) (wanted ??= new()).Add(this);
-        if (Companions != null)
+        if (withCompanions && Companions != null)
             foreach (var t in Companions)
             {
                 if (t == this || t.requested) continue;
@@ -108,8 +119,8 @@ public sealed class Texture : IGeneratedContent
     /// <summary>True once the picture has been asked for (or marked so).</summary>
     public bool IsRequested => requested;
 
-    /// <summary>Marks the picture as asked for without asking (the host queued it itself).</summary>
-    public void MarkRequested() => requested = true;
+    /// <summary>Marks the picture (and its companions with it) as asked for without asking (the host queued them itself).</summary>
+    public void MarkRequested() => requested = companionsAsked = true;
 
     /// <summary>
     /// Lets go of the pixels once the host holds its own copy (uploaded to the graphics
@@ -150,7 +161,7 @@ public sealed class Texture : IGeneratedContent
             if (!made && image == null && !requested) return;   // nothing to let go
             LetGoOfImage();
             made = false;
-            requested = false;
+            requested = companionsAsked = false;
         }
         Requests?.Released?.Invoke(this);
     }

@@ -26,9 +26,6 @@ public static class HudNames
     /// <summary>Houses and vehicles: what the enter-or-leave control touches.</summary>
     public static readonly string[] Visitable = [.. HouseNames.Clones, .. VehicleNames.Clones];
 
-    /// <summary>The pause menu's entry that goes back to play.</summary>
-    public const string Resume = TouchNames.Resume;
-
     /// <summary>The pause menu's entries, and those of its question before quitting.</summary>
-    public static readonly string[] PauseEntries = { Resume, TouchNames.Quit, TouchNames.QuitYes, TouchNames.QuitNo };
+    public static readonly string[] PauseEntries = { TouchNames.Resume, TouchNames.Quit, TouchNames.QuitYes, TouchNames.QuitNo };
 }

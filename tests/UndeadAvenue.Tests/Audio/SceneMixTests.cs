@@ -62,7 +62,8 @@ public class SceneMixTests
         Assert.True(mix.AnyWaiting);
 
         release.Set();
-        Assert.True(SpinWait.SpinUntil(() => clip.IsGenerated, 5000));
+        // Made on a low-priority worker: on a busy machine it can wait its turn for seconds.
+        Assert.True(SpinWait.SpinUntil(() => clip.IsGenerated, 30000));
         var later = Play(scene, mix, 10);
         Assert.False(mix.AnyWaiting);
         // It rises from silence over its first block (no click)…

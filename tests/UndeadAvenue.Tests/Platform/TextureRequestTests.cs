@@ -107,4 +107,44 @@ public class TextureRequestTests
         // Nothing of the look was made in this catalog: the request is the whole set.
         Assert.Equal(other.Select(t => t.Name).Order(), asked.Select(t => t.Name).Order());
     }
+
+    [Fact]
+    public void A_picture_put_on_alone_asks_for_itself_only_and_its_set_still_comes_when_one_is_put_on_whole()
+    {
+        var drawn = new List<string>();
+        var (set, handlers, requests) = SetOfThree(drawn);
+        var companion = new Material("companion");
+        handlers.Requested = requests.Add;
+        companion.PutOnAlone(set[1]);     // a rescued survivor's sheet
+        set[2].RequestAlone();            // and its dead one, ahead of its fall
+        set[2].RequestAlone();            // asked for already: nothing
+        new Material("player").MainTexture = set[1];   // the player puts the look on: the rest of the set
+        Assert.Equal(new[] { "b", "c", "a" }, requests.Select(r => string.Join(",", r.Select(t => t.Name))));
+        Assert.Same(set[1], companion.MainTexture);
+        Assert.Empty(drawn);
+    }
+
+    [Fact]
+    public void Once_a_game_starts_the_looks_not_worn_let_go_of_their_sheets_but_the_pistol_one()
+    {
+        var worn = CharacterLooks.Brannix;
+        var textures = new GameTextures();
+        var other = textures.SkinSet(CharacterLooks.Survivor);
+        var own = textures.SkinSet(worn);
+        var made = new[] { other[(int)WeaponLook.Pistol1], other[(int)WeaponLook.Shotgun1], other[(int)WeaponLook.Dead], own[(int)WeaponLook.Shotgun1] };
+        foreach (var t in made) _ = t.Image;
+        textures.LetGoOfLooksBut(worn);   // no host keeps copies: nothing to let go
+        Assert.True(other[(int)WeaponLook.Shotgun1].IsGenerated);
+
+        var released = new List<Texture>();
+        textures.Requests.Released = released.Add;
+        textures.LetGoOfLooksBut(worn);
+        Assert.Contains(other[(int)WeaponLook.Shotgun1], released);
+        Assert.Contains(other[(int)WeaponLook.Dead], released);
+        Assert.False(other[(int)WeaponLook.Shotgun1].IsGenerated);
+        Assert.DoesNotContain(other[(int)WeaponLook.Pistol1], released);   // the select shows every look with it
+        Assert.True(other[(int)WeaponLook.Pistol1].IsGenerated);
+        Assert.DoesNotContain(released, own.Contains);                    // the look worn keeps all of its sheets
+        Assert.True(own[(int)WeaponLook.Shotgun1].IsGenerated);
+    }
 }
