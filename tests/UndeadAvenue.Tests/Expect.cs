@@ -1,5 +1,4 @@
 #nullable enable
-using UndeadAvenue.Audio;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Tests;

@@ -22,9 +22,9 @@ public class AIcontrol : Component
     // Health and the clip set in use
     public int health = 30;
     public int animset = 1;
-    public string runString = "run1";
-    public string idleString = "idle1";
-    public string fireString = "fire1";
+    public string runString = CharacterClipNames.Run1;
+    public string idleString = CharacterClipNames.Idle1;
+    public string fireString = CharacterClipNames.Fire1;
     public string runningfireString = "runningFire1";
 
     // Behaviour runs only while this is 0
@@ -87,13 +87,13 @@ public class AIcontrol : Component
     public const float pistolShootDelay = 0.5f, shotgunShootDelay = 0.7f;
 
     // Clip names of the two sets, made once: index = set.
-    static readonly string[] idleNames = { "idle1", "idle1", "idle2" };
-    static readonly string[] runNames = { "run1", "run1", "run2" };
-    static readonly string[] fireNames = { "fire1", "fire1", "fire2" };
-    static readonly string[] runningfireNames = { "runningfire1", "runningfire1", "runningfire2" };
-    static readonly string[] enterNames = { "enter1", "enter1", "enter2" };
+    static readonly string[] idleNames = SetNames(CharacterClipNames.Idle);
+    static readonly string[] runNames = SetNames(CharacterClipNames.Run);
+    static readonly string[] fireNames = SetNames(CharacterClipNames.Fire);
+    static readonly string[] runningfireNames = SetNames(CharacterClipNames.RunningFire);
+    static readonly string[] enterNames = SetNames(CharacterClipNames.Enter);
     // The hit clips are named as the player's: both sets carry the "_0".
-    static readonly string[] pingNames = { "ping1_0", "ping1_0", "ping2_0" };
+    static readonly string[] pingNames = { CharacterClipNames.Ping(1), CharacterClipNames.Ping(1), CharacterClipNames.Ping(2) };
     static readonly string[] shellNames = Numbered("shell", 18);
     static readonly string[] shottyNames = Numbered("shotty", 2);
     static readonly string[] bloodNames = Numbered("blood", 15);
@@ -104,6 +104,9 @@ public class AIcontrol : Component
         for (int i = 1; i <= count; i++) names[i] = word + i;
         return names;
     }
+
+    /// <summary>A clip word's name in each set, by set number; 0 (no set) reads as the first.</summary>
+    static string[] SetNames(string word) => new[] { word + 1, word + 1, word + 2 };
 
     static int Set(int set) => set == 2 ? 2 : 1;
 
@@ -147,7 +150,7 @@ public class AIcontrol : Component
             var enter = myAnimation[enterNames[set]];
             if (enter != null) enter.Layer = 4;
         }
-        var death = myAnimation["death"];
+        var death = myAnimation[CharacterClipNames.Death];
         if (death != null) { death.Layer = 5; death.WrapMode = WrapMode.ClampForever; }
     }
 
@@ -442,9 +445,9 @@ public class AIcontrol : Component
             // Down: a burst of gore, the dead look and the fall; the body is taken away later.
             pc?.zombieHeadshot(myTransform.Position + new Vector3(0, 1.5f, 0), 0);
             SetLook(deadTexture);
-            var death = myAnimation?["death"];
+            var death = myAnimation?[CharacterClipNames.Death];
             if (death != null) death.NormalizedTime = 0;
-            myAnimation?.Play("death", PlayMode.StopAll);
+            myAnimation?.Play(CharacterClipNames.Death, PlayMode.StopAll);
             pc?.playerDeathSound?.Play();
             // The wait runs on the companion itself, so the body goes even if the zombie that
             // struck it is put back in the pool meanwhile.

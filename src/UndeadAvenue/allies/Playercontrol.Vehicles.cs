@@ -93,10 +93,10 @@ public partial class Playercontrol
         indoors = false;
 
         // Out of the vehicle the firing pose is let go.
-        myAnimation?.Stop(ClipName(fireClips, "fire", animset));
+        myAnimation?.Stop(ClipName(fireClips, CharacterClipNames.Fire, animset));
 
         // The vehicle settles as it rolls to a stop.
-        if (driving) doorAnim?.CrossFade("idle", 1f);
+        if (driving) doorAnim?.CrossFade(VehicleNames.IdleClip, VehicleSettleFade);
 
         // 4–5. The player is on foot again, facing right, and plays the stepping-out clip.
         StepOut();

@@ -62,19 +62,19 @@ public partial class Playercontrol
             {
                 body.TranslateLocal(new System.Numerics.Vector3(-runSpeed * playerSpeedMod * FrameTime, 0, 0));
                 Face(1f);
-                myAnimation?.CrossFade(ClipName(runClips, "run", animset), WalkFade);
+                myAnimation?.CrossFade(ClipName(runClips, CharacterClipNames.Run, animset), WalkFade);
             }
             else if (leftButton == 1 && rightButton == 0)
             {
                 body.TranslateLocal(new System.Numerics.Vector3(runSpeed * playerSpeedMod * FrameTime, 0, 0));
                 Face(-1f);
-                myAnimation?.CrossFade(ClipName(runClips, "run", animset), WalkFade);
+                myAnimation?.CrossFade(ClipName(runClips, CharacterClipNames.Run, animset), WalkFade);
                 if (levelStart != null && body.Position.X > levelStart.Position.X)
                     body.Position = body.Position with { X = levelStart.Position.X };
             }
             else
             {
-                myAnimation?.CrossFade(ClipName(idleClips, "idle", animset), WalkFade);
+                myAnimation?.CrossFade(ClipName(idleClips, CharacterClipNames.Idle, animset), WalkFade);
             }
         }
 
@@ -89,7 +89,7 @@ public partial class Playercontrol
                 state.NormalizedTime = 0f;
                 state.Weight = 1f;
             }
-            myAnimation?.Play(running ? ClipName(runningfireClips, "runningfire", animset) : ClipName(fireClips, "fire", animset));
+            myAnimation?.Play(running ? ClipName(runningfireClips, CharacterClipNames.RunningFire, animset) : ClipName(fireClips, CharacterClipNames.Fire, animset));
             fireBullet();
         }
 
@@ -98,7 +98,7 @@ public partial class Playercontrol
         {
             meleeButton = 2;
             meleeing = true;
-            myAnimation?.Play("melee");
+            myAnimation?.Play(CharacterClipNames.Melee);
             if (meleeWeaponRenderer != null)
             {
                 meleeWeaponRenderer.Enabled = true;
@@ -145,7 +145,7 @@ public partial class Playercontrol
         {
             silentMode = 1;
             weaponSwap(weapon);
-            myAnimation.Stop("melee");
+            myAnimation.Stop(CharacterClipNames.Melee);
             if (meleeWeaponRenderer != null) meleeWeaponRenderer.Enabled = false;
             meleeing = false;
         }

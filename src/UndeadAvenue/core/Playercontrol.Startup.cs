@@ -12,12 +12,20 @@ public partial class Playercontrol
     public const int ClipSets = 6;
 
     // Clip names per set, made once so that no frame builds a string ("run" + animset).
-    static readonly string[] idleClips = ClipNames("idle");
-    static readonly string[] runClips = ClipNames("run");
-    static readonly string[] fireClips = ClipNames("fire");
-    static readonly string[] runningfireClips = ClipNames("runningfire");
-    static readonly string[] enterClips = ClipNames("enter");
-    static readonly string[] pingClips = { "ping1_0", "ping1_0", "ping2_0", "ping3_0", "ping4_0", "ping5", "ping6" };
+    static readonly string[] idleClips = ClipNames(CharacterClipNames.Idle);
+    static readonly string[] runClips = ClipNames(CharacterClipNames.Run);
+    static readonly string[] fireClips = ClipNames(CharacterClipNames.Fire);
+    static readonly string[] runningfireClips = ClipNames(CharacterClipNames.RunningFire);
+    static readonly string[] enterClips = ClipNames(CharacterClipNames.Enter);
+    // The hit reactions, by set; set 0 (which no weapon uses) takes the first set's.
+    static readonly string[] pingClips = PingClips();
+
+    static string[] PingClips()
+    {
+        var names = new string[ClipSets + 1];
+        for (int set = 0; set <= ClipSets; set++) names[set] = CharacterClipNames.Ping(Math.Max(set, 1));
+        return names;
+    }
 
     static string[] ClipNames(string word)
     {
@@ -40,13 +48,13 @@ public partial class Playercontrol
         myAnimation = GetComponent<AnimationPlayer>();
 
         // The states of the first clip set.
-        meleeAnim = State("melee");
-        idleAnim = State("idle1");
-        runAnim = State("run1");
-        fireAnim = State("fire1");
-        runningfireAnim = State("runningfire1");
-        pingAnim = State("ping1_0");
-        enterAnim = State("enter1");
+        meleeAnim = State(CharacterClipNames.Melee);
+        idleAnim = State(CharacterClipNames.Idle1);
+        runAnim = State(CharacterClipNames.Run1);
+        fireAnim = State(CharacterClipNames.Fire1);
+        runningfireAnim = State(CharacterClipNames.RunningFire1);
+        pingAnim = State(CharacterClipNames.Ping1);
+        enterAnim = State(CharacterClipNames.Enter1);
 
         // The body's renderer.
         myRenderer = myTransform.Child("geometry")?.GetComponent<Renderer>();
@@ -54,7 +62,7 @@ public partial class Playercontrol
         // Layers, wrap and blend modes, and the subtrees the firing clips move.
         if (myAnimation != null)
         {
-            var melee = State("melee");
+            var melee = State(CharacterClipNames.Melee);
             if (melee != null) { melee.Layer = 10; melee.Speed = 1.6f; melee.WrapMode = WrapMode.ClampForever; }
             for (int set = 1; set <= ClipSets; set++)
             {
@@ -71,7 +79,7 @@ public partial class Playercontrol
                 var enter = State(enterClips[set]);
                 if (enter != null) enter.Layer = 4;
             }
-            var death = State("death");
+            var death = State(CharacterClipNames.Death);
             if (death != null) { death.Layer = 5; death.WrapMode = WrapMode.ClampForever; }
         }
 
@@ -103,7 +111,7 @@ public partial class Playercontrol
     public void gameStart()
     {
         // A pose left by a death no longer shows.
-        var death = State("death");
+        var death = State(CharacterClipNames.Death);
         if (death != null) death.Enabled = false;
 
         if (demoMode)
@@ -173,12 +181,12 @@ public partial class Playercontrol
     /// <summary>The six clip states of a clip set.</summary>
     void BindClipSet(int set)
     {
-        idleAnim = State(ClipName(idleClips, "idle", set));
-        runAnim = State(ClipName(runClips, "run", set));
-        fireAnim = State(ClipName(fireClips, "fire", set));
-        runningfireAnim = State(ClipName(runningfireClips, "runningfire", set));
+        idleAnim = State(ClipName(idleClips, CharacterClipNames.Idle, set));
+        runAnim = State(ClipName(runClips, CharacterClipNames.Run, set));
+        fireAnim = State(ClipName(fireClips, CharacterClipNames.Fire, set));
+        runningfireAnim = State(ClipName(runningfireClips, CharacterClipNames.RunningFire, set));
         pingAnim = State(set >= 1 && set <= ClipSets ? pingClips[set] : "ping" + set);
-        enterAnim = State(ClipName(enterClips, "enter", set));
+        enterAnim = State(ClipName(enterClips, CharacterClipNames.Enter, set));
     }
 
     void SetBodyTexture(Texture texture)

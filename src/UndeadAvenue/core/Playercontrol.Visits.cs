@@ -13,6 +13,8 @@ public partial class Playercontrol
     public const float approachTime = 0.33f, heliTakeoffTime = 0.7f, lootTime = 1.4f, driveStartTime = 1.2f, visitDone = 5f;
     /// <summary>How quickly the character is pulled to the door or seat.</summary>
     public const float approachRate = 14f;
+    /// <summary>Seconds a vehicle takes to settle back into standing once the player is out.</summary>
+    public const float VehicleSettleFade = 1f;
     /// <summary>The vehicle's speed once it drives off.</summary>
     public const float driveGas = 6.5f;
 
@@ -20,7 +22,7 @@ public partial class Playercontrol
     internal void EndMeleeStrike()
     {
         meleeing = true;
-        myAnimation?.Stop("melee");
+        myAnimation?.Stop(CharacterClipNames.Melee);
         if (meleeWeaponRenderer != null) meleeWeaponRenderer.Enabled = false;
         silentMode = 1;
         weaponSwap(weapon);
@@ -41,7 +43,7 @@ public partial class Playercontrol
         door1Sound?.Play();
 
         houseTimer = 0;
-        myAnimation?.Play(ClipName(enterClips, "enter", animset));
+        myAnimation?.Play(ClipName(enterClips, CharacterClipNames.Enter, animset));
         // Face the door.
         SetFacing(door.Position.X <= Node.Position.X ? 1 : -1);
     }
@@ -56,7 +58,7 @@ public partial class Playercontrol
         houseTimer = 0;
         driving = true;
         indoors = true;
-        myAnimation?.Play(ClipName(enterClips, "enter", animset));
+        myAnimation?.Play(ClipName(enterClips, CharacterClipNames.Enter, animset));
         SetFacing(1);
         carDoorSound?.Play();
     }
@@ -83,11 +85,11 @@ public partial class Playercontrol
             if (bandana != null) bandana.Enabled = false;
             if (clownHair != null) clownHair.Enabled = false;
             if (brannixdana != null) brannixdana.Enabled = false;
-            myAnimation?.Play(ClipName(idleClips, "idle", animset));
+            myAnimation?.Play(ClipName(idleClips, CharacterClipNames.Idle, animset));
             if (enterAnim != null) enterAnim.Enabled = false;
             if (driving && t < visitDone)
             {
-                doorAnim?.Play("enter");
+                doorAnim?.Play(VehicleNames.EnterClip);
                 if (engineStartSound != null && !engineStartSound.IsPlaying) engineStartSound.Play();
             }
         }
@@ -111,7 +113,7 @@ public partial class Playercontrol
             if (!helicopter) peelOffSound?.Play();
             gas = driveGas;
             spawnCooldown = Scene.Random.Range(0.22f, 0.5f);
-            doorAnim?.CrossFade("drive", 0.15f);
+            doorAnim?.CrossFade(VehicleNames.DriveClip, 0.15f);
         }
     }
 
@@ -121,7 +123,7 @@ public partial class Playercontrol
         doorButtonReset = 0;
         doorButton = 1;
         indoors = false;
-        myAnimation?.Stop(ClipName(fireClips, "fire", animset));
+        myAnimation?.Stop(ClipName(fireClips, CharacterClipNames.Fire, animset));
 
         if (!driving)
         {
@@ -136,7 +138,7 @@ public partial class Playercontrol
         else
         {
             // The vehicle rolls on and settles.
-            doorAnim?.CrossFade("idle", 1f);
+            doorAnim?.CrossFade(VehicleNames.IdleClip, VehicleSettleFade);
         }
 
         StepOut();
@@ -158,7 +160,7 @@ public partial class Playercontrol
             enterAnim.Enabled = true;
             enterAnim.NormalizedTime = 0;
         }
-        myAnimation?.Play(ClipName(enterClips, "enter", animset));
+        myAnimation?.Play(ClipName(enterClips, CharacterClipNames.Enter, animset));
     }
 
     static void RestartClip(AnimationPlayer player, string clip)

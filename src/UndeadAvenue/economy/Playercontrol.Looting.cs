@@ -126,7 +126,7 @@ public partial class Playercontrol
     }
 
     /// <summary>An ammunition count with a box added, kept within 0 … 999.</summary>
-    static int AddAmmo(int current, int amount) => Math.Clamp(current + amount, 0, 999);
+    static int AddAmmo(int current, int amount) => Math.Clamp(current + amount, 0, MaxAmmo);
 
     /// <summary>Floats the latest loot icon upward while it shrinks, and removes it once it is high enough.</summary>
     public void animateLootIcons()

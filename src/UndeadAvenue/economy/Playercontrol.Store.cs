@@ -82,7 +82,7 @@ public partial class Playercontrol
         else if (weaponsOwned >= 2) ShowIcon(3, automaticTier + 1);
         if (explosiveTier >= 3) ShowIcon(4, 3);
         else if (weaponsOwned >= 3) ShowIcon(4, explosiveTier + 1);
-        if (playerSkin == 7)
+        if (playerSkin == ForemanSkin)
         {
             // The foreman keeps his chainsaw: one tier, then only fuel for it.
             if (sustainedTier == 0 && weaponsOwned >= 4) ShowIcon(5, 1);
@@ -93,7 +93,7 @@ public partial class Playercontrol
 
         // A caption faces the player where the rack's last card sells ammunition.
         for (int family = 1; family <= WeaponFamilies; family++)
-            FaceCaption(AmmoCaption(family), TierOf(family) == 3 || (family == 5 && sustainedTier == 1 && playerSkin == 7));
+            FaceCaption(AmmoCaption(family), TierOf(family) == 3 || (family == 5 && sustainedTier == 1 && playerSkin == ForemanSkin));
     }
 
     // A parked card waits out of every view; its box goes off with it all the same, so that no
@@ -131,10 +131,13 @@ public partial class Playercontrol
         caption.LocalEuler = e with { Y = shown ? 0f : 180f };
     }
 
+    /// <summary>How far a rack swells when it sells; the frame eases it back to its size.</summary>
+    public const float StorePopScale = 1.4f;
+
     /// <summary>One purchase attempt for the touched icon: buys it if the cash covers it, otherwise refuses; then saves.</summary>
     public void buyStuff(SceneNode icon)
     {
-        if (godMode) cash = 9999;
+        if (godMode) cash = MaxCash;
 
         shortOfCash = false;
         var card = FindCard(icon.Name);
@@ -145,7 +148,7 @@ public partial class Playercontrol
             int rack = card.Value.Rack;
             if (rack <= WeaponFamilies) weaponSwap(rack);
             moneySound.Play();
-            pop.LocalScale = new Vector3(1.4f, 1.4f, 1.4f);
+            pop.LocalScale = new Vector3(StorePopScale);
         }
         else
         {
@@ -179,7 +182,7 @@ public partial class Playercontrol
         }
 
         ref int tier = ref TierOf(rack);
-        if (card.AmmoPack > 0 && (tier == 3 || (rack == 5 && playerSkin == 7)))
+        if (card.AmmoPack > 0 && (tier == 3 || (rack == 5 && playerSkin == ForemanSkin)))
         {
             ref int ammo = ref AmmoOf(rack);
             ammo = Math.Min(ammo + card.AmmoPack, MaxAmmo);

@@ -59,6 +59,9 @@ public partial class Playercontrol
     /// <summary>Number of playable characters.</summary>
     public const int CharacterCount = 7;
 
+    /// <summary>The foreman's number: the store sells him one chainsaw tier and then only its fuel.</summary>
+    public const int ForemanSkin = 7;
+
     /// <summary>The textures of a character's set: melee, the five families' tiers (the minigun's second look after the automatic's third), dead.</summary>
     public const int SkinTextures = 18;
 

@@ -279,7 +279,7 @@ public partial class Playercontrol
         indoors = true;
         door1Sound?.Play();
         houseTimer = 0;
-        myAnimation?.Play(ClipName(enterClips, "enter", animset));
+        myAnimation?.Play(ClipName(enterClips, CharacterClipNames.Enter, animset));
         if (door != null)
         {
             var s = Node.LocalScale;
@@ -302,6 +302,6 @@ public partial class Playercontrol
             enterAnim.Enabled = true;
             enterAnim.NormalizedTime = 0f;
         }
-        myAnimation?.Play(ClipName(enterClips, "enter", animset));
+        myAnimation?.Play(ClipName(enterClips, CharacterClipNames.Enter, animset));
     }
 }

@@ -79,10 +79,10 @@ public partial class TitleScreenManager
             var figure = CSTransforms[i];
             if (figure != null) figure.Position = figure.Position with { Y = FigureHeight, Z = FigureDepth };
             Tint(i, dimmedFigure);
-            PlayOn(i, "idle1");
+            PlayOn(i, CharacterClipNames.Idle1);
         }
         Tint(SurvivorFigure, chosenFigure);
-        PlayOn(SurvivorFigure, "run1");
+        PlayOn(SurvivorFigure, CharacterClipNames.Run1);
         SetWorldZ(SurvivorFigure, ChosenFigureDepth);
     }
 
@@ -156,11 +156,11 @@ public partial class TitleScreenManager
             for (int i = 0; i < CSTransforms.Length; i++)
             {
                 Tint(i, dimmedFigure);
-                PlayOn(i, "idle1");
+                PlayOn(i, CharacterClipNames.Idle1);
                 SetWorldZ(i, FigureDepth);
             }
         Tint(figure, chosenFigure);
-        PlayOn(figure, "run1");
+        PlayOn(figure, CharacterClipNames.Run1);
         SetWorldZ(figure, ChosenFigureDepth);
         fingerStillDown = true;
         if (figure != BrannixFigure) SetWorldY(krellbornButton, ParkedPartnerHeight);

@@ -103,14 +103,14 @@ public partial class TitleScreenManager : Component
         myCamera = GetComponent<Camera>();
         if (titleAnimation != null)
         {
-            var prompt = titleAnimation["prompt"];
+            var prompt = titleAnimation[TitleClipNames.Prompt];
             if (prompt != null) { prompt.Layer = 2; prompt.WrapMode = WrapMode.Loop; }
-            var tap = titleAnimation["tap"];
+            var tap = titleAnimation[TitleClipNames.Tap];
             if (tap != null) tap.Layer = 3;
-            var init = titleAnimation["init_0"];
+            var init = titleAnimation[TitleClipNames.TitleAtRest];
             if (init != null) { init.Layer = -1; init.WrapMode = WrapMode.Loop; }
         }
-        var menuInit = menuAnimation?["init"];
+        var menuInit = menuAnimation?[TitleClipNames.MenuAtRest];
         if (menuInit != null) menuInit.WrapMode = WrapMode.Loop;
         Log.Detail("init_0");
         if (Prefs.GetInt(PrefKeys.MusicOption) == 0 && Prefs.GetInt(PrefKeys.Skin) != 0)
@@ -150,7 +150,7 @@ public partial class TitleScreenManager : Component
         if (timer >= 1f && timer < 10f && introTheme != null && !introTheme.IsPlaying && introTheme.Enabled) introTheme.Play();
 
         // The logo comes in.
-        if (timer > 2.2f) titleAnimation?.Play("start");
+        if (timer > 2.2f) titleAnimation?.Play(TitleClipNames.Start);
 
         // The one-time title set-up, then the prompt and the tap that opens the menu.
         if (timer >= 4f && timer < 10f)
@@ -168,15 +168,15 @@ public partial class TitleScreenManager : Component
             if (timer > 11.2f && timer < TapPrompt)
             {
                 timer = TapPrompt;
-                titleAnimation?.Play("prompt");
+                titleAnimation?.Play(TitleClipNames.Prompt);
             }
             if (timer == TapPrompt && (Input.TouchCount > 0 || Input.MousePressed))
             {
                 timer = MainMenu;
-                titleAnimation?.Play("tap");
+                titleAnimation?.Play(TitleClipNames.Tap);
                 Scene.Pictures.Request(PictureGroup.LevelSelect);
                 fingerStillDown = true;
-                menuAnimation?.Play(Prefs.GetInt(PrefKeys.Level) != 0 ? "reveal_1" : "reveal2");
+                menuAnimation?.Play(Prefs.GetInt(PrefKeys.Level) != 0 ? TitleClipNames.RevealWithResume : TitleClipNames.RevealWithoutResume);
             }
         }
 
@@ -328,8 +328,8 @@ public partial class TitleScreenManager : Component
         buttonLightA?.SetActive(false);
         buttonLightB?.SetActive(false);
         buttonLightC?.SetActive(false);
-        menuAnimation?.Play("init", PlayMode.StopAll);
-        titleAnimation?.Play("init_0", PlayMode.StopAll);
+        menuAnimation?.Play(TitleClipNames.MenuAtRest, PlayMode.StopAll);
+        titleAnimation?.Play(TitleClipNames.TitleAtRest, PlayMode.StopAll);
         if (myListener != null) myListener.Enabled = false;
         if (playerListener != null) playerListener.Enabled = true;
         screenFadeObject?.SetActive(true);

@@ -79,9 +79,9 @@ public partial class Playercontrol
         zombieHeadshot(myTransform.Position + new Vector3(0, 1.5f, 0), 0);
 
         SetBodyTexture(deadTexture);
-        var death = myAnimation["death"];
+        var death = myAnimation[CharacterClipNames.Death];
         if (death != null) death.NormalizedTime = 0;
-        myAnimation.Play("death", PlayMode.StopAll);
+        myAnimation.Play(CharacterClipNames.Death, PlayMode.StopAll);
 
         playerDeathSound.Play();
         myTransform.GetComponent<SoundSource>()?.Stop();

@@ -14,6 +14,8 @@ public partial class Playercontrol
     // The level-number caption and the holder of its digit slots
     public SceneNode levelTextObject;
     public Renderer levelTextRenderer;
+    /// <summary>The caption's clip: the level's number pops up, holds and shrinks away.</summary>
+    public const string LevelTextClip = "reveal";
 
     /// <summary>Every numeral made from the digit templates goes by this tag, so the menu can clear them all away.</summary>
     public const string DigitTag = "digit";
@@ -125,9 +127,9 @@ public partial class Playercontrol
         if (!indoors) return;
 
         houseTimer += FrameTime;
-        if (houseTimer <= 0.33f)
+        if (houseTimer <= approachTime)
         {
-            float f = Math.Min(FrameTime * 14f, 1f);
+            float f = Math.Min(FrameTime * approachRate, 1f);
             var p = myTransform.Position;
             p += (door.Position - p) * f;
             myTransform.Position = p with { Z = 0f };
@@ -135,12 +137,12 @@ public partial class Playercontrol
         else
         {
             myRenderer.Enabled = false;
-            myAnimation.Play(ClipName(idleClips, "idle", animset));
+            myAnimation.Play(ClipName(idleClips, CharacterClipNames.Idle, animset));
             enterAnim.Enabled = false;
         }
-        if (houseTimer >= 1.4f && houseTimer < 5f)
+        if (houseTimer >= lootTime && houseTimer < visitDone)
         {
-            houseTimer = 5f;
+            houseTimer = visitDone;
             var house = doorAnim.Node;
             houseScriptTemp = house.GetComponent<HouseScript>();
             var geo = house.Child(HouseNames.Front)?.GetComponent<Renderer>();
@@ -184,9 +186,9 @@ public partial class Playercontrol
 
         levelTextRenderer.Enabled = true;
         var reveal = levelTextObject.GetComponent<AnimationPlayer>();
-        var state = reveal["reveal"];
+        var state = reveal[LevelTextClip];
         if (state != null) state.Speed = 1.3f;
-        reveal.Play("reveal");
+        reveal.Play(LevelTextClip);
 
         StartSequence(HideLevelAnnounce());
         yield return WaitSeconds(0.25f);

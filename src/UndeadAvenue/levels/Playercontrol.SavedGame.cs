@@ -5,9 +5,9 @@ public partial class Playercontrol
     // The largest numbers the game itself ever keeps: the counters show four figures of cash and
     // kills and three of ammunition, the street ends at level 99 and the options offer five lives.
     public const int MaxLevel = 99;
-    public const int MaxCash = 9999;
+    public const int MaxCash = maxShownCash;
     public const int MaxKills = 9999;
-    public const int MaxAmmo = 999;
+    public const int MaxAmmo = maxShownAmmo;
     public const int MaxLives = 5;
     // Nothing in the game raises the maximum health above a new game's 100, nor lowers it.
     public const int MaxHealth = 100;
@@ -75,7 +75,7 @@ public partial class Playercontrol
         shotgunTier = Math.Clamp(prefs.GetInt(PrefKeys.ShotgunTier), 0, 3);
         automaticTier = Math.Clamp(prefs.GetInt(PrefKeys.AutomaticTier), 0, 3);
         explosiveTier = Math.Clamp(prefs.GetInt(PrefKeys.ExplosiveTier), 0, 3);
-        sustainedTier = Math.Clamp(prefs.GetInt(PrefKeys.SustainedTier), 0, playerSkin == 7 ? 1 : 3);
+        sustainedTier = Math.Clamp(prefs.GetInt(PrefKeys.SustainedTier), 0, playerSkin == ForemanSkin ? 1 : 3);
         KeepOwnedFamiliesInOrder();
         meleeTier = Math.Clamp(prefs.GetInt(PrefKeys.MeleeTier), 1, 3);
         // A stored game is one the player is still in: at least one life. A 0 comes from a save

@@ -177,6 +177,25 @@ internal sealed partial class AnimationRig
     {
         float w = state.Weight, t = state.sampleTime;
         var list = state.bindings;
+        if (KeysShareTimes(state))
+        {
+            // Every list is keyed at the same times: where the time falls is found once.
+            var spot = AnimationCurves.Locate(list[0].Curve.Position!, t);
+            for (int k = 0; k < list.Length; k++)
+            {
+                ref var bone = ref bones[list[k].Bone];
+                var curve = list[k].Curve;
+                bone.SumPosition += w * AnimationCurves.ValueAt(curve.Position!, spot);
+                bone.WeightPosition += w;
+                AccumulateEuler(ref bone, w, AnimationCurves.ValueAt(curve.Euler!, spot));
+                if (HasKeys(curve.Scale))
+                {
+                    bone.SumScale += w * SampleAt(curve.Scale, curve.ScaleInOrder, t);
+                    bone.WeightScale += w;
+                }
+            }
+            return;
+        }
         for (int k = 0; k < list.Length; k++)
         {
             ref var bone = ref bones[list[k].Bone];
@@ -201,21 +220,41 @@ internal sealed partial class AnimationRig
                 bone.WeightPosition += w;
             }
             else if (hasEuler) e = SampleAt(curve.Euler!, curve.EulerInOrder, t);
-            if (hasEuler)
-            {
-                // The short way round from the states already summed in this layer (the first one
-                // from the pose below), so 350° and 10° average to 0° whichever way round either
-                // was keyed and whatever the pose below.
-                var reference = bone.WeightEuler > 0 ? bone.SumEuler / bone.WeightEuler : bone.Euler;
-                bone.SumEuler += w * NearestAngles(reference, e);
-                bone.WeightEuler += w;
-            }
+            if (hasEuler) AccumulateEuler(ref bone, w, e);
             if (HasKeys(curve.Scale))
             {
                 bone.SumScale += w * SampleAt(curve.Scale, curve.ScaleInOrder, t);
                 bone.WeightScale += w;
             }
         }
+    }
+
+    static void AccumulateEuler(ref AnimatedBone bone, float w, Vector3 e)
+    {
+        // The short way round from the states already summed in this layer (the first one
+        // from the pose below), so 350° and 10° average to 0° whichever way round either
+        // was keyed and whatever the pose below.
+        var reference = bone.WeightEuler > 0 ? bone.SumEuler / bone.WeightEuler : bone.Euler;
+        bone.SumEuler += w * NearestAngles(reference, e);
+        bone.WeightEuler += w;
+    }
+
+    /// <summary>
+    /// True when every curve of the state keys position and rotation at the very times of the
+    /// first curve's positions, so that one look-up finds the keys of all of them
+    /// (<see cref="AnimationCurves.Locate"/> reads the times only).
+    /// </summary>
+    internal static bool KeysShareTimes(AnimationState state)
+    {
+        var list = state.bindings;
+        if (state.keyTimesNotedFor == list && state.keyTimesNotedAt == BoneCurve.Changes) return state.keysShareTimes;
+        bool share = list.Length > 0;
+        for (int k = 0; k < list.Length && share; k++)
+            share = list[k].Curve.PositionAndEulerShareTimes && AnimationCurves.SameTimes(list[k].Curve.Position, list[0].Curve.Position);
+        state.keysShareTimes = share;
+        state.keyTimesNotedFor = list;
+        state.keyTimesNotedAt = BoneCurve.Changes;
+        return share;
     }
 
     /// <summary>

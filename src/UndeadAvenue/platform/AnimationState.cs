@@ -22,6 +22,11 @@ public sealed class AnimationState
 
     // Posing: the clip's curves resolved to the player's bones (only those inside the mixing nodes).
     internal CurveBinding[] bindings = Array.Empty<CurveBinding>();
+    /// <summary>Whether every bound curve keys position and rotation at the first one's times
+    /// (a baked clip's do), noted for these bindings at this count of curve changes.</summary>
+    internal bool keysShareTimes;
+    internal CurveBinding[]? keyTimesNotedFor;
+    internal int keyTimesNotedAt;
     internal float sampleTime;
     /// <summary>A Once state that reached its end: posed at its last frame this frame, then stopped.</summary>
     internal bool endsThisFrame;

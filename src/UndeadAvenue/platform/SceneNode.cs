@@ -272,18 +272,27 @@ public sealed class SceneNode
             if (eulerStale) { localEuler = Rotations.ToEuler(localRotation); eulerStale = false; }
             return localEuler;
         }
-        set { localEuler = value; eulerStale = false; localRotation = Rotations.FromEuler(value); MarkWorldDirty(); }
+        // The rotation of angles set this way is worked out when first asked for: the rigs set
+        // every bone's angles every frame, and a frame without drawing may never need them.
+        set { localEuler = value; eulerStale = false; rotationStale = true; MarkWorldDirty(); }
     }
 
     public Quaternion LocalRotation
     {
-        get => localRotation;
+        get => CurrentLocalRotation();
         // The angles of a rotation set this way are worked out when first asked for: spinning
         // debris sets its rotation every frame and hardly ever reads them back.
-        set { localRotation = Quaternion.Normalize(value); eulerStale = true; MarkWorldDirty(); }
+        set { localRotation = Quaternion.Normalize(value); eulerStale = true; rotationStale = false; MarkWorldDirty(); }
     }
 
-    bool eulerStale;
+    // At most one of the two is stale: the angles after a rotation was set, the rotation after angles were.
+    bool eulerStale, rotationStale;
+
+    Quaternion CurrentLocalRotation()
+    {
+        if (rotationStale) { localRotation = Rotations.FromEuler(localEuler); rotationStale = false; }
+        return localRotation;
+    }
 
     public Vector3 LocalScale
     {
@@ -292,7 +301,7 @@ public sealed class SceneNode
     }
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(CurrentLocalRotation()) * Matrix4x4.CreateTranslation(localPosition);
 
     /// <summary>Local to world transform (row vectors: world = local × matrix).</summary>
     public Matrix4x4 WorldMatrix
@@ -327,7 +336,8 @@ public sealed class SceneNode
 
     void UpdateRotation()
     {
-        worldRotation = Parent == null ? localRotation : Quaternion.Normalize(Quaternion.Concatenate(localRotation, Parent.Rotation));
+        var local = CurrentLocalRotation();
+        worldRotation = Parent == null ? local : Quaternion.Normalize(Quaternion.Concatenate(local, Parent.Rotation));
         rotationDirty = false;
     }
 
@@ -384,7 +394,7 @@ public sealed class SceneNode
     public void TranslateWorld(Vector3 offset) => Position += offset;
 
     /// <summary>Turns by Euler angles about the node's own axes.</summary>
-    public void RotateLocal(Vector3 euler) => LocalRotation = Quaternion.Concatenate(Rotations.FromEuler(euler), localRotation);
+    public void RotateLocal(Vector3 euler) => LocalRotation = Quaternion.Concatenate(Rotations.FromEuler(euler), CurrentLocalRotation());
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);

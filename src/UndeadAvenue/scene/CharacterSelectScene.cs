@@ -175,9 +175,9 @@ public static class CharacterSelectScene
             look.headwear[i] = hat;
 
             var anim = puppet.GetComponent<AnimationPlayer>();
-            foreach (var clip in new[] { "idle1", "run1" })
+            foreach (var clip in new[] { CharacterClipNames.Idle1, CharacterClipNames.Run1 })
                 if (anim[clip] is { } state) state.WrapMode = WrapMode.Loop;
-            anim.DefaultClip = "idle1";
+            anim.DefaultClip = CharacterClipNames.Idle1;
             look.figures[i] = holder;
             look.figureAnimations[i] = anim;
             look.figureRenderers[i] = puppet.Child("geometry")?.GetComponent<Renderer>();

@@ -19,11 +19,20 @@ public static class CompanionScene
     /// <summary>The muzzle point, at chest height over the feet: casings fly from a little behind it.</summary>
     public static readonly Vector3 MuzzlePoint = new(0f, 0.72f, 0f);
 
-    static readonly HashSet<string> clipNames = new()
+    /// <summary>The names of the companion's two clip sets (a handgun and a shotgun), and its fall.</summary>
+    static readonly HashSet<string> clipNames = CompanionClipNames();
+
+    static HashSet<string> CompanionClipNames()
     {
-        "idle1", "idle2", "run1", "run2", "fire1", "fire2", "runningfire1", "runningfire2",
-        "ping1_0", "ping2_0", "enter1", "enter2", "death",
-    };
+        var names = new HashSet<string> { CharacterClipNames.Death };
+        foreach (int set in new[] { 1, 2 })
+        {
+            foreach (var word in new[] { CharacterClipNames.Idle, CharacterClipNames.Run, CharacterClipNames.Fire, CharacterClipNames.RunningFire, CharacterClipNames.Enter })
+                names.Add(word + set);
+            names.Add(CharacterClipNames.Ping(set));
+        }
+        return names;
+    }
 
     /// <summary>The companion's clips: "idle1" first, so it stands at rest when first shown.</summary>
     public static IReadOnlyList<AnimationClip> Clips { get; } = PickClips();

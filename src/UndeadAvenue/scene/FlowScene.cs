@@ -47,7 +47,7 @@ public static class FlowScene
 {
     public const string LevelTextName = "levelText", CaptionName = "caption", LivesName = "livesDisplay", LivesHolderName = "livesHolder";
     public const string LevelClearName = "levelClearText", DeathScreenName = "deathScreen";
-    public const string RevealClip = "reveal", LevelClearClip = "levelCleared";
+    public const string RevealClip = Playercontrol.LevelTextClip, LevelClearClip = "levelCleared";
     public const int DigitSlots = 3;
 
     /// <summary>Where the caption hangs: centred over the street where a level starts, far behind the houses.</summary>

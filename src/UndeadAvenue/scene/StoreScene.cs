@@ -201,7 +201,7 @@ public sealed class ForemanCard : Component
     public override void OnFrame()
     {
         if (playerScript == null) return;
-        var look = playerScript.playerSkin == 7 ? foreman : usual;
+        var look = playerScript.playerSkin == Playercontrol.ForemanSkin ? foreman : usual;
         var material = card.SharedMaterial;
         if (material.MainTexture != look) material.MainTexture = look;
     }

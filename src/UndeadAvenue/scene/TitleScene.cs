@@ -144,7 +144,7 @@ public static class TitleScene
     /// <summary>"start": the sign drops in on its chains, swings, bounces and settles in the middle; held there.</summary>
     public static AnimationClip StartClip()
     {
-        var clip = new AnimationClip("start", 1.7f, WrapMode.ClampForever);
+        var clip = new AnimationClip(TitleClipNames.Start, 1.7f, WrapMode.ClampForever);
         clip.Curve(LogoName).Position = new[]
         {
             new Key3(0f, LogoHidden), new Key3(0.42f, LogoIntro + new Vector3(0, -0.22f, 0)),
@@ -167,7 +167,7 @@ public static class TitleScene
     /// <summary>"prompt": the prompt pops up and then breathes, over and over.</summary>
     public static AnimationClip PromptClip()
     {
-        var clip = new AnimationClip("prompt", 1.4f, WrapMode.Loop);
+        var clip = new AnimationClip(TitleClipNames.Prompt, 1.4f, WrapMode.Loop);
         clip.Curve(PromptName).Scale = new[]
         {
             new Key3(0f, Vector3.One), new Key3(0.7f, new Vector3(1.08f, 1.08f, 1)), new Key3(1.4f, Vector3.One),
@@ -178,7 +178,7 @@ public static class TitleScene
     /// <summary>"tap": the prompt jumps and vanishes while the sign rises to the top of the screen to make room for the menu; held.</summary>
     public static AnimationClip TapClip()
     {
-        var clip = new AnimationClip("tap", 0.6f, WrapMode.ClampForever);
+        var clip = new AnimationClip(TitleClipNames.Tap, 0.6f, WrapMode.ClampForever);
         clip.Curve(PromptName).Scale = new[]
         {
             new Key3(0f, Vector3.One), new Key3(0.08f, new Vector3(1.25f, 1.25f, 1)), new Key3(0.22f, Tiny), new Key3(0.6f, Tiny),
@@ -196,7 +196,7 @@ public static class TitleScene
     /// <summary>"init_0": the title at rest, the sign out of view and the prompt hidden.</summary>
     public static AnimationClip TitleInitClip()
     {
-        var clip = new AnimationClip("init_0", 1f, WrapMode.Loop);
+        var clip = new AnimationClip(TitleClipNames.TitleAtRest, 1f, WrapMode.Loop);
         clip.Curve(LogoName).Position = new[] { new Key3(0f, LogoHidden), new Key3(1f, LogoHidden) };
         clip.Curve(LogoName).Scale = new[] { new Key3(0f, Vector3.One), new Key3(1f, Vector3.One) };
         clip.Curve(PromptName).Scale = new[] { new Key3(0f, Tiny), new Key3(1f, Tiny) };
@@ -290,8 +290,8 @@ public static class TitleScene
     /// <summary>The menu's reveals and its rest before them, with the buttons waiting at <paramref name="hiddenLeft"/> and the board at <paramref name="boardHiddenX"/>; replaces clips of the same names.</summary>
     public static void AddMenuClips(AnimationPlayer clips, float hiddenLeft, float boardHiddenX)
     {
-        clips.AddClip(RevealClip("reveal_1", withResume: true, hiddenLeft, boardHiddenX));
-        clips.AddClip(RevealClip("reveal2", withResume: false, hiddenLeft, boardHiddenX));
+        clips.AddClip(RevealClip(TitleClipNames.RevealWithResume, withResume: true, hiddenLeft, boardHiddenX));
+        clips.AddClip(RevealClip(TitleClipNames.RevealWithoutResume, withResume: false, hiddenLeft, boardHiddenX));
         clips.AddClip(MenuInitClip(hiddenLeft, boardHiddenX));
     }
 
@@ -367,7 +367,7 @@ public static class TitleScene
     /// <summary>"init": the menu at rest before its reveal, everything out of view.</summary>
     public static AnimationClip MenuInitClip(float hiddenLeft = HiddenLeft, float boardHiddenX = BoardHiddenX)
     {
-        var clip = new AnimationClip("init", 1f, WrapMode.Loop);
+        var clip = new AnimationClip(TitleClipNames.MenuAtRest, 1f, WrapMode.Loop);
         for (int i = 0; i < MenuButtons.Length; i++)
             clip.Curve(LeftSideName + "/" + MenuButtons[i].Node).Position = new[] { new Key3(0f, MenuButtonHidden(i, hiddenLeft)), new Key3(1f, MenuButtonHidden(i, hiddenLeft)) };
         var hidden = new Vector3(boardHiddenX, BoardHidden.Y, 0);

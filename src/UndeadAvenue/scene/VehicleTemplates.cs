@@ -1,6 +1,7 @@
 using System.Numerics;
 using UndeadAvenue.Art;
 using UndeadAvenue.Art.Vehicles;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Scenes;
@@ -99,7 +100,7 @@ public static class VehicleTemplates
 
         var anim = root.AddComponent<AnimationPlayer>();
         foreach (var clip in heli ? HeliClips(design) : CarClips(design)) anim.AddClip(clip);
-        anim.DefaultClip = "idle";
+        anim.DefaultClip = VehicleNames.IdleClip;
         anim.PlayOnCreate = true;
     }
 
@@ -132,7 +133,7 @@ public static class VehicleTemplates
     static IEnumerable<AnimationClip> CarClips(VehicleDesign d)
     {
         // Parked: standing still on its springs.
-        var idle = new AnimationClip("idle", 2f, WrapMode.Loop);
+        var idle = new AnimationClip(VehicleNames.IdleClip, 2f, WrapMode.Loop);
         idle.Curve(Body).Position = new[] { K(0, 0, 0, 0), K(2f, 0, 0, 0) };
         idle.Curve(Body).Euler = new[] { K(0, 0, 180, 0), K(2f, 0, 180, 0) };
         for (int i = 0; i < d.Wheels.Count; i++) idle.Curve(WheelPath(i)).Euler = new[] { K(0, 0, 0, 0), K(2f, 0, 0, 0) };
@@ -140,7 +141,7 @@ public static class VehicleTemplates
 
         // The driver drops into the seat (the body dips toward the door and springs back), the
         // door slams, then the engine catches with a shudder.
-        var enter = new AnimationClip("enter", 1.1f, WrapMode.ClampForever);
+        var enter = new AnimationClip(VehicleNames.EnterClip, 1.1f, WrapMode.ClampForever);
         enter.Curve(Body).Position = new[]
         {
             K(0, 0, 0, 0), K(0.12f, 0, -0.045f, 0), K(0.28f, 0, 0.012f, 0), K(0.4f, 0, -0.006f, 0), K(0.5f, 0, 0, 0),
@@ -157,7 +158,7 @@ public static class VehicleTemplates
         // Driving: the wheels roll at the driving speed, the body rides the bumps nose up.
         float radius = d.Wheels[0].Radius;
         float length = LoopFor(radius, 0.6f);
-        var drive = new AnimationClip("drive", length, WrapMode.Loop);
+        var drive = new AnimationClip(VehicleNames.DriveClip, length, WrapMode.Loop);
         drive.Curve(Body).Position = new[] { K(0, 0, 0.01f, 0), K(length * 0.25f, 0, 0.022f, 0), K(length * 0.5f, 0, 0.008f, 0), K(length * 0.75f, 0, 0.018f, 0), K(length, 0, 0.01f, 0) };
         drive.Curve(Body).Euler = new[] { K(0, 0, 180, 0.8f), K(length * 0.5f, 0, 180, 0.4f), K(length, 0, 180, 0.8f) };
         for (int i = 0; i < d.Wheels.Count; i++)
@@ -189,7 +190,7 @@ public static class VehicleTemplates
     static IEnumerable<AnimationClip> HeliClips(VehicleDesign d)
     {
         // Parked on its skids, the rotor still.
-        var idle = new AnimationClip("idle", 2f, WrapMode.Loop);
+        var idle = new AnimationClip(VehicleNames.IdleClip, 2f, WrapMode.Loop);
         idle.Curve(Body).Position = new[] { K(0, 0, 0, 0), K(2f, 0, 0, 0) };
         idle.Curve(Body).Euler = new[] { K(0, 0, 180, 0), K(2f, 0, 180, 0) };
         idle.Curve(RotorPath).Scale = new[] { K(0, 1, 1, 1), K(2f, 1, 1, 1) };
@@ -197,7 +198,7 @@ public static class VehicleTemplates
         yield return idle;
 
         // The rotor winds up, the skids go light and the machine lifts off, nose down.
-        var enter = new AnimationClip("enter", 1.2f, WrapMode.ClampForever);
+        var enter = new AnimationClip(VehicleNames.EnterClip, 1.2f, WrapMode.ClampForever);
         enter.Curve(RotorPath).Scale = RotorTurns(0, 1.2f, 0.3f, 5f);
         enter.Curve(TailRotorPath).Euler = new[] { K(0, 0, 0, 0), K(0.4f, 0, 0, -120), K(0.8f, 0, 0, -600), K(1.2f, 0, 0, -1500) };
         enter.Curve(Body).Position = new[] { K(0, 0, 0, 0), K(0.5f, 0, 0, 0), K(0.62f, 0, 0.01f, 0), K(0.8f, 0, 0.07f, 0), K(1.0f, 0, 0.18f, 0), K(1.2f, 0, 0.26f, 0) };
@@ -207,7 +208,7 @@ public static class VehicleTemplates
         // Flying low down the street: a steady hover with a slow sway, rotors at full speed. Kept low
         // enough that the rotor stays under the top of the widest view, where less height is shown.
         const float length = 1.2f;
-        var drive = new AnimationClip("drive", length, WrapMode.Loop);
+        var drive = new AnimationClip(VehicleNames.DriveClip, length, WrapMode.Loop);
         drive.Curve(RotorPath).Scale = RotorTurns(0, length, 5f, 5f);
         drive.Curve(TailRotorPath).Euler = Spin(length, 2400f);
         drive.Curve(Body).Position = new[] { K(0, 0, 0.27f, 0), K(length * 0.5f, 0, 0.31f, 0), K(length, 0, 0.27f, 0) };

@@ -2,9 +2,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using UndeadAvenue.Audio;
-using UndeadAvenue.Host;
-using UndeadAvenue.Desktop.Windowed;
-using UndeadAvenue.Platform;
 using Xunit.Abstractions;
 
 namespace UndeadAvenue.Tests.Audio;

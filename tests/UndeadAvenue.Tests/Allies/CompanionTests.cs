@@ -1,7 +1,6 @@
 using System.Numerics;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
-using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.Zombies;
 
 namespace UndeadAvenue.Tests.Allies;
@@ -75,8 +74,8 @@ public class CompanionTests
             int set = gun < 4 ? 1 : 2;
             Assert.Equal(set, ai.animset);
             Assert.Equal(set == 1 ? 0.5f : 0.7f, ai.maxShootDelay);
-            Assert.Equal("run" + set, ai.runString);
-            Assert.Equal("runningfire" + set, ai.runningfireString);
+            Assert.Equal(CharacterClipNames.Run + set, ai.runString);
+            Assert.Equal(CharacterClipNames.RunningFire + set, ai.runningfireString);
             // The hit clip exists for both sets: the survivor flinches whichever gun it carries.
             Assert.NotNull(ai.pingAnim);
             Assert.Equal("ping" + set + "_0", ai.pingAnim.Name);
@@ -230,8 +229,8 @@ public class CompanionTests
         f.Zombie(1).StartSequence(ai.takeDamage(50));
         Assert.Equal(pieces, pc.shells.Count);
         Assert.Equal(-10, ai.health);
-        Assert.True(clips["death"].Enabled);
-        Assert.False(clips["idle1"].Enabled || clips["idle2"].Enabled);
+        Assert.True(clips[CharacterClipNames.Death].Enabled);
+        Assert.False(clips[CharacterClipNames.Idle1].Enabled || clips[CharacterClipNames.Idle + 2].Enabled);
         Assert.Same(ai.deadTexture, renderer.Material.MainTexture);
         Assert.True(pc.playerDeathSound.IsPlaying);
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
-using UndeadAvenue.Tests.Scenes;
 using UndeadAvenue.Tests.Zombies;
 
 namespace UndeadAvenue.Tests.Allies;
@@ -156,7 +155,7 @@ public class VehicleTests
         body.Enabled = false;
         f.Player.LocalScale = new Vector3(-1, 1, 1);
         pc.doorButton = 0;
-        clips.Play("fire1");
+        clips.Play(CharacterClipNames.Fire1);
 
         pc.ejectFromCar();
 
@@ -165,9 +164,9 @@ public class VehicleTests
         Assert.Equal(1, pc.doorButton);
         Assert.True(body.Enabled);
         Assert.Equal(1f, f.Player.LocalScale.X);
-        Assert.False(clips["fire1"].Enabled);
-        Assert.True(clips["enter1"].Enabled);
-        Assert.True(vehicle.GetComponent<AnimationPlayer>()["idle"].Enabled);
+        Assert.False(clips[CharacterClipNames.Fire1].Enabled);
+        Assert.True(clips[CharacterClipNames.Enter1].Enabled);
+        Assert.True(vehicle.GetComponent<AnimationPlayer>()[VehicleNames.IdleClip].Enabled);
         Assert.Equal(Playercontrol.driveGas, pc.gas);
     }
 
@@ -188,11 +187,11 @@ public class VehicleTests
         var tail = heli.Child("body/picture/tailRotor");
         Assert.NotNull(rotor);
 
-        anim.Play("enter");
+        anim.Play(VehicleNames.EnterClip);
         float highest = float.MinValue, margin = float.MaxValue;
         for (int frame = 0; frame < 72 + 150; frame++)
         {
-            if (frame == 72) anim.CrossFade("drive", 0.3f);
+            if (frame == 72) anim.CrossFade(VehicleNames.DriveClip, 0.3f);
             f.Frames(1);
             foreach (var tip in new[]
             {

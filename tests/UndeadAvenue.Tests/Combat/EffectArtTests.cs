@@ -1,4 +1,3 @@
-using UndeadAvenue.Art;
 using UndeadAvenue.Art.Effects;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Art;

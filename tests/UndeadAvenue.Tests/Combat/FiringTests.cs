@@ -383,7 +383,7 @@ public class FiringTests
         Assert.False(quad.Enabled);
 
         pc.fireBullet();
-        rig.Clips.Play("fire" + pc.animset);
+        rig.Clips.Play(CharacterClipNames.Fire + pc.animset);
         for (int f = 0; f < 12; f++) rig.Frame();
         Assert.True(quad.Enabled);
         // The far end of the jet lies ahead of the player (+x when facing +x), about the flame's reach away.
@@ -418,7 +418,7 @@ public class FiringTests
         PlatformTestKit.AssertNear(expected, pc.shellReference.LocalPosition);
 
         // Aimed, the mouth lies ahead of the hand by about the weapon's length.
-        rig.Clips.Play("fire" + pc.animset);
+        rig.Clips.Play(CharacterClipNames.Fire + pc.animset);
         for (int f = 0; f < 6; f++) rig.Frame();
         var hand = rig.Player.Child(UndeadAvenue.Scenes.CharacterRig.Hand).Position;
         Assert.True(hand.X - pc.shellReference.Position.X > 0.6f * expected.Length(), "ahead of the hand");

@@ -1,4 +1,3 @@
-using UndeadAvenue.Art;
 using UndeadAvenue.Art.Gore;
 
 namespace UndeadAvenue.Tests.Combat;

@@ -82,10 +82,10 @@ public class WeaponSwapTests
         Assert.Equal(autofire, pc.autofire);
         Assert.Equal(animset, pc.animset);
         Assert.Same(pc.WeaponTexture(weapon, tier), rig.Shown);
-        Assert.Equal("fire" + animset, rig.Pc.fireAnim.Name);
-        Assert.Equal("runningfire" + animset, rig.Pc.runningfireAnim.Name);
+        Assert.Equal(CharacterClipNames.Fire + animset, rig.Pc.fireAnim.Name);
+        Assert.Equal(CharacterClipNames.RunningFire + animset, rig.Pc.runningfireAnim.Name);
         Assert.Equal(animset <= 4 ? $"ping{animset}_0" : $"ping{animset}", rig.Pc.pingAnim.Name);
-        Assert.Equal("enter" + animset, rig.Pc.enterAnim.Name);
+        Assert.Equal(CharacterClipNames.Enter + animset, rig.Pc.enterAnim.Name);
         Assert.True(rig.Pc.idleAnim.Enabled, "the new set's idle plays");
     }
 
@@ -163,7 +163,7 @@ public class WeaponSwapTests
         var rig = WeaponRig.Build();
         var pc = rig.Pc;
         rig.Arm(1, 1);
-        rig.Clips.Play("enter1");
+        rig.Clips.Play(CharacterClipNames.Enter1);
         int sounds = rig.Starts(pc.weaponSwapSound);
         var icon = pc.UI.Child("21");
         var before = icon.LocalPosition;
@@ -177,7 +177,7 @@ public class WeaponSwapTests
         Assert.Equal(sounds, rig.Starts(pc.weaponSwapSound));
         Assert.Equal(0, rig.SilentMode);
         // The clips follow the clip set as it stands.
-        Assert.Equal("enter2", rig.Pc.enterAnim.Name);
+        Assert.Equal(CharacterClipNames.Enter + 2, rig.Pc.enterAnim.Name);
     }
 
     [Fact]

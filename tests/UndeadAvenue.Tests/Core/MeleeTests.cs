@@ -81,9 +81,9 @@ public class MeleeTests
         game.Touch(TouchNames.Melee, TouchNames.RightArrow, TouchNames.Fire);
         game.Frames(10);
         Assert.Equal(x, game.X);
-        Assert.False(game.State("fire1").Enabled);
+        Assert.False(game.State(CharacterClipNames.Fire1).Enabled);
         game.Touch();
-        var melee = game.State("melee");
+        var melee = game.State(CharacterClipNames.Melee);
         game.Frames((int)(melee.Length / 1.6f / CoreGame.Dt) + 3);
         Assert.False(game.Pc.meleeing);
         Assert.False(melee.Enabled);
@@ -116,7 +116,7 @@ public class MeleeTests
         var game = new CoreGame();
         game.Touch(TouchNames.Fire);
         game.Frame();
-        var fire = game.State("fire1");
+        var fire = game.State(CharacterClipNames.Fire1);
         Assert.True(fire.NormalizedTime > 0);
         game.Touch(TouchNames.Melee);
         int frames = 0;

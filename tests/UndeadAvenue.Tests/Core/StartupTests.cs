@@ -1,6 +1,5 @@
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
-using UndeadAvenue.Scenes;
 
 namespace UndeadAvenue.Tests.Core;
 
@@ -128,8 +127,8 @@ public class StartupTests
         Assert.True(game.Pc.introSequence);
         Assert.Equal((0, 1, 1, false), (pc.exitSequence, pc.weapon, pc.animset, pc.autofire));
         Assert.Equal((4f, 6f), (pc.spawnCooldown, pc.spawnCooldown2));
-        Assert.Same(game.State("idle1"), game.Pc.idleAnim);
-        Assert.Same(game.State("runningfire1"), game.Pc.runningfireAnim);
+        Assert.Same(game.State(CharacterClipNames.Idle1), game.Pc.idleAnim);
+        Assert.Same(game.State(CharacterClipNames.RunningFire1), game.Pc.runningfireAnim);
         // No saved weapon: the pistol stays and the next swap is silent.
         Assert.Equal(2, game.Pc.silentMode);
     }
@@ -138,8 +137,8 @@ public class StartupTests
     public void Starting_again_after_a_death_stands_the_character_up()
     {
         var game = new CoreGame();
-        var death = game.State("death");
-        game.Player.GetComponent<AnimationPlayer>().Play("death");
+        var death = game.State(CharacterClipNames.Death);
+        game.Player.GetComponent<AnimationPlayer>().Play(CharacterClipNames.Death);
         game.Frames(3);
         Assert.True(death.Enabled);
         game.Pc.gameStart();

@@ -1,6 +1,5 @@
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
-using UndeadAvenue.Scenes;
 
 namespace UndeadAvenue.Tests.Core;
 
@@ -8,11 +7,11 @@ public class TouchControlTests
 {
     /// <summary>Fingers on the arrows for half a second: the button states, where the player ends up and which clip the legs play.</summary>
     [Theory]
-    [InlineData(new string[0], 0, 0, 0f, 1f, "idle1")]
-    [InlineData(new[] { TouchNames.RightArrow }, 1, 0, -1f, 1f, "run1")]
-    [InlineData(new[] { TouchNames.LeftArrow }, 0, 1, 1f, -1f, "run1")]
-    [InlineData(new[] { TouchNames.RightArrow, TouchNames.LeftArrow }, 1, 1, 0f, 1f, "idle1")]
-    [InlineData(new[] { TouchNames.LeftArrow, TouchNames.RightArrow }, 1, 1, 0f, 1f, "idle1")]
+    [InlineData(new string[0], 0, 0, 0f, 1f, CharacterClipNames.Idle1)]
+    [InlineData(new[] { TouchNames.RightArrow }, 1, 0, -1f, 1f, CharacterClipNames.Run1)]
+    [InlineData(new[] { TouchNames.LeftArrow }, 0, 1, 1f, -1f, CharacterClipNames.Run1)]
+    [InlineData(new[] { TouchNames.RightArrow, TouchNames.LeftArrow }, 1, 1, 0f, 1f, CharacterClipNames.Idle1)]
+    [InlineData(new[] { TouchNames.LeftArrow, TouchNames.RightArrow }, 1, 1, 0f, 1f, CharacterClipNames.Idle1)]
     public void Fingers_on_the_arrows_walk_turn_or_stand(string[] fingers, int right, int left, float direction, float facing, string legs)
     {
         var game = new CoreGame();
@@ -80,7 +79,7 @@ public class TouchControlTests
         game.Frames(12);
         Assert.Equal(heldState, game.Pc.fireButton);
         Assert.Equal(0f, game.Pc.redButtonGraphic.LocalPosition.Y);
-        var fire = game.State("fire1");
+        var fire = game.State(CharacterClipNames.Fire1);
         Assert.True(fire.Enabled);
         // Held with autofire, every shot the pistol's 0.15 s cooldown allows restarts the clip.
         if (autofire) Assert.True(fire.Time < 0.15f + 1e-4f, $"restarted with every shot, at {fire.Time}");
@@ -99,15 +98,15 @@ public class TouchControlTests
         game.PutPlayer(0f);
         game.Touch(TouchNames.RightArrow, TouchNames.Fire);
         game.Frames(2);
-        Assert.True(game.State("runningfire1").Enabled);
-        Assert.False(game.State("fire1").Enabled);
+        Assert.True(game.State(CharacterClipNames.RunningFire1).Enabled);
+        Assert.False(game.State(CharacterClipNames.Fire1).Enabled);
 
         var both = new CoreGame();
         both.PutPlayer(0f);
         both.Touch(TouchNames.RightArrow, TouchNames.LeftArrow, TouchNames.Fire);
         both.Frames(2);
-        Assert.True(both.State("fire1").Enabled);
-        Assert.False(both.State("runningfire1").Enabled);
+        Assert.True(both.State(CharacterClipNames.Fire1).Enabled);
+        Assert.False(both.State(CharacterClipNames.RunningFire1).Enabled);
         Assert.Equal(0f, both.X);
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
-using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.Core;
 using UndeadAvenue.Tests.Levels;
 
@@ -124,7 +123,7 @@ public class StoreTests
         // Only the card's own rack pops.
         Assert.Equal("slot" + rack + "Anim", Icon(f, card).Parent.Name);
         foreach (var other in new[] { "slot11", "slot21", "slot31", "slot41", "slot51", "slot6", "slot71" })
-            Assert.Equal(other[4] - '0' == rack ? 1.4f : 1f, Icon(f, other).Parent.LocalScale.X, 4);
+            Assert.Equal(other[4] - '0' == rack ? Playercontrol.StorePopScale : 1f, Icon(f, other).Parent.LocalScale.X, 4);
     }
 
     [Fact]
@@ -201,7 +200,7 @@ public class StoreTests
         Assert.Equal(healthAfter, f.Pc.health);
         Assert.Equal(cashAfter, f.Pc.cash);
         Assert.Equal(!bought, f.Pc.errorSound.IsPlaying);
-        Assert.Equal(bought ? 1.4f : 1f, f.Pc.storeAnim6.LocalScale.X, 4);
+        Assert.Equal(bought ? Playercontrol.StorePopScale : 1f, f.Pc.storeAnim6.LocalScale.X, 4);
         // Full health is no want of cash: the refusal shakes the card but names no reason.
         Assert.Equal(!bought && cashAfter < 750, RefusedTag(f.Pc.storeAnim6).Enabled);
     }

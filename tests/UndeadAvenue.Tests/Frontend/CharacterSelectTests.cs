@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
-using UndeadAvenue.Scenes;
 
 namespace UndeadAvenue.Tests.Frontend;
 
@@ -17,8 +16,8 @@ public class CharacterSelectTests
             bool chosen = i == figure;
             Assert.Equal(chosen ? Lit : Dim, t.CSRenderers[i].SharedMaterial.Color);
             Assert.Equal(chosen ? 15.45f : 15.3951f, t.CSTransforms[i].Position.Z, 4);
-            Assert.Equal(chosen, t.CSAnimations[i]["run1"].Enabled);
-            Assert.Equal(!chosen, t.CSAnimations[i]["idle1"].Enabled);
+            Assert.Equal(chosen, t.CSAnimations[i][CharacterClipNames.Run1].Enabled);
+            Assert.Equal(!chosen, t.CSAnimations[i][CharacterClipNames.Idle1].Enabled);
         }
     }
 

@@ -32,8 +32,8 @@ public class CharacterTests
         Assert.Equal((bullet, expl, saw, flame), (pc.bonusBulletDamage, pc.bonusExplosiveDamage, pc.bonusChainsawDamage, pc.bonusSustainedDamage));
 
         var anim = pc.Node.GetComponent<AnimationPlayer>();
-        for (int set = 1; set <= 6; set++) Assert.Equal(runClip, anim["run" + set].Speed);
-        Assert.Equal(meleeClip, anim["melee"].Speed);
+        for (int set = 1; set <= 6; set++) Assert.Equal(runClip, anim[CharacterClipNames.Run + set].Speed);
+        Assert.Equal(meleeClip, anim[CharacterClipNames.Melee].Speed);
 
         var set18 = new[] { pc.hickSkin, pc.ninjaSkin, pc.clownSkin, pc.brannixSkin, pc.copSkin, pc.docSkin, pc.workerSkin }[no - 1];
         var worn = new[]
@@ -57,14 +57,14 @@ public class CharacterTests
         pc.switchSkin(3);
         var anim = pc.Node.GetComponent<AnimationPlayer>();
         var before = (pc.runSpeed, pc.meleeStrikeDelay, pc.damageIntake, pc.critMod, pc.bonusCash, pc.housesWithCash, pc.bonusExplosiveDamage,
-            pc.pistolTexture1, anim["run1"].Speed, anim["melee"].Speed);
+            pc.pistolTexture1, anim[CharacterClipNames.Run1].Speed, anim[CharacterClipNames.Melee].Speed);
 
         pc.switchSkin(number);
 
         Assert.Equal(number, pc.playerSkin);
         Assert.False(pc.clownHair.Enabled || pc.bandana.Enabled || pc.brannixdana.Enabled);
         Assert.Equal(before, (pc.runSpeed, pc.meleeStrikeDelay, pc.damageIntake, pc.critMod, pc.bonusCash, pc.housesWithCash, pc.bonusExplosiveDamage,
-            pc.pistolTexture1, anim["run1"].Speed, anim["melee"].Speed));
+            pc.pistolTexture1, anim[CharacterClipNames.Run1].Speed, anim[CharacterClipNames.Melee].Speed));
     }
 
     [Fact]
@@ -74,13 +74,13 @@ public class CharacterTests
         var anim = pc.Node.GetComponent<AnimationPlayer>();
         pc.switchSkin(2);
         // Something else (a vehicle, a slow-down) has changed the clips since.
-        anim["run3"].Speed = 0.25f;
-        anim["melee"].Speed = 0.5f;
+        anim[CharacterClipNames.Run + 3].Speed = 0.25f;
+        anim[CharacterClipNames.Melee].Speed = 0.5f;
 
         pc.switchSkin(2);
 
-        Assert.Equal(0.25f, anim["run3"].Speed);
-        Assert.Equal(0.5f, anim["melee"].Speed);
+        Assert.Equal(0.25f, anim[CharacterClipNames.Run + 3].Speed);
+        Assert.Equal(0.5f, anim[CharacterClipNames.Melee].Speed);
         Assert.True(pc.bandana.Enabled);
     }
 

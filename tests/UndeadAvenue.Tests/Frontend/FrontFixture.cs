@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;

@@ -1,4 +1,3 @@
-using UndeadAvenue.Art;
 using UndeadAvenue.Art.Title;
 using UndeadAvenue.Tests.Art;
 

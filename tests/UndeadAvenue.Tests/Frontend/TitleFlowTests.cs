@@ -17,14 +17,14 @@ public class TitleFlowTests
         Assert.False(theme.IsPlaying, "the theme waits for the first second");
         rig.Frames(10);
         Assert.True(theme.IsPlaying);
-        Assert.False(rig.Title.titleAnimation.IsPlaying("start"));
+        Assert.False(rig.Title.titleAnimation.IsPlaying(TitleClipNames.Start));
         rig.RunUntil(() => rig.Title.timer > 2.3f, 3f, "past 2.2 s");
-        Assert.True(rig.Title.titleAnimation.IsPlaying("start"));
+        Assert.True(rig.Title.titleAnimation.IsPlaying(TitleClipNames.Start));
         // The one-time set-up jumps the clock to 10; the prompt comes 1.2 s later.
         rig.RunUntil(() => rig.Title.timer >= 10f, 3f, "the set-up");
         Assert.Equal(10f, rig.Title.timer, 2);
         rig.RunUntil(() => rig.Title.timer == TitleScreenManager.TapPrompt, 1.4f, "the prompt after 1.2 s");
-        Assert.True(rig.Title.titleAnimation.IsPlaying("prompt"));
+        Assert.True(rig.Title.titleAnimation.IsPlaying(TitleClipNames.Prompt));
     }
 
     public static TheoryData<bool> Modes => new() { false, true };
@@ -43,7 +43,7 @@ public class TitleFlowTests
         if (mouse) rig.ClickAt(spot); else rig.TouchAt(spot);
         rig.RunUntil(() => rig.Title.timer > 11f, 10f, "late in the intro", 0.05f);
         Assert.True(rig.Title.timer < TitleScreenManager.TapPrompt, "a press during the intro opens nothing");
-        Assert.False(rig.Title.menuAnimation.IsPlaying("reveal2"));
+        Assert.False(rig.Title.menuAnimation.IsPlaying(TitleClipNames.RevealWithoutResume));
         if (mouse)
         {
             // The mouse is let go and clicked again on the prompt, on the spot where New game slides in.
@@ -54,7 +54,7 @@ public class TitleFlowTests
         }
         else rig.RunUntil(() => rig.Title.timer == TitleScreenManager.MainMenu, 1f, "the finger held opens the menu in the frame the prompt appears", 0.05f);
         Assert.Equal(TitleScreenManager.MainMenu, rig.Title.timer);
-        Assert.True(rig.Title.menuAnimation.IsPlaying("reveal2"));
+        Assert.True(rig.Title.menuAnimation.IsPlaying(TitleClipNames.RevealWithoutResume));
         // Still held on New game once it has slid in underneath: nothing is pressed.
         rig.Frames(90);
         Assert.Equal(TitleScreenManager.MainMenu, rig.Title.timer);
@@ -68,8 +68,8 @@ public class TitleFlowTests
     }
 
     [Theory]
-    [InlineData(0, "reveal2")]
-    [InlineData(3, "reveal_1")]
+    [InlineData(0, TitleClipNames.RevealWithoutResume)]
+    [InlineData(3, TitleClipNames.RevealWithResume)]
     public void The_menu_is_revealed_with_Resume_only_when_a_game_is_saved(int level, string clip)
     {
         var rig = new TitleRig(p => { TitleRig.Settled()(p); p.SetInt(PrefKeys.Level, level); });

@@ -41,7 +41,7 @@ public class DeathTests
         Assert.Equal(healthAfter, f.Pc.health);
         // Punch and hit reaction either way.
         Assert.True(f.Pc.punchSound1.IsPlaying);
-        Assert.True(f.PlayerNode.GetComponent<AnimationPlayer>()["ping1_0"].Enabled);
+        Assert.True(f.PlayerNode.GetComponent<AnimationPlayer>()[CharacterClipNames.Ping1].Enabled);
     }
 
     [Theory]
@@ -104,7 +104,7 @@ public class DeathTests
         Assert.Equal(2, f.Scene.Prefs.GetInt(PrefKeys.LastWeapon));
         Assert.Equal(100, f.Scene.Prefs.GetInt(PrefKeys.Health));
         Assert.Equal(7, f.Scene.Prefs.GetInt(PrefKeys.Level));
-        Assert.True(f.PlayerNode.GetComponent<AnimationPlayer>()["death"].Enabled);
+        Assert.True(f.PlayerNode.GetComponent<AnimationPlayer>()[CharacterClipNames.Death].Enabled);
         Assert.True(f.Pc.playerDeathSound.IsPlaying);
         Assert.False(f.Pc.meleeWeaponRenderer.Enabled);
 

@@ -1,4 +1,3 @@
-using UndeadAvenue.Art;
 using UndeadAvenue.Art.Flow;
 using UndeadAvenue.Game;
 using UndeadAvenue.Tests.Art;

@@ -1,4 +1,3 @@
-using System.Reflection;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Tests.Levels;
@@ -26,8 +27,8 @@ static class HudBand
         f.Frame();
         pc.ScreenResized();
         pc.HUDadjust();
-        pc.cash = 9999;
-        pc.pistolAmmo = 999;
+        pc.cash = Playercontrol.maxShownCash;
+        pc.pistolAmmo = Playercontrol.maxShownAmmo;
         pc.weapon = 1;
         pc.cashDisplay();
         pc.ammoDisplay();

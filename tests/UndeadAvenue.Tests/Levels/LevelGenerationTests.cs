@@ -1,7 +1,5 @@
 using System.Numerics;
 using UndeadAvenue.Game;
-using UndeadAvenue.Platform;
-using static UndeadAvenue.Tests.Platform.PlatformTestKit;
 
 namespace UndeadAvenue.Tests.Levels;
 

@@ -169,7 +169,7 @@ public class SavedGameTests
         f.Pc.lives = 1;
         f.Pc.health = 2;
         f.Scene.Prefs.SetInt("level", 9);
-        f.Pc.pingAnim = f.PlayerNode.GetComponent<AnimationPlayer>()["ping1_0"];
+        f.Pc.pingAnim = f.PlayerNode.GetComponent<AnimationPlayer>()[CharacterClipNames.Ping1];
         f.Pc.takeDamage(10);
         Assert.Equal(0, f.Scene.Prefs.GetInt("level"));
         // The pause menu's quit saves right before the application ends.
@@ -186,7 +186,7 @@ public class SavedGameTests
         f.Pc.save();
         f.Pc.cash = 2500;
         f.Pc.health = 2;
-        f.Pc.pingAnim = f.PlayerNode.GetComponent<AnimationPlayer>()["ping1_0"];
+        f.Pc.pingAnim = f.PlayerNode.GetComponent<AnimationPlayer>()[CharacterClipNames.Ping1];
         f.Pc.takeDamage(10);
         f.Pc.save();
         Assert.Equal(100, f.Scene.Prefs.GetInt("health"));

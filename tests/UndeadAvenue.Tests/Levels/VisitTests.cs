@@ -1,7 +1,6 @@
 using System.Numerics;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
-using static UndeadAvenue.Tests.Platform.PlatformTestKit;
 using UndeadAvenue.Scenes;
 
 namespace UndeadAvenue.Tests.Levels;
@@ -198,13 +197,13 @@ public class VisitTests
         Visit(f, 1.15f);
         Assert.Equal(0f, f.Player.gas);
         Assert.Equal(heli, f.Player.heliTakeoffSound.IsPlaying);
-        Assert.True(vehicle.GetComponent<AnimationPlayer>()["enter"].Enabled);
+        Assert.True(vehicle.GetComponent<AnimationPlayer>()[VehicleNames.EnterClip].Enabled);
 
         Visit(f, 0.1f);
         Assert.Equal(Playercontrol.driveGas, f.Player.gas);
         Assert.InRange(f.Player.spawnCooldown, 0.22f, 0.5f);
         Assert.Equal(!heli, f.Player.peelOffSound.IsPlaying);
-        Assert.True(vehicle.GetComponent<AnimationPlayer>()["drive"].Enabled);
+        Assert.True(vehicle.GetComponent<AnimationPlayer>()[VehicleNames.DriveClip].Enabled);
         Assert.True(f.Player.engineStartSound.IsPlaying);
     }
 

@@ -354,4 +354,65 @@ public class AnimationPosingTests
         Assert.NotEqual(Pose(first), Pose(apart));
         Assert.NotEqual(Pose(first), Pose(behind));
     }
+
+    /// <summary>
+    /// A clip whose bones are all keyed at one set of times finds its keys once for all of them.
+    /// Its twin has one more bone keyed at other times, so each of its curves finds its own keys;
+    /// the shared bones must come out the very same bits, at and beside every key time, with two
+    /// states summed in one layer, and again after a curve's keys are set to other times.
+    /// </summary>
+    [Fact]
+    public void BonesKeyedAtOneSetOfTimesPoseAsIfEachFoundItsOwnKeys()
+    {
+        float[] times = { 0, 0.1f, 0.35f, 0.4f, 0.9f, 1 };
+        Key3[] Keys(float phase, float scale) =>
+            times.Select((t, k) => new Key3(t, new Vector3(MathF.Sin(k + phase), scale * MathF.Cos(k * phase), -0.25f * k))).ToArray();
+        AnimationClip Clip(string name, float phase, bool oddBone)
+        {
+            var clip = new AnimationClip(name, 1f, WrapMode.Loop);
+            foreach (var (path, n) in new[] { ("body", 1f), ("body/arm", 2f) })
+            {
+                clip.Curve(path).Position = Keys(phase * n, 1);
+                clip.Curve(path).Euler = Keys(phase + n, 170 * n);   // big turns, so the short way round matters
+            }
+            if (oddBone) clip.Curve("leg").Position = new[] { new Key3(0, Vector3.Zero), new Key3(0.5f, Vector3.One) };
+            return clip;
+        }
+        (AnimationTestRig, AnimationState[]) Figure(bool oddBone)
+        {
+            var rig = new AnimationTestRig();
+            var states = new[] { rig.Add(Clip("walk", 0.3f, oddBone)), rig.Add(Clip("lurch", 1.7f, oddBone)) };
+            for (int s = 0; s < states.Length; s++)
+            {
+                states[s].Enabled = true;
+                states[s].Weight = s == 0 ? 0.6f : 0.7f;
+                states[s].Speed = 0;
+            }
+            return (rig, states);
+        }
+        var (shared, sharedStates) = Figure(oddBone: false);
+        var (own, ownStates) = Figure(oddBone: true);
+        Assert.True(AnimationRig.KeysShareTimes(sharedStates[0]));
+        Assert.False(AnimationRig.KeysShareTimes(ownStates[0]));
+
+        void PoseAlikeAtEveryKey()
+        {
+            var at = times.Concat(times.Select(MathF.BitIncrement)).Concat(times.Select(MathF.BitDecrement)).Append(0.77f);
+            foreach (float t in at)
+            {
+                foreach (var state in sharedStates.Concat(ownStates)) state.Time = t;
+                shared.Run();
+                own.Run();
+                Assert.Equal((own.Body.LocalPosition, own.Body.LocalEuler, own.Arm.LocalPosition, own.Arm.LocalEuler),
+                    (shared.Body.LocalPosition, shared.Body.LocalEuler, shared.Arm.LocalPosition, shared.Arm.LocalEuler));
+            }
+        }
+        PoseAlikeAtEveryKey();
+
+        // The arm's keys move to other times: the clip's bones no longer share one look-up.
+        var moved = times.Select((t, k) => new Key3(t * t, new Vector3(k, -k, 2 * k))).ToArray();
+        foreach (var state in sharedStates.Concat(ownStates)) state.Clip.Curve("body/arm").Position = moved;
+        Assert.False(AnimationRig.KeysShareTimes(sharedStates[0]));
+        PoseAlikeAtEveryKey();
+    }
 }

@@ -5,7 +5,6 @@ using UndeadAvenue.Art.Title;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Proof;
-using UndeadAvenue.Tests.Scenes;
 
 namespace UndeadAvenue.Tests.Platform;
 

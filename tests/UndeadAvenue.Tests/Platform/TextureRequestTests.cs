@@ -4,7 +4,6 @@ using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Game;
 using UndeadAvenue.Host;
 using UndeadAvenue.Platform;
-using UndeadAvenue.Tests.Scenes;
 
 namespace UndeadAvenue.Tests.Platform;
 

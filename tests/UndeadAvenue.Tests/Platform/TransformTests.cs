@@ -76,6 +76,49 @@ public class TransformTests
         Assert.Equal(90f, node.LocalEuler.Z, 1e-3f);
     }
 
+    /// <summary>
+    /// The rotation of angles is worked out when something first needs it; whatever reads it,
+    /// and after any number of angles set before, it is the very rotation of the last angles,
+    /// as if worked out when they were set.
+    /// </summary>
+    [Fact]
+    public void Angles_set_now_turn_the_node_by_their_own_rotation_whoever_reads_it()
+    {
+        var readers = new (string, Func<SceneNode, SceneNode, object>)[]
+        {
+            ("local rotation", (n, _) => n.LocalRotation),
+            ("local matrix", (n, _) => n.LocalMatrix),
+            ("world rotation", (n, _) => n.Rotation),
+            ("child's world matrix", (_, c) => c.WorldMatrix),
+            ("child's world position", (_, c) => c.Position),
+            ("a turn about its own axes", (n, _) => { n.RotateLocal(new Vector3(5, 0, 0)); return n.LocalRotation; }),
+        };
+        var angles = new Vector3(33.3f, -120, 271);
+        foreach (var (what, read) in readers)
+        {
+            (SceneNode, SceneNode) Figure()
+            {
+                var scene = NewScene();
+                var parent = scene.CreateNode("parent");
+                parent.LocalEuler = new Vector3(0, 45, 0);
+                var node = scene.CreateNode("n", parent);
+                var child = scene.CreateNode("child", node);
+                child.LocalPosition = new Vector3(1, 2, 3);
+                _ = child.WorldMatrix;   // warm, so the angles below must make it stale
+                return (node, child);
+            }
+            var (node, child) = Figure();
+            node.LocalEuler = new Vector3(1, 2, 3);
+            node.LocalEuler = angles;
+            // The same angles with their rotation asked for at once.
+            var (plain, plainChild) = Figure();
+            plain.LocalEuler = angles;
+            Assert.Equal(Rotations.FromEuler(angles), plain.LocalRotation);
+            Assert.True(read(plain, plainChild).Equals(read(node, child)), what);
+            Assert.Equal(plain.LocalEuler, node.LocalEuler);
+        }
+    }
+
     public static TheoryData<Vector3, Vector3, Vector3, Vector3, Vector3> Reparenting => new()
     {
         // old parent position, old parent euler, new parent position, new parent euler, new parent scale

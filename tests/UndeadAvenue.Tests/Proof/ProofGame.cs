@@ -196,7 +196,7 @@ sealed class ProofGame
         int n = Pc.shells.Count;
         if (Pc.shellsX.Count != n || Pc.shellsY.Count != n || Pc.shellsSpin.Count != n || Pc.shellsMaterial.Count != n)
             Fault("debris", $"debris lists {n}/{Pc.shellsX.Count}/{Pc.shellsY.Count}/{Pc.shellsSpin.Count}/{Pc.shellsMaterial.Count}");
-        if (Pc.cash < 0 || Pc.cash > 9999) Fault("cash", $"cash {Pc.cash}");
+        if (Pc.cash < 0 || Pc.cash > Playercontrol.MaxCash) Fault("cash", $"cash {Pc.cash}");
         int listeners = (Pc.myListener != null && Pc.myListener.Enabled && Pc.myListener.Node.ActiveInHierarchy ? 1 : 0)
                       + (Pc.menuListener != null && Pc.menuListener.Enabled && Pc.menuListener.Node.ActiveInHierarchy ? 1 : 0);
         if (listeners != 1) Fault("listener", $"{listeners} listeners enabled");

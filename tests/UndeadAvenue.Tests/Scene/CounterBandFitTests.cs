@@ -1,4 +1,5 @@
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.Levels;
@@ -33,7 +34,7 @@ public class CounterBandFitTests
     [InlineData(333, 720, 0.1f)]    // a tall phone held upright: tiny, but apart
     public void The_counters_keep_clear_of_each_other_and_the_band(int width, int height, float least)
     {
-        foreach (var (cash, ammo) in new[] { (9999, 999), (0, 100) })
+        foreach (var (cash, ammo) in new[] { (Playercontrol.maxShownCash, Playercontrol.maxShownAmmo), (0, 100) })
         {
             var f = HudBand.GameWithWidestCounters(width, height);
             var pc = f.Pc;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using UndeadAvenue.Art;
 using UndeadAvenue.Art.Hud;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Tests.Art;

@@ -1,4 +1,3 @@
-using UndeadAvenue.Art;
 using UndeadAvenue.Art.Hud;
 using UndeadAvenue.Art.Vehicles;
 using UndeadAvenue.Platform;

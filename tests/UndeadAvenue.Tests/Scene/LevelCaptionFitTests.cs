@@ -1,4 +1,3 @@
-using System.Numerics;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.Levels;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using UndeadAvenue.Art.Characters;
-using UndeadAvenue.Art.Zombies;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 

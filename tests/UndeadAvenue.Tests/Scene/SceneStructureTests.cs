@@ -109,6 +109,24 @@ public class SceneStructureTests
         Assert.Equal(named, placed);
         Assert.Equal(named.Order(StringComparer.Ordinal), Game.HouseNames.Clones.Concat(Game.VehicleNames.Clones).Order(StringComparer.Ordinal));
     }
+
+    [Fact]
+    public void Vehicles_the_title_and_the_level_caption_carry_their_clips_under_the_names_the_game_plays()
+    {
+        var scene = SceneTestKit.BuildGameScene();
+        var pc = scene.Root(SceneNames.Player).GetComponent<Game.Playercontrol>();
+        var title = scene.Root(SceneNames.MenuCamera).GetComponent<Game.TitleScreenManager>();
+        static string[] Clips(AnimationPlayer player) => player.States.Select(s => s.Name).Order(StringComparer.Ordinal).ToArray();
+
+        foreach (var template in new[] { pc.carPrefab, pc.plowPrefab, pc.emsPrefab, pc.heliPrefab })
+        {
+            var vehicle = scene.Instantiate(template, Vector3.Zero, Quaternion.Identity)!;
+            Assert.Equal(new[] { "drive", "enter", "idle" }, Clips(vehicle.GetComponent<AnimationPlayer>()));
+        }
+        Assert.Equal(new[] { "init_0", "prompt", "start", "tap" }, Clips(title.titleAnimation));
+        Assert.Equal(new[] { "init", "reveal2", "reveal_1" }, Clips(title.menuAnimation));
+        Assert.Equal(new[] { "reveal" }, Clips(pc.levelTextObject.GetComponent<AnimationPlayer>()));
+    }
 }
 
 static class PlatformAsserts

@@ -2,7 +2,6 @@
 using System.Numerics;
 using UndeadAvenue.Desktop.Windowed;
 using UndeadAvenue.Platform;
-using Xna = Microsoft.Xna.Framework;
 
 namespace UndeadAvenue.Tests.Windowed;
 

@@ -1,5 +1,4 @@
 using UndeadAvenue.Game;
-using UndeadAvenue.Tests.Scenes;
 
 namespace UndeadAvenue.Tests.Zombies;
 

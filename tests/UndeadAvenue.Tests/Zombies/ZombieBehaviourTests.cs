@@ -1,6 +1,5 @@
 using System.Numerics;
 using UndeadAvenue.Game;
-using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Tests.Zombies;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using UndeadAvenue.Game;
 
 namespace UndeadAvenue.Tests.Zombies;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Scenes.ClipBaker;
 
@@ -21,7 +22,7 @@ public static partial class CharacterClips
     public static AnimationClip Enter(int set)
     {
         var hold = WeaponHold.Of(set);
-        return BakeClip("enter" + set, EnterLength, WrapMode.Once, (t, pose) =>
+        return BakeClip(CharacterClipNames.Enter + set, EnterLength, WrapMode.Once, (t, pose) =>
         {
             float dip = MathF.Sin(MathF.PI * Math.Clamp(t / 0.14f, 0, 1)) * (1 - SmoothStep(0.1f, 0.2f, t));
             float step = SmoothStep(0.1f, 0.34f, t) * (1 - SmoothStep(0.36f, EnterLength, t));
@@ -62,7 +63,7 @@ public static partial class CharacterClips
     /// the chest folds over it; recovery: back to the guard. Holds its last frame.
     /// </summary>
     public static AnimationClip Melee() =>
-        BakeClip("melee", MeleeLength, WrapMode.ClampForever, PoseMelee);
+        BakeClip(CharacterClipNames.Melee, MeleeLength, WrapMode.ClampForever, PoseMelee);
 
     static void PoseMelee(float t, PuppetPose pose)
     {
@@ -109,7 +110,7 @@ public static partial class CharacterClips
     /// head and limbs flopping a beat after. Holds its last frame.
     /// </summary>
     public static AnimationClip Death() =>
-        BakeClip("death", DeathLength, WrapMode.ClampForever, PoseDeath);
+        BakeClip(CharacterClipNames.Death, DeathLength, WrapMode.ClampForever, PoseDeath);
 
     static void PoseDeath(float t, PuppetPose pose)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Scenes.ClipBaker;
 
@@ -18,7 +19,7 @@ public static partial class CharacterClips
     public static AnimationClip Fire(int set)
     {
         var hold = WeaponHold.Of(set);
-        return BakeOnly("fire" + set, hold.FireLength, WrapMode.Once, (t, pose) => PoseFire(t, pose, hold), IsUpperBody);
+        return BakeOnly(CharacterClipNames.Fire + set, hold.FireLength, WrapMode.Once, (t, pose) => PoseFire(t, pose, hold), IsUpperBody);
     }
 
     static void PoseFire(float t, PuppetPose pose, WeaponHold hold)
@@ -50,7 +51,7 @@ public static partial class CharacterClips
     public static AnimationClip RunningFire(int set)
     {
         var hold = WeaponHold.Of(set);
-        var clip = BakeOnly("runningfire" + set, hold.FireLength, WrapMode.Once, (t, pose) =>
+        var clip = BakeOnly(CharacterClipNames.RunningFire + set, hold.FireLength, WrapMode.Once, (t, pose) =>
         {
             // The chest leans as on the run, so the aim is measured in the same frame.
             pose.Angle[pose[CharacterRig.Root]] = 4f;

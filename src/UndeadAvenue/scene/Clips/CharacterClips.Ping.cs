@@ -1,4 +1,5 @@
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Scenes.ClipBaker;
 
@@ -19,7 +20,7 @@ public static partial class CharacterClips
         var hold = WeaponHold.Of(set);
         // Heavier weapons flinch less at the hands: their weight steadies the arms.
         float armFling = hold.TwoHanded ? 0.6f : 1f;
-        return BakeOnly(PingName(set), PingLength, WrapMode.Once, (t, pose) =>
+        return BakeOnly(CharacterClipNames.Ping(set), PingLength, WrapMode.Once, (t, pose) =>
         {
             float hit = Flinch(t, 0.05f), late = Flinch(t - 0.04f, 0.06f);
             int torso = pose[CharacterRig.Torso];

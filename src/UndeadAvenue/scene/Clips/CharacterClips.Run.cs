@@ -1,4 +1,5 @@
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Scenes.ClipBaker;
 
@@ -21,7 +22,7 @@ public static partial class CharacterClips
     public static AnimationClip Run(int set)
     {
         var hold = WeaponHold.Of(set);
-        return BakeClip("run" + set, RunLength, WrapMode.Loop, (t, pose) => PoseRun(t / RunLength, pose, hold, set));
+        return BakeClip(CharacterClipNames.Run + set, RunLength, WrapMode.Loop, (t, pose) => PoseRun(t / RunLength, pose, hold, set));
     }
 
     static void PoseRun(float p, PuppetPose pose, WeaponHold hold, int set)

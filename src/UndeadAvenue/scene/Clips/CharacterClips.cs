@@ -1,4 +1,5 @@
 using System.Numerics;
+using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Scenes.ClipBaker;
 
@@ -39,16 +40,13 @@ public static partial class CharacterClips
         return clips.ToArray();
     }
 
-    /// <summary>The hit reaction's name in a clip set: the first four sets carry a "_0" suffix.</summary>
-    public static string PingName(int set) => set <= 4 ? $"ping{set}_0" : $"ping{set}";
-
     /// <summary>
     /// "idle1": standing guard with the pistol low and ready. The pelvis sways forward and back
     /// once per loop and sinks as it passes the middle (weight shift); the chest rises with a
     /// breath; head and arms trail the body by a fraction of a second (follow-through), and
     /// each shift starts with a small counter-move (anticipation). Feet stay planted.
     /// </summary>
-    public static AnimationClip Idle(string name = "idle1") =>
+    public static AnimationClip Idle(string name = CharacterClipNames.Idle1) =>
         BakeClip(name, IdleLength, WrapMode.Loop, PoseIdle);
 
     /// <summary>"idleN": the same breathing stance with the weapon of set N held at the ready.</summary>
@@ -56,7 +54,7 @@ public static partial class CharacterClips
     {
         if (set == 1) return Idle();
         var hold = WeaponHold.Of(set);
-        return BakeClip("idle" + set, IdleLength, WrapMode.Loop, (t, pose) =>
+        return BakeClip(CharacterClipNames.Idle + set, IdleLength, WrapMode.Loop, (t, pose) =>
         {
             float p = t / IdleLength;
             PoseIdleBody(p, pose);
