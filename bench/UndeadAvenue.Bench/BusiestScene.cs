@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;

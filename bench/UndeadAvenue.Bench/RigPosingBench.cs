@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using UndeadAvenue.Scenes;
 

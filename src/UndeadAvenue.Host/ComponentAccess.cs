@@ -4,7 +4,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using UndeadAvenue.Art;
-using UndeadAvenue.Audio;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Host;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Scenes;

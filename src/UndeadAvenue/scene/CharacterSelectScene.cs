@@ -4,7 +4,6 @@ using UndeadAvenue.Art;
 using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Art.Frontend;
 using UndeadAvenue.Art.Screen;
-using UndeadAvenue.Audio;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 

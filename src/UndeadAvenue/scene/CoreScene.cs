@@ -1,6 +1,5 @@
 using System.Numerics;
 using UndeadAvenue.Art;
-using UndeadAvenue.Audio;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Scenes;

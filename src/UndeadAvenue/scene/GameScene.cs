@@ -1,5 +1,4 @@
 using UndeadAvenue.Art;
-using UndeadAvenue.Audio;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Scenes;

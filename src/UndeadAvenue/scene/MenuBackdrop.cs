@@ -2,7 +2,6 @@ using System.Numerics;
 using UndeadAvenue.Art;
 using UndeadAvenue.Art.Screen;
 using UndeadAvenue.Art.Street;
-using UndeadAvenue.Audio;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using UndeadAvenue.Art;
 using UndeadAvenue.Art.Characters;
 using UndeadAvenue.Game;

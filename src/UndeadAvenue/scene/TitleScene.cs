@@ -3,7 +3,6 @@ using UndeadAvenue.Art;
 using UndeadAvenue.Art.Hud;
 using UndeadAvenue.Art.Screen;
 using UndeadAvenue.Art.Title;
-using UndeadAvenue.Audio;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 

@@ -1,7 +1,3 @@
-using UndeadAvenue.Art;
-using UndeadAvenue.Art.Characters;
-using UndeadAvenue.Platform;
-using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.Scenes;
 
 namespace UndeadAvenue.Preview.Pictures;

@@ -1,6 +1,5 @@
 using UndeadAvenue.Art;
 using UndeadAvenue.Art.Flow;
-using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Preview.Pictures;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using UndeadAvenue.Art;
 using UndeadAvenue.Art.Zombies;
 using UndeadAvenue.Scenes;
 using UndeadAvenue.Tests.Scenes;

@@ -2,7 +2,6 @@
 using System.Numerics;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Art.Characters.CharacterFigure;
-using static UndeadAvenue.Art.Characters.Shapes;
 
 namespace UndeadAvenue.Art.Characters;
 

@@ -1,5 +1,4 @@
 #nullable enable
-using System.Numerics;
 using UndeadAvenue.Platform;
 
 namespace UndeadAvenue.Art.Effects;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using UndeadAvenue.Game;
 using UndeadAvenue.Platform;
 using static UndeadAvenue.Scenes.ClipBaker;
